@@ -1,0 +1,52 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Base of every scripted component. Override only the hooks you need; the scene calls a hook
+/// only on types that override it.
+///
+/// Lifecycle:
+///   Awake      once, when the object is first active (at load for active objects, else when first shown)
+///   OnEnable   each time it starts taking part (after Awake)
+///   Start      once, before the first Update (at load: right after every Awake of the scene)
+///   Update / LateUpdate        every frame while active and enabled (see Runtime.RunFrame for the order)
+///   OnTriggerEnter/Stay/Exit   physics contact of a trigger with this object's colliders
+///   OnDisable  when hidden, disabled, destroyed or unloaded; hiding also ends every routine it owns
+/// </summary>
+public abstract class Behaviour : Component
+{
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    public Clock Time => Runtime.Clock;
+    public Store Store => Runtime.Store;
+    public SceneManager Scenes => Runtime.Scenes;
+    public InputState Input => Runtime.Input;
+    public Application Application => Runtime.Application;
+    public GameRandom Random => Runtime.Random;
+
+    /// <summary>Runs the body now up to its first wait; it then resumes once per frame after the Update hooks.</summary>
+    public Routine StartRoutine(IEnumerator body) => Runtime.Scheduler.Start(this, body);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Ends every routine this component started. Values they set stay as they are.</summary>
+    public void StopAllRoutines() => Runtime.Scheduler.StopAll(this);
+
+    /// <summary>Calls the action once after the given scaled seconds.</summary>
+    public Routine Invoke(Action action, float seconds) => StartRoutine(Delayed(action, seconds));
+
+    static IEnumerator Delayed(Action action, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        action();
+    }
+
+    /// <summary>Finds the first active object of the scene with this exact name.</summary>
+    public GameObject? Find(string name) => Scene.Find(name);
+}

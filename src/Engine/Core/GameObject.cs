@@ -1,0 +1,145 @@
+namespace Engine;
+
+/// <summary>A named, tagged object in a scene, with a transform and components.</summary>
+public sealed class GameObject
+{
+    string _name;
+    bool _activeSelf = true;
+    bool _activeInHierarchy;
+    internal readonly List<Component> Components = new();
+    internal bool Destroyed;
+    internal int CreationIndex;
+
+    public Transform Transform { get; }
+    public Scene? Scene { get; internal set; }
+    public string Tag = "Untagged";
+    public int Layer;
+
+    public GameObject(string name = "GameObject")
+    {
+        _name = name;
+        Transform = new Transform(this);
+    }
+
+    /// <summary>Renaming re-keys the object: name lookups see the new name at once.</summary>
+    public string Name
+    {
+        get => _name;
+        set => _name = value ?? "";
+    }
+
+    public string LayerName { get => Layers.LayerToName(Layer); set => Layer = Layers.NameToLayer(value); }
+    public bool ActiveSelf => _activeSelf;
+    /// <summary>Own flag and every ancestor's.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
+    public bool CompareTag(string tag) => Tag == tag;
+    public IReadOnlyList<Component> AllComponents => Components;
+
+    public string Path
+    {
+        get
+        {
+            var p = Transform.Parent;
+            return p == null ? _name : p.GameObject.Path + "/" + _name;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        bool was = _activeInHierarchy;
+        _activeSelf = value;
+        HierarchyActivityChanged(was);
+    }
+
+    bool ParentActive => Transform.Parent == null ? Scene != null : Transform.Parent.GameObject._activeInHierarchy;
+
+    /// <summary>Recomputes activity below this object and tells the components that start or stop taking part.</summary>
+    internal void HierarchyActivityChanged(bool wasActive)
+    {
+        bool now = _activeSelf && ParentActive && !Destroyed;
+        if (now == wasActive && now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        if (Scene is { IsLoading: false } scene)
+        {
+            if (now) scene.Activate(this);
+            else scene.Deactivate(this);
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            child.HierarchyActivityChanged(child._activeInHierarchy);
+        }
+    }
+
+    /// <summary>Sets activity from the flags without notifying anyone; the loader runs the lifecycle itself.</summary>
+    internal void ComputeActivityQuietly()
+    {
+        _activeInHierarchy = _activeSelf && ParentActive && !Destroyed;
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.ComputeActivityQuietly();
+    }
+
+    internal void RefreshComponent(Component c) => Scene?.RefreshComponent(c);
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
+
+    public Component AddComponent(Component c)
+    {
+        c.Bind(this);
+        Components.Add(c);
+        Scene?.ComponentAdded(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in Components) if (c is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in Components) if (type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in Components) if (c is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>First on this object, then depth-first through its children in order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy && Scene != null) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy && Scene != null) return;
+        foreach (var c in Components) if (c is T t) list.Add(t);
+        for (int i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,193 @@
+namespace Engine;
+
+/// <summary>Engine phases that systems (physics, tweens, rendering, ...) hook into. See <see cref="Runtime.RunFrame"/>.</summary>
+public enum FramePhase
+{
+    /// <summary>Input polling, then UI pointer and click delivery.</summary>
+    Input,
+    /// <summary>Tweens, animators, aim constraints, navigation agents, particles.</summary>
+    Animate,
+    /// <summary>One fixed physics step: bodies, then trigger enter/stay/exit.</summary>
+    FixedStep,
+    /// <summary>After the LateUpdate hooks: virtual cameras follow their targets.</summary>
+    CameraFollow,
+    /// <summary>Cameras by draw order, image effects, UI.</summary>
+    Render,
+    Count,
+}
+
+/// <summary>A runtime-wide engine system. It lives across scene loads and hears about them.</summary>
+public abstract class EngineSystem
+{
+    public Runtime Runtime { get; internal set; } = null!;
+    /// <summary>Called once when the runtime creates the system: register phase steps here.</summary>
+    protected internal virtual void Attached() { }
+    /// <summary>The old scene is going: forget its objects, end its tweens.</summary>
+    protected internal virtual void SceneUnloading(Scene scene) { }
+    /// <summary>The new scene is built and its lifecycle has run.</summary>
+    protected internal virtual void SceneLoaded(Scene scene) { }
+}
+
+/// <summary>
+/// The running engine: clock, store, input, scenes, routines and systems, driven one frame at a time
+/// by the window host or by the headless host.
+/// </summary>
+public sealed class Runtime
+{
+    public const float FixedDeltaTime = 0.02f;
+
+    public Clock Clock { get; } = new();
+    public Log Log { get; }
+    public Store Store { get; }
+    public InputState Input { get; } = new();
+    public Application Application { get; } = new();
+    public GameRandom Random { get; } = new();
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public Scene? ActiveScene { get; internal set; }
+
+    readonly List<(int Order, Action Step)>[] _phases = new List<(int, Action)>[(int)FramePhase.Count];
+    readonly Dictionary<Type, EngineSystem> _systems = new();
+    readonly List<EngineSystem> _systemList = new();
+    float _fixedAccumulator;
+
+    public Runtime(Store store, Log? log = null, string? contentRoot = null)
+    {
+        Log = log ?? new Log();
+        Store = store;
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this, contentRoot ?? ContentPaths.Root);
+        for (int i = 0; i < _phases.Length; i++) _phases[i] = new();
+    }
+
+    /// <summary>The system of this type, created on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (_systems.TryGetValue(typeof(T), out var s)) return (T)s;
+        var sys = new T { Runtime = this };
+        _systems[typeof(T)] = sys;
+        _systemList.Add(sys);
+        sys.Attached();
+        return sys;
+    }
+
+    public bool TryGetSystem<T>(out T? system) where T : EngineSystem
+    {
+        if (_systems.TryGetValue(typeof(T), out var s)) { system = (T)s; return true; }
+        system = null;
+        return false;
+    }
+
+    /// <summary>Adds a step to a phase; lower orders run first, equal orders in the order added.</summary>
+    public void AddPhaseStep(FramePhase phase, int order, Action step)
+    {
+        var list = _phases[(int)phase];
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Order > order) at--;
+        list.Insert(at, (order, step));
+    }
+
+    void RunPhase(FramePhase phase)
+    {
+        var list = _phases[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+        {
+            try { list[i].Step(); }
+            catch (Exception e) { Log.Exception($"engine step {phase}", e); }
+        }
+    }
+
+    /// <summary>
+    /// One frame. The order is fixed because story timing depends on it:
+    ///  1. input polling, then UI pointer and click events
+    ///  2. Update hooks in scene order (pending Starts first)
+    ///  3. routines resume, in the order they were started
+    ///  4. tweens (start order), animators, aim constraints, navigation agents
+    ///  5. fixed physics steps of 0.02 scaled seconds (none at time scale 0), each followed by triggers
+    ///  6. LateUpdate hooks in scene order, then virtual cameras follow
+    ///  7. render
+    ///  8. end-of-frame waits
+    ///  9. deferred destroys
+    /// 10. a pending scene load
+    /// </summary>
+    public void RunFrame(float elapsedSeconds)
+    {
+        Clock.BeginFrame(elapsedSeconds);
+        var scene = ActiveScene;
+
+        RunPhase(FramePhase.Input);
+        scene?.RunUpdates();
+        Scheduler.ResumeAll();
+        RunPhase(FramePhase.Animate);
+
+        if (Clock.TimeScale > 0f)
+        {
+            _fixedAccumulator += Clock.DeltaTime;
+            int steps = 0;
+            while (_fixedAccumulator >= FixedDeltaTime && steps < 20)
+            {
+                _fixedAccumulator -= FixedDeltaTime;
+                steps++;
+                RunPhase(FramePhase.FixedStep);
+            }
+        }
+
+        scene?.RunLateUpdates();
+        RunPhase(FramePhase.CameraFollow);
+        RunPhase(FramePhase.Render);
+        Scheduler.ResumeEndOfFrame();
+        ActiveScene?.FlushDestroys();
+        Input.EndFrame();
+        Scenes.ProcessPending();
+    }
+
+    /// <summary>Replaces the running scene: everything of the old one ends, then the new one wakes and starts.</summary>
+    internal void SwapScene(Scene next)
+    {
+        var old = ActiveScene;
+        Scheduler.Clear();
+        if (old != null)
+        {
+            foreach (var s in _systemList) Safe(() => s.SceneUnloading(old));
+            old.Unload();
+        }
+        ActiveScene = next;
+        _fixedAccumulator = 0f;
+        next.RunLoadLifecycle();
+        foreach (var s in _systemList) Safe(() => s.SceneLoaded(next));
+        Clock.Restart();
+    }
+
+    void Safe(Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Exception("engine system", e); }
+    }
+
+    /// <summary>An empty scene that is not active yet; the loader and tests fill it, then <see cref="SceneManager.Activate"/> it.</summary>
+    public Scene NewScene(string name) => new(name, this) { IsLoading = true };
+}
+
+/// <summary>Finds the content folder: beside the program, or up from it (dotnet run, tests).</summary>
+public static class ContentPaths
+{
+    static string? _root;
+
+    public static string Root
+    {
+        get => _root ??= Locate();
+        set => _root = value;
+    }
+
+    static string Locate()
+    {
+        var env = Environment.GetEnvironmentVariable("GAME_CONTENT");
+        if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return env;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "scenes"))) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+}

@@ -1,0 +1,89 @@
+using System.Text.RegularExpressions;
+
+namespace Engine;
+
+/// <summary>
+/// Loads scenes by name. A load is a request carried out at the end of the frame; the last request
+/// wins, and asking for the running scene reloads it fresh.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly Runtime _rt;
+    readonly Dictionary<string, Func<Runtime, Scene>> _builders = new();
+    string? _pending;
+    static readonly Regex SafeName = new("^[A-Za-z0-9_\\-]+$", RegexOptions.CultureInvariant);
+
+    public string ContentRoot { get; set; }
+    public string SceneFolder => Path.Combine(ContentRoot, "scenes");
+
+    /// <summary>Called when a requested name has no scene; the game may answer with a replacement scene name.</summary>
+    public Func<string, string?>? MissingSceneFallback;
+
+    /// <summary>Raised after a scene has been activated.</summary>
+    public event Action<Scene>? Loaded;
+
+    internal SceneManager(Runtime rt, string contentRoot)
+    {
+        _rt = rt;
+        ContentRoot = contentRoot;
+    }
+
+    /// <summary>Name of the running scene, "" before the first load.</summary>
+    public string ActiveSceneName => _rt.ActiveScene?.Name ?? "";
+    public string? PendingLoad => _pending;
+
+    /// <summary>Scenes built in code (tests, tools) take precedence over files of the same name.</summary>
+    public void Register(string name, Func<Runtime, Scene> build) => _builders[name] = build;
+
+    public void Load(string name) => _pending = name;
+
+    public bool Exists(string name) => _builders.ContainsKey(name) || (SafeName.IsMatch(name) && File.Exists(PathOf(name)));
+
+    string PathOf(string name) => Path.Combine(SceneFolder, name + ".json");
+
+    internal void ProcessPending()
+    {
+        if (_pending == null) return;
+        var name = _pending;
+        _pending = null;
+        LoadNow(name);
+    }
+
+    /// <summary>Loads at once. Returns false (and logs why) when nothing was loaded.</summary>
+    public bool LoadNow(string name)
+    {
+        if (!Exists(name))
+        {
+            var fallback = MissingSceneFallback?.Invoke(name);
+            if (fallback != null && fallback != name && Exists(fallback))
+            {
+                _rt.Log.Warning($"scene \"{name}\" does not exist; opening \"{fallback}\" instead");
+                name = fallback;
+            }
+            else
+            {
+                _rt.Log.Error($"scene \"{name}\" does not exist; nothing loaded");
+                return false;
+            }
+        }
+        Scene scene;
+        try
+        {
+            scene = _builders.TryGetValue(name, out var build) ? build(_rt) : SceneLoader.LoadFile(_rt, PathOf(name), name);
+        }
+        catch (SceneLoadException e)
+        {
+            _rt.Log.Error(e.Message);
+            return false;
+        }
+        Activate(scene);
+        return true;
+    }
+
+    /// <summary>Makes a built scene the running one.</summary>
+    public void Activate(Scene scene)
+    {
+        _rt.SwapScene(scene);
+        Loaded?.Invoke(scene);
+    }
+}

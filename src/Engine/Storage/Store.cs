@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// The persistent key-value store: ints, floats and strings by key. A missing key reads 0, 0.0 or "".
+/// Every set is on disk before it returns: the whole store goes to a temporary file that then replaces
+/// the real one, so a crash leaves either the old or the new file, never half of one. A damaged file is
+/// kept aside and the game starts from defaults.
+/// </summary>
+public sealed class Store
+{
+    const string Header = "store 1";
+    enum Kind : byte { Int, Float, String }
+    readonly record struct Entry(Kind Kind, int I, float F, string S);
+
+    readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    readonly Log? _log;
+
+    /// <summary>Null keeps the store in memory only (tests that do not care about the disk).</summary>
+    public string? FilePath { get; }
+
+    public Store(string? filePath, Log? log = null)
+    {
+        FilePath = filePath;
+        _log = log;
+        if (filePath != null) LoadFromDisk();
+    }
+
+    /// <summary>One file per edition under the user's data folder.</summary>
+    public static string DefaultPath(bool demo)
+    {
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "rumah-murah-data");
+        return Path.Combine(root, "rumah-murah", demo ? "store-demo.txt" : "store.txt");
+    }
+
+    public int GetInt(string key) => _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.I : 0;
+    public float GetFloat(string key) => _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.F : 0f;
+    public string GetString(string key) => _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.S : "";
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, ""));
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, ""));
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? ""));
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) Save();
+    }
+
+    /// <summary>Forgets every key of this store; only this store's file is touched.</summary>
+    public void DeleteAll()
+    {
+        _values.Clear();
+        Save();
+    }
+
+    void Set(string key, Entry e)
+    {
+        if (_values.TryGetValue(key, out var old) && old == e) return;
+        _values[key] = e;
+        Save();
+    }
+
+    void Save()
+    {
+        if (FilePath == null) return;
+        var sb = new StringBuilder();
+        sb.Append(Header).Append('\n');
+        foreach (var (k, e) in _values)
+        {
+            sb.Append(e.Kind switch { Kind.Int => 'i', Kind.Float => 'f', _ => 's' }).Append('\t').Append(Escape(k)).Append('\t');
+            sb.Append(e.Kind switch
+            {
+                Kind.Int => e.I.ToString(CultureInfo.InvariantCulture),
+                Kind.Float => e.F.ToString("R", CultureInfo.InvariantCulture),
+                _ => Escape(e.S),
+            }).Append('\n');
+        }
+        sb.Append("end ").Append(_values.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            string tmp = FilePath + ".tmp";
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Encoding.UTF8.GetBytes(sb.ToString());
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, FilePath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log?.Error($"store: cannot write {FilePath}: {ex.Message}");
+        }
+    }
+
+    void LoadFromDisk()
+    {
+        if (!File.Exists(FilePath)) return;
+        string text;
+        try { text = File.ReadAllText(FilePath!, Encoding.UTF8); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log?.Error($"store: cannot read {FilePath}: {ex.Message}");
+            return;
+        }
+        if (!TryParse(text, _values))
+        {
+            _values.Clear();
+            string aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            try { File.Move(FilePath!, aside, overwrite: true); } catch (IOException) { }
+            _log?.Warning($"store: {FilePath} was damaged; kept it as {aside} and started from defaults");
+        }
+    }
+
+    static bool TryParse(string text, Dictionary<string, Entry> into)
+    {
+        var lines = text.Split('\n');
+        if (lines.Length < 2 || lines[0] != Header) return false;
+        for (int i = 1; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            if (line.StartsWith("end ", StringComparison.Ordinal))
+                return int.TryParse(line.AsSpan(4), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n == into.Count;
+            var parts = line.Split('\t');
+            if (parts.Length != 3 || parts[0].Length != 1) return false;
+            string key = Unescape(parts[1]);
+            switch (parts[0][0])
+            {
+                case 'i' when int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int iv):
+                    into[key] = new Entry(Kind.Int, iv, 0, ""); break;
+                case 'f' when float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float fv):
+                    into[key] = new Entry(Kind.Float, 0, fv, ""); break;
+                case 's':
+                    into[key] = new Entry(Kind.String, 0, 0, Unescape(parts[2])); break;
+                default: return false;
+            }
+        }
+        return false; // no end line: cut short
+    }
+
+    static string Escape(string s) => s.Replace("\\", "\\\\").Replace("\t", "\\t").Replace("\n", "\\n").Replace("\r", "\\r");
+
+    static string Unescape(string s)
+    {
+        if (s.IndexOf('\\') < 0) return s;
+        var sb = new StringBuilder(s.Length);
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (s[i] != '\\' || i + 1 >= s.Length) { sb.Append(s[i]); continue; }
+            char n = s[++i];
+            sb.Append(n switch { 't' => '\t', 'n' => '\n', 'r' => '\r', _ => n });
+        }
+        return sb.ToString();
+    }
+}
