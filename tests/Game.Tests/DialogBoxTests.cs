@@ -14,19 +14,19 @@ public class DialogBoxTests
         Assert.True(f.D.ada_dialog);
         Assert.True(f.Kotak.ActiveSelf);
 
-        f.Host.RunUntil(() => f.Baris.Value == "Selesai juga.");
-        Assert.Equal("T338", f.Nama.Value); // "Saya:" shows interface text 338
+        f.Host.RunUntil(() => f.Baris.Content == "Selesai juga.");
+        Assert.Equal(f.Label(338), f.Nama.Content); // "Saya:" shows interface text 338
         Assert.Equal(sc_script_utama.Putih, f.Baris.Color);
 
         f.Advance();
-        f.Host.RunUntil(() => f.Baris.Value == "Capek.");
-        Assert.Equal("T338", f.Nama.Value); // a line without a label keeps the one shown before
+        f.Host.RunUntil(() => f.Baris.Content == "Capek.");
+        Assert.Equal(f.Label(338), f.Nama.Content); // a line without a label keeps the one shown before
         f.Advance();
         f.Advance();
 
         Assert.False(f.Kotak.ActiveSelf);
         Assert.False(f.D.ada_dialog);
-        Assert.Equal("", f.Baris.Value);
+        Assert.Equal("", f.Baris.Content);
         Assert.Equal(3, f.Isi.dialog_ke); // advanced past the last line
         Assert.Equal(-1, f.D.id_dialog_selesai); // the run reads the id on the next frame
         f.Host.Frame();
@@ -73,7 +73,7 @@ public class DialogBoxTests
         float typed = -1;
         f.Host.RunUntil(() =>
         {
-            int n = f.Baris.Value.Length;
+            int n = f.Baris.Content.Length;
             if (seen.Count == 0 || seen[^1] != n) seen.Add(n);
             if (typed < 0 && d.HandleKetik == null) typed = f.Host.Clock.Time - start;
             return f.Hint.ActiveSelf;
@@ -93,7 +93,7 @@ public class DialogBoxTests
         f.Texts((5, "Satu."), (6, "Kita sampai di rumah kosong itu, akhirnya."), (7, "Ayo."));
         f.Open(1);
         // Line 1/0 finishes typing quickly; its next control is due 0.35 s later.
-        f.Host.RunUntil(() => f.D.HandleKetik == null && f.Baris.Value == "Satu.");
+        f.Host.RunUntil(() => f.D.HandleKetik == null && f.Baris.Content == "Satu.");
         f.Host.Seconds(0.2f);
         f.Open(2);
         f.Host.RunUntil(() => f.D.HandleKetik != null);
@@ -102,7 +102,7 @@ public class DialogBoxTests
         Assert.False(f.Hint.ActiveSelf);
         Assert.True(typingFrames > 20);
         f.Host.RunUntil(() => f.Hint.ActiveSelf);
-        Assert.Equal("Kita sampai di rumah kosong itu, akhirnya.", f.Baris.Value);
+        Assert.Equal("Kita sampai di rumah kosong itu, akhirnya.", f.Baris.Content);
         Assert.Equal(2, f.Isi.id_dialog);
     }
 
@@ -113,7 +113,7 @@ public class DialogBoxTests
         f.Texts((6, "a"), (7, "b"));
         f.Isi.id_dialog = 2;
         f.D.munculkan_dialognya_lompat_ke_dialog_ke(1);
-        f.Host.RunUntil(() => f.Baris.Value == "b");
+        f.Host.RunUntil(() => f.Baris.Content == "b");
         Assert.True(f.Isi.akhir_dialog);
 
         // A line without a next control stays until other code moves on.
@@ -135,7 +135,7 @@ public class DialogBoxTests
         using var f = new DirectorFixture();
         f.Isi.nama_orang = label;
         f.D.rubah_warna_text_dialog();
-        Assert.Equal("T" + nameId, f.Nama.Value);
+        Assert.Equal(f.Label(nameId), f.Nama.Content);
         Assert.Equal(new Color(r, g, b, 1f), f.Baris.Color);
         Assert.Equal(22, f.Baris.FontSize);
     }
@@ -146,18 +146,18 @@ public class DialogBoxTests
         using var f = new DirectorFixture();
         f.Isi.nama_orang = "Arwah:";
         f.D.rubah_warna_text_dialog();
-        Assert.Equal(("", 28, true), (f.Nama.Value, f.Baris.FontSize, f.Baris.Bold));
+        Assert.Equal(("", 28, true), (f.Nama.Content, f.Baris.FontSize, f.Baris.Bold));
         Assert.Equal(sc_script_utama.MerahTua, f.Baris.Color);
 
         f.Pemain.nama_nasabah = "Bu Ratna";
         f.Isi.nama_orang = "1qqjj";
         f.D.rubah_warna_text_dialog();
-        Assert.Equal(("Bu Ratna", 22, false), (f.Nama.Value, f.Baris.FontSize, f.Baris.Bold));
+        Assert.Equal(("Bu Ratna", 22, false), (f.Nama.Content, f.Baris.FontSize, f.Baris.Bold));
         Assert.Equal(sc_script_utama.BiruMuda, f.Baris.Color);
 
         f.Isi.nama_orang = "Tukang Parkir:";
         f.D.rubah_warna_text_dialog();
-        Assert.Equal("Bu Ratna", f.Nama.Value);
+        Assert.Equal("Bu Ratna", f.Nama.Content);
         Assert.Equal(sc_script_utama.BiruMuda, f.Baris.Color);
     }
 
@@ -177,10 +177,11 @@ public class DialogBoxTests
     [InlineData(0, 0, false)]
     public void The_box_censors_only_Indonesian_with_the_option_on(int sensor, int bahasa, bool masked)
     {
-        using var f = new DirectorFixture(keys: new() { [StoryKeys.AdaSensorKata] = sensor, [StoryKeys.IdBahasa] = bahasa });
-        f.Texts((5, "dasar babi"));
-        f.Open(1);
-        f.Host.RunUntil(() => f.D.HandleKetik == null && f.Baris.Value.Length > 0);
-        Assert.Equal(bahasa == 1 ? "EN5" : masked ? "dasar b***" : "dasar babi", f.Baris.Value);
+        using var f = new DirectorFixture(keys: new() { [PersistedKeys.ada_sensor_kata] = sensor, [PersistedKeys.id_bahasa] = bahasa });
+        f.Texts((0, "dasar babi"));
+        f.Open(0);
+        f.Host.RunUntil(() => f.Hint.ActiveSelf);
+        string expected = bahasa == 1 ? "Ah... finally done" : masked ? "dasar b***" : "dasar babi";
+        Assert.Equal(expected, f.Baris.Content);
     }
 }

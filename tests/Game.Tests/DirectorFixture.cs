@@ -34,6 +34,9 @@ sealed class DirectorFixture : IDisposable
     public void Texts(params (int Tid, string Text)[] lines) =>
         Isi.Texts = DialogSourceTexts.Parse(string.Join("\n", lines.Select(l => $"{l.Tid}\t{l.Text}")));
 
+    public sc_isi_dialog_terjemahan_lain Tabel => Host.Scene!.Find("Teks")!.GetComponent<sc_isi_dialog_terjemahan_lain>()!;
+    public string Label(int id) => Tabel.Lookup(id);
+
     public void Open(int id)
     {
         Isi.id_dialog = id;

@@ -22,7 +22,7 @@ public class DirectorOpeningTests
     [InlineData("scene_rumah_dijual", -4, false, 0f)]
     public void The_opening_is_chosen_by_scene_name_and_scenario_id(string scene, int id, bool opens, float wait)
     {
-        using var f = new DirectorFixture(scene, keys: new() { [StoryKeys.IdSkenario] = id });
+        using var f = new DirectorFixture(scene, keys: new() { [PersistedKeys.id_skenario] = id });
         var d = f.D;
         Assert.Equal(opens ? (scene, id) : null, d.pembukaan_terpilih);
         // An opening not written yet, like an unknown pair, ends 0.25 s after its wait; the view stays black.
@@ -82,7 +82,7 @@ public class DirectorOpeningTests
         }
         using (StoryBook.Use(book))
         {
-            using var f = new DirectorFixture("scene_kantor", keys: new() { [StoryKeys.IdSkenario] = 8 });
+            using var f = new DirectorFixture("scene_kantor", keys: new() { [PersistedKeys.id_skenario] = 8 });
             f.Host.Seconds(2f);
             Assert.Equal(new[] { "set-up scene", "set-up", "beat 1" }, marks.Select(m => m.Item1));
             Assert.InRange(marks[2].Item2 - marks[1].Item2, 1f, 1.05f);

@@ -2,8 +2,8 @@ namespace Game;
 
 /// <summary>
 /// The Indonesian source text of dialogue lines by translation id, from content/text/dialog_lines_id.tsv:
-/// translation id, text, and optionally the hand-masked text shown when word censoring is on. "{nama}" and
-/// "{hp}" in a text stand for the current office customer's name and phone number.
+/// translation id, text, and optionally the hand-masked text shown when word censoring is on. "{nama_nasabah}" and
+/// "{hp_nasabah}" in a text stand for the current office customer's name and phone number.
 /// </summary>
 public sealed class DialogSourceTexts
 {
@@ -23,7 +23,7 @@ public sealed class DialogSourceTexts
 
     /// <summary>The text with the customer's name and number composed in; empty fields leave the literal parts.</summary>
     public static string Compose(string text, string nama, string hp) =>
-        text.Contains('{') ? text.Replace("{nama}", nama, StringComparison.Ordinal).Replace("{hp}", hp, StringComparison.Ordinal) : text;
+        text.Contains('{') ? text.Replace("{nama_nasabah}", nama, StringComparison.Ordinal).Replace("{hp_nasabah}", hp, StringComparison.Ordinal) : text;
 
     static readonly Dictionary<string, DialogSourceTexts> Cache = new();
 

@@ -76,10 +76,10 @@ public class sc_isi_dialog : Behaviour
 
         sc_Isi_Dialog_Terjemahan_Lain?.isi_terjemahan_lain(line.TranslationId);
         if (line.Label != null) nama_orang = line.Label;
-        if (Store.GetInt(StoryKeys.IdBahasa) == 0)
+        if (Store.GetInt(PersistedKeys.id_bahasa) == 0)
         {
             Texts.TryGet(line.TranslationId, out var text, out var masked);
-            if (masked != null && Store.GetInt(StoryKeys.AdaSensorKata) == 1) text = masked;
+            if (masked != null && Store.GetInt(PersistedKeys.ada_sensor_kata) == 1) text = masked;
             var p = d?.setting_Player;
             dialognya = DialogSourceTexts.Compose(text, p?.nama_nasabah ?? "", p?.hp_nasabah ?? "");
         }

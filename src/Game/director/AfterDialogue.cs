@@ -36,7 +36,7 @@ public partial class sc_script_utama
     /// <summary>Hand-off n, w, s: the checkpoint is stored first, so a program closed during the wait continues there.</summary>
     public IEnumerator Handoff(int idSkenario, float tunggu, string scene)
     {
-        Store.SetInt(StoryKeys.IdSkenario, idSkenario);
+        Store.SetInt(PersistedKeys.id_skenario, idSkenario);
         return TungguLaluMuat(tunggu, scene);
     }
 
@@ -54,20 +54,20 @@ public static class HandOffs
     public static void Add(StoryBook book)
     {
         // Finished id: beats before the store, then the store of the checkpoint, its wait and the load.
-        book.AfterDialogue(22, d => Sequence(d, 0f, 0f, 4, 3f, SceneNames.RumahIsiMalam));
-        book.AfterDialogue(37, d => Sequence(d, 0f, 0f, 7, 3f, SceneNames.RumahIsiMalam));
+        book.AfterDialogue(22, d => Sequence(d, 0f, 0f, 4, 3f, SceneNames.scene_rumah_isi_malam));
+        book.AfterDialogue(37, d => Sequence(d, 0f, 0f, 7, 3f, SceneNames.scene_rumah_isi_malam));
         book.AfterDialogue(46, Handoff46);
-        book.AfterDialogue(48, d => Sequence(d, 2f, 2.65f, 9, 3f, SceneNames.RumahIsi));
-        book.AfterDialogue(54, d => Sequence(d, 0f, 2.65f, 10, 3f, SceneNames.RumahIsi));
-        book.AfterDialogue(572, d => Sequence(d, 1f, 2.65f, 11, 3f, SceneNames.Kantor));
+        book.AfterDialogue(48, d => Sequence(d, 2f, 2.65f, 9, 3f, SceneNames.scene_rumah_isi));
+        book.AfterDialogue(54, d => Sequence(d, 0f, 2.65f, 10, 3f, SceneNames.scene_rumah_isi));
+        book.AfterDialogue(572, d => Sequence(d, 1f, 2.65f, 11, 3f, SceneNames.scene_kantor));
         book.AfterDialogue(58, Handoff58);
         book.AfterDialogue(60, Handoff60);
-        book.AfterDialogue(63, d => Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.RumahIsi));
-        book.AfterDialogue(621, d => Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.RumahIsi));
-        book.AfterDialogue(70, d => Sequence(d, 0f, 2.65f, 15, 3f, SceneNames.RumahIsiSejarah));
-        book.AfterDialogue(83, d => Sequence(d, 0f, 2.65f, 17, 3f, SceneNames.RumahIsiMalam));
+        book.AfterDialogue(63, d => Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.scene_rumah_isi));
+        book.AfterDialogue(621, d => Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.scene_rumah_isi));
+        book.AfterDialogue(70, d => Sequence(d, 0f, 2.65f, 15, 3f, SceneNames.scene_rumah_isi_sejarah));
+        book.AfterDialogue(83, d => Sequence(d, 0f, 2.65f, 17, 3f, SceneNames.scene_rumah_isi_malam));
         book.AfterDialogue(902, Handoff902);
-        book.AfterDialogue(95, d => Sequence(d, 0f, 2.65f, 21, 3f, SceneNames.RumahIsiMalam));
+        book.AfterDialogue(95, d => Sequence(d, 0f, 2.65f, 21, 3f, SceneNames.scene_rumah_isi_malam));
         book.AfterDialogue(118, Handoff118);
         book.AfterDialogue(119, Handoff119);
         // The test conversation of the office trigger has no lines; reaching its run frees the player.
@@ -92,7 +92,7 @@ public static class HandOffs
     {
         yield return Wait.Seconds(1f);
         d.FadeIn_panel_hitam(3f);
-        var rest = d.Handoff(8, 6.5f, SceneNames.Kantor);
+        var rest = d.Handoff(8, 6.5f, SceneNames.scene_kantor);
         Musik(d, 5f);
         yield return rest;
     }
@@ -101,7 +101,7 @@ public static class HandOffs
     {
         yield return Wait.Seconds(1f);
         d.FadeIn_panel_hitam(2.5f);
-        yield return d.TungguLaluMuat(3f, SceneNames.RumahIsi);
+        yield return d.TungguLaluMuat(3f, SceneNames.scene_rumah_isi);
     }
 
     static IEnumerator Handoff60(sc_script_utama d)
@@ -110,7 +110,7 @@ public static class HandOffs
         Musik(d, 3f);
         d.FadeIn_panel_hitam(2.5f);
         yield return Wait.Seconds(2.65f);
-        yield return d.Handoff(13, 3f, SceneNames.RumahIsiMalam);
+        yield return d.Handoff(13, 3f, SceneNames.scene_rumah_isi_malam);
     }
 
     static IEnumerator Handoff902(sc_script_utama d)
@@ -118,13 +118,13 @@ public static class HandOffs
         d.FadeIn_panel_hitam(2.5f);
         Redupkan(d, 9, 3f);
         yield return Wait.Seconds(2.65f);
-        yield return d.Handoff(19, 3f, SceneNames.RumahIsiMalam);
+        yield return d.Handoff(19, 3f, SceneNames.scene_rumah_isi_malam);
     }
 
     static IEnumerator Handoff118(sc_script_utama d)
     {
         Musik(d, 3.5f);
-        yield return d.Handoff(26, 6f, SceneNames.RumahIsi);
+        yield return d.Handoff(26, 6f, SceneNames.scene_rumah_isi);
     }
 
     static IEnumerator Handoff119(sc_script_utama d)
@@ -134,7 +134,7 @@ public static class HandOffs
         d.FadeIn_panel_hitam(2.5f);
         yield return Wait.Seconds(2.65f);
         Redupkan(d, 5, 3f);
-        yield return d.Handoff(18, 5f, SceneNames.RumahIsi);
+        yield return d.Handoff(18, 5f, SceneNames.scene_rumah_isi);
     }
 
     static IEnumerator Free(sc_script_utama d)

@@ -93,12 +93,8 @@ public partial class sc_script_utama
     /// <summary>Font of both lines; 1 is the spirit font (size 28, bold), 0 the normal one (size 22).</summary>
     public void ganti_font_dialog(int id)
     {
-        Font? font = id >= 0 && id < fontnya.Count ? fontnya[id] : null;
-        foreach (var t in new[] { Text_nama_orang, Text_dialognya })
-        {
-            if (t == null) continue;
-            if (font != null) t.Font = font;
-        }
+        Text_nama_orang?.SetFont(fontnya, id);
+        Text_dialognya?.SetFont(fontnya, id);
         if (Text_dialognya != null)
         {
             Text_dialognya.BestFit = false;
@@ -125,7 +121,7 @@ public partial class sc_script_utama
 
         yield return Wait.Seconds(durasi_jeda_sebelum_dialog);
 
-        if (Store.GetInt(StoryKeys.AdaSensorKata) == 1 && Store.GetInt(StoryKeys.IdBahasa) == 0)
+        if (Store.GetInt(PersistedKeys.ada_sensor_kata) == 1 && Store.GetInt(PersistedKeys.id_bahasa) == 0)
             isi.dialognya = sensor_katanya(isi.dialognya);
         // A typing of an earlier line still running is stopped here; one that ends during this line's pause
         // must not offer this line's next control, hence the line number.
@@ -156,14 +152,18 @@ public partial class sc_script_utama
         SetTeks(target, "");
         ada_dialog = true;
         textnya ??= "";
+        // Every prefix is built before typing starts, so the frames of a shown line allocate nothing.
+        var awalan = _awalan.Siapkan(textnya);
         for (int i = 0; i <= textnya.Length; i++)
         {
-            if (target != null) target.SetPrefix(textnya, i);
+            if (target != null) target.Content = awalan[i];
             yield return Wait.Seconds(durasi_per_huruf);
         }
         _ketik = null;
         if (!tanpa_next_dialog && baris == _nomorBaris) _tombolNext = StartRoutine(proses_kemunculan_button_next());
     }
+
+    readonly PrefixCache _awalan = new();
 
     IEnumerator proses_kemunculan_button_next()
     {
@@ -212,6 +212,6 @@ public partial class sc_script_utama
 
     static void SetTeks(Text? t, string s)
     {
-        if (t != null) t.Value = s;
+        if (t != null) t.Content = s;
     }
 }

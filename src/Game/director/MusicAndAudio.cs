@@ -72,7 +72,7 @@ public partial class sc_script_utama
     {
         var sumber = Audio(src);
         sumber.Loop = false;
-        while (sumber.IsPlaying && sumber.Clip != null && sumber.Clip.Length - sumber.Time > 0.1f)
+        while (sumber.IsPlaying && sumber.Clip != null && sumber.ClipLength - sumber.Time > 0.1f)
             yield return null;
         sumber.Clip = Klip(clip);
         sumber.Loop = true;
@@ -91,8 +91,8 @@ public partial class sc_script_utama
 
     public void audio_setTo3D(AudioSource sumber, float minD, float maxD)
     {
+        // The engine's roll-off is linear between the two distances.
         sumber.SpatialBlend = 1f;
-        sumber.Rolloff = AudioRolloff.Linear;
         sumber.MinDistance = minD;
         sumber.MaxDistance = maxD;
     }

@@ -12,16 +12,16 @@ public partial class sc_script_utama
     /// <summary>Scenes in test order, each with its ids in test order and the wait before the opening's first beat.</summary>
     public static readonly (string Scene, (int Id, float Wait)[] Ids)[] TabelPembukaan =
     {
-        (SceneNames.Kosan, new[] { (0, 0.5f) }),
-        (SceneNames.RumahKosong, new[] { (1, 1f), (2, 1f) }),
-        (SceneNames.RumahIsi, new[] { (3, 1f), (9, 1f), (10, 1f), (11, 1f), (14, 1f), (18, 1f), (24, 1f), (26, 2f), (999, 1f) }),
-        (SceneNames.RumahIsiMalam, new[] { (4, 1f), (5, 1f), (6, 1f), (7, 1f), (13, 1f), (17, 1f), (19, 0.5f), (21, 0.5f) }),
-        (SceneNames.Kantor, new[] { (8, 1f), (11, 1f), (12, 2.65f), (16, 2.65f) }),
-        (SceneNames.RumahIsiSejarah, new[] { (15, 1f) }),
-        (SceneNames.RumahDijual, new[] { (210, 1f), (23, 1f) }),
-        (SceneNames.WarungNasiGoreng, new[] { (20, 0.25f) }),
-        (SceneNames.RumahMertua, new[] { (22, 1f) }),
-        (SceneNames.RumahSakit, new[] { (25, 2.65f) }),
+        (SceneNames.scene_kosan, new[] { (0, 0.5f) }),
+        (SceneNames.scene_rumah_kosong, new[] { (1, 1f), (2, 1f) }),
+        (SceneNames.scene_rumah_isi, new[] { (3, 1f), (9, 1f), (10, 1f), (11, 1f), (14, 1f), (18, 1f), (24, 1f), (26, 2f), (999, 1f) }),
+        (SceneNames.scene_rumah_isi_malam, new[] { (4, 1f), (5, 1f), (6, 1f), (7, 1f), (13, 1f), (17, 1f), (19, 0.5f), (21, 0.5f) }),
+        (SceneNames.scene_kantor, new[] { (8, 1f), (11, 1f), (12, 2.65f), (16, 2.65f) }),
+        (SceneNames.scene_rumah_isi_sejarah, new[] { (15, 1f) }),
+        (SceneNames.scene_rumah_dijual, new[] { (210, 1f), (23, 1f) }),
+        (SceneNames.scene_warung_nasi_goreng, new[] { (20, 0.25f) }),
+        (SceneNames.scene_rumah_mertua, new[] { (22, 1f) }),
+        (SceneNames.scene_rumah_sakit, new[] { (25, 2.65f) }),
     };
 
     /// <summary>The opening the dispatch chose at creation (scene, id), or null when the pair opens nothing.</summary>
@@ -50,7 +50,7 @@ public partial class sc_script_utama
         MulaiBersama();
 
         string scene = Scenes.ActiveSceneName;
-        int id = Store.GetInt(StoryKeys.IdSkenario);
+        int id = Store.GetInt(PersistedKeys.id_skenario);
         bool ketemu = CariPembukaan(scene, id, out float tunggu, out bool adaScene);
         if (adaScene && Cerita.FindSetup(scene) is { } setup) Beat("set-up " + scene, () => setup(this));
         if (!ketemu)
@@ -101,7 +101,7 @@ public partial class sc_script_utama
     public IEnumerator KartuJudul(int id)
     {
         var p = Pemain;
-        if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Value = TeksId(id);
+        if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = TeksId(id);
         p.Text_ket_panel_hitam_FadeIn(1f);
         yield return Wait.Seconds(3.5f);
         p.Text_ket_panel_hitam_FadeOut(1f);

@@ -26,7 +26,7 @@ public partial class sc_script_utama
     public Text Teks(int k) => Slot(text2xnya, k, nameof(text2xnya));
     public AudioSource Audio(int k) => Slot(audio_scnya, k, nameof(audio_scnya));
     public AudioClip Klip(int k) => Slot(suara_klip, k, nameof(suara_klip));
-    public ParticleSystem Partikel(int k) => Slot(particlenya, k, nameof(particlenya));
+    public ParticleEmitter Partikel(int k) => Slot(particlenya, k, nameof(particlenya));
     public GameObject Induk(int k) => Slot(parent2xnya, k, nameof(parent2xnya));
     public setting_player Pemain => Ref(setting_Player, nameof(setting_Player));
     public sc_raycast Raycast => Ref(sc_Raycast, nameof(sc_Raycast));

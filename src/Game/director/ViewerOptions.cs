@@ -33,9 +33,9 @@ public partial class sc_script_utama
             Munculkan(panel);
             Hilangkan(Panel(9));
             Munculkan(Panel(8));
-            Teks(6).Value = TanpaPenanda(TeksId(IdTeksSensor), "[M] ");
-            Teks(7).Value = TanpaPenanda(TeksId(IdTeksHitamPutih), "[B] ");
-            Teks(9).Value = TanpaPenanda(TeksId(IdTeksSkipAll), "[G] ");
+            Teks(6).Content = TanpaPenanda(TeksId(IdTeksSensor), "[M] ");
+            Teks(7).Content = TanpaPenanda(TeksId(IdTeksHitamPutih), "[B] ");
+            Teks(9).Content = TanpaPenanda(TeksId(IdTeksSkipAll), "[G] ");
         }
         else
         {
@@ -43,9 +43,9 @@ public partial class sc_script_utama
             Munculkan(panel);
             Hilangkan(Go(36));
             Munculkan(Go(35));
-            Teks(1).Value = TeksId(IdTeksSensor);
-            Teks(5).Value = TeksId(IdTeksHitamPutih);
-            Teks(3).Value = TeksId(IdTeksSkipAll);
+            Teks(1).Content = TeksId(IdTeksSensor);
+            Teks(5).Content = TeksId(IdTeksHitamPutih);
+            Teks(3).Content = TeksId(IdTeksSkipAll);
         }
         // The skip label shows the state in force (available), not the "unavailable" text.
         TulisLabelSkip();
@@ -61,7 +61,7 @@ public partial class sc_script_utama
         Log.Info($"fungsi_tombol_munculkan_sensor() bs_sensor:{(bs_sensor ? "True" : "False")}, aktifkan_sensor:{(aktifkan_sensor ? "True" : "False")}");
         bs_sensor = false;
         bool tampil = aktifkan_sensor;
-        if (Scenes.ActiveSceneName == SceneNames.RumahIsiSejarah)
+        if (Scenes.ActiveSceneName == SceneNames.scene_rumah_isi_sejarah)
         {
             for (int k = 1; k <= 4; k++)
             {
@@ -90,8 +90,7 @@ public partial class sc_script_utama
         {
             var cam = Camera_cutscene[i];
             if (cam == null || !cam.ActiveInHierarchy) continue;
-            var efek = cam.GetComponent<VignetteEffect>();
-            if (efek != null) efek.on = nyala;
+            EfekHitamPutih.Set(cam, nyala);
             lg_hitam_putih = nyala;
         }
         yield return Wait.Seconds(0.25f);
@@ -106,8 +105,7 @@ public partial class sc_script_utama
         {
             var cam = Camera_cutscene[i];
             if (cam == null || !cam.ActiveInHierarchy) continue;
-            var efek = cam.GetComponent<VignetteEffect>();
-            if (efek != null) efek.on = true;
+            EfekHitamPutih.Set(cam, true);
         }
     }
 
@@ -123,8 +121,8 @@ public partial class sc_script_utama
     {
         if (isi_Dialog_Terjemahan_Lain == null) return;
         string teks = TeksId(bs_skip ? IdTeksSkip : IdTeksTakTersedia);
-        if (text2xnya.Count > 2 && text2xnya[2] != null) text2xnya[2]!.Value = teks;
-        if (PakaiHp && text2xnya.Count > 8 && text2xnya[8] != null) text2xnya[8]!.Value = TanpaPenanda(teks, "[O] ");
+        if (text2xnya.Count > 2 && text2xnya[2] != null) text2xnya[2]!.Content = teks;
+        if (PakaiHp && text2xnya.Count > 8 && text2xnya[8] != null) text2xnya[8]!.Content = TanpaPenanda(teks, "[O] ");
     }
 
     public void fungsi_tombol_skip_1() => Beat(nameof(fungsi_tombol_skip_1), () =>
@@ -176,7 +174,7 @@ public partial class sc_script_utama
         FadeIn_panel_hitam(2.5f);
         if (audio_scnya.Count > SumberMusik && audio_scnya[SumberMusik] != null) stop_musik(3.5f);
         yield return Wait.Seconds(2.65f);
-        yield return Handoff(SkenarioSetelahSejarah, 3f, SceneNames.Kantor);
+        yield return Handoff(SkenarioSetelahSejarah, 3f, SceneNames.scene_kantor);
     }
 
     protected override void Update()

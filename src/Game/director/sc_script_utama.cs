@@ -49,7 +49,7 @@ public partial class sc_script_utama : Behaviour
     public List<AudioSource?> audio_scnya = new();
     public List<AudioClip?> suara_klip = new();
     public List<AudioListener?> audioListeners = new();
-    public List<ParticleSystem?> particlenya = new();
+    public List<ParticleEmitter?> particlenya = new();
     public List<GameObject?> parent2xnya = new();
 
     // Shared state.
@@ -105,7 +105,7 @@ public partial class sc_script_utama : Behaviour
             Cube_test_interak.Name = "pintu_lemari_besar_2";
             Cube_test_interak.Tag = Tags.Benda;
         }
-        Log.Info("id_skenario:" + Store.GetInt(StoryKeys.IdSkenario));
+        Log.Info("id_skenario:" + Store.GetInt(PersistedKeys.id_skenario));
     }
 
     bool PakaiHp => setting_Player != null && setting_Player.ini_lagi_pakai_hp;
