@@ -67,7 +67,7 @@ public sealed class CharacterController : Collider
                 p += flat;
                 f |= Resolve(ref p, offA, offB, r, cosLimit);
                 p += new Vector3(0, delta.Y, 0) - up;
-                var fd = Resolve(ref p, offA, offB, r, cosLimit);
+                var fd = Resolve(ref p, offA, offB, r, cosLimit, stepping: true);
                 f |= fd;
                 if ((fd & CollisionFlags.Below) != 0 && Horizontal(p - pos) > Horizontal(plain - pos) + 1e-4f && p.Y - pos.Y <= StepOffset + 1e-3f)
                 {
@@ -90,7 +90,7 @@ public sealed class CharacterController : Collider
 
     static float Horizontal(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 
-    CollisionFlags Resolve(ref Vector3 pos, Vector3 offA, Vector3 offB, float r, float cosLimit)
+    CollisionFlags Resolve(ref Vector3 pos, Vector3 offA, Vector3 offB, float r, float cosLimit, bool stepping = false)
     {
         var flags = CollisionFlags.None;
         for (int iter = 0; iter < 4; iter++)
@@ -98,8 +98,9 @@ public sealed class CharacterController : Collider
             bool pushed = false;
             for (int i = 0; i < _solids.Count; i++)
             {
-                if (!Geometry.CapsuleContact(pos + offA, pos + offB, r, _solids[i].WorldShape, SkinWidth, out var n, out var depth)) continue;
-                bool walkable = n.Y >= cosLimit && n.Y > 0.1f;
+                if (!Geometry.CapsuleContact(pos + offA, pos + offB, r, _solids[i].WorldShape, SkinWidth, out var n, out var depth, out var edge)) continue;
+                // coming down onto a step, its edge carries the capsule like ground
+                bool walkable = n.Y > 0.1f && (n.Y >= cosLimit || (stepping && edge));
                 if (walkable) flags |= CollisionFlags.Below;
                 else if (n.Y < -0.1f) flags |= CollisionFlags.Above;
                 else flags |= CollisionFlags.Sides;

@@ -228,9 +228,13 @@ public static class Geometry
     /// Push-out of a swept sphere (capsule a..b, or a sphere when a == b) from a solid shape: the
     /// direction to move the capsule and how far. False when they are apart by more than the margin.
     /// </summary>
-    public static bool CapsuleContact(Vector3 a, Vector3 b, float r, in WorldShape s, float margin, out Vector3 normal, out float depth)
+    public static bool CapsuleContact(Vector3 a, Vector3 b, float r, in WorldShape s, float margin, out Vector3 normal, out float depth) =>
+        CapsuleContact(a, b, r, s, margin, out normal, out depth, out _);
+
+    /// <summary>As above; edge is true when the contact is on a box's edge or corner rather than a face.</summary>
+    public static bool CapsuleContact(Vector3 a, Vector3 b, float r, in WorldShape s, float margin, out Vector3 normal, out float depth, out bool edge)
     {
-        normal = Vector3.UnitY; depth = 0;
+        normal = Vector3.UnitY; depth = 0; edge = false;
         Vector3 p, q;
         switch (s.Kind)
         {
@@ -242,7 +246,7 @@ public static class Geometry
                 return SphereSphereContact(p, r, q, s.Radius, margin, out normal, out depth);
             default:
                 p = ClosestOnSegmentToBox(a, b, s);
-                return SphereBoxContact(p, r, s, margin, out normal, out depth);
+                return SphereBoxContact(p, r, s, margin, out normal, out depth, out edge);
         }
     }
 
@@ -256,8 +260,9 @@ public static class Geometry
         return true;
     }
 
-    static bool SphereBoxContact(Vector3 p, float r, in WorldShape box, float margin, out Vector3 normal, out float depth)
+    static bool SphereBoxContact(Vector3 p, float r, in WorldShape box, float margin, out Vector3 normal, out float depth, out bool edge)
     {
+        edge = false;
         var inv = Quaternion.Conjugate(box.Rotation);
         var lp = Vector3.Transform(p - box.Center, inv);
         var h = box.HalfExtents;
@@ -266,6 +271,8 @@ public static class Geometry
         float dist = d.Length();
         if (dist > Eps)
         {
+            int clampedAxes = (d.X != 0f ? 1 : 0) + (d.Y != 0f ? 1 : 0) + (d.Z != 0f ? 1 : 0);
+            edge = clampedAxes > 1;
             depth = r - dist;
             normal = Vector3.Transform(d / dist, box.Rotation);
             return depth >= -margin;
