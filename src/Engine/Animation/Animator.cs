@@ -39,7 +39,10 @@ public sealed class Animator : Component
         if (!_started)
         {
             _started = true;
-            _state = Find("aksi", _values.GetValueOrDefault("aksi")) ?? (States.Count > 0 ? States[0] : null);
+            // the state of the starting values; with none, nothing plays until a value with a state arrives
+            _state = null;
+            foreach (var st in States)
+                if (_values.TryGetValue(st.Parameter, out var v) && v == st.Value) { _state = st; break; }
             _time = 0f;
         }
     }
