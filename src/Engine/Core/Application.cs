@@ -2,9 +2,14 @@ namespace Engine;
 
 public enum DeviceType { Desktop, Handheld }
 
-/// <summary>What the program offers the game: links, quit, focus, and what device it runs on.</summary>
+/// <summary>What the program offers the game: links, quit, focus, frame rate, and what device it runs on.</summary>
 public sealed class Application
 {
+    readonly Runtime? _rt;
+
+    public Application() { }
+    internal Application(Runtime rt) => _rt = rt;
+
     public bool IsEditor => false;
     public bool IsMobilePlatform => false;
     /// <summary>Desktop unless the command line asks for the touch rig (the mouse then acts as a finger).</summary>
@@ -12,31 +17,88 @@ public sealed class Application
     public string Platform = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
     public string DeviceModel = "desktop";
 
+    public const string HandheldSwitch = "--handheld";
+
+    /// <summary>Reads the switches that change what device the game believes it runs on.</summary>
+    public void ApplyArguments(IEnumerable<string> args)
+    {
+        foreach (var a in args)
+            if (a == HandheldSwitch) DeviceType = DeviceType.Handheld;
+    }
+
+    float _targetFrameRate = 60f;
+    /// <summary>Frames per second the window host aims for; also the length of the first frame after a load.</summary>
+    public float TargetFrameRate
+    {
+        get => _rt?.Clock.TargetFrameRate ?? _targetFrameRate;
+        set
+        {
+            float v = float.IsFinite(value) && value > 0f ? value : 60f;
+            if (_rt != null) _rt.Clock.TargetFrameRate = v;
+            else _targetFrameRate = v;
+        }
+    }
+
     public bool QuitRequested { get; private set; }
     public bool HasFocus { get; private set; } = true;
 
-    /// <summary>Set by the window host; receives fixed addresses only, never a shell string.</summary>
+    /// <summary>Set by the window host. It only ever receives a checked http(s) address.</summary>
     public Action<string>? UrlOpener;
     public Action? OnQuit;
+    /// <summary>Raised after the behaviours have heard about the change.</summary>
     public event Action<bool>? FocusChanged;
+    /// <summary>Every address handed to the browser, in order (tests read it).</summary>
     public readonly List<string> OpenedUrls = new();
 
-    public void OpenUrl(string url)
+    /// <summary>
+    /// Opens a link in the browser. The game passes fixed addresses; anything that is not a plain absolute
+    /// http or https address is refused, so nothing else ever reaches the system's opener.
+    /// </summary>
+    public bool OpenUrl(string url)
     {
+        if (!IsSafeUrl(url))
+        {
+            _rt?.Log.Warning($"link refused: \"{url}\" is not a plain http(s) address");
+            return false;
+        }
         OpenedUrls.Add(url);
-        UrlOpener?.Invoke(url);
+        try { UrlOpener?.Invoke(url); }
+        catch (Exception e) { _rt?.Log.Exception("opening a link", e); return false; }
+        return true;
     }
 
+    public static bool IsSafeUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url) || url.Length > 2000) return false;
+        foreach (char c in url)
+            if (char.IsWhiteSpace(c) || char.IsControl(c) || c is '"' or '\'' or '`' or '<' or '>' or '\\') return false;
+        return Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+            && !string.IsNullOrEmpty(uri.Host);
+    }
+
+    /// <summary>Asks the host to stop after this frame; releases the cursor. The store needs no flush.</summary>
     public void Quit()
     {
+        if (QuitRequested) return;
         QuitRequested = true;
-        OnQuit?.Invoke();
+        _rt?.Quitting();
+        try { OnQuit?.Invoke(); }
+        catch (Exception e) { _rt?.Log.Exception("quit handler", e); }
     }
 
+    /// <summary>Called by the host when the window gains or loses focus.</summary>
     public void SetFocus(bool focused)
     {
         if (HasFocus == focused) return;
         HasFocus = focused;
-        FocusChanged?.Invoke(focused);
+        _rt?.FocusChanged(focused);
+        var handlers = FocusChanged;
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action<bool>)h)(focused); }
+            catch (Exception e) { _rt?.Log.Exception("focus handler", e); }
+        }
     }
 }

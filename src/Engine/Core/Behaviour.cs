@@ -12,6 +12,7 @@ namespace Engine;
 ///   Start      once, before the first Update (at load: right after every Awake of the scene)
 ///   Update / LateUpdate        every frame while active and enabled (see Runtime.RunFrame for the order)
 ///   OnTriggerEnter/Stay/Exit   physics contact of a trigger with this object's colliders
+///   OnApplicationFocus         the window gained (true) or lost (false) focus
 ///   OnDisable  when hidden, disabled, destroyed or unloaded; hiding also ends every routine it owns
 /// </summary>
 public abstract class Behaviour : Component
@@ -22,6 +23,7 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnApplicationFocus(bool focused) { }
 
     public Clock Time => Runtime.Clock;
     public Store Store => Runtime.Store;
@@ -38,7 +40,7 @@ public abstract class Behaviour : Component
     /// <summary>Ends every routine this component started. Values they set stay as they are.</summary>
     public void StopAllRoutines() => Runtime.Scheduler.StopAll(this);
 
-    /// <summary>Calls the action once after the given scaled seconds.</summary>
+    /// <summary>Calls the action once after the given scaled seconds (0 or less: next frame). A load or hiding the object cancels it.</summary>
     public Routine Invoke(Action action, float seconds) => StartRoutine(Delayed(action, seconds));
 
     static IEnumerator Delayed(Action action, float seconds)

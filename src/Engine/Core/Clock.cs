@@ -9,16 +9,26 @@ public sealed class Clock
     public const float MaxDeltaTime = 1f / 3f;
 
     public float TargetFrameRate = 60f;
-    /// <summary>Global and kept across scene loads; 0 halts every scaled wait, tween and physics step.</summary>
-    public float TimeScale = 1f;
 
+    float _timeScale = 1f;
+    /// <summary>Global and kept across scene loads; 0 halts every scaled wait, tween and physics step. Never negative.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    /// <summary>This frame's scaled seconds: unscaled × time scale, at most <see cref="MaxDeltaTime"/>.</summary>
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Scaled seconds since the game started.</summary>
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
+    public float Time => (float)TimeExact;
+    public float UnscaledTime => (float)_unscaledTime;
     public long FrameCount { get; private set; }
 
+    /// <summary>Scaled time kept in double, so waits stay exact after hours of play.</summary>
+    internal double TimeExact { get; private set; }
+    double _unscaledTime;
     bool _restart = true;
 
     /// <summary>After a load the first frame counts as one target frame, so load time never skips a fade.</summary>
@@ -26,13 +36,13 @@ public sealed class Clock
 
     internal void BeginFrame(float elapsedSeconds)
     {
-        float unscaled = _restart ? 1f / TargetFrameRate : elapsedSeconds;
+        float unscaled = _restart ? 1f / MathF.Max(1f, TargetFrameRate) : elapsedSeconds;
         _restart = false;
-        if (unscaled < 0f) unscaled = 0f;
+        if (!(unscaled > 0f)) unscaled = 0f; // negative or NaN from a confused host
         UnscaledDeltaTime = unscaled;
-        DeltaTime = MathF.Min(unscaled * TimeScale, MaxDeltaTime);
-        Time += DeltaTime;
-        UnscaledTime += unscaled;
+        DeltaTime = MathF.Min(unscaled * _timeScale, MaxDeltaTime);
+        TimeExact += DeltaTime;
+        _unscaledTime += unscaled;
         FrameCount++;
     }
 }

@@ -54,22 +54,43 @@ public sealed class GameObject
 
     bool ParentActive => Transform.Parent == null ? Scene != null : Transform.Parent.GameObject._activeInHierarchy;
 
-    /// <summary>Recomputes activity below this object and tells the components that start or stop taking part.</summary>
+    /// <summary>
+    /// Recomputes activity below this object, then tells the components that start or stop taking part,
+    /// parents before children. The whole subtree's flags are settled first, so a parent's OnEnable already
+    /// sees its children active.
+    /// </summary>
     internal void HierarchyActivityChanged(bool wasActive)
     {
         bool now = _activeSelf && ParentActive && !Destroyed;
         if (now == wasActive && now == _activeInHierarchy) return;
-        _activeInHierarchy = now;
-        if (Scene is { IsLoading: false } scene)
+        var changed = ChangedPool.Count > 0 ? ChangedPool.Pop() : new List<GameObject>();
+        Recompute(this, changed);
+        if (Scene is { IsLoading: false, IsUnloaded: false } scene)
         {
-            if (now) scene.Activate(this);
-            else scene.Deactivate(this);
+            for (int i = 0; i < changed.Count; i++)
+            {
+                var go = changed[i];
+                // A hook may already have flipped it back; then that change told everyone.
+                if (go._activeInHierarchy == now && go.Scene == scene)
+                {
+                    if (now) scene.Activate(go);
+                    else scene.Deactivate(go);
+                }
+            }
         }
-        for (int i = 0; i < Transform.ChildCount; i++)
-        {
-            var child = Transform.GetChild(i).GameObject;
-            child.HierarchyActivityChanged(child._activeInHierarchy);
-        }
+        changed.Clear();
+        ChangedPool.Push(changed);
+    }
+
+    static readonly Stack<List<GameObject>> ChangedPool = new();
+
+    static void Recompute(GameObject go, List<GameObject> changed)
+    {
+        bool now = go._activeSelf && go.ParentActive && !go.Destroyed;
+        if (now == go._activeInHierarchy && changed.Count > 0) return; // this branch did not change
+        go._activeInHierarchy = now;
+        changed.Add(go);
+        for (int i = 0; i < go.Transform.ChildCount; i++) Recompute(go.Transform.GetChild(i).GameObject, changed);
     }
 
     /// <summary>Sets activity from the flags without notifying anyone; the loader runs the lifecycle itself.</summary>

@@ -40,7 +40,7 @@ public sealed class Runtime
     public Log Log { get; }
     public Store Store { get; }
     public InputState Input { get; } = new();
-    public Application Application { get; } = new();
+    public Application Application { get; }
     public GameRandom Random { get; } = new();
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
@@ -55,6 +55,7 @@ public sealed class Runtime
     {
         Log = log ?? new Log();
         Store = store;
+        Application = new Application(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this, contentRoot ?? ContentPaths.Root);
         for (int i = 0; i < _phases.Length; i++) _phases[i] = new();
@@ -99,24 +100,25 @@ public sealed class Runtime
 
     /// <summary>
     /// One frame. The order is fixed because story timing depends on it:
-    ///  1. input polling, then UI pointer and click events
+    ///  1. input polling, then UI pointer and click events                      (FramePhase.Input)
     ///  2. Update hooks in scene order (pending Starts first)
     ///  3. routines resume, in the order they were started
-    ///  4. tweens (start order), animators, aim constraints, navigation agents
-    ///  5. fixed physics steps of 0.02 scaled seconds (none at time scale 0), each followed by triggers
-    ///  6. LateUpdate hooks in scene order, then virtual cameras follow
-    ///  7. render
-    ///  8. end-of-frame waits
-    ///  9. deferred destroys
+    ///  4. tweens (start order), animators, aim constraints, navigation agents   (FramePhase.Animate)
+    ///  5. fixed physics steps of 0.02 scaled seconds (none at time scale 0),
+    ///     each with its trigger enter/stay/exit                                  (FramePhase.FixedStep)
+    ///  6. LateUpdate hooks in scene order, then virtual cameras follow          (FramePhase.CameraFollow)
+    ///  7. deferred destroys: objects destroyed this frame were still counted by the frame's layouts
+    ///  8. render                                                                 (FramePhase.Render)
+    ///  9. end-of-frame waits, then the destroys they asked for
     /// 10. a pending scene load
+    /// A scene loaded at once in the middle of the frame takes over the rest of the frame.
     /// </summary>
     public void RunFrame(float elapsedSeconds)
     {
         Clock.BeginFrame(elapsedSeconds);
-        var scene = ActiveScene;
 
         RunPhase(FramePhase.Input);
-        scene?.RunUpdates();
+        ActiveScene?.RunUpdates();
         Scheduler.ResumeAll();
         RunPhase(FramePhase.Animate);
 
@@ -124,21 +126,35 @@ public sealed class Runtime
         {
             _fixedAccumulator += Clock.DeltaTime;
             int steps = 0;
-            while (_fixedAccumulator >= FixedDeltaTime && steps < 20)
+            while (_fixedAccumulator >= FixedDeltaTime && steps < MaxFixedSteps)
             {
                 _fixedAccumulator -= FixedDeltaTime;
                 steps++;
                 RunPhase(FramePhase.FixedStep);
             }
+            if (steps == MaxFixedSteps) _fixedAccumulator = 0f; // never carry a backlog into later frames
         }
 
-        scene?.RunLateUpdates();
+        ActiveScene?.RunLateUpdates();
         RunPhase(FramePhase.CameraFollow);
+        ActiveScene?.FlushDestroys();
         RunPhase(FramePhase.Render);
         Scheduler.ResumeEndOfFrame();
         ActiveScene?.FlushDestroys();
         Input.EndFrame();
         Scenes.ProcessPending();
+    }
+
+    const int MaxFixedSteps = 20;
+
+    /// <summary>The window gained or lost focus: behaviours hear it through OnApplicationFocus.</summary>
+    internal void FocusChanged(bool focused) => ActiveScene?.SendFocus(focused);
+
+    /// <summary>Quitting lets go of the cursor; the store is already on disk.</summary>
+    internal void Quitting()
+    {
+        Input.CursorLocked = false;
+        Input.CursorVisible = true;
     }
 
     /// <summary>Replaces the running scene: everything of the old one ends, then the new one wakes and starts.</summary>
@@ -150,6 +166,7 @@ public sealed class Runtime
         {
             foreach (var s in _systemList) Safe(() => s.SceneUnloading(old));
             old.Unload();
+            Scheduler.Clear(); // whatever the old scene's OnDisable or OnDestroy started ends too
         }
         ActiveScene = next;
         _fixedAccumulator = 0f;

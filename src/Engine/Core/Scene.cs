@@ -86,21 +86,36 @@ public sealed class Scene
     public GameObject Instantiate(GameObject template, Transform? parent)
     {
         var copy = Cloning.CloneTree(template, this);
-        Adopt(copy, parent);
-        foreach (var t in EnumerateTree(copy)) if (t != copy) { t.Scene = this; t.CreationIndex = _nextCreation++; foreach (var c in t.Components) c.Sequence = _nextSequence++; }
-        copy.ComputeActivityQuietly();
-        foreach (var go in EnumerateTree(copy)) if (go.ActiveInHierarchy) Activate(go);
+        // Every copied object joins the scene before any of them wakes, so an Awake can reach its siblings.
+        foreach (var t in EnumerateTree(copy))
+        {
+            t.Scene = this;
+            t.CreationIndex = _nextCreation++;
+            foreach (var c in t.Components) c.Sequence = _nextSequence++;
+        }
+        copy.Transform.AttachInitial(parent);
+        if (parent == null) _roots.Add(copy);
+        MarkOrderDirty();
+        if (!IsLoading) copy.HierarchyActivityChanged(false);
         return copy;
     }
 
-    internal static IEnumerable<GameObject> EnumerateTree(GameObject go)
+    internal static List<GameObject> EnumerateTree(GameObject go)
     {
-        yield return go;
-        for (int i = 0; i < go.Transform.ChildCount; i++)
-            foreach (var d in EnumerateTree(go.Transform.GetChild(i).GameObject)) yield return d;
+        var list = new List<GameObject>();
+        Collect(go, list);
+        return list;
+        static void Collect(GameObject g, List<GameObject> into)
+        {
+            into.Add(g);
+            for (int i = 0; i < g.Transform.ChildCount; i++) Collect(g.Transform.GetChild(i).GameObject, into);
+        }
     }
 
-    /// <summary>Removes the object at the end of this frame's update phases, before render.</summary>
+    /// <summary>
+    /// Removes the object at the end of this frame's update phases, before render. Until then it is still
+    /// there: a layout rebuilt in the same frame still counts it.
+    /// </summary>
     public void Destroy(GameObject go)
     {
         if (go.Destroyed || _pendingDestroy.Contains(go)) return;
@@ -115,12 +130,14 @@ public sealed class Scene
             var go = _pendingDestroy[i];
             if (go.Destroyed) continue;
             bool was = go.ActiveInHierarchy;
-            foreach (var d in EnumerateTree(go)) d.Destroyed = true;
+            var tree = EnumerateTree(go);
+            foreach (var d in tree) d.Destroyed = true;
             go.HierarchyActivityChanged(was);
-            foreach (var d in EnumerateTree(go))
-                foreach (var c in d.Components) SafeCall(c, "OnDestroy", static x => x.OnDestroy());
+            foreach (var d in tree)
+                foreach (var c in d.Components)
+                    if (c.Awoken) SafeCall(c, "OnDestroy", static x => x.OnDestroy());
             go.Transform.Detach();
-            go.Scene = null;
+            foreach (var d in tree) d.Scene = null;
         }
         _pendingDestroy.Clear();
         MarkOrderDirty();
@@ -156,6 +173,7 @@ public sealed class Scene
 
     internal void Deactivate(GameObject go)
     {
+        // Hiding ends the object's routines for good (disabling a component does not).
         Runtime.Scheduler.StopAllOn(go);
         foreach (var c in go.Components)
         {
@@ -195,7 +213,12 @@ public sealed class Scene
         FlushPendingStarts();
     }
 
-    /// <summary>Start runs once, just before the component's first Update.</summary>
+    /// <summary>
+    /// Start runs once, before the component's first hook. The frame runs pending Starts before the Update
+    /// and LateUpdate hooks; systems that call into behaviours (UI events, triggers) call this first.
+    /// </summary>
+    public void RunPendingStarts() => FlushPendingStarts();
+
     internal void FlushPendingStarts()
     {
         // Starts may show objects, which queue more starts: loop until none is left.
@@ -220,31 +243,51 @@ public sealed class Scene
         return b.SceneOrderIndex;
     }
 
+    /// <summary>True once the scene has been replaced; its objects then take part in nothing.</summary>
+    public bool IsUnloaded { get; private set; }
+
     internal void Unload()
     {
         RebuildOrder();
-        foreach (var go in _ordered)
+        var all = _ordered.ToArray();
+        foreach (var go in all)
             foreach (var c in go.Components)
             {
                 if (c.EnabledNotified) { c.EnabledNotified = false; SafeCall(c, "OnDisable", static x => x.OnDisable()); }
             }
-        foreach (var go in _ordered)
-            foreach (var c in go.Components) SafeCall(c, "OnDestroy", static x => x.OnDestroy());
+        foreach (var go in all)
+            foreach (var c in go.Components)
+                if (c.Awoken) SafeCall(c, "OnDestroy", static x => x.OnDestroy());
+        IsUnloaded = true;
         _pendingStart.Clear();
         _pendingDestroy.Clear();
     }
 
     // ---- per-frame hooks -------------------------------------------------------------------
 
+    // The hook lists are copied before each pass: a hook that creates, moves or finds objects may
+    // rebuild the scene order, and the pass must not shift under it. Objects that join during the
+    // pass have not started yet, so they wait for the next frame.
+    Behaviour[] _pass = new Behaviour[64];
+
+    int Snapshot(List<Behaviour> list)
+    {
+        if (_pass.Length < list.Count) _pass = new Behaviour[Math.Max(list.Count, _pass.Length * 2)];
+        list.CopyTo(_pass);
+        return list.Count;
+    }
+
     internal void RunUpdates()
     {
         FlushPendingStarts();
         RebuildOrder();
-        var list = _updates;
-        for (int i = 0; i < list.Count; i++)
+        int n = Snapshot(_updates);
+        var pass = _pass;
+        for (int i = 0; i < n; i++)
         {
-            var b = list[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            var b = pass[i];
+            pass[i] = null!;
+            if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.Scene != this) continue;
             try { b.Update(); }
             catch (Exception e) { Runtime.Log.Exception($"Update of {b}", e); }
         }
@@ -252,14 +295,34 @@ public sealed class Scene
 
     internal void RunLateUpdates()
     {
+        FlushPendingStarts();
         RebuildOrder();
-        var list = _lateUpdates;
-        for (int i = 0; i < list.Count; i++)
+        int n = Snapshot(_lateUpdates);
+        var pass = _pass;
+        for (int i = 0; i < n; i++)
         {
-            var b = list[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            var b = pass[i];
+            pass[i] = null!;
+            if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.Scene != this) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { Runtime.Log.Exception($"LateUpdate of {b}", e); }
+        }
+    }
+
+    /// <summary>Tells every active behaviour that overrides OnApplicationFocus, in scene order.</summary>
+    internal void SendFocus(bool focused)
+    {
+        RebuildOrder();
+        var all = _ordered.ToArray();
+        foreach (var go in all)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components.ToArray())
+            {
+                if (c is not Behaviour b || !b.IsActiveAndEnabled || !HookTable.Get(b.GetType()).HasFocus) continue;
+                try { b.OnApplicationFocus(focused); }
+                catch (Exception e) { Runtime.Log.Exception($"OnApplicationFocus of {b}", e); }
+            }
         }
     }
 
@@ -274,6 +337,8 @@ public sealed class Scene
         {
             if (comps[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
             if (!HookTable.Get(b.GetType()).HasTrigger) continue;
+            if (!b.Started) FlushPendingStarts(); // shown this frame: Start comes before its first hook
+            if (!b.IsActiveAndEnabled) continue;
             try
             {
                 switch (kind)
@@ -324,7 +389,7 @@ public sealed class Scene
 /// <summary>Which hooks a behaviour type overrides, so the frame calls only those.</summary>
 internal static class HookTable
 {
-    internal readonly record struct Hooks(bool HasUpdate, bool HasLateUpdate, bool HasTrigger);
+    internal readonly record struct Hooks(bool HasUpdate, bool HasLateUpdate, bool HasTrigger, bool HasFocus);
     static readonly Dictionary<Type, Hooks> Cache = new();
 
     public static Hooks Get(Type t)
@@ -333,7 +398,8 @@ internal static class HookTable
         {
             if (Cache.TryGetValue(t, out var h)) return h;
             h = new Hooks(Overrides(t, "Update"), Overrides(t, "LateUpdate"),
-                Overrides(t, "OnTriggerEnter") || Overrides(t, "OnTriggerStay") || Overrides(t, "OnTriggerExit"));
+                Overrides(t, "OnTriggerEnter") || Overrides(t, "OnTriggerStay") || Overrides(t, "OnTriggerExit"),
+                Overrides(t, "OnApplicationFocus"));
             Cache[t] = h;
             return h;
         }

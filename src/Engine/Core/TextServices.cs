@@ -16,7 +16,8 @@ public static class TextServices
         {
             if (!WordCache.TryGetValue(pattern, out re))
             {
-                re = new Regex(@"\b" + pattern + @"\b", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+                // Grouped, so an alternation "a|b" stays whole-word on both sides.
+                re = new Regex(@"\b(?:" + pattern + @")\b", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
                 WordCache[pattern] = re;
             }
         }
@@ -25,9 +26,17 @@ public static class TextServices
 
     static readonly string[] DateFormats = { "MM/dd/yyyy HH:mm", "MM/dd/yyyy HH:mm:ss" };
 
-    /// <summary>Parses "MM/dd/yyyy HH:mm" with optional seconds; anything else gives 01/01/0001 00:00.</summary>
-    public static DateTime ParseDate(string text) =>
-        DateTime.TryParseExact(text.Trim(), DateFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d) ? d : DateTime.MinValue;
+    /// <summary>Parses "MM/dd/yyyy HH:mm" with optional ":ss", month first, 24-hour, invariant culture.</summary>
+    public static bool TryParseDate(string? text, out DateTime date)
+    {
+        if (text != null && DateTime.TryParseExact(text.Trim(), DateFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out date))
+            return true;
+        date = DateTime.MinValue;
+        return false;
+    }
+
+    /// <summary>As <see cref="TryParseDate"/>; anything that does not parse gives 01/01/0001 00:00.</summary>
+    public static DateTime ParseDate(string? text) => TryParseDate(text, out var d) ? d : DateTime.MinValue;
 
     /// <summary>"MM/dd/yyyy hh:mm:ss tt" in the invariant culture.</summary>
     public static string FormatDate(DateTime d) => d.ToString("MM/dd/yyyy hh:mm:ss tt", CultureInfo.InvariantCulture);

@@ -11,15 +11,18 @@ public sealed class Routine
     internal Behaviour? Owner;
     internal Scheduler? Scheduler;
     internal Waiting Kind;
-    internal float WaitStart;
-    internal float WaitDuration;
+    internal double WaitStart;
+    internal double WaitDuration;
     internal long WaitFrame;
     internal Routine? WaitingFor;
+    /// <summary>Routines that yielded this one; they go on in the same pass when it ends.</summary>
+    internal List<Routine>? Waiters;
     internal long Order;
 
     public bool IsDone { get; internal set; }
     public Behaviour? OwnerBehaviour => Owner;
 
+    /// <summary>Ends the routine for good; values it set stay as they are.</summary>
     public void Stop()
     {
         if (IsDone) return;

@@ -4,26 +4,45 @@ namespace Engine;
 
 /// <summary>
 /// Runs routines: C# iterators that yield <see cref="Wait"/>s. One thread; routines resume in the order they
-/// were started, once per frame, after the Update hooks. An exception ends only the routine that threw.
+/// were started, once per frame, after the Update hooks. A wait never ends in the frame it began.
+/// An exception ends only the routine that threw.
 /// </summary>
 public sealed class Scheduler
 {
+    // Slack for float frame times: 5 frames of 0.02 s make a 0.1 s wait, though they sum to 0.099999998.
+    const double WaitEpsilon = 1e-6;
+
     readonly Runtime _rt;
     readonly List<Routine> _running = new();
     List<Routine> _endOfFrame = new();
     List<Routine> _endOfFrameBatch = new();
     long _nextOrder;
-    bool _inEndOfFrame;
+    bool _inRoutinePhase;
 
     internal Scheduler(Runtime rt) => _rt = rt;
 
-    public int Count => _running.Count;
+    /// <summary>Routines that have not ended yet.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _running.Count; i++) if (!_running[i].IsDone) n++;
+            return n;
+        }
+    }
 
+    /// <summary>
+    /// Runs the body at once up to its first wait. Refused (with a warning) when the owner's object is
+    /// hidden or not part of the running scene: such a routine would never be resumed.
+    /// </summary>
     public Routine Start(Behaviour owner, IEnumerator body)
     {
-        if (owner.GameObject.Scene == null || !owner.GameObject.ActiveInHierarchy)
+        ArgumentNullException.ThrowIfNull(body);
+        var go = owner.GameObject;
+        if (go == null || go.Scene == null || go.Scene != _rt.ActiveScene || !go.ActiveInHierarchy)
         {
-            _rt.Log.Warning($"routine refused: {owner.GameObject.Name} is hidden ({owner.GetType().Name})");
+            _rt.Log.Warning($"routine refused: {(go == null ? "?" : go.Path)} is hidden or not in the running scene ({owner.GetType().Name})");
             return Routine.Finished();
         }
         var r = new Routine { Owner = owner, Scheduler = this, Order = _nextOrder++ };
@@ -35,19 +54,23 @@ public sealed class Scheduler
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var r in _running) if (r.Owner == owner) r.Stop();
+        for (int i = 0; i < _running.Count; i++) if (_running[i].Owner == owner) _running[i].Stop();
     }
 
     /// <summary>Hiding an object ends the routines of every component on it.</summary>
     internal void StopAllOn(GameObject go)
     {
-        foreach (var r in _running) if (r.Owner != null && r.Owner.GameObject == go) r.Stop();
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.Owner != null && r.Owner.GameObject == go) r.Stop();
+        }
     }
 
     /// <summary>A scene load ends everything.</summary>
     internal void Clear()
     {
-        foreach (var r in _running) r.Stop();
+        for (int i = 0; i < _running.Count; i++) _running[i].Stop();
         _running.Clear();
         _endOfFrame.Clear();
     }
@@ -56,7 +79,8 @@ public sealed class Scheduler
     internal void ResumeAll()
     {
         long frame = _rt.Clock.FrameCount;
-        float now = _rt.Clock.Time;
+        double now = _rt.Clock.TimeExact;
+        _inRoutinePhase = true;
         // Routines started during this pass are appended; their first wait began this frame, so they are skipped.
         for (int i = 0; i < _running.Count; i++)
         {
@@ -65,12 +89,13 @@ public sealed class Scheduler
             bool ready = r.Kind switch
             {
                 Routine.Waiting.NextFrame or Routine.Waiting.None => true,
-                Routine.Waiting.Seconds => now - r.WaitStart >= r.WaitDuration,
+                Routine.Waiting.Seconds => now - r.WaitStart + WaitEpsilon >= r.WaitDuration,
                 Routine.Waiting.Routine => r.WaitingFor == null || r.WaitingFor.IsDone,
                 _ => false,
             };
             if (ready) Advance(r);
         }
+        _inRoutinePhase = false;
         Compact();
     }
 
@@ -78,14 +103,15 @@ public sealed class Scheduler
     internal void ResumeEndOfFrame()
     {
         if (_endOfFrame.Count == 0) return;
-        _inEndOfFrame = true;
         // Swap lists: routines that wait for the end of the frame again land in the next frame's list.
         (_endOfFrame, _endOfFrameBatch) = (_endOfFrameBatch, _endOfFrame);
         _endOfFrame.Clear();
-        foreach (var r in _endOfFrameBatch)
+        for (int i = 0; i < _endOfFrameBatch.Count; i++)
+        {
+            var r = _endOfFrameBatch[i];
             if (!r.IsDone && r.Kind == Routine.Waiting.EndOfFrame) Advance(r);
+        }
         _endOfFrameBatch.Clear();
-        _inEndOfFrame = false;
         Compact();
     }
 
@@ -101,7 +127,7 @@ public sealed class Scheduler
     {
         while (!r.IsDone)
         {
-            if (r.Stack.Count == 0) { r.IsDone = true; return; }
+            if (r.Stack.Count == 0) { Finish(r); return; }
             var top = r.Stack.Peek();
             bool moved;
             try
@@ -121,6 +147,23 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>A routine ran to its end: those that waited for it go on now, in the same pass.</summary>
+    void Finish(Routine r)
+    {
+        r.IsDone = true;
+        var waiters = r.Waiters;
+        if (waiters == null) return;
+        r.Waiters = null;
+        long frame = _rt.Clock.FrameCount;
+        for (int i = 0; i < waiters.Count; i++)
+        {
+            var w = waiters[i];
+            if (w.IsDone || w.Kind != Routine.Waiting.Routine || w.WaitingFor != r) continue;
+            // Outside the routine phase, or when the wait began this frame, the normal pass picks it up.
+            if (_inRoutinePhase && w.WaitFrame < frame) Advance(w);
+        }
+    }
+
     /// <summary>Returns true when the routine now waits; false when the yielded value means "go on now".</summary>
     bool SetWait(Routine r, object? yielded)
     {
@@ -132,20 +175,23 @@ public sealed class Scheduler
                 r.Kind = Routine.Waiting.NextFrame; return true;
             case SecondsWait s:
                 r.WaitDuration = s.Duration;
-                r.WaitStart = _rt.Clock.Time;
+                r.WaitStart = _rt.Clock.TimeExact;
                 r.Kind = s.Duration > 0f ? Routine.Waiting.Seconds : Routine.Waiting.NextFrame;
                 s.Return();
                 return true;
             case Wait w when ReferenceEquals(w, Wait.EndOfFrame):
                 r.Kind = Routine.Waiting.EndOfFrame;
                 _endOfFrame.Add(r);
-                if (_inEndOfFrame) r.WaitFrame = _rt.Clock.FrameCount; // already in this frame's end: the next one
                 return true;
             case Wait:
                 r.Kind = Routine.Waiting.NextFrame; return true;
             case Routine other:
-                if (other.IsDone) return false;
-                r.Kind = Routine.Waiting.Routine; r.WaitingFor = other; return true;
+                // Waiting for an ended routine still waits a frame: no wait ends in its own frame.
+                if (other.IsDone) { r.Kind = Routine.Waiting.NextFrame; return true; }
+                r.Kind = Routine.Waiting.Routine;
+                r.WaitingFor = other;
+                (other.Waiters ??= new List<Routine>(1)).Add(r);
+                return true;
             case IEnumerator nested:
                 r.Stack.Push(nested); return false;
             default:

@@ -24,8 +24,11 @@ public sealed class SceneLoadException(string message) : Exception(message);
 /// </summary>
 public static class SceneLoader
 {
-    static readonly Dictionary<string, Type> ComponentTypes = new(StringComparer.Ordinal);
+    // Short names ("sc_raycast") and full names ("Game.sc_raycast"); a short name that two types share
+    // maps to null and the scene must use the full name.
+    static readonly Dictionary<string, Type?> ComponentTypes = new(StringComparer.Ordinal);
     static readonly HashSet<Assembly> Scanned = new();
+    static volatile bool _assembliesAdded = true;
     static readonly Dictionary<Type, Func<Runtime, string, object?>> AssetResolvers = new();
     static readonly Dictionary<Type, Dictionary<string, Member>> MemberCache = new();
     static readonly object Gate = new();
@@ -34,19 +37,50 @@ public static class SceneLoader
 
     readonly record struct Member(Type Type, Action<object, object?> Set);
 
+    static SceneLoader()
+    {
+        AppDomain.CurrentDomain.AssemblyLoad += (_, _) => _assembliesAdded = true;
+    }
+
     /// <summary>Makes the component types of an assembly known to scene files.</summary>
     public static void RegisterAssembly(Assembly asm)
     {
-        lock (Gate)
+        lock (Gate) RegisterAssemblyLocked(asm);
+    }
+
+    static void RegisterAssemblyLocked(Assembly asm)
+    {
+        if (!Scanned.Add(asm)) return;
+        Type[] types;
+        try { types = asm.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+        foreach (var t in types)
         {
-            if (!Scanned.Add(asm)) return;
-            Type[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-            foreach (var t in types)
-                if (t is { IsAbstract: false } && typeof(Component).IsAssignableFrom(t))
-                    ComponentTypes.TryAdd(t.Name, t);
+            if (t.IsAbstract || t.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(t)) continue;
+            ComponentTypes[t.FullName!.Replace('+', '.')] = t;
+            if (!ComponentTypes.TryGetValue(t.Name, out var other)) ComponentTypes[t.Name] = t;
+            else if (other != null && other != t)
+            {
+                // A public top-level type beats a nested or internal one (test fixtures); equals clash.
+                int a = Rank(t), b = Rank(other);
+                ComponentTypes[t.Name] = a < b ? t : a > b ? other : null;
+            }
         }
+    }
+
+    static int Rank(Type t) => t.IsPublic ? 0 : 1;
+
+    static bool ReferencesEngine(Assembly asm)
+    {
+        if (asm == typeof(Component).Assembly) return true;
+        if (asm.IsDynamic) return false;
+        try
+        {
+            foreach (var r in asm.GetReferencedAssemblies())
+                if (r.Name == typeof(Component).Assembly.GetName().Name) return true;
+        }
+        catch (Exception e) when (e is IOException or BadImageFormatException) { }
+        return false;
     }
 
     /// <summary>Lets scene files name assets of this type (clips, materials, sprites, fonts) by string.</summary>
@@ -55,22 +89,28 @@ public static class SceneLoader
         lock (Gate) AssetResolvers[typeof(T)] = (rt, name) => resolve(rt, name);
     }
 
-    public static Type? FindComponentType(string name)
+    /// <summary>True for types registered with <see cref="RegisterAsset{T}"/>: template copies share them.</summary>
+    public static bool IsAssetType(Type t)
+    {
+        lock (Gate) return AssetResolvers.ContainsKey(t);
+    }
+
+    /// <summary>A component type by its class name, or by its full name when two classes share one.</summary>
+    public static Type? FindComponentType(string name) => ResolveType(name, out _);
+
+    static Type? ResolveType(string name, out bool ambiguous)
     {
         lock (Gate)
         {
-            if (ComponentTypes.TryGetValue(name, out var t)) return t;
-            foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
-                if (!asm.IsDynamic && !Scanned.Contains(asm)) RegisterAssemblyUnlocked(asm);
-            return ComponentTypes.TryGetValue(name, out t) ? t : null;
+            if (_assembliesAdded)
+            {
+                _assembliesAdded = false;
+                foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+                    if (!Scanned.Contains(asm) && ReferencesEngine(asm)) RegisterAssemblyLocked(asm);
+            }
+            ambiguous = ComponentTypes.TryGetValue(name, out var t) && t == null;
+            return t;
         }
-    }
-
-    static void RegisterAssemblyUnlocked(Assembly asm)
-    {
-        Monitor.Exit(Gate);
-        try { RegisterAssembly(asm); }
-        finally { Monitor.Enter(Gate); }
     }
 
     public static Scene LoadFile(Runtime rt, string path, string sceneName)
@@ -182,8 +222,14 @@ public static class SceneLoader
                 return;
             }
             string typeName = t.GetString()!;
-            var type = FindComponentType(typeName);
-            if (type == null) { Errors.Add($"{objPath}: unknown component type \"{typeName}\""); return; }
+            var type = ResolveType(typeName, out bool ambiguous);
+            if (type == null)
+            {
+                Errors.Add(ambiguous
+                    ? $"{objPath}: component type \"{typeName}\" is ambiguous; use its full name"
+                    : $"{objPath}: unknown component type \"{typeName}\"");
+                return;
+            }
             Component comp;
             try { comp = (Component)Activator.CreateInstance(type)!; }
             catch (Exception e) { Errors.Add($"{objPath}: cannot create {typeName}: {e.InnerException?.Message ?? e.Message}"); return; }

@@ -35,9 +35,23 @@ public sealed class SceneManager
     /// <summary>Scenes built in code (tests, tools) take precedence over files of the same name.</summary>
     public void Register(string name, Func<Runtime, Scene> build) => _builders[name] = build;
 
+    /// <summary>Asks for a load at the end of this frame; a later request in the same frame wins.</summary>
     public void Load(string name) => _pending = name;
 
-    public bool Exists(string name) => _builders.ContainsKey(name) || (SafeName.IsMatch(name) && File.Exists(PathOf(name)));
+    /// <summary>Names are case-sensitive on every platform, even where the file system is not.</summary>
+    public bool Exists(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return false;
+        if (_builders.ContainsKey(name)) return true;
+        if (!SafeName.IsMatch(name) || !File.Exists(PathOf(name))) return false;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(SceneFolder, "*.json"))
+                if (string.Equals(Path.GetFileNameWithoutExtension(f), name, StringComparison.Ordinal)) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return false;
+    }
 
     string PathOf(string name) => Path.Combine(SceneFolder, name + ".json");
 
@@ -76,6 +90,11 @@ public sealed class SceneManager
             _rt.Log.Error(e.Message);
             return false;
         }
+        catch (Exception e)
+        {
+            _rt.Log.Exception($"building scene \"{name}\"", e);
+            return false;
+        }
         Activate(scene);
         return true;
     }
@@ -84,6 +103,12 @@ public sealed class SceneManager
     public void Activate(Scene scene)
     {
         _rt.SwapScene(scene);
-        Loaded?.Invoke(scene);
+        var handlers = Loaded;
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action<Scene>)h)(scene); }
+            catch (Exception e) { _rt.Log.Exception("scene loaded handler", e); }
+        }
     }
 }
