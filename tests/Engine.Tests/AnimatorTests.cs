@@ -110,4 +110,25 @@ public class AnimatorTests
         host.Seconds(1f);
         Assert.Equal(Vector2.Zero, rect.Position);
     }
+
+    [Fact]
+    public void Interface_pictures_fade_and_slide_by_their_rectangles()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Runtime.NewScene("ui");
+        var panel = scene.CreateObject("panel_game_over");
+        panel.AddComponent<RectTransform>();
+        var image = panel.AddComponent<Image>();
+        var anim = panel.AddComponent<Animator>();
+        anim.States.Add(new AnimatorState { Value = 1, Clip = new AnimationClip { Tracks = {
+            new AnimationTrack { Property = "alpha", Keys = { new[] { 0f, 0f }, new[] { 1f, 1f } } },
+            new AnimationTrack { Property = "position", Keys = { new[] { 0f, 0f, -580f, 0f }, new[] { 1f, 0f, 0f, 0f } } },
+            new AnimationTrack { Property = "scale", Keys = { new[] { 0f, 0.5f, 0.5f, 1f }, new[] { 1f, 1f, 1f, 1f } } } } } });
+        host.Activate(scene);
+        anim.SetInteger("aksi", 1);
+        host.Seconds(0.5f);
+        Assert.Equal(0.5f, image.Alpha, 1);
+        Assert.InRange(panel.Transform.LocalPosition.Y, -300f, -280f);
+        Assert.Equal(0.75f, panel.GetComponent<RectTransform>()!.Scale.X, 1);
+    }
 }
