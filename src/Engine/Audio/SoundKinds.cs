@@ -50,6 +50,8 @@ public sealed class SoundKind
     }
 
     public IEnumerable<string> ParameterNames => Defaults.Keys;
+    /// <summary>The default as written ("0.5", or the first word of a list).</summary>
+    public string DefaultOf(string parameter) => Defaults[parameter];
     public bool Loops => Defaults.ContainsKey("seamless");
 }
 
