@@ -42,6 +42,8 @@ public class DialogScriptTests
         Assert.Equal(("Saya:", "Tidur dulu.", false), (f.Isi.nama_orang, f.Isi.dialognya, f.Isi.akhir_dialog));
         Assert.Equal(0.01f, f.D.durasi_perkata);
         Assert.False(f.D.sc_Raycast.crosshair.ActiveSelf);
+        Lookup(f, 119, 7);
+        Assert.Equal(0.035f, f.D.durasi_perkata);
         // Opening 9990 at its unlabelled line shows the label written last.
         Lookup(f, 9990, 1);
         Assert.Equal("Saya:", f.Isi.nama_orang);
