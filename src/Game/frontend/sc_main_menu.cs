@@ -143,7 +143,7 @@ public partial class sc_main_menu : Behaviour
         SetCursorState(true);
         update_text_bahasanya();
 
-        if ((audio_ss_suara_panjang == null || !audio_ss_suara_panjang.isPlaying) && _music is not { IsDone: false })
+        if ((audio_ss_suara_panjang == null || !audio_ss_suara_panjang.IsPlaying) && _music is not { IsDone: false })
             _music = StartRoutine(proses_kasih_musik_main_menu());
 
         if (Db.GetString(PersistedKeys.daftar_pencapaian).Length > 0) Show(Button_kumpulan_achivment);
@@ -287,8 +287,8 @@ public partial class sc_main_menu : Behaviour
     {
         var src = audio_ss_suara_panjang;
         if (src == null) return;
-        src.clip = clip;
-        src.loop = true;
+        src.Clip = clip;
+        src.Loop = true;
         StartRoutine(f_adein_audioscnya(src, 2f, 1f));
     }
 
@@ -330,31 +330,31 @@ public partial class sc_main_menu : Behaviour
 
     public IEnumerator f_adein_audioscnya(AudioSource source, float durasi, float targetVolume)
     {
-        source.volume = 0f;
+        source.Volume = 0f;
         source.Play();
         float elapsed = 0f;
         while (elapsed < durasi)
         {
             yield return null;
             elapsed += Time.DeltaTime;
-            source.volume = targetVolume * Math.Clamp(durasi > 0f ? elapsed / durasi : 1f, 0f, 1f);
+            source.Volume = targetVolume * Math.Clamp(durasi > 0f ? elapsed / durasi : 1f, 0f, 1f);
         }
-        source.volume = targetVolume;
+        source.Volume = targetVolume;
     }
 
     public IEnumerator f_adeout_audioscnya(AudioSource source, float durasi)
     {
-        float start = source.volume;
+        float start = source.Volume;
         float elapsed = 0f;
         while (elapsed < durasi)
         {
             yield return null;
             elapsed += Time.DeltaTime;
-            source.volume = start * (1f - Math.Clamp(durasi > 0f ? elapsed / durasi : 1f, 0f, 1f));
+            source.Volume = start * (1f - Math.Clamp(durasi > 0f ? elapsed / durasi : 1f, 0f, 1f));
         }
-        source.volume = 0f;
+        source.Volume = 0f;
         source.Stop();
-        source.volume = start;
+        source.Volume = start;
     }
 
     void FadeOutMusic(float durasi)
