@@ -353,6 +353,8 @@ def main_menu(demo):
     menu["audio_ss_suara_panjang"] = "Audio/Suara_panjang"
     menu["sc_Isi_Dialog_Terjemahan_Lain"] = "Teks_tabel"
     menu["endColor"] = [0, 0, 0, 0]
+    menu.update({"suara_klik": "ui_click", "suara_lagu_main_menu": "music_menu", "musik_true_ending": "music_sad",
+                 "musik_ending_1": "music_tense", "suara_berhasil_skill_issue": "ui_task", "suara_menyerah_skill_issue": "ui_refuse"})
     menu.update({"sp_ceklist_ijo": "menu_ceklist_ijo", "sp_ceklist_kosong": "menu_ceklist_kosong",
                  "sp_button_ending_lain": "menu_tombol_ending_lain"})
     for n in range(1, 5):
@@ -364,7 +366,9 @@ def main_menu(demo):
     objects = [
         obj("Menu", [menu]),
         obj("Teks_tabel", [{"type": "sc_isi_dialog_terjemahan_lain", "sc_Main_Menu": "Menu"}]),
-        obj("Audio", [], [obj("Suara_singkat", [{"type": "AudioSource"}]), obj("Suara_panjang", [{"type": "AudioSource"}])]),
+        obj("Audio", [], [
+            obj("Suara_singkat", [{"type": "AudioSource", "PlayOnEnable": False, "OutputGroup": "SFX", "IgnoreListenerPause": True}]),
+            obj("Suara_panjang", [{"type": "AudioSource", "PlayOnEnable": False, "OutputGroup": "Music", "Loop": True}])]),
         obj("Kamera", [], cams),
         canvas,
     ]

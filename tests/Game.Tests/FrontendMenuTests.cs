@@ -385,4 +385,30 @@ public class FrontendMenuTests
         m.Click("Panel_tombol_utama/Tombol_keluar");
         Assert.True(m.Host.Runtime.Application.QuitRequested);
     }
+
+    [Theory]
+    [InlineData("scene_menu_utama", 0, 0, "music_menu", false, false)]
+    [InlineData("scene_menu_utama", 1, 1, "music_tense", true, true)]
+    [InlineData("scene_menu_utama", 1, 2, "music_sad", true, true)]
+    [InlineData("scene_menu_utama", 1, 0, null, true, true)]        // an ending without a number: flicker and hint, silence
+    [InlineData("scene_menu_utama_demo", 1, 2, "music_sad", true, false)]
+    public void Menu_music_and_flicker_follow_the_endings_reached(string scene, int pernah, int ending, string? clip, bool flicker, bool hint)
+    {
+        using var m = new Menu(scene, s => { s.SetInt("udah_pilih_bahasa", 1); s.SetInt("pernah_ending", pernah); s.SetInt("ending_ke", ending); });
+        var music = m.Host.Scene!.FindPath("Audio/Suara_panjang")!.GetComponent<AudioSource>()!;
+        m.Seconds(0.9f);
+        Assert.False(music.IsPlaying);
+        m.Seconds(3.5f);
+        Assert.Equal(clip != null, music.IsPlaying);
+        if (clip != null)
+        {
+            Assert.Equal(clip, music.Clip!.Name);
+            Assert.True(music.Loop);
+            Assert.Equal(1f, music.Volume);
+        }
+        Assert.Equal(flicker, m.Shown("Panel_glitch"));
+        Assert.Equal(flicker, m.Obj("Panel_glitch").GetComponent<MenuGlitchFlicker>()!.IsFlickering);
+        Assert.Equal(hint, m.Shown("Petunjuk_ending_lain"));
+        Assert.False(m.Shown("Panel_hitam"));
+    }
 }
