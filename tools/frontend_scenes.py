@@ -110,9 +110,9 @@ def main_menu(demo):
     kids = []
 
     # Backdrop and the variants that show the endings reached (or the demo).
-    kids.append(obj("Latar", [stretch(), image(BG, "menu_latar", raycast=False)]))
-    kids.append(obj("Varian_0", [stretch(), image("#28324AFF", "menu_varian_0", raycast=False)], active=False))
-    kids.append(obj("Varian_1", [stretch(), image("#5A1414FF", "menu_varian_1", raycast=False)], active=False))
+    kids.append(obj("Latar", [stretch(), image("#FFFFFFFF", "menu_latar", raycast=False)]))
+    kids.append(obj("Varian_0", [stretch(), image("#FFFFFFFF", "menu_varian_0", raycast=False)], active=False))
+    kids.append(obj("Varian_1", [stretch(), image("#FFFFFFFF", "menu_varian_1", raycast=False)], active=False))
     m.gonya[0] = f"{C}/Varian_0"
     m.gonya[1] = f"{C}/Varian_1"
     kids.append(label_obj("Judul", 104, "UpperLeft", key="game_title", color="#CFC6B4", bold=True,
@@ -171,7 +171,7 @@ def main_menu(demo):
     K = f"{C}/Panel_lanjut"
     kids.append(obj("Panel_lanjut", [rect(size=(900, 620)), image(PANEL)], [
         m.txt(K, "Judul_ending", 18, 36, r=rect((0.5, 1), pivot=(0.5, 1), size=(820, 60), pos=(0, -40))),
-        obj("Tombol_ending_lain", [rect((0.5, 1), pivot=(0.5, 1), size=(640, 90), pos=(0, -110)), image(BUTTON, "menu_tombol_terkunci"),
+        obj("Tombol_ending_lain", [rect((0.5, 1), pivot=(0.5, 1), size=(640, 90), pos=(0, -110)), image("#FFFFFFFF", "menu_tombol_terkunci"),
                                    button(call("mulai_baru_gamenya", 1))], [
             m.txt(f"{K}/Tombol_ending_lain", "Label", 20, 34),
             obj("Gembok", [rect((1, 0.5), pivot=(1, 0.5), size=(60, 60), pos=(-16, 0)), image("#8A8A8AFF", "menu_gembok", raycast=False)]),
