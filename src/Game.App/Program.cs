@@ -1,2 +1,54 @@
-// The window host arrives with the Raylib backend; until then the program only checks its content folder.
-Console.WriteLine($"content: {Engine.ContentPaths.Root}");
+using Engine;
+using Engine.RaylibBackend;
+using Game.App;
+
+var options = AppOptions.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 2;
+}
+
+SceneLoader.RegisterAssembly(typeof(Runtime).Assembly);
+SceneLoader.RegisterAssembly(Game.GameAssembly.Value);
+
+var log = new Log();
+var runtime = new Runtime(new Store(Store.DefaultPath(options.Demo), log), log);
+
+// The full game opens at its splash, the demo at its own; until those scenes exist, the demo scene.
+const string FallbackScene = "scene_demo";
+string first = options.Scene ?? (options.Demo ? "splash_screen_demo" : "splash_screen");
+if (options.Scene == null && !runtime.Scenes.Exists(first))
+{
+    log.Warning($"scene \"{first}\" does not exist yet; opening \"{FallbackScene}\"");
+    first = FallbackScene;
+}
+
+using var host = new RaylibHost(runtime, new HostOptions
+{
+    Frames = options.Frames,
+    ScreenshotPath = options.Screenshot,
+    Handheld = options.Handheld,
+});
+try
+{
+    host.Open();
+}
+catch (ShaderCompileException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 4;
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 5;
+}
+
+if (!runtime.Scenes.LoadNow(first))
+{
+    Console.Error.WriteLine($"could not open scene \"{first}\"");
+    return 1;
+}
+return host.Run();

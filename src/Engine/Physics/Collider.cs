@@ -1,7 +1,89 @@
+using System.Numerics;
+
 namespace Engine;
 
-/// <summary>Base of box, sphere and capsule colliders. The physics world holds the ones that take part.</summary>
+/// <summary>
+/// Base of box, sphere and capsule colliders (and the character controller's capsule). An object may
+/// carry several. A collider takes part in queries and contacts while it is enabled, its object is
+/// shown and nothing above it is scaled to zero.
+/// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>Triggers report contacts but block nothing; settable at run time.</summary>
     public bool IsTrigger;
+
+    internal PhysicsWorld? World;
+    internal int Id;
+
+    /// <summary>The shape in world space, from the transform as it stands now.</summary>
+    public abstract WorldShape WorldShape { get; }
+
+    /// <summary>Axis-aligned world box (centre, extents).</summary>
+    public Bounds Bounds => WorldShape.Bounds;
+
+    /// <summary>Registered, shown, enabled and not collapsed to zero scale.</summary>
+    public bool TakesPart => World != null && IsActiveAndEnabled && !Transform.IsCollapsed;
+
+    /// <summary>The body that moves this collider: on its own object or an ancestor.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var rb = t.GameObject.GetComponent<Rigidbody>();
+                if (rb != null) return rb;
+            }
+            return null;
+        }
+    }
+
+    protected internal override void OnEnable() => Runtime.GetSystem<PhysicsWorld>().Add(this);
+    protected internal override void OnDisable() => World?.Remove(this);
+
+    internal static Vector3 AbsScale(Transform t) => Vector3.Abs(t.LossyScale);
+}
+
+public sealed class SphereCollider : Collider
+{
+    public Vector3 Center;
+    public float Radius = 0.5f;
+
+    public override WorldShape WorldShape
+    {
+        get
+        {
+            var s = AbsScale(Transform);
+            return Engine.WorldShape.Sphere(Transform.TransformPoint(Center), Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+        }
+    }
+}
+
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Center;
+    public Vector3 Size = Vector3.One;
+
+    public override WorldShape WorldShape =>
+        Engine.WorldShape.Box(Transform.TransformPoint(Center), Transform.Rotation, Size * 0.5f * AbsScale(Transform));
+}
+
+/// <summary>An upright capsule (along the object's local y): radius, total height and centre are writable.</summary>
+public sealed class CapsuleCollider : Collider
+{
+    public Vector3 Center;
+    public float Radius = 0.5f;
+    public float Height = 2f;
+
+    public override WorldShape WorldShape => CapsuleShape(Transform, Center, Radius, Height);
+
+    internal static WorldShape CapsuleShape(Transform t, Vector3 center, float radius, float height)
+    {
+        var s = AbsScale(t);
+        float r = radius * MathF.Max(s.X, s.Z);
+        float half = MathF.Max(height * s.Y * 0.5f - r, 0f);
+        var c = t.TransformPoint(center);
+        var up = t.Up * half;
+        return Engine.WorldShape.Capsule(c - up, c + up, r);
+    }
 }

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Reflection;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The window: opens it, runs the frame loop (input, engine frame, draw, swap) at the target rate
+/// with real elapsed time, hosts the backend parts, and closes cleanly. The store writes every set
+/// at once, so closing never loses data.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    public Runtime Runtime { get; }
+    public HostOptions Options { get; }
+    public RaylibInput Input { get; }
+    public RaylibRenderer Renderer { get; private set; } = null!;
+    readonly List<IBackendPart> _parts = new();
+    bool _open;
+
+    public IReadOnlyList<IBackendPart> Parts => _parts;
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+    /// <summary>Frames run since the window opened.</summary>
+    public long FrameCount { get; private set; }
+
+    public RaylibHost(Runtime runtime, HostOptions options)
+    {
+        Runtime = runtime;
+        Options = options;
+        Input = new RaylibInput(options.Handheld);
+        if (options.Handheld) runtime.Application.DeviceType = DeviceType.Handheld;
+    }
+
+    /// <summary>Adds a part by hand (before <see cref="Open"/>, or after: it is initialised at once).</summary>
+    public void AddPart(IBackendPart part)
+    {
+        _parts.Add(part);
+        if (_open) part.Init(this);
+    }
+
+    /// <summary>Opens the window and GL context, loads every shader (a failed compile throws, naming the file) and starts the parts.</summary>
+    public void Open()
+    {
+        var flags = ConfigFlags.Msaa4xHint;
+        if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (!Options.Unlimited) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's pause key
+        Raylib.SetTargetFPS(Options.Unlimited ? 0 : Options.TargetFps);
+        Runtime.Clock.TargetFrameRate = Options.TargetFps;
+        Runtime.Input.ScreenWidth = Raylib.GetScreenWidth();
+        Runtime.Input.ScreenHeight = Raylib.GetScreenHeight();
+        Runtime.Application.OnQuit += () => { };
+
+        Renderer = new RaylibRenderer(this);
+        Renderer.Init();
+
+        foreach (var part in DiscoverParts()) _parts.Add(part);
+        _parts.Sort((a, b) => a.Order.CompareTo(b.Order));
+        foreach (var part in _parts.ToList()) part.Init(this);
+    }
+
+    static IEnumerable<IBackendPart> DiscoverParts()
+    {
+        foreach (var t in typeof(RaylibHost).Assembly.GetTypes())
+        {
+            if (t.IsAbstract || t.IsInterface || !typeof(IBackendPart).IsAssignableFrom(t)) continue;
+            if (t.GetConstructor(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes) == null) continue;
+            yield return (IBackendPart)Activator.CreateInstance(t, nonPublic: true)!;
+        }
+    }
+
+    /// <summary>Called by the renderer once the cameras are on screen.</summary>
+    internal void DrawOverlays()
+    {
+        foreach (var part in _parts) Safe(part, "DrawOverlay", p => p.DrawOverlay(this));
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
+    public int Run()
+    {
+        if (!_open) Open();
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int exitCode = 0;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || Runtime.Application.QuitRequested) break;
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+
+            Input.Poll(Runtime);
+            foreach (var part in _parts) Safe(part, "BeginFrame", p => p.BeginFrame(this));
+
+            Raylib.BeginDrawing();
+            Runtime.RunFrame(dt);
+            if (!Renderer.DrewThisFrame) Renderer.DrawEmptyFrame();
+            Renderer.DrewThisFrame = false;
+            foreach (var part in _parts) Safe(part, "EndFrame", p => p.EndFrame(this));
+            FrameCount++;
+
+            bool lastFrame = Options.Frames > 0 && FrameCount >= Options.Frames;
+            if (lastFrame && Options.ScreenshotPath != null && !SaveScreenshot(Options.ScreenshotPath)) exitCode = 3;
+            Raylib.EndDrawing();
+            if (lastFrame) break;
+        }
+        return exitCode;
+    }
+
+    /// <summary>Saves what is drawn so far this frame as a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            bool ok = Raylib.ExportImage(image, full);
+            if (ok) Runtime.Log.Info($"screenshot saved: {full}");
+            else Runtime.Log.Error($"screenshot could not be written: {full}");
+            return ok;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    void Safe(IBackendPart part, string what, Action<IBackendPart> call)
+    {
+        try { call(part); }
+        catch (Exception e) { Runtime.Log.Exception($"{part.GetType().Name}.{what}", e); }
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        Input.ReleaseCursor();
+        foreach (var part in Enumerable.Reverse(_parts)) Safe(part, "Shutdown", p => p.Shutdown(this));
+        Renderer?.Dispose();
+        Raylib.CloseWindow();
+        _open = false;
+    }
+}

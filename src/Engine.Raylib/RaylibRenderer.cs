@@ -1,0 +1,522 @@
+using System.Numerics;
+using System.Reflection;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws the active scene: cameras into textures first, then the screen cameras in draw order into
+/// one screen-sized target, each followed by its own effect chain; then the result goes to the
+/// window and the overlays (UI) draw on top.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisposable
+{
+    const int MaxLights = 16;
+
+    readonly RaylibHost _host;
+    internal bool DrewThisFrame;
+    public ShaderLibrary Shaders { get; private set; } = null!;
+
+    readonly Dictionary<PrimitiveType, (RlMesh Mesh, Matrix4x4 Offset)[]> _meshes = new();
+    readonly List<RenderTexture2D> _targets = new();
+    readonly Dictionary<(int, int), RenderImage> _spares = new();
+    readonly Dictionary<Engine.RenderTexture, (RenderImage Image, int W, int H)> _cameraTargets = new();
+    readonly Dictionary<Texture, (RlTexture Tex, int Version)> _textures = new();
+    readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    RenderImage? _screen, _screenSpare;
+    RlTexture _white, _dot;
+
+    readonly List<Renderer> _renderers = new();
+    readonly List<Light> _lights = new();
+    readonly List<(GameObject Owner, IBillboardSource Source)> _billboardSources = new();
+    readonly List<Billboard> _billboards = new();
+    readonly List<(Renderer R, float Dist)> _transparent = new();
+
+    readonly Vector4[] _lightPos = new Vector4[MaxLights];
+    readonly Vector4[] _lightColor = new Vector4[MaxLights];
+    readonly Vector4[] _lightDir = new Vector4[MaxLights];
+
+    public RaylibRenderer(RaylibHost host) => _host = host;
+
+    Runtime Rt => _host.Runtime;
+
+    public void Init()
+    {
+        Shaders = new ShaderLibrary(ShaderCatalog.Folder);
+        Shaders.LoadAll();
+        _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var dotImage = Raylib.GenImageGradientRadial(32, 32, 0.1f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
+        _dot = Raylib.LoadTextureFromImage(dotImage);
+        Raylib.UnloadImage(dotImage);
+        BuildMeshes();
+        Rt.GetSystem<RenderSystem>().Backend = this;
+    }
+
+    void BuildMeshes()
+    {
+        var none = Matrix4x4.Identity;
+        _meshes[PrimitiveType.Cube] = new[] { (Raylib.GenMeshCube(1f, 1f, 1f), none) };
+        _meshes[PrimitiveType.Sphere] = new[] { (Raylib.GenMeshSphere(0.5f, 16, 24), none) };
+        _meshes[PrimitiveType.Cylinder] = new[] { (Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0f, -1f, 0f)) };
+        var cap = Raylib.GenMeshSphere(0.5f, 12, 16);
+        _meshes[PrimitiveType.Capsule] = new[]
+        {
+            (Raylib.GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+            (cap, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
+            (cap, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+        };
+        _meshes[PrimitiveType.Plane] = new[] { (Raylib.GenMeshPlane(10f, 10f, 1, 1), none) };
+        _meshes[PrimitiveType.Quad] = new[] { (Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f)) };
+    }
+
+    // ---- render targets --------------------------------------------------------------------
+
+    RenderImage NewImage(int w, int h)
+    {
+        var rt = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        _targets.Add(rt);
+        return new RenderImage(w, h, this, _targets.Count - 1);
+    }
+
+    void FreeImage(RenderImage? image)
+    {
+        if (image == null) return;
+        var rt = _targets[image.Handle];
+        if (rt.Id != 0) Raylib.UnloadRenderTexture(rt);
+        _targets[image.Handle] = default;
+    }
+
+    RenderImage SpareFor(int w, int h)
+    {
+        if (!_spares.TryGetValue((w, h), out var img)) _spares[(w, h)] = img = NewImage(w, h);
+        return img;
+    }
+
+    RenderImage TargetFor(Engine.RenderTexture tex)
+    {
+        if (_cameraTargets.TryGetValue(tex, out var t) && t.W == tex.Width && t.H == tex.Height) return t.Image;
+        if (t.Image != null) FreeImage(t.Image);
+        var img = NewImage(Math.Max(1, tex.Width), Math.Max(1, tex.Height));
+        _cameraTargets[tex] = (img, tex.Width, tex.Height);
+        return img;
+    }
+
+    void EnsureScreenTargets()
+    {
+        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        if (_screen != null && _screen.Width == w && _screen.Height == h) return;
+        FreeImage(_screen);
+        FreeImage(_screenSpare);
+        _screen = NewImage(w, h);
+        _screenSpare = NewImage(w, h);
+    }
+
+    /// <summary>
+    /// The GPU texture behind an engine texture, for drawing it (UI images showing the CCTV picture).
+    /// <paramref name="flipV"/> is true for render textures, whose rows run bottom-up.
+    /// </summary>
+    public bool TryGetTexture(Texture texture, out RlTexture gpu, out bool flipV)
+    {
+        flipV = false;
+        if (texture is Engine.RenderTexture rt)
+        {
+            gpu = _targets[TargetFor(rt).Handle].Texture;
+            flipV = true;
+            return true;
+        }
+        if (_textures.TryGetValue(texture, out var known) && known.Version == texture.Version) { gpu = known.Tex; return true; }
+        gpu = _white;
+        RlTexture tex;
+        if (texture.Pixels != null && texture.Width > 0 && texture.Height > 0)
+        {
+            var bytes = new byte[texture.Width * texture.Height * 4];
+            for (int y = 0; y < texture.Height; y++)
+                for (int x = 0; x < texture.Width; x++)
+                {
+                    var c = texture.Pixels[y * texture.Width + x];
+                    int o = ((texture.Height - 1 - y) * texture.Width + x) * 4; // our rows are bottom-up, raylib's top-down
+                    bytes[o] = B(c.R); bytes[o + 1] = B(c.G); bytes[o + 2] = B(c.B); bytes[o + 3] = B(c.A);
+                }
+            if (known.Tex.Id != 0 && known.Tex.Width == texture.Width && known.Tex.Height == texture.Height) tex = known.Tex;
+            else
+            {
+                if (known.Tex.Id != 0) Raylib.UnloadTexture(known.Tex);
+                var img = Raylib.GenImageColor(texture.Width, texture.Height, RlColor.Black);
+                tex = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+            }
+            fixed (byte* p = bytes) Raylib.UpdateTexture(tex, p);
+        }
+        else if (texture.File != null)
+        {
+            var path = Path.Combine(Rt.Scenes.ContentRoot, texture.File);
+            if (!File.Exists(path)) { ReportOnce($"texture:{texture.Name}", $"texture \"{texture.Name}\": missing file {path}"); return false; }
+            tex = Raylib.LoadTexture(path);
+            if (tex.Id == 0) { ReportOnce($"texture:{texture.Name}", $"texture \"{texture.Name}\": {path} could not be loaded"); return false; }
+            texture.Width = tex.Width;
+            texture.Height = tex.Height;
+        }
+        else return false;
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        _textures[texture] = (tex, texture.Version);
+        gpu = tex;
+        return true;
+    }
+
+    static byte B(float c) => (byte)Math.Clamp((int)MathF.Round(c * 255f), 0, 255);
+
+    void ReportOnce(string key, string message)
+    {
+        if (_reported.Add(key)) Rt.Log.Error(message);
+    }
+
+    // ---- the frame -------------------------------------------------------------------------
+
+    public void RenderScene(Scene scene, RenderSystem system)
+    {
+        EnsureScreenTargets();
+        var cameras = system.CamerasInDrawOrder(scene);
+        _renderers.Clear();
+        RenderSystem.CollectRenderers(scene, _renderers);
+        _lights.Clear();
+        RenderSystem.CollectLights(scene, _lights);
+        _billboardSources.Clear();
+        RenderSystem.CollectBillboardSources(scene, _billboardSources);
+        var env = scene.Environment();
+
+        Raylib.BeginTextureMode(_targets[_screen!.Handle]);
+        Raylib.ClearBackground(RlColor.Black);
+        Raylib.EndTextureMode();
+
+        foreach (var cam in cameras)
+        {
+            var target = cam.TargetTexture != null ? TargetFor(cam.TargetTexture) : _screen;
+            DrawCamera(cam, target, env);
+            var effects = ImageEffectChain.EffectsOf(cam);
+            if (effects.Count == 0) continue;
+            var spare = cam.TargetTexture != null ? SpareFor(target.Width, target.Height) : _screenSpare!;
+            target.ResetRecord();
+            spare.ResetRecord();
+            var result = ImageEffectChain.Run(effects, target, spare, Rt.Log);
+            if (result != target) Graphics.Blit(result, target);
+        }
+
+        // To the window, with rows flipped back (render textures run bottom-up).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var screenTex = _targets[_screen.Handle].Texture;
+        Raylib.DrawTextureRec(screenTex, new Rectangle(0, 0, screenTex.Width, -screenTex.Height), Vector2.Zero, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+
+        _host.DrawOverlays();
+        DrewThisFrame = true;
+    }
+
+    internal void DrawEmptyFrame()
+    {
+        Raylib.ClearBackground(RlColor.Black);
+        _host.DrawOverlays();
+    }
+
+    void DrawCamera(Engine.Camera cam, RenderImage target, SceneEnvironment env)
+    {
+        var rt = _targets[target.Handle];
+        Raylib.BeginTextureMode(rt);
+        switch (cam.ClearMode)
+        {
+            case CameraClearMode.Color:
+                var bg = cam.BackgroundColor;
+                Raylib.ClearBackground(new RlColor(B(bg.R), B(bg.G), B(bg.B), (byte)255));
+                break;
+            case CameraClearMode.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        if (cam.CullingMask == 0) { Raylib.EndTextureMode(); return; }
+
+        var (pos, tgt, up) = DrawSpace.CameraPose(cam.Transform.Position, cam.Transform.Rotation);
+        var cam3 = new Camera3D(pos, tgt, up, Math.Clamp(cam.FieldOfView, 1f, 179f), CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(Math.Max(0.001f, cam.NearClip), Math.Max(cam.NearClip + 0.01f, cam.FarClip));
+        Raylib.BeginMode3D(cam3);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0); // front: the mirror turned every winding around
+
+        SetupWorldShaders(cam, pos, env);
+        var camPos = cam.Transform.Position;
+        _transparent.Clear();
+        foreach (var r in _renderers)
+        {
+            if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
+            if (HasTransparentSlot(r)) { _transparent.Add((r, Vector3.DistanceSquared(camPos, r.Transform.Position))); continue; }
+            DrawRenderer(r, transparentPass: false);
+        }
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
+            foreach (var (r, _) in _transparent) DrawRenderer(r, transparentPass: null);
+        }
+
+        Rlgl.SetCullFace(1);
+        DrawBillboards(cam, cam3);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    static bool HasTransparentSlot(Renderer r)
+    {
+        int n = r.DrawnSlotCount;
+        for (int i = 0; i < n; i++)
+            if (r.GetSharedMaterial(i) is { IsTransparent: true }) return true;
+        return false;
+    }
+
+    void SetupWorldShaders(Engine.Camera cam, Vector3 viewPosRl, SceneEnvironment env)
+    {
+        int count = PickLights(cam.Transform.Position);
+        int fogMode = !env.Fog ? 0 : env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        var fogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
+        var ambient = new Vector3(env.AmbientColor.R, env.AmbientColor.G, env.AmbientColor.B);
+        foreach (var e in Shaders.Entries.Values)
+        {
+            if (!e.IsWorld) continue;
+            var s = e.Shader;
+            SetVec3(e, "viewPos", viewPosRl);
+            SetVec3(e, "ambientColor", ambient);
+            SetInt(e, "lightCount", count);
+            if (count > 0)
+            {
+                int lp = e.Location("lightPosRange"), lc = e.Location("lightColorType"), ld = e.Location("lightDirCone");
+                if (lp >= 0) Raylib.SetShaderValueV(s, lp, _lightPos, ShaderUniformDataType.Vec4, count);
+                if (lc >= 0) Raylib.SetShaderValueV(s, lc, _lightColor, ShaderUniformDataType.Vec4, count);
+                if (ld >= 0) Raylib.SetShaderValueV(s, ld, _lightDir, ShaderUniformDataType.Vec4, count);
+            }
+            SetInt(e, "fogMode", fogMode);
+            SetFloat(e, "fogDensity", env.FogDensity);
+            SetFloat(e, "fogStart", env.FogStart);
+            SetFloat(e, "fogEnd", env.FogEnd);
+            SetVec3(e, "fogColor", fogColor);
+            SetFloat(e, "_EngineTime", Rt.Clock.Time);
+        }
+    }
+
+    /// <summary>Directional lights first, then the points and spots whose reach comes nearest the camera.</summary>
+    int PickLights(Vector3 camPos)
+    {
+        if (_lights.Count > MaxLights)
+            _lights.Sort((a, b) => Score(a).CompareTo(Score(b)));
+        float Score(Light l) => l.Type == LightType.Directional ? float.MinValue : Vector3.Distance(camPos, l.Transform.Position) - l.Range;
+        int n = Math.Min(MaxLights, _lights.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var l = _lights[i];
+            var p = DrawSpace.ToRaylib(l.Transform.Position);
+            var d = DrawSpace.ToRaylib(l.Transform.Forward);
+            float type = l.Type switch { LightType.Directional => 1f, LightType.Spot => 2f, _ => 0f };
+            _lightPos[i] = new Vector4(p, Math.Max(0.001f, l.Range));
+            _lightColor[i] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, type);
+            _lightDir[i] = new Vector4(d, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f));
+        }
+        return n;
+    }
+
+    /// <param name="transparentPass">false: opaque slots only; null: every slot (a renderer with a see-through slot draws late, whole).</param>
+    void DrawRenderer(Renderer r, bool? transparentPass)
+    {
+        var mesh = r.DrawnMesh;
+        if (mesh == null || !_meshes.TryGetValue(mesh.Primitive, out var parts)) return;
+        int slots = r.DrawnSlotCount;
+        var world = r.Transform.LocalToWorld;
+        for (int slot = 0; slot < slots; slot++)
+        {
+            var mat = r.GetSharedMaterial(slot);
+            if (mat == null) continue;
+            var entry = Shaders.Get(mat.ShaderName);
+            if (entry == null || !entry.IsWorld)
+            {
+                ReportOnce($"mat:{mat.Name}", $"material \"{mat.Name}\" on {r.GameObject.Path}: \"{mat.ShaderName}\" is not a world shader under {Shaders.Folder}; the slot is not drawn");
+                continue;
+            }
+            bool blended = mat.IsTransparent;
+            if (blended) Rlgl.DisableDepthMask();
+            ApplyWorldMaterial(entry, mat);
+            // Primitives are one submesh; a capsule is three pieces drawn with the same slot.
+            foreach (var (m, offset) in parts) Raylib.DrawMesh(m, entry.DrawMaterial, DrawSpace.ModelMatrix(offset, world));
+            if (blended) Rlgl.EnableDepthMask();
+        }
+    }
+
+    void ApplyWorldMaterial(ShaderLibrary.Entry e, Engine.Material mat)
+    {
+        var tex = mat.MainTexture;
+        RlTexture gpu = _white;
+        bool flip = false;
+        bool useTex = tex != null && TryGetTexture(tex, out gpu, out flip);
+        e.DrawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = useTex ? gpu : _white;
+        SetInt(e, "_UseTexture", useTex ? 1 : 0);
+        SetInt(e, "_FlipV", flip ? 1 : 0);
+        if (!mat.Values.ContainsKey("_Exposure")) SetFloat(e, "_Exposure", 1f);
+        ApplyValues(e, mat);
+    }
+
+    /// <summary>Every named value of the material onto the uniforms of the same name; ints stay ints.</summary>
+    void ApplyValues(ShaderLibrary.Entry e, Engine.Material mat)
+    {
+        foreach (var (name, v) in mat.Values)
+        {
+            int loc = e.Location(name);
+            if (loc < 0) continue;
+            switch (v.Kind)
+            {
+                case ShaderValueKind.Float: Raylib.SetShaderValue(e.Shader, loc, v.Float, ShaderUniformDataType.Float); break;
+                case ShaderValueKind.Int: Raylib.SetShaderValue(e.Shader, loc, v.Int, ShaderUniformDataType.Int); break;
+                case ShaderValueKind.Vector: Raylib.SetShaderValue(e.Shader, loc, v.Vector, ShaderUniformDataType.Vec4); break;
+            }
+        }
+    }
+
+    void DrawBillboards(Engine.Camera cam, Camera3D cam3)
+    {
+        if (_billboardSources.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var (owner, source) in _billboardSources)
+        {
+            if (!cam.DrawsLayer(owner.Layer)) continue;
+            _billboards.Clear();
+            try { source.CollectBillboards(_billboards); }
+            catch (Exception e) { Rt.Log.Exception($"billboards of {owner.Path}", e); continue; }
+            foreach (var b in _billboards)
+                Raylib.DrawBillboard(cam3, _dot, DrawSpace.ToRaylib(b.Position), b.Size,
+                    new RlColor(B(b.Color.R), B(b.Color.G), B(b.Color.B), B(b.Color.A)));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // ---- image effects ---------------------------------------------------------------------
+
+    /// <summary>One full-screen pass; rows are flipped on read so each target keeps the same way up.</summary>
+    public void Blit(RenderImage source, RenderImage destination, Engine.Material? material)
+    {
+        if (source.Handle == destination.Handle && source.Blitter == this) return;
+        var src = _targets[source.Handle];
+        var dst = _targets[destination.Handle];
+        ShaderLibrary.Entry? entry = null;
+        if (material != null)
+        {
+            entry = Shaders.Get(material.ShaderName);
+            if (entry == null || entry.IsWorld)
+            {
+                ReportOnce($"fx:{material.Name}", $"image effect material \"{material.Name}\": \"{material.ShaderName}\" is not an effect shader under {Shaders.Folder}; the image is copied");
+                entry = null;
+            }
+        }
+        Raylib.BeginTextureMode(dst);
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthTest();
+        if (entry != null)
+        {
+            Raylib.BeginShaderMode(entry.Shader);
+            SetFloat(entry, "_EngineTime", Rt.Clock.Time);
+            int ts = entry.Location("_TexelSize");
+            if (ts >= 0) Raylib.SetShaderValue(entry.Shader, ts, new Vector4(1f / src.Texture.Width, 1f / src.Texture.Height, src.Texture.Width, src.Texture.Height), ShaderUniformDataType.Vec4);
+            ApplyValues(entry, material!);
+        }
+        Raylib.DrawTextureRec(src.Texture, new Rectangle(0, 0, src.Texture.Width, -src.Texture.Height), Vector2.Zero, RlColor.White);
+        if (entry != null) Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+    }
+
+    // ---- scene load ------------------------------------------------------------------------
+
+    /// <summary>Checks every material the scene holds against the shader files and draws each once, so the first real frame does not stall.</summary>
+    public void SceneLoaded(Scene scene)
+    {
+        var materials = new HashSet<Engine.Material>(ReferenceEqualityComparer.Instance);
+        foreach (var go in scene.Objects)
+            foreach (var c in go.AllComponents)
+            {
+                if (c is Renderer r)
+                {
+                    foreach (var m in r.SharedMaterials)
+                        if (m != null) materials.Add(m);
+                }
+                else CollectMaterialFields(c, materials);
+            }
+        var tiny = SpareFor(4, 4);
+        var tiny2 = SpareFor(4, 3);
+        foreach (var m in materials)
+        {
+            var e = Shaders.Get(m.ShaderName);
+            if (e == null) { ReportOnce($"mat:{m.Name}", $"scene {scene.Name}: material \"{m.Name}\" names shader \"{m.ShaderName}\", which is not under {Shaders.Folder}"); continue; }
+            if (e.IsWorld)
+            {
+                Raylib.BeginTextureMode(_targets[tiny.Handle]);
+                Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
+                ApplyWorldMaterial(e, m);
+                Raylib.DrawMesh(_meshes[PrimitiveType.Cube][0].Mesh, e.DrawMaterial, Matrix4x4.Identity);
+                Raylib.EndMode3D();
+                Raylib.EndTextureMode();
+            }
+            else Blit(tiny, tiny2, m);
+            if (m.MainTexture is { } t) TryGetTexture(t, out _, out _);
+        }
+    }
+
+    static void CollectMaterialFields(Component c, HashSet<Engine.Material> into)
+    {
+        foreach (var f in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var v = f.GetValue(c);
+            if (v is Engine.Material m) into.Add(m);
+            else if (v is IEnumerable<Engine.Material?> list) foreach (var x in list) if (x != null) into.Add(x);
+        }
+    }
+
+    // ---- uniforms --------------------------------------------------------------------------
+
+    static void SetFloat(ShaderLibrary.Entry e, string name, float v)
+    {
+        int loc = e.Location(name);
+        if (loc >= 0) Raylib.SetShaderValue(e.Shader, loc, v, ShaderUniformDataType.Float);
+    }
+
+    static void SetInt(ShaderLibrary.Entry e, string name, int v)
+    {
+        int loc = e.Location(name);
+        if (loc >= 0) Raylib.SetShaderValue(e.Shader, loc, v, ShaderUniformDataType.Int);
+    }
+
+    static void SetVec3(ShaderLibrary.Entry e, string name, Vector3 v)
+    {
+        int loc = e.Location(name);
+        if (loc >= 0) Raylib.SetShaderValue(e.Shader, loc, v, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose()
+    {
+        foreach (var rt in _targets) if (rt.Id != 0) Raylib.UnloadRenderTexture(rt);
+        _targets.Clear();
+        foreach (var (t, _) in _textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
+        _textures.Clear();
+        if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
+        var seen = new HashSet<uint>();
+        foreach (var parts in _meshes.Values)
+            foreach (var (m, _) in parts)
+                if (seen.Add(m.VaoId)) Raylib.UnloadMesh(m);
+        _meshes.Clear();
+        Shaders?.Dispose();
+    }
+}

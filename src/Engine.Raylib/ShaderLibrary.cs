@@ -1,0 +1,98 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+public sealed class ShaderCompileException(string message) : Exception(message);
+
+/// <summary>
+/// Every shader under content/shaders, compiled when the window opens. A file that fails to
+/// compile or link stops the start with an error naming it: nothing falls back to raylib's default
+/// shader. World shaders (first line "// world") pair with world.vs; image effects use raylib's
+/// default vertex shader. A line <c>#include "file"</c> pastes a file from the same folder.
+/// </summary>
+public sealed class ShaderLibrary : IDisposable
+{
+    public sealed class Entry
+    {
+        public required string Name;
+        public required string Path;
+        public required Shader Shader;
+        public required bool IsWorld;
+        public Raylib_cs.Material DrawMaterial;
+        readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+
+        /// <summary>Uniform location by name, -1 when the shader has none (looked up once).</summary>
+        public int Location(string name)
+        {
+            if (!_locations.TryGetValue(name, out int loc))
+            {
+                loc = Raylib.GetShaderLocation(Shader, name);
+                _locations[name] = loc;
+            }
+            return loc;
+        }
+    }
+
+    readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    static readonly Regex Include = new("^\\s*#include\\s+\"([A-Za-z0-9_\\.]+)\"\\s*$", RegexOptions.Multiline | RegexOptions.CultureInvariant);
+
+    public IReadOnlyDictionary<string, Entry> Entries => _entries;
+    public string Folder { get; }
+
+    public ShaderLibrary(string folder) => Folder = folder;
+
+    public Entry? Get(string name) => _entries.TryGetValue(name, out var e) ? e : null;
+
+    /// <summary>Compiles every *.fs file. Throws <see cref="ShaderCompileException"/> naming each file that fails.</summary>
+    public void LoadAll()
+    {
+        if (!Directory.Exists(Folder)) throw new ShaderCompileException($"{Folder}: the shader folder is missing");
+        string worldVsPath = System.IO.Path.Combine(Folder, "world.vs");
+        string? worldVs = File.Exists(worldVsPath) ? File.ReadAllText(worldVsPath) : null;
+        var failures = new List<string>();
+        foreach (var path in Directory.GetFiles(Folder, "*.fs").Order(StringComparer.Ordinal))
+        {
+            var name = System.IO.Path.GetFileNameWithoutExtension(path);
+            try
+            {
+                var text = File.ReadAllText(path);
+                var info = ShaderCatalog.Parse(name, path, text);
+                if (info.IsWorld && worldVs == null) throw new ShaderCompileException($"{path}: needs {worldVsPath}, which is missing");
+                var fs = Expand(text, path, 0);
+                var shader = Raylib.LoadShaderFromMemory(info.IsWorld ? worldVs : null, fs);
+                if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
+                    throw new ShaderCompileException($"{path}: did not compile or link (the GL log above says why)");
+                var entry = new Entry { Name = name, Path = path, Shader = shader, IsWorld = info.IsWorld };
+                if (info.IsWorld)
+                {
+                    var mat = Raylib.LoadMaterialDefault();
+                    mat.Shader = shader;
+                    entry.DrawMaterial = mat;
+                }
+                _entries[name] = entry;
+            }
+            catch (ShaderCompileException e) { failures.Add(e.Message); }
+            catch (IOException e) { failures.Add($"{path}: {e.Message}"); }
+        }
+        if (failures.Count > 0) throw new ShaderCompileException("shader errors:\n  " + string.Join("\n  ", failures));
+    }
+
+    string Expand(string text, string path, int depth)
+    {
+        if (depth > 4) throw new ShaderCompileException($"{path}: includes nest too deep");
+        return Include.Replace(text, m =>
+        {
+            var inc = System.IO.Path.Combine(Folder, m.Groups[1].Value);
+            if (!File.Exists(inc)) throw new ShaderCompileException($"{path}: included file {inc} is missing");
+            return Expand(File.ReadAllText(inc), inc, depth + 1);
+        });
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Raylib.UnloadShader(e.Shader);
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,342 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using EFont = Engine.Font;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>The few numbers we need from a TrueType file: units per em, vertical metrics and which code
+/// points it has glyphs for (so each character goes to the first font of a chain that has it).</summary>
+public sealed class TrueTypeInfo
+{
+    public int UnitsPerEm = 1000;
+    public int Ascender, Descender, LineGap;
+    readonly List<(uint Start, uint End, uint Glyph)> _groups = new();   // format 12
+    readonly List<(ushort Start, ushort End, short Delta, int RangeOffsetPos)> _segments = new(); // format 4
+    byte[] _data = [];
+
+    public static TrueTypeInfo Parse(byte[] data)
+    {
+        var info = new TrueTypeInfo { _data = data };
+        int numTables = U16(data, 4);
+        int cmap = -1;
+        for (int i = 0; i < numTables; i++)
+        {
+            int rec = 12 + i * 16;
+            string tag = Encoding.ASCII.GetString(data, rec, 4);
+            int off = (int)U32(data, rec + 8);
+            switch (tag)
+            {
+                case "head": info.UnitsPerEm = U16(data, off + 18); break;
+                case "hhea":
+                    info.Ascender = S16(data, off + 4);
+                    info.Descender = S16(data, off + 6);
+                    info.LineGap = S16(data, off + 8);
+                    break;
+                case "cmap": cmap = off; break;
+            }
+        }
+        if (cmap < 0) throw new InvalidDataException("font has no cmap table");
+        int n = U16(data, cmap + 2);
+        int best4 = -1, best12 = -1;
+        for (int i = 0; i < n; i++)
+        {
+            int rec = cmap + 4 + i * 8;
+            int platform = U16(data, rec), encoding = U16(data, rec + 2);
+            int sub = cmap + (int)U32(data, rec + 4);
+            int format = U16(data, sub);
+            bool unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
+            if (!unicode) continue;
+            if (format == 12 && best12 < 0) best12 = sub;
+            if (format == 4 && best4 < 0) best4 = sub;
+        }
+        if (best12 >= 0)
+        {
+            uint groups = U32(data, best12 + 12);
+            for (uint g = 0; g < groups; g++)
+            {
+                int at = best12 + 16 + (int)g * 12;
+                info._groups.Add((U32(data, at), U32(data, at + 4), U32(data, at + 8)));
+            }
+        }
+        else if (best4 >= 0)
+        {
+            int segX2 = U16(data, best4 + 6);
+            int ends = best4 + 14, starts = ends + segX2 + 2, deltas = starts + segX2, ranges = deltas + segX2;
+            for (int s = 0; s < segX2 / 2; s++)
+                info._segments.Add(((ushort)U16(data, starts + s * 2), (ushort)U16(data, ends + s * 2), (short)S16(data, deltas + s * 2), ranges + s * 2));
+        }
+        else throw new InvalidDataException("font has no Unicode cmap");
+        return info;
+    }
+
+    /// <summary>True when the font has a real glyph (not the missing-glyph box) for the code point.</summary>
+    public bool HasGlyph(int cp)
+    {
+        if (_groups.Count > 0)
+        {
+            int lo = 0, hi = _groups.Count - 1;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) >> 1;
+                var g = _groups[mid];
+                if (cp < g.Start) hi = mid - 1;
+                else if (cp > g.End) lo = mid + 1;
+                else return g.Glyph + (uint)(cp - g.Start) != 0;
+            }
+            return false;
+        }
+        if (cp > 0xFFFF) return false;
+        int a = 0, b = _segments.Count - 1;
+        while (a <= b)
+        {
+            int mid = (a + b) >> 1;
+            var s = _segments[mid];
+            if (cp > s.End) a = mid + 1;
+            else if (cp < s.Start) b = mid - 1;
+            else
+            {
+                int ro = U16(_data, s.RangeOffsetPos);
+                if (ro == 0) return ((cp + s.Delta) & 0xFFFF) != 0;
+                int at = s.RangeOffsetPos + ro + (cp - s.Start) * 2;
+                int glyph = U16(_data, at);
+                return glyph != 0 && ((glyph + s.Delta) & 0xFFFF) != 0;
+            }
+        }
+        return false;
+    }
+
+    static int U16(byte[] d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d.AsSpan(at));
+    static int S16(byte[] d, int at) => BinaryPrimitives.ReadInt16BigEndian(d.AsSpan(at));
+    static uint U32(byte[] d, int at) => BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(at));
+}
+
+/// <summary>
+/// One font file with a glyph atlas built from the code points it has been asked for. The atlas starts
+/// from the code points the content uses and grows when a new one turns up (rebuilt once per frame at
+/// most). Glyphs are found through a dictionary, never by scanning the glyph list.
+/// </summary>
+public sealed unsafe class FontFace : IDisposable
+{
+    public const int AtlasSize = 48; // pixel height (ascent - descent) the glyphs are rasterised at
+
+    public readonly string Path;
+    public readonly TrueTypeInfo Info;
+    readonly byte[] _bytes;
+    readonly HashSet<int> _wanted = new();
+    readonly Dictionary<int, int> _index = new();
+    Raylib_cs.Font _font;
+    bool _loaded, _dirty;
+
+    public FontFace(string path)
+    {
+        Path = path;
+        _bytes = File.ReadAllBytes(path);
+        Info = TrueTypeInfo.Parse(_bytes);
+        for (int c = 32; c < 127; c++) if (Info.HasGlyph(c)) _wanted.Add(c);
+    }
+
+    public int GlyphCount => _index.Count;
+    public Texture2D Texture => _font.Texture;
+    float UnitsPerPixelHeight => Info.Ascender - Info.Descender;
+
+    /// <summary>Atlas pixels to em-size units: multiply atlas pixels by this and by the em size.</summary>
+    public float AtlasToEm => UnitsPerPixelHeight / (Info.UnitsPerEm * (float)AtlasSize);
+    /// <summary>Baseline below the atlas line top, in atlas pixels.</summary>
+    public float AtlasAscent => Info.Ascender * AtlasSize / UnitsPerPixelHeight;
+
+    public void Want(IEnumerable<int> codepoints)
+    {
+        foreach (var c in codepoints)
+            if (Info.HasGlyph(c) && _wanted.Add(c)) _dirty = true;
+    }
+
+    /// <summary>The glyph of a code point in the atlas, loading or growing the atlas as needed.</summary>
+    public bool TryGlyph(int cp, out GlyphInfo glyph, out Rectangle rec)
+    {
+        if (!_loaded || (_dirty && !_index.ContainsKey(cp))) Build();
+        if (!_index.TryGetValue(cp, out int i))
+        {
+            if (Info.HasGlyph(cp) && _wanted.Add(cp)) { Build(); _index.TryGetValue(cp, out i); }
+            else { glyph = default; rec = default; return false; }
+        }
+        glyph = _font.Glyphs[i];
+        rec = _font.Recs[i];
+        return true;
+    }
+
+    public int Padding => _font.GlyphPadding;
+
+    /// <summary>(Re)builds the atlas from every wanted code point.</summary>
+    public void Build()
+    {
+        if (_loaded) Raylib.UnloadFont(_font);
+        var cps = _wanted.ToArray();
+        Array.Sort(cps);
+        fixed (byte* data = _bytes)
+        fixed (int* c = cps)
+        fixed (byte* ext = ".ttf\0"u8)
+            _font = Raylib.LoadFontFromMemory((sbyte*)ext, data, _bytes.Length, AtlasSize, c, cps.Length);
+        Raylib.GenTextureMipmaps(ref _font.Texture);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        _index.Clear();
+        for (int i = 0; i < _font.GlyphCount; i++) _index[_font.Glyphs[i].Value] = i;
+        _loaded = true;
+        _dirty = false;
+    }
+
+    public void Dispose()
+    {
+        if (_loaded) Raylib.UnloadFont(_font);
+        _loaded = false;
+    }
+}
+
+/// <summary>
+/// The interface fonts: for each family a chain of faces, tried in order for every character (Latin
+/// with Vietnamese and Cyrillic, then Thai, then Hangul, then the CJK face for Chinese and Japanese), with a
+/// bold chain beside it. Also the glyph metrics the text layout uses, so measured and drawn text agree.
+/// </summary>
+public sealed class UiFonts : IGlyphMetrics, IDisposable
+{
+    /// <summary>A face in a chain; a bold chain thickens faces that have no bold file by drawing twice.</summary>
+    public readonly record struct Slot(FontFace Face, bool SyntheticBold, bool HangulOnly = false)
+    {
+        public bool Has(int cp) => (!HangulOnly || IsHangul(cp)) && Face.Info.HasGlyph(cp);
+    }
+
+    static bool IsHangul(int cp) => (cp >= 0x1100 && cp <= 0x11FF) || (cp >= 0x3130 && cp <= 0x318F) || (cp >= 0xA960 && cp <= 0xA97F) ||
+        (cp >= 0xAC00 && cp <= 0xD7FF);
+
+    sealed class Family
+    {
+        public required Slot[] Regular;
+        public required Slot[] Bold;
+    }
+
+    readonly Dictionary<string, Family> _families = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<(string, bool, int), Slot?> _resolved = new();
+    readonly List<FontFace> _faces = new();
+    readonly Family _default;
+
+    public UiFonts(string fontFolder)
+    {
+        FontFace Face(string file)
+        {
+            var f = new FontFace(System.IO.Path.Combine(fontFolder, file));
+            _faces.Add(f);
+            return f;
+        }
+        var sans = Face("NotoSans-Regular.ttf");
+        var sansBold = Face("NotoSans-Bold.ttf");
+        var thai = Face("NotoSansThai-Regular.ttf");
+        var thaiBold = Face("NotoSansThai-Bold.ttf");
+        var cjk = Face("DroidSansFallbackFull.ttf");
+        var hangul = Face("NanumSquareR.ttf");
+        var hangulBold = Face("NanumSquareB.ttf");
+        var spirit = Face("NotoSerif-Italic.ttf");
+        // The CJK face and the spirit's face have no bold file: their bold is drawn twice, offset.
+        // The Korean face serves Hangul only, so Chinese and Japanese ideographs keep one style.
+        Slot R(FontFace f) => new(f, false);
+        Slot B(FontFace f) => new(f, true);
+        Slot K(FontFace f) => new(f, false, HangulOnly: true);
+        _default = new Family { Regular = [R(sans), R(thai), K(hangul), R(cjk)], Bold = [R(sansBold), R(thaiBold), K(hangulBold), B(cjk)] };
+        _families["Default"] = _default;
+        _families["Spirit"] = new Family { Regular = [R(spirit), R(thai), K(hangul), R(cjk)], Bold = [B(spirit), R(thaiBold), K(hangulBold), B(cjk)] };
+    }
+
+    public IReadOnlyList<FontFace> Faces => _faces;
+
+    Family FamilyOf(EFont font) => _families.TryGetValue(font.Name, out var f) ? f : _default;
+
+    /// <summary>The first face of the chain with a glyph for the code point, or null.</summary>
+    public Slot? Resolve(EFont font, bool bold, int cp)
+    {
+        var key = (font.Name, bold, cp);
+        if (_resolved.TryGetValue(key, out var slot)) return slot;
+        var fam = FamilyOf(font);
+        slot = null;
+        foreach (var f in bold ? fam.Bold : fam.Regular)
+            if (f.Has(cp)) { slot = f; break; }
+        _resolved[key] = slot;
+        return slot;
+    }
+
+    /// <summary>The glyph to draw for a code point: its face in the chain, else a '?' of the first face.</summary>
+    public bool TryGlyph(EFont font, bool bold, int cp, out Slot slot, out GlyphInfo glyph, out Rectangle rec)
+    {
+        if (Resolve(font, bold, cp) is { } s && s.Face.TryGlyph(cp, out glyph, out rec)) { slot = s; return true; }
+        if (Resolve(font, bold, '?') is { } q && q.Face.TryGlyph('?', out glyph, out rec)) { slot = q; return true; }
+        slot = default; glyph = default; rec = default;
+        return false;
+    }
+
+    /// <summary>Queues code points (for example every character of the content) into the atlases.</summary>
+    public void Want(IEnumerable<int> codepoints)
+    {
+        var byFace = new Dictionary<FontFace, List<int>>();
+        foreach (var cp in codepoints)
+            foreach (var fam in _families.Values.Distinct())
+                foreach (var chain in new[] { fam.Regular, fam.Bold })
+                    foreach (var slot in chain)
+                        if (slot.Has(cp))
+                        {
+                            var f = slot.Face;
+                            if (!byFace.TryGetValue(f, out var l)) byFace[f] = l = new List<int>();
+                            l.Add(cp);
+                            break;
+                        }
+        foreach (var (f, l) in byFace) f.Want(l);
+    }
+
+    public void BuildAll()
+    {
+        foreach (var f in _faces) f.Build();
+    }
+
+    /// <summary>Every code point used by the text tables and scene files under the content folder.</summary>
+    public static HashSet<int> ContentCodepoints(string contentRoot)
+    {
+        var set = new HashSet<int>();
+        foreach (var sub in new[] { "text", "scenes" })
+        {
+            var dir = System.IO.Path.Combine(contentRoot, sub);
+            if (!Directory.Exists(dir)) continue;
+            foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+            {
+                string text;
+                try { text = File.ReadAllText(file); }
+                catch (IOException) { continue; }
+                foreach (var r in text.EnumerateRunes()) if (r.Value >= 32) set.Add(r.Value);
+            }
+        }
+        return set;
+    }
+
+    // ---- metrics for the layout (em size in, the same units out) ----------------------------------
+
+    public float Advance(EFont font, int cp, float size, bool bold)
+    {
+        if (!TryGlyph(font, bold, cp, out var slot, out var g, out _)) return size * 0.5f;
+        float adv = g.AdvanceX * slot.Face.AtlasToEm * size;
+        return slot.SyntheticBold ? adv + size * 0.04f : adv;
+    }
+
+    public float LineHeight(EFont font, float size)
+    {
+        var i = FamilyOf(font).Regular[0].Face.Info;
+        return (i.Ascender - i.Descender + i.LineGap) / (float)i.UnitsPerEm * size;
+    }
+
+    public float Ascent(EFont font, float size)
+    {
+        var i = FamilyOf(font).Regular[0].Face.Info;
+        return (i.Ascender + i.LineGap * 0.5f) / i.UnitsPerEm * size;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _faces) f.Dispose();
+    }
+}

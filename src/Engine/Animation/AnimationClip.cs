@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Values beyond the transform that clips may animate, such as an interface rectangle's position,
+/// scale and alpha. A component implements this and the animator finds it by property name.
+/// </summary>
+public interface IAnimatableProperty
+{
+    /// <summary>How many numbers the property takes (1 to 4), or 0 when this component does not have it.</summary>
+    int AnimatedWidth(string property);
+    void SetAnimated(string property, ReadOnlySpan<float> value);
+}
+
+/// <summary>
+/// One animated property of the object or of a descendant. Keys are [time, v0, v1, ...]:
+/// "position" and "scale" take local x, y, z; "rotation" takes local (pitch, yaw, roll) in degrees,
+/// interpolated as angles so a path may turn past 180. On interface objects "position" and "scale"
+/// move and size the rectangle (its local x, y and scale), "anchoredPosition" takes x, y from the
+/// anchors and "alpha" fades its picture or text. Other names go to an <see cref="IAnimatableProperty"/>.
+/// </summary>
+public sealed class AnimationTrack
+{
+    /// <summary>Path of names below the animated object; empty for the object itself.</summary>
+    public string Path = "";
+    public string Property = "position";
+    public List<float[]> Keys = new();
+
+    /// <summary>Linear interpolation between keys; before the first or after the last the end key holds.</summary>
+    public void Sample(float time, Span<float> into)
+    {
+        if (Keys.Count == 0) return;
+        int width = into.Length;
+        var first = Keys[0];
+        if (Keys.Count == 1 || time <= first[0]) { Copy(first, into, width); return; }
+        var last = Keys[^1];
+        if (time >= last[0]) { Copy(last, into, width); return; }
+        int i = 1;
+        while (i < Keys.Count - 1 && Keys[i][0] < time) i++;
+        var a = Keys[i - 1]; var b = Keys[i];
+        float span = b[0] - a[0];
+        float f = span > 1e-6f ? (time - a[0]) / span : 1f;
+        for (int k = 0; k < width; k++)
+        {
+            float va = k + 1 < a.Length ? a[k + 1] : 0f, vb = k + 1 < b.Length ? b[k + 1] : 0f;
+            into[k] = va + (vb - va) * f;
+        }
+    }
+
+    static void Copy(float[] key, Span<float> into, int width)
+    {
+        for (int k = 0; k < width; k++) into[k] = k + 1 < key.Length ? key[k + 1] : 0f;
+    }
+
+    public float EndTime => Keys.Count == 0 ? 0f : Keys[^1][0];
+}
+
+/// <summary>A keyframed clip: tracks over the object and its descendants. Loops or holds its last frame.</summary>
+public sealed class AnimationClip
+{
+    public string Name = "";
+    public bool Loop;
+    /// <summary>Seconds; 0 means the last key's time.</summary>
+    public float Length;
+    public List<AnimationTrack> Tracks = new();
+
+    public float Duration
+    {
+        get
+        {
+            if (Length > 0f) return Length;
+            float d = 0f;
+            foreach (var t in Tracks) d = MathF.Max(d, t.EndTime);
+            return d;
+        }
+    }
+}
+
+/// <summary>What the animator plays while an int parameter holds a value.</summary>
+public sealed class AnimatorState
+{
+    public string Name = "";
+    public string Parameter = "aksi";
+    public int Value;
+    /// <summary>Playback rate; 1 is as authored.</summary>
+    public float Speed = 1f;
+    public AnimationClip? Clip;
+}
+
+/// <summary>Track bound to its target once per state, so the frame does no lookups.</summary>
+internal sealed class TrackBinding
+{
+    public AnimationTrack Track = null!;
+    public Transform? Transform;
+    public IAnimatableProperty? Custom;
+    public Graphic? Graphic;
+    public RectTransform? Rect;
+    public int Kind; // 0 position, 1 rotation, 2 scale, 3 custom, 4 alpha, 5 anchored position
+    public int Width;
+
+    public void Apply(float time)
+    {
+        Span<float> v = stackalloc float[4];
+        var s = v[..Width];
+        Track.Sample(time, s);
+        switch (Kind)
+        {
+            case 0: Transform!.LocalPosition = new Vector3(s[0], s[1], s[2]); break;
+            case 1: Transform!.LocalRotation = Euler.FromEuler(s[0], s[1], s[2]); break;
+            case 2: Transform!.LocalScale = new Vector3(s[0], s[1], s[2]); break;
+            case 4: Graphic!.Alpha = s[0]; break;
+            case 5: Rect!.AnchoredPosition = new Vector2(s[0], s[1]); break;
+            default: Custom!.SetAnimated(Track.Property, s); break;
+        }
+    }
+}

@@ -1,0 +1,199 @@
+namespace Engine;
+
+/// <summary>
+/// A small state machine driven by int parameters (the story's "aksi"). Each state names a
+/// parameter value and a clip. Setting a parameter to another value switches to that value's state
+/// and plays its clip from the start; the same value does not restart it, and a value with no
+/// state keeps the current one. While enabled the clip overrides the properties it animates each
+/// frame; everything else stays free. Disabled, the pose holds.
+/// </summary>
+public sealed class Animator : Component
+{
+    public List<AnimatorState> States = new();
+    /// <summary>The int parameters and their starting values; "aksi" is always there.</summary>
+    public List<string> Parameters = new() { "aksi" };
+    /// <summary>Scales every state's playback.</summary>
+    public float Speed = 1f;
+
+    readonly Dictionary<string, int> _values = new();
+    readonly Dictionary<AnimatorState, List<TrackBinding>> _bindings = new();
+    AnimatorState? _state;
+    float _time;
+    bool _started;
+    AnimationSystem? _system;
+
+    public AnimatorState? CurrentState => _state;
+    /// <summary>Seconds into the current state's clip.</summary>
+    public float StateTime => _time;
+
+    protected internal override void Awake()
+    {
+        foreach (var p in Parameters) _values.TryAdd(p, 0);
+        _values.TryAdd("aksi", 0);
+    }
+
+    protected internal override void OnEnable()
+    {
+        _system = Runtime.GetSystem<AnimationSystem>();
+        _system.Add(this);
+        if (!_started)
+        {
+            _started = true;
+            // the state of the starting values; with none, nothing plays until a value with a state arrives
+            _state = null;
+            foreach (var st in States)
+                if (_values.TryGetValue(st.Parameter, out var v) && v == st.Value) { _state = st; break; }
+            _time = 0f;
+        }
+    }
+
+    protected internal override void OnDisable() => _system?.Remove(this);
+
+    public bool HasParameter(string name) => _values.ContainsKey(name) || Parameters.Contains(name);
+
+    public int GetInteger(string name)
+    {
+        if (_values.TryGetValue(name, out var v)) return v;
+        if (Parameters.Contains(name)) return 0;
+        LogUnknown(name);
+        return 0;
+    }
+
+    public void SetInteger(string name, int value)
+    {
+        if (!_values.ContainsKey(name))
+        {
+            if (!Parameters.Contains(name)) { LogUnknown(name); return; }
+            _values[name] = 0;
+        }
+        if (_values[name] == value) return;
+        _values[name] = value;
+        var next = Find(name, value);
+        if (next == null || next == _state) return;
+        _state = next;
+        _time = 0f;
+        _started = true;
+        if (IsActiveAndEnabled) Apply();
+    }
+
+    AnimatorState? Find(string parameter, int value)
+    {
+        foreach (var s in States)
+            if (s.Value == value && s.Parameter == parameter) return s;
+        return null;
+    }
+
+    void LogUnknown(string name)
+    {
+        if (GameObject.Scene != null) Log.Warning($"animator on {GameObject.Path} has no parameter \"{name}\"");
+    }
+
+    internal void Step(float dt)
+    {
+        if (_state?.Clip == null) return;
+        _time += dt * Speed * _state.Speed;
+        Apply();
+    }
+
+    void Apply()
+    {
+        var clip = _state?.Clip;
+        if (clip == null) return;
+        float length = clip.Duration;
+        float t = _time;
+        if (length > 0f) t = clip.Loop ? t % length : MathF.Min(t, length);
+        foreach (var b in Bindings(_state!)) b.Apply(t);
+    }
+
+    List<TrackBinding> Bindings(AnimatorState state)
+    {
+        if (_bindings.TryGetValue(state, out var list)) return list;
+        list = new List<TrackBinding>();
+        foreach (var track in state.Clip!.Tracks)
+        {
+            var target = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
+            if (target == null) { Log.Warning($"animator on {GameObject.Path}: no child \"{track.Path}\" for state {state.Value}"); continue; }
+            var b = new TrackBinding { Track = track, Transform = target };
+            switch (track.Property)
+            {
+                case "position": b.Kind = 0; b.Width = 3; break;
+                case "rotation": b.Kind = 1; b.Width = 3; break;
+                case "scale": b.Kind = 2; b.Width = 3; break;
+                case "alpha" when target.GameObject.GetComponent<Graphic>() is { } g && !HasCustom(target, track.Property):
+                    b.Kind = 4; b.Width = 1; b.Graphic = g; break;
+                case "anchoredPosition" when target.GameObject.GetComponent<RectTransform>() is { } rt && !HasCustom(target, track.Property):
+                    b.Kind = 5; b.Width = 2; b.Rect = rt; break;
+                default:
+                    foreach (var c in target.GameObject.AllComponents)
+                        if (c is IAnimatableProperty ap && ap.AnimatedWidth(track.Property) is > 0 and var w)
+                        {
+                            b.Kind = 3; b.Custom = ap; b.Width = Math.Min(w, 4);
+                            break;
+                        }
+                    if (b.Custom == null) { Log.Warning($"animator on {GameObject.Path}: nothing on \"{target.GameObject.Path}\" animates \"{track.Property}\""); continue; }
+                    break;
+            }
+            list.Add(b);
+        }
+        _bindings[state] = list;
+        return list;
+    }
+
+    static bool HasCustom(Transform target, string property)
+    {
+        foreach (var c in target.GameObject.AllComponents)
+            if (c is IAnimatableProperty ap && ap.AnimatedWidth(property) > 0) return true;
+        return false;
+    }
+}
+
+/// <summary>Steps animators, then aim constraints, in the animate phase.</summary>
+public sealed class AnimationSystem : EngineSystem
+{
+    readonly List<Animator> _animators = new();
+    readonly List<AimConstraint> _aims = new();
+    readonly List<Animator> _stepA = new();
+    readonly List<AimConstraint> _stepC = new();
+
+    protected internal override void Attached()
+    {
+        Runtime.AddPhaseStep(FramePhase.Animate, 100, StepAnimators);
+        Runtime.AddPhaseStep(FramePhase.Animate, 200, StepAims);
+    }
+
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        _animators.Clear();
+        _aims.Clear();
+    }
+
+    internal void Add(Animator a) { if (!_animators.Contains(a)) _animators.Add(a); }
+    internal void Remove(Animator a) => _animators.Remove(a);
+    internal void Add(AimConstraint a) { if (!_aims.Contains(a)) _aims.Add(a); }
+    internal void Remove(AimConstraint a) => _aims.Remove(a);
+
+    void StepAnimators()
+    {
+        float dt = Runtime.Clock.DeltaTime;
+        _stepA.Clear();
+        _stepA.AddRange(_animators);
+        foreach (var a in _stepA)
+        {
+            if (!a.IsActiveAndEnabled) continue;
+            try { a.Step(dt); }
+            catch (Exception e) { Runtime.Log.Exception($"animator {a}", e); }
+        }
+    }
+
+    void StepAims()
+    {
+        _stepC.Clear();
+        _stepC.AddRange(_aims);
+        foreach (var c in _stepC)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try { c.Apply(); }
+            catch (Exception e) { Runtime.Log.Exception($"aim constraint {c}", e); }
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// Lets scene files name audio by string: clips from the clip table of the runtime's content folder,
+/// mixer groups ("Master", "Music", "SFX") and the mixer ("Mixer") of the runtime's audio system.
+/// </summary>
+public static class AudioAssets
+{
+#pragma warning disable CA2255 // the engine library registers its own asset kinds once, before any scene loads
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Register()
+    {
+        SceneLoader.RegisterAsset<AudioClip>(ResolveClip);
+        SceneLoader.RegisterAsset<AudioMixerGroup>((rt, name) => rt.Audio().Mixer.FindGroup(name));
+        SceneLoader.RegisterAsset<AudioMixer>((rt, name) => rt.Audio().Mixer.Name == name ? rt.Audio().Mixer : null);
+    }
+
+    /// <summary>The clip table the runtime's scenes use.</summary>
+    public static ClipLibrary Library(Runtime rt) => ClipLibrary.ForContent(rt.Scenes.ContentRoot);
+
+    /// <summary>A clip by name, or null (with the reason in the log) when the table lacks it.</summary>
+    public static AudioClip? Clip(Runtime rt, string name) => ResolveClip(rt, name);
+
+    static AudioClip? ResolveClip(Runtime rt, string name)
+    {
+        var lib = Library(rt);
+        var clip = lib.Get(name);
+        if (clip != null) return clip;
+        foreach (var e in lib.Errors) rt.Log.Error($"clip table: {e}");
+        rt.Log.Warning($"no clip named \"{name}\" in content/{ClipLibrary.Folder}/*{ClipLibrary.Extension}; add a line \"{name} <kind> ...\" there");
+        return null;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Engine;
+
+/// <summary>
+/// One sounding copy of a clip: a source's main voice, or one of its one-shots. The audio system moves
+/// its play position every frame; a playback backend mirrors the live voices onto the device.
+/// </summary>
+public sealed class AudioVoice
+{
+    static int _nextId;
+
+    /// <summary>Unique for the process, so a backend can key its device sounds by it.</summary>
+    public int Id { get; } = Interlocked.Increment(ref _nextId);
+    public AudioSource Source { get; }
+    public AudioClip Clip { get; }
+    public bool IsOneShot { get; }
+    /// <summary>The one-shot's own volume factor (1 for the main voice).</summary>
+    public float VolumeScale { get; }
+    /// <summary>Seconds into the clip.</summary>
+    public double Position { get; internal set; }
+    /// <summary>Held by the source's Pause.</summary>
+    public bool Paused { get; internal set; }
+    /// <summary>Bumped when the position jumps (a seek), so a backend knows to follow.</summary>
+    public int SeekCount { get; internal set; }
+    public bool Ended { get; internal set; }
+
+    internal AudioVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, double start)
+    {
+        Source = source;
+        Clip = clip;
+        IsOneShot = oneShot;
+        VolumeScale = volumeScale;
+        Position = start;
+    }
+
+    /// <summary>The main voice follows the source's loop flag as it changes; one-shots never loop.</summary>
+    public bool Loop => !IsOneShot && Source.Loop;
+
+    /// <summary>Held by the global pause (a source with the ignore flag is never held).</summary>
+    public bool Held => !Source.IgnoreListenerPause && Source.System is { Paused: true };
+
+    /// <summary>Actually sounding now.</summary>
+    public bool Running => !Paused && !Held && !Ended;
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The walkable map: a height grid over the walkable floors, with obstacles and a border of the
+/// agent radius taken out. Paths are A* over the cells (eight neighbours, no corner cutting), then
+/// pulled tight by line of sight, so agents walk straight lines between corners. Plain data: no
+/// scene needed. Path finding allocates nothing once the grid is built.
+/// </summary>
+public sealed class NavGrid
+{
+    public readonly float CellSize;
+    public readonly float MinX, MinZ;
+    public readonly int Width, Depth;
+    /// <summary>Steepest height change between neighbouring cells that still connects them.</summary>
+    public float MaxClimb = 0.35f;
+
+    readonly float[] _height;
+    readonly bool[] _walkable;
+
+    // A* work arrays, reused by every search
+    readonly float[] _g;
+    readonly int[] _parent;
+    readonly int[] _stamp;
+    readonly bool[] _closed;
+    readonly int[] _heap;
+    readonly float[] _heapKey;
+    int _heapCount;
+    int _search;
+    readonly List<int> _cells = new();
+
+    NavGrid(float cell, float minX, float minZ, int w, int d)
+    {
+        CellSize = cell; MinX = minX; MinZ = minZ; Width = w; Depth = d;
+        int n = w * d;
+        _height = new float[n]; _walkable = new bool[n];
+        _g = new float[n]; _parent = new int[n]; _stamp = new int[n]; _closed = new bool[n];
+        _heap = new int[n * 8 + 8]; _heapKey = new float[n * 8 + 8];
+    }
+
+    public int WalkableCount { get { int k = 0; foreach (var w in _walkable) if (w) k++; return k; } }
+
+    /// <summary>Bakes the grid from floor shapes (walkable tops) and obstacle boxes.</summary>
+    public static NavGrid? Build(IReadOnlyList<WorldShape> floors, IReadOnlyList<Bounds> obstacles, float agentRadius = 0.3f,
+        float cellSize = 0.2f, float agentHeight = 1.8f, int maxCells = 1_000_000)
+    {
+        if (floors.Count == 0) return null;
+        cellSize = MathF.Max(cellSize, 0.02f);
+        var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+        foreach (var f in floors) { var b = f.Bounds; min = Vector3.Min(min, b.Min); max = Vector3.Max(max, b.Max); }
+        int w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
+        int d = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize));
+        while ((long)w * d > maxCells) { cellSize *= 1.5f; w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize)); d = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize)); }
+        var g = new NavGrid(cellSize, min.X, min.Z, w, d);
+        var raw = new bool[w * d];
+        for (int z = 0; z < d; z++)
+            for (int x = 0; x < w; x++)
+            {
+                float cx = min.X + (x + 0.5f) * cellSize, cz = min.Z + (z + 0.5f) * cellSize;
+                float top = float.NegativeInfinity;
+                foreach (var f in floors)
+                {
+                    var b = f.Bounds;
+                    if (cx < b.Min.X || cx > b.Max.X || cz < b.Min.Z || cz > b.Max.Z) continue;
+                    if (Geometry.Ray(f, new Vector3(cx, b.Max.Y + 1f, cz), -Vector3.UnitY, out var t, out var n) && n.Y > 0.5f)
+                        top = MathF.Max(top, b.Max.Y + 1f - t);
+                }
+                int i = z * w + x;
+                g._height[i] = top;
+                if (float.IsNegativeInfinity(top)) continue;
+                bool free = true;
+                float half = cellSize * 0.5f;
+                foreach (var o in obstacles)
+                {
+                    if (o.Max.Y <= top + 0.05f || o.Min.Y >= top + agentHeight) continue;
+                    if (cx + half <= o.Min.X || cx - half >= o.Max.X || cz + half <= o.Min.Z || cz - half >= o.Max.Z) continue;
+                    free = false; break;
+                }
+                raw[i] = free;
+            }
+        // keep the agent's radius away from edges and obstacles
+        int k = (int)MathF.Ceiling(agentRadius / cellSize);
+        float r2 = agentRadius * agentRadius;
+        for (int z = 0; z < d; z++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = z * w + x;
+                if (!raw[i]) continue;
+                bool ok = true;
+                for (int dz = -k; dz <= k && ok; dz++)
+                    for (int dx = -k; dx <= k; dx++)
+                    {
+                        float ex = MathF.Max(0, MathF.Abs(dx) - 0.5f) * cellSize, ez = MathF.Max(0, MathF.Abs(dz) - 0.5f) * cellSize;
+                        if (ex * ex + ez * ez >= r2) continue;
+                        int nx = x + dx, nz = z + dz;
+                        if (nx < 0 || nz < 0 || nx >= w || nz >= d) { ok = false; break; }
+                        int j = nz * w + nx;
+                        if (!raw[j] || MathF.Abs(g._height[j] - g._height[i]) > g.MaxClimb * Math.Max(Math.Abs(dx), Math.Abs(dz))) { ok = false; break; }
+                    }
+                g._walkable[i] = ok;
+            }
+        return g;
+    }
+
+    bool Cell(float x, float z, out int cx, out int cz)
+    {
+        cx = (int)MathF.Floor((x - MinX) / CellSize);
+        cz = (int)MathF.Floor((z - MinZ) / CellSize);
+        return cx >= 0 && cz >= 0 && cx < Width && cz < Depth;
+    }
+
+    Vector3 CellCenter(int i) => new(MinX + (i % Width + 0.5f) * CellSize, _height[i], MinZ + (i / Width + 0.5f) * CellSize);
+
+    public bool IsWalkable(Vector3 p) => Cell(p.X, p.Z, out var x, out var z) && _walkable[z * Width + x];
+
+    /// <summary>The nearest point on the map within the given horizontal and vertical reach.</summary>
+    public bool Sample(Vector3 p, float maxHorizontal, float maxVertical, out Vector3 onMesh)
+    {
+        onMesh = p;
+        int cx = (int)MathF.Floor((p.X - MinX) / CellSize), cz = (int)MathF.Floor((p.Z - MinZ) / CellSize);
+        if (cx >= 0 && cz >= 0 && cx < Width && cz < Depth)
+        {
+            int i = cz * Width + cx;
+            if (_walkable[i] && MathF.Abs(_height[i] - p.Y) <= maxVertical) { onMesh = new Vector3(p.X, _height[i], p.Z); return true; }
+        }
+        int rings = (int)MathF.Ceiling(maxHorizontal / CellSize);
+        float best = float.MaxValue; int bestI = -1;
+        for (int dz = -rings; dz <= rings; dz++)
+            for (int dx = -rings; dx <= rings; dx++)
+            {
+                int x = cx + dx, z = cz + dz;
+                if (x < 0 || z < 0 || x >= Width || z >= Depth) continue;
+                int i = z * Width + x;
+                if (!_walkable[i] || MathF.Abs(_height[i] - p.Y) > maxVertical) continue;
+                var c = CellCenter(i);
+                float d2 = (c.X - p.X) * (c.X - p.X) + (c.Z - p.Z) * (c.Z - p.Z);
+                if (d2 < best && d2 <= maxHorizontal * maxHorizontal) { best = d2; bestI = i; }
+            }
+        if (bestI < 0) return false;
+        onMesh = CellCenter(bestI);
+        return true;
+    }
+
+    /// <summary>
+    /// Corners from start to goal (the start itself left out, the goal last). When the goal cannot be
+    /// reached the path ends at the reachable cell nearest to it. Both points must be on the map.
+    /// </summary>
+    public bool FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
+    {
+        corners.Clear();
+        if (!Cell(start.X, start.Z, out var sx, out var sz) || !Cell(goal.X, goal.Z, out var gx, out var gz)) return false;
+        int s = sz * Width + sx, t = gz * Width + gx;
+        if (!_walkable[s] || !_walkable[t]) return false;
+        if (s == t) { corners.Add(goal); return true; }
+
+        _search++;
+        _heapCount = 0;
+        Touch(s); _g[s] = 0; _parent[s] = -1;
+        Push(s, H(s, gx, gz));
+        int closest = s; float closestH = H(s, gx, gz);
+        bool reached = false;
+        while (_heapCount > 0)
+        {
+            int cur = Pop();
+            if (_closed[cur]) continue;
+            _closed[cur] = true;
+            if (cur == t) { reached = true; break; }
+            float h = H(cur, gx, gz);
+            if (h < closestH) { closestH = h; closest = cur; }
+            int x = cur % Width, z = cur / Width;
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int nx = x + dx, nz = z + dz;
+                    if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth) continue;
+                    int j = nz * Width + nx;
+                    if (!_walkable[j] || MathF.Abs(_height[j] - _height[cur]) > MaxClimb) continue;
+                    if (dx != 0 && dz != 0 && (!_walkable[z * Width + nx] || !_walkable[nz * Width + x])) continue;
+                    Touch(j);
+                    if (_closed[j]) continue;
+                    float ng = _g[cur] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
+                    if (ng < _g[j]) { _g[j] = ng; _parent[j] = cur; Push(j, ng + H(j, gx, gz)); }
+                }
+        }
+        int end = reached ? t : closest;
+        if (end == s && !reached) return false;
+        _cells.Clear();
+        for (int c = end; c != -1; c = _parent[c]) _cells.Add(c);
+        _cells.Reverse();
+        var endPoint = reached ? goal : CellCenter(end);
+        // pull tight: from each corner jump to the farthest cell still in plain sight
+        var from = start;
+        int k = 0;
+        while (true)
+        {
+            if (Visible(from, endPoint)) { corners.Add(endPoint); break; }
+            int far = k + 1;
+            for (int m = _cells.Count - 1; m > k; m--)
+                if (Visible(from, CellCenter(_cells[m]))) { far = m; break; }
+            if (far >= _cells.Count - 1) { corners.Add(endPoint); break; }
+            var p = CellCenter(_cells[far]);
+            corners.Add(p);
+            from = p;
+            k = far;
+        }
+        return true;
+    }
+
+    /// <summary>Every sample along the segment stands on a walkable cell with no climb too steep.</summary>
+    public bool Visible(Vector3 a, Vector3 b)
+    {
+        var d = new Vector2(b.X - a.X, b.Z - a.Z);
+        float len = d.Length();
+        int n = Math.Max(1, (int)MathF.Ceiling(len / (CellSize * 0.25f)));
+        float lastH = float.NaN;
+        for (int i = 0; i <= n; i++)
+        {
+            float f = i / (float)n;
+            // the walked strip has the agent's width already eroded, so the centre line is enough
+            if (!Cell(a.X + d.X * f, a.Z + d.Y * f, out var x, out var z)) return false;
+            int c = z * Width + x;
+            if (!_walkable[c]) return false;
+            if (!float.IsNaN(lastH) && MathF.Abs(_height[c] - lastH) > MaxClimb) return false;
+            lastH = _height[c];
+        }
+        return true;
+    }
+
+    /// <summary>Height of the map under a point (its own y when off the map).</summary>
+    public float HeightAt(Vector3 p) => Cell(p.X, p.Z, out var x, out var z) && _walkable[z * Width + x] ? _height[z * Width + x] : p.Y;
+
+    float H(int i, int gx, int gz)
+    {
+        int dx = Math.Abs(i % Width - gx), dz = Math.Abs(i / Width - gz);
+        return Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz);
+    }
+
+    void Touch(int i)
+    {
+        if (_stamp[i] == _search) return;
+        _stamp[i] = _search;
+        _g[i] = float.PositiveInfinity;
+        _closed[i] = false;
+        _parent[i] = -1;
+    }
+
+    void Push(int i, float key)
+    {
+        if (_heapCount >= _heap.Length) return; // cannot happen: each cell is pushed at most eight times
+        int at = _heapCount++;
+        while (at > 0)
+        {
+            int up = (at - 1) / 2;
+            if (_heapKey[up] <= key) break;
+            _heap[at] = _heap[up]; _heapKey[at] = _heapKey[up];
+            at = up;
+        }
+        _heap[at] = i; _heapKey[at] = key;
+    }
+
+    int Pop()
+    {
+        int top = _heap[0];
+        int last = _heap[--_heapCount]; float lk = _heapKey[_heapCount];
+        int at = 0;
+        while (true)
+        {
+            int l = at * 2 + 1;
+            if (l >= _heapCount) break;
+            int c = l + 1 < _heapCount && _heapKey[l + 1] < _heapKey[l] ? l + 1 : l;
+            if (_heapKey[c] >= lk) break;
+            _heap[at] = _heap[c]; _heapKey[at] = _heapKey[c];
+            at = c;
+        }
+        if (_heapCount > 0) { _heap[at] = last; _heapKey[at] = lk; }
+        return top;
+    }
+}

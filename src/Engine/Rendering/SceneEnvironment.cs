@@ -1,0 +1,81 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+
+namespace Engine;
+
+public enum FogMode { Linear, Exponential, ExponentialSquared }
+
+/// <summary>
+/// Fog and ambient light of one scene. Starts from the scene file's "settings" (keys "fog",
+/// "fogDensity", "fogColor", "fogMode", "fogStart", "fogEnd", "ambientColor"); code changes it
+/// at run time; the next scene starts from its own file again.
+/// </summary>
+public sealed class SceneEnvironment
+{
+    public bool Fog;
+    public float FogDensity = 0.01f;
+    public Color FogColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public FogMode FogMode = FogMode.Exponential;
+    public float FogStart;
+    public float FogEnd = 300f;
+    public Color AmbientColor = new(0.2f, 0.2f, 0.22f, 1f);
+
+    static readonly ConditionalWeakTable<Scene, SceneEnvironment> Table = new();
+
+    public static SceneEnvironment Of(Scene scene) => Table.GetValue(scene, FromSettings);
+
+    /// <summary>How much of a surface at this distance is hidden by fog, 0..1.</summary>
+    public float FogAmount(float distance)
+    {
+        if (!Fog) return 0f;
+        float keep = FogMode switch
+        {
+            FogMode.Linear => FogEnd > FogStart ? (FogEnd - distance) / (FogEnd - FogStart) : 1f,
+            FogMode.ExponentialSquared => MathF.Exp(-(FogDensity * distance) * (FogDensity * distance)),
+            _ => MathF.Exp(-FogDensity * distance),
+        };
+        return 1f - Math.Clamp(keep, 0f, 1f);
+    }
+
+    static SceneEnvironment FromSettings(Scene scene)
+    {
+        var env = new SceneEnvironment();
+        var s = scene.Settings;
+        try
+        {
+            if (s.TryGetValue("fog", out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False) env.Fog = v.GetBoolean();
+            if (s.TryGetValue("fogDensity", out v) && v.ValueKind == JsonValueKind.Number) env.FogDensity = v.GetSingle();
+            if (s.TryGetValue("fogStart", out v) && v.ValueKind == JsonValueKind.Number) env.FogStart = v.GetSingle();
+            if (s.TryGetValue("fogEnd", out v) && v.ValueKind == JsonValueKind.Number) env.FogEnd = v.GetSingle();
+            if (s.TryGetValue("fogColor", out v) && ReadColor(v) is { } fc) env.FogColor = fc;
+            if (s.TryGetValue("ambientColor", out v) && ReadColor(v) is { } ac) env.AmbientColor = ac;
+            if (s.TryGetValue("fogMode", out v) && v.ValueKind == JsonValueKind.String)
+            {
+                if (Enum.TryParse<FogMode>(v.GetString(), true, out var mode)) env.FogMode = mode;
+                else scene.Runtime.Log.Warning($"scene {scene.Name}: unknown fogMode \"{v.GetString()}\" (Linear, Exponential, ExponentialSquared)");
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        {
+            scene.Runtime.Log.Warning($"scene {scene.Name}: bad fog or ambient settings: {e.Message}");
+        }
+        return env;
+    }
+
+    static Color? ReadColor(JsonElement v)
+    {
+        if (v.ValueKind == JsonValueKind.String) return Color.TryParseHex(v.GetString()!, out var c) ? c : null;
+        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() is 3 or 4)
+        {
+            var f = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+            return new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f);
+        }
+        return null;
+    }
+}
+
+public static class SceneEnvironmentExtensions
+{
+    /// <summary>This scene's fog and ambient light.</summary>
+    public static SceneEnvironment Environment(this Scene scene) => SceneEnvironment.Of(scene);
+}

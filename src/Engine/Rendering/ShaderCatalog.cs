@@ -1,0 +1,64 @@
+using System.Text.RegularExpressions;
+
+namespace Engine;
+
+/// <summary>
+/// What the shader files under content/shaders declare, read without a GPU: the uniforms of
+/// NAME.fs, and whether it is a world shader (first line "// world": drawn on meshes with the
+/// world vertex shader) or an image effect (drawn full screen).
+/// </summary>
+public static class ShaderCatalog
+{
+    public sealed record Info(string Name, string Path, bool IsWorld, IReadOnlyDictionary<string, string> Uniforms);
+
+    static readonly Dictionary<string, Info?> Cache = new(StringComparer.Ordinal);
+    static readonly Regex UniformLine = new(@"^\s*uniform\s+(?:(?:lowp|mediump|highp)\s+)?(\w+)\s+(\w+)\s*(\[[^\]]*\])?\s*;", RegexOptions.Multiline | RegexOptions.CultureInvariant);
+    static readonly HashSet<string> BuiltInWorld = new(StringComparer.Ordinal) { "lit", "unlit", "mosaic" };
+
+    public static string Folder => System.IO.Path.Combine(ContentPaths.Root, "shaders");
+
+    public static string PathOf(string shaderName) => System.IO.Path.Combine(Folder, shaderName + ".fs");
+
+    /// <summary>Null when there is no such file (or the name could leave the shader folder).</summary>
+    public static Info? Get(string shaderName)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(shaderName, out var info)) return info;
+            info = Read(shaderName);
+            Cache[shaderName] = info;
+            return info;
+        }
+    }
+
+    static Info? Read(string name)
+    {
+        if (!Regex.IsMatch(name, "^[A-Za-z0-9_]+$")) return null;
+        var path = PathOf(name);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+        return Parse(name, path, text);
+    }
+
+    public static Info Parse(string name, string path, string text)
+    {
+        var uniforms = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (Match m in UniformLine.Matches(text)) uniforms[m.Groups[2].Value] = m.Groups[1].Value;
+        var first = text.Split('\n', 2)[0].Trim();
+        bool world = first.StartsWith("//", StringComparison.Ordinal) && first[2..].Trim().Equals("world", StringComparison.OrdinalIgnoreCase);
+        return new Info(name, path, world, uniforms);
+    }
+
+    public static bool IsWorldShader(string shaderName) => Get(shaderName)?.IsWorld ?? BuiltInWorld.Contains(shaderName);
+
+    public static bool Declares(string shaderName, string uniform) => Get(shaderName)?.Uniforms.ContainsKey(uniform) ?? false;
+
+    /// <summary>Every shader file in the folder.</summary>
+    public static IEnumerable<string> AllNames()
+    {
+        if (!Directory.Exists(Folder)) return Array.Empty<string>();
+        return Directory.GetFiles(Folder, "*.fs").Select(p => System.IO.Path.GetFileNameWithoutExtension(p)!).Order(StringComparer.Ordinal);
+    }
+}

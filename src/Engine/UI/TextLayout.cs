@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>Glyph sizes for layout. The window backend supplies the real fonts' numbers; headless runs
+/// use <see cref="ApproximateGlyphMetrics"/>.</summary>
+public interface IGlyphMetrics
+{
+    /// <summary>Horizontal advance of one code point in pixels of a font of this size.</summary>
+    float Advance(Font font, int codepoint, float size, bool bold);
+    /// <summary>Distance from one baseline to the next.</summary>
+    float LineHeight(Font font, float size);
+    /// <summary>Distance from a line's top to its baseline.</summary>
+    float Ascent(Font font, float size);
+}
+
+/// <summary>Plausible numbers without font files: wide for CJK and Hangul, narrow otherwise.</summary>
+public sealed class ApproximateGlyphMetrics : IGlyphMetrics
+{
+    public float Advance(Font font, int cp, float size, bool bold)
+    {
+        float w = cp == ' ' ? 0.28f : TextLayout.IsWide(cp) ? 1f : 0.55f;
+        return size * w * (bold ? 1.05f : 1f);
+    }
+    public float LineHeight(Font font, float size) => size * 1.25f;
+    public float Ascent(Font font, float size) => size * 0.95f;
+}
+
+/// <summary>
+/// Lays text out in lines: "\n" breaks, wrapping at spaces, and between any two CJK characters; a
+/// Thai line with no space to break at breaks between characters. Combining marks take no advance and
+/// never start a line.
+/// </summary>
+public static class TextLayout
+{
+    public static IGlyphMetrics Metrics = new ApproximateGlyphMetrics();
+
+    /// <summary>One glyph: x from the rectangle's left, y of its line's top from the rectangle's top (down).</summary>
+    public readonly record struct Glyph(int Codepoint, float X, float Y, float Advance, Color Color, bool Bold, int Line);
+
+    public sealed class Result
+    {
+        public readonly List<Glyph> Glyphs = new();
+        public int FontSize;
+        public int LineCount;
+        public float LineHeight;
+        public float Ascent;
+        /// <summary>The widest line, trailing spaces left out.</summary>
+        public float Width;
+        public float Height;
+    }
+
+    public static Result Layout(Text text, float width, float height)
+    {
+        var runs = text.RichText ? RichText.Parse(text.Content, text.Color, text.Bold) : [new TextRun(text.Content, text.Color, text.Bold)];
+        if (!text.BestFit || float.IsInfinity(height))
+            return Layout(runs, text.Font, text.FontSize, text.LineSpacing, text.Wrap, text.Alignment, width, height);
+        int max = Math.Max(text.BestFitMaxSize, text.BestFitMinSize);
+        Result? r = null;
+        for (int size = max; size >= Math.Max(1, text.BestFitMinSize); size--)
+        {
+            r = Layout(runs, text.Font, size, text.LineSpacing, text.Wrap, text.Alignment, width, height);
+            if (r.Height <= height + 0.01f && r.Width <= width + 0.01f) break;
+        }
+        return r!;
+    }
+
+    public static Result Layout(IReadOnlyList<TextRun> runs, Font font, int size, float lineSpacing, bool wrap,
+        TextAnchor alignment, float width, float height)
+    {
+        var m = Metrics;
+        var res = new Result { FontSize = size, LineHeight = m.LineHeight(font, size) * lineSpacing, Ascent = m.Ascent(font, size) };
+        var g = new List<(int Cp, float X, float Adv, Color C, bool B, bool Space)>();
+        var lines = new List<(int Start, int End, float Width)>();
+        bool canWrap = wrap && width > 0 && !float.IsInfinity(width);
+
+        int lineStart = 0;
+        float x = 0;
+        int spaceBreak = -1, wideBreak = -1, thaiBreak = -1;
+
+        void EndLine(int at)
+        {
+            float w = 0;
+            for (int k = at - 1; k >= lineStart; k--)
+                if (!g[k].Space) { w = g[k].X + g[k].Adv; break; }
+            lines.Add((lineStart, at, w));
+            lineStart = at;
+            // Glyphs after the break move to the new line.
+            float shift = at < g.Count ? g[at].X : 0;
+            for (int k = at; k < g.Count; k++) g[k] = g[k] with { X = g[k].X - shift };
+            x = at < g.Count ? g[^1].X + g[^1].Adv : 0;
+            spaceBreak = wideBreak = thaiBreak = -1;
+        }
+
+        foreach (var run in runs)
+        {
+            foreach (var rune in run.Text.EnumerateRunes())
+            {
+                int cp = rune.Value;
+                if (cp == '\r') continue;
+                if (cp == '\n') { EndLine(g.Count); continue; }
+                bool mark = IsMark(rune);
+                bool space = cp == ' ' || cp == '\t' || cp == 0x3000;
+                float adv = mark ? 0f : m.Advance(font, cp == '\t' ? ' ' : cp, size, run.Bold);
+
+                bool wide = IsWide(cp), thai = IsThai(cp);
+                if (!mark && g.Count > lineStart)
+                {
+                    // A line may start before this character: after a wide one, before a wide one,
+                    // or inside a run of Thai letters.
+                    if (wide || IsWide(g[^1].Cp)) wideBreak = g.Count;
+                    if (thai && IsThai(g[^1].Cp)) thaiBreak = g.Count;
+                }
+
+                if (canWrap && !mark && !space && x + adv > width && g.Count > lineStart)
+                {
+                    int at = Math.Max(spaceBreak, wideBreak);
+                    if (at <= lineStart) at = thaiBreak;
+                    if (at <= lineStart) at = g.Count;
+                    EndLine(at);
+                }
+
+                g.Add((cp, x, adv, run.Color, run.Bold, space));
+                x += adv;
+                if (space) spaceBreak = g.Count;
+            }
+        }
+        if (g.Count > lineStart || lines.Count == 0 || (runs.Count > 0 && runs[^1].Text.EndsWith('\n'))) EndLine(g.Count);
+
+        float boxW = 0;
+        foreach (var l in lines) boxW = MathF.Max(boxW, l.Width);
+        res.Width = boxW;
+        res.LineCount = lines.Count;
+        res.Height = lines.Count * res.LineHeight;
+
+        int col = (int)alignment % 3, row = (int)alignment / 3;
+        float areaW = float.IsInfinity(width) ? boxW : width;
+        float top = float.IsInfinity(height) ? 0 : (height - res.Height) * row * 0.5f;
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var (s, e, w) = lines[li];
+            float dx = (areaW - w) * col * 0.5f;
+            float y = top + li * res.LineHeight;
+            for (int k = s; k < e; k++)
+            {
+                var q = g[k];
+                res.Glyphs.Add(new Glyph(q.Cp, q.X + dx, y, q.Adv, q.C, q.B, li));
+            }
+        }
+        return res;
+    }
+
+    static bool IsMark(Rune r)
+    {
+        var c = Rune.GetUnicodeCategory(r);
+        return c is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
+    }
+
+    public static bool IsThai(int cp) => cp >= 0x0E00 && cp <= 0x0E7F;
+
+    /// <summary>CJK ideographs, kana, Hangul and full-width forms: one em wide, breakable on either side.</summary>
+    public static bool IsWide(int cp) =>
+        (cp >= 0x1100 && cp <= 0x115F) || (cp >= 0x2E80 && cp <= 0xA4CF) || (cp >= 0xAC00 && cp <= 0xD7A3) ||
+        (cp >= 0xF900 && cp <= 0xFAFF) || (cp >= 0xFE30 && cp <= 0xFE4F) || (cp >= 0xFF00 && cp <= 0xFF60) ||
+        (cp >= 0xFFE0 && cp <= 0xFFE6) || (cp >= 0x20000 && cp <= 0x3FFFD);
+}

@@ -1,0 +1,297 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>One thing to draw on a canvas: a graphic or a widget, with the screen clip of the scroll
+/// views around it (null when unclipped).</summary>
+public readonly record struct UiDrawItem(Component Item, RectTransform Rect, RectF? Clip);
+
+/// <summary>
+/// The interface's engine system. In the input phase it lays out the canvases, then turns the mouse
+/// (pointer -1 on desktops) and the touches (their finger ids) into pointer down, drag, up, click and
+/// scroll events on the topmost raycast target. On handhelds with no touch the left mouse button acts
+/// as finger 0. In the render phase it lays out again and collects what the backend draws, canvases by
+/// sort order, each in hierarchy order.
+/// </summary>
+public sealed class UiSystem : EngineSystem
+{
+    readonly List<Canvas> _canvases = new();
+    readonly Dictionary<int, Press> _presses = new();
+    readonly List<UiDrawItem> _items = new();
+    readonly List<UiDrawItem> _drawList = new();
+    Dropdown? _openDropdown;
+
+    sealed class Press
+    {
+        public GameObject? Up;
+        public GameObject? Click;
+        public GameObject? Drag;
+        public Vector2 Last;
+        public Vector2 Start;
+    }
+
+    /// <summary>What to draw this frame, bottom first (filled in the render phase).</summary>
+    public IReadOnlyList<UiDrawItem> DrawList => _drawList;
+    public Dropdown? OpenDropdownWidget => _openDropdown;
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    protected internal override void Attached()
+    {
+        Runtime.AddPhaseStep(FramePhase.Input, 100, InputStep);
+        Runtime.AddPhaseStep(FramePhase.Render, 900, RenderStep);
+    }
+
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        _presses.Clear();
+        _openDropdown = null;
+        _canvases.Clear();
+        _items.Clear();
+        _drawList.Clear();
+    }
+
+    internal void Register(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }
+    internal void Unregister(Canvas c) => _canvases.Remove(c);
+
+    internal void OpenDropdown(Dropdown d)
+    {
+        if (_openDropdown != null && _openDropdown != d) _openDropdown.ClosedBySystem();
+        _openDropdown = d;
+    }
+
+    internal void CloseDropdown(Dropdown d)
+    {
+        if (_openDropdown == d) _openDropdown = null;
+    }
+
+    /// <summary>Runs every layout group on every canvas now.</summary>
+    public void RefreshCanvases()
+    {
+        foreach (var c in _canvases.ToArray())
+            if (c.IsActiveAndEnabled) Layout.ApplyAll(c.GameObject);
+    }
+
+    // ---- ordering -----------------------------------------------------------------------------
+
+    List<Canvas> OrderedCanvases()
+    {
+        var list = new List<(Canvas C, int[] Key)>();
+        foreach (var c in _canvases)
+            if (c.IsActiveAndEnabled && c.GameObject.Scene == Runtime.ActiveScene) list.Add((c, HierarchyKey(c.GameObject)));
+        list.Sort((a, b) =>
+        {
+            int s = a.C.SortOrder.CompareTo(b.C.SortOrder);
+            return s != 0 ? s : CompareKeys(a.Key, b.Key);
+        });
+        return list.ConvertAll(x => x.C);
+    }
+
+    static int[] HierarchyKey(GameObject go)
+    {
+        var path = new List<int>();
+        for (var t = go.Transform; t != null; t = t.Parent) path.Add(t.SiblingIndex);
+        path.Reverse();
+        return path.ToArray();
+    }
+
+    static int CompareKeys(int[] a, int[] b)
+    {
+        for (int i = 0; i < Math.Min(a.Length, b.Length); i++)
+            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
+        return a.Length.CompareTo(b.Length);
+    }
+
+    /// <summary>Every shown graphic and widget in drawing order, bottom first.</summary>
+    public List<UiDrawItem> Collect()
+    {
+        _items.Clear();
+        foreach (var c in OrderedCanvases()) Walk(c.GameObject, null);
+        return new List<UiDrawItem>(_items);
+    }
+
+    void Walk(GameObject go, RectF? clip)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var s = go.Transform.LocalScale;
+        if (s.X == 0f || s.Y == 0f) return;
+        var rt = go.GetComponent<RectTransform>();
+        if (rt != null)
+        {
+            foreach (var comp in go.AllComponents)
+                if (comp.Enabled && comp is Graphic or Selectable) _items.Add(new UiDrawItem(comp, rt, clip));
+            if (go.GetComponent<ScrollRect>() is { Enabled: true } sr && sr.ViewRect == rt) clip = Clip(clip, rt);
+        }
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var child = go.Transform.GetChild(i).GameObject;
+            var childClip = clip;
+            // A viewport that is a child of its scroll view clips only its own subtree.
+            if (child.GetComponent<RectTransform>() is { } crt && go.GetComponent<ScrollRect>() is { Enabled: true } psr && psr.Viewport == crt)
+                childClip = Clip(clip, crt);
+            Walk(child, childClip);
+        }
+    }
+
+    static RectF Clip(RectF? outer, RectTransform view)
+    {
+        var r = view.ScreenRect;
+        return outer is { } o ? o.Intersect(r) : r;
+    }
+
+    // ---- hit testing ----------------------------------------------------------------------------
+
+    /// <summary>The topmost raycast target under a screen point: a shown graphic with its raycast flag
+    /// (transparent ones too) or a widget's own rectangle.</summary>
+    public GameObject? HitTest(Vector2 screenPoint)
+    {
+        if (_items.Count == 0) Collect();
+        var items = _items;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            if (it.Item is Graphic { RaycastTarget: false }) continue;
+            if (it.Clip is { } clip && !clip.Contains(screenPoint)) continue;
+            if (it.Rect.ContainsScreenPoint(screenPoint)) return it.Item.GameObject;
+        }
+        return null;
+    }
+
+    static GameObject? FindUp<T>(GameObject? go) where T : class
+    {
+        for (var t = go?.Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.AllComponents)
+                if (c is T && c.IsActiveAndEnabled) return t.GameObject;
+        return null;
+    }
+
+    static void Send<T>(GameObject? go, Action<T> call, bool evenIfHidden = false) where T : class
+    {
+        if (go == null) return;
+        foreach (var c in go.AllComponents.ToArray())
+            if (c is T h && (evenIfHidden || c.IsActiveAndEnabled))
+                UiEvent.Guard(c, () => call(h));
+    }
+
+    // ---- the frame's pointer work ---------------------------------------------------------------
+
+    void InputStep()
+    {
+        if (Runtime.ActiveScene == null) return;
+        RefreshCanvases();
+        Collect();
+        var input = Runtime.Input;
+        bool handheld = Runtime.Application.DeviceType == DeviceType.Handheld;
+
+        var seen = new HashSet<int>();
+        foreach (var t in input.Touches)
+        {
+            seen.Add(t.FingerId);
+            switch (t.Phase)
+            {
+                case TouchPhase.Began:
+                    if (_presses.ContainsKey(t.FingerId)) Up(t.FingerId, t.Position);
+                    Down(t.FingerId, t.Position);
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (!_presses.ContainsKey(t.FingerId)) Down(t.FingerId, t.Position);
+                    else Move(t.FingerId, t.Position);
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    Up(t.FingerId, t.Position);
+                    break;
+            }
+        }
+        // A finger that vanished without an end lets go where it was last seen. With no touch at all on a
+        // handheld, finger 0 belongs to the mouse below.
+        foreach (var id in _presses.Keys.ToArray())
+        {
+            if (id < 0 || seen.Contains(id)) continue;
+            if (handheld && id == 0 && input.TouchCount == 0) continue;
+            Up(id, _presses[id].Last);
+        }
+
+        int mouseId = handheld ? 0 : -1;
+        if (!handheld || input.TouchCount == 0)
+        {
+            var pos = input.MousePosition;
+            if (input.GetMouseButtonDown(MouseButton.Left))
+            {
+                if (_presses.ContainsKey(mouseId)) Up(mouseId, pos);
+                Down(mouseId, pos);
+            }
+            else if (input.GetMouseButton(MouseButton.Left) && _presses.ContainsKey(mouseId)) Move(mouseId, pos);
+            if (input.GetMouseButtonUp(MouseButton.Left)) Up(mouseId, pos);
+        }
+
+        if (input.ScrollDelta != 0f)
+        {
+            var hit = HitTest(input.MousePosition);
+            var target = FindUp<IScrollHandler>(hit);
+            var e = new PointerEvent { PointerId = -1, Position = input.MousePosition, Hit = hit, ScrollDelta = input.ScrollDelta };
+            Send<IScrollHandler>(target, h => h.OnScroll(e));
+        }
+    }
+
+    void RenderStep()
+    {
+        _drawList.Clear();
+        if (Runtime.ActiveScene == null) return;
+        RefreshCanvases();
+        _drawList.AddRange(Collect());
+    }
+
+    /// <summary>A pointer went down: the open dropdown list takes it first, then the topmost target.</summary>
+    public void Down(int id, Vector2 pos)
+    {
+        if (_openDropdown is { } dd)
+        {
+            int option = dd.IsActiveAndEnabled ? dd.OptionAt(pos) : -1;
+            dd.Hide();
+            _openDropdown = null;
+            if (option >= 0) UiEvent.Guard(dd, () => dd.Value = option);
+            _presses[id] = new Press { Last = pos, Start = pos }; // the click is used up
+            return;
+        }
+        var hit = HitTest(pos);
+        var e = new PointerEvent { PointerId = id, Position = pos, PressPosition = pos, Hit = hit };
+        var down = FindUp<IPointerDownHandler>(hit);
+        var click = FindUp<IPointerClickHandler>(hit);
+        var press = new Press
+        {
+            Up = down ?? click,
+            Click = click,
+            Drag = FindUp<IDragHandler>(hit),
+            Last = pos,
+            Start = pos,
+        };
+        _presses[id] = press;
+        Send<IPointerDownHandler>(down, h => h.OnPointerDown(e));
+    }
+
+    public void Move(int id, Vector2 pos)
+    {
+        if (!_presses.TryGetValue(id, out var p)) return;
+        var delta = pos - p.Last;
+        p.Last = pos;
+        if (delta == Vector2.Zero || p.Drag == null) return;
+        var e = new PointerEvent { PointerId = id, Position = pos, Delta = delta, PressPosition = p.Start };
+        Send<IDragHandler>(p.Drag, h => h.OnDrag(e));
+    }
+
+    /// <summary>A pointer went up: the object that took its down hears it (hidden or not); a click
+    /// follows when the pointer is still over the same clickable object.</summary>
+    public void Up(int id, Vector2 pos)
+    {
+        if (!_presses.Remove(id, out var p)) return;
+        var hit = HitTest(pos);
+        var e = new PointerEvent { PointerId = id, Position = pos, PressPosition = p.Start, Hit = hit, Delta = pos - p.Last };
+        Send<IPointerUpHandler>(p.Up, h => h.OnPointerUp(e), evenIfHidden: true);
+        if (p.Click != null && FindUp<IPointerClickHandler>(hit) == p.Click)
+            Send<IPointerClickHandler>(p.Click, h => h.OnPointerClick(e));
+    }
+
+    /// <summary>Pointers currently held, by id.</summary>
+    public IEnumerable<int> HeldPointers => _presses.Keys;
+}

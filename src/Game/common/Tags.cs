@@ -1,0 +1,10 @@
+namespace Game;
+
+/// <summary>The interaction tags story steps give objects.</summary>
+public static class Tags
+{
+    public const string Benda = "benda";
+    public const string Pintu = "pintu";
+    public const string TanpaE = "tanpa_e";
+    public const string Untagged = "Untagged";
+}

@@ -1,0 +1,38 @@
+using System.Collections;
+
+namespace Game;
+
+/// <summary>
+/// The story beats that single dialogue lines run: first beats during the lookup, and a step whose later beats
+/// follow their waits as a sequence of their own, untouched by later lines, the box closing or other conversations.
+/// Each story phase adds its lines in its own file through <see cref="DialogBeats.Game"/>.
+/// </summary>
+public sealed class DialogBeats
+{
+    public delegate void First(sc_isi_dialog s, sc_script_utama d);
+    public delegate IEnumerator Step(sc_isi_dialog s, sc_script_utama d);
+
+    public sealed record Line(First? FirstBeats, Step? StepBeats, Func<sc_script_utama, bool>? StepWhen);
+
+    readonly Dictionary<long, Line> _lines = new();
+
+    public static readonly DialogBeats Game = DialogBeatPhases.Build(new DialogBeats());
+
+    static long Key(int id, int line) => ((long)id << 32) | (uint)line;
+
+    /// <summary>Adds the beats of one line; <paramref name="stepWhen"/> gates the step (the lines that follow the skip flag).</summary>
+    public DialogBeats Add(int idDialog, int dialogKe, First? first = null, Step? step = null, Func<sc_script_utama, bool>? stepWhen = null)
+    {
+        _lines[Key(idDialog, dialogKe)] = new Line(first, step, stepWhen);
+        return this;
+    }
+
+    public Line? Find(int idDialog, int dialogKe) => _lines.TryGetValue(Key(idDialog, dialogKe), out var l) ? l : null;
+    public int Count => _lines.Count;
+}
+
+/// <summary>Collects every story phase's line beats. A phase adds one line here when its file is written.</summary>
+public static partial class DialogBeatPhases
+{
+    public static DialogBeats Build(DialogBeats beats) => beats;
+}

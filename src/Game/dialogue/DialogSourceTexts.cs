@@ -1,0 +1,68 @@
+namespace Game;
+
+/// <summary>
+/// The Indonesian source text of dialogue lines by translation id, from content/text/dialog_lines_id.tsv:
+/// translation id, text, and optionally the hand-masked text shown when word censoring is on. "{nama_nasabah}" and
+/// "{hp_nasabah}" in a text stand for the current office customer's name and phone number.
+/// </summary>
+public sealed class DialogSourceTexts
+{
+    public const string FileName = "dialog_lines_id.tsv";
+
+    readonly Dictionary<int, (string Text, string? Masked)> _texts = new();
+    public readonly List<string> Errors = new();
+    public int Count => _texts.Count;
+
+    public bool TryGet(int translationId, out string text, out string? masked)
+    {
+        if (_texts.TryGetValue(translationId, out var e)) { text = e.Text; masked = e.Masked; return true; }
+        text = "";
+        masked = null;
+        return false;
+    }
+
+    /// <summary>The text with the customer's name and number composed in; empty fields leave the literal parts.</summary>
+    public static string Compose(string text, string nama, string hp) =>
+        text.Contains('{') ? text.Replace("{nama_nasabah}", nama, StringComparison.Ordinal).Replace("{hp_nasabah}", hp, StringComparison.Ordinal) : text;
+
+    static readonly Dictionary<string, DialogSourceTexts> Cache = new();
+
+    public static DialogSourceTexts ForContent(string contentRoot)
+    {
+        string path = Path.Combine(contentRoot, "text", FileName);
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(path, out var t)) return t;
+            try { t = Parse(File.ReadAllText(path), path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                t = new DialogSourceTexts();
+                t.Errors.Add($"{path}: cannot read: {e.Message}");
+            }
+            Cache[path] = t;
+            return t;
+        }
+    }
+
+    public static DialogSourceTexts Parse(string text, string label = "<text>")
+    {
+        var t = new DialogSourceTexts();
+        int n = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            n++;
+            var line = raw.TrimEnd('\r');
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var f = line.Split('\t');
+            if (f[0] == "tid") continue;
+            if (f.Length < 2 || !int.TryParse(f[0], out int id))
+            {
+                t.Errors.Add($"{label}:{n}: expected a translation id, a tab and the text");
+                continue;
+            }
+            if (!t._texts.TryAdd(id, (f[1], f.Length > 2 && f[2].Length > 0 ? f[2] : null)))
+                t.Errors.Add($"{label}:{n}: translation id {id} is listed twice");
+        }
+        return t;
+    }
+}

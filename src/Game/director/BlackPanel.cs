@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>The black panel over the view, the task banner, and the scripted chore follow-up behind the panel.</summary>
+public partial class sc_script_utama
+{
+    /// <summary>Covers the view: transparent to opaque black over <paramref name="durasi"/> seconds.</summary>
+    public void FadeIn_panel_hitam(float durasi) => StartRoutine(proses_FadeIn_panel_hitam(durasi));
+
+    /// <summary>Clears the view: opaque to transparent black, then the panel is scaled out of the way.</summary>
+    public void FadeOut_panel_hitam(float durasi) => StartRoutine(proses_FadeOut_panel_hitam(durasi));
+
+    // Both fades start from a fixed colour, not from the panel's current one.
+    public IEnumerator proses_FadeIn_panel_hitam(float durasi)
+    {
+        var panel = Panel_hitam_animasi;
+        if (panel == null) { Log.Warning("FadeIn_panel_hitam: Panel_hitam_animasi kosong"); yield break; }
+        Engine.Color awal = endColor, tujuan = color_hitam;
+        panel.Transform.LocalScale = Vector3.One;
+        float t = 0f;
+        while (t < durasi)
+        {
+            t += Time.DeltaTime;
+            panel.Color = LinearTransition.Lerp(awal, tujuan, t, durasi);
+            yield return null;
+        }
+        panel.Color = tujuan;
+    }
+
+    public IEnumerator proses_FadeOut_panel_hitam(float durasi)
+    {
+        var panel = Panel_hitam_animasi;
+        if (panel == null) { Log.Warning("FadeOut_panel_hitam: Panel_hitam_animasi kosong"); yield break; }
+        startColor = color_hitam;
+        float t = 0f;
+        while (t < durasi)
+        {
+            t += Time.DeltaTime;
+            panel.Color = LinearTransition.Lerp(startColor, endColor, t, durasi);
+            yield return null;
+        }
+        panel.Color = endColor;
+        panel.Transform.LocalScale = Vector3.Zero;
+    }
+
+    /// <summary>Task banner: mode 0 clears it, 1 slides the text in with the task sound, 2 changes the text only.</summary>
+    public void ganti_tasknya(string textnya, int id) => StartRoutine(proses_ganti_tasknya(textnya, id));
+
+    public IEnumerator proses_ganti_tasknya(string textnya, int id)
+    {
+        switch (id)
+        {
+            case 0:
+                SetTeks(Text_tasknya, "");
+                anim_cc_task?.SetInteger("aksi", 0);
+                break;
+            case 1:
+                anim_cc_task?.SetInteger("aksi", 0);
+                if (audio_sc_task != null) { audio_sc_task.Loop = false; audio_sc_task.Play(); }
+                yield return Wait.Seconds(0.15f);
+                SetTeks(Text_tasknya, textnya);
+                anim_cc_task?.SetInteger("aksi", 1);
+                break;
+            case 2:
+                SetTeks(Text_tasknya, textnya);
+                break;
+        }
+    }
+
+    /// <summary>A scripted follow-up of a chore behind the black panel; only id 1 (the ironing) does anything.</summary>
+    public void aksi_lanjutan(int id) => Jalankan("aksi_lanjutan", proses_aksi_lanjutan(id));
+
+    IEnumerator proses_aksi_lanjutan(int id)
+    {
+        if (id != 1) yield break;
+        Gerak(1);
+        Pemain.jongkok();
+        FadeIn_panel_hitam(1.5f);
+        yield return Wait.Seconds(1.75f);
+
+        var keranjang = Go(10);
+        keranjang.Name = "keranjang_setrika";
+        var kotak = keranjang.GetComponent<BoxCollider>();
+        if (kotak != null) kotak.Enabled = true;
+        Gerak(1);
+        Pemain.pindahkan_lokasi_player(1);
+        Pemain.ganti_tinggi_kamera(7);
+        yield return Wait.Seconds(0.25f);
+
+        FadeOut_panel_hitam(1.5f);
+        yield return Wait.Seconds(1.75f);
+
+        Go(10).Tag = Tags.Benda;
+        Tugas(8);
+    }
+}

@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The viewer options of the history chapter (censor boxes, black and white, skip, skip all) and the
+/// desktop keys the director reads every frame (Space for the next line, M, B, O, G, Y, N).
+/// </summary>
+public partial class sc_script_utama
+{
+    // Censor boxes cube_deteksi[1..4], each scaled only while its guard object is present.
+    static readonly int[] PenjagaSensor = { 29, 4, 5, 16 };
+
+    const int IdTeksSensor = 216, IdTeksHitamPutih = 217, IdTeksSkipTakAda = 218, IdTeksSkipAll = 219, IdTeksSkip = 220, IdTeksTakTersedia = 221;
+
+    // The chapter that follows the flashback, which a confirmed skip-all moves on to.
+    const int SkenarioSetelahSejarah = 16;
+
+    public void munculkan_panel_tombol2x_sensor() => Beat(nameof(munculkan_panel_tombol2x_sensor), () =>
+    {
+        bs_sensor = true;
+        aktifkan_skip_scene_1(true);
+        bs_skip_all = true;
+        bs_hitam_putih = true;
+        // The history chapter's desktop labels name O and G, so their keys act from here on.
+        isSceneSejarah = true;
+        GameObject panel;
+        if (PakaiHp)
+        {
+            panel = Panel(7);
+            Munculkan(panel);
+            Hilangkan(Panel(9));
+            Munculkan(Panel(8));
+            Teks(6).Content = TanpaPenanda(TeksId(IdTeksSensor), "[M] ");
+            Teks(7).Content = TanpaPenanda(TeksId(IdTeksHitamPutih), "[B] ");
+            Teks(9).Content = TanpaPenanda(TeksId(IdTeksSkipAll), "[G] ");
+        }
+        else
+        {
+            panel = Go(34);
+            Munculkan(panel);
+            Hilangkan(Go(36));
+            Munculkan(Go(35));
+            Teks(1).Content = TeksId(IdTeksSensor);
+            Teks(5).Content = TeksId(IdTeksHitamPutih);
+            Teks(3).Content = TeksId(IdTeksSkipAll);
+        }
+        // The skip label shows the state in force (available), not the "unavailable" text.
+        TulisLabelSkip();
+        Aksi(panel, 1);
+    });
+
+    static string TanpaPenanda(string teks, string penanda) => teks.Replace(penanda, "", StringComparison.Ordinal);
+
+    public void fungsi_tombol_munculkan_sensor() => Jalankan("proses_munculkan_sensor", proses_munculkan_sensor());
+
+    IEnumerator proses_munculkan_sensor()
+    {
+        Log.Info($"fungsi_tombol_munculkan_sensor() bs_sensor:{(bs_sensor ? "True" : "False")}, aktifkan_sensor:{(aktifkan_sensor ? "True" : "False")}");
+        bs_sensor = false;
+        bool tampil = aktifkan_sensor;
+        if (Scenes.ActiveSceneName == SceneNames.scene_rumah_isi_sejarah)
+        {
+            for (int k = 1; k <= 4; k++)
+            {
+                int penjaga = PenjagaSensor[k - 1];
+                if (penjaga >= gonya_lain.Count || gonya_lain[penjaga] == null) continue;
+                Kubus(k).Transform.LocalScale = tampil ? new Vector3(3f) : Vector3.Zero;
+            }
+            yield return Wait.Seconds(0.25f);
+        }
+        else
+        {
+            Go(92).SetActive(tampil);
+            yield return Wait.Seconds(0.1f);
+        }
+        aktifkan_sensor = !tampil;
+        bs_sensor = true;
+    }
+
+    public void fungsi_tombol_black_n_white() => Jalankan("proses_munculkan_hitam_putih", proses_munculkan_hitam_putih());
+
+    IEnumerator proses_munculkan_hitam_putih()
+    {
+        bs_hitam_putih = false;
+        bool nyala = !aktifkan_hitam_putih;
+        for (int i = 1; i < Camera_cutscene.Count; i++)
+        {
+            var cam = Camera_cutscene[i];
+            if (cam == null || !cam.ActiveInHierarchy) continue;
+            EfekHitamPutih.Set(cam, nyala);
+            lg_hitam_putih = nyala;
+        }
+        yield return Wait.Seconds(0.25f);
+        aktifkan_hitam_putih = nyala;
+        bs_hitam_putih = true;
+    }
+
+    /// <summary>Black and white on every active cut-scene camera from 1 on; the player controller calls it after a camera switch.</summary>
+    public void teraktifkan_black_n_white()
+    {
+        for (int i = 1; i < Camera_cutscene.Count; i++)
+        {
+            var cam = Camera_cutscene[i];
+            if (cam == null || !cam.ActiveInHierarchy) continue;
+            EfekHitamPutih.Set(cam, true);
+        }
+    }
+
+    public void aktifkan_skip_scene_1(bool aktif)
+    {
+        bs_skip = aktif;
+        if (aktif) player_skip_1 = false;
+        Beat(nameof(aktifkan_skip_scene_1), TulisLabelSkip);
+    }
+
+    // The skip labels of both rigs follow bs_skip: 220 while skip is available, 221 while it is not.
+    void TulisLabelSkip()
+    {
+        if (isi_Dialog_Terjemahan_Lain == null) return;
+        string teks = TeksId(bs_skip ? IdTeksSkip : IdTeksTakTersedia);
+        if (text2xnya.Count > 2 && text2xnya[2] != null) text2xnya[2]!.Content = teks;
+        if (PakaiHp && text2xnya.Count > 8 && text2xnya[8] != null) text2xnya[8]!.Content = TanpaPenanda(teks, "[O] ");
+    }
+
+    public void fungsi_tombol_skip_1()
+    {
+        Beat(nameof(fungsi_tombol_skip_1), () => SekaliBunyi(0, 62));
+        bs_skip = false;
+        setting_Player?.munculkan_cursor_dekstop_n_hp(false);
+        player_skip_1 = true;
+        aktifkan_skip_scene_1(false);
+        if (Cerita.SkipBeats != null) Jalankan("proses_fungsi_tombol_skip_1", Cerita.SkipBeats(this));
+        else Log.Info($"proses_fungsi_tombol_skip_1: id_skip {id_skip} belum ada langkahnya");
+    }
+
+    public void fungsi_skip_all()
+    {
+        konfirmasi_skip_all = true;
+        bs_skip_all = false;
+        if (!PakaiHp) Beat(nameof(fungsi_skip_all), () => { Hilangkan(Go(35)); Munculkan(Go(36)); });
+    }
+
+    /// <summary>The skip-all prompt's answer: 1 yes (close the prompt and skip the chapter), anything else no.</summary>
+    public void fungsi_skip_all_yes_no(int id)
+    {
+        konfirmasi_skip_all = false;
+        if (id == 1)
+        {
+            Beat(nameof(fungsi_skip_all_yes_no), () =>
+            {
+                if (PakaiHp) Hilangkan(Panel(9));
+                else Hilangkan(Go(36));
+            });
+            bs_skip = false;
+            bs_sensor = bs_hitam_putih = false;
+            Jalankan("lewati_semua", proses_lewati_semua());
+            return;
+        }
+        bs_skip_all = true;
+        Beat(nameof(fungsi_skip_all_yes_no), () =>
+        {
+            if (PakaiHp) { Munculkan(Panel(8)); Hilangkan(Panel(9)); }
+            else { Munculkan(Go(35)); Hilangkan(Go(36)); }
+        });
+    }
+
+    // A confirmed skip-all ends the flashback the way its last beat does: to black, then the next chapter.
+    IEnumerator proses_lewati_semua()
+    {
+        setting_Player?.munculkan_cursor_dekstop_n_hp(false);
+        FadeIn_panel_hitam(2.5f);
+        if (audio_scnya.Count > SumberMusik && audio_scnya[SumberMusik] != null) stop_musik(3.5f);
+        yield return Wait.Seconds(2.65f);
+        yield return Handoff(SkenarioSetelahSejarah, 3f, SceneNames.scene_kantor);
+    }
+
+    protected override void Update()
+    {
+        if (Application.DeviceType != DeviceType.Desktop || PakaiHp) return;
+        var input = Input;
+        if (input.GetKeyDown(Key.Space) && ada_dialog && !sekali_tekan_space)
+        {
+            sekali_tekan_space = true;
+            fungsi_button_next_dialog();
+        }
+        else if (input.GetKeyDown(Key.M) && bs_sensor) Jalankan("proses_munculkan_sensor", proses_munculkan_sensor());
+        else if (input.GetKeyDown(Key.B) && bs_hitam_putih) Jalankan("proses_munculkan_hitam_putih", proses_munculkan_hitam_putih());
+        else if (input.GetKeyDown(Key.O) && isSceneSejarah)
+        {
+            if (bs_skip) fungsi_tombol_skip_1();
+            else Beat("tombol O", () => SekaliBunyi(11, 63));
+        }
+        else if (input.GetKeyDown(Key.G) && isSceneSejarah && bs_skip_all) fungsi_skip_all();
+        else if (input.GetKeyDown(Key.Y) && isSceneSejarah && konfirmasi_skip_all) fungsi_skip_all_yes_no(1);
+        else if (input.GetKeyDown(Key.N) && isSceneSejarah && konfirmasi_skip_all) fungsi_skip_all_yes_no(0);
+    }
+}

@@ -1,0 +1,237 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The scene's text table. This side answers interface texts by id: a caller calls
+/// <see cref="isi_terjemahan_perintilan"/> and reads <see cref="string_terjemahan_perintilan"/> at once,
+/// before any other lookup overwrites it. Each language has its own slot that keeps the last text
+/// stored for it, so an id a translation lacks repeats that language's previous text. The language is
+/// read from the store on every lookup. Counters, the day number and the phone number are read live
+/// at the moment of the lookup. The dialogue translation side lives beside this file.
+/// </summary>
+public sealed partial class sc_isi_dialog_terjemahan_lain : Behaviour
+{
+    /// <summary>Kept for the scene files; nothing reads it.</summary>
+    public string text_yg_terjemahannya = "";
+    /// <summary>The text of the last lookup, in the current language. Callers that strip a key marker rewrite it.</summary>
+    public string string_terjemahan_perintilan = "";
+    /// <summary>The choice button pressed last (1 or 2); ids 28 and 29 answer by it.</summary>
+    public int id_pilihan;
+    /// <summary>Kept for the scene files; nothing reads it.</summary>
+    public int kondisi;
+
+    public string string_terjemahan_perintilan_id = "";
+    public string string_terjemahan_perintilan_eng = "";
+    public string string_terjemahan_perintilan_bra = "";
+    public string string_terjemahan_perintilan_cin = "";
+    public string string_terjemahan_perintilan_spa = "";
+    public string string_terjemahan_perintilan_rus = "";
+    public string string_terjemahan_perintilan_per = "";
+    public string string_terjemahan_perintilan_jep = "";
+    public string string_terjemahan_perintilan_vie = "";
+    public string string_terjemahan_perintilan_kor = "";
+    public string string_terjemahan_perintilan_ita = "";
+    public string string_terjemahan_perintilan_tha = "";
+    public string string_terjemahan_perintilan_mal = "";
+    public string string_terjemahan_perintilan_fil = "";
+    public string string_terjemahan_perintilan_tur = "";
+
+    /// <summary>The scene's dialogue script (its <c>dialognya</c> receives translated lines).</summary>
+    public Component? sc_Isi_Dialog;
+    /// <summary>The scene's director: the interaction controller's counters, the light switches and the player controller.</summary>
+    public Component? sc_Script_Utama;
+    /// <summary>The main menu controller, source of <c>hari_ke</c>; gameplay scenes have none.</summary>
+    public Component? sc_Main_Menu;
+
+    TextLibrary? _library;
+    /// <summary>The loaded tables; the game's content unless a test gives its own.</summary>
+    public TextLibrary Library => _library ??= TextLibrary.Shared(Log);
+    public void UseLibrary(TextLibrary library) => _library = library;
+
+    protected override void Awake()
+    {
+        _ = Library;
+    }
+
+    Store LanguageStore => Runtime.Store;
+    int StoredLanguage => LanguageStore.GetInt(Languages.StoreKey);
+
+    /// <summary>Looks an interface text up and leaves it in <see cref="string_terjemahan_perintilan"/>.</summary>
+    public void isi_terjemahan_perintilan(int id)
+    {
+        string_terjemahan_perintilan_id = Placeholder(id);
+        int language = StoredLanguage;
+        if (Languages.IsKnown(language))
+        {
+            var entry = Library.Interface(language)?.Get(id);
+            if (entry != null)
+            {
+                string? text = Evaluate(language, id, entry);
+                if (text != null) SetSlot(language, text);
+            }
+        }
+        ganti_perintilan();
+    }
+
+    /// <summary>Convenience for callers: the lookup, then its result.</summary>
+    public string Lookup(int id)
+    {
+        isi_terjemahan_perintilan(id);
+        return string_terjemahan_perintilan;
+    }
+
+    /// <summary>Copies the current language's slot into the result; for a language outside 0 to 14 the result stays.</summary>
+    public void ganti_perintilan()
+    {
+        // Each test reads the store again, as the lookup never holds on to the language.
+        for (int language = 0; language < Languages.Count; language++)
+            if (StoredLanguage == language) string_terjemahan_perintilan = Slot(language);
+    }
+
+    string? Evaluate(int language, int id, InterfaceTextEntry entry)
+    {
+        if (InterfaceTextRules.Choices.Contains(id))
+            return id_pilihan switch { 1 => entry.Choice1, 2 => entry.Choice2, _ => null };
+        if (entry.Text == null) return null;
+        if (entry.Masked != null && LanguageStore.GetInt(InterfaceTextRules.WordCensorKey) == 1) return entry.Masked;
+        if (InterfaceTextRules.Counters.TryGetValue(id, out var counter))
+            return string.Concat(entry.Text.Text, Number(Read(counter.Count, 0)), "/", Number(Read(counter.Total, counter.FixedTotal)));
+        if (!entry.Text.IsPlain)
+            return id == InterfaceTextRules.DayLabel ? entry.Text.Compose(Number(ReadDay())) : entry.Text.Compose(ReadPhone());
+        return entry.Text.Text;
+    }
+
+    public string Slot(int language) => language switch
+    {
+        0 => string_terjemahan_perintilan_id,
+        1 => string_terjemahan_perintilan_eng,
+        2 => string_terjemahan_perintilan_bra,
+        3 => string_terjemahan_perintilan_cin,
+        4 => string_terjemahan_perintilan_spa,
+        5 => string_terjemahan_perintilan_rus,
+        6 => string_terjemahan_perintilan_per,
+        7 => string_terjemahan_perintilan_jep,
+        8 => string_terjemahan_perintilan_vie,
+        9 => string_terjemahan_perintilan_kor,
+        10 => string_terjemahan_perintilan_ita,
+        11 => string_terjemahan_perintilan_tha,
+        12 => string_terjemahan_perintilan_mal,
+        13 => string_terjemahan_perintilan_fil,
+        14 => string_terjemahan_perintilan_tur,
+        _ => throw new ArgumentOutOfRangeException(nameof(language)),
+    };
+
+    void SetSlot(int language, string text)
+    {
+        switch (language)
+        {
+            case 0: string_terjemahan_perintilan_id = text; break;
+            case 1: string_terjemahan_perintilan_eng = text; break;
+            case 2: string_terjemahan_perintilan_bra = text; break;
+            case 3: string_terjemahan_perintilan_cin = text; break;
+            case 4: string_terjemahan_perintilan_spa = text; break;
+            case 5: string_terjemahan_perintilan_rus = text; break;
+            case 6: string_terjemahan_perintilan_per = text; break;
+            case 7: string_terjemahan_perintilan_jep = text; break;
+            case 8: string_terjemahan_perintilan_vie = text; break;
+            case 9: string_terjemahan_perintilan_kor = text; break;
+            case 10: string_terjemahan_perintilan_ita = text; break;
+            case 11: string_terjemahan_perintilan_tha = text; break;
+            case 12: string_terjemahan_perintilan_mal = text; break;
+            case 13: string_terjemahan_perintilan_fil = text; break;
+            case 14: string_terjemahan_perintilan_tur = text; break;
+        }
+    }
+
+    // ---- live values -----------------------------------------------------------------------------
+
+    readonly LiveField<object> _raycast = new("sc_Raycast");
+    readonly LiveField<object> _switches = new("saklar2xnya");
+    readonly LiveField<object> _player = new("setting_Player");
+    readonly LiveField<string> _phone = new("hp_nasabah");
+    readonly LiveField<string> _customer = new("nama_nasabah");
+    readonly LiveField<int> _day = new("hari_ke");
+    readonly LiveField<int>[] _counters =
+    {
+        new(nameof(CounterSource.jml_item_1)), new(nameof(CounterSource.jml_item_2)), new(nameof(CounterSource.jml_baju_disetrika)),
+        new(nameof(CounterSource.jml_baju_co)), new(nameof(CounterSource.jml_jemuran)), new(nameof(CounterSource.total_baju)),
+        new(nameof(CounterSource.total_sapu)),
+    };
+    readonly HashSet<string> _reportedMissing = new();
+
+    /// <summary>A count or total at this moment; a missing source counts 0 and is logged once.</summary>
+    int Read(CounterSource source, int fixedValue)
+    {
+        if (source == CounterSource.Fixed) return fixedValue;
+        if (source == CounterSource.saklar2xnya)
+        {
+            if (_switches.TryRead(sc_Script_Utama, out var list) && list is ICollection c) return c.Count;
+            Missing("the director's saklar2xnya");
+            return 0;
+        }
+        if (_raycast.TryRead(sc_Script_Utama, out var raycast) && raycast != null && _counters[(int)source].TryRead(raycast, out int v)) return v;
+        Missing($"the interaction controller's {source}");
+        return 0;
+    }
+
+    int ReadDay()
+    {
+        if (_day.TryRead(sc_Main_Menu, out int d)) return d;
+        Missing("the main menu's hari_ke");
+        return 0;
+    }
+
+    /// <summary>The office customer's phone number, read through the director's player controller.</summary>
+    internal string? ReadPhone() => ReadCustomer(_phone);
+    /// <summary>The office customer's name, read through the director's player controller.</summary>
+    internal string? ReadName() => ReadCustomer(_customer);
+
+    string? ReadCustomer(LiveField<string> field)
+    {
+        if (_player.TryRead(sc_Script_Utama, out var player) && player != null && field.TryRead(player, out var s)) return s;
+        Missing($"the player controller's {field.Name}");
+        return null;
+    }
+
+    void Missing(string what)
+    {
+        if (_reportedMissing.Add(what))
+            Log.Warning($"text table on {GameObject.Path}: cannot read {what}; composing without it");
+    }
+
+    // ---- small shared texts ----------------------------------------------------------------------
+
+    static readonly string?[] PlaceholderCache = new string?[1100];
+    static readonly string?[] NumberCache = new string?[1000];
+
+    /// <summary>Ten number signs and the id: what Indonesian answers for an id it lacks.</summary>
+    public static string Placeholder(int id)
+    {
+        int slot = id + 64;
+        if ((uint)slot < (uint)PlaceholderCache.Length)
+            return PlaceholderCache[slot] ??= "##########" + id.ToString(CultureInfo.InvariantCulture);
+        return "##########" + id.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static string Number(int n)
+    {
+        if ((uint)n < (uint)NumberCache.Length) return NumberCache[n] ??= n.ToString(CultureInfo.InvariantCulture);
+        return n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ---- the word-censor copy --------------------------------------------------------------------
+
+    const string CensorWords = "(goblok|mampus|bangsat|ngentot|anjing|bunuh|tolol|bangke|iblis)";
+
+    /// <summary>
+    /// The table's own copy of the word censor, with nine words; nothing in the game calls it, as the
+    /// dialogue box uses the director's censor.
+    /// </summary>
+    public string sensor_katanya(string isi_dialog) =>
+        TextServices.ReplaceWholeWords(isi_dialog, CensorWords, MaskWord);
+
+    static string MaskWord(string word) => word.Length >= 4 ? word[..^3] + "***" : new string('*', word.Length);
+}

@@ -1,0 +1,127 @@
+using Engine;
+
+namespace Engine.Tests.Audio;
+
+public class ClipTableTests
+{
+    [Theory]
+    [InlineData("a wobble", "unknown kind \"wobble\"")]
+    [InlineData("a beep pitch=3", "beep has no parameter \"pitch\"")]
+    [InlineData("a beep freq=high", "freq=high: expected a number")]
+    [InlineData("a beep freq=-3", "freq=-3: expected a number")]
+    [InlineData("a door action=explode", "expected one of open, close, slam, locked")]
+    [InlineData("a tone length=0", "would last 0 s")]
+    [InlineData("a tone length=500", "at most 120 s")]
+    [InlineData("a", "needs a kind")]
+    [InlineData("a/b click", "is not a clip name")]
+    [InlineData("a beep freq", "should be key=value")]
+    public void Bad_lines_are_reported_with_their_place(string line, string message)
+    {
+        var lib = ClipLibrary.Parse("# sounds\n\n" + line + "\n", "t.clips");
+        var error = Assert.Single(lib.Errors);
+        Assert.StartsWith("t.clips:3: ", error);
+        Assert.Contains(message, error);
+        Assert.Null(lib.Get("a"));
+    }
+
+    [Fact]
+    public void A_name_is_defined_once()
+    {
+        var lib = ClipLibrary.Parse("x click\nx beep\n", "t.clips");
+        Assert.Contains("already defined at t.clips:1", Assert.Single(lib.Errors));
+        Assert.Equal("click", lib.Recipes["x"].Kind.Name);
+    }
+
+    [Fact]
+    public void Length_is_known_before_any_sample_is_made_and_matches_the_samples()
+    {
+        var lib = ClipLibrary.Parse("b beep length=0.1 count=3 gap=0.05\nm music tempo=60 bars=2\nf footsteps steps=4 rate=2");
+        var (b, m, f) = (lib.Get("b")!, lib.Get("m")!, lib.Get("f")!);
+        Assert.Equal(0.4f, b.Length, 3);
+        Assert.Equal(8f, m.Length, 3);
+        Assert.Equal(2f, f.Length, 3);
+        Assert.False(m.IsRendered);
+        Assert.Equal(m.SampleCount, m.Samples.Length);
+        Assert.Same(m, lib.Get("m"));
+    }
+
+    /// <summary>A kind's defaults, cut short where it has a length, so the tests stay quick.</summary>
+    static string Short(string kind)
+    {
+        var k = SoundKinds.Table[kind];
+        var names = k.ParameterNames.ToHashSet();
+        return kind + (names.Contains("length") && float.Parse(k.DefaultOf("length"), System.Globalization.CultureInfo.InvariantCulture) > 2 ? " length=2" : "")
+            + (names.Contains("bars") ? " bars=2 tempo=120" : "");
+    }
+
+    [Fact]
+    public void Every_kind_with_its_defaults_makes_a_clean_clip_and_the_same_line_always_the_same_samples()
+    {
+        foreach (var kind in SoundKinds.Table.Keys)
+        {
+            var a = ClipLibrary.Parse($"x {Short(kind)}").Get("x")!;
+            var again = ClipLibrary.Parse($"x {Short(kind)}").Get("x")!;
+            var other = ClipLibrary.Parse($"y {Short(kind)}").Get("y")!;
+            var s = a.Samples.ToArray();
+            Assert.True(s.Length > 0, kind);
+            Assert.All(s, v => Assert.True(float.IsFinite(v) && Math.Abs(v) <= 1f, kind));
+            Assert.Equal(s, again.Samples.ToArray());
+            if (kind != "silence")
+            {
+                Assert.True(s.Max(Math.Abs) > 0.05f, $"{kind} is silent");
+                Assert.Equal(float.Parse(SoundKinds.Table[kind].Defaults["gain"], System.Globalization.CultureInfo.InvariantCulture), s.Max(Math.Abs), 3);
+            }
+            bool noisy = kind is "noise" or "static" or "rain" or "wind" or "water" or "whisper" or "typing" or "glitch" or "brush" or "sob";
+            if (noisy) Assert.NotEqual(s, other.Samples.ToArray()); // each name gets its own take
+        }
+    }
+
+    [Fact]
+    public void Loops_run_on_from_their_end_into_their_start()
+    {
+        foreach (var kind in SoundKinds.Table.Where(k => k.Value.Loops).Select(k => k.Key))
+        {
+            var s = ClipLibrary.Parse($"x {Short(kind)}").Get("x")!.Samples.ToArray();
+            if (s.All(v => v == 0f)) continue;
+            // the step across the join is no bigger than the steps inside the clip
+            float maxStep = 0f;
+            for (int i = 1; i < s.Length; i++) maxStep = Math.Max(maxStep, Math.Abs(s[i] - s[i - 1]));
+            Assert.True(Math.Abs(s[0] - s[^1]) <= maxStep, $"{kind}: join {Math.Abs(s[0] - s[^1])} vs {maxStep}");
+            // and a one-shot render of the same recipe is faded at the end instead
+            var cut = ClipLibrary.Parse($"x {Short(kind)} seamless=0").Get("x")!.Samples;
+            Assert.Equal(0f, cut[^1], 3);
+        }
+    }
+
+    [Fact]
+    public void A_content_folder_is_read_from_every_clips_file_and_scenes_name_clips_and_groups()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "clips-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "audio"));
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "audio", "a.clips"), "klik click\n");
+            File.WriteAllText(Path.Combine(root, "audio", "b.clips"), "hujan rain length=2\n");
+            using var host = new HeadlessHost(contentRoot: root);
+            var scene = host.LoadText("""
+                { "objects": [ { "name": "Hujan", "components": [
+                    { "type": "AudioSource", "Clip": "hujan", "Loop": true, "OutputGroup": "SFX", "SpatialBlend": 1, "MinDistance": 2, "MaxDistance": 24 } ] } ] }
+                """);
+            var src = scene.Find("Hujan")!.GetComponent<AudioSource>()!;
+            Assert.Equal("hujan", src.Clip!.Name);
+            Assert.Equal(2f, src.ClipLength, 3);
+            Assert.Same(host.Runtime.Audio().Mixer.FindGroup("SFX"), src.OutputGroup);
+            Assert.True(src.IsPlaying);
+            Assert.NotNull(AudioAssets.Clip(host.Runtime, "klik"));
+
+            var e = Assert.Throws<SceneLoadException>(() => host.LoadText("""
+                { "objects": [ { "name": "X", "components": [ { "type": "AudioSource", "Clip": "guntur" }, { "type": "AudioSource", "OutputGroup": "Voices" } ] } ] }
+                """));
+            Assert.Contains("no AudioClip named \"guntur\"", e.Message);
+            Assert.Contains("no AudioMixerGroup named \"Voices\"", e.Message);
+            Assert.Contains(host.LogLines, l => l.Message.Contains("add a line \"guntur <kind> ...\""));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+}

@@ -1,0 +1,398 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests;
+
+public class UiLayoutTests
+{
+    static (HeadlessHost Host, Scene Scene) Screen(int w, int h, string json)
+    {
+        var host = new HeadlessHost();
+        host.Input.ScreenWidth = w;
+        host.Input.ScreenHeight = h;
+        return (host, host.LoadText(json));
+    }
+
+    const string Panel = """
+    { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" }, { "type": "RectTransform" } ], "children": [
+        { "name": "TopRight", "components": [ { "type": "RectTransform", "AnchorMin": [1,1], "AnchorMax": [1,1], "Pivot": [1,1],
+            "SizeDelta": [200,100], "AnchoredPosition": [-20,-10] }, { "type": "Image" } ] },
+        { "name": "Stretch", "components": [ { "type": "RectTransform", "AnchorMin": [0,0], "AnchorMax": [1,0], "Pivot": [0.5,0],
+            "SizeDelta": [-100,50], "AnchoredPosition": [0,0] }, { "type": "Image" } ], "children": [
+          { "name": "Inner", "components": [ { "type": "RectTransform", "AnchorMin": [0,0.5], "AnchorMax": [0,0.5], "Pivot": [0,0.5],
+              "SizeDelta": [10,10], "AnchoredPosition": [5,0] } ] } ] }
+    ] } ] }
+    """;
+
+    [Theory]
+    // 16:9 at reference size, half size, and a wider 21:9 screen: canvas height is always 1080 units.
+    [InlineData(1920, 1080)]
+    [InlineData(960, 540)]
+    [InlineData(2520, 1080)]
+    public void Anchors_and_pivots_place_rects_scaled_by_screen_height(int w, int h)
+    {
+        var (host, scene) = Screen(w, h, Panel);
+        float k = h / 1080f;
+        var tr = scene.FindPath("Canvas/TopRight")!.GetComponent<RectTransform>()!;
+        var r = tr.ScreenRect;
+        Assert.Equal(w - 20 * k, r.Right, 2);
+        Assert.Equal(h - 10 * k, r.Top, 2);
+        Assert.Equal(200 * k, r.Width, 2);
+
+        var st = scene.FindPath("Canvas/Stretch")!.GetComponent<RectTransform>()!;
+        var canvasWidth = w / k;
+        Assert.Equal(canvasWidth - 100, st.Size.X, 2);
+        Assert.Equal(50 * k, st.ScreenRect.X, 2);
+        Assert.Equal(0, st.ScreenRect.Y, 2);
+
+        var inner = scene.FindPath("Canvas/Stretch/Inner")!.GetComponent<RectTransform>()!;
+        Assert.Equal(55 * k, inner.ScreenRect.X, 2);
+        Assert.Equal(20 * k, inner.ScreenRect.Y, 2);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Anchored_position_survives_a_resize_and_local_position_moves_the_rect()
+    {
+        var (host, scene) = Screen(1920, 1080, Panel);
+        var tr = scene.FindPath("Canvas/TopRight")!.GetComponent<RectTransform>()!;
+        host.Input.ScreenWidth = 1440; // 4:3, same height
+        Assert.Equal(new Vector2(-20, -10), tr.AnchoredPosition);
+        Assert.Equal(1440 - 20, tr.ScreenRect.Right, 2);
+
+        // A tween moves the transform's local position; the anchored position follows it.
+        tr.Transform.LocalPosition += new Vector3(-30, 0, 0);
+        Assert.Equal(new Vector2(-50, -10), tr.AnchoredPosition);
+        Assert.Equal(1440 - 50, tr.ScreenRect.Right, 2);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Screen_point_maps_to_rect_local_point_relative_to_pivot()
+    {
+        var (host, scene) = Screen(960, 540, Panel);
+        var tr = scene.FindPath("Canvas/TopRight")!.GetComponent<RectTransform>()!;
+        // The pivot is the top-right corner: 960-10, 540-5 in pixels at half scale.
+        Assert.True(tr.ScreenPointToLocalPoint(new Vector2(950, 535), out var p));
+        Assert.Equal(Vector2.Zero, p);
+        Assert.True(tr.ScreenPointToLocalPoint(new Vector2(900, 485), out p));
+        Assert.Equal(new Vector2(-100, -100), p);
+        tr.Scale = new Vector2(2, 2);
+        Assert.True(tr.ScreenPointToLocalPoint(new Vector2(900, 485), out p));
+        Assert.Equal(new Vector2(-50, -50), p);
+        tr.Scale = new Vector2(0, 1);
+        Assert.False(tr.ScreenPointToLocalPoint(new Vector2(900, 485), out _));
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Vertical_layout_stacks_children_and_sizes_content_to_them()
+    {
+        var (host, scene) = Screen(1920, 1080, """
+        { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
+          { "name": "List", "components": [ { "type": "RectTransform", "AnchorMin": [0.5,1], "AnchorMax": [0.5,1], "Pivot": [0.5,1], "SizeDelta": [400,0] },
+              { "type": "VerticalLayoutGroup", "Spacing": 10, "PaddingTop": 5, "PaddingBottom": 5, "PaddingLeft": 20, "PaddingRight": 20,
+                "ControlChildWidth": true, "ControlChildHeight": true, "FitHeight": true } ], "children": [
+            { "name": "A", "components": [ { "type": "RectTransform", "SizeDelta": [50, 30] } ] },
+            { "name": "Hidden", "active": false, "components": [ { "type": "RectTransform", "SizeDelta": [50, 999] } ] },
+            { "name": "B", "components": [ { "type": "RectTransform", "SizeDelta": [50, 40] }, { "type": "Text", "FontSize": 20,
+                "Content": "line one\nline two" } ] } ] } ] } ] }
+        """);
+        var list = scene.FindPath("Canvas/List")!.GetComponent<RectTransform>()!;
+        var a = scene.FindPath("Canvas/List/A")!.GetComponent<RectTransform>()!;
+        var b = scene.FindPath("Canvas/List/B")!.GetComponent<RectTransform>()!;
+        Layout.RebuildImmediate(list);
+        float lineH = TextLayout.Metrics.LineHeight(Font.Default, 20);
+        Assert.Equal(5 + 30 + 10 + 2 * lineH + 5, list.Size.Y, 2);
+        Assert.Equal(360, a.Size.X, 2);
+        // A's top-left sits at the padding from the list's top-left.
+        var lr = list.ScreenRect; var ar = a.ScreenRect; var br = b.ScreenRect;
+        Assert.Equal(lr.X + 20, ar.X, 2);
+        Assert.Equal(lr.Top - 5, ar.Top, 2);
+        Assert.Equal(ar.Y - 10, br.Top, 2);
+        Assert.Equal(2 * lineH, b.Size.Y, 2);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Scroll_view_offset_and_normalised_position_agree()
+    {
+        var (host, scene) = Screen(1920, 1080, """
+        { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
+          { "name": "Scroll", "components": [ { "type": "RectTransform", "SizeDelta": [400, 300] },
+              { "type": "ScrollRect", "Content": "Canvas/Scroll/Content" } ], "children": [
+            { "name": "Content", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [1,1], "Pivot": [0.5,1], "SizeDelta": [0, 1000] } ] } ] } ] } ] }
+        """);
+        var sr = scene.FindPath("Canvas/Scroll")!.GetComponent<ScrollRect>()!;
+        Assert.Equal(1000, sr.ContentHeight, 2);
+        Assert.Equal(300, sr.ViewportHeight, 2);
+        Assert.Equal(0, sr.VerticalOffset, 2);
+        Assert.Equal(1, sr.VerticalNormalizedPosition, 3);
+        sr.VerticalNormalizedPosition = 0;
+        Assert.Equal(700, sr.VerticalOffset, 2);
+        sr.VerticalOffset = 350;
+        Assert.Equal(0.5f, sr.VerticalNormalizedPosition, 3);
+        host.Dispose();
+    }
+}
+
+public class RichTextTests
+{
+    static readonly Color Base = Color.White;
+
+    [Theory]
+    [InlineData("plain", "plain|W|-")]
+    [InlineData("a <b>bold</b> c", "a |W|-;bold|W|B; c|W|-")]
+    [InlineData("<b>never closed", "never closed|W|B")]
+    [InlineData("<color=#FF0000>red</color> white", "red|R|-; white|W|-")]
+    [InlineData("<color=#FF0000>red <b>both", "red |R|-;both|R|B")]
+    [InlineData("stray </b> and </color> closers", "stray  and  closers|W|-")]
+    [InlineData("<i>kept</i> <color=nonsense>x", "<i>kept</i> <color=nonsense>x|W|-")]
+    [InlineData("a < b > c", "a < b > c|W|-")]
+    [InlineData("<COLOR=\"#FF0000\">q", "q|R|-")]
+    public void Runs_follow_tags_tolerantly(string input, string expected)
+    {
+        var runs = RichText.Parse(input, Base, false);
+        string Describe(TextRun r) => $"{r.Text}|{(r.Color == Base ? "W" : r.Color == Color.Red ? "R" : r.Color.ToHex())}|{(r.Bold ? "B" : "-")}";
+        Assert.Equal(expected, string.Join(";", runs.Select(Describe)));
+    }
+
+    [Fact]
+    public void Layout_wraps_at_spaces_breaks_cjk_anywhere_and_gives_marks_no_advance()
+    {
+        var m = TextLayout.Metrics;
+        float a = m.Advance(Font.Default, 'a', 20, false);
+        var runs = new List<TextRun> { new("aaaa aaaa", Color.White, false) };
+        var r = TextLayout.Layout(runs, Font.Default, 20, 1f, true, TextAnchor.UpperLeft, a * 6, float.PositiveInfinity);
+        Assert.Equal(2, r.LineCount);
+        Assert.Equal(0, r.Glyphs[5].X, 3); // the second word starts the second line
+
+        var cjk = TextLayout.Layout([new("日本語の文章です", Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.UpperLeft, 20 * 3.5f, float.PositiveInfinity);
+        Assert.Equal(3, cjk.LineCount);
+
+        // Thai: the vowel mark above takes no advance; the next letter sits where the mark is.
+        var thai = TextLayout.Layout([new("กิน", Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.UpperLeft, 1000, 100);
+        Assert.Equal(0, thai.Glyphs[1].Advance);
+        Assert.Equal(thai.Glyphs[1].X, thai.Glyphs[2].X);
+
+        var centred = TextLayout.Layout([new("aa\naaaa", Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.MiddleCenter, a * 8, 200);
+        Assert.Equal(3 * a, centred.Glyphs[0].X, 3);
+        Assert.Equal((200 - centred.Height) / 2, centred.Glyphs[0].Y, 3);
+    }
+}
+
+public class UiPointerTests
+{
+    public sealed class UiRecorder : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public void pilih(int id) => Calls.Add($"pilih {id}");
+        public void ganti(float v) => Calls.Add($"ganti {v}");
+        public void bahasa(int i) => Calls.Add($"bahasa {i}");
+    }
+
+    // Two overlapping buttons; "Front" is the later sibling and on top. A transparent blocker on a
+    // higher canvas covers the right half of the screen.
+    const string Scene = """
+    { "objects": [
+      { "name": "Director", "components": [ { "type": "UiRecorder" } ] },
+      { "name": "Hud", "components": [ { "type": "Canvas", "SortOrder": 0 } ], "children": [
+        { "name": "Back", "components": [ { "type": "RectTransform", "SizeDelta": [400, 400], "AnchoredPosition": [-300, 0] }, { "type": "Image" },
+            { "type": "Button", "OnClick": { "Calls": [ { "Target": "Director", "Method": "pilih", "Arg": 1 } ] } } ] },
+        { "name": "Front", "components": [ { "type": "RectTransform", "SizeDelta": [200, 200], "AnchoredPosition": [-300, 0] }, { "type": "Image" },
+            { "type": "Button", "OnClick": { "Calls": [ { "Target": "Director", "Method": "pilih", "Arg": 2 } ] } } ],
+          "children": [ { "name": "Label", "components": [ { "type": "RectTransform" }, { "type": "Text", "Content": "ok", "RaycastTarget": true } ] } ] },
+        { "name": "Fov", "components": [ { "type": "RectTransform", "SizeDelta": [500, 40], "AnchoredPosition": [-300, -400] }, { "type": "Image" },
+            { "type": "Slider", "Value": 50, "MinValue": 40, "MaxValue": 75,
+              "OnValueChanged": { "Calls": [ { "Target": "Director", "Method": "ganti", "UseValue": true } ] } } ] },
+        { "name": "Lang", "components": [ { "type": "RectTransform", "SizeDelta": [300, 50], "AnchoredPosition": [-300, 400] }, { "type": "Image" },
+            { "type": "Dropdown", "Options": ["Indonesia", "English", "Português"], "CaptionText": "Hud/Lang/Caption",
+              "OnValueChanged": { "Calls": [ { "Target": "Director", "Method": "bahasa", "UseValue": true } ] } } ],
+          "children": [ { "name": "Caption", "components": [ { "type": "RectTransform" }, { "type": "Text" } ] } ] } ] },
+      { "name": "Overlay", "components": [ { "type": "Canvas", "SortOrder": 5 } ], "children": [
+        { "name": "Blocker", "components": [ { "type": "RectTransform", "AnchorMin": [0.5, 0], "AnchorMax": [1, 1], "SizeDelta": [0, 0] },
+            { "type": "Image", "Color": [0, 0, 0, 0] } ] } ] } ] }
+    """;
+
+    static (HeadlessHost, Scene, UiRecorder) Setup()
+    {
+        var host = new HeadlessHost();
+        host.Input.ScreenWidth = 1920;
+        host.Input.ScreenHeight = 1080;
+        var scene = host.LoadText(Scene);
+        return (host, scene, scene.Find("Director")!.GetComponent<UiRecorder>()!);
+    }
+
+    // Canvas point to screen pixels at 1920x1080 (canvas origin at the centre).
+    static Vector2 P(float x, float y) => new(960 + x, 540 + y);
+
+    [Fact]
+    public void The_topmost_target_takes_the_click_and_scene_calls_get_their_argument()
+    {
+        var (host, scene, rec) = Setup();
+        host.Click(P(-300, 0));           // over Front (and its label)
+        host.Click(P(-300, 150));         // over Back only
+        Assert.Equal(["pilih 2", "pilih 1"], rec.Calls);
+
+        // A transparent target blocks what lies under it; a target scaled to 0 or hidden does not.
+        var back = scene.FindPath("Hud/Back")!;
+        back.Transform.LocalPosition = new Vector3(300, 0, 0);
+        host.Click(P(300, 0));
+        Assert.Equal(2, rec.Calls.Count);
+        var blocker = scene.FindPath("Overlay/Blocker")!;
+        blocker.Transform.LocalScale = new Vector3(0, 1, 1);
+        host.Click(P(300, 0));
+        blocker.Transform.LocalScale = Vector3.One;
+        scene.FindPath("Overlay")!.SetActive(false);
+        host.Click(P(300, 0));
+        Assert.Equal(["pilih 2", "pilih 1", "pilih 1", "pilih 1"], rec.Calls);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Click_needs_down_and_up_on_the_same_button_and_interactable()
+    {
+        var (host, scene, rec) = Setup();
+        var front = scene.FindPath("Hud/Front")!.GetComponent<Button>()!;
+        host.MoveMouse(P(-300, 0));
+        host.MouseButton(MouseButton.Left, true); host.Frame();
+        host.MoveMouse(P(-300, 180));     // released over Back
+        host.MouseButton(MouseButton.Left, false); host.Frame();
+        front.Interactable = false;
+        host.Click(P(-300, 0));           // a non-interactable button still blocks Back
+        Assert.Empty(rec.Calls);
+
+        // Code handlers: removable and replaceable, scene calls stay.
+        front.Interactable = true;
+        int a = 0, b = 0;
+        Action ha = () => a++;
+        front.OnClick.AddListener(ha);
+        host.Click(P(-300, 0));
+        front.OnClick.RemoveListener(ha);
+        front.OnClick.SetListener(() => b++);
+        front.OnClick.SetListener(() => b += 10);
+        host.Click(P(-300, 0));
+        Assert.Equal((1, 10), (a, b));
+        Assert.Equal(["pilih 2", "pilih 2"], rec.Calls);
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData("hide")]
+    [InlineData("disable")]
+    [InlineData("collapse")]
+    public void A_pressed_button_hears_its_release_after_being_hidden_or_disabled(string how)
+    {
+        var (host, scene, rec) = Setup();
+        var go = scene.FindPath("Hud/Front")!;
+        var button = go.GetComponent<Button>()!;
+        var ups = new List<int>();
+        button.OnPointerDownEvent.AddListener(e => ups.Add(100 + e.PointerId));
+        button.OnPointerUpEvent.AddListener(e => ups.Add(e.PointerId));
+        host.MoveMouse(P(-300, 0));
+        host.MouseButton(MouseButton.Left, true); host.Frame();
+        Assert.True(button.IsPressed);
+        switch (how)
+        {
+            case "hide": go.SetActive(false); break;
+            case "disable": button.Interactable = false; button.Enabled = false; break;
+            case "collapse": go.Transform.LocalScale = Vector3.Zero; break;
+        }
+        host.Frame();
+        host.MouseButton(MouseButton.Left, false); host.Frame();
+        Assert.Equal([99, -1], ups);
+        Assert.False(button.IsPressed);
+        Assert.Empty(rec.Calls); // no click from a hidden button
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Touches_use_their_finger_ids_and_a_vanished_finger_lets_go()
+    {
+        var (host, scene, _) = Setup();
+        host.Runtime.Application.DeviceType = DeviceType.Handheld;
+        var button = scene.FindPath("Hud/Front")!.GetComponent<Button>()!;
+        var log = new List<string>();
+        button.OnPointerDownEvent.AddListener(e => log.Add($"down {e.PointerId}"));
+        button.OnPointerUpEvent.AddListener(e => log.Add($"up {e.PointerId}"));
+        host.Input.SetTouches([new Touch { FingerId = 3, Phase = TouchPhase.Began, Position = P(-300, 0) }]);
+        host.Frame();
+        host.Input.SetTouches([new Touch { FingerId = 3, Phase = TouchPhase.Stationary, Position = P(-300, 0) }]);
+        host.Frame();
+        host.Input.ClearTouches();
+        host.Frame();
+        // With no touch on a handheld, the mouse button acts as finger 0.
+        host.Click(P(-300, 0));
+        Assert.Equal(["down 3", "up 3", "down 0", "up 0"], log);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Slider_events_on_drag_and_on_code_changes_only()
+    {
+        var (host, scene, rec) = Setup();
+        var slider = scene.FindPath("Hud/Fov")!.GetComponent<Slider>()!;
+        Assert.Equal(50, slider.Value); // given before its range in the file, kept as written
+        var seen = new List<float>();
+        slider.OnValueChanged.AddListener(seen.Add);
+        slider.OnValueChanged.AddListener(v => seen.Add(-v)); // handlers accumulate
+        slider.Value = 50;      // unchanged: no event
+        slider.Value = 100;     // clamped to 75
+        slider.SetValueWithoutNotify(60);
+        Assert.Equal([75f, -75f], seen);
+
+        seen.Clear();
+        // Press at the left end, drag to the middle, to the right end.
+        host.MoveMouse(P(-550, -400));
+        host.MouseButton(MouseButton.Left, true); host.Frame();
+        host.MoveMouse(P(-300, -400)); host.Frame();
+        host.MoveMouse(P(0, -400)); host.Frame();
+        host.MouseButton(MouseButton.Left, false); host.Frame();
+        Assert.Equal([40f, -40f, 57.5f, -57.5f, 75f, -75f], seen);
+        Assert.Equal(["ganti 75", "ganti 40", "ganti 57.5", "ganti 75"], rec.Calls);
+
+        slider.Interactable = false;
+        host.Click(P(-550, -400));
+        Assert.Equal(75, slider.Value);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Dropdown_opens_picks_and_reports_the_new_index()
+    {
+        var (host, scene, rec) = Setup();
+        var dd = scene.FindPath("Hud/Lang")!.GetComponent<Dropdown>()!;
+        var caption = scene.FindPath("Hud/Lang/Caption")!.GetComponent<Text>()!;
+        dd.RefreshShownValue();
+        Assert.Equal("Indonesia", caption.Content);
+
+        host.Click(P(-300, 400));
+        Assert.True(dd.IsOpen);
+        host.Click(P(-300, 400 - 50 * 3)); // the third row, below the widget
+        Assert.False(dd.IsOpen);
+        Assert.Equal(2, dd.Value);
+        Assert.Equal("Português", caption.Content);
+
+        dd.Value = 2;          // unchanged
+        dd.Options = ["A", "B"];
+        dd.Value = 1;
+        dd.Interactable = false;
+        host.Click(P(-300, 400));
+        Assert.False(dd.IsOpen);
+        Assert.Equal(["bahasa 2", "bahasa 1"], rec.Calls);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Missing_handler_method_is_logged_not_thrown()
+    {
+        var host = new HeadlessHost();
+        var scene = host.LoadText("""
+        { "objects": [ { "name": "Director" }, { "name": "C", "components": [ { "type": "Canvas" } ], "children": [
+          { "name": "B", "components": [ { "type": "RectTransform" }, { "type": "Button", "OnClick": { "Calls": [ { "Target": "Director", "Method": "nope" } ] } } ] } ] } ] }
+        """);
+        scene.FindPath("C/B")!.GetComponent<Button>()!.Click();
+        Assert.Contains(host.Errors, e => e.Contains("nope"));
+        host.Dispose();
+    }
+}
