@@ -89,7 +89,9 @@ public sealed class GameObject
         ChangedPool.Push(changed);
     }
 
-    static readonly Stack<List<GameObject>> ChangedPool = new();
+    // Per thread: tests run several runtimes side by side, each on its own thread.
+    [ThreadStatic] static Stack<List<GameObject>>? _changedPool;
+    static Stack<List<GameObject>> ChangedPool => _changedPool ??= new();
 
     static void Recompute(GameObject go, List<GameObject> changed)
     {
