@@ -39,6 +39,13 @@ public sealed class Scene
     internal void RemoveRoot(GameObject go) { _roots.Remove(go); MarkOrderDirty(); }
     internal void MarkOrderDirty() => _orderDirty = true;
 
+    internal void MoveRoot(GameObject go, int index)
+    {
+        if (!_roots.Remove(go)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+        MarkOrderDirty();
+    }
+
     /// <summary>Creates an object in this scene, as the last child of the parent (or the last root).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
