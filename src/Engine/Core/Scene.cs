@@ -302,6 +302,7 @@ public sealed class Scene
         {
             var b = pass[i];
             pass[i] = null!;
+            if (IsUnloaded) { Array.Clear(pass, i, n - i); break; } // a hook loaded another scene at once
             if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.Scene != this) continue;
             try { b.Update(); }
             catch (Exception e) { Runtime.Log.Exception($"Update of {b}", e); }
@@ -318,6 +319,7 @@ public sealed class Scene
         {
             var b = pass[i];
             pass[i] = null!;
+            if (IsUnloaded) { Array.Clear(pass, i, n - i); break; } // a hook loaded another scene at once
             if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.Scene != this) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { Runtime.Log.Exception($"LateUpdate of {b}", e); }
