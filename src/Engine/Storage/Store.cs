@@ -137,7 +137,8 @@ public sealed class Store
 
     static bool TryParse(string text, Dictionary<string, Entry> into)
     {
-        var lines = text.Split('\n');
+        // Values escape their own line breaks, so a raw '\r' can only come from an editor's CRLF.
+        var lines = text.Replace("\r\n", "\n").Split('\n');
         if (lines.Length < 2 || lines[0] != Header) return false;
         for (int i = 1; i < lines.Length; i++)
         {
