@@ -31,10 +31,10 @@ public sealed class PhysicsWorld : EngineSystem
     int _nextId = 1;
 
     // Trigger pairs touching after the last step, and the ones found in this step.
-    HashSet<long> _touching = new();
-    HashSet<long> _touchingNext = new();
-    readonly List<(Collider A, Collider B)> _pairs = new();
-    readonly List<(Collider A, Collider B)> _pairsNext = new();
+    HashSet<long> _touching = new(256);
+    HashSet<long> _touchingNext = new(256);
+    readonly List<(Collider A, Collider B)> _pairs = new(256);
+    readonly List<(Collider A, Collider B)> _pairsNext = new(256);
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 
