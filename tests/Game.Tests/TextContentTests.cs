@@ -121,6 +121,18 @@ public class TextFileRulesTests : IDisposable
     }
 
     [Fact]
+    public void The_log_gets_broken_entries_as_errors_and_gaps_as_warnings()
+    {
+        var lib = LoadWith("interface.eng.txt", "1 = \"New Game\"\n2 = Continue\n");
+        var log = new Log { ToConsole = false };
+        var lines = new List<(LogLevel, string)>();
+        log.Written += (l, m) => lines.Add((l, m));
+        lib.Report(log);
+        Assert.Contains((LogLevel.Error, "text: interface.eng.txt:2: id 2: the text must be in double quotes"), lines);
+        Assert.Contains(lines, l => l.Item1 == LogLevel.Warning && l.Item2.StartsWith("text: interface.eng.txt: incomplete: 371 of 372"));
+    }
+
+    [Fact]
     public void A_key_given_twice_keeps_the_first()
     {
         var lib = LoadWith("interface.eng.txt", "1 = \"New Game\"\n1 = \"Other\"\n");
