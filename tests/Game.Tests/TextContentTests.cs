@@ -81,6 +81,7 @@ public class TextFileRulesTests : IDisposable
     [InlineData("interface.eng.txt", "28 = \"The house looks nice\"", 28, "28.pilihan1")]
     [InlineData("interface.eng.txt", "210.sensor = \"CH***!!!\"", 210, "no variant")]
     [InlineData("interface.eng.txt", "212 = \"Walking...\"", 212, "empty text")]
+    [InlineData("interface.eng.txt", "324 = \"*****\"", 324, "ten asterisks")]
     [InlineData("interface.eng.txt", "1 = \"New {hari_ke}\"", 1, "no token belongs here")]
     [InlineData("interface.eng.txt", "323 = \"Day\"", 323, "{hari_ke}")]
     [InlineData("interface.eng.txt", "1 = \"New \U0001F47B\"", 1, "Basic Multilingual Plane")]
