@@ -12,13 +12,3 @@ public sealed class DirectorReportingBench : IReportingBench
         return r.Met;
     }
 }
-
-public sealed class TextReportingBench : IReportingBench
-{
-    public string Name => "text tables";
-    public bool Run(TextWriter output)
-    {
-        TextBench.Run(output);
-        return true;
-    }
-}
