@@ -234,3 +234,45 @@ public class DirectorStoryBeatTests
         Assert.Equal(f.Label(8).Split('\n')[0], f.Teks("Kanvas/Task/Text_tasknya").Content.Split('\n')[0]);
     }
 }
+
+public class HandOffTableTests
+{
+    [Theory]
+    [InlineData(22, 4, 0f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(37, 7, 0f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(46, 8, 1f, 6.5f, "scene_kantor")]
+    [InlineData(48, 9, 4.65f, 3f, "scene_rumah_isi")]
+    [InlineData(54, 10, 2.65f, 3f, "scene_rumah_isi")]
+    [InlineData(572, 11, 3.65f, 3f, "scene_kantor")]
+    [InlineData(58, -1, 1f, 3f, "scene_rumah_isi")]
+    [InlineData(60, 13, 3.65f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(63, 14, 3.65f, 3f, "scene_rumah_isi")]
+    [InlineData(621, 14, 3.65f, 3f, "scene_rumah_isi")]
+    [InlineData(70, 15, 2.65f, 3f, "scene_rumah_isi_sejarah")]
+    [InlineData(83, 17, 2.65f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(902, 19, 2.65f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(95, 21, 2.65f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(118, 26, 0f, 6f, "scene_rumah_isi")]
+    [InlineData(119, 18, 3.15f, 5f, "scene_rumah_isi")]
+    public void Each_chapter_hand_off_stores_its_checkpoint_then_loads_its_scene(int idDialog, int stored, float storeAt, float wait, string scene)
+    {
+        using var f = new DirectorFixture(before: h =>
+        {
+            h.Runtime.Scenes.Register(scene, rt => rt.NewScene(scene));
+            h.Store.SetInt(PersistedKeys.id_skenario, -1);
+        });
+        f.Isi.id_dialog = idDialog;
+        f.D.StartRoutine(f.D.aksi_setelah_dialog());
+        if (storeAt > 0.1f)
+        {
+            f.Host.Seconds(storeAt - 0.1f);
+            Assert.Equal(-1, f.Host.Store.GetInt(PersistedKeys.id_skenario));
+        }
+        f.Host.Seconds(storeAt < 0.1f ? 0.1f : 0.2f);
+        Assert.Equal(stored, f.Host.Store.GetInt(PersistedKeys.id_skenario));
+        f.Host.Seconds(wait - 0.25f);
+        Assert.Equal("test_director", f.Host.Runtime.Scenes.ActiveSceneName);
+        f.Host.Seconds(0.2f);
+        Assert.Equal(scene, f.Host.Runtime.Scenes.ActiveSceneName);
+    }
+}
