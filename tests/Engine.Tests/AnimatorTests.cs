@@ -161,3 +161,34 @@ public class TemplateCopyTests
         Assert.Same(copy, hit.GameObject);
     }
 }
+
+public class AnimationLibraryTests
+{
+    [Fact]
+    public void Scenes_name_shared_clips_and_an_unknown_name_fails_the_load()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "anim-lib-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "animations"));
+        File.WriteAllText(Path.Combine(root, "animations", "poses.json"), """
+            { "clips": { "duduk": { "Tracks": [ { "Path": "", "Property": "position", "Keys": [[0, 0,0,0], [1, 0,-0.5,0]] } ] } } }
+            """);
+        try
+        {
+            using var host = new HeadlessHost(contentRoot: root);
+            var scene = host.LoadText("""
+                { "objects": [ { "name": "istri", "components": [ { "type": "Animator",
+                    "States": [ { "Value": 4, "Clip": "duduk" } ] } ] } ] }
+                """);
+            var istri = scene.FindPath("istri")!;
+            istri.GetComponent<Animator>()!.SetInteger("aksi", 4);
+            host.Seconds(1.1f);
+            Assert.Equal(-0.5f, istri.Transform.LocalPosition.Y, 3);
+
+            var e = Assert.Throws<SceneLoadException>(() => host.LoadText("""
+                { "objects": [ { "name": "x", "components": [ { "type": "Animator", "States": [ { "Value": 1, "Clip": "terbang" } ] } ] } ] }
+                """));
+            Assert.Contains("terbang", e.Message);
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+}

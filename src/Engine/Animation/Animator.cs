@@ -22,6 +22,8 @@ public sealed class Animator : Component
     bool _started;
     AnimationSystem? _system;
 
+    static Animator() => AnimationLibrary.EnsureRegistered();
+
     public AnimatorState? CurrentState => _state;
     /// <summary>Seconds into the current state's clip.</summary>
     public float StateTime => _time;
