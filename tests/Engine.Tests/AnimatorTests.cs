@@ -132,3 +132,63 @@ public class AnimatorTests
         Assert.Equal(0.75f, panel.GetComponent<RectTransform>()!.Scale.X, 1);
     }
 }
+
+public class TemplateCopyTests
+{
+    [Fact]
+    public void A_copy_animates_its_own_children_and_its_collider_takes_part()
+    {
+        using var w = new SimFixture();
+        var template = w.Obj("hantu", new Vector3(0, 0, 5));
+        var arm = w.Obj("lengan", Vector3.Zero, parent: template.Transform);
+        template.AddComponent<BoxCollider>();
+        var anim = template.AddComponent<Animator>();
+        anim.States.Add(new AnimatorState { Value = 1, Clip = new AnimationClip { Tracks = {
+            new AnimationTrack { Path = "lengan", Property = "position", Keys = { new[] { 0f, 0f, 0f, 0f }, new[] { 1f, 0f, 1f, 0f } } } } } });
+        w.Start();
+        w.Host.Frame();
+
+        var copy = w.Scene.Instantiate(template, null);
+        copy.Transform.Position = new Vector3(0, 0, 10);
+        copy.GetComponent<Animator>()!.SetInteger("aksi", 1);
+        w.Host.Seconds(1.1f);
+        Assert.Equal(1f, copy.Transform.Find("lengan")!.LocalPosition.Y, 3);
+        Assert.Equal(0f, arm.Transform.LocalPosition.Y, 3);
+        Assert.Equal(0, anim.GetInteger("aksi"));
+
+        template.SetActive(false);
+        Assert.True(w.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(copy, hit.GameObject);
+    }
+}
+
+public class AnimationLibraryTests
+{
+    [Fact]
+    public void Scenes_name_shared_clips_and_an_unknown_name_fails_the_load()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "anim-lib-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "animations"));
+        File.WriteAllText(Path.Combine(root, "animations", "poses.json"), """
+            { "clips": { "duduk": { "Tracks": [ { "Path": "", "Property": "position", "Keys": [[0, 0,0,0], [1, 0,-0.5,0]] } ] } } }
+            """);
+        try
+        {
+            using var host = new HeadlessHost(contentRoot: root);
+            var scene = host.LoadText("""
+                { "objects": [ { "name": "istri", "components": [ { "type": "Animator",
+                    "States": [ { "Value": 4, "Clip": "duduk" } ] } ] } ] }
+                """);
+            var istri = scene.FindPath("istri")!;
+            istri.GetComponent<Animator>()!.SetInteger("aksi", 4);
+            host.Seconds(1.1f);
+            Assert.Equal(-0.5f, istri.Transform.LocalPosition.Y, 3);
+
+            var e = Assert.Throws<SceneLoadException>(() => host.LoadText("""
+                { "objects": [ { "name": "x", "components": [ { "type": "Animator", "States": [ { "Value": 1, "Clip": "terbang" } ] } ] } ] }
+                """));
+            Assert.Contains("terbang", e.Message);
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+}

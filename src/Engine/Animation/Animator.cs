@@ -15,12 +15,14 @@ public sealed class Animator : Component
     /// <summary>Scales every state's playback.</summary>
     public float Speed = 1f;
 
-    readonly Dictionary<string, int> _values = new();
-    readonly Dictionary<AnimatorState, List<TrackBinding>> _bindings = new();
+    Dictionary<string, int> _values = new();
+    Dictionary<AnimatorState, List<TrackBinding>> _bindings = new();
     AnimatorState? _state;
     float _time;
     bool _started;
     AnimationSystem? _system;
+
+    static Animator() => AnimationLibrary.EnsureRegistered();
 
     public AnimatorState? CurrentState => _state;
     /// <summary>Seconds into the current state's clip.</summary>
@@ -50,6 +52,18 @@ public sealed class Animator : Component
     }
 
     protected internal override void OnDisable() => _system?.Remove(this);
+
+    /// <summary>A template copy keeps its own values and binds to its own children.</summary>
+    protected internal override void OnCloned()
+    {
+        _values = new Dictionary<string, int>(_values);
+        _bindings = new Dictionary<AnimatorState, List<TrackBinding>>();
+        _system = null;
+        var old = _state;
+        _state = null;
+        if (old != null)
+            foreach (var s in States) if (s.Name == old.Name && s.Value == old.Value && s.Parameter == old.Parameter) { _state = s; break; }
+    }
 
     public bool HasParameter(string name) => _values.ContainsKey(name) || Parameters.Contains(name);
 
