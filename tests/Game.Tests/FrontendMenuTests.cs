@@ -411,4 +411,54 @@ public class FrontendMenuTests
         Assert.Equal(hint, m.Shown("Petunjuk_ending_lain"));
         Assert.False(m.Shown("Panel_hitam"));
     }
+
+    public static TheoryData<int, int, string> PanelsAtSizes()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (800, 600), (2560, 1080), (1920, 1200) })
+            foreach (var panel in new[] { "Panel_tombol_utama", "Panel_bahasa", "Panel_peringatan", "Panel_sensor", "Panel_uji", "Panel_lanjut", "Pilih_scene", "Panel_reset", "Panel_pencapaian" })
+                data.Add(w, h, panel);
+        return data;
+    }
+
+    /// <summary>Every control of an open panel fits on the screen and none covers another, at any window size.</summary>
+    [Theory]
+    [MemberData(nameof(PanelsAtSizes))]
+    public void Every_panel_fits_the_window_and_its_controls_do_not_overlap(int width, int height, string panel)
+    {
+        using var m = new Menu(prepare: s => { s.SetInt("udah_pilih_bahasa", 1); s.SetInt("id_bahasa", 0); s.SetInt("id_skenario", 3); s.SetInt("pernah_ending", 1); });
+        m.Host.Input.ScreenWidth = width;
+        m.Host.Input.ScreenHeight = height;
+        m.Seconds(3f);
+        Action open = panel switch
+        {
+            "Panel_bahasa" => m.C.fungsi_tombol_pilih_bahasa,
+            "Panel_peringatan" => m.C.fungsi_tombol_new_game,
+            "Panel_sensor" => m.C.fungsi_tombol_lanjut_peringatan,
+            "Panel_uji" => () => { m.C.fungsi_tombol_lanjut_sensor(); for (int i = 0; i < 10; i++) m.C.fungsi_tombol_tap2x(); },
+            "Panel_lanjut" => m.C.fungsi_tombol_try_another_ending,
+            "Pilih_scene" => m.C.fungsi_tombol_Dropdown_pilih_scene_bug,
+            "Panel_reset" => m.C.fungsi_tombol_mau_reset,
+            "Panel_pencapaian" => m.C.fungsi_tombol_lihat_achivement,
+            _ => () => { },
+        };
+        open();
+        m.Seconds(1.6f);
+        Assert.True(m.Shown(panel));
+
+        var screen = new RectF(0, 0, width, height);
+        var rects = m.Obj(panel).GetComponentsInChildren<Selectable>()
+            .Where(c => c.IsActiveAndEnabled && !c.Transform.IsCollapsed)
+            .Select(c => (c.GameObject.Path, Rect: c.RectTransform!.ScreenRect)).ToList();
+        Assert.NotEmpty(rects);
+        foreach (var (path, r) in rects)
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.Right <= width + 0.5f && r.Top <= height + 0.5f, $"{path} {r} is off the {width}x{height} screen");
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i].Rect, rects[j].Rect);
+                bool overlap = a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Top - 0.5f && b.Y < a.Top - 0.5f;
+                Assert.False(overlap, $"{rects[i].Path} overlaps {rects[j].Path} at {width}x{height}");
+            }
+    }
 }
