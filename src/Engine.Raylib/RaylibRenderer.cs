@@ -153,7 +153,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
         else if (texture.File != null)
         {
-            var path = Path.Combine(ContentPaths.Root, texture.File);
+            var path = Path.Combine(Rt.Scenes.ContentRoot, texture.File);
             if (!File.Exists(path)) { ReportOnce($"texture:{texture.Name}", $"texture \"{texture.Name}\": missing file {path}"); return false; }
             tex = Raylib.LoadTexture(path);
             if (tex.Id == 0) { ReportOnce($"texture:{texture.Name}", $"texture \"{texture.Name}\": {path} could not be loaded"); return false; }

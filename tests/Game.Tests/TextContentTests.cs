@@ -108,6 +108,19 @@ public class TextFileRulesTests : IDisposable
     }
 
     [Fact]
+    public void Bytes_that_are_not_UTF8_lose_only_their_line()
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes("1 = \"New Game\"\n2 = \"bad \"\n3 = \"Language/Bahasa\"\n").ToList();
+        bytes.Insert(20, 0xFF);
+        File.WriteAllBytes(Path.Combine(_dir, "interface.eng.txt"), bytes.ToArray());
+        var lib = TextLibrary.Load(_dir);
+        var p = Assert.Single(lib.Broken);
+        Assert.Equal((2, 2), (p.Line, p.Id!.Value));
+        Assert.Contains("UTF-8", p.Message);
+        Assert.Equal("Language/Bahasa", lib.Interface(1)!.Get(3)!.Text!.Text);
+    }
+
+    [Fact]
     public void A_key_given_twice_keeps_the_first()
     {
         var lib = LoadWith("interface.eng.txt", "1 = \"New Game\"\n1 = \"Other\"\n");

@@ -39,7 +39,10 @@ public sealed class Animator : Component
         if (!_started)
         {
             _started = true;
-            _state = Find("aksi", _values.GetValueOrDefault("aksi")) ?? (States.Count > 0 ? States[0] : null);
+            // the state of the starting values; with none, nothing plays until a value with a state arrives
+            _state = null;
+            foreach (var st in States)
+                if (_values.TryGetValue(st.Parameter, out var v) && v == st.Value) { _state = st; break; }
             _time = 0f;
         }
     }
@@ -116,6 +119,10 @@ public sealed class Animator : Component
                 case "position": b.Kind = 0; b.Width = 3; break;
                 case "rotation": b.Kind = 1; b.Width = 3; break;
                 case "scale": b.Kind = 2; b.Width = 3; break;
+                case "alpha" when target.GameObject.GetComponent<Graphic>() is { } g && !HasCustom(target, track.Property):
+                    b.Kind = 4; b.Width = 1; b.Graphic = g; break;
+                case "anchoredPosition" when target.GameObject.GetComponent<RectTransform>() is { } rt && !HasCustom(target, track.Property):
+                    b.Kind = 5; b.Width = 2; b.Rect = rt; break;
                 default:
                     foreach (var c in target.GameObject.AllComponents)
                         if (c is IAnimatableProperty ap && ap.AnimatedWidth(track.Property) is > 0 and var w)
@@ -130,6 +137,13 @@ public sealed class Animator : Component
         }
         _bindings[state] = list;
         return list;
+    }
+
+    static bool HasCustom(Transform target, string property)
+    {
+        foreach (var c in target.GameObject.AllComponents)
+            if (c is IAnimatableProperty ap && ap.AnimatedWidth(property) > 0) return true;
+        return false;
     }
 }
 

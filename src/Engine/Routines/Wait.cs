@@ -30,7 +30,9 @@ public abstract class Wait
 internal sealed class SecondsWait : Wait
 {
     public float Duration;
-    static readonly Stack<SecondsWait> Pool = new();
+    // One pool per thread: each runtime runs on one thread, and tests run several runtimes side by side.
+    [ThreadStatic] static Stack<SecondsWait>? _pool;
+    static Stack<SecondsWait> Pool => _pool ??= new();
 
     public static SecondsWait Rent() => Pool.Count > 0 ? Pool.Pop() : new SecondsWait();
     public void Return() { if (Pool.Count < 1024) Pool.Push(this); }

@@ -266,7 +266,7 @@ public static class SceneLoader
             }
             catch (LoadError e)
             {
-                Errors.Add($"{where}: {e.Message}");
+                Errors.Add($"{e.Where ?? where}: {e.Message}");
                 return false;
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
@@ -323,7 +323,7 @@ public static class SceneLoader
                 var et = type.GetElementType()!;
                 var arr = Array.CreateInstance(et, v.GetArrayLength());
                 int i = 0;
-                foreach (var e in v.EnumerateArray()) arr.SetValue(Convert(e, et, $"{where}[{i}]"), i++);
+                foreach (var e in v.EnumerateArray()) { arr.SetValue(Element(Convert, e, et, $"{where}[{i}]"), i); i++; }
                 return arr;
             }
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -332,7 +332,7 @@ public static class SceneLoader
                 var et = type.GetGenericArguments()[0];
                 var list = (IList)Activator.CreateInstance(type)!;
                 int i = 0;
-                foreach (var e in v.EnumerateArray()) list.Add(Convert(e, et, $"{where}[{i++}]"));
+                foreach (var e in v.EnumerateArray()) list.Add(Element(Convert, e, et, $"{where}[{i++}]"));
                 return list;
             }
             if (v.ValueKind == JsonValueKind.Object && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null))
@@ -342,8 +342,8 @@ public static class SceneLoader
                 foreach (var p in v.EnumerateObject())
                 {
                     if (p.Name.StartsWith('_')) continue;
-                    if (!members.TryGetValue(p.Name, out var m)) throw new LoadError($"unknown field \"{p.Name}\" of {type.Name}");
-                    m.Set(data, Convert(p.Value, m.Type, $"{where}.{p.Name}"));
+                    if (!members.TryGetValue(p.Name, out var m)) throw new LoadError($"unknown field of {type.Name}") { Where = $"{where}.{p.Name}" };
+                    m.Set(data, Element(Convert, p.Value, m.Type, $"{where}.{p.Name}"));
                 }
                 return data;
             }
@@ -374,7 +374,22 @@ public static class SceneLoader
         static string Short(string s) => s.Length > 60 ? s[..60] + "..." : s;
     }
 
-    sealed class LoadError(string message) : Exception(message);
+    sealed class LoadError(string message) : Exception(message)
+    {
+        /// <summary>The innermost element that failed ("field[3].Name"), when deeper than the field.</summary>
+        public string? Where { get; init; }
+    }
+
+    /// <summary>Converts one element, so that a failure names the element rather than the whole field.</summary>
+    static object? Element(Func<JsonElement, Type, string, object?> convert, JsonElement e, Type t, string where)
+    {
+        try { return convert(e, t, where); }
+        catch (LoadError err) when (err.Where == null) { throw new LoadError(err.Message) { Where = where }; }
+        catch (Exception err) when (err is InvalidOperationException or FormatException or OverflowException)
+        {
+            throw new LoadError($"expected {Describe(t)}, found {e.ValueKind}: {e.GetRawText()}") { Where = where };
+        }
+    }
 
     static string Describe(Type t) => t == typeof(float) || t == typeof(double) ? "a number" :
         t == typeof(int) || t == typeof(long) ? "an integer" :
