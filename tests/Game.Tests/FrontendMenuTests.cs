@@ -18,9 +18,10 @@ public class FrontendMenuTests
     sealed class Menu : IDisposable
     {
         public readonly HeadlessHost Host;
-        public Menu(string scene = "scene_menu_utama", Action<Store>? prepare = null, bool chaptersExist = true, string? storePath = null)
+        public Menu(string scene = "scene_menu_utama", Action<Store>? prepare = null, bool chaptersExist = true, string? storePath = null,
+            string? contentRoot = null)
         {
-            Host = new HeadlessHost(storePath);
+            Host = new HeadlessHost(storePath, contentRoot: contentRoot);
             if (chaptersExist)
                 foreach (var name in Chapters) Host.Runtime.Scenes.Register(name, rt => rt.NewScene(name));
             PersistedKeys.WriteFirstRunDefaults(Host.Store, scene.EndsWith("_demo"));
@@ -460,5 +461,34 @@ public class FrontendMenuTests
                 bool overlap = a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Top - 0.5f && b.Y < a.Top - 0.5f;
                 Assert.False(overlap, $"{rects[i].Path} overlaps {rects[j].Path} at {width}x{height}");
             }
+    }
+
+    [Fact]
+    public void A_link_with_an_address_shows_its_button_and_hands_only_that_address_to_the_browser()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "rumah-links-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var dir in new[] { "scenes", "text", "audio" })
+            {
+                Directory.CreateDirectory(Path.Combine(root, dir));
+                foreach (var f in Directory.GetFiles(Path.Combine(ContentPaths.Root, dir)))
+                    File.Copy(f, Path.Combine(root, dir, Path.GetFileName(f)));
+            }
+            File.WriteAllText(Path.Combine(root, "text", "links.txt"),
+                "4 = \"https://games.example/maker\"\n1 = \"file:///etc/passwd\"\n6 = \"https://video.example/channel\"\n");
+            using var m = new Menu(prepare: s => s.SetInt("udah_pilih_bahasa", 1), contentRoot: root);
+            m.Seconds(2f);
+            Assert.True(m.Shown("Panel_tombol_utama/Tombol_game_lain"));
+            m.Click("Panel_tombol_utama/Tombol_game_lain");
+            m.Click("Panel_tombol_utama/Tombol_dukung");
+            Assert.False(m.Shown("Panel_dukung/Tombol_toko"));   // not a web address
+            Assert.False(m.Shown("Panel_dukung/Tombol_donasi")); // empty
+            Assert.True(m.Shown("Panel_dukung/Tombol_video"));
+            m.Click("Panel_dukung/Tombol_video");
+            m.C.fungsi_tombol_ok_rating(); // desktop: link 1, which is refused
+            Assert.Equal(new[] { "https://games.example/maker", "https://video.example/channel" }, m.Host.Runtime.Application.OpenedUrls);
+        }
+        finally { Directory.Delete(root, true); }
     }
 }
