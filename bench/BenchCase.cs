@@ -20,3 +20,13 @@ public abstract class BenchCase : IDisposable
     public abstract void Run();
     public virtual void Dispose() { }
 }
+
+/// <summary>
+/// A benchmark that times itself and prints its own lines. Implement it (parameterless constructor) in a
+/// file under bench/ and the runner calls it after the timed cases; return false when a goal is missed.
+/// </summary>
+public interface IReportingBench
+{
+    string Name { get; }
+    bool Run(TextWriter output);
+}

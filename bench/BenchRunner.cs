@@ -54,7 +54,19 @@ public static class BenchRunner
                 Console.WriteLine(string.Format(inv, "{0,-52} {1,10:0.0000} {2,10:0.0000} {3,14:N0}  {4}", c.Name, mean, worst, bytes, verdict));
             }
         }
-        if (cases.Count == 0) Console.WriteLine($"no case matches \"{filter}\"");
+        var reporting = typeof(BenchRunner).Assembly.GetTypes()
+            .Where(t => typeof(IReportingBench).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && t.GetConstructor(Type.EmptyTypes) != null)
+            .Select(t => (IReportingBench)Activator.CreateInstance(t)!)
+            .Where(c => c.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+            .OrderBy(c => c.Name, StringComparer.Ordinal)
+            .ToList();
+        foreach (var r in reporting)
+        {
+            Console.WriteLine();
+            Console.WriteLine($"-- {r.Name}");
+            allMet &= r.Run(Console.Out);
+        }
+        if (cases.Count + reporting.Count == 0) Console.WriteLine($"no case matches \"{filter}\"");
         return allMet ? 0 : 1;
     }
 }

@@ -90,6 +90,18 @@ public class FrameOrderTests
             "2 input", "2 update", "2 routine", "2 animate", "2 fixed", "2 late", "2 follow", "2 render", "2 end of frame",
         }, Step: 0.02f),
 
+        ["an engine step added while its phase runs joins from the next frame"] = new(2, w =>
+        {
+            bool added = false;
+            w.Host.Runtime.AddPhaseStep(FramePhase.Animate, 10, () =>
+            {
+                w.Note("first step");
+                if (added) return;
+                added = true;
+                w.Host.Runtime.AddPhaseStep(FramePhase.Animate, 0, () => w.Note("added step"));
+            });
+        }, new[] { "1 first step", "2 added step", "2 first step" }),
+
         ["load: every awake in scene order, then every start; hidden objects wait"] = new(1, w =>
         {
             var a = w.Add("A", logHooks: true);

@@ -221,6 +221,10 @@ public class ObjectTreeTests : IDisposable
         Assert.True(m.Transform.IsCollapsed);
         Assert.True(m.GameObject.ActiveInHierarchy);
         Assert.Equal(3, m.Updates);
+        // placing something under a collapsed parent gives a usable pose, not NaN
+        m.Transform.Position = new Vector3(1, 2, 3);
+        Assert.True(float.IsFinite(m.Transform.LocalPosition.X) && float.IsFinite(m.Transform.LocalPosition.Y));
+        Assert.Equal(1f, m.Transform.LocalPosition.X, 4);
         parent.Transform.LocalScale = Vector3.One;
         Assert.False(m.Transform.IsCollapsed);
     }

@@ -53,7 +53,8 @@ public class RigidbodyTests
     {
         public Rigidbody Body = null!;
         public bool Rolling = true;
-        protected internal override void Start() => Runtime.AddPhaseStep(FramePhase.FixedStep, -1, Step);
+        protected internal override void OnEnable() => Runtime.GetSystem<PhysicsWorld>().AddFixedStep(this, Step);
+        protected internal override void OnDisable() => Runtime.GetSystem<PhysicsWorld>().RemoveFixedStep(this);
         void Step()
         {
             if (!Rolling) { Body.Velocity = new Vector3(0, Body.Velocity.Y, 0); Body.AngularVelocity = Vector3.Zero; return; }

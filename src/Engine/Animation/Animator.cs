@@ -39,6 +39,8 @@ public sealed class Animator : Component
         if (!_started)
         {
             _started = true;
+            // bind every state now, so switching later costs nothing
+            foreach (var st in States) if (st.Clip != null) Bindings(st);
             // the state of the starting values; with none, nothing plays until a value with a state arrives
             _state = null;
             foreach (var st in States)

@@ -216,6 +216,8 @@ public sealed partial class TextLibrary
             if (!shape.StartsWith(marker, StringComparison.Ordinal)) return $"must begin with the key marker \"{marker}\"";
         }
         else if (MarkerLike(shape)) return "a key marker belongs only to the texts that name a desktop key";
+        if (id == InterfaceTextRules.MaskedEndingText && shape != InterfaceTextRules.TenAsterisks)
+            return $"must be \"{InterfaceTextRules.TenAsterisks}\" (ten asterisks) in every language";
         bool breaks = shape.Contains('\n');
         if (lang != Languages.Indonesian && id == InterfaceTextRules.EmptyInTranslations)
         {
