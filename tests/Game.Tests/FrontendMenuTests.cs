@@ -62,7 +62,7 @@ public class FrontendMenuTests
         host.Frames(3);
         Assert.Empty(host.Errors);
         Assert.Empty(host.LogLines.Where(l => l.Level == LogLevel.Warning && !l.Message.StartsWith("text:")
-            && !l.Message.Contains("belum dibuat") && !l.Message.Contains("explicit null")).Select(l => l.Message));
+            && !l.Message.Contains("belum dibuat")).Select(l => l.Message));
     }
 
     [Fact]
