@@ -38,7 +38,9 @@ def image(color, sprite=None, raycast=True):
 
 
 def text(content="", size=36, align="MiddleCenter", color=INK, bold=False):
-    c = {"type": "Text", "Content": content, "FontSize": size, "Alignment": align, "Color": color}
+    # Best fit shrinks a long translation to its box instead of letting it run out of it.
+    c = {"type": "Text", "Content": content, "FontSize": size, "Alignment": align, "Color": color,
+         "BestFit": True, "BestFitMaxSize": size, "BestFitMinSize": max(14, size // 2)}
     if bold:
         c["Bold"] = True
     return c
