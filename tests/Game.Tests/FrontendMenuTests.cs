@@ -19,9 +19,10 @@ public class FrontendMenuTests
     {
         public readonly HeadlessHost Host;
         public Menu(string scene = "scene_menu_utama", Action<Store>? prepare = null, bool chaptersExist = true, string? storePath = null,
-            string? contentRoot = null)
+            string? contentRoot = null, DeviceType device = DeviceType.Desktop)
         {
             Host = new HeadlessHost(storePath, contentRoot: contentRoot);
+            Host.Runtime.Application.DeviceType = device;
             if (chaptersExist)
                 foreach (var name in Chapters) Host.Runtime.Scenes.Register(name, rt => rt.NewScene(name));
             PersistedKeys.WriteFirstRunDefaults(Host.Store, scene.EndsWith("_demo"));
@@ -490,5 +491,25 @@ public class FrontendMenuTests
             Assert.Equal(new[] { "https://games.example/maker", "https://video.example/channel" }, m.Host.Runtime.Application.OpenedUrls);
         }
         finally { Directory.Delete(root, true); }
+    }
+
+    [Theory]
+    [InlineData(DeviceType.Desktop)]
+    [InlineData(DeviceType.Handheld)]
+    public void Only_desktops_get_the_cursor_back_and_the_pause_flag_from_the_menu(DeviceType device)
+    {
+        using var m = new Menu(device: device);
+        bool desktop = device == DeviceType.Desktop;
+        m.Host.Input.CursorVisible = false;
+        m.Host.Input.CursorLocked = true;
+        m.Click("Panel_bahasa/Bahasa_1");
+        Assert.Equal(desktop ? 1 : 0, m.Store.GetInt("lagi_pause"));
+        Assert.Equal(desktop, m.Host.Input.CursorVisible);
+        Assert.Equal(desktop ? 1 : 0, m.C.id_perangkat);
+
+        m.Host.Input.CursorVisible = false;
+        m.Host.Runtime.Application.SetFocus(false);
+        m.Host.Runtime.Application.SetFocus(true);
+        Assert.Equal(desktop, m.Host.Input.CursorVisible);
     }
 }
