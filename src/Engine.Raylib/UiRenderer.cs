@@ -15,15 +15,11 @@ namespace Engine.RaylibBackend;
 /// </summary>
 public sealed unsafe class UiRenderer : IBackendPart
 {
-    /// <summary>Lets the rendering side supply textures it owns (camera render textures).</summary>
-    public static Func<ETexture, Texture2D?>? ExternalTextures;
-
     public int Order => 100;
 
     RaylibHost _host = null!;
     UiFonts? _fonts;
-    readonly Dictionary<string, Texture2D?> _spriteTextures = new(StringComparer.Ordinal);
-    readonly Dictionary<ETexture, (Texture2D Tex, int Version)> _pixelTextures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, ETexture?> _spriteTextures = new(StringComparer.Ordinal);
     int _screenH;
 
     public UiFonts? Fonts => _fonts;
@@ -49,10 +45,7 @@ public sealed unsafe class UiRenderer : IBackendPart
     public void Shutdown(RaylibHost host)
     {
         _fonts?.Dispose();
-        foreach (var t in _spriteTextures.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
-        foreach (var (t, _) in _pixelTextures.Values) Raylib.UnloadTexture(t);
         _spriteTextures.Clear();
-        _pixelTextures.Clear();
     }
 
     public void DrawOverlay(RaylibHost host)
@@ -118,9 +111,9 @@ public sealed unsafe class UiRenderer : IBackendPart
         Texture2D? tex = null;
         if (img.Texture is { } t)
         {
-            tex = ExternalTextures?.Invoke(t) ?? TextureOf(t);
-            flip = t is RenderTexture;
-            if (tex == null) { Raylib.DrawRectangleRec(dest, ToRl(new EColor(0.05f, 0.05f, 0.05f, color.A))); return; }
+            // Camera pictures and texture files come from the renderer, which owns their GPU copies.
+            if (_host.Renderer.TryGetTexture(t, out var gpu, out flip)) tex = gpu;
+            else { Raylib.DrawRectangleRec(dest, ToRl(new EColor(0.05f, 0.05f, 0.05f, color.A))); return; }
         }
         else if (img.Sprite is { } sp) tex = SpriteTexture(sp.Name);
 
@@ -140,56 +133,19 @@ public sealed unsafe class UiRenderer : IBackendPart
         Raylib.DrawTexturePro(tx, src, dest, Vector2.Zero, 0f, ToRl(color));
     }
 
+    /// <summary>A sprite's picture: a texture the scene's asset files name, else content/sprites/NAME.png.</summary>
     Texture2D? SpriteTexture(string name)
     {
-        if (_spriteTextures.TryGetValue(name, out var cached)) return cached;
-        Texture2D? tex = null;
-        var lib = _host.Runtime.GetSystem<AssetLibrary>();
-        ETexture? asset = null;
-        try { asset = lib.GetTexture(name); } catch (InvalidOperationException) { }
-        if (asset != null) tex = TextureOf(asset);
-        else
+        if (!_spriteTextures.TryGetValue(name, out var asset))
         {
-            var file = Path.Combine(ContentPaths.Root, "sprites", name + ".png");
-            if (name.IndexOfAny(['/', '\\']) < 0 && !name.Contains("..") && File.Exists(file))
-            {
-                var t = Raylib.LoadTexture(file);
-                if (Raylib.IsTextureValid(t)) { Raylib.SetTextureFilter(t, TextureFilter.Bilinear); tex = t; }
-            }
+            try { asset = _host.Runtime.GetSystem<AssetLibrary>().GetTexture(name); }
+            catch (InvalidOperationException) { asset = null; }
+            if (asset == null && name.IndexOfAny(['/', '\\']) < 0 && !name.Contains("..")
+                && File.Exists(Path.Combine(ContentPaths.Root, "sprites", name + ".png")))
+                asset = new ETexture(name) { File = Path.Combine("sprites", name + ".png") };
+            _spriteTextures[name] = asset;
         }
-        _spriteTextures[name] = tex;
-        return tex;
-    }
-
-    /// <summary>A file or pixel texture uploaded on first use (and again when its pixels change).</summary>
-    Texture2D? TextureOf(ETexture t)
-    {
-        if (_pixelTextures.TryGetValue(t, out var entry) && entry.Version == t.Version) return entry.Tex;
-        if (_pixelTextures.ContainsKey(t)) { Raylib.UnloadTexture(entry.Tex); _pixelTextures.Remove(t); }
-        Texture2D tex;
-        if (t.Pixels is { } px && t.Width > 0 && t.Height > 0)
-        {
-            var bytes = new byte[px.Length * 4];
-            for (int y = 0; y < t.Height; y++)
-                for (int x = 0; x < t.Width; x++)
-                {
-                    var c = ToRl(px[y * t.Width + x]);
-                    int o = ((t.Height - 1 - y) * t.Width + x) * 4; // our rows start at the bottom
-                    bytes[o] = c.R; bytes[o + 1] = c.G; bytes[o + 2] = c.B; bytes[o + 3] = c.A;
-                }
-            fixed (byte* p = bytes)
-            {
-                var image = new Raylib_cs.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                tex = Raylib.LoadTextureFromImage(image);
-            }
-        }
-        else if (t.File != null && !t.File.Contains("..") && File.Exists(Path.Combine(ContentPaths.Root, t.File)))
-            tex = Raylib.LoadTexture(Path.Combine(ContentPaths.Root, t.File));
-        else return null;
-        if (!Raylib.IsTextureValid(tex)) return null;
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        _pixelTextures[t] = (tex, t.Version);
-        return tex;
+        return asset != null && _host.Renderer.TryGetTexture(asset, out var gpu, out _) ? gpu : null;
     }
 
     // ---- text -----------------------------------------------------------------------------------

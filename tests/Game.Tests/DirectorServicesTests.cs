@@ -181,3 +181,98 @@ public class DirectorServicesTests
         Assert.Equal(("", 0), (teks.Content, anim.GetInteger("aksi")));
     }
 }
+
+public class DirectorStoryBeatTests
+{
+    [Fact]
+    public void A_title_card_fades_its_caption_in_holds_it_and_fades_it_out()
+    {
+        using var f = new DirectorFixture();
+        var caption = f.Teks("Kanvas/Caption");
+        caption.Color = caption.Color.WithAlpha(0f);
+        var card = f.D.StartRoutine(f.D.KartuJudul(37));
+        Assert.Equal(f.Label(37), caption.Content);
+        f.Host.Seconds(1.1f);
+        Assert.Equal(1f, caption.Color.A);
+        f.Host.Seconds(2.5f);
+        Assert.False(card.IsDone);
+        f.Host.Seconds(1.1f);
+        Assert.Equal(0f, caption.Color.A);
+        f.Host.Seconds(0.7f);
+        Assert.True(card.IsDone);
+    }
+
+    [Fact]
+    public void The_ironing_follow_up_arms_the_basket_behind_the_black_panel_and_other_ids_do_nothing()
+    {
+        using var f = new DirectorFixture();
+        var d = f.D;
+        var s = f.Host.Scene!;
+        var basket = s.CreateObject("keranjang");
+        basket.AddComponent<BoxCollider>().Enabled = false;
+        d.gonya_lain = Enumerable.Repeat<GameObject?>(null, 10).Append(basket).ToList();
+        var marker = s.CreateObject("Lokasi_1");
+        marker.Transform.Position = new System.Numerics.Vector3(5, 0, 5);
+        d.lokasi2xnya.Add(marker);
+
+        d.aksi_lanjutan(2);
+        f.Host.Seconds(4f);
+        Assert.Equal("keranjang", basket.Name);
+
+        d.aksi_lanjutan(1);
+        Assert.Equal(1, d.sc_Raycast!.mode_gerakan);
+        Assert.Equal(1, f.Pemain.jml_jongkok);
+        f.Host.Seconds(1.8f);
+        Assert.Equal("keranjang_setrika", basket.Name);
+        Assert.True(basket.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(new System.Numerics.Vector3(5, 0, 5), s.FindPath("Player/Badan")!.Transform.Position);
+        Assert.Equal(7, f.Pemain.id_tinggi_kamera);
+        Assert.Equal("Untagged", basket.Tag);
+        f.Host.Seconds(2.2f);
+        Assert.Equal("benda", basket.Tag);
+        f.Host.Seconds(0.2f);
+        Assert.Equal(f.Label(8).Split('\n')[0], f.Teks("Kanvas/Task/Text_tasknya").Content.Split('\n')[0]);
+    }
+}
+
+public class HandOffTableTests
+{
+    [Theory]
+    [InlineData(22, 4, 0f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(37, 7, 0f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(46, 8, 1f, 6.5f, "scene_kantor")]
+    [InlineData(48, 9, 4.65f, 3f, "scene_rumah_isi")]
+    [InlineData(54, 10, 2.65f, 3f, "scene_rumah_isi")]
+    [InlineData(572, 11, 3.65f, 3f, "scene_kantor")]
+    [InlineData(58, -1, 1f, 3f, "scene_rumah_isi")]
+    [InlineData(60, 13, 3.65f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(63, 14, 3.65f, 3f, "scene_rumah_isi")]
+    [InlineData(621, 14, 3.65f, 3f, "scene_rumah_isi")]
+    [InlineData(70, 15, 2.65f, 3f, "scene_rumah_isi_sejarah")]
+    [InlineData(83, 17, 2.65f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(902, 19, 2.65f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(95, 21, 2.65f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(118, 26, 0f, 6f, "scene_rumah_isi")]
+    [InlineData(119, 18, 3.15f, 5f, "scene_rumah_isi")]
+    public void Each_chapter_hand_off_stores_its_checkpoint_then_loads_its_scene(int idDialog, int stored, float storeAt, float wait, string scene)
+    {
+        using var f = new DirectorFixture(before: h =>
+        {
+            h.Runtime.Scenes.Register(scene, rt => rt.NewScene(scene));
+            h.Store.SetInt(PersistedKeys.id_skenario, -1);
+        });
+        f.Isi.id_dialog = idDialog;
+        f.D.StartRoutine(f.D.aksi_setelah_dialog());
+        if (storeAt > 0.1f)
+        {
+            f.Host.Seconds(storeAt - 0.1f);
+            Assert.Equal(-1, f.Host.Store.GetInt(PersistedKeys.id_skenario));
+        }
+        f.Host.Seconds(storeAt < 0.1f ? 0.1f : 0.2f);
+        Assert.Equal(stored, f.Host.Store.GetInt(PersistedKeys.id_skenario));
+        f.Host.Seconds(wait - 0.25f);
+        Assert.Equal("test_director", f.Host.Runtime.Scenes.ActiveSceneName);
+        f.Host.Seconds(0.2f);
+        Assert.Equal(scene, f.Host.Runtime.Scenes.ActiveSceneName);
+    }
+}
