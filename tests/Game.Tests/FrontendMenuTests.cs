@@ -82,6 +82,8 @@ public class FrontendMenuTests
         Assert.Equal("Mulai Baru", m.Label("Panel_tombol_utama/Tombol_mulai_baru/Label"));
         Assert.False(m.Shown("Panel_tombol_utama/Tombol_lanjut")); // checkpoint 0: nothing to continue
         Assert.Equal("Awal", m.C.dropdown_scene_bug!.Options[0]);
+        m.Host.Frame();
+        Assert.Equal("Hapus data", m.Label("Tombol_reset/Label"));
 
         // The black panel holds 1.5 s, fades, and a second after the fade begins the choice is remembered.
         Assert.True(m.Shown("Panel_hitam"));
@@ -98,6 +100,8 @@ public class FrontendMenuTests
         Assert.Equal("New Game", m.Label("Panel_tombol_utama/Tombol_mulai_baru/Label"));
         Assert.Equal("Beginning", m.C.dropdown_scene_bug!.Options[0]);
         Assert.Equal(27, m.C.dropdown_scene_bug!.Options.Count);
+        m.Host.Frame();
+        Assert.Equal("Reset data", m.Label("Tombol_reset/Label"));
     }
 
     public static TheoryData<int, int[], string[], bool, int[]> NewGameRoads => new()
