@@ -195,13 +195,19 @@ public sealed unsafe class FontFace : IDisposable
 
 /// <summary>
 /// The interface fonts: for each family a chain of faces, tried in order for every character (Latin
-/// with Vietnamese and Cyrillic, then Thai, then the CJK face for Chinese, Japanese and Korean), with a
+/// with Vietnamese and Cyrillic, then Thai, then Hangul, then the CJK face for Chinese and Japanese), with a
 /// bold chain beside it. Also the glyph metrics the text layout uses, so measured and drawn text agree.
 /// </summary>
 public sealed class UiFonts : IGlyphMetrics, IDisposable
 {
     /// <summary>A face in a chain; a bold chain thickens faces that have no bold file by drawing twice.</summary>
-    public readonly record struct Slot(FontFace Face, bool SyntheticBold);
+    public readonly record struct Slot(FontFace Face, bool SyntheticBold, bool HangulOnly = false)
+    {
+        public bool Has(int cp) => (!HangulOnly || IsHangul(cp)) && Face.Info.HasGlyph(cp);
+    }
+
+    static bool IsHangul(int cp) => (cp >= 0x1100 && cp <= 0x11FF) || (cp >= 0x3130 && cp <= 0x318F) || (cp >= 0xA960 && cp <= 0xA97F) ||
+        (cp >= 0xAC00 && cp <= 0xD7FF);
 
     sealed class Family
     {
@@ -227,13 +233,17 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
         var thai = Face("NotoSansThai-Regular.ttf");
         var thaiBold = Face("NotoSansThai-Bold.ttf");
         var cjk = Face("DroidSansFallbackFull.ttf");
+        var hangul = Face("NanumSquareR.ttf");
+        var hangulBold = Face("NanumSquareB.ttf");
         var spirit = Face("NotoSerif-Italic.ttf");
         // The CJK face and the spirit's face have no bold file: their bold is drawn twice, offset.
+        // The Korean face serves Hangul only, so Chinese and Japanese ideographs keep one style.
         Slot R(FontFace f) => new(f, false);
         Slot B(FontFace f) => new(f, true);
-        _default = new Family { Regular = [R(sans), R(thai), R(cjk)], Bold = [R(sansBold), R(thaiBold), B(cjk)] };
+        Slot K(FontFace f) => new(f, false, HangulOnly: true);
+        _default = new Family { Regular = [R(sans), R(thai), K(hangul), R(cjk)], Bold = [R(sansBold), R(thaiBold), K(hangulBold), B(cjk)] };
         _families["Default"] = _default;
-        _families["Spirit"] = new Family { Regular = [R(spirit), R(thai), R(cjk)], Bold = [B(spirit), R(thaiBold), B(cjk)] };
+        _families["Spirit"] = new Family { Regular = [R(spirit), R(thai), K(hangul), R(cjk)], Bold = [B(spirit), R(thaiBold), K(hangulBold), B(cjk)] };
     }
 
     public IReadOnlyList<FontFace> Faces => _faces;
@@ -248,7 +258,7 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
         var fam = FamilyOf(font);
         slot = null;
         foreach (var f in bold ? fam.Bold : fam.Regular)
-            if (f.Face.Info.HasGlyph(cp)) { slot = f; break; }
+            if (f.Has(cp)) { slot = f; break; }
         _resolved[key] = slot;
         return slot;
     }
@@ -270,7 +280,7 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
             foreach (var fam in _families.Values.Distinct())
                 foreach (var chain in new[] { fam.Regular, fam.Bold })
                     foreach (var slot in chain)
-                        if (slot.Face.Info.HasGlyph(cp))
+                        if (slot.Has(cp))
                         {
                             var f = slot.Face;
                             if (!byFace.TryGetValue(f, out var l)) byFace[f] = l = new List<int>();

@@ -16,7 +16,9 @@ public interface IAnimatableProperty
 /// <summary>
 /// One animated property of the object or of a descendant. Keys are [time, v0, v1, ...]:
 /// "position" and "scale" take local x, y, z; "rotation" takes local (pitch, yaw, roll) in degrees,
-/// interpolated as angles so a path may turn past 180; other names go to an <see cref="IAnimatableProperty"/>.
+/// interpolated as angles so a path may turn past 180. On interface objects "position" and "scale"
+/// move and size the rectangle (its local x, y and scale), "anchoredPosition" takes x, y from the
+/// anchors and "alpha" fades its picture or text. Other names go to an <see cref="IAnimatableProperty"/>.
 /// </summary>
 public sealed class AnimationTrack
 {
@@ -92,7 +94,9 @@ internal sealed class TrackBinding
     public AnimationTrack Track = null!;
     public Transform? Transform;
     public IAnimatableProperty? Custom;
-    public int Kind; // 0 position, 1 rotation, 2 scale, 3 custom
+    public Graphic? Graphic;
+    public RectTransform? Rect;
+    public int Kind; // 0 position, 1 rotation, 2 scale, 3 custom, 4 alpha, 5 anchored position
     public int Width;
 
     public void Apply(float time)
@@ -105,6 +109,8 @@ internal sealed class TrackBinding
             case 0: Transform!.LocalPosition = new Vector3(s[0], s[1], s[2]); break;
             case 1: Transform!.LocalRotation = Euler.FromEuler(s[0], s[1], s[2]); break;
             case 2: Transform!.LocalScale = new Vector3(s[0], s[1], s[2]); break;
+            case 4: Graphic!.Alpha = s[0]; break;
+            case 5: Rect!.AnchoredPosition = new Vector2(s[0], s[1]); break;
             default: Custom!.SetAnimated(Track.Property, s); break;
         }
     }

@@ -30,7 +30,7 @@ public sealed class Rigidbody : Component
 
     Vector3 _force, _torque;
     readonly List<Collider> _own = new();
-    readonly List<Collider> _solids = new();
+    readonly List<Collider> _solids = new(32);
     PhysicsWorld? _world;
 
     protected internal override void OnEnable()

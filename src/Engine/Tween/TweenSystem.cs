@@ -99,6 +99,10 @@ public sealed class TweenSystem : EngineSystem
     public FloatTween Fade(Func<Color> get, Action<Color> set, float endAlpha, float duration, object? target = null) =>
         Add(new FloatTween(() => get().A, a => set(get().WithAlpha(a)), endAlpha), duration, target);
 
+    /// <summary>A text's or picture's alpha (captions fading in and out).</summary>
+    public FloatTween FadeAlpha(Graphic graphic, float endAlpha, float duration) =>
+        Add(new FloatTween(() => graphic.Alpha, a => graphic.Alpha = a, endAlpha), duration, graphic);
+
     // ---- transforms ----------------------------------------------------------------------------
 
     /// <summary>Slides along a local axis by a distance from where it stands at the start.</summary>

@@ -54,11 +54,7 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     void IPointerClickHandler.OnPointerClick(PointerEvent e) => Click();
 
-    void Fire(UiEvent<PointerEvent> ev, PointerEvent e)
-    {
-        foreach (var c in ev.Calls.ToArray()) UiEvent.Guard(this, () => c.Invoke(e.PointerId, this));
-        ev.InvokeListenersOnly(this, e);
-    }
+    void Fire(UiEvent<PointerEvent> ev, PointerEvent e) => ev.Invoke(this, e);
 
     protected internal override void OnCloned()
     {

@@ -153,6 +153,9 @@ public sealed class InputField : Selectable
         }
     }
 
+    // The text element's own fields load after the field's: show the field's text once awake.
+    protected internal override void Awake() => Refresh();
+
     public void ActivateInputField() { IsFocused = true; Refresh(); }
     public void DeactivateInputField() => IsFocused = false;
     public void MoveTextEnd() => CaretPosition = _text.Length;

@@ -100,8 +100,8 @@ static class UiAssetRegistration
 public sealed class Image : Graphic
 {
     public Sprite? Sprite;
-    /// <summary>A backend texture (for example a camera's render target); drawn instead of the sprite.</summary>
-    public object? Texture;
+    /// <summary>A texture (for example a camera's render texture); drawn instead of the sprite.</summary>
+    public Texture? Texture;
     /// <summary>Keep the sprite's aspect inside the rectangle.</summary>
     public bool PreserveAspect;
 

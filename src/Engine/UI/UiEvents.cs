@@ -155,13 +155,15 @@ public class UiEvent<T>
 
     public void Invoke(Component owner, T value)
     {
-        float f = Convert.ToSingle(value, System.Globalization.CultureInfo.InvariantCulture);
+        float f = value switch
+        {
+            float v => v,
+            int i => i,
+            bool b => b ? 1f : 0f,
+            PointerEvent e => e.PointerId,
+            _ => 0f,
+        };
         foreach (var c in Calls.ToArray()) UiEvent.Guard(owner, () => c.Invoke(f, owner));
-        foreach (var l in _listeners.ToArray()) UiEvent.Guard(owner, () => l(value));
-    }
-
-    internal void InvokeListenersOnly(Component owner, T value)
-    {
         foreach (var l in _listeners.ToArray()) UiEvent.Guard(owner, () => l(value));
     }
 

@@ -84,7 +84,7 @@ public static class HandOffs
     }
 
     // Sound beats of a hand-off must not cost the chapter change when a scene lacks the source.
-    static void Musik(sc_script_utama d, float durasi) => d.Beat("stop_musik", () => d.stop_musik(durasi));
+    static void Musik(sc_script_utama d, float durasi) => d.stop_musik(durasi);
     static void Redupkan(sc_script_utama d, int sumber, float durasi) =>
         d.Beat("f_adeout_audioscnya", () => d.StartRoutine(d.f_adeout_audioscnya(d.Audio(sumber), durasi)));
 

@@ -125,16 +125,16 @@ public partial class sc_script_utama
         if (PakaiHp && text2xnya.Count > 8 && text2xnya[8] != null) text2xnya[8]!.Content = TanpaPenanda(teks, "[O] ");
     }
 
-    public void fungsi_tombol_skip_1() => Beat(nameof(fungsi_tombol_skip_1), () =>
+    public void fungsi_tombol_skip_1()
     {
-        SekaliBunyi(0, 62);
+        Beat(nameof(fungsi_tombol_skip_1), () => SekaliBunyi(0, 62));
         bs_skip = false;
         setting_Player?.munculkan_cursor_dekstop_n_hp(false);
         player_skip_1 = true;
         aktifkan_skip_scene_1(false);
         if (Cerita.SkipBeats != null) Jalankan("proses_fungsi_tombol_skip_1", Cerita.SkipBeats(this));
         else Log.Info($"proses_fungsi_tombol_skip_1: id_skip {id_skip} belum ada langkahnya");
-    });
+    }
 
     public void fungsi_skip_all()
     {

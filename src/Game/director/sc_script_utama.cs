@@ -73,6 +73,8 @@ public partial class sc_script_utama : Behaviour
     /// <summary>The desktop keys O, G, Y and N act only while set; the history chapter's options set it.</summary>
     public bool isSceneSejarah;
     public int id_ketik_msg, id_content_hp;
+    /// <summary>When above 0, the end of a chat typing starts the delayed return of the send controls.</summary>
+    public float durasi = 0.5f;
     public bool ada_di_luar_pintu_utama, ada_di_dalam_pintu_utama, ada_di_luar_pintu_kamar_1;
     public bool sudah_observasi_player, sudah_observasi_suami;
 
@@ -129,7 +131,7 @@ public partial class sc_script_utama : Behaviour
                 yield break;
             }
             if (!moved) { stack.Pop(); continue; }
-            if (top.Current is IEnumerator nested && top.Current is not Routine) { stack.Push(nested); continue; }
+            if (top.Current is IEnumerator nested) { stack.Push(nested); continue; }
             yield return top.Current;
         }
     }

@@ -1,0 +1,283 @@
+using System.Numerics;
+using Raylib_cs;
+using EColor = Engine.Color;
+using EImage = Engine.Image;
+using EText = Engine.Text;
+using ETexture = Engine.Texture;
+using RColor = Raylib_cs.Color;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// Draws the canvases over the cameras: images, texts with rich runs in every script, the default
+/// looks of sliders and dropdowns, the open dropdown list, and input-field carets. Scroll views clip
+/// what they hold. Screen points come from the UI model (y up) and turn to raylib's y down here.
+/// </summary>
+public sealed unsafe class UiRenderer : IBackendPart
+{
+    public int Order => 100;
+
+    RaylibHost _host = null!;
+    UiFonts? _fonts;
+    readonly Dictionary<string, ETexture?> _spriteTextures = new(StringComparer.Ordinal);
+    int _screenH;
+
+    public UiFonts? Fonts => _fonts;
+
+    public void Init(RaylibHost host)
+    {
+        _host = host;
+        var folder = Path.Combine(ContentPaths.Root, "fonts");
+        try
+        {
+            _fonts = new UiFonts(folder);
+            _fonts.Want(UiFonts.ContentCodepoints(ContentPaths.Root));
+            _fonts.BuildAll();
+            TextLayout.Metrics = _fonts;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            host.Runtime.Log.Error($"interface fonts could not be loaded from {folder}: {e.Message}; texts are not drawn");
+            _fonts = null;
+        }
+    }
+
+    public void Shutdown(RaylibHost host)
+    {
+        _fonts?.Dispose();
+        _spriteTextures.Clear();
+    }
+
+    public void DrawOverlay(RaylibHost host)
+    {
+        var rt = host.Runtime;
+        if (rt.ActiveScene == null || !rt.TryGetSystem<UiSystem>(out var ui) || ui == null) return;
+        _screenH = Raylib.GetScreenHeight();
+        ui.RefreshCanvases();
+        var items = ui.Collect();
+        RectF? clip = null;
+        bool clipping = false;
+        foreach (var it in items)
+        {
+            if (it.Clip != clip)
+            {
+                if (clipping) Raylib.EndScissorMode();
+                clip = it.Clip;
+                clipping = clip is { } c && BeginClip(c);
+            }
+            try { DrawItem(it); }
+            catch (Exception e) { rt.Log.Exception($"drawing {it.Item}", e); }
+        }
+        if (clipping) Raylib.EndScissorMode();
+        if (ui.OpenDropdownWidget is { } dd && dd.IsActiveAndEnabled) DrawDropdownList(dd, rt.Input.MousePosition);
+    }
+
+    bool BeginClip(RectF c)
+    {
+        Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(_screenH - c.Top), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        return true;
+    }
+
+    void DrawItem(UiDrawItem it)
+    {
+        switch (it.Item)
+        {
+            case EImage img: DrawImage(img, it.Rect); break;
+            case EText text: DrawText(text, it.Rect); break;
+            case Slider s when s.FillRect == null && s.HandleRect == null: DrawSlider(s, it.Rect); break;
+            case Dropdown d: DrawDropdownArrow(d, it.Rect); break;
+            case InputField f when f.IsFocused: DrawCaret(f); break;
+        }
+    }
+
+    // ---- conversions -------------------------------------------------------------------------
+
+    static RColor ToRl(EColor c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
+
+    /// <summary>A y-up screen rectangle as raylib's y-down one.</summary>
+    Rectangle ToRl(RectF r) => new(r.X, _screenH - r.Top, r.Width, r.Height);
+
+    // ---- images ---------------------------------------------------------------------------------
+
+    void DrawImage(EImage img, RectTransform rt)
+    {
+        var color = img.DrawColor;
+        if (color.A <= 0f) return;
+        var dest = ToRl(rt.ScreenRect);
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        bool flip = false;
+        Texture2D? tex = null;
+        if (img.Texture is { } t)
+        {
+            // Camera pictures and texture files come from the renderer, which owns their GPU copies.
+            if (_host.Renderer.TryGetTexture(t, out var gpu, out flip)) tex = gpu;
+            else { Raylib.DrawRectangleRec(dest, ToRl(new EColor(0.05f, 0.05f, 0.05f, color.A))); return; }
+        }
+        else if (img.Sprite is { } sp) tex = SpriteTexture(sp.Name);
+
+        if (tex is not { } tx)
+        {
+            Raylib.DrawRectangleRec(dest, ToRl(color));
+            return;
+        }
+        var src = new Rectangle(0, 0, tx.Width, flip ? -tx.Height : tx.Height);
+        if (img.PreserveAspect && tx.Height > 0)
+        {
+            float aspect = (float)tx.Width / tx.Height;
+            float w = dest.Width, h = dest.Height;
+            if (w / h > aspect) { float nw = h * aspect; dest.X += (w - nw) / 2; dest.Width = nw; }
+            else { float nh = w / aspect; dest.Y += (h - nh) / 2; dest.Height = nh; }
+        }
+        Raylib.DrawTexturePro(tx, src, dest, Vector2.Zero, 0f, ToRl(color));
+    }
+
+    /// <summary>A sprite's picture: a texture the scene's asset files name, else content/sprites/NAME.png.</summary>
+    Texture2D? SpriteTexture(string name)
+    {
+        if (!_spriteTextures.TryGetValue(name, out var asset))
+        {
+            try { asset = _host.Runtime.GetSystem<AssetLibrary>().GetTexture(name); }
+            catch (InvalidOperationException) { asset = null; }
+            if (asset == null && name.IndexOfAny(['/', '\\']) < 0 && !name.Contains("..")
+                && File.Exists(Path.Combine(ContentPaths.Root, "sprites", name + ".png")))
+                asset = new ETexture(name) { File = Path.Combine("sprites", name + ".png") };
+            _spriteTextures[name] = asset;
+        }
+        return asset != null && _host.Renderer.TryGetTexture(asset, out var gpu, out _) ? gpu : null;
+    }
+
+    // ---- text -----------------------------------------------------------------------------------
+
+    void DrawText(EText text, RectTransform rt)
+    {
+        if (_fonts == null || text.Content.Length == 0 || text.Color.A <= 0f) return;
+        var layout = text.Layout();
+        var offset = Vector2.Zero;
+        bool clipped = false;
+        if (InputField.Around(text) is { KeepCaretInView: true } field)
+        {
+            // Keep the end of the text in view inside the field.
+            var r0 = rt.Rect;
+            if (layout.Height > r0.Height) offset.Y = layout.Height - r0.Height;
+            if (!text.Wrap && layout.Width > r0.Width) offset.X = layout.Width - r0.Width;
+            if (offset != Vector2.Zero && field.RectTransform is { } frt) clipped = BeginClip(frt.ScreenRect);
+        }
+        DrawGlyphs(layout, text.Font, text.Color, rt.LocalToScreen, rt.Rect, offset);
+        if (clipped) Raylib.EndScissorMode();
+    }
+
+    /// <summary>Draws laid-out glyphs of a rectangle (local units, pivot-relative) through its screen matrix.</summary>
+    void DrawGlyphs(TextLayout.Result layout, Font font, EColor baseColor, Matrix3x2 toScreen, RectF rect, Vector2 scroll)
+    {
+        var fonts = _fonts!;
+        float size = layout.FontSize;
+        float ascent = fonts.Ascent(font, size);
+        float sx = toScreen.M11, sy = toScreen.M22;
+        foreach (var g in layout.Glyphs)
+        {
+            if (g.Codepoint == ' ' || g.Codepoint == '\t') continue;
+            if (!fonts.TryGlyph(font, g.Bold, g.Codepoint, out var slot, out var glyph, out var rec)) continue;
+            if (rec.Width <= 0 || rec.Height <= 0) continue;
+            var face = slot.Face;
+            var baseline = Vector2.Transform(new Vector2(rect.X + g.X - scroll.X, rect.Top - g.Y + scroll.Y - ascent), toScreen);
+            float fx = sx * size * face.AtlasToEm, fy = sy * size * face.AtlasToEm;
+            float pad = face.Padding;
+            var dest = new Rectangle(
+                baseline.X + (glyph.OffsetX - pad) * fx,
+                _screenH - baseline.Y + (glyph.OffsetY - face.AtlasAscent - pad) * fy,
+                (rec.Width + 2 * pad) * fx, (rec.Height + 2 * pad) * fy);
+            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            var c = g.Color;
+            if (c != baseColor) c.A *= baseColor.A; // tagged runs fade with their text
+            var rc = ToRl(c);
+            Raylib.DrawTexturePro(face.Texture, src, dest, Vector2.Zero, 0f, rc);
+            if (slot.SyntheticBold)
+            {
+                dest.X += MathF.Max(1f, size * 0.04f * sx);
+                Raylib.DrawTexturePro(face.Texture, src, dest, Vector2.Zero, 0f, rc);
+            }
+        }
+    }
+
+    // ---- widgets -------------------------------------------------------------------------------
+
+    void DrawSlider(Slider s, RectTransform rt)
+    {
+        var r = ToRl(rt.ScreenRect);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var tint = s.Interactable ? EColor.White : s.DisabledTint;
+        float trackH = MathF.Max(2f, r.Height * 0.3f);
+        float cy = r.Y + r.Height / 2;
+        var track = new Rectangle(r.X, cy - trackH / 2, r.Width, trackH);
+        Raylib.DrawRectangleRec(track, ToRl(Mul(new EColor(0.2f, 0.2f, 0.2f, 0.9f), tint)));
+        float n = Math.Clamp(s.NormalizedValue, 0f, 1f);
+        Raylib.DrawRectangleRec(track with { Width = r.Width * n }, ToRl(Mul(new EColor(0.85f, 0.85f, 0.85f, 1f), tint)));
+        Raylib.DrawCircleV(new Vector2(r.X + r.Width * n, cy), MathF.Max(4f, r.Height * 0.45f), ToRl(Mul(EColor.White, tint)));
+    }
+
+    static EColor Mul(EColor a, EColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    void DrawDropdownArrow(Dropdown d, RectTransform rt)
+    {
+        var r = ToRl(rt.ScreenRect);
+        if (r.Height <= 0) return;
+        float s = r.Height * 0.22f;
+        var c = new Vector2(r.X + r.Width - r.Height * 0.5f, r.Y + r.Height / 2);
+        var color = d.CaptionText?.Color ?? EColor.White;
+        if (!d.Interactable) color = Mul(color, d.DisabledTint);
+        if (d.IsOpen) Raylib.DrawTriangle(c + new Vector2(-s, s * 0.5f), c + new Vector2(s, s * 0.5f), c + new Vector2(0, -s * 0.6f), ToRl(color));
+        else Raylib.DrawTriangle(c + new Vector2(-s, -s * 0.5f), c + new Vector2(0, s * 0.6f), c + new Vector2(s, -s * 0.5f), ToRl(color));
+    }
+
+    void DrawDropdownList(Dropdown d, Vector2 mouse)
+    {
+        if (d.RectTransform is not { } rt) return;
+        var m = rt.LocalToScreen;
+        int hover = d.OptionAt(mouse);
+        var caption = d.CaptionText;
+        for (int i = 0; i < d.Options.Count; i++)
+        {
+            var local = d.OptionRect(i);
+            var a = Vector2.Transform(local.Min, m);
+            var b = Vector2.Transform(local.Max, m);
+            var screen = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            Raylib.DrawRectangleRec(ToRl(screen), ToRl(i == hover ? d.HighlightColor : d.ListColor));
+            if (_fonts == null) continue;
+            int size = caption?.FontSize ?? (int)(local.Height * 0.5f);
+            size = Math.Min(size, (int)(local.Height * 0.8f));
+            var font = caption?.Font ?? Font.Default;
+            var inset = new RectF(local.X + 12, local.Y, MathF.Max(1, local.Width - 24), local.Height);
+            var runs = new List<TextRun> { new(d.Options[i], d.ItemTextColor, i == d.Value) };
+            var layout = TextLayout.Layout(runs, font, Math.Max(1, size), 1f, false, TextAnchor.MiddleLeft, inset.Width, inset.Height);
+            DrawGlyphs(layout, font, d.ItemTextColor, m, inset, Vector2.Zero);
+        }
+    }
+
+    void DrawCaret(InputField f)
+    {
+        if (((int)(Raylib.GetTime() * 2)) % 2 == 1) return;
+        var text = f.TextComponent;
+        if (text?.RectTransform is not { } rt) return;
+        var layout = text.Layout();
+        var r = rt.Rect;
+        float x = r.X, yTop = r.Top;
+        float h = layout.LineHeight > 0 ? layout.LineHeight : text.FontSize;
+        if (layout.Glyphs.Count > 0)
+        {
+            var last = layout.Glyphs[^1];
+            x = r.X + last.X + last.Advance;
+            yTop = r.Top - last.Y;
+        }
+        if (f.KeepCaretInView)
+        {
+            if (layout.Height > r.Height) yTop += layout.Height - r.Height;
+            if (!text.Wrap && layout.Width > r.Width) x -= layout.Width - r.Width;
+        }
+        var m = rt.LocalToScreen;
+        var a = Vector2.Transform(new Vector2(x, yTop), m);
+        var b = Vector2.Transform(new Vector2(x, yTop - h), m);
+        Raylib.DrawLineEx(new Vector2(a.X, _screenH - a.Y), new Vector2(b.X, _screenH - b.Y), MathF.Max(1f, 2f * m.M11), ToRl(text.Color));
+    }
+}

@@ -1,0 +1,43 @@
+using Engine;
+using Engine.RaylibBackend;
+
+namespace Engine.Tests;
+
+public class UiFontTests
+{
+    static readonly Lazy<UiFonts> Fonts = new(() => new UiFonts(Path.Combine(ContentPaths.Root, "fonts")));
+
+    [Theory]
+    [InlineData("Rumah ini sunyi malam ini", "NotoSans")]
+    [InlineData("Esta casa está silenciosa esta noite", "NotoSans")]
+    [InlineData("Сегодня ночью в этом доме тихо", "NotoSans")]
+    [InlineData("Đêm nay ngôi nhà này yên tĩnh, Cette maison, Türkçe ğış", "NotoSans")]
+    [InlineData("คืนนี้บ้านหลังนี้เงียบ", "NotoSansThai")]
+    [InlineData("오늘 밤 이 집은 조용하다 가", "NanumSquare")]
+    [InlineData("今晚这所房子很安静今夜この家は静かだ", "DroidSansFallback")]
+    public void Every_character_of_each_script_finds_its_face_in_both_families_and_weights(string text, string facePrefix)
+    {
+        foreach (var family in new[] { Font.Default, Font.Spirit })
+            foreach (var bold in new[] { false, true })
+                foreach (var r in text.EnumerateRunes())
+                {
+                    if (r.Value == ' ' || r.Value == ',') continue;
+                    var slot = Fonts.Value.Resolve(family, bold, r.Value);
+                    Assert.True(slot != null, $"{family} bold={bold}: no face for U+{r.Value:X4}");
+                    var file = Path.GetFileName(slot!.Value.Face.Path);
+                    // The spirit's Latin comes from its own face; every other script shares the chain.
+                    if (family == Font.Spirit && facePrefix == "NotoSans") Assert.StartsWith("NotoSerif", file);
+                    else Assert.StartsWith(facePrefix, file);
+                }
+    }
+
+    [Fact]
+    public void Missing_code_points_resolve_to_nothing_and_metrics_are_sane()
+    {
+        Assert.Null(Fonts.Value.Resolve(Font.Default, false, 0x10FFFD));
+        var info = Fonts.Value.Faces[0].Info;
+        Assert.True(info.UnitsPerEm > 0 && info.Ascender > 0 && info.Descender < 0);
+        float lh = Fonts.Value.LineHeight(Font.Default, 100);
+        Assert.InRange(lh, 110, 160);
+    }
+}
