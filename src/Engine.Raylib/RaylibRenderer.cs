@@ -30,6 +30,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     RlTexture _white, _dot;
 
     readonly List<Renderer> _renderers = new();
+    readonly List<IImageEffect> _effects = new();
     readonly List<Light> _lights = new();
     readonly List<(GameObject Owner, IBillboardSource Source)> _billboardSources = new();
     readonly List<Billboard> _billboards = new();
@@ -184,16 +185,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     {
         EnsureScreenTargets();
         var cameras = system.CamerasInDrawOrder(scene);
-        _renderers.Clear();
         RenderSystem.CollectRenderers(scene, _renderers);
-        _lights.Clear();
         RenderSystem.CollectLights(scene, _lights);
-        _billboardSources.Clear();
         RenderSystem.CollectBillboardSources(scene, _billboardSources);
         var env = scene.Environment();
 
         // Black where no camera draws; skipped when the first screen camera clears anyway.
-        var firstScreen = cameras.FirstOrDefault(c => c.TargetTexture == null);
+        Engine.Camera? firstScreen = null;
+        for (int i = 0; i < cameras.Count && firstScreen == null; i++)
+            if (cameras[i].TargetTexture == null) firstScreen = cameras[i];
         if (firstScreen == null || firstScreen.ClearMode != CameraClearMode.Color)
         {
             Raylib.BeginTextureMode(_targets[_screen!.Handle]);
@@ -201,11 +201,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             Raylib.EndTextureMode();
         }
 
-        foreach (var cam in cameras)
+        for (int ci = 0; ci < cameras.Count; ci++)
         {
+            var cam = cameras[ci];
             var target = cam.TargetTexture != null ? TargetFor(cam.TargetTexture) : _screen!;
             DrawCamera(cam, target, env);
-            var effects = ImageEffectChain.EffectsOf(cam);
+            var effects = _effects;
+            ImageEffectChain.EffectsOf(cam, effects);
             if (effects.Count == 0) continue;
             var spare = cam.TargetTexture != null ? SpareFor(target.Width, target.Height) : _screenSpare!;
             target.ResetRecord();
@@ -301,9 +303,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         int fogMode = !env.Fog ? 0 : env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         var fogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
         var ambient = new Vector3(env.AmbientColor.R, env.AmbientColor.G, env.AmbientColor.B);
-        foreach (var e in Shaders.Entries.Values)
+        foreach (var e in Shaders.WorldEntries)
         {
-            if (!e.IsWorld) continue;
             SetVec3(e, "viewPos", viewPosRl);
             SetVec3(e, "ambientColor", ambient);
             SetInt(e, "fogMode", fogMode);
@@ -479,7 +480,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     /// <summary>Every named value of the material onto the uniforms of the same name; ints stay ints.</summary>
     void ApplyValues(ShaderLibrary.Entry e, Engine.Material mat)
     {
-        foreach (var (name, v) in mat.Values)
+        foreach (var (name, v) in mat.RawValues)
         {
             int loc = e.Location(name);
             if (loc < 0) continue;

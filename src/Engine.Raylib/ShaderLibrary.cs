@@ -61,6 +61,8 @@ public sealed class ShaderLibrary : IDisposable
     static readonly Regex Include = new("^\\s*#include\\s+\"([A-Za-z0-9_\\.]+)\"\\s*$", RegexOptions.Multiline | RegexOptions.CultureInvariant);
 
     public IReadOnlyDictionary<string, Entry> Entries => _entries;
+    /// <summary>The surface shaders, which take the lights and fog of each camera.</summary>
+    public List<Entry> WorldEntries { get; } = new();
     public string Folder { get; }
 
     public ShaderLibrary(string folder) => Folder = folder;
@@ -94,6 +96,7 @@ public sealed class ShaderLibrary : IDisposable
                     entry.DrawMaterial = mat;
                 }
                 _entries[name] = entry;
+                if (info.IsWorld) WorldEntries.Add(entry);
             }
             catch (ShaderCompileException e) { failures.Add(e.Message); }
             catch (IOException e) { failures.Add($"{path}: {e.Message}"); }
@@ -116,5 +119,6 @@ public sealed class ShaderLibrary : IDisposable
     {
         foreach (var e in _entries.Values) Raylib.UnloadShader(e.Shader);
         _entries.Clear();
+        WorldEntries.Clear();
     }
 }

@@ -84,9 +84,17 @@ public static class ImageEffectChain
     public static List<IImageEffect> EffectsOf(Camera camera)
     {
         var list = new List<IImageEffect>();
-        foreach (var c in camera.GameObject.AllComponents)
-            if (c is IImageEffect e && c.IsActiveAndEnabled) list.Add(e);
+        EffectsOf(camera, list);
         return list;
+    }
+
+    /// <summary>The same into a list that is cleared first.</summary>
+    public static void EffectsOf(Camera camera, List<IImageEffect> output)
+    {
+        output.Clear();
+        var comps = camera.GameObject.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IImageEffect e && comps[i].IsActiveAndEnabled) output.Add(e);
     }
 
     /// <summary>
@@ -98,8 +106,9 @@ public static class ImageEffectChain
     {
         var src = image;
         var dst = spare;
-        foreach (var e in effects)
+        for (int i = 0; i < effects.Count; i++)
         {
+            var e = effects[i];
             int before = dst.PassCount;
             try { e.OnRenderImage(src, dst); }
             catch (Exception ex) { log?.Exception($"image effect {e}", ex); }

@@ -41,6 +41,8 @@ public sealed class Material
     }
 
     public IReadOnlyDictionary<string, ShaderValue> Values => _values;
+    /// <summary>The same, for the backend's per-draw loop without a boxed enumerator.</summary>
+    internal Dictionary<string, ShaderValue> RawValues => _values;
 
     public Color Color
     {

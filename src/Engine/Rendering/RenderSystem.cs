@@ -18,7 +18,11 @@ public sealed class RenderSystem : EngineSystem
     public IRenderBackend? Backend { get; set; }
 
     readonly List<Camera> _cameras = new();
+    readonly List<Camera> _ordered = new();
+    readonly List<int> _order = new();
     readonly List<VirtualCamera> _virtual = new();
+    readonly Dictionary<Camera, VirtualCamera> _winners = new();
+    readonly List<IImageEffect> _effects = new();
     readonly Dictionary<(int, int), (RenderImage, RenderImage)> _headlessImages = new();
 
     protected internal override void Attached()
@@ -29,27 +33,25 @@ public sealed class RenderSystem : EngineSystem
 
     protected internal override void SceneLoaded(Scene scene) => Backend?.SceneLoaded(scene);
 
+    // Frames walk the scene with plain index loops: nothing here allocates once the lists have grown.
+
     /// <summary>Each driven camera takes the pose of its winning virtual camera.</summary>
     void FollowCameras()
     {
         var scene = Runtime.ActiveScene;
         if (scene == null) return;
-        _virtual.Clear();
-        foreach (var go in scene.Objects)
-        {
-            if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.AllComponents)
-                if (c is VirtualCamera v && v.IsActiveAndEnabled) _virtual.Add(v);
-        }
+        Collect(scene, _virtual, static c => c is VirtualCamera { IsActiveAndEnabled: true });
         if (_virtual.Count == 0) return;
-        var winners = new Dictionary<Camera, VirtualCamera>();
-        foreach (var v in _virtual)
+        _winners.Clear();
+        for (int i = 0; i < _virtual.Count; i++)
         {
+            var v = _virtual[i];
             var cam = v.ResolveCamera();
             if (cam == null) continue;
-            if (!winners.TryGetValue(cam, out var best) || v.Priority >= best.Priority) winners[cam] = v;
+            if (!_winners.TryGetValue(cam, out var best) || v.Priority >= best.Priority) _winners[cam] = v;
         }
-        foreach (var (cam, v) in winners) v.Drive(cam, Runtime.Clock.DeltaTime);
+        foreach (var (cam, v) in _winners) v.Drive(cam, Runtime.Clock.DeltaTime);
+        _winners.Clear();
     }
 
     void Render()
@@ -57,74 +59,86 @@ public sealed class RenderSystem : EngineSystem
         var scene = Runtime.ActiveScene;
         if (scene == null) return;
         if (Backend != null) { Backend.RenderScene(scene, this); return; }
-        foreach (var cam in CamerasInDrawOrder(scene))
+        var cameras = CamerasInDrawOrder(scene);
+        for (int i = 0; i < cameras.Count; i++)
         {
-            var effects = ImageEffectChain.EffectsOf(cam);
-            if (effects.Count == 0) continue;
+            var cam = cameras[i];
+            ImageEffectChain.EffectsOf(cam, _effects);
+            if (_effects.Count == 0) continue;
             var key = (cam.PixelWidth, cam.PixelHeight);
             if (!_headlessImages.TryGetValue(key, out var pair))
                 _headlessImages[key] = pair = (new RenderImage(key.Item1, key.Item2), new RenderImage(key.Item1, key.Item2));
             pair.Item1.ResetRecord();
             pair.Item2.ResetRecord();
-            ImageEffectChain.Run(effects, pair.Item1, pair.Item2, Runtime.Log);
+            ImageEffectChain.Run(_effects, pair.Item1, pair.Item2, Runtime.Log);
         }
+        _effects.Clear();
     }
 
     /// <summary>
     /// The cameras that render this frame: those drawing into textures first (so a screen that shows
     /// one sees this frame's picture), then the screen cameras. Within each group by draw order; at
-    /// equal orders clearing cameras before depth-only overlays, then scene order.
+    /// equal orders clearing cameras before depth-only overlays, then scene order. The list is reused
+    /// by the next call.
     /// </summary>
-    public List<Camera> CamerasInDrawOrder(Scene scene)
+    public IReadOnlyList<Camera> CamerasInDrawOrder(Scene scene)
     {
-        _cameras.Clear();
-        foreach (var go in scene.Objects)
+        Collect(scene, _cameras, static c => c is Camera { IsActiveAndEnabled: true });
+        _order.Clear();
+        for (int i = 0; i < _cameras.Count; i++)
         {
-            if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.AllComponents)
-                if (c is Camera cam && cam.IsActiveAndEnabled) _cameras.Add(cam);
+            // Insertion sort: a handful of cameras, stable, no allocation.
+            int at = _order.Count;
+            while (at > 0 && Before(_cameras[i], _cameras[_order[at - 1]])) at--;
+            _order.Insert(at, i);
         }
-        var indexed = _cameras.Select((c, i) => (c, i)).ToList();
-        indexed.Sort((a, b) =>
-        {
-            int t = (a.c.TargetTexture == null).CompareTo(b.c.TargetTexture == null);
-            if (t != 0) return t;
-            int o = a.c.DrawOrder.CompareTo(b.c.DrawOrder);
-            if (o != 0) return o;
-            int d = (a.c.ClearMode == CameraClearMode.DepthOnly).CompareTo(b.c.ClearMode == CameraClearMode.DepthOnly);
-            return d != 0 ? d : a.i.CompareTo(b.i);
-        });
-        return indexed.Select(x => x.c).ToList();
+        _ordered.Clear();
+        for (int i = 0; i < _order.Count; i++) _ordered.Add(_cameras[_order[i]]);
+        return _ordered;
+    }
+
+    static bool Before(Camera a, Camera b)
+    {
+        bool at = a.TargetTexture != null, bt = b.TargetTexture != null;
+        if (at != bt) return at;
+        if (a.DrawOrder != b.DrawOrder) return a.DrawOrder < b.DrawOrder;
+        bool ad = a.ClearMode == CameraClearMode.DepthOnly, bd = b.ClearMode == CameraClearMode.DepthOnly;
+        return !ad && bd;
     }
 
     /// <summary>Visible renderers of the scene in scene order.</summary>
-    public static void CollectRenderers(Scene scene, List<Renderer> output)
-    {
-        foreach (var go in scene.Objects)
-        {
-            if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.AllComponents)
-                if (c is Renderer r && r.IsVisible) output.Add(r);
-        }
-    }
+    public static void CollectRenderers(Scene scene, List<Renderer> output) =>
+        Collect(scene, output, static c => c is Renderer { IsVisible: true });
 
-    public static void CollectLights(Scene scene, List<Light> output)
-    {
-        foreach (var go in scene.Objects)
-        {
-            if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.AllComponents)
-                if (c is Light l && l.IsLit) output.Add(l);
-        }
-    }
+    public static void CollectLights(Scene scene, List<Light> output) =>
+        Collect(scene, output, static c => c is Light { IsLit: true });
 
     public static void CollectBillboardSources(Scene scene, List<(GameObject Owner, IBillboardSource Source)> output)
     {
-        foreach (var go in scene.Objects)
+        output.Clear();
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.AllComponents)
-                if (c is IBillboardSource b && c.IsActiveAndEnabled) output.Add((go, b));
+            var comps = go.AllComponents;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is IBillboardSource b && comps[j].IsActiveAndEnabled) output.Add((go, b));
+        }
+    }
+
+    /// <summary>Components of active objects that pass the test, in scene order, into a cleared list.</summary>
+    static void Collect<T>(Scene scene, List<T> output, Func<Component, bool> take) where T : Component
+    {
+        output.Clear();
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.ActiveInHierarchy) continue;
+            var comps = go.AllComponents;
+            for (int j = 0; j < comps.Count; j++)
+                if (take(comps[j])) output.Add((T)comps[j]);
         }
     }
 }

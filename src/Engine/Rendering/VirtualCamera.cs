@@ -33,8 +33,9 @@ public sealed class VirtualCamera : Component
         if (own != null) return own;
         var scene = GameObject.Scene;
         if (scene == null) return null;
-        foreach (var go in scene.Objects)
-            if (go.ActiveInHierarchy && go.Tag == "MainCamera" && go.GetComponent<Camera>() is { } c) return c;
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].ActiveInHierarchy && objects[i].Tag == "MainCamera" && objects[i].GetComponent<Camera>() is { } c) return c;
         return null;
     }
 
