@@ -276,11 +276,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
         // Near to far, so hidden surfaces fail the depth test before they are shaded.
         _opaque.Sort((a, b) => a.Dist.CompareTo(b.Dist));
-        foreach (var (r, _) in _opaque) DrawRenderer(r, transparentPass: false);
+        foreach (var (r, _) in _opaque) DrawRenderer(r);
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
-            foreach (var (r, _) in _transparent) DrawRenderer(r, transparentPass: null);
+            foreach (var (r, _) in _transparent) DrawRenderer(r);
         }
 
         Rlgl.SetCullFace(1);
@@ -437,8 +437,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
-    /// <param name="transparentPass">false: opaque slots only; null: every slot (a renderer with a see-through slot draws late, whole).</param>
-    void DrawRenderer(Renderer r, bool? transparentPass)
+    /// <summary>Every slot that has a submesh; see-through slots blend without writing depth.</summary>
+    void DrawRenderer(Renderer r)
     {
         var mesh = r.DrawnMesh;
         if (mesh == null || !_meshes.TryGetValue(mesh.Primitive, out var parts)) return;
