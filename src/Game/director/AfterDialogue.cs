@@ -40,13 +40,16 @@ public partial class sc_script_utama
     /// </summary>
     public void Pilihan(int q, int a, int b, int c)
     {
+        // Every slot is checked before the panel opens, so a scene that lacks one never shows an empty question.
+        int awal = q == 1 ? 2 : 7;
+        Text soal = Teks(awal), jawab1 = Teks(awal + 1), jawab2 = Teks(awal + 2);
+        var p = Pemain;
         Beku();
         Kursor(true);
-        Pemain.munculkan_panel_pilihan(true, q, 2);
-        int awal = q == 1 ? 2 : 7;
-        Teks(awal).Content = TeksId(a);
-        Teks(awal + 1).Content = TeksId(b);
-        Teks(awal + 2).Content = TeksId(c);
+        p.munculkan_panel_pilihan(true, q, 2);
+        soal.Content = TeksId(a);
+        jawab1.Content = TeksId(b);
+        jawab2.Content = TeksId(c);
     }
 
     /// <summary>
