@@ -178,8 +178,7 @@ public sealed unsafe class FontFace : IDisposable
         fixed (int* c = cps)
         fixed (byte* ext = ".ttf\0"u8)
             _font = Raylib.LoadFontFromMemory((sbyte*)ext, data, _bytes.Length, AtlasSize, c, cps.Length);
-        Raylib.GenTextureMipmaps(ref _font.Texture);
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         _index.Clear();
         for (int i = 0; i < _font.GlyphCount; i++) _index[_font.Glyphs[i].Value] = i;
         _loaded = true;
@@ -216,7 +215,7 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
     }
 
     readonly Dictionary<string, Family> _families = new(StringComparer.OrdinalIgnoreCase);
-    readonly Dictionary<(string, bool, int), Slot?> _resolved = new();
+    readonly Dictionary<(EFont, bool, int), Slot?> _resolved = new();
     readonly List<FontFace> _faces = new();
     readonly Family _default;
 
@@ -253,7 +252,7 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
     /// <summary>The first face of the chain with a glyph for the code point, or null.</summary>
     public Slot? Resolve(EFont font, bool bold, int cp)
     {
-        var key = (font.Name, bold, cp);
+        var key = (font, bold, cp); // fonts are one object per name
         if (_resolved.TryGetValue(key, out var slot)) return slot;
         var fam = FamilyOf(font);
         slot = null;

@@ -181,6 +181,33 @@ public class RichTextTests
     }
 }
 
+public class TextLayoutCacheTests
+{
+    [Fact]
+    public void A_reused_layout_follows_every_change_that_shapes_it()
+    {
+        var host = new HeadlessHost();
+        var scene = host.Runtime.NewScene("t");
+        var go = scene.CreateObject("t");
+        var rt = go.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(400, 200);
+        var text = go.AddComponent<Text>();
+        text.Content = "satu";
+        Assert.Equal(1, text.Layout().LineCount);
+        Assert.Same(text.Layout(), text.Layout());
+        text.Content = "satu\ndua";
+        Assert.Equal(2, text.Layout().LineCount);
+        float h = text.Layout().Height;
+        text.FontSize *= 2;
+        Assert.Equal(2 * h, text.Layout().Height, 3);
+        text.Color = Color.Red;
+        Assert.Equal(Color.Red, text.Layout().Glyphs[0].Color);
+        rt.SizeDelta = new Vector2(30, 200); // narrower: the words wrap
+        Assert.True(text.Layout().LineCount > 2);
+        host.Dispose();
+    }
+}
+
 public class UiPointerTests
 {
     public sealed class UiRecorder : Behaviour

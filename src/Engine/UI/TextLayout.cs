@@ -53,6 +53,23 @@ public static class TextLayout
 
     public static Result Layout(Text text, float width, float height)
     {
+        // Texts rarely change between frames: reuse the last layout while nothing that shapes it has.
+        var key = new CacheKey(text.Content, text.Color, text.Font, text.FontSize, text.Bold, text.Alignment, text.RichText,
+            text.Wrap, text.BestFit, text.BestFitMinSize, text.BestFitMaxSize, text.LineSpacing, width, height, Metrics);
+        // Two entries: a layout pass measures at an open height, drawing lays out in the rectangle.
+        if (text.LayoutCache is { } c && c.Key.Equals(key)) return c.Result;
+        if (text.LayoutCache2 is { } c2 && c2.Key.Equals(key)) return c2.Result;
+        var result = LayoutUncached(text, width, height);
+        text.LayoutCache2 = text.LayoutCache;
+        text.LayoutCache = (key, result);
+        return result;
+    }
+
+    internal readonly record struct CacheKey(string Content, Color Color, Font Font, int Size, bool Bold, TextAnchor Alignment,
+        bool Rich, bool Wrap, bool BestFit, int Min, int Max, float Spacing, float Width, float Height, IGlyphMetrics Metrics);
+
+    static Result LayoutUncached(Text text, float width, float height)
+    {
         var runs = text.RichText ? RichText.Parse(text.Content, text.Color, text.Bold) : [new TextRun(text.Content, text.Color, text.Bold)];
         if (!text.BestFit || float.IsInfinity(height))
             return Layout(runs, text.Font, text.FontSize, text.LineSpacing, text.Wrap, text.Alignment, width, height);
