@@ -121,7 +121,9 @@ public class UiLayoutTests
         { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
           { "name": "Scroll", "components": [ { "type": "RectTransform", "SizeDelta": [400, 300] },
               { "type": "ScrollRect", "Content": "Canvas/Scroll/Content" } ], "children": [
-            { "name": "Content", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [1,1], "Pivot": [0.5,1], "SizeDelta": [0, 1000] } ] } ] } ] } ] }
+            { "name": "Content", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [1,1], "Pivot": [0.5,1], "SizeDelta": [0, 1000] } ],
+              "children": [ { "name": "Top", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [1,1], "Pivot": [0.5,1], "SizeDelta": [0, 100] },
+                  { "type": "Image" } ] } ] } ] } ] } ] }
         """);
         var sr = scene.FindPath("Canvas/Scroll")!.GetComponent<ScrollRect>()!;
         Assert.Equal(1000, sr.ContentHeight, 2);
@@ -132,6 +134,18 @@ public class UiLayoutTests
         Assert.Equal(700, sr.VerticalOffset, 2);
         sr.VerticalOffset = 350;
         Assert.Equal(0.5f, sr.VerticalNormalizedPosition, 3);
+
+        // The viewport clips the pointer too: the top item scrolled above it cannot be hit there.
+        var ui = host.Runtime.GetSystem<UiSystem>();
+        var top = scene.FindPath("Canvas/Scroll/Content/Top")!;
+        var viewTop = new Vector2(960, 540 + 150);
+        sr.VerticalOffset = 0;
+        ui.Collect();
+        Assert.Equal(top, ui.HitTest(viewTop - new Vector2(0, 10)));
+        sr.VerticalOffset = 60;   // half of the item is now above the viewport
+        Assert.Equal(top, ui.HitTest(viewTop - new Vector2(0, 10)));
+        Assert.Null(ui.HitTest(viewTop + new Vector2(0, 10)));
+        Assert.True(top.GetComponent<RectTransform>()!.ContainsScreenPoint(viewTop + new Vector2(0, 10)));
         host.Dispose();
     }
 }
