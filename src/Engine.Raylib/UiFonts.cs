@@ -119,7 +119,9 @@ public sealed class TrueTypeInfo
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
 {
-    public const int AtlasSize = 48; // pixel height (ascent - descent) the glyphs are rasterised at
+    /// <summary>Pixel height (ascent - descent) the glyphs are rasterised at.</summary>
+    public readonly int AtlasSize;
+    public const int DefaultAtlasSize = 48;
 
     public readonly string Path;
     public readonly TrueTypeInfo Info;
@@ -129,9 +131,10 @@ public sealed unsafe class FontFace : IDisposable
     Raylib_cs.Font _font;
     bool _loaded, _dirty;
 
-    public FontFace(string path)
+    public FontFace(string path, int atlasSize = DefaultAtlasSize)
     {
         Path = path;
+        AtlasSize = atlasSize;
         _bytes = File.ReadAllBytes(path);
         Info = TrueTypeInfo.Parse(_bytes);
         for (int c = 32; c < 127; c++) if (Info.HasGlyph(c)) _wanted.Add(c);
@@ -221,9 +224,10 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
 
     public UiFonts(string fontFolder)
     {
-        FontFace Face(string file)
+        // Scripts with few glyphs get sharper atlases; the ideographs stay smaller to keep their atlas in memory.
+        FontFace Face(string file, int atlas = 64)
         {
-            var f = new FontFace(System.IO.Path.Combine(fontFolder, file));
+            var f = new FontFace(System.IO.Path.Combine(fontFolder, file), atlas);
             _faces.Add(f);
             return f;
         }
@@ -231,9 +235,9 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
         var sansBold = Face("NotoSans-Bold.ttf");
         var thai = Face("NotoSansThai-Regular.ttf");
         var thaiBold = Face("NotoSansThai-Bold.ttf");
-        var cjk = Face("DroidSansFallbackFull.ttf");
-        var hangul = Face("NanumSquareR.ttf");
-        var hangulBold = Face("NanumSquareB.ttf");
+        var cjk = Face("DroidSansFallbackFull.ttf", FontFace.DefaultAtlasSize);
+        var hangul = Face("NanumSquareR.ttf", 56);
+        var hangulBold = Face("NanumSquareB.ttf", 56);
         var spirit = Face("NotoSerif-Italic.ttf");
         // The CJK face and the spirit's face have no bold file: their bold is drawn twice, offset.
         // The Korean face serves Hangul only, so Chinese and Japanese ideographs keep one style.

@@ -188,6 +188,11 @@ public class RichTextTests
         var thai = TextLayout.Layout([new("กิน", Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.UpperLeft, 1000, 100);
         Assert.Equal(0, thai.Glyphs[1].Advance);
         Assert.Equal(thai.Glyphs[1].X, thai.Glyphs[2].X);
+        // A tone mark stacks above an upper vowel (or sara am) and sits low on a bare consonant.
+        var tones = TextLayout.Layout([new("นี้ บ้าน น้ำ", Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.UpperLeft, 1000, 100);
+        var rises = tones.Glyphs.Where(g => g.Codepoint == 0x0E49).Select(g => g.Rise).ToArray();
+        Assert.Equal(3, rises.Length);
+        Assert.True(rises[0] > 0 && rises[1] == 0 && rises[2] > 0, string.Join(",", rises));
 
         var centred = TextLayout.Layout([new("aa\naaaa", Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.MiddleCenter, a * 8, 200);
         Assert.Equal(3 * a, centred.Glyphs[0].X, 3);

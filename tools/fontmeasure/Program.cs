@@ -48,7 +48,7 @@ unsafe
         foreach (var cp in sample)
         {
             int c = cp;
-            var g = Raylib.LoadFontData(d, bytes.Length, FontFace.AtlasSize, &c, 1, FontType.Default);
+            var g = Raylib.LoadFontData(d, bytes.Length, FontFace.DefaultAtlasSize, &c, 1, FontType.Default);
             Raylib.UnloadFontData(g, 1);
         }
     }
@@ -57,7 +57,7 @@ unsafe
     fixed (byte* d = bytes)
     fixed (int* cs = sample)
     {
-        var g = Raylib.LoadFontData(d, bytes.Length, FontFace.AtlasSize, cs, sample.Length, FontType.Default);
+        var g = Raylib.LoadFontData(d, bytes.Length, FontFace.DefaultAtlasSize, cs, sample.Length, FontType.Default);
         Raylib.UnloadFontData(g, sample.Length);
     }
     double batch = sw.Elapsed.TotalMilliseconds / sample.Length;
@@ -65,7 +65,7 @@ unsafe
 
     // Lookup: raylib's GetGlyphIndex scans the glyph list; we keep a dictionary.
     var cjkFace = ui.Faces.First(f => f.Path.Contains("Droid"));
-    var font = Raylib.LoadFontEx(Path.Combine(fonts, "DroidSansFallbackFull.ttf"), FontFace.AtlasSize, cjk.ToArray(), cjk.Count());
+    var font = Raylib.LoadFontEx(Path.Combine(fonts, "DroidSansFallbackFull.ttf"), FontFace.DefaultAtlasSize, cjk.ToArray(), cjk.Count());
     var dict = new Dictionary<int, int>();
     for (int i = 0; i < font.GlyphCount; i++) dict[font.Glyphs[i].Value] = i;
     var probe = cjk.Where((_, i) => i % 7 == 0).ToArray();

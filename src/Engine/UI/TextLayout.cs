@@ -36,8 +36,9 @@ public static class TextLayout
 {
     public static IGlyphMetrics Metrics = new ApproximateGlyphMetrics();
 
-    /// <summary>One glyph: x from the rectangle's left, y of its line's top from the rectangle's top (down).</summary>
-    public readonly record struct Glyph(int Codepoint, float X, float Y, float Advance, Color Color, bool Bold, int Line);
+    /// <summary>One glyph: x from the rectangle's left, y of its line's top from the rectangle's top (down);
+    /// <see cref="Rise"/> lifts a stacked mark above the one under it.</summary>
+    public readonly record struct Glyph(int Codepoint, float X, float Y, float Advance, Color Color, bool Bold, int Line, float Rise = 0f);
 
     public sealed class Result
     {
@@ -162,10 +163,21 @@ public static class TextLayout
             for (int k = s; k < e; k++)
             {
                 var q = g[k];
-                res.Glyphs.Add(new Glyph(q.Cp, q.X + dx, y, q.Adv, q.C, q.B, li));
+                res.Glyphs.Add(new Glyph(q.Cp, q.X + dx, y, q.Adv, q.C, q.B, li, ThaiRise(g, k, s, e) * size));
             }
         }
         return res;
+    }
+
+    // Without a shaper, a Thai tone mark would sit on the upper vowel before it (or inside the
+    // circle of sara am after it): lift it by the height of that vowel.
+    static float ThaiRise(List<(int Cp, float X, float Adv, Color C, bool B, bool Space)> g, int k, int start, int end)
+    {
+        int cp = g[k].Cp;
+        if (cp < 0x0E48 || cp > 0x0E4C) return 0f;
+        bool upperBefore = k > start && g[k - 1].Cp is 0x0E31 or (>= 0x0E34 and <= 0x0E37) or 0x0E47;
+        bool amAfter = k + 1 < end && g[k + 1].Cp == 0x0E33;
+        return upperBefore || amAfter ? 0.22f : 0f;
     }
 
     static bool IsMark(Rune r)
