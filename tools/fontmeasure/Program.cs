@@ -15,6 +15,11 @@ unsafe
     var thai = Enumerable.Range(0xE01, 0x5A);
     var cjk = Enumerable.Range(0x4E00, 3000).Concat(Enumerable.Range(0x3041, 0x5E)).Concat(Enumerable.Range(0x30A1, 0x5E)).Concat(Enumerable.Range(0xAC00, 800)).Concat(Enumerable.Range(0x3000, 0x40)).Concat(Enumerable.Range(0xFF01, 0x5E));
     var all = latin.Concat(cyr).Concat(thai).Concat(cjk).Distinct().ToArray();
+    if (args.Length > 1 && args[1] == "content")
+    {
+        // The code points the content folder uses today, as the game builds its atlases.
+        all = UiFonts.ContentCodepoints(Path.GetDirectoryName(Path.GetFullPath(fonts))!).Concat(Enumerable.Range(32, 95)).Distinct().ToArray();
+    }
 
     var fsb = typeof(FontStashSharp.Interfaces.IFontSource).Assembly;
     var types = fsb.GetExportedTypes();
@@ -35,7 +40,7 @@ unsafe
         f.Build();
         var ms = sw.Elapsed.TotalMilliseconds;
         var tex = f.Texture;
-        Console.WriteLine($"raylib atlas {Path.GetFileName(f.Path)}: {f.GlyphCount} glyphs in {ms:F0} ms, texture {tex.Width}x{tex.Height} ({tex.Width * tex.Height * 2 / 1048576.0:F1} MiB grey+alpha, plus mipmaps)");
+        Console.WriteLine($"raylib atlas {Path.GetFileName(f.Path)}: {f.GlyphCount} glyphs in {ms:F0} ms, texture {tex.Width}x{tex.Height} ({tex.Width * tex.Height * 2 / 1048576.0:F1} MiB grey+alpha)");
     }
 
     // Per-glyph rasterising, as a dynamic atlas behind FontStashSharp.Base's IFontSource would do it
