@@ -442,3 +442,23 @@ public class UiPointerTests
         host.Dispose();
     }
 }
+
+public class UiDemoSceneTests
+{
+    [Fact]
+    public void The_demo_panel_loads_every_widget_from_the_scene_file()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Load("scene_demo");
+        host.Frames(2);
+        Assert.Empty(host.Errors);
+        var panel = scene.FindPath("UiDemo/Panel")!;
+        Assert.Equal(15, panel.Transform.Find("DaftarBahasa")!.ChildCount);
+        Assert.Equal("Tiếng Việt", scene.FindPath("UiDemo/Panel/Dropdown/Caption")!.GetComponent<Text>()!.Content);
+        Assert.Equal("Siapa yang mengetik ini?", scene.FindPath("UiDemo/Panel/InputField/Isi")!.GetComponent<Text>()!.Content);
+        Assert.Equal(57, scene.FindPath("UiDemo/Panel/Slider")!.GetComponent<Slider>()!.Value);
+        Assert.NotNull(scene.FindPath("UiDemo/CCTV_Kecil")!.GetComponent<Image>()!.Texture);
+        var scroll = scene.FindPath("UiDemo/Panel/Scroll")!.GetComponent<ScrollRect>()!;
+        Assert.True(scroll.ContentHeight > scroll.ViewportHeight); // the bubbles sized the list past the view
+    }
+}
