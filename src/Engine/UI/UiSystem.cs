@@ -8,9 +8,9 @@ public readonly record struct UiDrawItem(Component Item, RectTransform Rect, Rec
 
 /// <summary>
 /// The interface's engine system. In the input phase it lays out the canvases, then turns the mouse
-/// (pointer -1 on desktops) and the touches (their finger ids) into pointer down, drag, up, click and
-/// scroll events on the topmost raycast target. On handhelds with no touch the left mouse button acts
-/// as finger 0. In the render phase it lays out again and collects what the backend draws, canvases by
+/// (pointer -1, desktops) or the touches (their finger ids, handhelds) into pointer down, drag, up,
+/// click and scroll events on the topmost raycast target. On handhelds with no touch the left mouse
+/// button acts as finger 0. In the render phase it lays out again and collects what the backend draws, canvases by
 /// sort order, each in hierarchy order.
 /// </summary>
 public sealed class UiSystem : EngineSystem
@@ -182,8 +182,10 @@ public sealed class UiSystem : EngineSystem
         var input = Runtime.Input;
         bool handheld = Runtime.Application.DeviceType == DeviceType.Handheld;
 
+        // Desktops use the mouse alone: some window layers also report the mouse as a touch, and
+        // handling both would press every button twice.
         var seen = new HashSet<int>();
-        foreach (var t in input.Touches)
+        foreach (var t in handheld ? input.Touches : [])
         {
             seen.Add(t.FingerId);
             switch (t.Phase)
