@@ -1,1 +1,3 @@
-Console.WriteLine("benchmark: nothing measured yet");
+// Benchmarks: dotnet run -c Release --project bench [-- filter]
+// Cases are classes deriving from Bench.BenchCase anywhere in this project; add a file, not a line here.
+return Bench.BenchRunner.Run(args);

@@ -1,5 +1,5 @@
 #version 330
-// Dark smoke rising from the bottom of the picture and swaying.
+// Grey smoke rising from the bottom of the picture and swaying.
 #include "effect_common.glsl"
 uniform float _IntensitasAura;
 uniform float _KecepatanAsap;
@@ -13,5 +13,5 @@ void main()
     float n = noise2(p) * 0.6 + noise2(p * 2.1 + 3.7) * 0.4;
     float height = 1.0 - smoothstep(0.0, max(_TinggiAsap, 0.01), uv.y);
     float smoke = clamp(n * height * 1.6, 0.0, 1.0) * clamp(_IntensitasAura, 0.0, 1.0);
-    finalColor = vec4(mix(src(uv), vec3(0.02), smoke), 1.0);
+    finalColor = vec4(mix(src(uv), vec3(0.16, 0.16, 0.17), smoke * 0.9), 1.0);
 }

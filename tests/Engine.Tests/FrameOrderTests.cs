@@ -90,6 +90,18 @@ public class FrameOrderTests
             "2 input", "2 update", "2 routine", "2 animate", "2 fixed", "2 late", "2 follow", "2 render", "2 end of frame",
         }, Step: 0.02f),
 
+        ["an engine step added while its phase runs joins from the next frame"] = new(2, w =>
+        {
+            bool added = false;
+            w.Host.Runtime.AddPhaseStep(FramePhase.Animate, 10, () =>
+            {
+                w.Note("first step");
+                if (added) return;
+                added = true;
+                w.Host.Runtime.AddPhaseStep(FramePhase.Animate, 0, () => w.Note("added step"));
+            });
+        }, new[] { "1 first step", "2 added step", "2 first step" }),
+
         ["load: every awake in scene order, then every start; hidden objects wait"] = new(1, w =>
         {
             var a = w.Add("A", logHooks: true);
@@ -219,6 +231,21 @@ public class FrameOrderTests
             a.OnUpdate = x => { if (w.Frame == 1) x.Scenes.Load("b"); };
         }, new[] { "1 a routine", "1 a end of frame", "1 b start" },
             w => Assert.Equal("b", w.Host.Runtime.Scenes.ActiveSceneName)),
+
+        ["a scene loaded at once from a hook takes over the rest of the frame"] = new(2, w =>
+        {
+            w.Host.Runtime.Scenes.Register("b", rt =>
+            {
+                var s = rt.NewScene("b");
+                var p = s.CreateObject("B").AddComponent<Probe>();
+                p.W = w;
+                p.LogHooks = true;
+                return s;
+            });
+            var a1 = w.Add("A1");
+            a1.OnUpdate = x => { if (w.Frame == 1) x.Scenes.LoadNow("b"); };
+            w.Add("A2", logHooks: true);
+        }, new[] { "0 A2 awake", "0 A2 start", "1 B awake", "1 B start", "1 B late", "2 B update", "2 B late" }),
 
         ["an exception ends only its routine; a failing hook runs again next frame"] = new(3, w =>
         {

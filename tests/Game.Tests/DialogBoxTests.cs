@@ -52,6 +52,23 @@ public class DialogBoxTests
         Assert.Equal(1, f.Isi.dialog_ke);
     }
 
+    [Fact]
+    public void On_a_handheld_the_next_button_takes_the_place_of_the_hint_and_Space()
+    {
+        using var f = new DirectorFixture(handheld: true);
+        f.Texts((6, "a"), (7, "b"));
+        f.Open(2);
+        var button = f.Host.Scene!.FindPath("Kanvas/Panel_dialog/Button_next_dialog")!;
+        f.Host.RunUntil(() => button.ActiveSelf);
+        Assert.False(f.Hint.ActiveSelf);
+        f.Host.Press(Key.Space);
+        f.Host.Frame();
+        Assert.Equal(0, f.Isi.dialog_ke);
+        button.GetComponent<Button>()!.Click();
+        Assert.Equal(1, f.Isi.dialog_ke);
+        Assert.False(button.ActiveSelf);
+    }
+
     // Step 1/256 s so that waits land on exact frames.
     [Theory]
     [InlineData(10, 0.01f, 0.35f)]

@@ -81,6 +81,7 @@ public class TextFileRulesTests : IDisposable
     [InlineData("interface.eng.txt", "28 = \"The house looks nice\"", 28, "28.pilihan1")]
     [InlineData("interface.eng.txt", "210.sensor = \"CH***!!!\"", 210, "no variant")]
     [InlineData("interface.eng.txt", "212 = \"Walking...\"", 212, "empty text")]
+    [InlineData("interface.eng.txt", "324 = \"*****\"", 324, "ten asterisks")]
     [InlineData("interface.eng.txt", "1 = \"New {hari_ke}\"", 1, "no token belongs here")]
     [InlineData("interface.eng.txt", "323 = \"Day\"", 323, "{hari_ke}")]
     [InlineData("interface.eng.txt", "1 = \"New \U0001F47B\"", 1, "Basic Multilingual Plane")]
@@ -105,6 +106,31 @@ public class TextFileRulesTests : IDisposable
             Assert.Equal("fine", lib.Interface(Languages.FromSuffix(file.Split('.')[1]))!.Get(2)!.Text!.Text);
         else
             Assert.Equal("fine", lib.Dialogue(Languages.FromSuffix(file.Split('.')[1]))!.Fixed[2]);
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_UTF8_lose_only_their_line()
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes("1 = \"New Game\"\n2 = \"bad \"\n3 = \"Language/Bahasa\"\n").ToList();
+        bytes.Insert(20, 0xFF);
+        File.WriteAllBytes(Path.Combine(_dir, "interface.eng.txt"), bytes.ToArray());
+        var lib = TextLibrary.Load(_dir);
+        var p = Assert.Single(lib.Broken);
+        Assert.Equal((2, 2), (p.Line, p.Id!.Value));
+        Assert.Contains("UTF-8", p.Message);
+        Assert.Equal("Language/Bahasa", lib.Interface(1)!.Get(3)!.Text!.Text);
+    }
+
+    [Fact]
+    public void The_log_gets_broken_entries_as_errors_and_gaps_as_warnings()
+    {
+        var lib = LoadWith("interface.eng.txt", "1 = \"New Game\"\n2 = Continue\n");
+        var log = new Log { ToConsole = false };
+        var lines = new List<(LogLevel, string)>();
+        log.Written += (l, m) => lines.Add((l, m));
+        lib.Report(log);
+        Assert.Contains((LogLevel.Error, "text: interface.eng.txt:2: id 2: the text must be in double quotes"), lines);
+        Assert.Contains(lines, l => l.Item1 == LogLevel.Warning && l.Item2.StartsWith("text: interface.eng.txt: incomplete: 371 of 372"));
     }
 
     [Fact]

@@ -46,3 +46,21 @@ public class TextTableSceneFileTests
         Assert.Single(host.LogLines, l => l.Message.Contains("no text table"));
     }
 }
+
+public class TextTableWithDirectorTests
+{
+    [Fact]
+    public void The_table_reads_the_real_director_player_and_dialogue_script()
+    {
+        using var f = new DirectorFixture(keys: new() { ["id_bahasa"] = Languages.English });
+        f.D.sc_Raycast!.jml_baju_disetrika = 3;
+        Assert.Equal("Iron clothes\n3/5", f.Label(8));
+        f.D.sc_Raycast.jml_baju_co = 1;
+        Assert.Equal($"Turn on lights\n1/{f.D.saklar2xnya.Count}", f.Label(250));
+        f.Pemain.nama_nasabah = "Bu Hesti";
+        f.Pemain.hp_nasabah = "000-0000-0008";
+        Assert.Equal("Phone Number:\n000-0000-0008", f.Label(333));
+        f.Tabel.isi_terjemahan_lain(290);
+        Assert.Equal("Let's call Bu Hesti", f.Isi.dialognya);
+    }
+}

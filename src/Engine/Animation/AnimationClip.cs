@@ -16,7 +16,9 @@ public interface IAnimatableProperty
 /// <summary>
 /// One animated property of the object or of a descendant. Keys are [time, v0, v1, ...]:
 /// "position" and "scale" take local x, y, z; "rotation" takes local (pitch, yaw, roll) in degrees,
-/// interpolated as angles so a path may turn past 180; other names go to an <see cref="IAnimatableProperty"/>.
+/// interpolated as angles so a path may turn past 180. On interface objects "position" and "scale"
+/// move and size the rectangle (its local x, y and scale), "anchoredPosition" takes x, y from the
+/// anchors and "alpha" fades its picture or text. Other names go to an <see cref="IAnimatableProperty"/>.
 /// </summary>
 public sealed class AnimationTrack
 {
@@ -92,19 +94,62 @@ internal sealed class TrackBinding
     public AnimationTrack Track = null!;
     public Transform? Transform;
     public IAnimatableProperty? Custom;
-    public int Kind; // 0 position, 1 rotation, 2 scale, 3 custom
+    public Graphic? Graphic;
+    public RectTransform? Rect;
+    public int Kind; // 0 position, 1 rotation, 2 scale, 3 custom, 4 alpha, 5 anchored position
     public int Width;
 
-    public void Apply(float time)
+    // pose at the switch, for a blend into this state
+    Vector3 _fromVector;
+    Quaternion _fromRotation;
+
+    /// <summary>Remembers the property's present value, to blend from it.</summary>
+    public void Capture()
+    {
+        switch (Kind)
+        {
+            case 0: _fromVector = Transform!.LocalPosition; break;
+            case 1: _fromRotation = Transform!.LocalRotation; break;
+            case 2: _fromVector = Transform!.LocalScale; break;
+            case 4: _fromVector = new Vector3(Graphic!.Alpha, 0, 0); break;
+            case 5: { var a = Rect!.AnchoredPosition; _fromVector = new Vector3(a.X, a.Y, 0); break; }
+        }
+    }
+
+    /// <summary>Sets the clip's value at the time; with blend below 1, part of the way from the captured pose.</summary>
+    public void Apply(float time, float blend = 1f)
     {
         Span<float> v = stackalloc float[4];
         var s = v[..Width];
         Track.Sample(time, s);
+        bool mix = blend < 1f;
         switch (Kind)
         {
-            case 0: Transform!.LocalPosition = new Vector3(s[0], s[1], s[2]); break;
-            case 1: Transform!.LocalRotation = Euler.FromEuler(s[0], s[1], s[2]); break;
-            case 2: Transform!.LocalScale = new Vector3(s[0], s[1], s[2]); break;
+            case 0:
+                {
+                    var p = new Vector3(s[0], s[1], s[2]);
+                    Transform!.LocalPosition = mix ? Vector3.Lerp(_fromVector, p, blend) : p;
+                    break;
+                }
+            case 1:
+                {
+                    var q = Euler.FromEuler(s[0], s[1], s[2]);
+                    Transform!.LocalRotation = mix ? Quaternion.Slerp(_fromRotation, q, blend) : q;
+                    break;
+                }
+            case 2:
+                {
+                    var sc = new Vector3(s[0], s[1], s[2]);
+                    Transform!.LocalScale = mix ? Vector3.Lerp(_fromVector, sc, blend) : sc;
+                    break;
+                }
+            case 4: Graphic!.Alpha = mix ? _fromVector.X + (s[0] - _fromVector.X) * blend : s[0]; break;
+            case 5:
+                {
+                    var a = new Vector2(s[0], s[1]);
+                    Rect!.AnchoredPosition = mix ? Vector2.Lerp(new Vector2(_fromVector.X, _fromVector.Y), a, blend) : a;
+                    break;
+                }
             default: Custom!.SetAnimated(Track.Property, s); break;
         }
     }

@@ -14,13 +14,18 @@ public sealed class Animator : Component
     public List<string> Parameters = new() { "aksi" };
     /// <summary>Scales every state's playback.</summary>
     public float Speed = 1f;
+    /// <summary>Seconds over which a new state blends in from the pose at the switch; 0 cuts at once.</summary>
+    public float BlendTime;
 
-    readonly Dictionary<string, int> _values = new();
-    readonly Dictionary<AnimatorState, List<TrackBinding>> _bindings = new();
+    Dictionary<string, int> _values = new();
+    Dictionary<AnimatorState, List<TrackBinding>> _bindings = new();
     AnimatorState? _state;
     float _time;
     bool _started;
+    bool _blending;
     AnimationSystem? _system;
+
+    static Animator() => AnimationLibrary.EnsureRegistered();
 
     public AnimatorState? CurrentState => _state;
     /// <summary>Seconds into the current state's clip.</summary>
@@ -39,12 +44,29 @@ public sealed class Animator : Component
         if (!_started)
         {
             _started = true;
-            _state = Find("aksi", _values.GetValueOrDefault("aksi")) ?? (States.Count > 0 ? States[0] : null);
+            // bind every state now, so switching later costs nothing
+            foreach (var st in States) if (st.Clip != null) Bindings(st);
+            // the state of the starting values; with none, nothing plays until a value with a state arrives
+            _state = null;
+            foreach (var st in States)
+                if (_values.TryGetValue(st.Parameter, out var v) && v == st.Value) { _state = st; break; }
             _time = 0f;
         }
     }
 
     protected internal override void OnDisable() => _system?.Remove(this);
+
+    /// <summary>A template copy keeps its own values and binds to its own children.</summary>
+    protected internal override void OnCloned()
+    {
+        _values = new Dictionary<string, int>(_values);
+        _bindings = new Dictionary<AnimatorState, List<TrackBinding>>();
+        _system = null;
+        var old = _state;
+        _state = null;
+        if (old != null)
+            foreach (var s in States) if (s.Name == old.Name && s.Value == old.Value && s.Parameter == old.Parameter) { _state = s; break; }
+    }
 
     public bool HasParameter(string name) => _values.ContainsKey(name) || Parameters.Contains(name);
 
@@ -69,6 +91,8 @@ public sealed class Animator : Component
         if (next == null || next == _state) return;
         _state = next;
         _time = 0f;
+        _blending = BlendTime > 0f && next.Clip != null;
+        if (_blending) foreach (var b in Bindings(next)) b.Capture();
         _started = true;
         if (IsActiveAndEnabled) Apply();
     }
@@ -99,7 +123,13 @@ public sealed class Animator : Component
         float length = clip.Duration;
         float t = _time;
         if (length > 0f) t = clip.Loop ? t % length : MathF.Min(t, length);
-        foreach (var b in Bindings(_state!)) b.Apply(t);
+        float blend = 1f;
+        if (_blending)
+        {
+            blend = _time / BlendTime;
+            if (blend >= 1f) { blend = 1f; _blending = false; }
+        }
+        foreach (var b in Bindings(_state!)) b.Apply(t, blend);
     }
 
     List<TrackBinding> Bindings(AnimatorState state)
@@ -116,6 +146,10 @@ public sealed class Animator : Component
                 case "position": b.Kind = 0; b.Width = 3; break;
                 case "rotation": b.Kind = 1; b.Width = 3; break;
                 case "scale": b.Kind = 2; b.Width = 3; break;
+                case "alpha" when target.GameObject.GetComponent<Graphic>() is { } g && !HasCustom(target, track.Property):
+                    b.Kind = 4; b.Width = 1; b.Graphic = g; break;
+                case "anchoredPosition" when target.GameObject.GetComponent<RectTransform>() is { } rt && !HasCustom(target, track.Property):
+                    b.Kind = 5; b.Width = 2; b.Rect = rt; break;
                 default:
                     foreach (var c in target.GameObject.AllComponents)
                         if (c is IAnimatableProperty ap && ap.AnimatedWidth(track.Property) is > 0 and var w)
@@ -130,6 +164,13 @@ public sealed class Animator : Component
         }
         _bindings[state] = list;
         return list;
+    }
+
+    static bool HasCustom(Transform target, string property)
+    {
+        foreach (var c in target.GameObject.AllComponents)
+            if (c is IAnimatableProperty ap && ap.AnimatedWidth(property) > 0) return true;
+        return false;
     }
 }
 

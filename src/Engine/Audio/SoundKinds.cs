@@ -50,6 +50,8 @@ public sealed class SoundKind
     }
 
     public IEnumerable<string> ParameterNames => Defaults.Keys;
+    /// <summary>The default as written ("0.5", or the first word of a list).</summary>
+    public string DefaultOf(string parameter) => Defaults[parameter];
     public bool Loops => Defaults.ContainsKey("seamless");
 }
 
@@ -192,7 +194,7 @@ public static class SoundKinds
             switch (p.Word("action"))
             {
                 case "close":
-                    Creak(s, 0, s.Frames(0.5f), 200f);
+                    Creak(s, 0, s.Frames(0.5f), 200f, 3f);
                     Thud(s, s.Frames(0.55f), 70f, 0.15f, 1.2f);
                     Click(s, s.Frames(0.57f), 1800f, 0.8f);
                     break;
@@ -209,7 +211,7 @@ public static class SoundKinds
                     break;
                 default:
                     Click(s, 0, 1800f, 0.8f);
-                    Creak(s, s.Frames(0.1f), s.Frames(1.2f), 160f);
+                    Creak(s, s.Frames(0.1f), s.Frames(1.2f), 160f, 3f);
                     break;
             }
         });
@@ -544,7 +546,7 @@ public static class SoundKinds
     }
 
     /// <summary>Stick-slip pulses through wood resonances, with a wandering rate.</summary>
-    static void Creak(Synth s, int at, int frames, float freq)
+    static void Creak(Synth s, int at, int frames, float freq, float amp = 1f)
     {
         var r1 = new BandPass(700, 8f, s.Rate);
         var r2 = new BandPass(1500, 10f, s.Rate);
@@ -560,7 +562,7 @@ public static class SoundKinds
             ph += rate / s.Rate;
             float pulse = Math.Floor(ph) != Math.Floor(before) ? r.Range(0.6f, 1f) : 0f;
             float v = r1.Run(pulse) + r2.Run(pulse) * 0.7f + r3.Run(pulse) * 0.4f;
-            return v * 4f * Synth.Gate(t, dur, Math.Min(0.15f, dur / 4f));
+            return v * 4f * amp * Synth.Gate(t, dur, Math.Min(0.15f, dur / 4f));
         });
     }
 

@@ -32,13 +32,20 @@ public abstract class Behaviour : Component
     public Application Application => Runtime.Application;
     public GameRandom Random => Runtime.Random;
 
-    /// <summary>Runs the body now up to its first wait; it then resumes once per frame after the Update hooks.</summary>
-    public Routine StartRoutine(IEnumerator body) => Runtime.Scheduler.Start(this, body);
+    /// <summary>
+    /// Runs the body now up to its first wait; it then resumes once per frame after the Update hooks.
+    /// Refused with a warning while the object is hidden or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        var rt = (GameObject.Scene ?? GameObject.LastScene)?.Runtime;
+        return rt == null ? Routine.Finished() : rt.Scheduler.Start(this, body);
+    }
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Ends every routine this component started. Values they set stay as they are.</summary>
-    public void StopAllRoutines() => Runtime.Scheduler.StopAll(this);
+    public void StopAllRoutines() => (GameObject.Scene ?? GameObject.LastScene)?.Runtime.Scheduler.StopAll(this);
 
     /// <summary>Calls the action once after the given scaled seconds (0 or less: next frame). A load or hiding the object cancels it.</summary>
     public Routine Invoke(Action action, float seconds) => StartRoutine(Delayed(action, seconds));

@@ -19,7 +19,7 @@ internal static class Cloning
         foreach (var go in tree)
             foreach (var c in go.Components) CopyFields(c, c.GetType(), typeof(Component), map);
         foreach (var go in tree)
-            foreach (var c in go.Components)
+            foreach (var c in go.Components.ToArray())
             {
                 try { c.OnCloned(); }
                 catch (Exception e) { scene.Runtime.Log.Exception($"OnCloned of {c}", e); }

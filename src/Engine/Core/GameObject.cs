@@ -11,7 +11,14 @@ public sealed class GameObject
     internal int CreationIndex;
 
     public Transform Transform { get; }
-    public Scene? Scene { get; internal set; }
+    Scene? _scene;
+    public Scene? Scene
+    {
+        get => _scene;
+        internal set { _scene = value; if (value != null) LastScene = value; }
+    }
+    /// <summary>The scene it was last part of, for diagnostics after a destroy.</summary>
+    internal Scene? LastScene;
     public string Tag = "Untagged";
     public int Layer;
 
@@ -82,7 +89,9 @@ public sealed class GameObject
         ChangedPool.Push(changed);
     }
 
-    static readonly Stack<List<GameObject>> ChangedPool = new();
+    // Per thread: tests run several runtimes side by side, each on its own thread.
+    [ThreadStatic] static Stack<List<GameObject>>? _changedPool;
+    static Stack<List<GameObject>> ChangedPool => _changedPool ??= new();
 
     static void Recompute(GameObject go, List<GameObject> changed)
     {

@@ -79,22 +79,38 @@ public sealed class Runtime
         return false;
     }
 
-    /// <summary>Adds a step to a phase; lower orders run first, equal orders in the order added.</summary>
+    /// <summary>
+    /// Adds a step to a phase; lower orders run first, equal orders in the order added. A step added while
+    /// its phase is running joins from the next run, so the running pass never shifts.
+    /// </summary>
     public void AddPhaseStep(FramePhase phase, int order, Action step)
     {
+        if (_runningPhase == (int)phase) { _deferredSteps.Add((phase, order, step)); return; }
         var list = _phases[(int)phase];
         int at = list.Count;
         while (at > 0 && list[at - 1].Order > order) at--;
         list.Insert(at, (order, step));
     }
 
+    int _runningPhase = -1;
+    readonly List<(FramePhase Phase, int Order, Action Step)> _deferredSteps = new();
+
     void RunPhase(FramePhase phase)
     {
         var list = _phases[(int)phase];
+        int outer = _runningPhase;
+        _runningPhase = (int)phase;
         for (int i = 0; i < list.Count; i++)
         {
             try { list[i].Step(); }
             catch (Exception e) { Log.Exception($"engine step {phase}", e); }
+        }
+        _runningPhase = outer;
+        if (_deferredSteps.Count > 0)
+        {
+            var pending = _deferredSteps.ToArray();
+            _deferredSteps.Clear();
+            foreach (var (p, o, st) in pending) AddPhaseStep(p, o, st);
         }
     }
 

@@ -39,6 +39,13 @@ public sealed class Scene
     internal void RemoveRoot(GameObject go) { _roots.Remove(go); MarkOrderDirty(); }
     internal void MarkOrderDirty() => _orderDirty = true;
 
+    internal void MoveRoot(GameObject go, int index)
+    {
+        if (!_roots.Remove(go)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+        MarkOrderDirty();
+    }
+
     /// <summary>Creates an object in this scene, as the last child of the parent (or the last root).</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
@@ -134,8 +141,11 @@ public sealed class Scene
             foreach (var d in tree) d.Destroyed = true;
             go.HierarchyActivityChanged(was);
             foreach (var d in tree)
-                foreach (var c in d.Components)
+                for (int ci = 0; ci < d.Components.Count; ci++)
+                {
+                    var c = d.Components[ci];
                     if (c.Awoken) SafeCall(c, "OnDestroy", static x => x.OnDestroy());
+                }
             go.Transform.Detach();
             foreach (var d in tree) d.Scene = null;
         }
@@ -175,8 +185,9 @@ public sealed class Scene
     {
         // Hiding ends the object's routines for good (disabling a component does not).
         Runtime.Scheduler.StopAllOn(go);
-        foreach (var c in go.Components)
+        for (int ci = 0; ci < go.Components.Count; ci++)
         {
+            var c = go.Components[ci];
             if (!c.EnabledNotified) continue;
             c.EnabledNotified = false;
             SafeCall(c, "OnDisable", static x => x.OnDisable());
@@ -251,13 +262,17 @@ public sealed class Scene
         RebuildOrder();
         var all = _ordered.ToArray();
         foreach (var go in all)
-            foreach (var c in go.Components)
+            for (int ci = 0; ci < go.Components.Count; ci++)
             {
+                var c = go.Components[ci];
                 if (c.EnabledNotified) { c.EnabledNotified = false; SafeCall(c, "OnDisable", static x => x.OnDisable()); }
             }
         foreach (var go in all)
-            foreach (var c in go.Components)
+            for (int ci = 0; ci < go.Components.Count; ci++)
+            {
+                var c = go.Components[ci];
                 if (c.Awoken) SafeCall(c, "OnDestroy", static x => x.OnDestroy());
+            }
         IsUnloaded = true;
         _pendingStart.Clear();
         _pendingDestroy.Clear();
@@ -277,35 +292,24 @@ public sealed class Scene
         return list.Count;
     }
 
-    internal void RunUpdates()
-    {
-        FlushPendingStarts();
-        RebuildOrder();
-        int n = Snapshot(_updates);
-        var pass = _pass;
-        for (int i = 0; i < n; i++)
-        {
-            var b = pass[i];
-            pass[i] = null!;
-            if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.Scene != this) continue;
-            try { b.Update(); }
-            catch (Exception e) { Runtime.Log.Exception($"Update of {b}", e); }
-        }
-    }
+    internal void RunUpdates() => RunHooks(_updates, "Update", static b => b.Update());
 
-    internal void RunLateUpdates()
+    internal void RunLateUpdates() => RunHooks(_lateUpdates, "LateUpdate", static b => b.LateUpdate());
+
+    void RunHooks(List<Behaviour> hooks, string what, Action<Behaviour> call)
     {
         FlushPendingStarts();
         RebuildOrder();
-        int n = Snapshot(_lateUpdates);
+        int n = Snapshot(hooks);
         var pass = _pass;
         for (int i = 0; i < n; i++)
         {
             var b = pass[i];
             pass[i] = null!;
+            if (IsUnloaded) { Array.Clear(pass, i, n - i); break; } // a hook loaded another scene at once
             if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.Scene != this) continue;
-            try { b.LateUpdate(); }
-            catch (Exception e) { Runtime.Log.Exception($"LateUpdate of {b}", e); }
+            try { call(b); }
+            catch (Exception e) { Runtime.Log.Exception($"{what} of {b}", e); }
         }
     }
 

@@ -78,9 +78,15 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vector3.Transform(world, inv);
+        if (Matrix4x4.Invert(LocalToWorld, out var inv)) return Vector3.Transform(world, inv);
+        // Scaled to zero somewhere: undo rotation and position, and leave the collapsed axes at 0
+        // rather than filling the pose with NaN.
+        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        var s = LossyScale;
+        return new Vector3(Div0(local.X, s.X), Div0(local.Y, s.Y), Div0(local.Z, s.Z));
     }
+
+    static float Div0(float a, float b) => b == 0f ? 0f : a / b;
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
@@ -167,13 +173,17 @@ public sealed class Transform
         return false;
     }
 
+    /// <summary>Moves this among its siblings (or among the scene's roots); scene order follows.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (_parent == null) return;
+        if (_parent == null) { GameObject.Scene?.MoveRoot(GameObject, index); return; }
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
         GameObject.Scene?.MarkOrderDirty();
     }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     void MarkDirty()
     {

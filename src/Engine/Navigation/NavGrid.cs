@@ -28,7 +28,7 @@ public sealed class NavGrid
     readonly float[] _heapKey;
     int _heapCount;
     int _search;
-    readonly List<int> _cells = new();
+    readonly List<int> _cells;
 
     NavGrid(float cell, float minX, float minZ, int w, int d)
     {
@@ -37,6 +37,7 @@ public sealed class NavGrid
         _height = new float[n]; _walkable = new bool[n];
         _g = new float[n]; _parent = new int[n]; _stamp = new int[n]; _closed = new bool[n];
         _heap = new int[n * 8 + 8]; _heapKey = new float[n * 8 + 8];
+        _cells = new List<int>(n);
     }
 
     public int WalkableCount { get { int k = 0; foreach (var w in _walkable) if (w) k++; return k; } }
@@ -190,40 +191,45 @@ public sealed class NavGrid
         for (int c = end; c != -1; c = _parent[c]) _cells.Add(c);
         _cells.Reverse();
         var endPoint = reached ? goal : CellCenter(end);
-        // pull tight: from each corner jump to the farthest cell still in plain sight
+        // pull tight: walk on while the next cell is still in plain sight of the last corner
         var from = start;
-        int k = 0;
-        while (true)
+        for (int k = 1; k < _cells.Count; k++)
         {
-            if (Visible(from, endPoint)) { corners.Add(endPoint); break; }
-            int far = k + 1;
-            for (int m = _cells.Count - 1; m > k; m--)
-                if (Visible(from, CellCenter(_cells[m]))) { far = m; break; }
-            if (far >= _cells.Count - 1) { corners.Add(endPoint); break; }
-            var p = CellCenter(_cells[far]);
-            corners.Add(p);
-            from = p;
-            k = far;
+            var next = k == _cells.Count - 1 ? endPoint : CellCenter(_cells[k]);
+            if (Visible(from, next)) continue;
+            var corner = CellCenter(_cells[k - 1]);
+            // never a corner on the spot it starts from: the walker would have nothing to turn to
+            if (Vector3.DistanceSquared(corner, from) < 1e-4f) corner = CellCenter(_cells[k]);
+            corners.Add(corner);
+            from = corner;
         }
+        corners.Add(endPoint);
         return true;
     }
 
-    /// <summary>Every sample along the segment stands on a walkable cell with no climb too steep.</summary>
+    /// <summary>Every cell the segment crosses is walkable and no climb between them is too steep.</summary>
     public bool Visible(Vector3 a, Vector3 b)
     {
-        var d = new Vector2(b.X - a.X, b.Z - a.Z);
-        float len = d.Length();
-        int n = Math.Max(1, (int)MathF.Ceiling(len / (CellSize * 0.25f)));
-        float lastH = float.NaN;
-        for (int i = 0; i <= n; i++)
+        if (!Cell(a.X, a.Z, out var x, out var z) || !Cell(b.X, b.Z, out var bx, out var bz)) return false;
+        float ox = (a.X - MinX) / CellSize, oz = (a.Z - MinZ) / CellSize;
+        float dx = (b.X - a.X) / CellSize, dz = (b.Z - a.Z) / CellSize;
+        int stepX = Math.Sign(dx), stepZ = Math.Sign(dz);
+        float tDeltaX = stepX != 0 ? MathF.Abs(1f / dx) : float.PositiveInfinity;
+        float tDeltaZ = stepZ != 0 ? MathF.Abs(1f / dz) : float.PositiveInfinity;
+        float tMaxX = stepX > 0 ? (x + 1 - ox) * tDeltaX : stepX < 0 ? (ox - x) * tDeltaX : float.PositiveInfinity;
+        float tMaxZ = stepZ > 0 ? (z + 1 - oz) * tDeltaZ : stepZ < 0 ? (oz - z) * tDeltaZ : float.PositiveInfinity;
+        int c = z * Width + x;
+        if (!_walkable[c]) return false;
+        float h = _height[c];
+        int guard = Width + Depth + 4;
+        while ((x != bx || z != bz) && guard-- > 0)
         {
-            float f = i / (float)n;
-            // the walked strip has the agent's width already eroded, so the centre line is enough
-            if (!Cell(a.X + d.X * f, a.Z + d.Y * f, out var x, out var z)) return false;
-            int c = z * Width + x;
-            if (!_walkable[c]) return false;
-            if (!float.IsNaN(lastH) && MathF.Abs(_height[c] - lastH) > MaxClimb) return false;
-            lastH = _height[c];
+            if (tMaxX < tMaxZ) { x += stepX; tMaxX += tDeltaX; }
+            else { z += stepZ; tMaxZ += tDeltaZ; }
+            if (x < 0 || z < 0 || x >= Width || z >= Depth) return false;
+            c = z * Width + x;
+            if (!_walkable[c] || MathF.Abs(_height[c] - h) > MaxClimb) return false;
+            h = _height[c];
         }
         return true;
     }
@@ -234,7 +240,8 @@ public sealed class NavGrid
     float H(int i, int gx, int gz)
     {
         int dx = Math.Abs(i % Width - gx), dz = Math.Abs(i / Width - gz);
-        return Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz);
+        // a little over the true distance: far fewer cells searched for paths barely longer, pulled tight anyway
+        return 1.15f * (Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz));
     }
 
     void Touch(int i)

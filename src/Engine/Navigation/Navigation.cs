@@ -119,7 +119,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>The agent turns its object toward where it walks.</summary>
     public bool UpdateRotation = true;
 
-    readonly List<Vector3> _corners = new();
+    readonly List<Vector3> _corners = new(32);
     int _corner;
     Vector3 _sim;
     Vector3 _lastWritten;

@@ -19,7 +19,7 @@ public struct Particle
 /// the emission and lets live particles finish. The renderer draws <see cref="Particles"/> as
 /// camera-facing quads.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IBillboardSource
 {
     public bool PlayOnAwake = true;
     public bool Loop = true;
@@ -59,6 +59,15 @@ public sealed class ParticleEmitter : Component
     public bool IsPlaying => _emitting || _count > 0;
     public int ParticleCount => _count;
     public ReadOnlySpan<Particle> Particles => new(_particles, 0, _count);
+
+    public void CollectBillboards(List<Billboard> output)
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            output.Add(new Billboard { Position = p.Position, Size = p.Size, Color = p.Color });
+        }
+    }
 
     protected internal override void Awake()
     {

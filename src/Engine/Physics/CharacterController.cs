@@ -28,7 +28,7 @@ public sealed class CharacterController : Collider
     public bool IsGrounded { get; private set; }
     public CollisionFlags CollisionFlags { get; private set; }
 
-    readonly List<Collider> _solids = new();
+    readonly List<Collider> _solids = new(32);
 
     public override WorldShape WorldShape => CapsuleCollider.CapsuleShape(Transform, Center, Radius, Height);
 

@@ -31,12 +31,27 @@ public sealed class PhysicsWorld : EngineSystem
     int _nextId = 1;
 
     // Trigger pairs touching after the last step, and the ones found in this step.
-    HashSet<long> _touching = new();
-    HashSet<long> _touchingNext = new();
-    readonly List<(Collider A, Collider B)> _pairs = new();
-    readonly List<(Collider A, Collider B)> _pairsNext = new();
+    HashSet<long> _touching = new(256);
+    HashSet<long> _touchingNext = new(256);
+    readonly List<(Collider A, Collider B)> _pairs = new(256);
+    readonly List<(Collider A, Collider B)> _pairsNext = new(256);
+
+    readonly List<(Component Owner, Action Step)> _stepHooks = new();
+    readonly List<(Component Owner, Action Step)> _stepHookScratch = new();
 
     public IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>
+    /// Runs the action at every physics step, before the bodies move, while the owner is active and
+    /// enabled (a prop that sets its body's velocity each step). It ends with the scene or on <see cref="RemoveFixedStep"/>.
+    /// </summary>
+    public void AddFixedStep(Component owner, Action step)
+    {
+        foreach (var h in _stepHooks) if (h.Owner == owner && h.Step == step) return;
+        _stepHooks.Add((owner, step));
+    }
+
+    public void RemoveFixedStep(Component owner) => _stepHooks.RemoveAll(h => h.Owner == owner);
 
     protected internal override void Attached()
     {
@@ -51,6 +66,7 @@ public sealed class PhysicsWorld : EngineSystem
         _bodies.Clear();
         _touching.Clear();
         _pairs.Clear();
+        _stepHooks.Clear();
     }
 
     internal void Add(Collider c)
@@ -169,6 +185,17 @@ public sealed class PhysicsWorld : EngineSystem
 
     void StepBodies()
     {
+        if (_stepHooks.Count > 0)
+        {
+            _stepHookScratch.Clear();
+            _stepHookScratch.AddRange(_stepHooks);
+            foreach (var (owner, step) in _stepHookScratch)
+            {
+                if (!owner.IsActiveAndEnabled) continue;
+                try { step(); }
+                catch (Exception e) { Runtime.Log.Exception($"physics step of {owner}", e); }
+            }
+        }
         if (_bodies.Count == 0) return;
         _bodyScratch.Clear();
         _bodyScratch.AddRange(_bodies);
@@ -182,7 +209,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    /// <summary>Something that moves: a controller, a collider carried by a body, or one under an animated or walking object.</summary>
+    /// <summary>Something that moves: a controller or what it carries (a head-bump sphere), a collider carried by a body, or one under an animated or walking object.</summary>
     static bool IsMover(Collider c)
     {
         if (c is CharacterController) return true;
@@ -190,7 +217,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var comps = t.GameObject.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody or Animator or NavMeshAgent) return true;
+                if (comps[i] is Rigidbody or Animator or NavMeshAgent or CharacterController) return true;
         }
         return false;
     }
@@ -271,6 +298,9 @@ public sealed class PhysicsWorld : EngineSystem
         if (!a.Mover && !b.Mover) return;
         if (a.Collider.GameObject == b.Collider.GameObject) return;
         if (!a.Bounds.Intersects(b.Bounds)) return;
+        // a rig does not touch itself: the head sphere under the player's capsule is no contact
+        var ta = a.Collider.Transform; var tb = b.Collider.Transform;
+        if (ta.IsChildOf(tb) || tb.IsChildOf(ta)) return;
         if (!Geometry.Overlaps(a.Shape, b.Shape)) return;
         long key = PairKey(a.Collider, b.Collider);
         if (_touchingNext.Add(key)) _pairsNext.Add((a.Collider, b.Collider));

@@ -77,7 +77,7 @@ public sealed class AssetLibrary : EngineSystem
             return null;
         }
         t = new Texture(name) { File = file };
-        var full = Path.Combine(ContentPaths.Root, file);
+        var full = Path.Combine(Runtime.Scenes.ContentRoot, file);
         if (!File.Exists(full)) Runtime.Log.Error($"texture \"{name}\": missing file {full}");
         else if (ReadPngSize(full) is { } size) (t.Width, t.Height) = size;
         _textures[name] = t;
@@ -155,7 +155,7 @@ public sealed class AssetLibrary : EngineSystem
         _materialDefs = new(StringComparer.Ordinal);
         _textureDefs = new(StringComparer.Ordinal);
         _renderTextureDefs = new(StringComparer.Ordinal);
-        var folder = Path.Combine(ContentPaths.Root, "materials");
+        var folder = Path.Combine(Runtime.Scenes.ContentRoot, "materials");
         if (!Directory.Exists(folder)) return;
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {

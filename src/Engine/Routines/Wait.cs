@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// What a routine yields. <c>yield return null</c> is the same as <see cref="NextFrame"/>;
-/// yielding another <see cref="Routine"/> waits until it ends; yielding an IEnumerator runs it as a nested step.
+/// yielding another <see cref="Routine"/> waits until it ends (and goes on in the same pass; an ended one
+/// costs one frame); yielding an IEnumerator runs it as a nested step at once.
+/// Yield a <see cref="Seconds"/> wait right away and never keep it: it is pooled.
 /// </summary>
 public abstract class Wait
 {
@@ -30,7 +32,9 @@ public abstract class Wait
 internal sealed class SecondsWait : Wait
 {
     public float Duration;
-    static readonly Stack<SecondsWait> Pool = new();
+    // One pool per thread: each runtime runs on one thread, and tests run several runtimes side by side.
+    [ThreadStatic] static Stack<SecondsWait>? _pool;
+    static Stack<SecondsWait> Pool => _pool ??= new();
 
     public static SecondsWait Rent() => Pool.Count > 0 ? Pool.Pop() : new SecondsWait();
     public void Return() { if (Pool.Count < 1024) Pool.Push(this); }

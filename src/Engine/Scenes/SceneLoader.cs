@@ -30,6 +30,7 @@ public static class SceneLoader
     static readonly HashSet<Assembly> Scanned = new();
     static volatile bool _assembliesAdded = true;
     static readonly Dictionary<Type, Func<Runtime, string, object?>> AssetResolvers = new();
+    static readonly HashSet<Type> InlineAssets = new();
     static readonly Dictionary<Type, Dictionary<string, Member>> MemberCache = new();
     static readonly object Gate = new();
 
@@ -83,10 +84,17 @@ public static class SceneLoader
         return false;
     }
 
-    /// <summary>Lets scene files name assets of this type (clips, materials, sprites, fonts) by string.</summary>
-    public static void RegisterAsset<T>(Func<Runtime, string, T?> resolve) where T : class
+    /// <summary>
+    /// Lets scene files name assets of this type (clips, materials, sprites, fonts) by string. With
+    /// inlineData a plain data type may also be written out in place as a JSON object.
+    /// </summary>
+    public static void RegisterAsset<T>(Func<Runtime, string, T?> resolve, bool inlineData = false) where T : class
     {
-        lock (Gate) AssetResolvers[typeof(T)] = (rt, name) => resolve(rt, name);
+        lock (Gate)
+        {
+            AssetResolvers[typeof(T)] = (rt, name) => resolve(rt, name);
+            if (inlineData) InlineAssets.Add(typeof(T)); else InlineAssets.Remove(typeof(T));
+        }
     }
 
     /// <summary>True for types registered with <see cref="RegisterAsset{T}"/>: template copies share them.</summary>
@@ -266,7 +274,7 @@ public static class SceneLoader
             }
             catch (LoadError e)
             {
-                Errors.Add($"{where}: {e.Message}");
+                Errors.Add($"{e.Where ?? where}: {e.Message}");
                 return false;
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
@@ -309,8 +317,9 @@ public static class SceneLoader
                 return ResolveReference(v, type);
 
             Func<Runtime, string, object?>? resolver;
-            lock (Gate) AssetResolvers.TryGetValue(type, out resolver);
-            if (resolver != null)
+            bool inline;
+            lock (Gate) { AssetResolvers.TryGetValue(type, out resolver); inline = InlineAssets.Contains(type); }
+            if (resolver != null && !(inline && v.ValueKind == JsonValueKind.Object))
             {
                 if (v.ValueKind != JsonValueKind.String) throw Mismatch(type, v);
                 var name = v.GetString()!;
@@ -323,7 +332,7 @@ public static class SceneLoader
                 var et = type.GetElementType()!;
                 var arr = Array.CreateInstance(et, v.GetArrayLength());
                 int i = 0;
-                foreach (var e in v.EnumerateArray()) arr.SetValue(Convert(e, et, $"{where}[{i}]"), i++);
+                foreach (var e in v.EnumerateArray()) { arr.SetValue(Element(Convert, e, et, $"{where}[{i}]"), i); i++; }
                 return arr;
             }
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -332,7 +341,7 @@ public static class SceneLoader
                 var et = type.GetGenericArguments()[0];
                 var list = (IList)Activator.CreateInstance(type)!;
                 int i = 0;
-                foreach (var e in v.EnumerateArray()) list.Add(Convert(e, et, $"{where}[{i++}]"));
+                foreach (var e in v.EnumerateArray()) list.Add(Element(Convert, e, et, $"{where}[{i++}]"));
                 return list;
             }
             if (v.ValueKind == JsonValueKind.Object && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null))
@@ -342,8 +351,8 @@ public static class SceneLoader
                 foreach (var p in v.EnumerateObject())
                 {
                     if (p.Name.StartsWith('_')) continue;
-                    if (!members.TryGetValue(p.Name, out var m)) throw new LoadError($"unknown field \"{p.Name}\" of {type.Name}");
-                    m.Set(data, Convert(p.Value, m.Type, $"{where}.{p.Name}"));
+                    if (!members.TryGetValue(p.Name, out var m)) throw new LoadError($"unknown field of {type.Name}") { Where = $"{where}.{p.Name}" };
+                    m.Set(data, Element(Convert, p.Value, m.Type, $"{where}.{p.Name}"));
                 }
                 return data;
             }
@@ -374,7 +383,22 @@ public static class SceneLoader
         static string Short(string s) => s.Length > 60 ? s[..60] + "..." : s;
     }
 
-    sealed class LoadError(string message) : Exception(message);
+    sealed class LoadError(string message) : Exception(message)
+    {
+        /// <summary>The innermost element that failed ("field[3].Name"), when deeper than the field.</summary>
+        public string? Where { get; init; }
+    }
+
+    /// <summary>Converts one element, so that a failure names the element rather than the whole field.</summary>
+    static object? Element(Func<JsonElement, Type, string, object?> convert, JsonElement e, Type t, string where)
+    {
+        try { return convert(e, t, where); }
+        catch (LoadError err) when (err.Where == null) { throw new LoadError(err.Message) { Where = where }; }
+        catch (Exception err) when (err is InvalidOperationException or FormatException or OverflowException)
+        {
+            throw new LoadError($"expected {Describe(t)}, found {e.ValueKind}: {e.GetRawText()}") { Where = where };
+        }
+    }
 
     static string Describe(Type t) => t == typeof(float) || t == typeof(double) ? "a number" :
         t == typeof(int) || t == typeof(long) ? "an integer" :

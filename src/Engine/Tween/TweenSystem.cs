@@ -11,6 +11,7 @@ public sealed class TweenSystem : EngineSystem
 {
     readonly List<Tween> _tweens = new();
     long _order;
+    bool _stepping;
 
     public int Count => _tweens.Count;
 
@@ -40,12 +41,17 @@ public sealed class TweenSystem : EngineSystem
         float dt = Runtime.Clock.DeltaTime;
         if (dt <= 0f) return;
         int count = _tweens.Count; // tweens started by callbacks begin next frame
-        for (int i = 0; i < count; i++)
+        _stepping = true;
+        try
         {
-            var t = _tweens[i];
-            try { t.Advance(dt, Runtime.Log); }
-            catch (Exception e) { t.IsActive = false; Runtime.Log.Exception("tween", e); }
+            for (int i = 0; i < count && i < _tweens.Count; i++)
+            {
+                var t = _tweens[i];
+                try { t.Advance(dt, Runtime.Log); }
+                catch (Exception e) { t.IsActive = false; Runtime.Log.Exception("tween", e); }
+            }
         }
+        finally { _stepping = false; }
         _tweens.RemoveAll(static t => !t.IsActive);
     }
 
@@ -73,7 +79,7 @@ public sealed class TweenSystem : EngineSystem
     public void KillAll()
     {
         foreach (var t in _tweens) t.IsActive = false;
-        _tweens.Clear();
+        if (!_stepping) _tweens.Clear(); // a load from inside a callback: the step sweeps them up
     }
 
     public bool IsTweening(object target)
@@ -98,6 +104,10 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>The alpha of a colour, for text and pictures: the other channels are read fresh each step.</summary>
     public FloatTween Fade(Func<Color> get, Action<Color> set, float endAlpha, float duration, object? target = null) =>
         Add(new FloatTween(() => get().A, a => set(get().WithAlpha(a)), endAlpha), duration, target);
+
+    /// <summary>A text's or picture's alpha (captions fading in and out).</summary>
+    public FloatTween FadeAlpha(Graphic graphic, float endAlpha, float duration) =>
+        Add(new FloatTween(() => graphic.Alpha, a => graphic.Alpha = a, endAlpha), duration, graphic);
 
     // ---- transforms ----------------------------------------------------------------------------
 

@@ -72,7 +72,12 @@ public class sc_isi_dialog : Behaviour
         d?.sc_Raycast?.crosshair?.SetActive(false);
 
         var line = Table.Find(id_dialog, dialog_ke);
-        if (line == null) return null;
+        if (line == null)
+        {
+            // Conversation 119 types at 0.035 s per character whatever line is asked of it.
+            if (id_dialog == 119 && d != null) d.durasi_perkata = 0.035f;
+            return null;
+        }
 
         sc_Isi_Dialog_Terjemahan_Lain?.isi_terjemahan_lain(line.TranslationId);
         if (line.Label != null) nama_orang = line.Label;

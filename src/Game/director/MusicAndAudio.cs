@@ -14,15 +14,16 @@ public partial class sc_script_utama
 
     int PutaranKe(AudioSource s) => _putaranKe.TryGetValue(s, out var n) ? n : 0;
 
-    public void mainkan_musik(int id, float durasi)
+    public void mainkan_musik(int id, float durasi) => Beat(nameof(mainkan_musik), () =>
     {
         var musik = Audio(SumberMusik);
+        var klip = Klip(id);
         musik.Loop = true;
-        musik.Clip = Klip(id);
+        musik.Clip = klip;
         StartRoutine(f_adein_audioscnya(musik, durasi, 1f));
-    }
+    });
 
-    public void stop_musik(float durasi) => StartRoutine(f_adeout_audioscnya(Audio(SumberMusik), durasi));
+    public void stop_musik(float durasi) => Beat(nameof(stop_musik), () => StartRoutine(f_adeout_audioscnya(Audio(SumberMusik), durasi)));
 
     public IEnumerator f_adein_audioscnya(AudioSource? sumber, float durasi, float targetVolume)
     {

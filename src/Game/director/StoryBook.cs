@@ -38,8 +38,14 @@ public sealed class StoryBook
         public void Dispose() => end();
     }
 
+    /// <summary>
+    /// An opening: its set-up is the code before its first <c>yield return null</c> and runs in the frame the
+    /// scene starts; the dispatch then waits the table's time and runs the rest, the opening's beats, and ends
+    /// 0.25 s after the last one. An opening never waits for what it starts.
+    /// </summary>
     public StoryBook Opening(string scene, int id, Sequence body) { _openings[(scene, id)] = body; return this; }
     public StoryBook SceneSetup(string scene, Action<sc_script_utama> setup) { _setups[scene] = setup; return this; }
+    /// <summary>The step after conversation <paramref name="idDialog"/> ends; its first beat runs the frame after the next control.</summary>
     public StoryBook AfterDialogue(int idDialog, Sequence step) { _afterDialogue[idDialog] = step; return this; }
 
     public Sequence? FindOpening(string scene, int id) => _openings.TryGetValue((scene, id), out var s) ? s : null;

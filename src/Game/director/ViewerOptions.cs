@@ -90,7 +90,7 @@ public partial class sc_script_utama
         {
             var cam = Camera_cutscene[i];
             if (cam == null || !cam.ActiveInHierarchy) continue;
-            EfekHitamPutih.Set(cam, nyala);
+            HitamPutih(cam, nyala);
             lg_hitam_putih = nyala;
         }
         yield return Wait.Seconds(0.25f);
@@ -105,8 +105,15 @@ public partial class sc_script_utama
         {
             var cam = Camera_cutscene[i];
             if (cam == null || !cam.ActiveInHierarchy) continue;
-            EfekHitamPutih.Set(cam, true);
+            HitamPutih(cam, true);
         }
+    }
+
+    // A camera without the effect is left alone.
+    static void HitamPutih(GameObject camera, bool on)
+    {
+        var efek = camera.GetComponent<VignetteEffect>();
+        if (efek != null) efek.on = on;
     }
 
     public void aktifkan_skip_scene_1(bool aktif)
@@ -125,16 +132,16 @@ public partial class sc_script_utama
         if (PakaiHp && text2xnya.Count > 8 && text2xnya[8] != null) text2xnya[8]!.Content = TanpaPenanda(teks, "[O] ");
     }
 
-    public void fungsi_tombol_skip_1() => Beat(nameof(fungsi_tombol_skip_1), () =>
+    public void fungsi_tombol_skip_1()
     {
-        SekaliBunyi(0, 62);
+        Beat(nameof(fungsi_tombol_skip_1), () => SekaliBunyi(0, 62));
         bs_skip = false;
         setting_Player?.munculkan_cursor_dekstop_n_hp(false);
         player_skip_1 = true;
         aktifkan_skip_scene_1(false);
         if (Cerita.SkipBeats != null) Jalankan("proses_fungsi_tombol_skip_1", Cerita.SkipBeats(this));
         else Log.Info($"proses_fungsi_tombol_skip_1: id_skip {id_skip} belum ada langkahnya");
-    });
+    }
 
     public void fungsi_skip_all()
     {

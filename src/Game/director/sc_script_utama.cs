@@ -36,6 +36,10 @@ public partial class sc_script_utama : Behaviour
     public AudioSource? audio_sc_task;
     public sc_isi_dialog_terjemahan_lain? isi_Dialog_Terjemahan_Lain;
     public Image? Panel_hitam_animasi;
+    public sc_animasi_glitch_sendiri? sc_Animasi_Glitch_Sendiri;
+    public sc_messenger? sc_Messenger;
+    public sc_gerakan_cctv? sc_Gerakan_Cctv;
+    public sc_skenario_hantu_cctv? sc_Skenario_Hantu_Cctv;
 
     // Registries: the same index names different things in different scenes.
     public List<GameObject?> gonya_lain = new();
@@ -73,6 +77,8 @@ public partial class sc_script_utama : Behaviour
     /// <summary>The desktop keys O, G, Y and N act only while set; the history chapter's options set it.</summary>
     public bool isSceneSejarah;
     public int id_ketik_msg, id_content_hp;
+    /// <summary>When above 0, the end of a chat typing starts the delayed return of the send controls.</summary>
+    public float durasi = 0.5f;
     public bool ada_di_luar_pintu_utama, ada_di_dalam_pintu_utama, ada_di_luar_pintu_kamar_1;
     public bool sudah_observasi_player, sudah_observasi_suami;
 
@@ -129,7 +135,7 @@ public partial class sc_script_utama : Behaviour
                 yield break;
             }
             if (!moved) { stack.Pop(); continue; }
-            if (top.Current is IEnumerator nested && top.Current is not Routine) { stack.Push(nested); continue; }
+            if (top.Current is IEnumerator nested) { stack.Push(nested); continue; }
             yield return top.Current;
         }
     }

@@ -37,6 +37,9 @@ public static class InterfaceTextRules
     public const int DayLabel = 323;
     public const int MaskedCaption = 210;
     public const int EmptyInTranslations = 212;
+    /// <summary>The masked text of the another-ending panel, ten asterisks in every language.</summary>
+    public const int MaskedEndingText = 324;
+    public const string TenAsterisks = "**********";
 
     public static readonly IReadOnlyDictionary<int, CounterRule> Counters = new Dictionary<int, CounterRule>
     {

@@ -20,6 +20,8 @@ public sealed class LiveField<T>
 
     public readonly string Name;
     object? _lastTarget;
+    bool _lastWasWrite;
+    bool _lastFound;
     object? _holder;
     Func<object, T>? _get;
     Action<object, T>? _set;
@@ -46,8 +48,11 @@ public sealed class LiveField<T>
 
     bool Bind(object target, bool forWrite)
     {
-        if (ReferenceEquals(target, _lastTarget) && (forWrite ? _set != null : _get != null)) return true;
+        // The same target as last time: the answer is the same, found or not, and costs nothing.
+        if (ReferenceEquals(target, _lastTarget) && forWrite == _lastWasWrite) return _lastFound;
         _lastTarget = target;
+        _lastWasWrite = forWrite;
+        _lastFound = false;
         _holder = null;
         _get = null;
         _set = null;
@@ -57,12 +62,12 @@ public sealed class LiveField<T>
             if (forWrite)
             {
                 var s = Setters.GetOrAdd((type, Name), k => MakeSetter(k.Item1, k.Item2));
-                if (s != null) { _holder = candidate; _set = s; return true; }
+                if (s != null) { _holder = candidate; _set = s; return _lastFound = true; }
             }
             else
             {
                 var g = Getters.GetOrAdd((type, Name), k => MakeGetter(k.Item1, k.Item2));
-                if (g != null) { _holder = candidate; _get = g; return true; }
+                if (g != null) { _holder = candidate; _get = g; return _lastFound = true; }
             }
         }
         return false;

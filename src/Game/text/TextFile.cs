@@ -3,8 +3,14 @@ using System.Text;
 
 namespace Game;
 
-/// <summary>One keyed line of a text file.</summary>
-public sealed record TextFileEntry(int Id, string? Variant, TextTemplate Text, int Line);
+/// <summary>One keyed line of a text file: its text, and the pieces and tokens when it has any.</summary>
+public readonly record struct TextFileEntry(int Id, string? Variant, string PlainText, TextTemplate? Composed, int Line)
+{
+    public bool IsPlain => Composed == null;
+    /// <summary>The text with every token written as {name}.</summary>
+    public string Shape => Composed?.Shape ?? PlainText;
+    public TextTemplate Template => Composed ?? TextTemplate.Plain(PlainText);
+}
 
 /// <summary>
 /// Reads the text files under content/text (the grammar is in content/text/README.md):
@@ -19,7 +25,10 @@ public sealed record TextFileEntry(int Id, string? Variant, TextTemplate Text, i
 /// </summary>
 public static class TextFile
 {
-    public static List<TextFileEntry> Parse(string fileLabel, string content, List<TextProblem> problems)
+    public static List<TextFileEntry> Parse(string fileLabel, string content, List<TextProblem> problems) =>
+        Parse(fileLabel, content.AsSpan(), problems);
+
+    public static List<TextFileEntry> Parse(string fileLabel, ReadOnlySpan<char> content, List<TextProblem> problems)
     {
         var entries = new List<TextFileEntry>(1024);
         var sb = new StringBuilder(256);
@@ -29,16 +38,16 @@ public static class TextFile
         if (content.Length > 0 && content[0] == '\uFEFF') pos = 1;
         while (pos <= content.Length)
         {
-            int end = content.IndexOf('\n', pos);
-            if (end < 0) end = content.Length;
+            int end = content[pos..].IndexOf('\n');
+            end = end < 0 ? content.Length : pos + end;
             lineNo++;
-            var line = content.AsSpan(pos, end - pos);
+            var line = content.Slice(pos, end - pos);
             if (line.Length > 0 && line[^1] == '\r') line = line[..^1];
             pos = end + 1;
             var trimmed = line.TrimStart(" \t");
             if (trimmed.IsEmpty || trimmed[0] == '#') continue;
             var entry = ParseLine(trimmed, lineNo, sb, pieces, tokens, out string? error, out int? id);
-            if (entry != null) entries.Add(entry);
+            if (entry is { } ok) entries.Add(ok);
             else problems.Add(new TextProblem(TextProblemKind.Broken, fileLabel, lineNo, id, error!));
         }
         return entries;
@@ -68,6 +77,14 @@ public static class TextFile
         while (i < s.Length && s[i] is ' ' or '\t') i++;
         if (i >= s.Length || s[i] != '"') { error = "the text must be in double quotes"; return null; }
         i++;
+        // Most texts have no escape and no token: take them in one piece.
+        int special = s[i..].IndexOfAny("\"\\{}");
+        if (special >= 0 && s[i + special] == '"')
+        {
+            var plainRest = s[(i + special + 1)..].Trim(" \t");
+            if (plainRest.IsEmpty || plainRest[0] == '#')
+                return new TextFileEntry(id, variant, s.Slice(i, special).ToString(), null, lineNo);
+        }
         sb.Clear();
         pieces.Clear();
         tokens.Clear();
@@ -109,8 +126,9 @@ public static class TextFile
         var rest = s[i..].Trim(" \t");
         if (!rest.IsEmpty && rest[0] != '#') { error = "nothing but a comment may follow the closing quote"; return null; }
         pieces.Add(sb.ToString());
-        var template = tokens.Count == 0 ? TextTemplate.Plain(pieces[0]) : new TextTemplate(pieces.ToArray(), tokens.ToArray());
-        return new TextFileEntry(id, variant, template, lineNo);
+        return tokens.Count == 0
+            ? new TextFileEntry(id, variant, pieces[0], null, lineNo)
+            : new TextFileEntry(id, variant, "", new TextTemplate(pieces.ToArray(), tokens.ToArray()), lineNo);
     }
 
     /// <summary>Writes a text back in the file's quoting, for tools and messages.</summary>

@@ -90,48 +90,80 @@ public sealed partial class TextLibrary
         for (int lang = 0; lang < Languages.Count; lang++)
         {
             string name = InterfaceFileName(lang);
-            string? content = lib.ReadFile(name);
+            var content = lib.ReadFile(name);
             if (content == null)
             {
                 lib._problems.Add(new TextProblem(TextProblemKind.Incomplete, name, 0, null, $"missing file: {Languages.Name(lang)} has no interface texts yet"));
                 continue;
             }
-            lib._interface[lang] = lib.LoadInterface(lang, name, content);
+            lib._interface[lang] = lib.LoadInterface(lang, name, TextFile.Parse(name, content.Value.Span, lib._problems));
+            content.Value.Return();
         }
         for (int lang = 1; lang < Languages.Count; lang++)
         {
             string name = DialogueFileName(lang);
-            string? content = lib.ReadFile(name);
+            var content = lib.ReadFile(name);
             if (content == null)
             {
                 lib._problems.Add(new TextProblem(TextProblemKind.Incomplete, name, 0, null, $"missing file: {Languages.Name(lang)} has no dialogue lines yet"));
                 continue;
             }
-            lib._dialogue[lang] = lib.LoadDialogue(lang, name, content);
+            lib._dialogue[lang] = lib.LoadDialogue(lang, name, TextFile.Parse(name, content.Value.Span, lib._problems));
+            content.Value.Return();
         }
         lib.LoadTime = sw.Elapsed;
         return lib;
     }
 
-    string? ReadFile(string name)
+    /// <summary>A file's characters in a pooled buffer; the big files would otherwise churn the large-object heap.</summary>
+    readonly struct Chars(char[] buffer, int length)
+    {
+        public ReadOnlySpan<char> Span => buffer.AsSpan(0, length);
+        public void Return() => System.Buffers.ArrayPool<char>.Shared.Return(buffer);
+    }
+
+    Chars? ReadFile(string name)
     {
         string path = Path.Combine(Folder, name);
-        try { return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        byte[]? bytes = null;
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            int size = checked((int)stream.Length);
+            bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(Math.Max(size, 1));
+            int read = 0;
+            while (read < size)
+            {
+                int n = stream.Read(bytes, read, size - read);
+                if (n == 0) break;
+                read += n;
+            }
+            // Bad bytes become U+FFFD, which the character check then reports line by line.
+            var utf8 = Encoding.UTF8;
+            var chars = System.Buffers.ArrayPool<char>.Shared.Rent(Math.Max(utf8.GetMaxCharCount(read), 1));
+            int length = utf8.GetChars(bytes, 0, read, chars, 0);
+            return new Chars(chars, length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OverflowException)
         {
             _problems.Add(new TextProblem(TextProblemKind.Broken, name, 0, null, $"cannot read: {e.Message}"));
             return null;
+        }
+        finally
+        {
+            if (bytes != null) System.Buffers.ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 
     void AddBroken(string file, TextFileEntry e, string message) =>
         _problems.Add(new TextProblem(TextProblemKind.Broken, file, e.Line, e.Id, message));
 
-    InterfaceTextTable LoadInterface(int lang, string file, string content)
+    InterfaceTextTable LoadInterface(int lang, string file, List<TextFileEntry> entries)
     {
         var table = new InterfaceTextTable(lang, file);
         var seen = new HashSet<(int, string?)>();
-        foreach (var e in TextFile.Parse(file, content, _problems))
+        foreach (var e in entries)
         {
             if (e.Id < 1 || e.Id > table.LastId) { AddBroken(file, e, $"id outside 1 to {table.LastId} for {Languages.Name(lang)}"); continue; }
             if (!seen.Add((e.Id, e.Variant))) { AddBroken(file, e, "given twice; the first one stays"); continue; }
@@ -140,10 +172,10 @@ public sealed partial class TextLibrary
             var entry = table.GetOrAdd(e.Id);
             switch (e.Variant)
             {
-                case null: entry.Text = e.Text; break;
-                case InterfaceTextRules.ChoiceVariant1: entry.Choice1 = e.Text.Text; break;
-                case InterfaceTextRules.ChoiceVariant2: entry.Choice2 = e.Text.Text; break;
-                case InterfaceTextRules.MaskedVariant: entry.Masked = e.Text.Text; break;
+                case null: entry.Text = e.Template; break;
+                case InterfaceTextRules.ChoiceVariant1: entry.Choice1 = e.PlainText; break;
+                case InterfaceTextRules.ChoiceVariant2: entry.Choice2 = e.PlainText; break;
+                case InterfaceTextRules.MaskedVariant: entry.Masked = e.PlainText; break;
             }
         }
         CheckInterfaceCoverage(lang, file, table);
@@ -154,7 +186,8 @@ public sealed partial class TextLibrary
     [GeneratedRegex(@"</?(b|i|color)(=[^>]*)?>")]
     private static partial Regex RichTagRegex();
 
-    static string TagShape(string text) => string.Join("", RichTag.Matches(text).Select(m => m.Value));
+    static string TagShape(string text) => text.Contains('<') ? string.Join("", RichTag.Matches(text).Select(m => m.Value)) : "";
+    static bool HasRichTag(string text) => text.Contains('<') && RichTag.IsMatch(text);
 
     string? CheckInterface(int lang, TextFileEntry e)
     {
@@ -169,13 +202,13 @@ public sealed partial class TextLibrary
             case InterfaceTextRules.MaskedVariant when id == InterfaceTextRules.MaskedCaption && lang == Languages.Indonesian: break;
             default: return $"no variant \"{e.Variant}\" for this id in {Languages.Name(lang)}";
         }
-        var t = e.Text;
+        var t = e.Composed;
         if (InterfaceTextRules.Tokens.TryGetValue(id, out var token) && e.Variant == null)
         {
-            if (t.Tokens.Length != 1 || t.Tokens[0] != token) return $"must carry the token {{{token}}} exactly once";
+            if (t == null || t.Tokens.Length != 1 || t.Tokens[0] != token) return $"must carry the token {{{token}}} exactly once";
         }
-        else if (!t.IsPlain) return $"no token belongs here ({{{t.Tokens[0]}}}); only the day label and the phone number panel carry one";
-        string shape = t.Shape;
+        else if (t != null) return $"no token belongs here ({{{t.Tokens[0]}}}); only the day label and the phone number panel carry one";
+        string shape = e.Shape;
         string? bad = CheckCharacters(shape);
         if (bad != null) return bad;
         if (InterfaceTextRules.Markers.TryGetValue(id, out var marker))
@@ -183,6 +216,8 @@ public sealed partial class TextLibrary
             if (!shape.StartsWith(marker, StringComparison.Ordinal)) return $"must begin with the key marker \"{marker}\"";
         }
         else if (MarkerLike(shape)) return "a key marker belongs only to the texts that name a desktop key";
+        if (id == InterfaceTextRules.MaskedEndingText && shape != InterfaceTextRules.TenAsterisks)
+            return $"must be \"{InterfaceTextRules.TenAsterisks}\" (ten asterisks) in every language";
         bool breaks = shape.Contains('\n');
         if (lang != Languages.Indonesian && id == InterfaceTextRules.EmptyInTranslations)
         {
@@ -195,10 +230,10 @@ public sealed partial class TextLibrary
         if (lang != Languages.Indonesian)
         {
             var source = Interface(Languages.Indonesian)?.Get(id)?.Text;
-            if (source != null && TagShape(source.Shape) != TagShape(shape))
+            if (source != null && (source.Shape.Contains('<') || shape.Contains('<')) && TagShape(source.Shape) != TagShape(shape))
                 return $"rich-text tags differ from the Indonesian text ({TagShape(source.Shape)})";
         }
-        else if (!InterfaceTextRules.RichText.Contains(id) && RichTag.IsMatch(shape))
+        else if (!InterfaceTextRules.RichText.Contains(id) && HasRichTag(shape))
             return "rich-text tags belong only to the chat answers and the news page";
         return null;
     }
@@ -208,11 +243,18 @@ public sealed partial class TextLibrary
     /// <summary>Only the Basic Multilingual Plane, and no control character but the line break.</summary>
     static string? CheckCharacters(string s)
     {
-        for (int i = 0; i < s.Length; i++)
+        // Most texts are printable and below the surrogates: one vectorised scan tells.
+        int first = s.AsSpan().IndexOfAnyExceptInRange(' ', '~');
+        if (first < 0) return null;
+        for (int i = first; i < s.Length; i++)
         {
             char c = s[i];
-            if (char.IsSurrogate(c)) return $"character U+{char.ConvertToUtf32(s, i):X} at {i} lies outside the Basic Multilingual Plane";
+            if (char.IsSurrogate(c))
+                return i + 1 < s.Length && char.IsSurrogatePair(c, s[i + 1])
+                    ? $"character U+{char.ConvertToUtf32(c, s[i + 1]):X} at {i} lies outside the Basic Multilingual Plane"
+                    : $"a broken character (lone surrogate) at {i}";
             if (char.IsControl(c) && c != '\n') return $"control character U+{(int)c:X4} at {i}";
+            if (c == '\uFFFD') return $"bytes that are not valid UTF-8 at {i}";
         }
         return null;
     }
@@ -233,36 +275,37 @@ public sealed partial class TextLibrary
                 $"incomplete: {missing.Count} of {table.LastId} ids missing ({Ranges(missing)})"));
     }
 
-    DialogueTable LoadDialogue(int lang, string file, string content)
+    DialogueTable LoadDialogue(int lang, string file, List<TextFileEntry> entries)
     {
         var table = new DialogueTable(lang, file);
-        var seen = new HashSet<int>();
-        var composedSeen = new HashSet<int>();
-        foreach (var e in TextFile.Parse(file, content, _problems))
+        var seen = new bool[DialogueTable.LineCount];
+        var composedSeen = new bool[DialogueTable.LineCount];
+        foreach (var e in entries)
         {
             if (e.Id < 0 || e.Id >= DialogueTable.LineCount) { AddBroken(file, e, $"translation id outside 0 to {DialogueTable.LineCount - 1}"); continue; }
             if (e.Variant != null) { AddBroken(file, e, "dialogue lines have no variants"); continue; }
-            if (!seen.Add(e.Id)) { AddBroken(file, e, "given twice; the first one stays"); continue; }
+            if (seen[e.Id]) { AddBroken(file, e, "given twice; the first one stays"); continue; }
+            seen[e.Id] = true;
             var field = DialogueTable.ComposedFieldOf(lang, e.Id);
-            var t = e.Text;
-            string shape = t.Shape;
+            var t = e.Composed;
+            string shape = e.Shape;
             string? why = CheckCharacters(shape);
             if (why == null && shape.Contains('\n')) why = "dialogue lines carry no line break";
-            if (why == null && RichTag.IsMatch(shape)) why = "dialogue lines carry no rich-text tags";
+            if (why == null && HasRichTag(shape)) why = "dialogue lines carry no rich-text tags";
             if (why == null && field is CustomerField f)
             {
                 string token = DialogueTable.TokenOf(f);
-                if (t.Tokens.Length != 1 || t.Tokens[0] != token) why = $"this line is composed: it must carry {{{token}}} exactly once";
+                if (t == null || t.Tokens.Length != 1 || t.Tokens[0] != token) why = $"this line is composed: it must carry {{{token}}} exactly once";
             }
-            else if (why == null && !t.IsPlain) why = $"no token belongs here ({{{t.Tokens[0]}}}); only the office customer's lines carry one";
+            else if (why == null && t != null) why = $"no token belongs here ({{{t.Tokens[0]}}}); only the office customer's lines carry one";
             if (why == null && shape.Length == 0) why = "a dialogue line is never empty";
             if (why != null) { AddBroken(file, e, why); continue; }
-            if (field is CustomerField cf) { table.Composed.Add(new ComposedLine(e.Id, t, cf)); composedSeen.Add(e.Id); }
-            else table.Fixed[e.Id] = t.Text;
+            if (field is CustomerField cf) { table.Composed.Add(new ComposedLine(e.Id, t!, cf)); composedSeen[e.Id] = true; }
+            else table.Fixed[e.Id] = e.PlainText;
         }
         var missing = new List<int>();
         for (int id = 0; id < DialogueTable.LineCount; id++)
-            if (table.Fixed[id] == null && !composedSeen.Contains(id)) missing.Add(id);
+            if (table.Fixed[id] == null && !composedSeen[id]) missing.Add(id);
         if (missing.Count > 0)
             _problems.Add(new TextProblem(TextProblemKind.Incomplete, file, 0, null,
                 $"incomplete: {missing.Count} of {DialogueTable.LineCount} lines missing ({Ranges(missing)})"));

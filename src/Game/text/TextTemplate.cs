@@ -51,7 +51,4 @@ public sealed class TextTemplate
         for (int i = 0; i < Tokens.Length; i++) sb.Append(value).Append(Pieces[i + 1]);
         return sb.ToString();
     }
-
-    /// <summary>Every character of every piece, for checks over the whole text.</summary>
-    public IEnumerable<string> AllPieces => Pieces;
 }

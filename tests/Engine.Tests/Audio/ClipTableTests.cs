@@ -45,14 +45,23 @@ public class ClipTableTests
         Assert.Same(m, lib.Get("m"));
     }
 
+    /// <summary>A kind's defaults, cut short where it has a length, so the tests stay quick.</summary>
+    static string Short(string kind)
+    {
+        var k = SoundKinds.Table[kind];
+        var names = k.ParameterNames.ToHashSet();
+        return kind + (names.Contains("length") && float.Parse(k.DefaultOf("length"), System.Globalization.CultureInfo.InvariantCulture) > 2 ? " length=2" : "")
+            + (names.Contains("bars") ? " bars=2 tempo=120" : "");
+    }
+
     [Fact]
     public void Every_kind_with_its_defaults_makes_a_clean_clip_and_the_same_line_always_the_same_samples()
     {
         foreach (var kind in SoundKinds.Table.Keys)
         {
-            var a = ClipLibrary.Parse($"x {kind}").Get("x")!;
-            var again = ClipLibrary.Parse($"x {kind}").Get("x")!;
-            var other = ClipLibrary.Parse($"y {kind}").Get("y")!;
+            var a = ClipLibrary.Parse($"x {Short(kind)}").Get("x")!;
+            var again = ClipLibrary.Parse($"x {Short(kind)}").Get("x")!;
+            var other = ClipLibrary.Parse($"y {Short(kind)}").Get("y")!;
             var s = a.Samples.ToArray();
             Assert.True(s.Length > 0, kind);
             Assert.All(s, v => Assert.True(float.IsFinite(v) && Math.Abs(v) <= 1f, kind));
@@ -70,16 +79,16 @@ public class ClipTableTests
     [Fact]
     public void Loops_run_on_from_their_end_into_their_start()
     {
-        foreach (var (kind, k) in SoundKinds.Table.Where(k => k.Value.Loops))
+        foreach (var kind in SoundKinds.Table.Where(k => k.Value.Loops).Select(k => k.Key))
         {
-            var s = ClipLibrary.Parse($"x {kind}").Get("x")!.Samples.ToArray();
+            var s = ClipLibrary.Parse($"x {Short(kind)}").Get("x")!.Samples.ToArray();
             if (s.All(v => v == 0f)) continue;
             // the step across the join is no bigger than the steps inside the clip
             float maxStep = 0f;
             for (int i = 1; i < s.Length; i++) maxStep = Math.Max(maxStep, Math.Abs(s[i] - s[i - 1]));
             Assert.True(Math.Abs(s[0] - s[^1]) <= maxStep, $"{kind}: join {Math.Abs(s[0] - s[^1])} vs {maxStep}");
             // and a one-shot render of the same recipe is faded at the end instead
-            var cut = ClipLibrary.Parse($"x {kind} seamless=0").Get("x")!.Samples;
+            var cut = ClipLibrary.Parse($"x {Short(kind)} seamless=0").Get("x")!.Samples;
             Assert.Equal(0f, cut[^1], 3);
         }
     }

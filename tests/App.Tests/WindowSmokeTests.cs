@@ -1,0 +1,102 @@
+using System.Diagnostics;
+
+namespace App.Tests;
+
+/// <summary>Runs only where a virtual display can be started; elsewhere it reports as skipped, saying why.</summary>
+public sealed class NeedsVirtualDisplayFactAttribute : FactAttribute
+{
+    public NeedsVirtualDisplayFactAttribute()
+    {
+        if (!WindowSmokeTests.HasXvfbRun) Skip = "xvfb-run is not installed (apt-get install xvfb xauth libgl1-mesa-dri): the window smoke test needs a virtual display";
+    }
+}
+
+/// <summary>Opens the real window under a virtual display and looks at what it drew.</summary>
+public class WindowSmokeTests
+{
+    public static bool HasXvfbRun =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xvfb-run")));
+
+    static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Game.sln"))) return d.FullName;
+        throw new InvalidOperationException("repository root not found");
+    }
+
+    static string AppDll()
+    {
+        // Same configuration as this test build; the project reference has built it.
+        var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        var dll = Path.Combine(RepoRoot(), "src", "Game.App", "bin", config, "net10.0", "Game.App.dll");
+        Assert.True(File.Exists(dll), $"missing {dll}");
+        return dll;
+    }
+
+    static (int Code, string Output) RunApp(string args, string? contentRoot = null)
+    {
+        var psi = new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{AppDll()}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (contentRoot != null) psi.Environment["GAME_CONTENT"] = contentRoot;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the app did not end"); }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [NeedsVirtualDisplayFact]
+    public void Demo_scene_screenshot_shows_a_lit_picture()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"smoke-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output) = RunApp($"--scene scene_demo --frames 20 --screenshot \"{shot}\"");
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            var pic = Png.Read(shot);
+            Assert.Equal((1280, 720), (pic.Width, pic.Height));
+
+            var colours = new HashSet<int>();
+            double sum = 0, sumSq = 0;
+            int n = pic.Width * pic.Height;
+            for (int i = 0; i < n; i++)
+            {
+                int r = pic.Rgba[i * 4], g = pic.Rgba[i * 4 + 1], b = pic.Rgba[i * 4 + 2];
+                colours.Add((r << 16) | (g << 8) | b);
+                double l = 0.299 * r + 0.587 * g + 0.114 * b;
+                sum += l;
+                sumSq += l * l;
+            }
+            double mean = sum / n, sd = Math.Sqrt(sumSq / n - mean * mean);
+            Assert.True(colours.Count > 500, $"only {colours.Count} colours: blank or flat");
+            Assert.True(mean > 8 && sd > 6, $"mean {mean:F1}, spread {sd:F1}: too dark or flat");
+        }
+        finally { File.Delete(shot); }
+    }
+
+    [NeedsVirtualDisplayFact]
+    public void A_shader_that_does_not_compile_stops_the_start_naming_its_file()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"content-{Guid.NewGuid():N}");
+        try
+        {
+            CopyDir(Path.Combine(RepoRoot(), "content"), root);
+            File.WriteAllText(Path.Combine(root, "shaders", "posterize.fs"), "#version 330\nout vec4 finalColor;\nvoid main() { finalColor = vec4(undeclared, 1.0); }\n");
+            var (code, output) = RunApp("--scene scene_demo --frames 2", root);
+            Assert.NotEqual(0, code);
+            Assert.Contains("posterize.fs", output);
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    static void CopyDir(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+        foreach (var d in Directory.GetDirectories(from)) CopyDir(d, Path.Combine(to, Path.GetFileName(d)));
+    }
+}

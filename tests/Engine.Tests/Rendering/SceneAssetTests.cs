@@ -1,0 +1,97 @@
+using Engine;
+
+namespace Engine.Tests.Rendering;
+
+public class SceneAssetTests : IDisposable
+{
+    readonly string _root = Path.Combine(Path.GetTempPath(), "render-assets-" + Guid.NewGuid().ToString("N"));
+
+    public SceneAssetTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "scenes"));
+        Directory.CreateDirectory(Path.Combine(_root, "materials"));
+        File.WriteAllText(Path.Combine(_root, "materials", "t.json"), """
+            { "materials": {
+                "kayu": { "shader": "lit", "color": "#6b4a2f", "floats": { "_Exposure": 0.8 } },
+                "layar": { "shader": "unlit", "textures": { "_MainTex": "cctv" } },
+                "sensor": { "shader": "mosaic", "floats": { "_PixelSize": 60 } } },
+              "renderTextures": { "cctv": { "width": 320, "height": 240 } } }
+            """);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, true); } catch (IOException) { }
+    }
+
+    const string Scene = """
+        { "settings": { "fog": true, "fogDensity": 0.135, "fogMode": "ExponentialSquared", "fogColor": "#102030" },
+          "objects": [
+            { "name": "Meja", "components": [
+                { "type": "MeshFilter", "Mesh": "cube" },
+                { "type": "MeshRenderer", "SharedMaterials": ["kayu", "#ff000080", "shader:scanlines", "layar"] } ] },
+            { "name": "Kursi", "components": [
+                { "type": "MeshFilter", "Mesh": "capsule" },
+                { "type": "MeshRenderer", "SharedMaterials": ["kayu"] } ] },
+            { "name": "CCTV", "components": [ { "type": "Camera", "FieldOfView": 70, "TargetTexture": "cctv", "ClearMode": "DepthOnly" } ] },
+            { "name": "Lampu", "components": [ { "type": "Light", "Type": "Spot", "Range": 4, "Intensity": 2, "Color": "#ffeecc" } ] },
+            { "name": "vcam", "components": [ { "type": "VirtualCamera", "Follow": "Meja", "Lens": { "FieldOfView": 50 } },
+                                               { "type": "CameraNoise", "AmplitudeGain": 15, "FrequencyGain": 75 } ] }
+          ] }
+        """;
+
+    [Fact]
+    public void Scene_files_name_materials_meshes_textures_lights_cameras_and_fog()
+    {
+        using var host = new HeadlessHost(contentRoot: _root);
+        var scene = host.LoadText(Scene);
+
+        var meja = scene.Find("Meja")!.GetComponent<MeshRenderer>()!;
+        var mats = meja.SharedMaterials;
+        Assert.Equal(new[] { "lit", "lit", "scanlines", "unlit" }, mats.Select(m => m!.ShaderName));
+        Assert.Equal(0.8f, mats[0]!.GetFloat("_Exposure"));
+        Assert.True(mats[1]!.IsTransparent);
+        Assert.Equal(PrimitiveType.Cube, meja.DrawnMesh!.Primitive);
+        // One name, one shared instance within the scene: the camera's target is the screen's picture.
+        Assert.Same(mats[0], scene.Find("Kursi")!.GetComponent<MeshRenderer>()!.SharedMaterial);
+        var cctv = scene.Find("CCTV")!.GetComponent<Camera>()!;
+        Assert.Same(cctv.TargetTexture, mats[3]!.MainTexture);
+        Assert.Equal((320, 240), (cctv.TargetTexture!.Width, cctv.TargetTexture.Height));
+        Assert.Equal(CameraClearMode.DepthOnly, cctv.ClearMode);
+        Assert.Equal(LightType.Spot, scene.Find("Lampu")!.GetComponent<Light>()!.Type);
+        var v = scene.Find("vcam")!.GetComponent<VirtualCamera>()!;
+        Assert.Equal(50f, v.Lens.FieldOfView);
+        Assert.Equal(75f, v.Noise!.FrequencyGain);
+
+        var env = scene.Environment();
+        Assert.True(env.Fog);
+        Assert.Equal(FogMode.ExponentialSquared, env.FogMode);
+        Assert.Equal(0.135f, env.FogDensity);
+        Assert.Equal(1f - MathF.Exp(-(0.135f * 10f) * (0.135f * 10f)), env.FogAmount(10f), 5);
+    }
+
+    [Fact]
+    public void Each_load_starts_from_the_files_so_run_time_changes_do_not_carry_over()
+    {
+        using var host = new HeadlessHost(contentRoot: _root);
+        var first = host.LoadText(Scene).Find("Meja")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        first.Color = Color.Black;
+        var second = host.LoadText(Scene).Find("Meja")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Assert.NotSame(first, second);
+        Assert.NotEqual(Color.Black, second.Color);
+        Assert.False(host.Scene!.Environment().FogAmount(0f) > 0f);
+    }
+
+    [Theory]
+    [InlineData("\"SharedMaterials\": [\"tidak_ada\"]", "tidak_ada")]
+    [InlineData("\"SharedMaterials\": [\"shader:tidak_ada\"]", "shader:tidak_ada")]
+    [InlineData("\"SharedMaterials\": [\"#12345\"]", "#12345")]
+    public void An_unknown_asset_name_fails_the_load_naming_it(string field, string named)
+    {
+        using var host = new HeadlessHost(contentRoot: _root);
+        var json = $$"""{ "objects": [ { "name": "X", "components": [ { "type": "MeshRenderer", {{field}} } ] } ] }""";
+        var e = Assert.Throws<SceneLoadException>(() => host.LoadText(json));
+        Assert.Contains(named, e.Message);
+        Assert.Contains("X", e.Message);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+
+namespace Engine.Tests;
+
+public sealed class StoreTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "store-test-" + Guid.NewGuid().ToString("N"));
+    string StorePath => Path.Combine(_dir, "store.txt");
+
+    public StoreTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void Typed_values_survive_a_reopen_and_missing_or_mistyped_keys_read_defaults()
+    {
+        var s = new Store(StorePath);
+        s.SetFloat("slider_fov", 0.75f);
+        s.SetString("id_player", "tab\there\nnew line \\ back");
+        s.SetInt("mouse_sensitivity", -2147483648);
+        s.SetString("kosong", "");
+        s.SetInt("dihapus", 3);
+        s.DeleteKey("dihapus");
+
+        var r = new Store(StorePath);
+        Assert.Equal(0.75f, r.GetFloat("slider_fov"));
+        Assert.Equal("tab\there\nnew line \\ back", r.GetString("id_player"));
+        Assert.Equal(int.MinValue, r.GetInt("mouse_sensitivity"));
+        Assert.True(r.HasKey("kosong"));
+        Assert.False(r.HasKey("dihapus"));
+        // a key read as another type than it holds reads that type's default
+        Assert.Equal(0, r.GetInt("slider_fov"));
+        Assert.Equal("", r.GetString("mouse_sensitivity"));
+        Assert.Equal(0f, r.GetFloat("tidak_ada"));
+
+        // a file that went through an editor with Windows line ends still reads
+        File.WriteAllText(StorePath, File.ReadAllText(StorePath).Replace("\n", "\r\n"));
+        Assert.Equal(0.75f, new Store(StorePath).GetFloat("slider_fov"));
+
+        r.DeleteAll();
+        Assert.Empty(new Store(StorePath).Keys);
+    }
+
+    [Theory]
+    [InlineData("garbage", "\u0000\u0001 not a store")]
+    [InlineData("cut short", "store 1\ni\tid_skenario\t5\ns\tid_player\tab")]
+    [InlineData("wrong count", "store 1\ni\tid_skenario\t5\nend 2\n")]
+    [InlineData("bad number", "store 1\ni\tid_skenario\tlima\nend 1\n")]
+    [InlineData("empty file", "")]
+    public void A_damaged_file_starts_from_defaults_and_is_kept_aside(string what, string content)
+    {
+        File.WriteAllText(StorePath, content);
+        var log = new Log { ToConsole = false };
+        var warnings = new List<string>();
+        log.Written += (l, m) => { if (l == LogLevel.Warning) warnings.Add(m); };
+
+        var s = new Store(StorePath, log);
+
+        Assert.False(s.HasKey("id_skenario"), what);
+        var aside = Directory.GetFiles(_dir, "store.txt.damaged-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Single(warnings);
+        // and the store works from there
+        s.SetInt("id_skenario", 1);
+        Assert.Equal(1, new Store(StorePath).GetInt("id_skenario"));
+    }
+
+    [Fact]
+    public async Task A_process_killed_in_the_middle_of_writing_leaves_one_whole_state()
+    {
+        var child = Path.Combine(AppContext.BaseDirectory, "StoreStress.dll");
+        Assert.True(File.Exists(child), $"missing {child}");
+        var rng = new Random(20261227);
+        int lastN = 0;
+        for (int round = 0; round < 8; round++)
+        {
+            using (var p = StartChild(child, StorePath))
+            {
+                try
+                {
+                    // wait for the first write, then let it run a random while and kill it mid-stream
+                    var ready = await p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                    Assert.Equal("writing", ready);
+                    await Task.Delay(rng.Next(5, 120));
+                }
+                finally
+                {
+                    p.Kill(entireProcessTree: true);
+                    await p.WaitForExitAsync();
+                }
+            }
+
+            var log = new Log { ToConsole = false };
+            var problems = new List<string>();
+            log.Written += (_, m) => problems.Add(m);
+            var s = new Store(StorePath, log);
+            Assert.Empty(problems);
+            Assert.Empty(Directory.GetFiles(_dir, "*.damaged-*"));
+
+            int n = s.GetInt("n");
+            var text = s.GetString("s");
+            Assert.StartsWith("state ", text);
+            int sn = int.Parse(text.Split(' ')[1], CultureInfo.InvariantCulture);
+            int f = (int)s.GetFloat("f");
+            Assert.True(n > lastN, $"round {round}: no progress ({n} after {lastN})");
+            Assert.InRange(sn, n - 1, n);
+            Assert.InRange(f, sn - 1, sn);
+            Assert.Equal(32 * 1024 + 7 + sn.ToString(CultureInfo.InvariantCulture).Length, text.Length);
+            lastN = n;
+        }
+    }
+
+    static Process StartChild(string dll, string storePath)
+    {
+        var psi = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add("exec");
+        psi.ArgumentList.Add(dll);
+        psi.ArgumentList.Add(storePath);
+        return Process.Start(psi) ?? throw new InvalidOperationException("could not start the child");
+    }
+
+    static string DotnetHost()
+    {
+        var env = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(env) && File.Exists(env)) return env;
+        var self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return "dotnet";
+    }
+}
