@@ -1,26 +1,22 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 
 namespace Bench;
 
 /// <summary>
-/// The world simulation under load: 300 solid colliders, 50 trigger volumes, 10 agents walking
-/// between points, 40 endless tweens, 5 particle emitters, a player capsule walking in circles
-/// with a look ray and a ground test each frame. Reports the mean and worst frame time and the
-/// bytes allocated per frame once warmed up.
+/// The world simulation under load, one frame per run: 300 solid colliders, 50 trigger volumes,
+/// 10 agents walking between points with animators and head look, 40 endless tweens, 5 particle
+/// emitters, and a player capsule walking in circles with a look ray and a ground test each frame.
 /// </summary>
-public static class SimulationBench
+public sealed class SimulationBench : BenchCase
 {
-    public const double FrameBudgetMs = 1.0;
+    public override string Name => "simulation: 300 colliders, 50 triggers, 10 agents, 40 tweens, 5 emitters";
+    public override double GoalMs => 1.0;
+    public override long GoalBytes => 0;
 
-    public sealed record Result(double MeanMs, double WorstMs, double BytesPerFrame, int Frames)
-    {
-        public bool Passed => MeanMs < FrameBudgetMs && BytesPerFrame == 0;
-        public override string ToString() =>
-            $"simulation: {MeanMs:F3} ms/frame mean, {WorstMs:F3} ms worst, {BytesPerFrame:F1} bytes/frame over {Frames} frames " +
-            $"(goal < {FrameBudgetMs} ms, 0 bytes) {(Passed ? "PASS" : "FAIL")}";
-    }
+    HeadlessHost _host = null!;
+    readonly List<Counter> _counters = new();
+    PlayerWalk _walk = null!;
 
     sealed class PlayerWalk : Behaviour
     {
@@ -46,9 +42,9 @@ public static class SimulationBench
         protected override void OnTriggerExit(Collider other) => Events++;
     }
 
-    public static Result Run(int warmupFrames = 600, int frames = 3000, TextWriter? details = null)
+    public override void Setup()
     {
-        using var host = new HeadlessHost();
+        var host = _host = new HeadlessHost();
         var scene = host.Runtime.NewScene("bench_simulation");
         var rnd = new Random(7);
         Vector3 Spot(float y) => new((float)rnd.NextDouble() * 36f - 18f, y, (float)rnd.NextDouble() * 36f - 18f);
@@ -71,7 +67,7 @@ public static class SimulationBench
                 default: go.AddComponent<CapsuleCollider>().Radius = 0.25f; break;
             }
         }
-        var counters = new List<Counter>();
+        var counters = _counters;
         for (int i = 0; i < 50; i++)
         {
             var go = scene.CreateObject($"deteksi_{i}");
@@ -121,7 +117,7 @@ public static class SimulationBench
         }
         var player = scene.CreateObject("PlayerGame_PC");
         var cc = player.AddComponent<CharacterController>();
-        var walk = player.AddComponent<PlayerWalk>();
+        var walk = _walk = player.AddComponent<PlayerWalk>();
         walk.Controller = cc;
         host.Activate(scene);
 
@@ -133,31 +129,15 @@ public static class SimulationBench
             else tweens.LocalMoveBy(target, new Vector3(0, 0.3f, 0), 0.7f + i * 0.03f).SetLoops(-1, LoopType.Yoyo);
         }
 
-        host.Frames(warmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var times = new double[frames];
-        var sw = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long last = before, frameBytes = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            sw.Restart();
-            host.Frame();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-            if (details != null)
-            {
-                long now = GC.GetAllocatedBytesForCurrentThread();
-                frameBytes += now - last;
-                if (now != last || times[i] > 2 * FrameBudgetMs) details.WriteLine($"  frame {i}: {times[i]:F3} ms, {now - last} bytes");
-                last = GC.GetAllocatedBytesForCurrentThread();
-            }
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        // the details themselves allocate; count only what the frames did
-        if (details != null) bytes = frameBytes;
-        if (host.Errors.Any()) Console.Error.WriteLine("simulation bench logged errors: " + host.Errors.First());
-        if (counters.Sum(c => c.Events) == 0 || walk.Grounded == 0) Console.Error.WriteLine("simulation bench: nothing touched anything; the scene is wrong");
-        return new Result(times.Average(), times.Max(), bytes / (double)frames, frames);
+    }
+
+    public override void Run() => _host.Frame();
+
+    public override void Dispose()
+    {
+        if (_host == null) return;
+        if (_host.Errors.Any()) Console.Error.WriteLine("simulation bench logged errors: " + _host.Errors.First());
+        if (_counters.Sum(c => c.Events) == 0 || _walk.Grounded == 0) Console.Error.WriteLine("simulation bench: nothing touched anything; the scene is wrong");
+        _host.Dispose();
     }
 }

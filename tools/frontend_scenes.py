@@ -38,7 +38,9 @@ def image(color, sprite=None, raycast=True):
 
 
 def text(content="", size=36, align="MiddleCenter", color=INK, bold=False):
-    c = {"type": "Text", "Content": content, "FontSize": size, "Alignment": align, "Color": color}
+    # Best fit shrinks a long translation to its box instead of letting it run out of it.
+    c = {"type": "Text", "Content": content, "FontSize": size, "Alignment": align, "Color": color,
+         "BestFit": True, "BestFitMaxSize": size, "BestFitMinSize": max(14, size // 2)}
     if bold:
         c["Bold"] = True
     return c
@@ -166,6 +168,10 @@ def main_menu(demo):
         ], active=False))
         m.refs["Dropdown_pilih_scene_bug"] = D
         m.refs["dropdown_scene_bug"] = f"{D}/Dropdown"
+    else:
+        # The demo offers no chapter select; its two labels stay in a hidden holder so every slot is filled.
+        H = f"{C}/Tanpa_pilih_scene"
+        kids.append(obj("Tanpa_pilih_scene", [rect(size=(10, 10))], [m.txt(H, "Catatan", 12), m.txt(H, "Judul", 13)], active=False))
 
     # Continue panel: another ending (locked until an ending), last checkpoint, back.
     K = f"{C}/Panel_lanjut"

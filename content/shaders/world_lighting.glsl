@@ -2,9 +2,13 @@
 #define MAX_LIGHTS 16
 uniform vec3 viewPos;
 uniform vec3 ambientColor;
-uniform int lightCount;
-uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w range
-uniform vec4 lightColorType[MAX_LIGHTS];  // rgb colour times intensity, w type (0 point, 1 directional, 2 spot)
+// Lights come sorted: directional first, then points, then spots, each loop with a count that is
+// the same for every fragment of a draw, so all fragments leave a loop together.
+uniform int dirLightCount;
+uniform int pointLightCount;
+uniform int spotLightCount;
+uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w one over the range squared
+uniform vec4 lightColorType[MAX_LIGHTS];  // rgb colour times intensity
 uniform vec4 lightDirCone[MAX_LIGHTS];    // xyz direction the light faces, w cosine of the half cone
 uniform int fogMode;                      // 0 off, 1 linear, 2 exponential, 3 exponential squared
 uniform float fogDensity;
@@ -12,35 +16,34 @@ uniform float fogStart;
 uniform float fogEnd;
 uniform vec3 fogColor;
 
+// Squared fall-off to nothing at the range, wrapped diffuse so faces turned slightly away from a
+// lamp do not go pitch black.
+vec3 pointTerm(int i, vec3 n, vec3 p, out vec3 l)
+{
+    vec3 toLight = lightPosRange[i].xyz - p;
+    float d2 = dot(toLight, toLight);
+    float fall = max(1.0 - d2 * lightPosRange[i].w, 0.0);
+    l = toLight * inversesqrt(max(d2, 1e-8));
+    float diffuse = clamp((dot(n, l) + 0.25) * 0.8, 0.0, 1.0);
+    return lightColorType[i].rgb * (diffuse * fall * fall);
+}
+
 vec3 worldLight(vec3 n, vec3 p)
 {
     vec3 sum = ambientColor;
-    for (int i = 0; i < MAX_LIGHTS; i++)
+    int d = min(dirLightCount, MAX_LIGHTS);
+    int pe = min(d + pointLightCount, MAX_LIGHTS);
+    int se = min(pe + spotLightCount, MAX_LIGHTS);
+    for (int i = 0; i < d; i++)
+        sum += lightColorType[i].rgb * max(dot(n, -lightDirCone[i].xyz), 0.0);
+    vec3 l;
+    for (int i = d; i < pe; i++)
+        sum += pointTerm(i, n, p, l);
+    for (int i = pe; i < se; i++)
     {
-        if (i >= lightCount) break;
-        vec3 c = lightColorType[i].rgb;
-        float type = lightColorType[i].w;
-        if (type > 0.5 && type < 1.5)
-        {
-            sum += c * max(dot(n, -lightDirCone[i].xyz), 0.0);
-            continue;
-        }
-        vec3 toLight = lightPosRange[i].xyz - p;
-        float d = length(toLight);
-        float range = max(lightPosRange[i].w, 0.0001);
-        if (d >= range) continue;
-        vec3 l = toLight / max(d, 0.0001);
-        float fall = clamp(1.0 - (d * d) / (range * range), 0.0, 1.0);
-        fall *= fall;
-        if (type > 1.5)
-        {
-            float cosAngle = dot(-l, lightDirCone[i].xyz);
-            float cone = lightDirCone[i].w;
-            fall *= smoothstep(cone, mix(cone, 1.0, 0.2), cosAngle);
-        }
-        // Wrapped diffuse keeps faces turned slightly away from a lamp from going pitch black.
-        float diffuse = clamp((dot(n, l) + 0.25) / 1.25, 0.0, 1.0);
-        sum += c * diffuse * fall;
+        vec3 c = pointTerm(i, n, p, l);
+        float cone = lightDirCone[i].w;
+        sum += c * smoothstep(cone, mix(cone, 1.0, 0.2), dot(-l, lightDirCone[i].xyz));
     }
     return sum;
 }

@@ -30,6 +30,7 @@ public sealed class RaylibHost : IDisposable
         Options = options;
         Input = new RaylibInput(options.Handheld);
         if (options.Handheld) runtime.Application.DeviceType = DeviceType.Handheld;
+        runtime.Application.UrlOpener ??= SystemBrowser.Open;
     }
 
     /// <summary>Adds a part by hand (before <see cref="Open"/>, or after: it is initialised at once).</summary>
@@ -42,7 +43,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window and GL context, loads every shader (a failed compile throws, naming the file) and starts the parts.</summary>
     public void Open()
     {
-        var flags = ConfigFlags.Msaa4xHint;
+        // No multisampling: the scene is drawn into plain render textures and only copied to the window.
+        ConfigFlags flags = 0;
         if (Options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (!Options.Unlimited) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -55,7 +57,6 @@ public sealed class RaylibHost : IDisposable
         Runtime.Clock.TargetFrameRate = Options.TargetFps;
         Runtime.Input.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.Input.ScreenHeight = Raylib.GetScreenHeight();
-        Runtime.Application.OnQuit += () => { };
 
         Renderer = new RaylibRenderer(this);
         Renderer.Init();
@@ -88,29 +89,36 @@ public sealed class RaylibHost : IDisposable
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int exitCode = 0;
-        while (true)
+        while (!Raylib.WindowShouldClose() && !Runtime.Application.QuitRequested)
         {
-            if (Raylib.WindowShouldClose() || Runtime.Application.QuitRequested) break;
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
             last = now;
-
-            Input.Poll(Runtime);
-            foreach (var part in _parts) Safe(part, "BeginFrame", p => p.BeginFrame(this));
-
-            Raylib.BeginDrawing();
-            Runtime.RunFrame(dt);
-            if (!Renderer.DrewThisFrame) Renderer.DrawEmptyFrame();
-            Renderer.DrewThisFrame = false;
-            foreach (var part in _parts) Safe(part, "EndFrame", p => p.EndFrame(this));
-            FrameCount++;
-
-            bool lastFrame = Options.Frames > 0 && FrameCount >= Options.Frames;
-            if (lastFrame && Options.ScreenshotPath != null && !SaveScreenshot(Options.ScreenshotPath)) exitCode = 3;
-            Raylib.EndDrawing();
+            bool lastFrame = Options.Frames > 0 && FrameCount + 1 >= Options.Frames;
+            if (!RunOneFrame(dt, lastFrame ? Options.ScreenshotPath : null)) exitCode = 3;
             if (lastFrame) break;
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// One frame: input, the parts' begin, the engine frame (which draws), the parts' end, then the
+    /// buffer swap. With a path the finished picture is saved first. False when that save failed.
+    /// </summary>
+    public bool RunOneFrame(float elapsedSeconds, string? screenshotPath = null)
+    {
+        Input.Poll(Runtime);
+        foreach (var part in _parts) Safe(part, "BeginFrame", p => p.BeginFrame(this));
+
+        Raylib.BeginDrawing();
+        Runtime.RunFrame(elapsedSeconds);
+        if (!Renderer.DrewThisFrame) Renderer.DrawEmptyFrame();
+        Renderer.DrewThisFrame = false;
+        foreach (var part in _parts) Safe(part, "EndFrame", p => p.EndFrame(this));
+        FrameCount++;
+        bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+        return ok;
     }
 
     /// <summary>Saves what is drawn so far this frame as a PNG.</summary>

@@ -35,6 +35,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly List<Billboard> _billboards = new();
     readonly List<(Renderer R, float Dist)> _transparent = new();
 
+    readonly record struct LightData(Vector4 PosRange, Vector4 ColorType, Vector4 DirCone, Vector3 World, float Reach);
+    readonly List<LightData> _lightData = new();
+    readonly List<(int Index, float Gap)> _picked = new();
+    readonly List<(Renderer R, float Dist)> _opaque = new();
     readonly Vector4[] _lightPos = new Vector4[MaxLights];
     readonly Vector4[] _lightColor = new Vector4[MaxLights];
     readonly Vector4[] _lightDir = new Vector4[MaxLights];
@@ -188,13 +192,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         RenderSystem.CollectBillboardSources(scene, _billboardSources);
         var env = scene.Environment();
 
-        Raylib.BeginTextureMode(_targets[_screen!.Handle]);
-        Raylib.ClearBackground(RlColor.Black);
-        Raylib.EndTextureMode();
+        // Black where no camera draws; skipped when the first screen camera clears anyway.
+        var firstScreen = cameras.FirstOrDefault(c => c.TargetTexture == null);
+        if (firstScreen == null || firstScreen.ClearMode != CameraClearMode.Color)
+        {
+            Raylib.BeginTextureMode(_targets[_screen!.Handle]);
+            Raylib.ClearBackground(RlColor.Black);
+            Raylib.EndTextureMode();
+        }
 
         foreach (var cam in cameras)
         {
-            var target = cam.TargetTexture != null ? TargetFor(cam.TargetTexture) : _screen;
+            var target = cam.TargetTexture != null ? TargetFor(cam.TargetTexture) : _screen!;
             DrawCamera(cam, target, env);
             var effects = ImageEffectChain.EffectsOf(cam);
             if (effects.Count == 0) continue;
@@ -208,7 +217,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         // To the window, with rows flipped back (render textures run bottom-up).
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var screenTex = _targets[_screen.Handle].Texture;
+        var screenTex = _targets[_screen!.Handle].Texture;
         Raylib.DrawTextureRec(screenTex, new Rectangle(0, 0, screenTex.Width, -screenTex.Height), Vector2.Zero, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -252,12 +261,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         SetupWorldShaders(cam, pos, env);
         var camPos = cam.Transform.Position;
         _transparent.Clear();
+        _opaque.Clear();
         foreach (var r in _renderers)
         {
             if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
-            if (HasTransparentSlot(r)) { _transparent.Add((r, Vector3.DistanceSquared(camPos, r.Transform.Position))); continue; }
-            DrawRenderer(r, transparentPass: false);
+            float dist = Vector3.DistanceSquared(camPos, r.Transform.Position);
+            if (HasTransparentSlot(r)) _transparent.Add((r, dist));
+            else _opaque.Add((r, dist));
         }
+        // Near to far, so hidden surfaces fail the depth test before they are shaded.
+        _opaque.Sort((a, b) => a.Dist.CompareTo(b.Dist));
+        foreach (var (r, _) in _opaque) DrawRenderer(r, transparentPass: false);
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
@@ -280,52 +294,103 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     void SetupWorldShaders(Engine.Camera cam, Vector3 viewPosRl, SceneEnvironment env)
     {
-        int count = PickLights(cam.Transform.Position);
+        PrepareLights();
         int fogMode = !env.Fog ? 0 : env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         var fogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
         var ambient = new Vector3(env.AmbientColor.R, env.AmbientColor.G, env.AmbientColor.B);
         foreach (var e in Shaders.Entries.Values)
         {
             if (!e.IsWorld) continue;
-            var s = e.Shader;
             SetVec3(e, "viewPos", viewPosRl);
             SetVec3(e, "ambientColor", ambient);
-            SetInt(e, "lightCount", count);
-            if (count > 0)
-            {
-                int lp = e.Location("lightPosRange"), lc = e.Location("lightColorType"), ld = e.Location("lightDirCone");
-                if (lp >= 0) Raylib.SetShaderValueV(s, lp, _lightPos, ShaderUniformDataType.Vec4, count);
-                if (lc >= 0) Raylib.SetShaderValueV(s, lc, _lightColor, ShaderUniformDataType.Vec4, count);
-                if (ld >= 0) Raylib.SetShaderValueV(s, ld, _lightDir, ShaderUniformDataType.Vec4, count);
-            }
             SetInt(e, "fogMode", fogMode);
             SetFloat(e, "fogDensity", env.FogDensity);
             SetFloat(e, "fogStart", env.FogStart);
             SetFloat(e, "fogEnd", env.FogEnd);
             SetVec3(e, "fogColor", fogColor);
             SetFloat(e, "_EngineTime", Rt.Clock.Time);
+            e.LightKey = -1;
         }
     }
 
-    /// <summary>Directional lights first, then the points and spots whose reach comes nearest the camera.</summary>
-    int PickLights(Vector3 camPos)
+    /// <summary>Every lit light of the frame in raylib space, with its reach in the world.</summary>
+    void PrepareLights()
     {
-        if (_lights.Count > MaxLights)
-            _lights.Sort((a, b) => Score(a).CompareTo(Score(b)));
-        float Score(Light l) => l.Type == LightType.Directional ? float.MinValue : Vector3.Distance(camPos, l.Transform.Position) - l.Range;
-        int n = Math.Min(MaxLights, _lights.Count);
+        _lightData.Clear();
+        foreach (var l in _lights)
+        {
+            var wp = l.Transform.Position;
+            var p = DrawSpace.ToRaylib(wp);
+            var d = DrawSpace.ToRaylib(l.Transform.Forward);
+            float type = l.Type switch { LightType.Directional => 0f, LightType.Point => 1f, _ => 2f };
+            float range = Math.Max(0.001f, l.Range);
+            _lightData.Add(new LightData(
+                new Vector4(p, 1f / (range * range)),
+                new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, type),
+                new Vector4(d, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f)),
+                wp, l.Type == LightType.Directional ? float.PositiveInfinity : l.Range));
+        }
+    }
+
+    /// <summary>
+    /// Uploads the lights that can reach this renderer's bounds: directional ones always, points and
+    /// spots whose range touches them, nearest first, at most the shader's array. Small things far
+    /// from a lamp pay for no lamp; the upload is skipped when the set is the one already there.
+    /// </summary>
+    void UploadLightsFor(ShaderLibrary.Entry e, Renderer r, Mesh mesh)
+    {
+        var center = r.Transform.Position;
+        var ext = mesh.Extents * Abs(r.Transform.LossyScale);
+        float radius = ext.Length();
+        _picked.Clear();
+        for (int i = 0; i < _lightData.Count; i++)
+        {
+            var l = _lightData[i];
+            if (float.IsPositiveInfinity(l.Reach)) { _picked.Add((i, float.MinValue)); continue; }
+            float gap = Vector3.Distance(center, l.World) - radius - l.Reach;
+            if (gap < 0f) _picked.Add((i, gap));
+        }
+        if (_picked.Count > MaxLights) _picked.Sort((a, b) => a.Gap.CompareTo(b.Gap));
+        int n = Math.Min(MaxLights, _picked.Count);
+        // The shader wants them grouped by kind: directional, point, spot.
+        if (n > 1) _picked.Sort(0, n, KindOrder);
+        int key = n;
+        Span<int> counts = stackalloc int[3];
         for (int i = 0; i < n; i++)
         {
-            var l = _lights[i];
-            var p = DrawSpace.ToRaylib(l.Transform.Position);
-            var d = DrawSpace.ToRaylib(l.Transform.Forward);
-            float type = l.Type switch { LightType.Directional => 1f, LightType.Spot => 2f, _ => 0f };
-            _lightPos[i] = new Vector4(p, Math.Max(0.001f, l.Range));
-            _lightColor[i] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, type);
-            _lightDir[i] = new Vector4(d, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f));
+            key = key * 31 + _picked[i].Index + 1;
+            counts[(int)_lightData[_picked[i].Index].ColorType.W]++;
         }
-        return n;
+        if (key == e.LightKey && n == e.LightCount) return;
+        for (int i = 0; i < n; i++)
+        {
+            var l = _lightData[_picked[i].Index];
+            _lightPos[i] = l.PosRange;
+            _lightColor[i] = l.ColorType;
+            _lightDir[i] = l.DirCone;
+        }
+        SetInt(e, "dirLightCount", counts[0]);
+        SetInt(e, "pointLightCount", counts[1]);
+        SetInt(e, "spotLightCount", counts[2]);
+        if (n > 0)
+        {
+            int lp = e.Location("lightPosRange"), lc = e.Location("lightColorType"), ld = e.Location("lightDirCone");
+            if (lp >= 0) Raylib.SetShaderValueV(e.Shader, lp, _lightPos, ShaderUniformDataType.Vec4, n);
+            if (lc >= 0) Raylib.SetShaderValueV(e.Shader, lc, _lightColor, ShaderUniformDataType.Vec4, n);
+            if (ld >= 0) Raylib.SetShaderValueV(e.Shader, ld, _lightDir, ShaderUniformDataType.Vec4, n);
+        }
+        e.LightKey = key;
+        e.LightCount = n;
     }
+
+    IComparer<(int Index, float Gap)> KindOrder => _kindOrder ??= Comparer<(int Index, float Gap)>.Create((a, b) =>
+    {
+        int k = _lightData[a.Index].ColorType.W.CompareTo(_lightData[b.Index].ColorType.W);
+        return k != 0 ? k : a.Index.CompareTo(b.Index);
+    });
+    IComparer<(int Index, float Gap)>? _kindOrder;
+
+    static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
     /// <param name="transparentPass">false: opaque slots only; null: every slot (a renderer with a see-through slot draws late, whole).</param>
     void DrawRenderer(Renderer r, bool? transparentPass)
@@ -346,6 +411,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             }
             bool blended = mat.IsTransparent;
             if (blended) Rlgl.DisableDepthMask();
+            UploadLightsFor(entry, r, mesh);
             ApplyWorldMaterial(entry, mat);
             // Primitives are one submesh; a capsule is three pieces drawn with the same slot.
             foreach (var (m, offset) in parts) Raylib.DrawMesh(m, entry.DrawMaterial, DrawSpace.ModelMatrix(offset, world));

@@ -21,6 +21,8 @@ public sealed class ShaderLibrary : IDisposable
         public required Shader Shader;
         public required bool IsWorld;
         public Raylib_cs.Material DrawMaterial;
+        /// <summary>Which lights are uploaded now (the renderer skips uploading the same set twice).</summary>
+        internal int LightKey = -1, LightCount = -1;
         readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
 
         /// <summary>Uniform location by name, -1 when the shader has none (looked up once).</summary>

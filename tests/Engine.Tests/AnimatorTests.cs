@@ -75,6 +75,29 @@ public class AnimatorTests
         Assert.Equal(0, anim.GetInteger("speed"));
     }
 
+    [Fact]
+    public void A_blend_time_eases_a_new_pose_in_from_where_the_old_one_was()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Runtime.NewScene("pose");
+        var body = scene.CreateObject("istri");
+        var arm = scene.CreateObject("Lengan_Kanan", body.Transform);
+        var anim = body.AddComponent<Animator>();
+        anim.BlendTime = 0.4f;
+        AnimatorState Pose(int value, float pitch) => new() { Value = value, Clip = new AnimationClip { Tracks = {
+            new AnimationTrack { Path = "Lengan_Kanan", Property = "rotation", Keys = { new[] { 0f, pitch, 0f, 0f } } } } } };
+        anim.States.Add(Pose(0, 0f));
+        anim.States.Add(Pose(5, 80f));
+        host.Activate(scene);
+        host.Frames(3);
+        anim.SetInteger("aksi", 5);
+        Assert.Equal(0f, Euler.Wrap180(arm.Transform.LocalEulerAngles.X), 1);
+        host.Seconds(0.2f);
+        Assert.InRange(Euler.Wrap180(arm.Transform.LocalEulerAngles.X), 35f, 45f);
+        host.Seconds(0.3f);
+        Assert.Equal(80f, Euler.Wrap180(arm.Transform.LocalEulerAngles.X), 1);
+    }
+
     /// <summary>A UI-like rectangle that clips can animate through the generic hook.</summary>
     sealed class FakeRect : Component, IAnimatableProperty
     {
@@ -130,5 +153,65 @@ public class AnimatorTests
         Assert.Equal(0.5f, image.Alpha, 1);
         Assert.InRange(panel.Transform.LocalPosition.Y, -300f, -280f);
         Assert.Equal(0.75f, panel.GetComponent<RectTransform>()!.Scale.X, 1);
+    }
+}
+
+public class TemplateCopyTests
+{
+    [Fact]
+    public void A_copy_animates_its_own_children_and_its_collider_takes_part()
+    {
+        using var w = new SimFixture();
+        var template = w.Obj("hantu", new Vector3(0, 0, 5));
+        var arm = w.Obj("lengan", Vector3.Zero, parent: template.Transform);
+        template.AddComponent<BoxCollider>();
+        var anim = template.AddComponent<Animator>();
+        anim.States.Add(new AnimatorState { Value = 1, Clip = new AnimationClip { Tracks = {
+            new AnimationTrack { Path = "lengan", Property = "position", Keys = { new[] { 0f, 0f, 0f, 0f }, new[] { 1f, 0f, 1f, 0f } } } } } });
+        w.Start();
+        w.Host.Frame();
+
+        var copy = w.Scene.Instantiate(template, null);
+        copy.Transform.Position = new Vector3(0, 0, 10);
+        copy.GetComponent<Animator>()!.SetInteger("aksi", 1);
+        w.Host.Seconds(1.1f);
+        Assert.Equal(1f, copy.Transform.Find("lengan")!.LocalPosition.Y, 3);
+        Assert.Equal(0f, arm.Transform.LocalPosition.Y, 3);
+        Assert.Equal(0, anim.GetInteger("aksi"));
+
+        template.SetActive(false);
+        Assert.True(w.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(copy, hit.GameObject);
+    }
+}
+
+public class AnimationLibraryTests
+{
+    [Fact]
+    public void Scenes_name_shared_clips_and_an_unknown_name_fails_the_load()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "anim-lib-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "animations"));
+        File.WriteAllText(Path.Combine(root, "animations", "poses.json"), """
+            { "clips": { "duduk": { "Tracks": [ { "Path": "", "Property": "position", "Keys": [[0, 0,0,0], [1, 0,-0.5,0]] } ] } } }
+            """);
+        try
+        {
+            using var host = new HeadlessHost(contentRoot: root);
+            var scene = host.LoadText("""
+                { "objects": [ { "name": "istri", "components": [ { "type": "Animator",
+                    "States": [ { "Value": 4, "Clip": "duduk" } ] } ] } ] }
+                """);
+            var istri = scene.FindPath("istri")!;
+            istri.GetComponent<Animator>()!.SetInteger("aksi", 4);
+            host.Seconds(1.1f);
+            Assert.Equal(-0.5f, istri.Transform.LocalPosition.Y, 3);
+
+            var e = Assert.Throws<SceneLoadException>(() => host.LoadText("""
+                { "objects": [ { "name": "x", "components": [ { "type": "Animator", "States": [ { "Value": 1, "Clip": "terbang" } ] } ] } ] }
+                """));
+            Assert.Contains("terbang", e.Message);
+        }
+        finally { Directory.Delete(root, recursive: true); }
     }
 }

@@ -232,6 +232,21 @@ public class FrameOrderTests
         }, new[] { "1 a routine", "1 a end of frame", "1 b start" },
             w => Assert.Equal("b", w.Host.Runtime.Scenes.ActiveSceneName)),
 
+        ["a scene loaded at once from a hook takes over the rest of the frame"] = new(2, w =>
+        {
+            w.Host.Runtime.Scenes.Register("b", rt =>
+            {
+                var s = rt.NewScene("b");
+                var p = s.CreateObject("B").AddComponent<Probe>();
+                p.W = w;
+                p.LogHooks = true;
+                return s;
+            });
+            var a1 = w.Add("A1");
+            a1.OnUpdate = x => { if (w.Frame == 1) x.Scenes.LoadNow("b"); };
+            w.Add("A2", logHooks: true);
+        }, new[] { "0 A2 awake", "0 A2 start", "1 B awake", "1 B start", "1 B late", "2 B update", "2 B late" }),
+
         ["an exception ends only its routine; a failing hook runs again next frame"] = new(3, w =>
         {
             var p = w.Add("p");

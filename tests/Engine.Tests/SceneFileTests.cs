@@ -184,4 +184,21 @@ public sealed class SceneFileTests : IDisposable
         Assert.Equal("scene_kosan", _host.Runtime.Scenes.ActiveSceneName);
         Assert.Single(_host.Errors);
     }
+
+    [Fact]
+    public void A_missing_or_broken_scene_opens_the_fallback_the_game_names()
+    {
+        Write("scene_layar_darurat", """{ "objects": [ { "name": "Pesan" } ] }""");
+        Write("scene_rusak", """{ "objects": [ { "name": "X", "components": [ { "type": "TidakAda" } ] } ] }""");
+        _host.Runtime.Scenes.MissingSceneFallback = _ => "scene_layar_darurat";
+
+        foreach (var name in new[] { "scene_tidak_ada", "scene_rusak" })
+        {
+            _host.Runtime.Scenes.Load(name);
+            _host.Frame();
+            Assert.Equal("scene_layar_darurat", _host.Runtime.Scenes.ActiveSceneName);
+        }
+        // the broken file is still reported as an error; the missing one only as a warning
+        Assert.Single(_host.Errors, e => e.Contains("TidakAda"));
+    }
 }

@@ -107,7 +107,7 @@ public class ServicesTests
     }
 
     [Fact]
-    public void Application_focus_quit_and_the_handheld_switch()
+    public void Application_focus_and_quit()
     {
         using var host = new HeadlessHost();
         var scene = host.Runtime.NewScene("t");
@@ -129,8 +129,6 @@ public class ServicesTests
         Assert.True(host.Input.CursorVisible);
 
         Assert.Equal(DeviceType.Desktop, app.DeviceType);
-        app.ApplyArguments(new[] { "--scene", "scene_kosan", "--handheld" });
-        Assert.Equal(DeviceType.Handheld, app.DeviceType);
         Assert.False(app.IsMobilePlatform);
         Assert.False(app.IsEditor);
         Assert.Equal(60f, app.TargetFrameRate);

@@ -38,6 +38,10 @@ public sealed class StoreTests : IDisposable
         Assert.Equal("", r.GetString("mouse_sensitivity"));
         Assert.Equal(0f, r.GetFloat("tidak_ada"));
 
+        // a file that went through an editor with Windows line ends still reads
+        File.WriteAllText(StorePath, File.ReadAllText(StorePath).Replace("\n", "\r\n"));
+        Assert.Equal(0.75f, new Store(StorePath).GetFloat("slider_fov"));
+
         r.DeleteAll();
         Assert.Empty(new Store(StorePath).Keys);
     }

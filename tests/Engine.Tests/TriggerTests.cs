@@ -93,5 +93,15 @@ public class TriggerTests
         w.Host.Frames(2);
         Assert.Equal("enter Sphere_deteksi_tangan_suami_diselingkuhi", headLog.Events[0]);
         Assert.Empty(v1.Events);
+
+        // a sphere carried on the player's head bumps into a static wall
+        var player = w.Obj("PlayerGame_PC", new Vector3(0, 0, -10));
+        player.AddComponent<CharacterController>();
+        var bump = w.Obj("Sphere_kepala_kebentur", new Vector3(0, 1.8f, 0), parent: player.Transform);
+        var bumpSphere = bump.AddComponent<SphereCollider>(); bumpSphere.IsTrigger = true; bumpSphere.Radius = 0.2f;
+        var bumpLog = bump.AddComponent<TriggerLog>();
+        w.Box("rak_atas", new Vector3(0, 1.8f, -9.5f), new Vector3(1, 0.1f, 1));
+        w.Host.Frames(2);
+        Assert.Equal("enter rak_atas", bumpLog.Events[0]);
     }
 }

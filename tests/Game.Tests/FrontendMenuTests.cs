@@ -18,9 +18,11 @@ public class FrontendMenuTests
     sealed class Menu : IDisposable
     {
         public readonly HeadlessHost Host;
-        public Menu(string scene = "scene_menu_utama", Action<Store>? prepare = null, bool chaptersExist = true, string? storePath = null)
+        public Menu(string scene = "scene_menu_utama", Action<Store>? prepare = null, bool chaptersExist = true, string? storePath = null,
+            string? contentRoot = null, DeviceType device = DeviceType.Desktop)
         {
-            Host = new HeadlessHost(storePath);
+            Host = new HeadlessHost(storePath, contentRoot: contentRoot);
+            Host.Runtime.Application.DeviceType = device;
             if (chaptersExist)
                 foreach (var name in Chapters) Host.Runtime.Scenes.Register(name, rt => rt.NewScene(name));
             PersistedKeys.WriteFirstRunDefaults(Host.Store, scene.EndsWith("_demo"));
@@ -61,7 +63,7 @@ public class FrontendMenuTests
         host.Frames(3);
         Assert.Empty(host.Errors);
         Assert.Empty(host.LogLines.Where(l => l.Level == LogLevel.Warning && !l.Message.StartsWith("text:")
-            && !l.Message.Contains("belum dibuat") && !l.Message.Contains("explicit null")).Select(l => l.Message));
+            && !l.Message.Contains("belum dibuat")).Select(l => l.Message));
     }
 
     [Fact]
@@ -80,6 +82,8 @@ public class FrontendMenuTests
         Assert.Equal("Mulai Baru", m.Label("Panel_tombol_utama/Tombol_mulai_baru/Label"));
         Assert.False(m.Shown("Panel_tombol_utama/Tombol_lanjut")); // checkpoint 0: nothing to continue
         Assert.Equal("Awal", m.C.dropdown_scene_bug!.Options[0]);
+        m.Host.Frame();
+        Assert.Equal("Hapus data", m.Label("Tombol_reset/Label"));
 
         // The black panel holds 1.5 s, fades, and a second after the fade begins the choice is remembered.
         Assert.True(m.Shown("Panel_hitam"));
@@ -96,6 +100,8 @@ public class FrontendMenuTests
         Assert.Equal("New Game", m.Label("Panel_tombol_utama/Tombol_mulai_baru/Label"));
         Assert.Equal("Beginning", m.C.dropdown_scene_bug!.Options[0]);
         Assert.Equal(27, m.C.dropdown_scene_bug!.Options.Count);
+        m.Host.Frame();
+        Assert.Equal("Reset data", m.Label("Tombol_reset/Label"));
     }
 
     public static TheoryData<int, int[], string[], bool, int[]> NewGameRoads => new()
@@ -410,5 +416,104 @@ public class FrontendMenuTests
         Assert.Equal(flicker, m.Obj("Panel_glitch").GetComponent<MenuGlitchFlicker>()!.IsFlickering);
         Assert.Equal(hint, m.Shown("Petunjuk_ending_lain"));
         Assert.False(m.Shown("Panel_hitam"));
+    }
+
+    public static TheoryData<int, int, string> PanelsAtSizes()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (800, 600), (2560, 1080), (1920, 1200) })
+            foreach (var panel in new[] { "Panel_tombol_utama", "Panel_bahasa", "Panel_peringatan", "Panel_sensor", "Panel_uji", "Panel_lanjut", "Pilih_scene", "Panel_reset", "Panel_pencapaian" })
+                data.Add(w, h, panel);
+        return data;
+    }
+
+    /// <summary>Every control of an open panel fits on the screen and none covers another, at any window size.</summary>
+    [Theory]
+    [MemberData(nameof(PanelsAtSizes))]
+    public void Every_panel_fits_the_window_and_its_controls_do_not_overlap(int width, int height, string panel)
+    {
+        using var m = new Menu(prepare: s => { s.SetInt("udah_pilih_bahasa", 1); s.SetInt("id_bahasa", 0); s.SetInt("id_skenario", 3); s.SetInt("pernah_ending", 1); });
+        m.Host.Input.ScreenWidth = width;
+        m.Host.Input.ScreenHeight = height;
+        m.Seconds(3f);
+        Action open = panel switch
+        {
+            "Panel_bahasa" => m.C.fungsi_tombol_pilih_bahasa,
+            "Panel_peringatan" => m.C.fungsi_tombol_new_game,
+            "Panel_sensor" => m.C.fungsi_tombol_lanjut_peringatan,
+            "Panel_uji" => () => { m.C.fungsi_tombol_lanjut_sensor(); for (int i = 0; i < 10; i++) m.C.fungsi_tombol_tap2x(); },
+            "Panel_lanjut" => m.C.fungsi_tombol_try_another_ending,
+            "Pilih_scene" => m.C.fungsi_tombol_Dropdown_pilih_scene_bug,
+            "Panel_reset" => m.C.fungsi_tombol_mau_reset,
+            "Panel_pencapaian" => m.C.fungsi_tombol_lihat_achivement,
+            _ => () => { },
+        };
+        open();
+        m.Seconds(1.6f);
+        Assert.True(m.Shown(panel));
+
+        var screen = new RectF(0, 0, width, height);
+        var rects = m.Obj(panel).GetComponentsInChildren<Selectable>()
+            .Where(c => c.IsActiveAndEnabled && !c.Transform.IsCollapsed)
+            .Select(c => (c.GameObject.Path, Rect: c.RectTransform!.ScreenRect)).ToList();
+        Assert.NotEmpty(rects);
+        foreach (var (path, r) in rects)
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.Right <= width + 0.5f && r.Top <= height + 0.5f, $"{path} {r} is off the {width}x{height} screen");
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i].Rect, rects[j].Rect);
+                bool overlap = a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Top - 0.5f && b.Y < a.Top - 0.5f;
+                Assert.False(overlap, $"{rects[i].Path} overlaps {rects[j].Path} at {width}x{height}");
+            }
+    }
+
+    [Fact]
+    public void A_link_with_an_address_shows_its_button_and_hands_only_that_address_to_the_browser()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "rumah-links-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var dir in new[] { "scenes", "text", "audio" })
+            {
+                Directory.CreateDirectory(Path.Combine(root, dir));
+                foreach (var f in Directory.GetFiles(Path.Combine(ContentPaths.Root, dir)))
+                    File.Copy(f, Path.Combine(root, dir, Path.GetFileName(f)));
+            }
+            File.WriteAllText(Path.Combine(root, "text", "links.txt"),
+                "4 = \"https://games.example/maker\"\n1 = \"file:///etc/passwd\"\n6 = \"https://video.example/channel\"\n");
+            using var m = new Menu(prepare: s => s.SetInt("udah_pilih_bahasa", 1), contentRoot: root);
+            m.Seconds(2f);
+            Assert.True(m.Shown("Panel_tombol_utama/Tombol_game_lain"));
+            m.Click("Panel_tombol_utama/Tombol_game_lain");
+            m.Click("Panel_tombol_utama/Tombol_dukung");
+            Assert.False(m.Shown("Panel_dukung/Tombol_toko"));   // not a web address
+            Assert.False(m.Shown("Panel_dukung/Tombol_donasi")); // empty
+            Assert.True(m.Shown("Panel_dukung/Tombol_video"));
+            m.Click("Panel_dukung/Tombol_video");
+            m.C.fungsi_tombol_ok_rating(); // desktop: link 1, which is refused
+            Assert.Equal(new[] { "https://games.example/maker", "https://video.example/channel" }, m.Host.Runtime.Application.OpenedUrls);
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Theory]
+    [InlineData(DeviceType.Desktop)]
+    [InlineData(DeviceType.Handheld)]
+    public void Only_desktops_get_the_cursor_back_and_the_pause_flag_from_the_menu(DeviceType device)
+    {
+        using var m = new Menu(device: device);
+        bool desktop = device == DeviceType.Desktop;
+        m.Host.Input.CursorVisible = false;
+        m.Host.Input.CursorLocked = true;
+        m.Click("Panel_bahasa/Bahasa_1");
+        Assert.Equal(desktop ? 1 : 0, m.Store.GetInt("lagi_pause"));
+        Assert.Equal(desktop, m.Host.Input.CursorVisible);
+        Assert.Equal(desktop ? 1 : 0, m.C.id_perangkat);
+
+        m.Host.Input.CursorVisible = false;
+        m.Host.Runtime.Application.SetFocus(false);
+        m.Host.Runtime.Application.SetFocus(true);
+        Assert.Equal(desktop, m.Host.Input.CursorVisible);
     }
 }

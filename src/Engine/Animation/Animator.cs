@@ -14,13 +14,18 @@ public sealed class Animator : Component
     public List<string> Parameters = new() { "aksi" };
     /// <summary>Scales every state's playback.</summary>
     public float Speed = 1f;
+    /// <summary>Seconds over which a new state blends in from the pose at the switch; 0 cuts at once.</summary>
+    public float BlendTime;
 
-    readonly Dictionary<string, int> _values = new();
-    readonly Dictionary<AnimatorState, List<TrackBinding>> _bindings = new();
+    Dictionary<string, int> _values = new();
+    Dictionary<AnimatorState, List<TrackBinding>> _bindings = new();
     AnimatorState? _state;
     float _time;
     bool _started;
+    bool _blending;
     AnimationSystem? _system;
+
+    static Animator() => AnimationLibrary.EnsureRegistered();
 
     public AnimatorState? CurrentState => _state;
     /// <summary>Seconds into the current state's clip.</summary>
@@ -51,6 +56,18 @@ public sealed class Animator : Component
 
     protected internal override void OnDisable() => _system?.Remove(this);
 
+    /// <summary>A template copy keeps its own values and binds to its own children.</summary>
+    protected internal override void OnCloned()
+    {
+        _values = new Dictionary<string, int>(_values);
+        _bindings = new Dictionary<AnimatorState, List<TrackBinding>>();
+        _system = null;
+        var old = _state;
+        _state = null;
+        if (old != null)
+            foreach (var s in States) if (s.Name == old.Name && s.Value == old.Value && s.Parameter == old.Parameter) { _state = s; break; }
+    }
+
     public bool HasParameter(string name) => _values.ContainsKey(name) || Parameters.Contains(name);
 
     public int GetInteger(string name)
@@ -74,6 +91,8 @@ public sealed class Animator : Component
         if (next == null || next == _state) return;
         _state = next;
         _time = 0f;
+        _blending = BlendTime > 0f && next.Clip != null;
+        if (_blending) foreach (var b in Bindings(next)) b.Capture();
         _started = true;
         if (IsActiveAndEnabled) Apply();
     }
@@ -104,7 +123,13 @@ public sealed class Animator : Component
         float length = clip.Duration;
         float t = _time;
         if (length > 0f) t = clip.Loop ? t % length : MathF.Min(t, length);
-        foreach (var b in Bindings(_state!)) b.Apply(t);
+        float blend = 1f;
+        if (_blending)
+        {
+            blend = _time / BlendTime;
+            if (blend >= 1f) { blend = 1f; _blending = false; }
+        }
+        foreach (var b in Bindings(_state!)) b.Apply(t, blend);
     }
 
     List<TrackBinding> Bindings(AnimatorState state)

@@ -17,15 +17,6 @@ public sealed class Application
     public string Platform = OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
     public string DeviceModel = "desktop";
 
-    public const string HandheldSwitch = "--handheld";
-
-    /// <summary>Reads the switches that change what device the game believes it runs on.</summary>
-    public void ApplyArguments(IEnumerable<string> args)
-    {
-        foreach (var a in args)
-            if (a == HandheldSwitch) DeviceType = DeviceType.Handheld;
-    }
-
     float _targetFrameRate = 60f;
     /// <summary>Frames per second the window host aims for; also the length of the first frame after a load.</summary>
     public float TargetFrameRate

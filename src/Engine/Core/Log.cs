@@ -37,6 +37,8 @@ public sealed class Log
                 (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
             _file?.WriteLine(line);
         }
-        Written?.Invoke(level, message);
+        // A listener that fails must not take the frame down with it; nothing depends on the log.
+        try { Written?.Invoke(level, message); }
+        catch (Exception e) { lock (_gate) _file?.WriteLine($"[error] log listener failed: {e.Message}"); }
     }
 }

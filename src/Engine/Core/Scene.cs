@@ -32,7 +32,7 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Roots => _roots;
 
     /// <summary>Every object in scene order (hidden ones included).</summary>
-    public IReadOnlyList<GameObject> Objects { get { RebuildOrder(); return _ordered; } }
+    public ListView<GameObject> Objects { get { RebuildOrder(); return new(_ordered); } }
 
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
     internal void AddRoot(GameObject go) { _roots.Add(go); MarkOrderDirty(); }
@@ -292,35 +292,24 @@ public sealed class Scene
         return list.Count;
     }
 
-    internal void RunUpdates()
-    {
-        FlushPendingStarts();
-        RebuildOrder();
-        int n = Snapshot(_updates);
-        var pass = _pass;
-        for (int i = 0; i < n; i++)
-        {
-            var b = pass[i];
-            pass[i] = null!;
-            if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.Scene != this) continue;
-            try { b.Update(); }
-            catch (Exception e) { Runtime.Log.Exception($"Update of {b}", e); }
-        }
-    }
+    internal void RunUpdates() => RunHooks(_updates, "Update", static b => b.Update());
 
-    internal void RunLateUpdates()
+    internal void RunLateUpdates() => RunHooks(_lateUpdates, "LateUpdate", static b => b.LateUpdate());
+
+    void RunHooks(List<Behaviour> hooks, string what, Action<Behaviour> call)
     {
         FlushPendingStarts();
         RebuildOrder();
-        int n = Snapshot(_lateUpdates);
+        int n = Snapshot(hooks);
         var pass = _pass;
         for (int i = 0; i < n; i++)
         {
             var b = pass[i];
             pass[i] = null!;
+            if (IsUnloaded) { Array.Clear(pass, i, n - i); break; } // a hook loaded another scene at once
             if (!b.Started || !b.IsActiveAndEnabled || b.GameObject.Scene != this) continue;
-            try { b.LateUpdate(); }
-            catch (Exception e) { Runtime.Log.Exception($"LateUpdate of {b}", e); }
+            try { call(b); }
+            catch (Exception e) { Runtime.Log.Exception($"{what} of {b}", e); }
         }
     }
 

@@ -41,6 +41,13 @@ public abstract class Collider : Component
     protected internal override void OnEnable() => Runtime.GetSystem<PhysicsWorld>().Add(this);
     protected internal override void OnDisable() => World?.Remove(this);
 
+    /// <summary>A template copy is a new collider: it registers on its own.</summary>
+    protected internal override void OnCloned()
+    {
+        World = null;
+        Id = 0;
+    }
+
     internal static Vector3 AbsScale(Transform t) => Vector3.Abs(t.LossyScale);
 }
 

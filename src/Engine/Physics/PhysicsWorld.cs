@@ -45,7 +45,11 @@ public sealed class PhysicsWorld : EngineSystem
     /// Runs the action at every physics step, before the bodies move, while the owner is active and
     /// enabled (a prop that sets its body's velocity each step). It ends with the scene or on <see cref="RemoveFixedStep"/>.
     /// </summary>
-    public void AddFixedStep(Component owner, Action step) => _stepHooks.Add((owner, step));
+    public void AddFixedStep(Component owner, Action step)
+    {
+        foreach (var h in _stepHooks) if (h.Owner == owner && h.Step == step) return;
+        _stepHooks.Add((owner, step));
+    }
 
     public void RemoveFixedStep(Component owner) => _stepHooks.RemoveAll(h => h.Owner == owner);
 
@@ -205,7 +209,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    /// <summary>Something that moves: a controller, a collider carried by a body, or one under an animated or walking object.</summary>
+    /// <summary>Something that moves: a controller or what it carries (a head-bump sphere), a collider carried by a body, or one under an animated or walking object.</summary>
     static bool IsMover(Collider c)
     {
         if (c is CharacterController) return true;
@@ -213,7 +217,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             var comps = t.GameObject.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody or Animator or NavMeshAgent) return true;
+                if (comps[i] is Rigidbody or Animator or NavMeshAgent or CharacterController) return true;
         }
         return false;
     }
@@ -294,6 +298,9 @@ public sealed class PhysicsWorld : EngineSystem
         if (!a.Mover && !b.Mover) return;
         if (a.Collider.GameObject == b.Collider.GameObject) return;
         if (!a.Bounds.Intersects(b.Bounds)) return;
+        // a rig does not touch itself: the head sphere under the player's capsule is no contact
+        var ta = a.Collider.Transform; var tb = b.Collider.Transform;
+        if (ta.IsChildOf(tb) || tb.IsChildOf(ta)) return;
         if (!Geometry.Overlaps(a.Shape, b.Shape)) return;
         long key = PairKey(a.Collider, b.Collider);
         if (_touchingNext.Add(key)) _pairsNext.Add((a.Collider, b.Collider));

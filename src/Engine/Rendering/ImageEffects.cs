@@ -81,12 +81,15 @@ sealed class HeadlessBlitter : IImageBlitter
 public static class ImageEffectChain
 {
     /// <summary>The effects of a camera's object that take part now, in component order.</summary>
-    public static List<IImageEffect> EffectsOf(Camera camera)
+    public static List<IImageEffect> EffectsOf(Camera camera) => EffectsOf(camera, new List<IImageEffect>());
+
+    /// <summary>The same, into a list the caller reuses every frame.</summary>
+    public static List<IImageEffect> EffectsOf(Camera camera, List<IImageEffect> into)
     {
-        var list = new List<IImageEffect>();
+        into.Clear();
         foreach (var c in camera.GameObject.AllComponents)
-            if (c is IImageEffect e && c.IsActiveAndEnabled) list.Add(e);
-        return list;
+            if (c is IImageEffect e && c.IsActiveAndEnabled) into.Add(e);
+        return into;
     }
 
     /// <summary>

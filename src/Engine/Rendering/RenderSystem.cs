@@ -19,6 +19,8 @@ public sealed class RenderSystem : EngineSystem
 
     readonly List<Camera> _cameras = new();
     readonly List<VirtualCamera> _virtual = new();
+    readonly List<IImageEffect> _effects = new();
+    readonly Dictionary<Camera, VirtualCamera> _winners = new();
     readonly Dictionary<(int, int), (RenderImage, RenderImage)> _headlessImages = new();
 
     protected internal override void Attached()
@@ -42,7 +44,8 @@ public sealed class RenderSystem : EngineSystem
                 if (c is VirtualCamera v && v.IsActiveAndEnabled) _virtual.Add(v);
         }
         if (_virtual.Count == 0) return;
-        var winners = new Dictionary<Camera, VirtualCamera>();
+        var winners = _winners;
+        winners.Clear();
         foreach (var v in _virtual)
         {
             var cam = v.ResolveCamera();
@@ -59,7 +62,7 @@ public sealed class RenderSystem : EngineSystem
         if (Backend != null) { Backend.RenderScene(scene, this); return; }
         foreach (var cam in CamerasInDrawOrder(scene))
         {
-            var effects = ImageEffectChain.EffectsOf(cam);
+            var effects = ImageEffectChain.EffectsOf(cam, _effects);
             if (effects.Count == 0) continue;
             var key = (cam.PixelWidth, cam.PixelHeight);
             if (!_headlessImages.TryGetValue(key, out var pair))
@@ -74,6 +77,7 @@ public sealed class RenderSystem : EngineSystem
     /// The cameras that render this frame: those drawing into textures first (so a screen that shows
     /// one sees this frame's picture), then the screen cameras. Within each group by draw order; at
     /// equal orders clearing cameras before depth-only overlays, then scene order.
+    /// The list is reused by the next call.
     /// </summary>
     public List<Camera> CamerasInDrawOrder(Scene scene)
     {
@@ -84,17 +88,24 @@ public sealed class RenderSystem : EngineSystem
             foreach (var c in go.AllComponents)
                 if (c is Camera cam && cam.IsActiveAndEnabled) _cameras.Add(cam);
         }
-        var indexed = _cameras.Select((c, i) => (c, i)).ToList();
-        indexed.Sort((a, b) =>
+        // Insertion sort: stable (scene order breaks ties) and allocation-free for the handful of cameras.
+        for (int i = 1; i < _cameras.Count; i++)
         {
-            int t = (a.c.TargetTexture == null).CompareTo(b.c.TargetTexture == null);
-            if (t != 0) return t;
-            int o = a.c.DrawOrder.CompareTo(b.c.DrawOrder);
-            if (o != 0) return o;
-            int d = (a.c.ClearMode == CameraClearMode.DepthOnly).CompareTo(b.c.ClearMode == CameraClearMode.DepthOnly);
-            return d != 0 ? d : a.i.CompareTo(b.i);
-        });
-        return indexed.Select(x => x.c).ToList();
+            var cam = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(_cameras[j], cam)) { _cameras[j + 1] = _cameras[j]; j--; }
+            _cameras[j + 1] = cam;
+        }
+        return _cameras;
+    }
+
+    static bool DrawsAfter(Camera a, Camera b)
+    {
+        int t = (a.TargetTexture == null).CompareTo(b.TargetTexture == null);
+        if (t != 0) return t > 0;
+        int o = a.DrawOrder.CompareTo(b.DrawOrder);
+        if (o != 0) return o > 0;
+        return (a.ClearMode == CameraClearMode.DepthOnly) && b.ClearMode != CameraClearMode.DepthOnly;
     }
 
     /// <summary>Visible renderers of the scene in scene order.</summary>

@@ -2,7 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// What a routine yields. <c>yield return null</c> is the same as <see cref="NextFrame"/>;
-/// yielding another <see cref="Routine"/> waits until it ends; yielding an IEnumerator runs it as a nested step.
+/// yielding another <see cref="Routine"/> waits until it ends (and goes on in the same pass; an ended one
+/// costs one frame); yielding an IEnumerator runs it as a nested step at once.
+/// Yield a <see cref="Seconds"/> wait right away and never keep it: it is pooled.
 /// </summary>
 public abstract class Wait
 {

@@ -30,6 +30,7 @@ public static class SceneLoader
     static readonly HashSet<Assembly> Scanned = new();
     static volatile bool _assembliesAdded = true;
     static readonly Dictionary<Type, Func<Runtime, string, object?>> AssetResolvers = new();
+    static readonly HashSet<Type> InlineAssets = new();
     static readonly Dictionary<Type, Dictionary<string, Member>> MemberCache = new();
     static readonly object Gate = new();
 
@@ -83,10 +84,17 @@ public static class SceneLoader
         return false;
     }
 
-    /// <summary>Lets scene files name assets of this type (clips, materials, sprites, fonts) by string.</summary>
-    public static void RegisterAsset<T>(Func<Runtime, string, T?> resolve) where T : class
+    /// <summary>
+    /// Lets scene files name assets of this type (clips, materials, sprites, fonts) by string. With
+    /// inlineData a plain data type may also be written out in place as a JSON object.
+    /// </summary>
+    public static void RegisterAsset<T>(Func<Runtime, string, T?> resolve, bool inlineData = false) where T : class
     {
-        lock (Gate) AssetResolvers[typeof(T)] = (rt, name) => resolve(rt, name);
+        lock (Gate)
+        {
+            AssetResolvers[typeof(T)] = (rt, name) => resolve(rt, name);
+            if (inlineData) InlineAssets.Add(typeof(T)); else InlineAssets.Remove(typeof(T));
+        }
     }
 
     /// <summary>True for types registered with <see cref="RegisterAsset{T}"/>: template copies share them.</summary>
@@ -309,8 +317,9 @@ public static class SceneLoader
                 return ResolveReference(v, type);
 
             Func<Runtime, string, object?>? resolver;
-            lock (Gate) AssetResolvers.TryGetValue(type, out resolver);
-            if (resolver != null)
+            bool inline;
+            lock (Gate) { AssetResolvers.TryGetValue(type, out resolver); inline = InlineAssets.Contains(type); }
+            if (resolver != null && !(inline && v.ValueKind == JsonValueKind.Object))
             {
                 if (v.ValueKind != JsonValueKind.String) throw Mismatch(type, v);
                 var name = v.GetString()!;

@@ -66,37 +66,44 @@ public sealed class SceneManager
     /// <summary>Loads at once. Returns false (and logs why) when nothing was loaded.</summary>
     public bool LoadNow(string name)
     {
-        if (!Exists(name))
+        if (!Exists(name)) return LoadFallback(name, "does not exist");
+        var scene = Build(name);
+        if (scene == null) return LoadFallback(name, "failed to load");
+        Activate(scene);
+        return true;
+    }
+
+    /// <summary>A missing or broken scene must not leave the player on a dead screen: the game may name another.</summary>
+    bool LoadFallback(string failed, string why)
+    {
+        var fallback = MissingSceneFallback?.Invoke(failed);
+        if (fallback == null || fallback == failed || !Exists(fallback))
         {
-            var fallback = MissingSceneFallback?.Invoke(name);
-            if (fallback != null && fallback != name && Exists(fallback))
-            {
-                _rt.Log.Warning($"scene \"{name}\" does not exist; opening \"{fallback}\" instead");
-                name = fallback;
-            }
-            else
-            {
-                _rt.Log.Error($"scene \"{name}\" does not exist; nothing loaded");
-                return false;
-            }
+            _rt.Log.Error($"scene \"{failed}\" {why}; nothing loaded");
+            return false;
         }
-        Scene scene;
+        _rt.Log.Warning($"scene \"{failed}\" {why}; opening \"{fallback}\" instead");
+        var scene = Build(fallback);
+        if (scene == null) return false;
+        Activate(scene);
+        return true;
+    }
+
+    Scene? Build(string name)
+    {
         try
         {
-            scene = _builders.TryGetValue(name, out var build) ? build(_rt) : SceneLoader.LoadFile(_rt, PathOf(name), name);
+            return _builders.TryGetValue(name, out var build) ? build(_rt) : SceneLoader.LoadFile(_rt, PathOf(name), name);
         }
         catch (SceneLoadException e)
         {
             _rt.Log.Error(e.Message);
-            return false;
         }
         catch (Exception e)
         {
             _rt.Log.Exception($"building scene \"{name}\"", e);
-            return false;
         }
-        Activate(scene);
-        return true;
+        return null;
     }
 
     /// <summary>Makes a built scene the running one.</summary>

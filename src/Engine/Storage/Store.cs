@@ -65,9 +65,11 @@ public sealed class Store
         Save();
     }
 
+    bool _diskOff;
+
     void Save()
     {
-        if (FilePath == null) return;
+        if (FilePath == null || _diskOff) return;
         var sb = new StringBuilder();
         sb.Append(Header).Append('\n');
         foreach (var (k, e) in _values)
@@ -102,12 +104,27 @@ public sealed class Store
     void LoadFromDisk()
     {
         if (!File.Exists(FilePath)) return;
-        string text;
-        try { text = File.ReadAllText(FilePath!, Encoding.UTF8); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        string? text = null;
+        for (int attempt = 0; text == null; attempt++)
         {
-            _log?.Error($"store: cannot read {FilePath}: {ex.Message}");
-            return;
+            try { text = File.ReadAllText(FilePath!, Encoding.UTF8); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                if (attempt < 3) { Thread.Sleep(50); continue; } // another program may hold it for a moment
+                // Never write over a file we could not read: move it aside, or keep off the disk this run.
+                string aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+                try
+                {
+                    File.Move(FilePath!, aside);
+                    _log?.Error($"store: cannot read {FilePath} ({ex.Message}); moved it to {aside} and started from defaults");
+                }
+                catch (Exception mv) when (mv is IOException or UnauthorizedAccessException)
+                {
+                    _diskOff = true;
+                    _log?.Error($"store: cannot read {FilePath} ({ex.Message}); settings of this run will not be saved");
+                }
+                return;
+            }
         }
         if (!TryParse(text, _values))
         {
@@ -120,7 +137,8 @@ public sealed class Store
 
     static bool TryParse(string text, Dictionary<string, Entry> into)
     {
-        var lines = text.Split('\n');
+        // Values escape their own line breaks, so a raw '\r' can only come from an editor's CRLF.
+        var lines = text.Replace("\r\n", "\n").Split('\n');
         if (lines.Length < 2 || lines[0] != Header) return false;
         for (int i = 1; i < lines.Length; i++)
         {

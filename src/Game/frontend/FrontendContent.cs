@@ -36,6 +36,15 @@ public static class FrontendContent
     public static string Text(Runtime rt, string key) =>
         Read(rt, TextsFile).TryGetValue("", out var s) && s.TryGetValue(key, out var v) ? v : "";
 
+    /// <summary>The line for a language ("key.N") when the file has one, else the common line.</summary>
+    public static string Text(Runtime rt, string key, int language)
+    {
+        if (Read(rt, TextsFile).TryGetValue("", out var s)
+            && s.TryGetValue(key + "." + language.ToString(System.Globalization.CultureInfo.InvariantCulture), out var v))
+            return v;
+        return Text(rt, key);
+    }
+
     public static Dictionary<string, Dictionary<string, string>> Parse(string text, string label, Log? log)
     {
         var result = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);

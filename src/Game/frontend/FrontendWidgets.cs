@@ -4,18 +4,36 @@ using Engine;
 
 namespace Game;
 
-/// <summary>A fixed label of the front-end scenes (language names, small button captions) read from the content.</summary>
+/// <summary>
+/// A fixed label of the front-end scenes (language names, small button captions) read from the content:
+/// the line for the stored language ("key.N") when there is one, else the common line. It follows a
+/// change of language at once.
+/// </summary>
 public class FrontendLabel : Behaviour
 {
     public string Key = "";
+    int _language = int.MinValue;
+    Text? _text;
 
     protected override void Awake()
     {
-        var text = GetComponent<Text>();
-        if (text == null) { Log.Warning($"{GameObject.Path}: label tanpa Text"); return; }
-        string value = FrontendContent.Text(Runtime, Key);
+        _text = GetComponent<Text>();
+        if (_text == null) Log.Warning($"{GameObject.Path}: label tanpa Text");
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (Store.GetInt(PersistedKeys.id_bahasa) != _language) Refresh();
+    }
+
+    void Refresh()
+    {
+        _language = Store.GetInt(PersistedKeys.id_bahasa);
+        if (_text == null) return;
+        string value = FrontendContent.Text(Runtime, Key, _language);
         if (value.Length == 0) Log.Warning($"{GameObject.Path}: teks \"{Key}\" tidak ada");
-        text.Content = value;
+        _text.Content = value;
     }
 }
 

@@ -70,8 +70,6 @@ public static class PersistedKeys
         new(lg_butuh_cursor, KeyKind.Int, null),
     };
 
-    public static PersistedKey? Describe(string name) => Table.FirstOrDefault(k => k.Name == name);
-
     /// <summary>
     /// The first-run rule: when the sentinel is empty, write every default in table order (the demo
     /// edition also writes its edition flag); otherwise write nothing. Returns whether it wrote.

@@ -1,0 +1,69 @@
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Clips shared by many scenes (character poses, walk cycles), named by string in scene files:
+/// <c>"Clip": "duduk"</c> takes the clip "duduk" from content/animations/*.json, each file holding
+/// <c>{ "clips": { "duduk": { "Loop": true, "Tracks": [ ... ] } } }</c>. A clip may also be written
+/// out in place as an object.
+/// </summary>
+public static class AnimationLibrary
+{
+    static readonly object Gate = new();
+    static string? _loadedFrom;
+    static readonly Dictionary<string, AnimationClip> Clips = new(StringComparer.Ordinal);
+    static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    static AnimationLibrary() => SceneLoader.RegisterAsset<AnimationClip>(Find, inlineData: true);
+
+    /// <summary>Makes named clips usable in scene files; the animator calls it before any scene names one.</summary>
+    public static void EnsureRegistered() { }
+
+    public static AnimationClip? Find(Runtime rt, string name)
+    {
+        lock (Gate)
+        {
+            var root = rt.Scenes.ContentRoot;
+            if (_loadedFrom != root) Load(rt, root);
+            return Clips.TryGetValue(name, out var c) ? c : null;
+        }
+    }
+
+    static void Load(Runtime rt, string root)
+    {
+        _loadedFrom = root;
+        Clips.Clear();
+        var folder = Path.Combine(root, "animations");
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                if (!doc.RootElement.TryGetProperty("clips", out var clips) || clips.ValueKind != JsonValueKind.Object)
+                {
+                    rt.Log.Error($"{file}: needs a \"clips\" object");
+                    continue;
+                }
+                foreach (var p in clips.EnumerateObject())
+                {
+                    var clip = p.Value.Deserialize<AnimationClip>(Options);
+                    if (clip == null) continue;
+                    if (clip.Name.Length == 0) clip.Name = p.Name;
+                    if (!Clips.TryAdd(p.Name, clip)) rt.Log.Warning($"{file}: clip \"{p.Name}\" is already defined; the first one stays");
+                }
+            }
+            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
+            {
+                rt.Log.Error($"{file}: animation clips not loaded: {e.Message}");
+            }
+        }
+    }
+}
