@@ -13,8 +13,10 @@ namespace Bench;
 /// process, under xvfb-run when there is no display, so the other cases never share a GL context.
 /// Goal: at least half the bare rate and at least 30.
 /// </summary>
-public static class RenderBench
+public sealed class RenderBench : IReportingBench
 {
+    public string Name => "render";
+
     const string ChildFlag = "RENDER_BENCH_CHILD";
     const int Warm = 60, Measured = 360, Rounds = 6;
 
@@ -25,7 +27,7 @@ public static class RenderBench
     }
 
     /// <summary>Runs the case and prints its lines; returns false when it could not run or missed the goal.</summary>
-    public static bool Run(TextWriter output)
+    public bool Run(TextWriter output)
     {
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         bool hasXvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xvfb-run")));

@@ -38,7 +38,10 @@ vec3 worldLight(vec3 n, vec3 p)
         sum += lightColorType[i].rgb * max(dot(n, -lightDirCone[i].xyz), 0.0);
     vec3 l;
     for (int i = d; i < pe; i++)
-        sum += pointTerm(i, n, p, l);
+    {
+        vec3 toLight = lightPosRange[i].xyz - p;
+        if (dot(toLight, toLight) * lightPosRange[i].w < 1.0) sum += pointTerm(i, n, p, l);
+    }
     for (int i = pe; i < se; i++)
     {
         vec3 c = pointTerm(i, n, p, l);

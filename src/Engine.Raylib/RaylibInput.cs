@@ -14,7 +14,6 @@ public sealed class RaylibInput
     static readonly (Key Ours, RlKey Theirs)[] KeyMap = BuildKeyMap();
 
     readonly bool _handheld;
-    bool _fingerDown;
     bool _cursorLocked;
     bool _cursorHidden;
     bool _focused = true;
@@ -59,7 +58,7 @@ public sealed class RaylibInput
             if (!focused)
             {
                 input.ReleaseAll();
-                _fingerDown = false;
+                _finger.Reset();
                 ReleaseCursor();
             }
         }
@@ -80,20 +79,15 @@ public sealed class RaylibInput
         if (focused) ApplyCursor(input);
     }
 
-    /// <summary>The left button is finger 0: pressed begins, held moves, released ends (one frame), then gone.</summary>
+    /// <summary>The left button is finger 0 (the handheld rig on a desktop).</summary>
     void EmulateFinger(InputState input, Vector2 pos)
     {
-        bool down = input.GetMouseButton(Engine.MouseButton.Left);
-        var delta = input.MouseDelta;
-        if (down)
-        {
-            var phase = !_fingerDown ? TouchPhase.Began : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
-            input.SetTouches(new[] { new Touch { FingerId = 0, Phase = phase, Position = pos, DeltaPosition = _fingerDown ? delta : Vector2.Zero } });
-        }
-        else if (_fingerDown) input.SetTouches(new[] { new Touch { FingerId = 0, Phase = TouchPhase.Ended, Position = pos, DeltaPosition = delta } });
-        else input.ClearTouches();
-        _fingerDown = down;
+        var touch = _finger.Step(input.GetMouseButton(Engine.MouseButton.Left), pos, input.MouseDelta);
+        if (touch is { } t) input.SetTouches(new[] { t });
+        else if (input.TouchCount > 0) input.ClearTouches();
     }
+
+    readonly FingerFromMouse _finger = new();
 
     readonly Dictionary<int, Vector2> _lastTouch = new();
 
@@ -153,4 +147,28 @@ public sealed class RaylibInput
         _cursorLocked = false;
         _cursorHidden = false;
     }
+}
+
+/// <summary>
+/// Finger 0 from a mouse button: pressed begins, held moves (or stays), released ends for one frame,
+/// then there is no touch.
+/// </summary>
+public sealed class FingerFromMouse
+{
+    bool _down;
+
+    public Touch? Step(bool buttonDown, Vector2 position, Vector2 delta)
+    {
+        Touch? t = null;
+        if (buttonDown)
+        {
+            var phase = !_down ? TouchPhase.Began : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+            t = new Touch { FingerId = 0, Phase = phase, Position = position, DeltaPosition = _down ? delta : Vector2.Zero };
+        }
+        else if (_down) t = new Touch { FingerId = 0, Phase = TouchPhase.Ended, Position = position, DeltaPosition = delta };
+        _down = buttonDown;
+        return t;
+    }
+
+    public void Reset() => _down = false;
 }

@@ -262,9 +262,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         var camPos = cam.Transform.Position;
         _transparent.Clear();
         _opaque.Clear();
+        var frustum = new ViewVolume(cam);
         foreach (var r in _renderers)
         {
             if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
+            var mesh = r.DrawnMesh!;
+            if (!frustum.Touches(r.Transform.Position, (mesh.Extents * Abs(r.Transform.LossyScale)).Length())) continue;
             float dist = Vector3.DistanceSquared(camPos, r.Transform.Position);
             if (HasTransparentSlot(r)) _transparent.Add((r, dist));
             else _opaque.Add((r, dist));
@@ -339,15 +342,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     /// </summary>
     void UploadLightsFor(ShaderLibrary.Entry e, Renderer r, Mesh mesh)
     {
+        // The renderer's world box: a long wall or a floor only pays for the lamps that reach it.
         var center = r.Transform.Position;
-        var ext = mesh.Extents * Abs(r.Transform.LossyScale);
-        float radius = ext.Length();
+        var half = WorldHalfExtents(mesh.Extents * Abs(r.Transform.LossyScale), r.Transform.Rotation);
         _picked.Clear();
         for (int i = 0; i < _lightData.Count; i++)
         {
             var l = _lightData[i];
             if (float.IsPositiveInfinity(l.Reach)) { _picked.Add((i, float.MinValue)); continue; }
-            float gap = Vector3.Distance(center, l.World) - radius - l.Reach;
+            var outside = Vector3.Max(Vector3.Abs(l.World - center) - half, Vector3.Zero);
+            float gap = outside.Length() - l.Reach;
             if (gap < 0f) _picked.Add((i, gap));
         }
         if (_picked.Count > MaxLights) _picked.Sort((a, b) => a.Gap.CompareTo(b.Gap));
@@ -389,6 +393,46 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         return k != 0 ? k : a.Index.CompareTo(b.Index);
     });
     IComparer<(int Index, float Gap)>? _kindOrder;
+
+    /// <summary>A camera's view as a pyramid between its clip planes, for skipping what it cannot see.</summary>
+    readonly struct ViewVolume
+    {
+        readonly Vector3 _pos;
+        readonly Quaternion _inv;
+        readonly float _tx, _ty, _kx, _ky, _near, _far;
+
+        public ViewVolume(Engine.Camera cam)
+        {
+            _pos = cam.Transform.Position;
+            _inv = Quaternion.Inverse(cam.Transform.Rotation);
+            _ty = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
+            _tx = _ty * cam.Aspect;
+            _kx = MathF.Sqrt(1f + _tx * _tx);
+            _ky = MathF.Sqrt(1f + _ty * _ty);
+            _near = cam.NearClip;
+            _far = cam.FarClip;
+        }
+
+        /// <summary>Whether a sphere may be seen; errs on the side of drawing.</summary>
+        public bool Touches(Vector3 center, float radius)
+        {
+            var l = Vector3.Transform(center - _pos, _inv);
+            if (l.Z < _near - radius || l.Z > _far + radius) return false;
+            if (MathF.Abs(l.X) - l.Z * _tx > radius * _kx) return false;
+            if (MathF.Abs(l.Y) - l.Z * _ty > radius * _ky) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Half size of the world-aligned box around a rotated box.</summary>
+    static Vector3 WorldHalfExtents(Vector3 half, Quaternion rotation)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        return new Vector3(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+    }
 
     static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
@@ -441,9 +485,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (loc < 0) continue;
             switch (v.Kind)
             {
-                case ShaderValueKind.Float: Raylib.SetShaderValue(e.Shader, loc, v.Float, ShaderUniformDataType.Float); break;
-                case ShaderValueKind.Int: Raylib.SetShaderValue(e.Shader, loc, v.Int, ShaderUniformDataType.Int); break;
-                case ShaderValueKind.Vector: Raylib.SetShaderValue(e.Shader, loc, v.Vector, ShaderUniformDataType.Vec4); break;
+                case ShaderValueKind.Float: e.SetFloat(loc, v.Float); break;
+                case ShaderValueKind.Int: e.SetInt(loc, v.Int); break;
+                case ShaderValueKind.Vector: e.Set(loc, v.Vector, ShaderUniformDataType.Vec4); break;
             }
         }
     }
@@ -494,8 +538,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         {
             Raylib.BeginShaderMode(entry.Shader);
             SetFloat(entry, "_EngineTime", Rt.Clock.Time);
-            int ts = entry.Location("_TexelSize");
-            if (ts >= 0) Raylib.SetShaderValue(entry.Shader, ts, new Vector4(1f / src.Texture.Width, 1f / src.Texture.Height, src.Texture.Width, src.Texture.Height), ShaderUniformDataType.Vec4);
+            entry.Set(entry.Location("_TexelSize"), new Vector4(1f / src.Texture.Width, 1f / src.Texture.Height, src.Texture.Width, src.Texture.Height), ShaderUniformDataType.Vec4);
             ApplyValues(entry, material!);
         }
         Raylib.DrawTextureRec(src.Texture, new Rectangle(0, 0, src.Texture.Width, -src.Texture.Height), Vector2.Zero, RlColor.White);
@@ -555,20 +598,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     static void SetFloat(ShaderLibrary.Entry e, string name, float v)
     {
-        int loc = e.Location(name);
-        if (loc >= 0) Raylib.SetShaderValue(e.Shader, loc, v, ShaderUniformDataType.Float);
+        e.SetFloat(e.Location(name), v);
     }
 
     static void SetInt(ShaderLibrary.Entry e, string name, int v)
     {
-        int loc = e.Location(name);
-        if (loc >= 0) Raylib.SetShaderValue(e.Shader, loc, v, ShaderUniformDataType.Int);
+        e.SetInt(e.Location(name), v);
     }
 
     static void SetVec3(ShaderLibrary.Entry e, string name, Vector3 v)
     {
-        int loc = e.Location(name);
-        if (loc >= 0) Raylib.SetShaderValue(e.Shader, loc, v, ShaderUniformDataType.Vec3);
+        e.Set(e.Location(name), new Vector4(v, 0f), ShaderUniformDataType.Vec3);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
 using Raylib_cs;
@@ -24,6 +25,25 @@ public sealed class ShaderLibrary : IDisposable
         /// <summary>Which lights are uploaded now (the renderer skips uploading the same set twice).</summary>
         internal int LightKey = -1, LightCount = -1;
         readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        readonly Dictionary<int, Vector4> _last = new();
+
+        /// <summary>Sets a uniform unless it already holds that value: software GL pays for every call.</summary>
+        public void Set(int loc, Vector4 value, ShaderUniformDataType type)
+        {
+            if (loc < 0) return;
+            if (_last.TryGetValue(loc, out var old) && old == value) return;
+            _last[loc] = value;
+            switch (type)
+            {
+                case ShaderUniformDataType.Float: Raylib.SetShaderValue(Shader, loc, value.X, type); break;
+                case ShaderUniformDataType.Int: Raylib.SetShaderValue(Shader, loc, BitConverter.SingleToInt32Bits(value.X), type); break;
+                case ShaderUniformDataType.Vec3: Raylib.SetShaderValue(Shader, loc, new Vector3(value.X, value.Y, value.Z), type); break;
+                default: Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec4); break;
+            }
+        }
+
+        public void SetFloat(int loc, float v) => Set(loc, new Vector4(v, 0, 0, 0), ShaderUniformDataType.Float);
+        public void SetInt(int loc, int v) => Set(loc, new Vector4(BitConverter.Int32BitsToSingle(v), 0, 0, 0), ShaderUniformDataType.Int);
 
         /// <summary>Uniform location by name, -1 when the shader has none (looked up once).</summary>
         public int Location(string name)

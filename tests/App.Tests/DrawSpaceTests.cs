@@ -70,3 +70,30 @@ public class DrawSpaceTests
         Assert.Equal(new Vector2(3, -5), RaylibInput.ToScreenDelta(new Vector2(3, 5)));
     }
 }
+
+public class FingerFromMouseTests
+{
+    [Fact]
+    public void Left_button_plays_finger_zero_through_its_phases()
+    {
+        var f = new FingerFromMouse();
+        var p = new System.Numerics.Vector2(100, 200);
+        var d = new System.Numerics.Vector2(4, -2);
+        var steps = new[]
+        {
+            f.Step(false, p, default),
+            f.Step(true, p, d),       // the press itself has no movement yet
+            f.Step(true, p, default),
+            f.Step(true, p + d, d),
+            f.Step(false, p + d, default),
+            f.Step(false, p + d, default),
+        };
+        Assert.Null(steps[0]);
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended },
+            steps[1..5].Select(t => t!.Value.Phase));
+        Assert.All(steps[1..5], t => Assert.Equal(0, t!.Value.FingerId));
+        Assert.Equal(System.Numerics.Vector2.Zero, steps[1]!.Value.DeltaPosition);
+        Assert.Equal(d, steps[3]!.Value.DeltaPosition);
+        Assert.Null(steps[5]);
+    }
+}
