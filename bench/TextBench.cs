@@ -4,29 +4,6 @@ using Game;
 
 namespace Bench;
 
-/// <summary>Stand-ins with the field names the text table reads, so the cases need no full scene.</summary>
-public sealed class TextBenchPlayer : Behaviour
-{
-    public string nama_nasabah = "Pak Adi";
-    public string hp_nasabah = "000-0000-0001";
-}
-
-public sealed class TextBenchRaycast : Behaviour
-{
-    public int jml_item_1 = 3, jml_item_2, jml_baju_disetrika = 2, jml_baju_co, jml_jemuran, total_baju = 5, total_sapu = 7;
-}
-
-public sealed class TextBenchDirector : Behaviour
-{
-    public TextBenchRaycast? sc_Raycast;
-    public TextBenchPlayer? setting_Player;
-}
-
-public sealed class TextBenchScript : Behaviour
-{
-    public string dialognya = "";
-}
-
 /// <summary>A headless scene holding a text table wired to its neighbours.</summary>
 public abstract class TextTableBench : BenchCase
 {
@@ -39,10 +16,20 @@ public abstract class TextTableBench : BenchCase
         Host = new HeadlessHost();
         var scene = Host.Runtime.NewScene("bench_text");
         var manager = scene.CreateObject("GameManager");
-        var director = manager.AddComponent<TextBenchDirector>();
-        var script = manager.AddComponent<TextBenchScript>();
-        director.sc_Raycast = scene.CreateObject("Rig").AddComponent<TextBenchRaycast>();
-        director.setting_Player = scene.CreateObject("Player").AddComponent<TextBenchPlayer>();
+        var director = manager.AddComponent<sc_script_utama>();
+        var script = manager.AddComponent<sc_isi_dialog>();
+        var rig = scene.CreateObject("Rig").AddComponent<sc_raycast>();
+        rig.jml_item_1 = 3;
+        rig.jml_baju_disetrika = 2;
+        rig.total_baju = 5;
+        rig.total_sapu = 7;
+        // The director takes its rig's controller when the scene starts.
+        director.sc_Raycast = director.sc_Raycast_PC = rig;
+        var player = scene.CreateObject("Player").AddComponent<setting_player>();
+        player.sc_Script_Utama = director;
+        player.nama_nasabah_awal = "Pak Adi";
+        player.hp_nasabah = "000-0000-0001";
+        director.setting_Player = player;
         Table = scene.CreateObject("Tables").AddComponent<sc_isi_dialog_terjemahan_lain>();
         Table.sc_Script_Utama = director;
         Table.sc_Isi_Dialog = script;

@@ -31,6 +31,7 @@ public sealed class RaylibHost : IDisposable
         Options = options;
         Input = new RaylibInput(options.Handheld);
         if (options.Handheld) runtime.Application.DeviceType = DeviceType.Handheld;
+        runtime.Application.UrlOpener ??= SystemBrowser.Open;
     }
 
     /// <summary>Adds a part by hand (before <see cref="Open"/>, or after: it is initialised at once).</summary>

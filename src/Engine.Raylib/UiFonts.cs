@@ -119,7 +119,9 @@ public sealed class TrueTypeInfo
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
 {
-    public const int AtlasSize = 48; // pixel height (ascent - descent) the glyphs are rasterised at
+    /// <summary>Pixel height (ascent - descent) the glyphs are rasterised at.</summary>
+    public readonly int AtlasSize;
+    public const int DefaultAtlasSize = 48;
 
     public readonly string Path;
     public readonly TrueTypeInfo Info;
@@ -129,9 +131,10 @@ public sealed unsafe class FontFace : IDisposable
     Raylib_cs.Font _font;
     bool _loaded, _dirty;
 
-    public FontFace(string path)
+    public FontFace(string path, int atlasSize = DefaultAtlasSize)
     {
         Path = path;
+        AtlasSize = atlasSize;
         _bytes = File.ReadAllBytes(path);
         Info = TrueTypeInfo.Parse(_bytes);
         for (int c = 32; c < 127; c++) if (Info.HasGlyph(c)) _wanted.Add(c);
@@ -178,8 +181,7 @@ public sealed unsafe class FontFace : IDisposable
         fixed (int* c = cps)
         fixed (byte* ext = ".ttf\0"u8)
             _font = Raylib.LoadFontFromMemory((sbyte*)ext, data, _bytes.Length, AtlasSize, c, cps.Length);
-        Raylib.GenTextureMipmaps(ref _font.Texture);
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         _index.Clear();
         for (int i = 0; i < _font.GlyphCount; i++) _index[_font.Glyphs[i].Value] = i;
         _loaded = true;
@@ -216,15 +218,16 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
     }
 
     readonly Dictionary<string, Family> _families = new(StringComparer.OrdinalIgnoreCase);
-    readonly Dictionary<(string, bool, int), Slot?> _resolved = new();
+    readonly Dictionary<(EFont, bool, int), Slot?> _resolved = new();
     readonly List<FontFace> _faces = new();
     readonly Family _default;
 
     public UiFonts(string fontFolder)
     {
-        FontFace Face(string file)
+        // Scripts with few glyphs get sharper atlases; the ideographs stay smaller to keep their atlas in memory.
+        FontFace Face(string file, int atlas = 64)
         {
-            var f = new FontFace(System.IO.Path.Combine(fontFolder, file));
+            var f = new FontFace(System.IO.Path.Combine(fontFolder, file), atlas);
             _faces.Add(f);
             return f;
         }
@@ -232,9 +235,9 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
         var sansBold = Face("NotoSans-Bold.ttf");
         var thai = Face("NotoSansThai-Regular.ttf");
         var thaiBold = Face("NotoSansThai-Bold.ttf");
-        var cjk = Face("DroidSansFallbackFull.ttf");
-        var hangul = Face("NanumSquareR.ttf");
-        var hangulBold = Face("NanumSquareB.ttf");
+        var cjk = Face("DroidSansFallbackFull.ttf", FontFace.DefaultAtlasSize);
+        var hangul = Face("NanumSquareR.ttf", 56);
+        var hangulBold = Face("NanumSquareB.ttf", 56);
         var spirit = Face("NotoSerif-Italic.ttf");
         // The CJK face and the spirit's face have no bold file: their bold is drawn twice, offset.
         // The Korean face serves Hangul only, so Chinese and Japanese ideographs keep one style.
@@ -253,7 +256,7 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
     /// <summary>The first face of the chain with a glyph for the code point, or null.</summary>
     public Slot? Resolve(EFont font, bool bold, int cp)
     {
-        var key = (font.Name, bold, cp);
+        var key = (font, bold, cp); // fonts are one object per name
         if (_resolved.TryGetValue(key, out var slot)) return slot;
         var fam = FamilyOf(font);
         slot = null;

@@ -181,7 +181,7 @@ public sealed unsafe class UiRenderer : IBackendPart
             if (!fonts.TryGlyph(font, g.Bold, g.Codepoint, out var slot, out var glyph, out var rec)) continue;
             if (rec.Width <= 0 || rec.Height <= 0) continue;
             var face = slot.Face;
-            var baseline = Vector2.Transform(new Vector2(rect.X + g.X - scroll.X, rect.Top - g.Y + scroll.Y - ascent), toScreen);
+            var baseline = Vector2.Transform(new Vector2(rect.X + g.X - scroll.X, rect.Top - g.Y + scroll.Y - ascent + g.Rise), toScreen);
             float fx = sx * size * face.AtlasToEm, fy = sy * size * face.AtlasToEm;
             float pad = face.Padding;
             var dest = new Rectangle(

@@ -75,6 +75,29 @@ public class AnimatorTests
         Assert.Equal(0, anim.GetInteger("speed"));
     }
 
+    [Fact]
+    public void A_blend_time_eases_a_new_pose_in_from_where_the_old_one_was()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Runtime.NewScene("pose");
+        var body = scene.CreateObject("istri");
+        var arm = scene.CreateObject("Lengan_Kanan", body.Transform);
+        var anim = body.AddComponent<Animator>();
+        anim.BlendTime = 0.4f;
+        AnimatorState Pose(int value, float pitch) => new() { Value = value, Clip = new AnimationClip { Tracks = {
+            new AnimationTrack { Path = "Lengan_Kanan", Property = "rotation", Keys = { new[] { 0f, pitch, 0f, 0f } } } } } };
+        anim.States.Add(Pose(0, 0f));
+        anim.States.Add(Pose(5, 80f));
+        host.Activate(scene);
+        host.Frames(3);
+        anim.SetInteger("aksi", 5);
+        Assert.Equal(0f, Euler.Wrap180(arm.Transform.LocalEulerAngles.X), 1);
+        host.Seconds(0.2f);
+        Assert.InRange(Euler.Wrap180(arm.Transform.LocalEulerAngles.X), 35f, 45f);
+        host.Seconds(0.3f);
+        Assert.Equal(80f, Euler.Wrap180(arm.Transform.LocalEulerAngles.X), 1);
+    }
+
     /// <summary>A UI-like rectangle that clips can animate through the generic hook.</summary>
     sealed class FakeRect : Component, IAnimatableProperty
     {

@@ -22,6 +22,17 @@ public class RigidbodyTests
         Assert.InRange(board.Transform.Position.Y, 0.915f, 0.93f);   // counter top 0.9 plus half the board
         Assert.InRange(body.Velocity.Length(), 0f, 0.05f);
         Assert.Equal(0.2f, board.Transform.Position.X, 2);
+
+        // made kinematic mid-fall and put back on its shelf, it falls afresh from rest when released
+        body.IsKinematic = false;
+        board.Transform.Position = new Vector3(0.2f, 3f, 0);
+        w.Host.Seconds(0.3f);
+        body.IsKinematic = true;
+        board.Transform.Position = new Vector3(0.2f, 1.6f, 0);
+        w.Host.Frames(3);
+        body.IsKinematic = false;
+        w.Host.Frames(3);
+        Assert.InRange(board.Transform.Position.Y, 1.56f, 1.6f);
     }
 
     [Fact]

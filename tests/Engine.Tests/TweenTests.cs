@@ -104,6 +104,15 @@ public class TweenTests
         w.Runtime.Scenes.Register("next", rt => rt.NewScene("next"));
         w.Host.Load("next");
         Assert.Equal(0, tw.Count);
+
+        // a load straight from a tween's callback ends every tween, this one included, without a fault
+        float a = 0f, b = 0f;
+        tw.To(() => a, v => a = v, 1f, 0.1f).OnComplete(() => w.Runtime.Scenes.LoadNow("next"));
+        tw.To(() => b, v => b = v, 1f, 1f);
+        w.Host.Seconds(0.5f);
+        Assert.Equal(0, tw.Count);
+        Assert.True(b < 0.3f);
+        Assert.Empty(w.Host.Errors);
     }
 
     [Fact]

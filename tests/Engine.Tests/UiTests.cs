@@ -121,7 +121,9 @@ public class UiLayoutTests
         { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
           { "name": "Scroll", "components": [ { "type": "RectTransform", "SizeDelta": [400, 300] },
               { "type": "ScrollRect", "Content": "Canvas/Scroll/Content" } ], "children": [
-            { "name": "Content", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [1,1], "Pivot": [0.5,1], "SizeDelta": [0, 1000] } ] } ] } ] } ] }
+            { "name": "Content", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [1,1], "Pivot": [0.5,1], "SizeDelta": [0, 1000] } ],
+              "children": [ { "name": "Top", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [1,1], "Pivot": [0.5,1], "SizeDelta": [0, 100] },
+                  { "type": "Image" } ] } ] } ] } ] } ] }
         """);
         var sr = scene.FindPath("Canvas/Scroll")!.GetComponent<ScrollRect>()!;
         Assert.Equal(1000, sr.ContentHeight, 2);
@@ -132,6 +134,18 @@ public class UiLayoutTests
         Assert.Equal(700, sr.VerticalOffset, 2);
         sr.VerticalOffset = 350;
         Assert.Equal(0.5f, sr.VerticalNormalizedPosition, 3);
+
+        // The viewport clips the pointer too: the top item scrolled above it cannot be hit there.
+        var ui = host.Runtime.GetSystem<UiSystem>();
+        var top = scene.FindPath("Canvas/Scroll/Content/Top")!;
+        var viewTop = new Vector2(960, 540 + 150);
+        sr.VerticalOffset = 0;
+        ui.Collect();
+        Assert.Equal(top, ui.HitTest(viewTop - new Vector2(0, 10)));
+        sr.VerticalOffset = 60;   // half of the item is now above the viewport
+        Assert.Equal(top, ui.HitTest(viewTop - new Vector2(0, 10)));
+        Assert.Null(ui.HitTest(viewTop + new Vector2(0, 10)));
+        Assert.True(top.GetComponent<RectTransform>()!.ContainsScreenPoint(viewTop + new Vector2(0, 10)));
         host.Dispose();
     }
 }
@@ -174,10 +188,42 @@ public class RichTextTests
         var thai = TextLayout.Layout([new("กิน", Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.UpperLeft, 1000, 100);
         Assert.Equal(0, thai.Glyphs[1].Advance);
         Assert.Equal(thai.Glyphs[1].X, thai.Glyphs[2].X);
+        // A tone mark stacks above an upper vowel (or sara am) and sits low on a bare consonant.
+        var tones = TextLayout.Layout([new("นี้ บ้าน น้ำ", Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.UpperLeft, 1000, 100);
+        var rises = tones.Glyphs.Where(g => g.Codepoint == 0x0E49).Select(g => g.Rise).ToArray();
+        Assert.Equal(3, rises.Length);
+        Assert.True(rises[0] > 0 && rises[1] == 0 && rises[2] > 0, string.Join(",", rises));
 
         var centred = TextLayout.Layout([new("aa\naaaa", Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.MiddleCenter, a * 8, 200);
         Assert.Equal(3 * a, centred.Glyphs[0].X, 3);
         Assert.Equal((200 - centred.Height) / 2, centred.Glyphs[0].Y, 3);
+    }
+}
+
+public class TextLayoutCacheTests
+{
+    [Fact]
+    public void A_reused_layout_follows_every_change_that_shapes_it()
+    {
+        var host = new HeadlessHost();
+        var scene = host.Runtime.NewScene("t");
+        var go = scene.CreateObject("t");
+        var rt = go.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(400, 200);
+        var text = go.AddComponent<Text>();
+        text.Content = "satu";
+        Assert.Equal(1, text.Layout().LineCount);
+        Assert.Same(text.Layout(), text.Layout());
+        text.Content = "satu\ndua";
+        Assert.Equal(2, text.Layout().LineCount);
+        float h = text.Layout().Height;
+        text.FontSize *= 2;
+        Assert.Equal(2 * h, text.Layout().Height, 3);
+        text.Color = Color.Red;
+        Assert.Equal(Color.Red, text.Layout().Glyphs[0].Color);
+        rt.SizeDelta = new Vector2(30, 200); // narrower: the words wrap
+        Assert.True(text.Layout().LineCount > 2);
+        host.Dispose();
     }
 }
 
@@ -394,5 +440,25 @@ public class UiPointerTests
         scene.FindPath("C/B")!.GetComponent<Button>()!.Click();
         Assert.Contains(host.Errors, e => e.Contains("nope"));
         host.Dispose();
+    }
+}
+
+public class UiDemoSceneTests
+{
+    [Fact]
+    public void The_demo_panel_loads_every_widget_from_the_scene_file()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Load("scene_demo");
+        host.Frames(2);
+        Assert.Empty(host.Errors);
+        var panel = scene.FindPath("UiDemo/Panel")!;
+        Assert.Equal(15, panel.Transform.Find("DaftarBahasa")!.ChildCount);
+        Assert.Equal("Tiếng Việt", scene.FindPath("UiDemo/Panel/Dropdown/Caption")!.GetComponent<Text>()!.Content);
+        Assert.Equal("Siapa yang mengetik ini?", scene.FindPath("UiDemo/Panel/InputField/Isi")!.GetComponent<Text>()!.Content);
+        Assert.Equal(57, scene.FindPath("UiDemo/Panel/Slider")!.GetComponent<Slider>()!.Value);
+        Assert.NotNull(scene.FindPath("UiDemo/CCTV_Kecil")!.GetComponent<Image>()!.Texture);
+        var scroll = scene.FindPath("UiDemo/Panel/Scroll")!.GetComponent<ScrollRect>()!;
+        Assert.True(scroll.ContentHeight > scroll.ViewportHeight); // the bubbles sized the list past the view
     }
 }

@@ -238,6 +238,7 @@ public class DirectorStoryBeatTests
 public class HandOffTableTests
 {
     [Theory]
+    [InlineData(7, 2, 4.5f, 3f, "scene_rumah_kosong")]
     [InlineData(22, 4, 0f, 3f, "scene_rumah_isi_malam")]
     [InlineData(37, 7, 0f, 3f, "scene_rumah_isi_malam")]
     [InlineData(46, 8, 1f, 6.5f, "scene_kantor")]
@@ -252,6 +253,8 @@ public class HandOffTableTests
     [InlineData(83, 17, 2.65f, 3f, "scene_rumah_isi_malam")]
     [InlineData(902, 19, 2.65f, 3f, "scene_rumah_isi_malam")]
     [InlineData(95, 21, 2.65f, 3f, "scene_rumah_isi_malam")]
+    [InlineData(106, 23, 39.65f, 6.5f, "scene_rumah_dijual")]
+    [InlineData(117, 25, 17.75f, 7f, "scene_rumah_sakit")]
     [InlineData(118, 26, 0f, 6f, "scene_rumah_isi")]
     [InlineData(119, 18, 3.15f, 5f, "scene_rumah_isi")]
     public void Each_chapter_hand_off_stores_its_checkpoint_then_loads_its_scene(int idDialog, int stored, float storeAt, float wait, string scene)

@@ -3,59 +3,32 @@ using Game;
 
 namespace Game.Tests;
 
-// Stand-ins with the field names the text table reads from its neighbours.
-public sealed class FakeRaycast : Behaviour
-{
-    public int jml_item_1, jml_item_2, jml_baju_disetrika, jml_baju_co, jml_jemuran, total_baju, total_sapu;
-}
-
-public sealed class FakePlayer : Behaviour
-{
-    public string nama_nasabah = "";
-    public string hp_nasabah = "";
-}
-
-public sealed class FakeDirector : Behaviour
-{
-    public FakeRaycast? sc_Raycast;
-    public FakePlayer? setting_Player;
-    public GameObject[] saklar2xnya = Array.Empty<GameObject>();
-}
-
-public sealed class FakeDialogueScript : Behaviour
-{
-    public string dialognya = "";
-}
-
-public sealed class FakeMenu : Behaviour
-{
-    public int hari_ke;
-}
-
 /// <summary>A scene with a text table wired to a director, interaction controller, player and dialogue script.</summary>
 public sealed class TextScene : IDisposable
 {
     public readonly HeadlessHost Host = new();
     public readonly sc_isi_dialog_terjemahan_lain Table;
-    public readonly FakeDirector Director;
-    public readonly FakeRaycast Raycast;
-    public readonly FakePlayer Player;
-    public readonly FakeDialogueScript Script;
-    public readonly FakeMenu Menu;
+    public readonly sc_script_utama Director;
+    public readonly sc_raycast Raycast;
+    public readonly setting_player Player;
+    public readonly sc_isi_dialog Script;
+    public readonly sc_main_menu Menu;
 
     public TextScene(int language = 0, bool withMenu = false)
     {
         Host.Store.SetInt("id_bahasa", language);
         var scene = Host.Runtime.NewScene("text_test");
         var manager = scene.CreateObject("GameManager");
-        Director = manager.AddComponent<FakeDirector>();
-        Raycast = scene.CreateObject("Rig").AddComponent<FakeRaycast>();
-        Player = scene.CreateObject("Player").AddComponent<FakePlayer>();
-        Script = manager.AddComponent<FakeDialogueScript>();
-        Menu = scene.CreateObject("Menu").AddComponent<FakeMenu>();
+        Director = manager.AddComponent<sc_script_utama>();
+        Raycast = scene.CreateObject("Rig").AddComponent<sc_raycast>();
+        Player = scene.CreateObject("Player").AddComponent<setting_player>();
+        Script = manager.AddComponent<sc_isi_dialog>();
+        Menu = scene.CreateObject("Menu").AddComponent<sc_main_menu>();
         Table = scene.CreateObject("Tables").AddComponent<sc_isi_dialog_terjemahan_lain>();
-        Director.sc_Raycast = Raycast;
+        // The director takes its rig's controller when the scene starts.
+        Director.sc_Raycast = Director.sc_Raycast_PC = Raycast;
         Director.setting_Player = Player;
+        Player.sc_Script_Utama = Director;
         Table.sc_Script_Utama = Director;
         Table.sc_Isi_Dialog = Script;
         if (withMenu) Table.sc_Main_Menu = Menu;

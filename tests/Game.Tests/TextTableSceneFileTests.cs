@@ -6,14 +6,14 @@ namespace Game.Tests;
 public class TextTableSceneFileTests
 {
     // The director and the dialogue script share one object, as scenes tend to have it; the loader
-    // hands the first component of that object to both references.
+    // hands each reference the component of its type on that object.
     const string Scene = """
     { "objects": [
         { "name": "GameManager", "components": [
-            { "type": "FakeDirector", "sc_Raycast": "Rig", "setting_Player": "Player" },
-            { "type": "FakeDialogueScript" } ] },
-        { "name": "Rig", "components": [ { "type": "FakeRaycast", "jml_item_1": 2, "total_sapu": 5 } ] },
-        { "name": "Player", "components": [ { "type": "FakePlayer", "nama_nasabah": "Bu Mega" } ] },
+            { "type": "sc_script_utama", "sc_Raycast_PC": "Rig", "setting_Player": "Player" },
+            { "type": "sc_isi_dialog" } ] },
+        { "name": "Rig", "components": [ { "type": "sc_raycast", "jml_item_1": 2, "total_sapu": 5 } ] },
+        { "name": "Player", "components": [ { "type": "setting_player", "sc_Script_Utama": "GameManager", "nama_nasabah_awal": "Bu Mega" } ] },
         { "name": "Tables", "components": [
             { "type": "sc_isi_dialog_terjemahan_lain", "sc_Isi_Dialog": "GameManager", "sc_Script_Utama": "GameManager" } ] } ] }
     """;
@@ -25,7 +25,7 @@ public class TextTableSceneFileTests
         host.Store.SetInt("id_bahasa", Languages.English);
         var scene = host.LoadText(Scene);
         var table = scene.Find("Tables")!.GetComponent<sc_isi_dialog_terjemahan_lain>()!;
-        var script = scene.Find("GameManager")!.GetComponent<FakeDialogueScript>()!;
+        var script = scene.Find("GameManager")!.GetComponent<sc_isi_dialog>()!;
 
         table.isi_terjemahan_perintilan(58);
         Assert.Equal("Mop the floor\n2/5", table.string_terjemahan_perintilan);

@@ -91,7 +91,7 @@ public class InterfaceTextLookupTests
         t.Raycast.jml_item_2 = 1;
         t.Raycast.total_sapu = 7;
         t.Raycast.jml_item_1 = 4;
-        t.Director.saklar2xnya = new GameObject[4];
+        t.Director.saklar2xnya = new List<GameObject?>(new GameObject?[4]);
         Assert.Equal(expected, t.Lookup(id));
     }
 

@@ -127,8 +127,6 @@ public class ViewerOptionsTests
         Assert.False(d.aktifkan_sensor);
     }
 
-    sealed class VignetteEffect : Behaviour { public bool on = false; }
-
     [Fact]
     public void Black_and_white_switches_the_active_cut_scene_cameras_from_1_on()
     {

@@ -15,6 +15,11 @@ unsafe
     var thai = Enumerable.Range(0xE01, 0x5A);
     var cjk = Enumerable.Range(0x4E00, 3000).Concat(Enumerable.Range(0x3041, 0x5E)).Concat(Enumerable.Range(0x30A1, 0x5E)).Concat(Enumerable.Range(0xAC00, 800)).Concat(Enumerable.Range(0x3000, 0x40)).Concat(Enumerable.Range(0xFF01, 0x5E));
     var all = latin.Concat(cyr).Concat(thai).Concat(cjk).Distinct().ToArray();
+    if (args.Length > 1 && args[1] == "content")
+    {
+        // The code points the content folder uses today, as the game builds its atlases.
+        all = UiFonts.ContentCodepoints(Path.GetDirectoryName(Path.GetFullPath(fonts))!).Concat(Enumerable.Range(32, 95)).Distinct().ToArray();
+    }
 
     var fsb = typeof(FontStashSharp.Interfaces.IFontSource).Assembly;
     var types = fsb.GetExportedTypes();
@@ -35,7 +40,7 @@ unsafe
         f.Build();
         var ms = sw.Elapsed.TotalMilliseconds;
         var tex = f.Texture;
-        Console.WriteLine($"raylib atlas {Path.GetFileName(f.Path)}: {f.GlyphCount} glyphs in {ms:F0} ms, texture {tex.Width}x{tex.Height} ({tex.Width * tex.Height * 2 / 1048576.0:F1} MiB grey+alpha, plus mipmaps)");
+        Console.WriteLine($"raylib atlas {Path.GetFileName(f.Path)}: {f.GlyphCount} glyphs in {ms:F0} ms, texture {tex.Width}x{tex.Height} ({tex.Width * tex.Height * 2 / 1048576.0:F1} MiB grey+alpha)");
     }
 
     // Per-glyph rasterising, as a dynamic atlas behind FontStashSharp.Base's IFontSource would do it
@@ -48,7 +53,7 @@ unsafe
         foreach (var cp in sample)
         {
             int c = cp;
-            var g = Raylib.LoadFontData(d, bytes.Length, FontFace.AtlasSize, &c, 1, FontType.Default);
+            var g = Raylib.LoadFontData(d, bytes.Length, FontFace.DefaultAtlasSize, &c, 1, FontType.Default);
             Raylib.UnloadFontData(g, 1);
         }
     }
@@ -57,7 +62,7 @@ unsafe
     fixed (byte* d = bytes)
     fixed (int* cs = sample)
     {
-        var g = Raylib.LoadFontData(d, bytes.Length, FontFace.AtlasSize, cs, sample.Length, FontType.Default);
+        var g = Raylib.LoadFontData(d, bytes.Length, FontFace.DefaultAtlasSize, cs, sample.Length, FontType.Default);
         Raylib.UnloadFontData(g, sample.Length);
     }
     double batch = sw.Elapsed.TotalMilliseconds / sample.Length;
@@ -65,7 +70,7 @@ unsafe
 
     // Lookup: raylib's GetGlyphIndex scans the glyph list; we keep a dictionary.
     var cjkFace = ui.Faces.First(f => f.Path.Contains("Droid"));
-    var font = Raylib.LoadFontEx(Path.Combine(fonts, "DroidSansFallbackFull.ttf"), FontFace.AtlasSize, cjk.ToArray(), cjk.Count());
+    var font = Raylib.LoadFontEx(Path.Combine(fonts, "DroidSansFallbackFull.ttf"), FontFace.DefaultAtlasSize, cjk.ToArray(), cjk.Count());
     var dict = new Dictionary<int, int>();
     for (int i = 0; i < font.GlyphCount; i++) dict[font.Glyphs[i].Value] = i;
     var probe = cjk.Where((_, i) => i % 7 == 0).ToArray();

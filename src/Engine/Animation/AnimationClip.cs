@@ -99,18 +99,57 @@ internal sealed class TrackBinding
     public int Kind; // 0 position, 1 rotation, 2 scale, 3 custom, 4 alpha, 5 anchored position
     public int Width;
 
-    public void Apply(float time)
+    // pose at the switch, for a blend into this state
+    Vector3 _fromVector;
+    Quaternion _fromRotation;
+
+    /// <summary>Remembers the property's present value, to blend from it.</summary>
+    public void Capture()
+    {
+        switch (Kind)
+        {
+            case 0: _fromVector = Transform!.LocalPosition; break;
+            case 1: _fromRotation = Transform!.LocalRotation; break;
+            case 2: _fromVector = Transform!.LocalScale; break;
+            case 4: _fromVector = new Vector3(Graphic!.Alpha, 0, 0); break;
+            case 5: { var a = Rect!.AnchoredPosition; _fromVector = new Vector3(a.X, a.Y, 0); break; }
+        }
+    }
+
+    /// <summary>Sets the clip's value at the time; with blend below 1, part of the way from the captured pose.</summary>
+    public void Apply(float time, float blend = 1f)
     {
         Span<float> v = stackalloc float[4];
         var s = v[..Width];
         Track.Sample(time, s);
+        bool mix = blend < 1f;
         switch (Kind)
         {
-            case 0: Transform!.LocalPosition = new Vector3(s[0], s[1], s[2]); break;
-            case 1: Transform!.LocalRotation = Euler.FromEuler(s[0], s[1], s[2]); break;
-            case 2: Transform!.LocalScale = new Vector3(s[0], s[1], s[2]); break;
-            case 4: Graphic!.Alpha = s[0]; break;
-            case 5: Rect!.AnchoredPosition = new Vector2(s[0], s[1]); break;
+            case 0:
+                {
+                    var p = new Vector3(s[0], s[1], s[2]);
+                    Transform!.LocalPosition = mix ? Vector3.Lerp(_fromVector, p, blend) : p;
+                    break;
+                }
+            case 1:
+                {
+                    var q = Euler.FromEuler(s[0], s[1], s[2]);
+                    Transform!.LocalRotation = mix ? Quaternion.Slerp(_fromRotation, q, blend) : q;
+                    break;
+                }
+            case 2:
+                {
+                    var sc = new Vector3(s[0], s[1], s[2]);
+                    Transform!.LocalScale = mix ? Vector3.Lerp(_fromVector, sc, blend) : sc;
+                    break;
+                }
+            case 4: Graphic!.Alpha = mix ? _fromVector.X + (s[0] - _fromVector.X) * blend : s[0]; break;
+            case 5:
+                {
+                    var a = new Vector2(s[0], s[1]);
+                    Rect!.AnchoredPosition = mix ? Vector2.Lerp(new Vector2(_fromVector.X, _fromVector.Y), a, blend) : a;
+                    break;
+                }
             default: Custom!.SetAnimated(Track.Property, s); break;
         }
     }

@@ -14,12 +14,15 @@ public sealed class Animator : Component
     public List<string> Parameters = new() { "aksi" };
     /// <summary>Scales every state's playback.</summary>
     public float Speed = 1f;
+    /// <summary>Seconds over which a new state blends in from the pose at the switch; 0 cuts at once.</summary>
+    public float BlendTime;
 
     Dictionary<string, int> _values = new();
     Dictionary<AnimatorState, List<TrackBinding>> _bindings = new();
     AnimatorState? _state;
     float _time;
     bool _started;
+    bool _blending;
     AnimationSystem? _system;
 
     static Animator() => AnimationLibrary.EnsureRegistered();
@@ -88,6 +91,8 @@ public sealed class Animator : Component
         if (next == null || next == _state) return;
         _state = next;
         _time = 0f;
+        _blending = BlendTime > 0f && next.Clip != null;
+        if (_blending) foreach (var b in Bindings(next)) b.Capture();
         _started = true;
         if (IsActiveAndEnabled) Apply();
     }
@@ -118,7 +123,13 @@ public sealed class Animator : Component
         float length = clip.Duration;
         float t = _time;
         if (length > 0f) t = clip.Loop ? t % length : MathF.Min(t, length);
-        foreach (var b in Bindings(_state!)) b.Apply(t);
+        float blend = 1f;
+        if (_blending)
+        {
+            blend = _time / BlendTime;
+            if (blend >= 1f) { blend = 1f; _blending = false; }
+        }
+        foreach (var b in Bindings(_state!)) b.Apply(t, blend);
     }
 
     List<TrackBinding> Bindings(AnimatorState state)

@@ -40,7 +40,8 @@ public sealed class GameObject
     /// <summary>Own flag and every ancestor's.</summary>
     public bool ActiveInHierarchy => _activeInHierarchy;
     public bool CompareTag(string tag) => Tag == tag;
-    public IReadOnlyList<Component> AllComponents => Components;
+    /// <summary>The components in order; foreach over it allocates nothing.</summary>
+    public ListView<Component> AllComponents => new(Components);
 
     public string Path
     {

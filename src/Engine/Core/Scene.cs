@@ -32,7 +32,7 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Roots => _roots;
 
     /// <summary>Every object in scene order (hidden ones included).</summary>
-    public IReadOnlyList<GameObject> Objects { get { RebuildOrder(); return _ordered; } }
+    public ListView<GameObject> Objects { get { RebuildOrder(); return new(_ordered); } }
 
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
     internal void AddRoot(GameObject go) { _roots.Add(go); MarkOrderDirty(); }

@@ -198,6 +198,8 @@ public sealed class NavGrid
             var next = k == _cells.Count - 1 ? endPoint : CellCenter(_cells[k]);
             if (Visible(from, next)) continue;
             var corner = CellCenter(_cells[k - 1]);
+            // never a corner on the spot it starts from: the walker would have nothing to turn to
+            if (Vector3.DistanceSquared(corner, from) < 1e-4f) corner = CellCenter(_cells[k]);
             corners.Add(corner);
             from = corner;
         }

@@ -45,7 +45,11 @@ public sealed class PhysicsWorld : EngineSystem
     /// Runs the action at every physics step, before the bodies move, while the owner is active and
     /// enabled (a prop that sets its body's velocity each step). It ends with the scene or on <see cref="RemoveFixedStep"/>.
     /// </summary>
-    public void AddFixedStep(Component owner, Action step) => _stepHooks.Add((owner, step));
+    public void AddFixedStep(Component owner, Action step)
+    {
+        foreach (var h in _stepHooks) if (h.Owner == owner && h.Step == step) return;
+        _stepHooks.Add((owner, step));
+    }
 
     public void RemoveFixedStep(Component owner) => _stepHooks.RemoveAll(h => h.Owner == owner);
 

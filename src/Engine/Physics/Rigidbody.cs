@@ -76,7 +76,9 @@ public sealed class Rigidbody : Component
     {
         if (IsKinematic || Transform.IsCollapsed)
         {
+            // held still: released again later, it starts from rest, not with an old fall
             _force = _torque = Vector3.Zero;
+            if (IsKinematic) Velocity = AngularVelocity = Vector3.Zero;
             return;
         }
         float mass = MathF.Max(Mass, 1e-4f);

@@ -88,13 +88,14 @@ public static class ImageEffectChain
         return list;
     }
 
-    /// <summary>The same into a list that is cleared first.</summary>
-    public static void EffectsOf(Camera camera, List<IImageEffect> output)
+    /// <summary>The same, into a list the caller reuses every frame (cleared first).</summary>
+    public static List<IImageEffect> EffectsOf(Camera camera, List<IImageEffect> output)
     {
         output.Clear();
         var comps = camera.GameObject.AllComponents;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is IImageEffect e && comps[i].IsActiveAndEnabled) output.Add(e);
+        return output;
     }
 
     /// <summary>

@@ -81,7 +81,7 @@ public sealed class RenderSystem : EngineSystem
     /// equal orders clearing cameras before depth-only overlays, then scene order. The list is reused
     /// by the next call.
     /// </summary>
-    public IReadOnlyList<Camera> CamerasInDrawOrder(Scene scene)
+    public List<Camera> CamerasInDrawOrder(Scene scene)
     {
         Collect(scene, _cameras, static c => c is Camera { IsActiveAndEnabled: true });
         _order.Clear();

@@ -87,11 +87,16 @@ public abstract class Tween
         }
         else
         {
-            while (Elapsed >= d)
+            if (Elapsed >= d)
             {
-                if (Loops >= 0 && CompletedLoops + 1 >= Loops) { finished = true; break; }
-                Elapsed -= d;
-                CompletedLoops++;
+                int whole = (int)MathF.Min(MathF.Floor(Elapsed / d), int.MaxValue / 4);
+                if (Loops >= 0 && CompletedLoops + whole >= Loops) finished = true;
+                else
+                {
+                    CompletedLoops += whole;
+                    Elapsed -= whole * d;
+                    if (Elapsed >= d) Elapsed = 0f; // rounding at the very edge of a loop
+                }
             }
             loopIndex = CompletedLoops;
             phase = finished ? 1f : Elapsed / d;

@@ -11,6 +11,7 @@ public sealed class TweenSystem : EngineSystem
 {
     readonly List<Tween> _tweens = new();
     long _order;
+    bool _stepping;
 
     public int Count => _tweens.Count;
 
@@ -40,12 +41,17 @@ public sealed class TweenSystem : EngineSystem
         float dt = Runtime.Clock.DeltaTime;
         if (dt <= 0f) return;
         int count = _tweens.Count; // tweens started by callbacks begin next frame
-        for (int i = 0; i < count; i++)
+        _stepping = true;
+        try
         {
-            var t = _tweens[i];
-            try { t.Advance(dt, Runtime.Log); }
-            catch (Exception e) { t.IsActive = false; Runtime.Log.Exception("tween", e); }
+            for (int i = 0; i < count && i < _tweens.Count; i++)
+            {
+                var t = _tweens[i];
+                try { t.Advance(dt, Runtime.Log); }
+                catch (Exception e) { t.IsActive = false; Runtime.Log.Exception("tween", e); }
+            }
         }
+        finally { _stepping = false; }
         _tweens.RemoveAll(static t => !t.IsActive);
     }
 
@@ -73,7 +79,7 @@ public sealed class TweenSystem : EngineSystem
     public void KillAll()
     {
         foreach (var t in _tweens) t.IsActive = false;
-        _tweens.Clear();
+        if (!_stepping) _tweens.Clear(); // a load from inside a callback: the step sweeps them up
     }
 
     public bool IsTweening(object target)

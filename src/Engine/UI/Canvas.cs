@@ -30,6 +30,12 @@ public sealed class Canvas : Component
 
     public int SortOrder;
 
+    // Everything on a canvas hangs off rectangles: give the root one when the scene left it out.
+    protected internal override void Awake()
+    {
+        if (GameObject.GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
+    }
+
     protected internal override void OnEnable()
     {
         if (IsRootCanvas && GameObject.Scene is { } s) s.Runtime.GetSystem<UiSystem>().Register(this);

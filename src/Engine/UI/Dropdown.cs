@@ -16,7 +16,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public Text? CaptionText;
     public UiEvent<int> OnValueChanged = new();
     /// <summary>Look of the open list (the backend draws it).</summary>
-    public Color ListColor = new(0.12f, 0.12f, 0.12f, 0.95f);
+    public Color ListColor = new(0.12f, 0.12f, 0.12f, 1f);
     public Color ItemTextColor = Color.White;
     public Color HighlightColor = new(0.3f, 0.3f, 0.3f, 1f);
 

@@ -143,6 +143,10 @@ public sealed class Text : Graphic
 
     public Text() => RaycastTarget = false;
 
+    internal (TextLayout.CacheKey Key, TextLayout.Result Result)? LayoutCache, LayoutCache2;
+
+    protected internal override void OnCloned() => LayoutCache = LayoutCache2 = null;
+
     public string FontName
     {
         get => Font.Name;

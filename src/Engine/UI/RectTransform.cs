@@ -10,7 +10,9 @@ namespace Engine;
 /// <see cref="AnchoredPosition"/> is the same point measured from the anchor reference point; when the
 /// parent changes size (a window resize, a layout pass) the local position follows so that the anchored
 /// position stays put. The object's local scale scales the rectangle about its pivot (x-scale with a
-/// left pivot is how progress bars fill). Sibling order is the transform's child order: later siblings
+/// left pivot is how progress bars fill). A scene file's "position" of a rectangle's object is its
+/// anchored position, as is the transform's x, y of one made in code before it is first measured.
+/// Sibling order is the transform's child order: later siblings
 /// draw on top and take the pointer first.
 /// </summary>
 public sealed class RectTransform : Component
@@ -169,7 +171,6 @@ public sealed class RectTransform : Component
     {
         _anchorMin = _anchorMax = new Vector2(0f, 1f);
         _sizeDelta = new Vector2(width, height);
-        _offset = new(float.NaN, float.NaN);
         Sync();
         // The pivot stays; the top-left corner lands at (left, -top) from the parent's top-left.
         AnchoredPosition = new Vector2(left + _pivot.X * width, -top - (1f - _pivot.Y) * height);
@@ -199,7 +200,8 @@ public sealed class RectTransform : Component
     internal void Sync()
     {
         var now = CurrentOffset();
-        if (float.IsNaN(_offset.X)) { _offset = now; return; }
+        // Until the rectangle is first seen, the transform's x, y is its anchored position (0 for a new one).
+        if (float.IsNaN(_offset.X)) _offset = Vector2.Zero;
         if (now == _offset) return;
         var lp = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(lp.X + now.X - _offset.X, lp.Y + now.Y - _offset.Y, lp.Z);

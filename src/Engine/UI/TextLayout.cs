@@ -36,8 +36,9 @@ public static class TextLayout
 {
     public static IGlyphMetrics Metrics = new ApproximateGlyphMetrics();
 
-    /// <summary>One glyph: x from the rectangle's left, y of its line's top from the rectangle's top (down).</summary>
-    public readonly record struct Glyph(int Codepoint, float X, float Y, float Advance, Color Color, bool Bold, int Line);
+    /// <summary>One glyph: x from the rectangle's left, y of its line's top from the rectangle's top (down);
+    /// <see cref="Rise"/> lifts a stacked mark above the one under it.</summary>
+    public readonly record struct Glyph(int Codepoint, float X, float Y, float Advance, Color Color, bool Bold, int Line, float Rise = 0f);
 
     public sealed class Result
     {
@@ -52,6 +53,23 @@ public static class TextLayout
     }
 
     public static Result Layout(Text text, float width, float height)
+    {
+        // Texts rarely change between frames: reuse the last layout while nothing that shapes it has.
+        var key = new CacheKey(text.Content, text.Color, text.Font, text.FontSize, text.Bold, text.Alignment, text.RichText,
+            text.Wrap, text.BestFit, text.BestFitMinSize, text.BestFitMaxSize, text.LineSpacing, width, height, Metrics);
+        // Two entries: a layout pass measures at an open height, drawing lays out in the rectangle.
+        if (text.LayoutCache is { } c && c.Key.Equals(key)) return c.Result;
+        if (text.LayoutCache2 is { } c2 && c2.Key.Equals(key)) return c2.Result;
+        var result = LayoutUncached(text, width, height);
+        text.LayoutCache2 = text.LayoutCache;
+        text.LayoutCache = (key, result);
+        return result;
+    }
+
+    internal readonly record struct CacheKey(string Content, Color Color, Font Font, int Size, bool Bold, TextAnchor Alignment,
+        bool Rich, bool Wrap, bool BestFit, int Min, int Max, float Spacing, float Width, float Height, IGlyphMetrics Metrics);
+
+    static Result LayoutUncached(Text text, float width, float height)
     {
         var runs = text.RichText ? RichText.Parse(text.Content, text.Color, text.Bold) : [new TextRun(text.Content, text.Color, text.Bold)];
         if (!text.BestFit || float.IsInfinity(height))
@@ -145,10 +163,21 @@ public static class TextLayout
             for (int k = s; k < e; k++)
             {
                 var q = g[k];
-                res.Glyphs.Add(new Glyph(q.Cp, q.X + dx, y, q.Adv, q.C, q.B, li));
+                res.Glyphs.Add(new Glyph(q.Cp, q.X + dx, y, q.Adv, q.C, q.B, li, ThaiRise(g, k, s, e) * size));
             }
         }
         return res;
+    }
+
+    // Without a shaper, a Thai tone mark would sit on the upper vowel before it (or inside the
+    // circle of sara am after it): lift it by the height of that vowel.
+    static float ThaiRise(List<(int Cp, float X, float Adv, Color C, bool B, bool Space)> g, int k, int start, int end)
+    {
+        int cp = g[k].Cp;
+        if (cp < 0x0E48 || cp > 0x0E4C) return 0f;
+        bool upperBefore = k > start && g[k - 1].Cp is 0x0E31 or (>= 0x0E34 and <= 0x0E37) or 0x0E47;
+        bool amAfter = k + 1 < end && g[k + 1].Cp == 0x0E33;
+        return upperBefore || amAfter ? 0.22f : 0f;
     }
 
     static bool IsMark(Rune r)

@@ -8,9 +8,9 @@ public readonly record struct UiDrawItem(Component Item, RectTransform Rect, Rec
 
 /// <summary>
 /// The interface's engine system. In the input phase it lays out the canvases, then turns the mouse
-/// (pointer -1 on desktops) and the touches (their finger ids) into pointer down, drag, up, click and
-/// scroll events on the topmost raycast target. On handhelds with no touch the left mouse button acts
-/// as finger 0. In the render phase it lays out again and collects what the backend draws, canvases by
+/// (pointer -1, desktops) or the touches (their finger ids, handhelds) into pointer down, drag, up,
+/// click and scroll events on the topmost raycast target. On handhelds with no touch the left mouse
+/// button acts as finger 0. In the render phase it lays out again and collects what the backend draws, canvases by
 /// sort order, each in hierarchy order.
 /// </summary>
 public sealed class UiSystem : EngineSystem
@@ -19,6 +19,11 @@ public sealed class UiSystem : EngineSystem
     readonly Dictionary<int, Press> _presses = new();
     readonly List<UiDrawItem> _items = new();
     readonly List<UiDrawItem> _drawList = new();
+    // Scratch lists reused every frame so the pointer and draw passes allocate nothing.
+    readonly List<Canvas> _canvasScratch = new();
+    readonly List<Canvas> _orderedCanvases = new();
+    readonly List<int> _pressIds = new();
+    readonly HashSet<int> _seenFingers = new();
     Dropdown? _openDropdown;
 
     sealed class Press
@@ -67,46 +72,62 @@ public sealed class UiSystem : EngineSystem
     /// <summary>Runs every layout group on every canvas now.</summary>
     public void RefreshCanvases()
     {
-        foreach (var c in _canvases.ToArray())
+        _canvasScratch.Clear();
+        _canvasScratch.AddRange(_canvases); // a layout pass may show or hide canvases
+        foreach (var c in _canvasScratch)
             if (c.IsActiveAndEnabled) Layout.ApplyAll(c.GameObject);
+        _canvasScratch.Clear();
     }
 
     // ---- ordering -----------------------------------------------------------------------------
 
     List<Canvas> OrderedCanvases()
     {
-        var list = new List<(Canvas C, int[] Key)>();
+        _orderedCanvases.Clear();
         foreach (var c in _canvases)
-            if (c.IsActiveAndEnabled && c.GameObject.Scene == Runtime.ActiveScene) list.Add((c, HierarchyKey(c.GameObject)));
-        list.Sort((a, b) =>
+            if (c.IsActiveAndEnabled && c.GameObject.Scene == Runtime.ActiveScene) _orderedCanvases.Add(c);
+        _orderedCanvases.Sort(CanvasOrder.Instance);
+        return _orderedCanvases;
+    }
+
+    /// <summary>Sort order first, then hierarchy order (compared by sibling indices from the roots down).</summary>
+    sealed class CanvasOrder : IComparer<Canvas>
+    {
+        public static readonly CanvasOrder Instance = new();
+
+        public int Compare(Canvas? a, Canvas? b)
         {
-            int s = a.C.SortOrder.CompareTo(b.C.SortOrder);
-            return s != 0 ? s : CompareKeys(a.Key, b.Key);
-        });
-        return list.ConvertAll(x => x.C);
-    }
+            int s = a!.SortOrder.CompareTo(b!.SortOrder);
+            return s != 0 ? s : CompareHierarchy(a.GameObject.Transform, b.GameObject.Transform);
+        }
 
-    static int[] HierarchyKey(GameObject go)
-    {
-        var path = new List<int>();
-        for (var t = go.Transform; t != null; t = t.Parent) path.Add(t.SiblingIndex);
-        path.Reverse();
-        return path.ToArray();
-    }
+        static int Depth(Transform t)
+        {
+            int d = 0;
+            for (var p = t.Parent; p != null; p = p.Parent) d++;
+            return d;
+        }
 
-    static int CompareKeys(int[] a, int[] b)
-    {
-        for (int i = 0; i < Math.Min(a.Length, b.Length); i++)
-            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
-        return a.Length.CompareTo(b.Length);
+        static int CompareHierarchy(Transform a, Transform b)
+        {
+            if (a == b) return 0;
+            int da = Depth(a), db = Depth(b);
+            // An ancestor draws before its descendants.
+            var ua = a; var ub = b;
+            while (da > db) { ua = ua.Parent!; da--; }
+            while (db > da) { ub = ub.Parent!; db--; }
+            if (ua == ub) return Depth(a).CompareTo(Depth(b));
+            while (ua.Parent != ub.Parent) { ua = ua.Parent!; ub = ub.Parent!; }
+            return ua.SiblingIndex.CompareTo(ub.SiblingIndex);
+        }
     }
 
     /// <summary>Every shown graphic and widget in drawing order, bottom first.</summary>
-    public List<UiDrawItem> Collect()
+    public IReadOnlyList<UiDrawItem> Collect()
     {
         _items.Clear();
         foreach (var c in OrderedCanvases()) Walk(c.GameObject, null);
-        return new List<UiDrawItem>(_items);
+        return _items;
     }
 
     void Walk(GameObject go, RectF? clip)
@@ -182,9 +203,13 @@ public sealed class UiSystem : EngineSystem
         var input = Runtime.Input;
         bool handheld = Runtime.Application.DeviceType == DeviceType.Handheld;
 
-        var seen = new HashSet<int>();
-        foreach (var t in input.Touches)
+        // Desktops use the mouse alone: some window layers also report the mouse as a touch, and
+        // handling both would press every button twice.
+        var seen = _seenFingers;
+        seen.Clear();
+        for (int ti = 0; handheld && ti < input.TouchCount; ti++)
         {
+            var t = input.GetTouch(ti);
             seen.Add(t.FingerId);
             switch (t.Phase)
             {
@@ -205,7 +230,9 @@ public sealed class UiSystem : EngineSystem
         }
         // A finger that vanished without an end lets go where it was last seen. With no touch at all on a
         // handheld, finger 0 belongs to the mouse below.
-        foreach (var id in _presses.Keys.ToArray())
+        _pressIds.Clear();
+        foreach (var id in _presses.Keys) _pressIds.Add(id);
+        foreach (var id in _pressIds)
         {
             if (id < 0 || seen.Contains(id)) continue;
             if (handheld && id == 0 && input.TouchCount == 0) continue;

@@ -7,4 +7,6 @@ public static class Tags
     public const string Pintu = "pintu";
     public const string TanpaE = "tanpa_e";
     public const string Untagged = "Untagged";
+    /// <summary>The CCTV tracker swings to the object with this tag.</summary>
+    public const string Pancing = "pancing";
 }

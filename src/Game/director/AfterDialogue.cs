@@ -33,6 +33,66 @@ public partial class sc_script_utama
     /// <summary>Clear task.</summary>
     public void HapusTugas() => ganti_tasknya("", 0);
 
+    /// <summary>
+    /// Choice q (a; b, c): the player frozen with the pointer shown, the two-answer choice panel on question q,
+    /// the question and answers in three labels in a row (2 to 4 for question 1, 7 to 9 for the others).
+    /// The answer buttons carry the story on.
+    /// </summary>
+    public void Pilihan(int q, int a, int b, int c)
+    {
+        // Every slot is checked before the panel opens, so a scene that lacks one never shows an empty question.
+        int awal = q == 1 ? 2 : 7;
+        Text soal = Teks(awal), jawab1 = Teks(awal + 1), jawab2 = Teks(awal + 2);
+        var p = Pemain;
+        Beku();
+        Kursor(true);
+        p.munculkan_panel_pilihan(true, q, 2);
+        soal.Content = TeksId(a);
+        jawab1.Content = TeksId(b);
+        jawab2.Content = TeksId(c);
+    }
+
+    /// <summary>
+    /// T task t, icon i: the T action is armed; with touch controls the T button shows text t without its key
+    /// marker and icon i, on desktops the banner shows the text with its marker.
+    /// </summary>
+    public void TugasT(int t, int ikon)
+    {
+        var r = Raycast;
+        r.bs_hp = true;
+        var tabel = TeksAntarmuka;
+        tabel.isi_terjemahan_perintilan(t);
+        if (!PakaiHp)
+        {
+            ganti_tasknya(tabel.string_terjemahan_perintilan, 1);
+            return;
+        }
+        var tombol = Ref(r.Button_tombol_T, "sc_raycast.Button_tombol_T");
+        tombol.SetActive(true);
+        tombol.Transform.LocalScale = System.Numerics.Vector3.One;
+        tabel.string_terjemahan_perintilan = tabel.string_terjemahan_perintilan.Replace(KeyMarkers.T, "", StringComparison.Ordinal);
+        Ref(r.text_tombol_khusus_T, "sc_raycast.text_tombol_khusus_T").Content = tabel.string_terjemahan_perintilan;
+        var ikonnya = ikon >= 0 && ikon < r.sprite_tombol_T.Count ? r.sprite_tombol_T[ikon] : null;
+        Ref(r.img_button_khusus_T, "sc_raycast.img_button_khusus_T").Sprite =
+            ikonnya ?? throw new MissingSlotException($"sc_raycast.sprite_tombol_T[{ikon}] kosong di scene ini");
+    }
+
+    /// <summary>Tap m, text t: the tap bar opens in mode m with label t (freezing the player) and the pointer shows.</summary>
+    public void Tap(int m, int t)
+    {
+        var p = Pemain;
+        p.id_tap = m;
+        p.munculkan_progressbar_tap(true, TeksId(t));
+        Kursor(true);
+    }
+
+    /// <summary>View back d, wait w: the aiming camera glides back to the player's view, first person returns d + 0.25 s later.</summary>
+    public IEnumerator PandanganKembali(float durasi, float tunggu)
+    {
+        Beat("View back", () => Pemain.kembali_aim_ke_semula(durasi));
+        yield return Wait.Seconds(tunggu);
+    }
+
     /// <summary>Hand-off n, w, s: the checkpoint is stored first, so a program closed during the wait continues there.</summary>
     public IEnumerator Handoff(int idSkenario, float tunggu, string scene)
     {
@@ -54,6 +114,7 @@ public static class HandOffs
     public static void Add(StoryBook book)
     {
         // Finished id: beats before the store, then the store of the checkpoint, its wait and the load.
+        book.AfterDialogue(7, Handoff7);
         book.AfterDialogue(22, d => Sequence(d, 0f, 0f, 4, 3f, SceneNames.scene_rumah_isi_malam));
         book.AfterDialogue(37, d => Sequence(d, 0f, 0f, 7, 3f, SceneNames.scene_rumah_isi_malam));
         book.AfterDialogue(46, Handoff46);
@@ -68,6 +129,8 @@ public static class HandOffs
         book.AfterDialogue(83, d => Sequence(d, 0f, 2.65f, 17, 3f, SceneNames.scene_rumah_isi_malam));
         book.AfterDialogue(902, Handoff902);
         book.AfterDialogue(95, d => Sequence(d, 0f, 2.65f, 21, 3f, SceneNames.scene_rumah_isi_malam));
+        book.AfterDialogue(106, Handoff106);
+        book.AfterDialogue(117, Handoff117);
         book.AfterDialogue(118, Handoff118);
         book.AfterDialogue(119, Handoff119);
         // The test conversation of the office trigger has no lines; reaching its run frees the player.
@@ -87,6 +150,98 @@ public static class HandOffs
     static void Musik(sc_script_utama d, float durasi) => d.stop_musik(durasi);
     static void Redupkan(sc_script_utama d, int sumber, float durasi) =>
         d.Beat("f_adeout_audioscnya", () => d.StartRoutine(d.f_adeout_audioscnya(d.Audio(sumber), durasi)));
+
+    // The couple decides outside the empty house: the husband walks off, the cleaning day follows.
+    static IEnumerator Handoff7(sc_script_utama d)
+    {
+        d.Beat("kepala suami", () => d.Kepala(2, 0));
+        yield return Wait.Seconds(0.5f);
+        d.Beat("Free", d.Bebas);
+        d.Beat("suami pergi", () =>
+        {
+            d.Anim(2, 1);
+            d.JalanKe(2, 0);
+            d.Kepala(2, 2);
+        });
+        yield return Wait.Seconds(4f);
+        d.FadeIn_panel_hitam(2.5f);
+        yield return d.Handoff(2, 3f, SceneNames.scene_rumah_kosong);
+    }
+
+    // The way home from the in-laws' house: two glitches change who sits beside him, then the house for sale.
+    static IEnumerator Handoff106(sc_script_utama d)
+    {
+        d.FadeIn_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.65f);
+        d.Beat("pulang", () =>
+        {
+            d.TaruhOrang(0, 1, agenMati: true);
+            d.Anim(0, 5);
+            d.Kepala(0, 0);
+            d.Material1(0, 3);
+            d.Tempelkan(d.Go(0), 0);
+            d.TukarKamera(5, 6);
+        });
+        yield return Wait.Seconds(4.5f);
+        d.FadeOut_panel_hitam(2.5f);
+        yield return Wait.Seconds(6.5f);
+        d.Beat("kabut", () =>
+        {
+            d.Aksi(d.Kamera(6), 1);
+            d.Pemain.StartFogTransition(0.135f, 6f);
+        });
+        yield return Wait.Seconds(7f);
+        d.Beat("glitch 1", d.GlitchSingkat);
+        yield return Wait.Seconds(0.5f);
+        d.Beat("istri berganti", () =>
+        {
+            d.Material0(0, 2);
+            d.Material1(0, 2);
+            d.Material0(5, 0);
+            d.Material1(5, 1);
+        });
+        yield return Wait.Seconds(7f);
+        d.Beat("glitch 2", d.GlitchSingkat);
+        yield return Wait.Seconds(0.5f);
+        d.Beat("istri kembali", () =>
+        {
+            d.Material0(0, 0);
+            d.Material1(0, 3);
+            d.Material0(5, 2);
+            d.Material1(5, 2);
+        });
+        yield return Wait.Seconds(8f);
+        d.FadeIn_panel_hitam(2.5f);
+        yield return Wait.Seconds(3f);
+        Musik(d, 5f);
+        yield return d.Handoff(23, 6.5f, SceneNames.scene_rumah_dijual);
+    }
+
+    // She tries to flee: he comes at the player, the screen goes black under the glitch, then the hospital.
+    static IEnumerator Handoff117(sc_script_utama d)
+    {
+        d.Beat("suami mendekat", () =>
+        {
+            var orang = d.Orang(29);
+            var badan = d.Pemain.Player_utama ?? throw new MissingSlotException("setting_player.Player_utama kosong di scene ini");
+            if (orang.targetnya.Count == 0) orang.targetnya.Add(badan);
+            else orang.targetnya[0] = badan;
+            orang.bergerak_ke_target(0);
+            d.Anim(29, 4);
+            d.Audio(10).PlayOneShot(d.Klip(54));
+        });
+        yield return Wait.Seconds(0.25f);
+        d.FadeIn_panel_hitam(2f);
+        d.Beat("panel glitch", () => sc_script_utama.Munculkan(d.panel_glich ?? throw new MissingSlotException("panel_glich kosong di scene ini")));
+        yield return Wait.Seconds(1.5f);
+        d.Beat("glitch", () => d.Glitch.munculkan_glitch_singkat_berlanjut(3));
+        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(5f);
+        d.Beat("one-shot 55", () => d.SekaliBunyi(0, 55));
+        yield return Wait.Seconds(10.5f);
+        Musik(d, 3f);
+        yield return d.Handoff(25, 7f, SceneNames.scene_rumah_sakit);
+    }
 
     static IEnumerator Handoff46(sc_script_utama d)
     {

@@ -32,6 +32,17 @@ public partial class sc_script_utama
     public sc_raycast Raycast => Ref(sc_Raycast, nameof(sc_Raycast));
     public sc_isi_dialog IsiDialog => Ref(sc_Isi_Dialog, nameof(sc_Isi_Dialog));
     public sc_isi_dialog_terjemahan_lain TeksAntarmuka => Ref(isi_Dialog_Terjemahan_Lain, nameof(isi_Dialog_Terjemahan_Lain));
+    public sc_messenger Messenger => Ref(sc_Messenger, nameof(sc_Messenger));
+    public sc_gerakan_cctv Cctv => Ref(sc_Gerakan_Cctv, nameof(sc_Gerakan_Cctv));
+    public sc_skenario_hantu_cctv HantuCctv => Ref(sc_Skenario_Hantu_Cctv, nameof(sc_Skenario_Hantu_Cctv));
+    /// <summary>The glitch overlay's controller: the director's reference, else the one on the glitch panel.</summary>
+    public sc_animasi_glitch_sendiri Glitch =>
+        Ref(sc_Animasi_Glitch_Sendiri ?? panel_glich?.GetComponent<sc_animasi_glitch_sendiri>(), nameof(sc_Animasi_Glitch_Sendiri));
+
+    /// <summary>The character component of story object k.</summary>
+    public sc_gerakan_orang Orang(int k) => Ref(Go(k).GetComponent<sc_gerakan_orang>(), $"gonya_lain[{k}] (sc_gerakan_orang)");
+    /// <summary>The material swapper of story object k.</summary>
+    public sc_ganti_material PenggantiMaterial(int k) => Ref(Go(k).GetComponent<sc_ganti_material>(), $"gonya_lain[{k}] (sc_ganti_material)");
 
     // Objects.
     public static void Munculkan(GameObject go) => go.SetActive(true);
@@ -47,6 +58,61 @@ public partial class sc_script_utama
     /// <summary>Sets the animation selector "aksi" of the object's animator.</summary>
     public void Aksi(GameObject go, int nilai) =>
         Ref(go.GetComponent<Animator>(), go.Name + " (animator)").SetInteger("aksi", nilai);
+
+    /// <summary>Attaches the object under anchor p of <c>parent2xnya</c>, keeping where it stands.</summary>
+    public void Tempelkan(GameObject go, int induk) => go.Transform.SetParent(Induk(induk).Transform, true);
+
+    // Characters (story object k with its character component).
+    /// <summary>Head h: 0 looks straight ahead, h above 0 toward aim source h - 1.</summary>
+    public void Kepala(int k, int h) => Orang(k).ganti_arah_kepala(h);
+    /// <summary>Animation a: the character's selector "aksi".</summary>
+    public void Anim(int k, int a) => Orang(k).ganti_gerakan_anim(a);
+    /// <summary>Walks to its target t.</summary>
+    public void JalanKe(int k, int t) => Orang(k).bergerak_ke_target(t);
+    /// <summary>Placed at p; with <paramref name="agenMati"/> the navigation agent stays off after the move.</summary>
+    public void TaruhOrang(int k, int p, bool agenMati = false)
+    {
+        if (agenMati) Orang(k).pindahkan_lokasi_2(p);
+        else Orang(k).pindahkan_lokasi(p);
+    }
+    public void Material0(int k, int m) => PenggantiMaterial(k).ganti_mat_orang_0(m);
+    public void Material1(int k, int m) => PenggantiMaterial(k).ganti_mat_orang_1(m);
+
+    // Cameras, through the player controller; the camera slot is checked here first.
+    /// <summary>First person back on.</summary>
+    public void KameraUtama() => Pemain.aktifkan_camera_utama(true, 0);
+    /// <summary>Cut-scene camera id takes the view.</summary>
+    public void KameraCutscene(int id)
+    {
+        Kamera(id);
+        Pemain.aktifkan_camera_utama(false, id);
+    }
+    /// <summary>Cut from camera a to b.</summary>
+    public void TukarKamera(int lama, int baru)
+    {
+        Kamera(lama);
+        Kamera(baru);
+        Pemain.tukar_kamera_cutscene(lama, baru);
+    }
+    /// <summary>The view turns to an object over d seconds; <paramref name="tanganTetap"/> keeps the hands.</summary>
+    public void BidikKe(GameObject target, float durasi, bool tanganTetap = false)
+    {
+        Kamera(0);
+        Pemain.auto_aim_ke_target(durasi, target.Transform.Position, tanganTetap ? 1 : 0);
+    }
+    public void Zoom(int id, float fov, float durasi)
+    {
+        Kamera(id);
+        Pemain.ZoomIn(id, fov, durasi);
+    }
+
+    /// <summary>Short glitch: the glitch panel shown and a short glitch of its overlay.</summary>
+    public void GlitchSingkat()
+    {
+        var g = Glitch;
+        Munculkan(Ref(panel_glich, nameof(panel_glich)));
+        g.munculkan_glitch_singkat();
+    }
 
     // Audio on the registries.
     public void SekaliBunyi(int sumber, int klip) => Audio(sumber).PlayOneShot(Klip(klip));

@@ -90,7 +90,7 @@ public partial class sc_script_utama
         {
             var cam = Camera_cutscene[i];
             if (cam == null || !cam.ActiveInHierarchy) continue;
-            EfekHitamPutih.Set(cam, nyala);
+            HitamPutih(cam, nyala);
             lg_hitam_putih = nyala;
         }
         yield return Wait.Seconds(0.25f);
@@ -105,8 +105,15 @@ public partial class sc_script_utama
         {
             var cam = Camera_cutscene[i];
             if (cam == null || !cam.ActiveInHierarchy) continue;
-            EfekHitamPutih.Set(cam, true);
+            HitamPutih(cam, true);
         }
+    }
+
+    // A camera without the effect is left alone.
+    static void HitamPutih(GameObject camera, bool on)
+    {
+        var efek = camera.GetComponent<VignetteEffect>();
+        if (efek != null) efek.on = on;
     }
 
     public void aktifkan_skip_scene_1(bool aktif)

@@ -36,6 +36,10 @@ public partial class sc_script_utama : Behaviour
     public AudioSource? audio_sc_task;
     public sc_isi_dialog_terjemahan_lain? isi_Dialog_Terjemahan_Lain;
     public Image? Panel_hitam_animasi;
+    public sc_animasi_glitch_sendiri? sc_Animasi_Glitch_Sendiri;
+    public sc_messenger? sc_Messenger;
+    public sc_gerakan_cctv? sc_Gerakan_Cctv;
+    public sc_skenario_hantu_cctv? sc_Skenario_Hantu_Cctv;
 
     // Registries: the same index names different things in different scenes.
     public List<GameObject?> gonya_lain = new();

@@ -40,11 +40,11 @@ public sealed partial class sc_isi_dialog_terjemahan_lain : Behaviour
     public string string_terjemahan_perintilan_tur = "";
 
     /// <summary>The scene's dialogue script (its <c>dialognya</c> receives translated lines).</summary>
-    public Component? sc_Isi_Dialog;
+    public sc_isi_dialog? sc_Isi_Dialog;
     /// <summary>The scene's director: the interaction controller's counters, the light switches and the player controller.</summary>
-    public Component? sc_Script_Utama;
+    public sc_script_utama? sc_Script_Utama;
     /// <summary>The main menu controller, source of <c>hari_ke</c>; gameplay scenes have none.</summary>
-    public Component? sc_Main_Menu;
+    public sc_main_menu? sc_Main_Menu;
 
     TextLibrary? _library;
     /// <summary>The loaded tables; the game's content unless a test gives its own.</summary>
@@ -148,18 +148,6 @@ public sealed partial class sc_isi_dialog_terjemahan_lain : Behaviour
 
     // ---- live values -----------------------------------------------------------------------------
 
-    readonly LiveField<object> _raycast = new("sc_Raycast");
-    readonly LiveField<object> _switches = new("saklar2xnya");
-    readonly LiveField<object> _player = new("setting_Player");
-    readonly LiveField<string> _phone = new("hp_nasabah");
-    readonly LiveField<string> _customer = new("nama_nasabah");
-    readonly LiveField<int> _day = new("hari_ke");
-    readonly LiveField<int>[] _counters =
-    {
-        new(nameof(CounterSource.jml_item_1)), new(nameof(CounterSource.jml_item_2)), new(nameof(CounterSource.jml_baju_disetrika)),
-        new(nameof(CounterSource.jml_baju_co)), new(nameof(CounterSource.jml_jemuran)), new(nameof(CounterSource.total_baju)),
-        new(nameof(CounterSource.total_sapu)),
-    };
     readonly HashSet<string> _reportedMissing = new();
 
     /// <summary>A count or total at this moment; a missing source counts 0 and is logged once.</summary>
@@ -168,31 +156,43 @@ public sealed partial class sc_isi_dialog_terjemahan_lain : Behaviour
         if (source == CounterSource.Fixed) return fixedValue;
         if (source == CounterSource.saklar2xnya)
         {
-            if (_switches.TryRead(sc_Script_Utama, out var list) && list is ICollection c) return c.Count;
+            if (sc_Script_Utama != null) return sc_Script_Utama.saklar2xnya.Count;
             Missing("the director's saklar2xnya");
             return 0;
         }
-        if (_raycast.TryRead(sc_Script_Utama, out var raycast) && raycast != null && _counters[(int)source].TryRead(raycast, out int v)) return v;
+        var r = sc_Script_Utama?.sc_Raycast;
+        if (r != null)
+            return source switch
+            {
+                CounterSource.jml_item_1 => r.jml_item_1,
+                CounterSource.jml_item_2 => r.jml_item_2,
+                CounterSource.jml_baju_disetrika => r.jml_baju_disetrika,
+                CounterSource.jml_baju_co => r.jml_baju_co,
+                CounterSource.jml_jemuran => r.jml_jemuran,
+                CounterSource.total_baju => r.total_baju,
+                _ => r.total_sapu,
+            };
         Missing($"the interaction controller's {source}");
         return 0;
     }
 
     int ReadDay()
     {
-        if (_day.TryRead(sc_Main_Menu, out int d)) return d;
+        if (sc_Main_Menu != null) return sc_Main_Menu.hari_ke;
         Missing("the main menu's hari_ke");
         return 0;
     }
 
     /// <summary>The office customer's phone number, read through the director's player controller.</summary>
-    internal string? ReadPhone() => ReadCustomer(_phone);
+    internal string? ReadPhone() => ReadCustomer(phone: true);
     /// <summary>The office customer's name, read through the director's player controller.</summary>
-    internal string? ReadName() => ReadCustomer(_customer);
+    internal string? ReadName() => ReadCustomer(phone: false);
 
-    string? ReadCustomer(LiveField<string> field)
+    string? ReadCustomer(bool phone)
     {
-        if (_player.TryRead(sc_Script_Utama, out var player) && player != null && field.TryRead(player, out var s)) return s;
-        Missing($"the player controller's {field.Name}");
+        var p = sc_Script_Utama?.setting_Player;
+        if (p != null) return phone ? p.hp_nasabah : p.nama_nasabah;
+        Missing($"the player controller's {(phone ? "hp_nasabah" : "nama_nasabah")}");
         return null;
     }
 

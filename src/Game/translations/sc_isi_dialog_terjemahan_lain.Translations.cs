@@ -30,7 +30,6 @@ public sealed partial class sc_isi_dialog_terjemahan_lain
     internal readonly string?[] array_text_terjemahan_fil = new string?[DialogueTable.Capacity];
     internal readonly string?[] array_text_terjemahan_tur = new string?[DialogueTable.Capacity];
 
-    readonly LiveField<string> _dialognya = new("dialognya");
     bool _reportedNoScript;
 
     /// <summary>The scene start: working entries 0 to 989 become empty; 990 to 999 stay absent.</summary>
@@ -83,11 +82,15 @@ public sealed partial class sc_isi_dialog_terjemahan_lain
     void Deliver(string? text)
     {
         // A line the content does not have yet arrives as an empty text rather than nothing.
-        if (_dialognya.TryWrite(sc_Isi_Dialog, text ?? "")) return;
+        if (sc_Isi_Dialog != null)
+        {
+            sc_Isi_Dialog.dialognya = text ?? "";
+            return;
+        }
         if (!_reportedNoScript)
         {
             _reportedNoScript = true;
-            Log.Warning($"text table on {GameObject.Path}: no dialogue script with dialognya in sc_Isi_Dialog; translated lines go nowhere");
+            Log.Warning($"text table on {GameObject.Path}: no dialogue script in sc_Isi_Dialog; translated lines go nowhere");
         }
     }
 
