@@ -42,11 +42,21 @@ public class WindowSmokeTests
             UseShellExecute = false,
         };
         if (contentRoot != null) psi.Environment["GAME_CONTENT"] = contentRoot;
+        // The player's own save data stays out of it: the store lives under the data home.
+        var dataHome = Path.Combine(Path.GetTempPath(), $"smoke-data-{Guid.NewGuid():N}");
+        psi.Environment["XDG_DATA_HOME"] = dataHome;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the app did not end"); }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        try
+        {
+            if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the app did not end"); }
+            return (p.ExitCode, stdout.Result + stderr.Result);
+        }
+        finally
+        {
+            if (Directory.Exists(dataHome)) Directory.Delete(dataHome, true);
+        }
     }
 
     [NeedsVirtualDisplayFact]
