@@ -59,29 +59,12 @@ public sealed class RaylibHost : IDisposable
         Runtime.Input.ScreenWidth = Raylib.GetScreenWidth();
         Runtime.Input.ScreenHeight = Raylib.GetScreenHeight();
 
-        Runtime.Application.UrlOpener = OpenInBrowser;
-
         Renderer = new RaylibRenderer(this);
         Renderer.Init();
 
         foreach (var part in DiscoverParts()) _parts.Add(part);
         _parts.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var part in _parts.ToList()) part.Init(this);
-    }
-
-    /// <summary>
-    /// Hands a link to the system's browser opener as one argument, never through a shell. The
-    /// application has already refused anything but a plain http(s) address.
-    /// </summary>
-    static void OpenInBrowser(string url)
-    {
-        var psi = OperatingSystem.IsWindows() ? new ProcessStartInfo("rundll32") { ArgumentList = { "url.dll,FileProtocolHandler", url } }
-            : OperatingSystem.IsMacOS() ? new ProcessStartInfo("open") { ArgumentList = { url } }
-            : new ProcessStartInfo("xdg-open") { ArgumentList = { url } };
-        psi.UseShellExecute = false;
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
-        using var _ = Process.Start(psi);
     }
 
     static IEnumerable<IBackendPart> DiscoverParts()
