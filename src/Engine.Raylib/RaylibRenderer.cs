@@ -66,13 +66,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         _meshes[PrimitiveType.Cube] = new[] { (Raylib.GenMeshCube(1f, 1f, 1f), none) };
         _meshes[PrimitiveType.Sphere] = new[] { (Raylib.GenMeshSphere(0.5f, 16, 24), none) };
         _meshes[PrimitiveType.Cylinder] = new[] { (Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0f, -1f, 0f)) };
-        var cap = Raylib.GenMeshSphere(0.5f, 12, 16);
-        _meshes[PrimitiveType.Capsule] = new[]
-        {
-            (Raylib.GenMeshCylinder(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
-            (cap, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
-            (cap, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
-        };
+        _meshes[PrimitiveType.Capsule] = new[] { (CapsuleMesh.Generate(), none) };
         _meshes[PrimitiveType.Plane] = new[] { (Raylib.GenMeshPlane(10f, 10f, 1, 1), none) };
         _meshes[PrimitiveType.Quad] = new[] { (Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f)) };
     }
