@@ -206,8 +206,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             var spare = cam.TargetTexture != null ? SpareFor(target.Width, target.Height) : _screenSpare!;
             target.ResetRecord();
             spare.ResetRecord();
-            var result = ImageEffectChain.Run(effects, target, spare, Rt.Log);
-            if (result != target) Graphics.Blit(result, target);
+            (_chainA, _chainB) = (target.Handle, spare.Handle);
+            int result = ImageEffectChain.Run(effects, target, spare, Rt.Log).Handle;
+            // Whichever texture holds the result becomes the camera's target from now on; the
+            // other is the spare. Later overlay cameras clear depth themselves.
+            target.Handle = result;
+            spare.Handle = result == _chainA ? _chainB : _chainA;
+            _chainA = _chainB = -1;
         }
 
         // To the window, with rows flipped back (render textures run bottom-up).
@@ -510,12 +515,19 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     // ---- image effects ---------------------------------------------------------------------
 
-    /// <summary>One full-screen pass; rows are flipped on read so each target keeps the same way up.</summary>
+    // The two render textures of the chain that is running, or -1 outside a chain.
+    int _chainA = -1, _chainB = -1;
+
+    bool InChain(int handle) => handle == _chainA || handle == _chainB;
+
+    /// <summary>
+    /// One full-screen pass; rows are flipped on read so each target keeps the same way up. Inside a
+    /// chain a plain copy costs nothing: the destination simply shows the source's texture, and a
+    /// later pass that would read and write one texture writes the other. Most effects are off most
+    /// of the time, and each would otherwise copy the whole screen.
+    /// </summary>
     public void Blit(RenderImage source, RenderImage destination, Engine.Material? material)
     {
-        if (source.Handle == destination.Handle && source.Blitter == this) return;
-        var src = _targets[source.Handle];
-        var dst = _targets[destination.Handle];
         ShaderLibrary.Entry? entry = null;
         if (material != null)
         {
@@ -526,6 +538,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
                 entry = null;
             }
         }
+        bool chained = InChain(source.Handle) && InChain(destination.Handle);
+        if (entry == null && chained) { destination.Handle = source.Handle; return; }
+        if (source.Handle == destination.Handle)
+        {
+            if (!chained) return;
+            destination.Handle = source.Handle == _chainA ? _chainB : _chainA;
+        }
+        var src = _targets[source.Handle];
+        var dst = _targets[destination.Handle];
         Raylib.BeginTextureMode(dst);
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
