@@ -77,6 +77,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     {
         var rt = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        // A new texture holds whatever the driver left there: a screen whose camera is off shows black.
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(RlColor.Black);
+        Raylib.EndTextureMode();
         _targets.Add(rt);
         return new RenderImage(w, h, this, _targets.Count - 1);
     }
