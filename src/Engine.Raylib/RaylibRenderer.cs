@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly Dictionary<Texture, (RlTexture Tex, int Version)> _textures = new();
     readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     RenderImage? _screen, _screenSpare;
+    readonly List<int> _unclearedTargets = new();
     RlTexture _white, _dot;
 
     readonly List<Renderer> _renderers = new();
@@ -77,10 +78,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     {
         var rt = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
-        // A new texture holds whatever the driver left there: a screen whose camera is off shows black.
-        Raylib.BeginTextureMode(rt);
-        Raylib.ClearBackground(RlColor.Black);
-        Raylib.EndTextureMode();
+        // A new texture holds whatever the driver left there, so a screen whose camera is off would show
+        // noise. It is cleared before the next frame draws: it may be made in the middle of a camera's
+        // draw, where switching targets would break that draw.
+        _unclearedTargets.Add(_targets.Count);
         _targets.Add(rt);
         return new RenderImage(w, h, this, _targets.Count - 1);
     }
@@ -179,9 +180,22 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     // ---- the frame -------------------------------------------------------------------------
 
+    void ClearNewTargets()
+    {
+        foreach (int i in _unclearedTargets)
+        {
+            if (_targets[i].Id == 0) continue;
+            Raylib.BeginTextureMode(_targets[i]);
+            Raylib.ClearBackground(RlColor.Black);
+            Raylib.EndTextureMode();
+        }
+        _unclearedTargets.Clear();
+    }
+
     public void RenderScene(Scene scene, RenderSystem system)
     {
         EnsureScreenTargets();
+        if (_unclearedTargets.Count > 0) ClearNewTargets();
         var cameras = system.CamerasInDrawOrder(scene);
         RenderSystem.CollectRenderers(scene, _renderers);
         RenderSystem.CollectLights(scene, _lights);
@@ -602,6 +616,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             else Blit(tiny, tiny2, m);
             if (m.MainTexture is { } t) TryGetTexture(t, out _, out _);
         }
+        ClearNewTargets();
     }
 
     static void CollectMaterialFields(Component c, HashSet<Engine.Material> into)
