@@ -103,6 +103,60 @@ public class WindowSmokeTests
         finally { Directory.Delete(root, true); }
     }
 
+    /// <summary>A lit red, green and blue scene seen by one camera whose chain is given.</summary>
+    static string ChainScene(string effects) => $$"""
+        { "settings": { "ambientColor": "#404040" },
+          "objects": [
+            { "name": "cam", "position": [0, 1, -4], "components": [
+                { "type": "Camera", "BackgroundColor": "#203040" } {{effects}} ] },
+            { "name": "lamp", "position": [0, 3, -2], "components": [ { "type": "Light", "Range": 12, "Intensity": 1.5 } ] },
+            { "name": "r", "position": [-1.5, 1, 0], "components": [ { "type": "MeshFilter", "Mesh": "cube" }, { "type": "MeshRenderer", "SharedMaterials": ["#e02020"] } ] },
+            { "name": "g", "position": [0, 1, 0], "components": [ { "type": "MeshFilter", "Mesh": "sphere" }, { "type": "MeshRenderer", "SharedMaterials": ["#20e020"] } ] },
+            { "name": "b", "position": [1.5, 1, 0], "components": [ { "type": "MeshFilter", "Mesh": "capsule" }, { "type": "MeshRenderer", "SharedMaterials": ["#2020e0"] } ] } ] }
+        """;
+
+    /// <summary>Largest difference between colour channels over the picture: 0 for pure grey.</summary>
+    static int MaxChroma(Png.Picture pic)
+    {
+        int max = 0;
+        for (int i = 0; i < pic.Width * pic.Height; i++)
+        {
+            int r = pic.Rgba[i * 4], g = pic.Rgba[i * 4 + 1], b = pic.Rgba[i * 4 + 2];
+            max = Math.Max(max, Math.Max(Math.Abs(r - g), Math.Max(Math.Abs(g - b), Math.Abs(r - b))));
+        }
+        return max;
+    }
+
+    [NeedsVirtualDisplayFact]
+    public void Effect_chains_filter_in_order_and_effects_that_are_off_pass_the_picture_on()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"content-{Guid.NewGuid():N}");
+        try
+        {
+            CopyDir(Path.Combine(RepoRoot(), "content"), root);
+            const string Off = ", { \"type\": \"ShaderImageEffect\", \"Material\": \"shader:vignette_bw\", \"On\": false }";
+            const string BlackWhite = ", { \"type\": \"ShaderImageEffect\", \"Material\": \"shader:vignette_bw\" }";
+            var cases = new (string Name, string Effects, bool Grey)[]
+            {
+                ("off_bw_off", Off + BlackWhite + Off, true),
+                ("all_off", Off + Off + Off, false),
+                ("bw_then_off", BlackWhite + Off, true),
+                ("none", "", false),
+            };
+            foreach (var c in cases)
+            {
+                File.WriteAllText(Path.Combine(root, "scenes", $"chain_{c.Name}.json"), ChainScene(c.Effects));
+                var shot = Path.Combine(root, $"{c.Name}.png");
+                var (code, output) = RunApp($"--scene chain_{c.Name} --frames 3 --screenshot \"{shot}\"", root);
+                Assert.True(code == 0, $"{c.Name}: exit code {code}:\n{output}");
+                int chroma = MaxChroma(Png.Read(shot));
+                if (c.Grey) Assert.True(chroma <= 2, $"{c.Name}: expected black and white, colour spread {chroma}");
+                else Assert.True(chroma > 60, $"{c.Name}: expected the colours through, colour spread {chroma}");
+            }
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
     static void CopyDir(string from, string to)
     {
         Directory.CreateDirectory(to);
