@@ -109,7 +109,7 @@ public sealed class AssetLibrary : EngineSystem
             var m = new Material(shader, name);
             if (def.TryGetProperty("color", out var c))
             {
-                if (ReadColor(c) is { } col) m.Color = col;
+                if (SceneLoader.TryReadColor(c) is { } col) m.Color = col;
                 else Runtime.Log.Error($"material \"{name}\": bad color {c.GetRawText()}");
             }
             if (def.TryGetProperty("floats", out var fl))
@@ -136,17 +136,6 @@ public sealed class AssetLibrary : EngineSystem
             Runtime.Log.Error($"material \"{name}\": {e.Message}");
             return null;
         }
-    }
-
-    static Color? ReadColor(JsonElement v)
-    {
-        if (v.ValueKind == JsonValueKind.String) return Color.TryParseHex(v.GetString()!, out var c) ? c : null;
-        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() is 3 or 4)
-        {
-            var f = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-            return new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f);
-        }
-        return null;
     }
 
     void LoadDefinitions()

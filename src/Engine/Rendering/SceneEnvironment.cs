@@ -47,8 +47,8 @@ public sealed class SceneEnvironment
             if (s.TryGetValue("fogDensity", out v) && v.ValueKind == JsonValueKind.Number) env.FogDensity = v.GetSingle();
             if (s.TryGetValue("fogStart", out v) && v.ValueKind == JsonValueKind.Number) env.FogStart = v.GetSingle();
             if (s.TryGetValue("fogEnd", out v) && v.ValueKind == JsonValueKind.Number) env.FogEnd = v.GetSingle();
-            if (s.TryGetValue("fogColor", out v) && ReadColor(v) is { } fc) env.FogColor = fc;
-            if (s.TryGetValue("ambientColor", out v) && ReadColor(v) is { } ac) env.AmbientColor = ac;
+            if (s.TryGetValue("fogColor", out v) && SceneLoader.TryReadColor(v) is { } fc) env.FogColor = fc;
+            if (s.TryGetValue("ambientColor", out v) && SceneLoader.TryReadColor(v) is { } ac) env.AmbientColor = ac;
             if (s.TryGetValue("fogMode", out v) && v.ValueKind == JsonValueKind.String)
             {
                 if (Enum.TryParse<FogMode>(v.GetString(), true, out var mode)) env.FogMode = mode;
@@ -60,17 +60,6 @@ public sealed class SceneEnvironment
             scene.Runtime.Log.Warning($"scene {scene.Name}: bad fog or ambient settings: {e.Message}");
         }
         return env;
-    }
-
-    static Color? ReadColor(JsonElement v)
-    {
-        if (v.ValueKind == JsonValueKind.String) return Color.TryParseHex(v.GetString()!, out var c) ? c : null;
-        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() is 3 or 4)
-        {
-            var f = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-            return new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f);
-        }
-        return null;
     }
 }
 

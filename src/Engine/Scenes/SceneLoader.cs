@@ -435,6 +435,13 @@ public static class SceneLoader
         return a.Length == 3 ? Euler.FromEuler(a[0], a[1], a[2]) : Quaternion.Normalize(new Quaternion(a[0], a[1], a[2], a[3]));
     }
 
+    /// <summary>A colour written as "#RRGGBB[AA]" or [r, g, b(, a)]; null when it is neither.</summary>
+    public static Color? TryReadColor(JsonElement v)
+    {
+        try { return ReadColor(v); }
+        catch (Exception e) when (e is LoadError or InvalidOperationException or FormatException) { return null; }
+    }
+
     static Color ReadColor(JsonElement v)
     {
         if (v.ValueKind == JsonValueKind.String)
