@@ -34,6 +34,7 @@ public sealed class NavigationSystem : EngineSystem
         _grid = null;
         _bakedFor = null;
         _agents.Clear();
+        _stepping.Clear();
     }
 
     protected internal override void SceneLoaded(Scene scene) => EnsureBaked(scene);

@@ -67,6 +67,9 @@ public sealed class PhysicsWorld : EngineSystem
         _touching.Clear();
         _pairs.Clear();
         _stepHooks.Clear();
+        _bodyScratch.Clear();
+        _stepHookScratch.Clear();
+        _scratch.Clear();
     }
 
     internal void Add(Collider c)
