@@ -108,6 +108,19 @@ public class PhysicsQueryTests
         Assert.Same(b, list[0]);
     }
 
+    [Theory]
+    [InlineData(9f, -1f, 11f, 1f)]      // across the end of a long thin plank, diagonally
+    [InlineData(-3f, -2f, 1f, 2f)]      // steeply through its middle
+    [InlineData(0f, -1f, 0f, 1f)]       // straight up through it
+    public void A_leaning_capsule_through_a_thin_box_touches_it(float ax, float ay, float bx, float by)
+    {
+        var plank = WorldShape.Box(Vector3.Zero, Quaternion.Identity, new Vector3(10, 0.1f, 0.1f));
+        var a = new Vector3(ax, ay, 0); var b = new Vector3(bx, by, 0);
+        Assert.True(Geometry.Overlaps(WorldShape.Capsule(a, b, 0.05f), plank));
+        Assert.True(Geometry.CapsuleContact(a, b, 0.05f, plank, 0f, out _, out var depth));
+        Assert.True(depth > 0.05f, $"pushed out by {depth}");
+    }
+
     [Fact]
     public void Bounds_follow_scale_rotation_and_resized_capsules()
     {

@@ -353,10 +353,54 @@ public static class Geometry
             else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = DistSqToBox(a, b, x2, box); }
         }
         float t = (lo + hi) * 0.5f;
-        // Inside the box the distance is flat 0: prefer the deepest point, measured from the centre.
         var pt = Vector3.Lerp(a, b, t);
-        if (DistSqToBox(a, b, t, box) < Eps) return ClosestOnSegment(a, b, box.Center);
-        return pt;
+        if (DistSqToBox(a, b, t, box) >= Eps || !ClipToBox(a, b, box, out float t0, out float t1)) return pt;
+        // Inside the box the distance is flat 0: take the deepest point of the part that lies inside.
+        // The point nearest the centre usually is; a segment crossing a thin box's end may meet it only
+        // at the surface, so the depth (concave along the segment) is searched as well.
+        var central = ClosestOnSegment(Vector3.Lerp(a, b, t0), Vector3.Lerp(a, b, t1), box.Center);
+        lo = t0; hi = t1;
+        x1 = hi - g * (hi - lo); x2 = lo + g * (hi - lo);
+        f1 = DepthInBox(Vector3.Lerp(a, b, x1), box); f2 = DepthInBox(Vector3.Lerp(a, b, x2), box);
+        for (int i = 0; i < 24; i++)
+        {
+            if (f1 >= f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - g * (hi - lo); f1 = DepthInBox(Vector3.Lerp(a, b, x1), box); }
+            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = DepthInBox(Vector3.Lerp(a, b, x2), box); }
+        }
+        var deepest = Vector3.Lerp(a, b, (lo + hi) * 0.5f);
+        return DepthInBox(deepest, box) > DepthInBox(central, box) + 1e-5f ? deepest : central;
+    }
+
+    /// <summary>How far a point lies inside the box from its nearest face (negative outside).</summary>
+    static float DepthInBox(Vector3 p, in WorldShape box)
+    {
+        var lp = Vector3.Transform(p - box.Center, Quaternion.Conjugate(box.Rotation));
+        var h = box.HalfExtents;
+        return MathF.Min(h.X - MathF.Abs(lp.X), MathF.Min(h.Y - MathF.Abs(lp.Y), h.Z - MathF.Abs(lp.Z)));
+    }
+
+    /// <summary>The share t0..t1 of segment a..b that lies inside the box; false when none does.</summary>
+    static bool ClipToBox(Vector3 a, Vector3 b, in WorldShape box, out float t0, out float t1)
+    {
+        var inv = Quaternion.Conjugate(box.Rotation);
+        var la = Vector3.Transform(a - box.Center, inv);
+        var ld = Vector3.Transform(b - a, inv);
+        t0 = 0f; t1 = 1f;
+        for (int i = 0; i < 3; i++)
+        {
+            float o = Comp(la, i), d = Comp(ld, i), h = Comp(box.HalfExtents, i);
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < -h || o > h) return false;
+                continue;
+            }
+            float u = (-h - o) / d, v = (h - o) / d;
+            if (u > v) (u, v) = (v, u);
+            t0 = MathF.Max(t0, u);
+            t1 = MathF.Min(t1, v);
+            if (t0 > t1) return false;
+        }
+        return true;
     }
 
     static float DistSqToBox(Vector3 a, Vector3 b, float t, in WorldShape box)
