@@ -52,6 +52,22 @@ public class TweenTests
         Assert.Equal(2, tw.Count);
     }
 
+    [Theory]
+    [InlineData(0.1f, 2, 0f)]        // there and back, over several frames
+    [InlineData(0.005f, 2, 0f)]      // there and back within one frame
+    [InlineData(0.005f, 3, 1f)]
+    [InlineData(0.005f, 1, 1f)]
+    public void Ping_pong_with_a_loop_count_ends_where_its_last_loop_ends(float duration, int loops, float end)
+    {
+        var (w, tw, _) = Setup();
+        using var __ = w;
+        float v = 0f;
+        var t = tw.To(() => v, x => v = x, 1f, duration).SetEase(Ease.Linear).SetLoops(loops, LoopType.Yoyo);
+        w.Host.Seconds(duration * loops + 0.1f);
+        Assert.True(t.IsComplete);
+        Assert.Equal(end, v);
+    }
+
     [Fact]
     public void Kill_by_object_or_id_stops_where_it_is_without_completing()
     {

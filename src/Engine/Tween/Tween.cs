@@ -98,7 +98,8 @@ public abstract class Tween
                     if (Elapsed >= d) Elapsed = 0f; // rounding at the very edge of a loop
                 }
             }
-            loopIndex = CompletedLoops;
+            // finishing may cross several loops in one frame: the end is that of the last loop
+            loopIndex = finished ? Math.Max(Loops - 1, 0) : CompletedLoops;
             phase = finished ? 1f : Elapsed / d;
             if (finished) CompletedLoops = Loops;
         }
