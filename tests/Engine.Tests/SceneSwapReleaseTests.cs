@@ -18,17 +18,24 @@ public class SceneSwapReleaseTests
         prop.Transform.LocalPosition = new Vector3(0, 2, 0);
         prop.AddComponent<BoxCollider>();
         prop.AddComponent<Rigidbody>();
-        scene.CreateObject("ibu", null).AddComponent<NavMeshAgent>();
+        var walker = scene.CreateObject("ibu", null);
+        walker.AddComponent<NavMeshAgent>();
+        walker.AddComponent<CapsuleCollider>();
+        var doorway = scene.CreateObject("deteksi_pintu", null);
+        doorway.AddComponent<BoxCollider>().IsTrigger = true;
         h.Activate(scene);
         h.Frames(5);
         return new WeakReference(scene);
     }
 
-    [Fact]
-    public void A_scene_without_bodies_or_agents_lets_the_old_one_go()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]   // loaded under the pause: no physics step runs to clear anything
+    public void A_scene_without_bodies_or_agents_lets_the_old_one_go(float timeScale)
     {
         using var h = new HeadlessHost();
         var old = KitchenWithFallingPropAndWalker(h);
+        h.Clock.TimeScale = timeScale;
         h.Runtime.Scenes.Register("kosong", rt => rt.NewScene("kosong"));
         h.Load("kosong");
         h.Frames(5);

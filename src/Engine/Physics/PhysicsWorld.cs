@@ -66,6 +66,7 @@ public sealed class PhysicsWorld : EngineSystem
         _bodies.Clear();
         _touching.Clear();
         _pairs.Clear();
+        _pairsNext.Clear();
         _stepHooks.Clear();
         _bodyScratch.Clear();
         _stepHookScratch.Clear();
