@@ -33,7 +33,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly List<Renderer> _renderers = new();
     readonly List<IImageEffect> _effects = new();
     readonly List<Light> _lights = new();
-    readonly List<(GameObject Owner, IBillboardSource Source)> _billboardSources = new();
+    readonly List<Component> _billboardSources = new();
     readonly List<Billboard> _billboards = new();
     readonly List<(Renderer R, float Dist)> _transparent = new();
 
@@ -516,11 +516,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var (owner, source) in _billboardSources)
+        foreach (var comp in _billboardSources)
         {
+            var owner = comp.GameObject;
             if (!cam.DrawsLayer(owner.Layer)) continue;
             _billboards.Clear();
-            try { source.CollectBillboards(_billboards); }
+            try { ((IBillboardSource)comp).CollectBillboards(_billboards); }
             catch (Exception e) { Rt.Log.Exception($"billboards of {owner.Path}", e); continue; }
             foreach (var b in _billboards)
                 Raylib.DrawBillboard(cam3, _dot, DrawSpace.ToRaylib(b.Position), b.Size,
