@@ -122,8 +122,8 @@ public sealed class TrueTypeInfo
 
 /// <summary>
 /// One font file with a glyph atlas built from the code points it has been asked for. The atlas starts
-/// from the code points the content uses and grows when a new one turns up (rebuilt once per frame at
-/// most). Glyphs are found through a dictionary, never by scanning the glyph list.
+/// from the code points the content uses and is rebuilt whole when a code point outside it turns up.
+/// Glyphs are found through a dictionary, never by scanning the glyph list.
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
 {
