@@ -47,13 +47,8 @@ public sealed class DialogSourceTexts
     public static DialogSourceTexts Parse(string text, string label = "<text>")
     {
         var t = new DialogSourceTexts();
-        int n = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var (n, f) in TsvRows.Read(text))
         {
-            n++;
-            var line = raw.TrimEnd('\r');
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            var f = line.Split('\t');
             if (f[0] == "tid") continue;
             if (f.Length < 2 || !int.TryParse(f[0], out int id))
             {
