@@ -50,7 +50,7 @@ public sealed class DialogSourceTexts
         foreach (var (n, f) in TsvRows.Read(text))
         {
             if (f[0] == "tid") continue;
-            if (f.Length < 2 || !int.TryParse(f[0], out int id))
+            if (f.Length < 2 || !int.TryParse(f[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id))
             {
                 t.Errors.Add($"{label}:{n}: expected a translation id, a tab and the text");
                 continue;
