@@ -10,7 +10,7 @@ namespace Engine;
 public sealed class Animator : Component
 {
     public List<AnimatorState> States = new();
-    /// <summary>The int parameters and their starting values; "aksi" is always there.</summary>
+    /// <summary>Names of the int parameters, each starting at 0; "aksi" is always there.</summary>
     public List<string> Parameters = new() { "aksi" };
     /// <summary>Scales every state's playback.</summary>
     public float Speed = 1f;
