@@ -154,6 +154,27 @@ public class AnimatorTests
         Assert.InRange(panel.Transform.LocalPosition.Y, -300f, -280f);
         Assert.Equal(0.75f, panel.GetComponent<RectTransform>()!.Scale.X, 1);
     }
+
+    [Theory]
+    [InlineData("""{ "Property": "position", "Keys": [[0, 0,0,0], []] }""", "", true)]
+    [InlineData("""{ "Property": "position", "Keys": [[0, 0,0,0], null] }""", "", true)]
+    [InlineData("null", ", null", false)]       // empty slots in the track and state lists
+    public void Malformed_clip_data_is_left_out_and_the_rest_plays(string badTrack, string extraState, bool warns)
+    {
+        using var host = new HeadlessHost();
+        var scene = host.LoadText("""
+            { "objects": [ { "name": "pintu", "components": [ { "type": "Animator", "States": [ { "Value": 1, "Clip": { "Tracks": [
+                { "Property": "rotation", "Keys": [[0, 0,0,0], [1, 0,-90,0]] },
+                TRACK ] } } STATE ] } ] } ] }
+            """.Replace("TRACK", badTrack).Replace("STATE", extraState));
+        var door = scene.FindPath("pintu")!;
+        door.GetComponent<Animator>()!.SetInteger("aksi", 1);
+        host.Seconds(1.1f);
+        Assert.Equal(270f, door.Transform.LocalEulerAngles.Y, 1);   // the well-formed track still plays
+        Assert.Equal(Vector3.Zero, door.Transform.LocalPosition);
+        Assert.Equal(warns, host.LogLines.Any(l => l.Message.Contains("track \"position\"") && l.Message.Contains("key without a time")));
+        Assert.DoesNotContain(host.LogLines, l => l.Level == LogLevel.Error);
+    }
 }
 
 public class TemplateCopyTests

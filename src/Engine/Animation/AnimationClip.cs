@@ -53,7 +53,10 @@ public sealed class AnimationTrack
         for (int k = 0; k < width; k++) into[k] = k + 1 < key.Length ? key[k + 1] : 0f;
     }
 
-    public float EndTime => Keys.Count == 0 ? 0f : Keys[^1][0];
+    public float EndTime => Keys is { Count: > 0 } && Keys[^1] is { Length: > 0 } last ? last[0] : 0f;
+
+    /// <summary>Every key has at least its time; a track with one that has not is never played.</summary>
+    public bool IsWellFormed => Keys != null && !Keys.Exists(static k => k == null || k.Length == 0);
 }
 
 /// <summary>A keyframed clip: tracks over the object and its descendants. Loops or holds its last frame.</summary>
@@ -71,7 +74,7 @@ public sealed class AnimationClip
         {
             if (Length > 0f) return Length;
             float d = 0f;
-            foreach (var t in Tracks) d = MathF.Max(d, t.EndTime);
+            foreach (var t in Tracks) if (t != null) d = MathF.Max(d, t.EndTime);
             return d;
         }
     }

@@ -10,7 +10,7 @@ namespace Engine;
 public sealed class Animator : Component
 {
     public List<AnimatorState> States = new();
-    /// <summary>The int parameters and their starting values; "aksi" is always there.</summary>
+    /// <summary>Names of the int parameters, each starting at 0; "aksi" is always there.</summary>
     public List<string> Parameters = new() { "aksi" };
     /// <summary>Scales every state's playback.</summary>
     public float Speed = 1f;
@@ -45,11 +45,11 @@ public sealed class Animator : Component
         {
             _started = true;
             // bind every state now, so switching later costs nothing
-            foreach (var st in States) if (st.Clip != null) Bindings(st);
+            foreach (var st in States) if (st?.Clip != null) Bindings(st);
             // the state of the starting values; with none, nothing plays until a value with a state arrives
             _state = null;
             foreach (var st in States)
-                if (_values.TryGetValue(st.Parameter, out var v) && v == st.Value) { _state = st; break; }
+                if (st != null && _values.TryGetValue(st.Parameter, out var v) && v == st.Value) { _state = st; break; }
             _time = 0f;
         }
     }
@@ -65,7 +65,7 @@ public sealed class Animator : Component
         var old = _state;
         _state = null;
         if (old != null)
-            foreach (var s in States) if (s.Name == old.Name && s.Value == old.Value && s.Parameter == old.Parameter) { _state = s; break; }
+            foreach (var s in States) if (s != null && s.Name == old.Name && s.Value == old.Value && s.Parameter == old.Parameter) { _state = s; break; }
     }
 
     public bool HasParameter(string name) => _values.ContainsKey(name) || Parameters.Contains(name);
@@ -100,7 +100,7 @@ public sealed class Animator : Component
     AnimatorState? Find(string parameter, int value)
     {
         foreach (var s in States)
-            if (s.Value == value && s.Parameter == parameter) return s;
+            if (s != null && s.Value == value && s.Parameter == parameter) return s;
         return null;
     }
 
@@ -138,7 +138,13 @@ public sealed class Animator : Component
         list = new List<TrackBinding>();
         foreach (var track in state.Clip!.Tracks)
         {
-            var target = track.Path.Length == 0 ? Transform : Transform.Find(track.Path);
+            if (track == null) continue;
+            if (!track.IsWellFormed)
+            {
+                Log.Warning($"animator on {GameObject.Path}: track \"{track.Property}\" of \"{track.Path}\" in state {state.Value} has a key without a time; the track is left out");
+                continue;
+            }
+            var target = string.IsNullOrEmpty(track.Path) ? Transform : Transform.Find(track.Path);
             if (target == null) { Log.Warning($"animator on {GameObject.Path}: no child \"{track.Path}\" for state {state.Value}"); continue; }
             var b = new TrackBinding { Track = track, Transform = target };
             switch (track.Property)
