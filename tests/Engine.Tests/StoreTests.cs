@@ -72,6 +72,22 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_is_never_written_over_when_its_aside_name_is_taken()
+    {
+        const string damaged = "store 1\ni\tid_skenario\t5\n";
+        File.WriteAllText(StorePath, damaged);
+        // an earlier damaged copy of the same second already holds the name
+        var now = DateTime.UtcNow;
+        for (int i = 0; i < 4; i++)
+            Directory.CreateDirectory(StorePath + ".damaged-" + now.AddSeconds(i).ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
+
+        var s = new Store(StorePath, new Log { ToConsole = false });
+        s.SetInt("id_skenario", 1);
+
+        Assert.Contains(Directory.GetFiles(_dir), f => f != StorePath && File.ReadAllText(f) == damaged);
+    }
+
+    [Fact]
     public async Task A_process_killed_in_the_middle_of_writing_leaves_one_whole_state()
     {
         var child = Path.Combine(AppContext.BaseDirectory, "StoreStress.dll");

@@ -111,27 +111,40 @@ public sealed class Store
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 if (attempt < 3) { Thread.Sleep(50); continue; } // another program may hold it for a moment
-                // Never write over a file we could not read: move it aside, or keep off the disk this run.
-                string aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-                try
-                {
-                    File.Move(FilePath!, aside);
-                    _log?.Error($"store: cannot read {FilePath} ({ex.Message}); moved it to {aside} and started from defaults");
-                }
-                catch (Exception mv) when (mv is IOException or UnauthorizedAccessException)
-                {
-                    _diskOff = true;
-                    _log?.Error($"store: cannot read {FilePath} ({ex.Message}); settings of this run will not be saved");
-                }
+                string? moved = SetAside("unreadable");
+                _log?.Error(moved != null
+                    ? $"store: cannot read {FilePath} ({ex.Message}); moved it to {moved} and started from defaults"
+                    : $"store: cannot read {FilePath} ({ex.Message}); settings of this run will not be saved");
                 return;
             }
         }
         if (!TryParse(text, _values))
         {
             _values.Clear();
-            string aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(FilePath!, aside, overwrite: true); } catch (IOException) { }
-            _log?.Warning($"store: {FilePath} was damaged; kept it as {aside} and started from defaults");
+            string? moved = SetAside("damaged");
+            if (moved != null) _log?.Warning($"store: {FilePath} was damaged; kept it as {moved} and started from defaults");
+            else _log?.Error($"store: {FilePath} was damaged and cannot be moved aside; settings of this run will not be saved");
+        }
+    }
+
+    /// <summary>
+    /// Moves the file to a name of its own. When that fails the store keeps off the disk this run,
+    /// so a file it could not use is never written over.
+    /// </summary>
+    string? SetAside(string why)
+    {
+        string stem = FilePath + "." + why + "-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string aside = stem;
+        for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(FilePath!, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _diskOff = true;
+            return null;
         }
     }
 
