@@ -33,7 +33,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly List<Renderer> _renderers = new();
     readonly List<IImageEffect> _effects = new();
     readonly List<Light> _lights = new();
-    readonly List<(GameObject Owner, IBillboardSource Source)> _billboardSources = new();
+    readonly List<Component> _billboardSources = new();
     readonly List<Billboard> _billboards = new();
     readonly List<(Renderer R, float Dist)> _transparent = new();
 
@@ -516,11 +516,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var (owner, source) in _billboardSources)
+        foreach (var comp in _billboardSources)
         {
+            var owner = comp.GameObject;
             if (!cam.DrawsLayer(owner.Layer)) continue;
             _billboards.Clear();
-            try { source.CollectBillboards(_billboards); }
+            try { ((IBillboardSource)comp).CollectBillboards(_billboards); }
             catch (Exception e) { Rt.Log.Exception($"billboards of {owner.Path}", e); continue; }
             foreach (var b in _billboards)
                 Raylib.DrawBillboard(cam3, _dot, DrawSpace.ToRaylib(b.Position), b.Size,
@@ -587,6 +588,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     /// <summary>Checks every material the scene holds against the shader files and draws each once, so the first real frame does not stall.</summary>
     public void SceneLoaded(Scene scene)
     {
+        ForgetSceneTextures();
         var materials = new HashSet<Engine.Material>(ReferenceEqualityComparer.Instance);
         foreach (var go in scene.Objects)
             foreach (var c in go.AllComponents)
@@ -617,6 +619,31 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (m.MainTexture is { } t) TryGetTexture(t, out _, out _);
         }
         ClearNewTargets();
+    }
+
+    /// <summary>
+    /// Lets go of the GPU copies of textures and camera targets. Each load makes texture objects of its
+    /// own, so the old scene's copies would otherwise stay on the GPU for good; whatever is still in use
+    /// is uploaded again on first use.
+    /// </summary>
+    void ForgetSceneTextures()
+    {
+        Rlgl.DrawRenderBatchActive(); // draws still queued this frame may use them
+        foreach (var (tex, _) in _textures.Values) if (tex.Id != 0) Raylib.UnloadTexture(tex);
+        _textures.Clear();
+        foreach (var (image, _, _) in _cameraTargets.Values) FreeImage(image);
+        _cameraTargets.Clear();
+    }
+
+    /// <summary>Textures and render targets held on the GPU now.</summary>
+    public int LiveGpuTextures
+    {
+        get
+        {
+            int n = _textures.Count;
+            foreach (var t in _targets) if (t.Id != 0) n++;
+            return n;
+        }
     }
 
     static void CollectMaterialFields(Component c, HashSet<Engine.Material> into)

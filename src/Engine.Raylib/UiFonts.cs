@@ -16,7 +16,15 @@ public sealed class TrueTypeInfo
     readonly List<(ushort Start, ushort End, short Delta, int RangeOffsetPos)> _segments = new(); // format 4
     byte[] _data = [];
 
+    /// <summary>Throws <see cref="InvalidDataException"/> for a file that is not a usable TrueType font.</summary>
     public static TrueTypeInfo Parse(byte[] data)
+    {
+        // A cut-short or damaged file reads past its end somewhere: that is bad data, not a crash.
+        try { return ParseTables(data); }
+        catch (ArgumentOutOfRangeException) { throw new InvalidDataException("font file is cut short or damaged"); }
+    }
+
+    static TrueTypeInfo ParseTables(byte[] data)
     {
         var info = new TrueTypeInfo { _data = data };
         int numTables = U16(data, 4);
@@ -114,8 +122,8 @@ public sealed class TrueTypeInfo
 
 /// <summary>
 /// One font file with a glyph atlas built from the code points it has been asked for. The atlas starts
-/// from the code points the content uses and grows when a new one turns up (rebuilt once per frame at
-/// most). Glyphs are found through a dictionary, never by scanning the glyph list.
+/// from the code points the content uses and is rebuilt whole when a code point outside it turns up.
+/// Glyphs are found through a dictionary, never by scanning the glyph list.
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
 {
@@ -136,7 +144,8 @@ public sealed unsafe class FontFace : IDisposable
         Path = path;
         AtlasSize = atlasSize;
         _bytes = File.ReadAllBytes(path);
-        Info = TrueTypeInfo.Parse(_bytes);
+        try { Info = TrueTypeInfo.Parse(_bytes); }
+        catch (InvalidDataException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }
         for (int c = 32; c < 127; c++) if (Info.HasGlyph(c)) _wanted.Add(c);
     }
 

@@ -83,7 +83,7 @@ public sealed unsafe class UiRenderer : IBackendPart
         switch (it.Item)
         {
             case EImage img: DrawImage(img, it.Rect); break;
-            case EText text: DrawText(text, it.Rect); break;
+            case EText text: DrawText(text, it.Rect, it.Clip); break;
             case Slider s when s.FillRect == null && s.HandleRect == null: DrawSlider(s, it.Rect); break;
             case Dropdown d: DrawDropdownArrow(d, it.Rect); break;
             case InputField f when f.IsFocused: DrawCaret(f); break;
@@ -150,7 +150,8 @@ public sealed unsafe class UiRenderer : IBackendPart
 
     // ---- text -----------------------------------------------------------------------------------
 
-    void DrawText(EText text, RectTransform rt)
+    /// <summary><paramref name="outerClip"/> is the scroll views' clip already in force: a field's own clip lies inside it and gives it back.</summary>
+    void DrawText(EText text, RectTransform rt, RectF? outerClip)
     {
         if (_fonts == null || text.Content.Length == 0 || text.Color.A <= 0f) return;
         var layout = text.Layout();
@@ -162,10 +163,15 @@ public sealed unsafe class UiRenderer : IBackendPart
             var r0 = rt.Rect;
             if (layout.Height > r0.Height) offset.Y = layout.Height - r0.Height;
             if (!text.Wrap && layout.Width > r0.Width) offset.X = layout.Width - r0.Width;
-            if (offset != Vector2.Zero && field.RectTransform is { } frt) clipped = BeginClip(frt.ScreenRect);
+            if (offset != Vector2.Zero && field.RectTransform is { } frt)
+                clipped = BeginClip(outerClip is { } o ? o.Intersect(frt.ScreenRect) : frt.ScreenRect);
         }
         DrawGlyphs(layout, text.Font, text.Color, rt.LocalToScreen, rt.Rect, offset);
-        if (clipped) Raylib.EndScissorMode();
+        if (clipped)
+        {
+            Raylib.EndScissorMode();
+            if (outerClip is { } o) BeginClip(o);
+        }
     }
 
     /// <summary>Draws laid-out glyphs of a rectangle (local units, pivot-relative) through its screen matrix.</summary>

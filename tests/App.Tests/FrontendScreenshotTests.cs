@@ -1,40 +1,8 @@
-using System.Diagnostics;
-
 namespace App.Tests;
 
 /// <summary>The main menu in the real window under a virtual display: a picture, and its labels drawn.</summary>
 public class FrontendScreenshotTests
 {
-    static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Game.sln"))) return d.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
-
-    static string AppDll()
-    {
-        var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
-        return Path.Combine(RepoRoot(), "src", "Game.App", "bin", config, "net10.0", "Game.App.dll");
-    }
-
-    /// <summary>Runs the app with its store in a folder of its own, so the machine's save data is never touched.</summary>
-    static (int Code, string Output) RunApp(string args, string dataHome)
-    {
-        var psi = new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{AppDll()}\" {args}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.Environment["XDG_DATA_HOME"] = dataHome;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the app did not end"); }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
-
     /// <summary>Pale, nearly grey pixels: the menu's ink on its dark buttons and backdrop.</summary>
     static int InkPixels(Png.Picture pic, int x0, int y0, int x1, int y1)
     {
@@ -60,7 +28,7 @@ public class FrontendScreenshotTests
             Directory.CreateDirectory(Path.Combine(home, "rumah-murah"));
             File.WriteAllText(Path.Combine(home, "rumah-murah", "store.txt"),
                 "store 1\ns\tid_player\tasd\ni\tid_bahasa\t1\ni\tudah_pilih_bahasa\t1\ni\tid_skenario\t4\nend 4\n");
-            var (code, output) = RunApp($"--scene scene_menu_utama --frames 150 --screenshot \"{shot}\"", home);
+            var (code, output) = AppProcess.Run($"--scene scene_menu_utama --frames 150 --screenshot \"{shot}\"", dataHome: home);
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             var pic = Png.Read(shot);
             Assert.Equal((1280, 720), (pic.Width, pic.Height));

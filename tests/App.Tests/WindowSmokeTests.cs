@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace App.Tests;
 
 /// <summary>Runs only where a virtual display can be started; elsewhere it reports as skipped, saying why.</summary>
@@ -17,55 +15,13 @@ public class WindowSmokeTests
     public static bool HasXvfbRun =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xvfb-run")));
 
-    static string RepoRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Game.sln"))) return d.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
-
-    static string AppDll()
-    {
-        // Same configuration as this test build; the project reference has built it.
-        var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
-        var dll = Path.Combine(RepoRoot(), "src", "Game.App", "bin", config, "net10.0", "Game.App.dll");
-        Assert.True(File.Exists(dll), $"missing {dll}");
-        return dll;
-    }
-
-    static (int Code, string Output) RunApp(string args, string? contentRoot = null)
-    {
-        var psi = new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{AppDll()}\" {args}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (contentRoot != null) psi.Environment["GAME_CONTENT"] = contentRoot;
-        // The player's own save data stays out of it: the store lives under the data home.
-        var dataHome = Path.Combine(Path.GetTempPath(), $"smoke-data-{Guid.NewGuid():N}");
-        psi.Environment["XDG_DATA_HOME"] = dataHome;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        try
-        {
-            if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the app did not end"); }
-            return (p.ExitCode, stdout.Result + stderr.Result);
-        }
-        finally
-        {
-            if (Directory.Exists(dataHome)) Directory.Delete(dataHome, true);
-        }
-    }
-
     [NeedsVirtualDisplayFact]
     public void Demo_scene_screenshot_shows_a_lit_picture()
     {
         var shot = Path.Combine(Path.GetTempPath(), $"smoke-{Guid.NewGuid():N}.png");
         try
         {
-            var (code, output) = RunApp($"--scene scene_demo --frames 20 --screenshot \"{shot}\"");
+            var (code, output) = AppProcess.Run($"--scene scene_demo --frames 20 --screenshot \"{shot}\"");
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             var pic = Png.Read(shot);
             Assert.Equal((1280, 720), (pic.Width, pic.Height));
@@ -94,9 +50,9 @@ public class WindowSmokeTests
         var root = Path.Combine(Path.GetTempPath(), $"content-{Guid.NewGuid():N}");
         try
         {
-            CopyDir(Path.Combine(RepoRoot(), "content"), root);
+            CopyDir(Path.Combine(AppProcess.RepoRoot(), "content"), root);
             File.WriteAllText(Path.Combine(root, "shaders", "posterize.fs"), "#version 330\nout vec4 finalColor;\nvoid main() { finalColor = vec4(undeclared, 1.0); }\n");
-            var (code, output) = RunApp("--scene scene_demo --frames 2", root);
+            var (code, output) = AppProcess.Run("--scene scene_demo --frames 2", root);
             Assert.NotEqual(0, code);
             Assert.Contains("posterize.fs", output);
         }
@@ -133,7 +89,7 @@ public class WindowSmokeTests
         var root = Path.Combine(Path.GetTempPath(), $"content-{Guid.NewGuid():N}");
         try
         {
-            CopyDir(Path.Combine(RepoRoot(), "content"), root);
+            CopyDir(Path.Combine(AppProcess.RepoRoot(), "content"), root);
             const string Off = ", { \"type\": \"ShaderImageEffect\", \"Material\": \"shader:vignette_bw\", \"On\": false }";
             const string BlackWhite = ", { \"type\": \"ShaderImageEffect\", \"Material\": \"shader:vignette_bw\" }";
             var cases = new (string Name, string Effects, bool Grey)[]
@@ -147,7 +103,7 @@ public class WindowSmokeTests
             {
                 File.WriteAllText(Path.Combine(root, "scenes", $"chain_{c.Name}.json"), ChainScene(c.Effects));
                 var shot = Path.Combine(root, $"{c.Name}.png");
-                var (code, output) = RunApp($"--scene chain_{c.Name} --frames 3 --screenshot \"{shot}\"", root);
+                var (code, output) = AppProcess.Run($"--scene chain_{c.Name} --frames 3 --screenshot \"{shot}\"", root);
                 Assert.True(code == 0, $"{c.Name}: exit code {code}:\n{output}");
                 int chroma = MaxChroma(Png.Read(shot));
                 if (c.Grey) Assert.True(chroma <= 2, $"{c.Name}: expected black and white, colour spread {chroma}");

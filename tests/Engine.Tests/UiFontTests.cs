@@ -40,4 +40,27 @@ public class UiFontTests
         float lh = Fonts.Value.LineHeight(Font.Default, 100);
         Assert.InRange(lh, 110, 160);
     }
+
+    public static TheoryData<string, int> DamagedFonts => new()
+    {
+        { "empty", 0 },
+        { "cut inside the header", 7 },
+        { "cut inside the table list", 40 },
+        { "cut inside the tables", 2000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFonts))]
+    public void A_damaged_font_file_is_bad_data_that_names_the_file(string what, int keepBytes)
+    {
+        var real = File.ReadAllBytes(Path.Combine(ContentPaths.Root, "fonts", "NotoSans-Regular.ttf"));
+        var path = Path.Combine(Path.GetTempPath(), $"damaged-{Guid.NewGuid():N}.ttf");
+        try
+        {
+            File.WriteAllBytes(path, real[..keepBytes]);
+            var e = Assert.Throws<InvalidDataException>(() => new FontFace(path));
+            Assert.True(e.Message.Contains(path), $"{what}: {e.Message}");
+        }
+        finally { File.Delete(path); }
+    }
 }

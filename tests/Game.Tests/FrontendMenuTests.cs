@@ -468,18 +468,25 @@ public class FrontendMenuTests
             }
     }
 
+    /// <summary>A private copy of the scenes, texts and sounds that a test may change.</summary>
+    static string CopyOfContent(string prefix)
+    {
+        var root = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+        foreach (var dir in new[] { "scenes", "text", "audio" })
+        {
+            Directory.CreateDirectory(Path.Combine(root, dir));
+            foreach (var f in Directory.GetFiles(Path.Combine(ContentPaths.Root, dir)))
+                File.Copy(f, Path.Combine(root, dir, Path.GetFileName(f)));
+        }
+        return root;
+    }
+
     [Fact]
     public void A_link_with_an_address_shows_its_button_and_hands_only_that_address_to_the_browser()
     {
-        var root = Path.Combine(Path.GetTempPath(), "rumah-links-" + Guid.NewGuid().ToString("N"));
+        var root = CopyOfContent("rumah-links-");
         try
         {
-            foreach (var dir in new[] { "scenes", "text", "audio" })
-            {
-                Directory.CreateDirectory(Path.Combine(root, dir));
-                foreach (var f in Directory.GetFiles(Path.Combine(ContentPaths.Root, dir)))
-                    File.Copy(f, Path.Combine(root, dir, Path.GetFileName(f)));
-            }
             File.WriteAllText(Path.Combine(root, "text", "links.txt"),
                 "4 = \"https://games.example/maker\"\n1 = \"file:///etc/passwd\"\n6 = \"https://video.example/channel\"\n");
             using var m = new Menu(prepare: s => s.SetInt("udah_pilih_bahasa", 1), contentRoot: root);
@@ -493,6 +500,26 @@ public class FrontendMenuTests
             m.Click("Panel_dukung/Tombol_video");
             m.C.fungsi_tombol_ok_rating(); // desktop: link 1, which is refused
             Assert.Equal(new[] { "https://games.example/maker", "https://video.example/channel" }, m.Host.Runtime.Application.OpenedUrls);
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
+    public void An_unreadable_content_file_is_logged_and_the_menu_still_comes_up()
+    {
+        var root = CopyOfContent("rumah-locked-");
+        try
+        {
+            // Held open without sharing, the chapter titles cannot be read while the menu starts.
+            using (new FileStream(Path.Combine(root, "text", "chapters.txt"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            {
+                using var m = new Menu(prepare: s => s.SetInt("udah_pilih_bahasa", 1), contentRoot: root);
+                m.Seconds(2f);
+                Assert.Contains(m.Host.Errors, e => e.Contains("cannot read") && e.Contains("chapters.txt"));
+                Assert.True(m.Shown("Panel_tombol_utama/Tombol_mulai_baru"));
+                Assert.False(m.Obj("Panel_peringatan").ActiveSelf);
+                Assert.Equal("", m.C.databaseScene["English"][0]);
+            }
         }
         finally { Directory.Delete(root, true); }
     }

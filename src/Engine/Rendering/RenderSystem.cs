@@ -113,19 +113,9 @@ public sealed class RenderSystem : EngineSystem
     public static void CollectLights(Scene scene, List<Light> output) =>
         Collect(scene, output, static c => c is Light { IsLit: true });
 
-    public static void CollectBillboardSources(Scene scene, List<(GameObject Owner, IBillboardSource Source)> output)
-    {
-        output.Clear();
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (!go.ActiveInHierarchy) continue;
-            var comps = go.AllComponents;
-            for (int j = 0; j < comps.Count; j++)
-                if (comps[j] is IBillboardSource b && comps[j].IsActiveAndEnabled) output.Add((go, b));
-        }
-    }
+    /// <summary>Enabled components of active objects that implement <see cref="IBillboardSource"/>, in scene order.</summary>
+    public static void CollectBillboardSources(Scene scene, List<Component> output) =>
+        Collect(scene, output, static c => c is IBillboardSource && c.IsActiveAndEnabled);
 
     /// <summary>Components of active objects that pass the test, in scene order, into a cleared list.</summary>
     static void Collect<T>(Scene scene, List<T> output, Func<Component, bool> take) where T : Component

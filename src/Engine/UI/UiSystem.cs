@@ -10,15 +10,14 @@ public readonly record struct UiDrawItem(Component Item, RectTransform Rect, Rec
 /// The interface's engine system. In the input phase it lays out the canvases, then turns the mouse
 /// (pointer -1, desktops) or the touches (their finger ids, handhelds) into pointer down, drag, up,
 /// click and scroll events on the topmost raycast target. On handhelds with no touch the left mouse
-/// button acts as finger 0. In the render phase it lays out again and collects what the backend draws, canvases by
-/// sort order, each in hierarchy order.
+/// button acts as finger 0. When the window backend draws, it lays out again and collects through
+/// <see cref="RefreshCanvases"/> and <see cref="Collect"/>: canvases by sort order, each in hierarchy order.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
     readonly List<Canvas> _canvases = new();
     readonly Dictionary<int, Press> _presses = new();
     readonly List<UiDrawItem> _items = new();
-    readonly List<UiDrawItem> _drawList = new();
     // Scratch lists reused every frame so the pointer and draw passes allocate nothing.
     readonly List<Canvas> _canvasScratch = new();
     readonly List<Canvas> _orderedCanvases = new();
@@ -35,15 +34,12 @@ public sealed class UiSystem : EngineSystem
         public Vector2 Start;
     }
 
-    /// <summary>What to draw this frame, bottom first (filled in the render phase).</summary>
-    public IReadOnlyList<UiDrawItem> DrawList => _drawList;
     public Dropdown? OpenDropdownWidget => _openDropdown;
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     protected internal override void Attached()
     {
         Runtime.AddPhaseStep(FramePhase.Input, 100, InputStep);
-        Runtime.AddPhaseStep(FramePhase.Render, 900, RenderStep);
     }
 
     protected internal override void SceneUnloading(Scene scene)
@@ -52,7 +48,6 @@ public sealed class UiSystem : EngineSystem
         _openDropdown = null;
         _canvases.Clear();
         _items.Clear();
-        _drawList.Clear();
     }
 
     internal void Register(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }
@@ -259,14 +254,6 @@ public sealed class UiSystem : EngineSystem
             var e = new PointerEvent { PointerId = -1, Position = input.MousePosition, Hit = hit, ScrollDelta = input.ScrollDelta };
             Send<IScrollHandler>(target, h => h.OnScroll(e));
         }
-    }
-
-    void RenderStep()
-    {
-        _drawList.Clear();
-        if (Runtime.ActiveScene == null) return;
-        RefreshCanvases();
-        _drawList.AddRange(Collect());
     }
 
     /// <summary>A pointer went down: the open dropdown list takes it first, then the topmost target.</summary>

@@ -47,15 +47,10 @@ public sealed class DialogSourceTexts
     public static DialogSourceTexts Parse(string text, string label = "<text>")
     {
         var t = new DialogSourceTexts();
-        int n = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var (n, f) in TsvRows.Read(text))
         {
-            n++;
-            var line = raw.TrimEnd('\r');
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            var f = line.Split('\t');
             if (f[0] == "tid") continue;
-            if (f.Length < 2 || !int.TryParse(f[0], out int id))
+            if (f.Length < 2 || !int.TryParse(f[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id))
             {
                 t.Errors.Add($"{label}:{n}: expected a translation id, a tab and the text");
                 continue;

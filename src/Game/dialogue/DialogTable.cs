@@ -76,13 +76,8 @@ public sealed class DialogTable
     {
         var t = new DialogTable();
         bool header = false;
-        int n = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var (n, f) in TsvRows.Read(text))
         {
-            n++;
-            var line = raw.TrimEnd('\r');
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            var f = line.Split('\t');
             if (!header) { header = true; if (f[0] == "id_dialog") continue; }
             string where = $"{label}:{n}";
             if (f.Length < 4) { t.Errors.Add($"{where}: needs at least 4 columns, found {f.Length}"); continue; }

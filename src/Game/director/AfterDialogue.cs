@@ -70,7 +70,7 @@ public partial class sc_script_utama
         var tombol = Ref(r.Button_tombol_T, "sc_raycast.Button_tombol_T");
         tombol.SetActive(true);
         tombol.Transform.LocalScale = System.Numerics.Vector3.One;
-        tabel.string_terjemahan_perintilan = tabel.string_terjemahan_perintilan.Replace(KeyMarkers.T, "", StringComparison.Ordinal);
+        tabel.string_terjemahan_perintilan = TanpaPenanda(tabel.string_terjemahan_perintilan, KeyMarkers.T);
         Ref(r.text_tombol_khusus_T, "sc_raycast.text_tombol_khusus_T").Content = tabel.string_terjemahan_perintilan;
         var ikonnya = ikon >= 0 && ikon < r.sprite_tombol_T.Count ? r.sprite_tombol_T[ikon] : null;
         Ref(r.img_button_khusus_T, "sc_raycast.img_button_khusus_T").Sprite =

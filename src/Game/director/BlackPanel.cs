@@ -18,8 +18,22 @@ public partial class sc_script_utama
     {
         var panel = Panel_hitam_animasi;
         if (panel == null) { Log.Warning("FadeIn_panel_hitam: Panel_hitam_animasi kosong"); yield break; }
-        Engine.Color awal = endColor, tujuan = color_hitam;
         panel.Transform.LocalScale = Vector3.One;
+        yield return Pudar(panel, endColor, color_hitam, durasi);
+    }
+
+    public IEnumerator proses_FadeOut_panel_hitam(float durasi)
+    {
+        var panel = Panel_hitam_animasi;
+        if (panel == null) { Log.Warning("FadeOut_panel_hitam: Panel_hitam_animasi kosong"); yield break; }
+        startColor = color_hitam;
+        yield return Pudar(panel, startColor, endColor, durasi);
+        panel.Transform.LocalScale = Vector3.Zero;
+    }
+
+    // The panel's colour moves linearly on scaled time, its first step in the frame of the call; it ends on the target exactly.
+    IEnumerator Pudar(Image panel, Engine.Color awal, Engine.Color tujuan, float durasi)
+    {
         float t = 0f;
         while (t < durasi)
         {
@@ -28,22 +42,6 @@ public partial class sc_script_utama
             yield return null;
         }
         panel.Color = tujuan;
-    }
-
-    public IEnumerator proses_FadeOut_panel_hitam(float durasi)
-    {
-        var panel = Panel_hitam_animasi;
-        if (panel == null) { Log.Warning("FadeOut_panel_hitam: Panel_hitam_animasi kosong"); yield break; }
-        startColor = color_hitam;
-        float t = 0f;
-        while (t < durasi)
-        {
-            t += Time.DeltaTime;
-            panel.Color = LinearTransition.Lerp(startColor, endColor, t, durasi);
-            yield return null;
-        }
-        panel.Color = endColor;
-        panel.Transform.LocalScale = Vector3.Zero;
     }
 
     /// <summary>Task banner: mode 0 clears it, 1 slides the text in with the task sound, 2 changes the text only.</summary>

@@ -51,7 +51,6 @@ public sealed class StoryBook
     public Sequence? FindOpening(string scene, int id) => _openings.TryGetValue((scene, id), out var s) ? s : null;
     public Action<sc_script_utama>? FindSetup(string scene) => _setups.TryGetValue(scene, out var s) ? s : null;
     public Sequence? FindAfterDialogue(int idDialog) => _afterDialogue.TryGetValue(idDialog, out var s) ? s : null;
-    public bool HasAfterDialogue(int idDialog) => _afterDialogue.ContainsKey(idDialog);
 }
 
 /// <summary>Collects every story phase's entries. A phase adds one line here when its file is written.</summary>

@@ -33,9 +33,9 @@ public partial class sc_script_utama
             Munculkan(panel);
             Hilangkan(Panel(9));
             Munculkan(Panel(8));
-            Teks(6).Content = TanpaPenanda(TeksId(IdTeksSensor), "[M] ");
-            Teks(7).Content = TanpaPenanda(TeksId(IdTeksHitamPutih), "[B] ");
-            Teks(9).Content = TanpaPenanda(TeksId(IdTeksSkipAll), "[G] ");
+            Teks(6).Content = TanpaPenanda(TeksId(IdTeksSensor), KeyMarkers.M);
+            Teks(7).Content = TanpaPenanda(TeksId(IdTeksHitamPutih), KeyMarkers.B);
+            Teks(9).Content = TanpaPenanda(TeksId(IdTeksSkipAll), KeyMarkers.G);
         }
         else
         {
@@ -129,7 +129,7 @@ public partial class sc_script_utama
         if (isi_Dialog_Terjemahan_Lain == null) return;
         string teks = TeksId(bs_skip ? IdTeksSkip : IdTeksTakTersedia);
         if (text2xnya.Count > 2 && text2xnya[2] != null) text2xnya[2]!.Content = teks;
-        if (PakaiHp && text2xnya.Count > 8 && text2xnya[8] != null) text2xnya[8]!.Content = TanpaPenanda(teks, "[O] ");
+        if (PakaiHp && text2xnya.Count > 8 && text2xnya[8] != null) text2xnya[8]!.Content = TanpaPenanda(teks, KeyMarkers.O);
     }
 
     public void fungsi_tombol_skip_1()

@@ -24,10 +24,17 @@ public static class FrontendContent
         lock (Gate)
         {
             if (Cache.TryGetValue(path, out var cached)) return cached;
-            var parsed = File.Exists(path)
-                ? Parse(File.ReadAllText(path, Encoding.UTF8), path, rt.Log)
-                : new Dictionary<string, Dictionary<string, string>>();
-            if (!File.Exists(path)) rt.Log.Error($"front end: {path} is missing");
+            var parsed = new Dictionary<string, Dictionary<string, string>>();
+            try
+            {
+                if (File.Exists(path)) parsed = Parse(File.ReadAllText(path, Encoding.UTF8), path, rt.Log);
+                else rt.Log.Error($"front end: {path} is missing");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // An unreadable file counts as a missing one, so the menu still comes up.
+                rt.Log.Error($"front end: cannot read {path}: {e.Message}");
+            }
             Cache[path] = parsed;
             return parsed;
         }

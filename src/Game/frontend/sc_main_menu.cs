@@ -362,7 +362,14 @@ public partial class sc_main_menu : Behaviour
         if (audio_ss_suara_panjang != null) StartRoutine(f_adeout_audioscnya(audio_ss_suara_panjang, durasi));
     }
 
-    void PlayTitleCard() => anim_cc_text_sundrel_hitam?.SetInteger("aksi", 1);
+    // Every road into a chapter ends the same way over black: the title card, then the music fades out.
+    IEnumerator TitleCardThenSilence()
+    {
+        anim_cc_text_sundrel_hitam?.SetInteger("aksi", 1);
+        yield return Wait.Seconds(6f);
+        FadeOutMusic(2f);
+        yield return Wait.Seconds(2.5f);
+    }
 
     // ---- small helpers: a missing scene object is skipped ----------------------------------
 

@@ -41,10 +41,7 @@ public partial class sc_main_menu
     {
         FadeIn_panel_hitam(2.5f);
         yield return Wait.Seconds(2.5f);
-        PlayTitleCard();
-        yield return Wait.Seconds(6f);
-        FadeOutMusic(2f);
-        yield return Wait.Seconds(2.5f);
+        yield return TitleCardThenSilence();
 
         int stored = Db.GetInt(PersistedKeys.id_skenario);
         int checkpoint = ChapterTables.ContinueCheckpoint(stored);
@@ -64,10 +61,7 @@ public partial class sc_main_menu
         Db.SetInt(PersistedKeys.id_skenario, 999);
         Db.SetInt(PersistedKeys.lanjut_game, 1);
         yield return Wait.Seconds(0.25f);
-        PlayTitleCard();
-        yield return Wait.Seconds(6f);
-        FadeOutMusic(2f);
-        yield return Wait.Seconds(2.5f);
+        yield return TitleCardThenSilence();
         Scenes.Load(SceneNames.scene_rumah_isi);
     }
 

@@ -147,10 +147,7 @@ public partial class sc_main_menu
         yield return Wait.Seconds(2.5f);
         Db.SetInt(PersistedKeys.id_skenario, 0);
         yield return Wait.Seconds(0.25f);
-        PlayTitleCard();
-        yield return Wait.Seconds(6f);
-        FadeOutMusic(2f);
-        yield return Wait.Seconds(2.5f);
+        yield return TitleCardThenSilence();
         Scenes.Load(SceneNames.scene_kosan);
     }
 

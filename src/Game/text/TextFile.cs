@@ -130,23 +130,4 @@ public static class TextFile
             ? new TextFileEntry(id, variant, pieces[0], null, lineNo)
             : new TextFileEntry(id, variant, "", new TextTemplate(pieces.ToArray(), tokens.ToArray()), lineNo);
     }
-
-    /// <summary>Writes a text back in the file's quoting, for tools and messages.</summary>
-    public static string Quote(string text)
-    {
-        var sb = new StringBuilder(text.Length + 2).Append('"');
-        foreach (char c in text)
-        {
-            switch (c)
-            {
-                case '\n': sb.Append("\\n"); break;
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '{': sb.Append("\\{"); break;
-                case '}': sb.Append("\\}"); break;
-                default: sb.Append(c); break;
-            }
-        }
-        return sb.Append('"').ToString();
-    }
 }

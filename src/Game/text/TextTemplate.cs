@@ -36,8 +36,6 @@ public sealed class TextTemplate
         }
     }
 
-    public bool HasToken(string name) => Array.IndexOf(Tokens, name) >= 0;
-
     /// <summary>
     /// Pieces joined with the value in every token's place (a composed text names one field); an empty
     /// or missing value adds nothing. One new string, nothing else.

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace App.Tests;
+
+/// <summary>Runs the built game under a virtual display, its store kept out of the player's own save data.</summary>
+static class AppProcess
+{
+    public static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Game.sln"))) return d.FullName;
+        throw new InvalidOperationException("repository root not found");
+    }
+
+    static string AppDll()
+    {
+        // Same configuration as this test build; the project reference has built it.
+        var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        var dll = Path.Combine(RepoRoot(), "src", "Game.App", "bin", config, "net10.0", "Game.App.dll");
+        Assert.True(File.Exists(dll), $"missing {dll}");
+        return dll;
+    }
+
+    /// <summary>
+    /// Exit code and everything printed. The store lives under <paramref name="dataHome"/>, or under a
+    /// temporary data home removed afterwards; <paramref name="contentRoot"/> replaces the content folder.
+    /// </summary>
+    public static (int Code, string Output) Run(string args, string? contentRoot = null, string? dataHome = null)
+    {
+        var psi = new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{AppDll()}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (contentRoot != null) psi.Environment["GAME_CONTENT"] = contentRoot;
+        var home = dataHome ?? Path.Combine(Path.GetTempPath(), $"smoke-data-{Guid.NewGuid():N}");
+        psi.Environment["XDG_DATA_HOME"] = home;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        try
+        {
+            if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the app did not end"); }
+            return (p.ExitCode, stdout.Result + stderr.Result);
+        }
+        finally
+        {
+            if (dataHome == null && Directory.Exists(home)) Directory.Delete(home, true);
+        }
+    }
+}
