@@ -343,33 +343,33 @@ public static class Geometry
     public static Vector3 ClosestOnSegmentToBox(Vector3 a, Vector3 b, in WorldShape box)
     {
         if (Vector3.DistanceSquared(a, b) < Eps) return a;
-        float lo = 0f, hi = 1f;
-        const float g = 0.618034f;
-        float x1 = hi - g * (hi - lo), x2 = lo + g * (hi - lo);
-        float f1 = DistSqToBox(a, b, x1, box), f2 = DistSqToBox(a, b, x2, box);
-        for (int i = 0; i < 24; i++)
-        {
-            if (f1 <= f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - g * (hi - lo); f1 = DistSqToBox(a, b, x1, box); }
-            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = DistSqToBox(a, b, x2, box); }
-        }
-        float t = (lo + hi) * 0.5f;
+        float t = GoldenSearch(a, b, box, 0f, 1f, deep: false);
         var pt = Vector3.Lerp(a, b, t);
         if (DistSqToBox(a, b, t, box) >= Eps || !ClipToBox(a, b, box, out float t0, out float t1)) return pt;
         // Inside the box the distance is flat 0: take the deepest point of the part that lies inside.
         // The point nearest the centre usually is; a segment crossing a thin box's end may meet it only
         // at the surface, so the depth (concave along the segment) is searched as well.
         var central = ClosestOnSegment(Vector3.Lerp(a, b, t0), Vector3.Lerp(a, b, t1), box.Center);
-        lo = t0; hi = t1;
-        x1 = hi - g * (hi - lo); x2 = lo + g * (hi - lo);
-        f1 = DepthInBox(Vector3.Lerp(a, b, x1), box); f2 = DepthInBox(Vector3.Lerp(a, b, x2), box);
-        for (int i = 0; i < 24; i++)
-        {
-            if (f1 >= f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - g * (hi - lo); f1 = DepthInBox(Vector3.Lerp(a, b, x1), box); }
-            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = DepthInBox(Vector3.Lerp(a, b, x2), box); }
-        }
-        var deepest = Vector3.Lerp(a, b, (lo + hi) * 0.5f);
+        var deepest = Vector3.Lerp(a, b, GoldenSearch(a, b, box, t0, t1, deep: true));
         return DepthInBox(deepest, box) > DepthInBox(central, box) + 1e-5f ? deepest : central;
     }
+
+    /// <summary>Golden-section search of lo..hi along a..b for the least squared distance to the box, or (deep) the greatest depth inside it.</summary>
+    static float GoldenSearch(Vector3 a, Vector3 b, in WorldShape box, float lo, float hi, bool deep)
+    {
+        const float g = 0.618034f;
+        float x1 = hi - g * (hi - lo), x2 = lo + g * (hi - lo);
+        float f1 = Cost(a, b, x1, box, deep), f2 = Cost(a, b, x2, box, deep);
+        for (int i = 0; i < 24; i++)
+        {
+            if (f1 <= f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - g * (hi - lo); f1 = Cost(a, b, x1, box, deep); }
+            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = Cost(a, b, x2, box, deep); }
+        }
+        return (lo + hi) * 0.5f;
+    }
+
+    static float Cost(Vector3 a, Vector3 b, float t, in WorldShape box, bool deep) =>
+        deep ? -DepthInBox(Vector3.Lerp(a, b, t), box) : DistSqToBox(a, b, t, box);
 
     /// <summary>How far a point lies inside the box from its nearest face (negative outside).</summary>
     static float DepthInBox(Vector3 p, in WorldShape box)
