@@ -77,8 +77,10 @@ internal sealed unsafe class AudioBackend : IBackendPart
         _frame++;
         var audio = host.Runtime.Audio();
         _seen.Clear();
-        foreach (var v in audio.Voices)
+        var voices = audio.Voices;
+        for (int i = 0; i < voices.Count; i++)
         {
+            var v = voices[i];
             if (v.Ended) continue;
             _seen.Add(v.Id);
             if (_dropped.Contains(v.Id)) continue;
@@ -91,7 +93,7 @@ internal sealed unsafe class AudioBackend : IBackendPart
             }
             Apply(p, o);
         }
-        _dropped.RemoveWhere(id => !_seen.Contains(id));
+        _dropped.IntersectWith(_seen);
         _gone.Clear();
         foreach (var (id, p) in _playing) if (!_seen.Contains(id)) _gone.Add(id);
         foreach (var id in _gone)
