@@ -82,6 +82,8 @@ public sealed class SceneFileTests : IDisposable
         { "dangling registry slot", Scene(""", "gonya_lain": ["Rumah/Pintu", "Rumah/Hilang"] """), "FileProbe.gonya_lain[1]" },
         { "unknown asset name", Scene(""", "suara_klip": ["clip_a", "tidak_ada"] """), "FileProbe.suara_klip[1]" },
         { "unknown field of nested data", Scene(""", "Data": { "Id": 1, "Nama": "x" } """), "FileProbe.Data" },
+        { "layer number past the masks", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "layer": 40 } ] } ] }""", "\"layer\"" },
+        { "name that is not a string", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "children": [ { "name": 7 } ] } ] } ] }""", "\"name\"" },
     };
 
     [Theory]

@@ -186,8 +186,10 @@ public static class SceneLoader
         void BuildObject(JsonElement o, Transform? parent, string parentPath)
         {
             if (o.ValueKind != JsonValueKind.Object) { Errors.Add($"{parentPath}: an object entry must be a JSON object"); return; }
-            string name = o.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "GameObject";
+            bool hasName = o.TryGetProperty("name", out var n);
+            string name = hasName && n.ValueKind == JsonValueKind.String ? n.GetString()! : "GameObject";
             string path = parentPath.Length == 0 ? name : parentPath + "/" + name;
+            if (hasName && n.ValueKind != JsonValueKind.String) Errors.Add($"{path}: \"name\": expected a string, found {n.ValueKind}");
             var go = new GameObject(name);
             Scene.Adopt(go, parent);
             foreach (var p in o.EnumerateObject())
@@ -199,7 +201,7 @@ public static class SceneLoader
                     {
                         case "name": break;
                         case "tag": go.Tag = v.GetString() ?? "Untagged"; break;
-                        case "layer": go.Layer = v.ValueKind == JsonValueKind.Number ? v.GetInt32() : Layers.NameToLayer(v.GetString() ?? ""); break;
+                        case "layer": go.Layer = v.ValueKind == JsonValueKind.Number ? LayerNumber(v.GetInt32()) : Layers.NameToLayer(v.GetString() ?? ""); break;
                         case "active": if (!v.GetBoolean()) go.SetActive(false); break;
                         case "position": go.Transform.LocalPosition = ReadVector3(v); break;
                         case "rotation": go.Transform.LocalRotation = ReadRotation(v); break;
@@ -221,6 +223,9 @@ public static class SceneLoader
                 }
             }
         }
+
+        // Masks shift by the layer number, so 40 would quietly act as layer 8.
+        static int LayerNumber(int layer) => layer is >= 0 and < 32 ? layer : throw new LoadError($"layer {layer} is not between 0 and 31");
 
         void AddComponent(GameObject go, JsonElement c, string objPath)
         {
