@@ -295,4 +295,23 @@ public class ObjectTreeTests : IDisposable
         Assert.Contains(_host.Errors, e => e.Contains("awake fails"));
         Assert.Contains(_host.Errors, e => e.Contains("start fails"));
     }
+
+    public sealed class Namesake : Behaviour
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+        public void Update(int by) => Updates += by;
+        public void LateUpdate(string why) { }
+        public void OnTriggerEnter(GameObject other) { }
+    }
+
+    [Fact]
+    public void Methods_that_share_a_hooks_name_do_not_stop_the_frame()
+    {
+        var go = _scene.CreateObject("x");
+        var namesake = go.AddComponent<Namesake>();
+        _host.Activate(_scene);
+        _host.Frames(2);
+        Assert.Equal(2, namesake.Updates);
+    }
 }
