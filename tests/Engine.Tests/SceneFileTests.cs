@@ -47,7 +47,9 @@ public sealed class SceneFileTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_dir, "scenes"));
         _host = new HeadlessHost(contentRoot: _dir);
-        SceneLoader.RegisterAsset<ProbeClip>((_, name) => name.StartsWith("clip_", StringComparison.Ordinal) ? new ProbeClip { Name = name } : null);
+        SceneLoader.RegisterAsset<ProbeClip>((_, name) =>
+            name.StartsWith("rusak_", StringComparison.Ordinal) ? throw new IOException("file cut short")
+            : name.StartsWith("clip_", StringComparison.Ordinal) ? new ProbeClip { Name = name } : null);
     }
 
     public void Dispose()
@@ -81,6 +83,7 @@ public sealed class SceneFileTests : IDisposable
         { "object without that component", Scene(""", "Peer": "Rumah/Pintu" """), "FileProbe.Peer" },
         { "dangling registry slot", Scene(""", "gonya_lain": ["Rumah/Pintu", "Rumah/Hilang"] """), "FileProbe.gonya_lain[1]" },
         { "unknown asset name", Scene(""", "suara_klip": ["clip_a", "tidak_ada"] """), "FileProbe.suara_klip[1]" },
+        { "asset that cannot be read", Scene(""", "suara_klip": ["clip_a", "rusak_b"] """), "FileProbe.suara_klip[1]" },
         { "unknown field of nested data", Scene(""", "Data": { "Id": 1, "Nama": "x" } """), "FileProbe.Data" },
         { "layer number past the masks", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "layer": 40 } ] } ] }""", "\"layer\"" },
         { "name that is not a string", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "children": [ { "name": 7 } ] } ] } ] }""", "\"name\"" },

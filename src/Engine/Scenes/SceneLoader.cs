@@ -328,7 +328,11 @@ public static class SceneLoader
             {
                 if (v.ValueKind != JsonValueKind.String) throw Mismatch(type, v);
                 var name = v.GetString()!;
-                return resolver(Rt, name) ?? throw new LoadError($"no {type.Name} named \"{name}\"");
+                object? asset;
+                // A damaged or unreadable asset file fails this field, not the whole program.
+                try { asset = resolver(Rt, name); }
+                catch (Exception e) when (e is not LoadError) { throw new LoadError($"{type.Name} \"{name}\" cannot be read: {e.Message}"); }
+                return asset ?? throw new LoadError($"no {type.Name} named \"{name}\"");
             }
 
             if (type.IsArray)
