@@ -36,6 +36,8 @@ public sealed class FileProbe : Behaviour
     public List<int> Steps = new();
     public ProbeData Data = new();
     public int Settable { get; set; }
+    int _guarded;
+    public int Guarded { get => _guarded; set => _guarded = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "must not be negative"); }
 }
 
 public sealed class SceneFileTests : IDisposable
@@ -84,6 +86,7 @@ public sealed class SceneFileTests : IDisposable
         { "dangling registry slot", Scene(""", "gonya_lain": ["Rumah/Pintu", "Rumah/Hilang"] """), "FileProbe.gonya_lain[1]" },
         { "unknown asset name", Scene(""", "suara_klip": ["clip_a", "tidak_ada"] """), "FileProbe.suara_klip[1]" },
         { "asset that cannot be read", Scene(""", "suara_klip": ["clip_a", "rusak_b"] """), "FileProbe.suara_klip[1]" },
+        { "setter that refuses the value", Scene(""", "Guarded": -1 """), "FileProbe.Guarded" },
         { "unknown field of nested data", Scene(""", "Data": { "Id": 1, "Nama": "x" } """), "FileProbe.Data" },
         { "layer number past the masks", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "layer": 40 } ] } ] }""", "\"layer\"" },
         { "name that is not a string", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "children": [ { "name": 7 } ] } ] } ] }""", "\"name\"" },

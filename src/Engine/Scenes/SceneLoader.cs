@@ -265,7 +265,9 @@ public static class SceneLoader
                     continue;
                 }
                 if (!members.TryGetValue(p.Name, out var m)) { Errors.Add($"{where}: unknown field"); continue; }
-                if (TryConvert(p.Value, m.Type, where, out var value)) m.Set(comp, value);
+                if (!TryConvert(p.Value, m.Type, where, out var value)) continue;
+                try { m.Set(comp, value); }
+                catch (LoadError e) { Errors.Add($"{where}: {e.Message}"); }
             }
         }
 
@@ -469,7 +471,12 @@ public static class SceneLoader
                 if (!f.IsInitOnly) m.TryAdd(f.Name, new Member(f.FieldType, f.SetValue));
             foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
                 if (p.CanWrite && p.SetMethod!.IsPublic && p.GetIndexParameters().Length == 0 && p.DeclaringType != typeof(Component))
-                    m.TryAdd(p.Name, new Member(p.PropertyType, (o, val) => p.SetValue(o, val)));
+                    m.TryAdd(p.Name, new Member(p.PropertyType, (o, val) =>
+                    {
+                        // A setter that refuses the value fails that field, named like any other mismatch.
+                        try { p.SetValue(o, val); }
+                        catch (TargetInvocationException e) { throw new LoadError(e.InnerException?.Message ?? e.Message); }
+                    }));
             MemberCache[t] = m;
             return m;
         }
