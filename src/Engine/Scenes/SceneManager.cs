@@ -55,6 +55,8 @@ public sealed class SceneManager
 
     string PathOf(string name) => Path.Combine(SceneFolder, name + ".json");
 
+    internal void ForgetPending() => _pending = null;
+
     internal void ProcessPending()
     {
         if (_pending == null) return;
