@@ -209,4 +209,19 @@ public sealed class SceneFileTests : IDisposable
         // the broken file is still reported as an error; the missing one only as a warning
         Assert.Single(_host.Errors, e => e.Contains("TidakAda"));
     }
+
+    [Fact]
+    public void A_fallback_that_fails_leaves_the_running_scene_and_the_frame_goes_on()
+    {
+        Write("scene_kosan", """{ "objects": [ { "name": "Kamar" } ] }""");
+        _host.Load("scene_kosan");
+        _host.Runtime.Scenes.MissingSceneFallback = _ => throw new InvalidOperationException("no screen for that");
+
+        _host.Runtime.Scenes.Load("scene_tidak_ada");
+        _host.Frame();
+
+        Assert.Equal("scene_kosan", _host.Runtime.Scenes.ActiveSceneName);
+        Assert.Contains(_host.Errors, e => e.Contains("no screen for that"));
+        Assert.Contains(_host.Errors, e => e.Contains("scene_tidak_ada"));
+    }
 }
