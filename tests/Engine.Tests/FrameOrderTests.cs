@@ -247,6 +247,13 @@ public class FrameOrderTests
             w.Add("A2", logHooks: true);
         }, new[] { "0 A2 awake", "0 A2 start", "1 B awake", "1 B start", "1 B late", "2 B update", "2 B late" }),
 
+        ["a load asked for by a scene that has since been replaced is dropped"] = new(2, w =>
+        {
+            foreach (var name in new[] { "b", "c" }) w.Host.Runtime.Scenes.Register(name, rt => rt.NewScene(name));
+            w.Add("A1").OnUpdate = x => { if (w.Frame == 1) x.Scenes.Load("c"); };
+            w.Add("A2").OnUpdate = x => { if (w.Frame == 1) x.Scenes.LoadNow("b"); };
+        }, Array.Empty<string>(), w => Assert.Equal("b", w.Host.Runtime.Scenes.ActiveSceneName)),
+
         ["an exception ends only its routine; a failing hook runs again next frame"] = new(3, w =>
         {
             var p = w.Add("p");

@@ -162,6 +162,28 @@ public class ObjectTreeTests : IDisposable
         Assert.Equal(1, copiedLabel.GetComponent<Marker>()!.Updates);
     }
 
+    public sealed class PoseReader : Component
+    {
+        public Vector3 SeenWhenCopied;
+        protected internal override void OnCloned() => SeenWhenCopied = Transform.Position;
+    }
+
+    [Fact]
+    public void A_copy_read_before_it_is_placed_still_takes_its_parents_pose()
+    {
+        var shelf = _scene.CreateObject("shelf");
+        shelf.Transform.LocalPosition = new Vector3(5, 0, 0);
+        var template = _scene.CreateObject("template");
+        _scene.CreateObject("leaf", template.Transform).Transform.LocalPosition = new Vector3(0, 1, 0);
+        template.AddComponent<PoseReader>();
+        _host.Activate(_scene);
+
+        var copy = _scene.Instantiate(template, shelf.Transform);
+
+        Assert.Equal(new Vector3(5, 0, 0), copy.Transform.Position);
+        Assert.Equal(new Vector3(5, 1, 0), copy.Transform.GetChild(0).Position);
+    }
+
     [Fact]
     public void Lookups_find_the_first_active_object_by_its_current_name()
     {
@@ -272,5 +294,24 @@ public class ObjectTreeTests : IDisposable
         Assert.Equal(2, after.Updates);
         Assert.Contains(_host.Errors, e => e.Contains("awake fails"));
         Assert.Contains(_host.Errors, e => e.Contains("start fails"));
+    }
+
+    public sealed class Namesake : Behaviour
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+        public void Update(int by) => Updates += by;
+        public void LateUpdate(string why) { }
+        public void OnTriggerEnter(GameObject other) { }
+    }
+
+    [Fact]
+    public void Methods_that_share_a_hooks_name_do_not_stop_the_frame()
+    {
+        var go = _scene.CreateObject("x");
+        var namesake = go.AddComponent<Namesake>();
+        _host.Activate(_scene);
+        _host.Frames(2);
+        Assert.Equal(2, namesake.Updates);
     }
 }

@@ -36,6 +36,8 @@ public sealed class FileProbe : Behaviour
     public List<int> Steps = new();
     public ProbeData Data = new();
     public int Settable { get; set; }
+    int _guarded;
+    public int Guarded { get => _guarded; set => _guarded = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "must not be negative"); }
 }
 
 public sealed class SceneFileTests : IDisposable
@@ -47,7 +49,9 @@ public sealed class SceneFileTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_dir, "scenes"));
         _host = new HeadlessHost(contentRoot: _dir);
-        SceneLoader.RegisterAsset<ProbeClip>((_, name) => name.StartsWith("clip_", StringComparison.Ordinal) ? new ProbeClip { Name = name } : null);
+        SceneLoader.RegisterAsset<ProbeClip>((_, name) =>
+            name.StartsWith("rusak_", StringComparison.Ordinal) ? throw new IOException("file cut short")
+            : name.StartsWith("clip_", StringComparison.Ordinal) ? new ProbeClip { Name = name } : null);
     }
 
     public void Dispose()
@@ -81,7 +85,11 @@ public sealed class SceneFileTests : IDisposable
         { "object without that component", Scene(""", "Peer": "Rumah/Pintu" """), "FileProbe.Peer" },
         { "dangling registry slot", Scene(""", "gonya_lain": ["Rumah/Pintu", "Rumah/Hilang"] """), "FileProbe.gonya_lain[1]" },
         { "unknown asset name", Scene(""", "suara_klip": ["clip_a", "tidak_ada"] """), "FileProbe.suara_klip[1]" },
+        { "asset that cannot be read", Scene(""", "suara_klip": ["clip_a", "rusak_b"] """), "FileProbe.suara_klip[1]" },
+        { "setter that refuses the value", Scene(""", "Guarded": -1 """), "FileProbe.Guarded" },
         { "unknown field of nested data", Scene(""", "Data": { "Id": 1, "Nama": "x" } """), "FileProbe.Data" },
+        { "layer number past the masks", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "layer": 40 } ] } ] }""", "\"layer\"" },
+        { "name that is not a string", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "children": [ { "name": 7 } ] } ] } ] }""", "\"name\"" },
     };
 
     [Theory]
@@ -200,5 +208,20 @@ public sealed class SceneFileTests : IDisposable
         }
         // the broken file is still reported as an error; the missing one only as a warning
         Assert.Single(_host.Errors, e => e.Contains("TidakAda"));
+    }
+
+    [Fact]
+    public void A_fallback_that_fails_leaves_the_running_scene_and_the_frame_goes_on()
+    {
+        Write("scene_kosan", """{ "objects": [ { "name": "Kamar" } ] }""");
+        _host.Load("scene_kosan");
+        _host.Runtime.Scenes.MissingSceneFallback = _ => throw new InvalidOperationException("no screen for that");
+
+        _host.Runtime.Scenes.Load("scene_tidak_ada");
+        _host.Frame();
+
+        Assert.Equal("scene_kosan", _host.Runtime.Scenes.ActiveSceneName);
+        Assert.Contains(_host.Errors, e => e.Contains("no screen for that"));
+        Assert.Contains(_host.Errors, e => e.Contains("scene_tidak_ada"));
     }
 }

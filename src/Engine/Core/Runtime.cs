@@ -184,6 +184,7 @@ public sealed class Runtime
             old.Unload();
             Scheduler.Clear(); // whatever the old scene's OnDisable or OnDestroy started ends too
         }
+        Scenes.ForgetPending(); // a load the old scene asked for must not replace this one at the frame's end
         ActiveScene = next;
         _fixedAccumulator = 0f;
         next.RunLoadLifecycle();

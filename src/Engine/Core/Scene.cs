@@ -401,17 +401,19 @@ internal static class HookTable
         lock (Cache)
         {
             if (Cache.TryGetValue(t, out var h)) return h;
-            h = new Hooks(Overrides(t, "Update"), Overrides(t, "LateUpdate"),
-                Overrides(t, "OnTriggerEnter") || Overrides(t, "OnTriggerStay") || Overrides(t, "OnTriggerExit"),
-                Overrides(t, "OnApplicationFocus"));
+            Type[] none = Type.EmptyTypes, collider = { typeof(Collider) };
+            h = new Hooks(Overrides(t, "Update", none), Overrides(t, "LateUpdate", none),
+                Overrides(t, "OnTriggerEnter", collider) || Overrides(t, "OnTriggerStay", collider) || Overrides(t, "OnTriggerExit", collider),
+                Overrides(t, "OnApplicationFocus", new[] { typeof(bool) }));
             Cache[t] = h;
             return h;
         }
     }
 
-    static bool Overrides(Type t, string method)
+    // By signature: a game method of the same name with other parameters is no hook, and must not make the lookup ambiguous.
+    static bool Overrides(Type t, string method, Type[] parameters)
     {
-        var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+        var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, parameters);
         return m != null && m.DeclaringType != typeof(Behaviour);
     }
 }

@@ -150,6 +150,7 @@ public sealed class Transform
     {
         _parent = parent;
         parent?._children.Add(this);
+        MarkDirty(); // a copy read while still parentless must not keep that pose as its world
     }
 
     /// <summary>Child by name, or a path of names separated by '/'.</summary>

@@ -99,12 +99,6 @@ public sealed class FirstPersonInput : Component
         Clear();
         if (GameObject.Scene != null) Runtime.GetSystem<InputActionSystem>().Remove(this);
     }
-
-    protected internal override void OnCloned() => Actions = new FirstPersonActions
-    {
-        Forward = Actions.Forward, Back = Actions.Back, Left = Actions.Left, Right = Actions.Right,
-        Sprint = Actions.Sprint, Jump = Actions.Jump, LookScale = Actions.LookScale,
-    };
 }
 
 /// <summary>Which control scheme drives the player; the desktop has only keyboard and mouse.</summary>

@@ -9,7 +9,6 @@ public sealed class Routine
 
     internal readonly Stack<IEnumerator> Stack = new(2);
     internal Behaviour? Owner;
-    internal Scheduler? Scheduler;
     internal Waiting Kind;
     internal double WaitStart;
     internal double WaitDuration;
@@ -17,7 +16,6 @@ public sealed class Routine
     internal Routine? WaitingFor;
     /// <summary>Routines that yielded this one; they go on in the same pass when it ends.</summary>
     internal List<Routine>? Waiters;
-    internal long Order;
 
     public bool IsDone { get; internal set; }
     public Behaviour? OwnerBehaviour => Owner;

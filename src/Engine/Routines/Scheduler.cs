@@ -16,7 +16,6 @@ public sealed class Scheduler
     readonly List<Routine> _running = new();
     List<Routine> _endOfFrame = new();
     List<Routine> _endOfFrameBatch = new();
-    long _nextOrder;
     bool _inRoutinePhase;
 
     internal Scheduler(Runtime rt) => _rt = rt;
@@ -45,7 +44,7 @@ public sealed class Scheduler
             _rt.Log.Warning($"routine refused: {(go == null ? "?" : go.Path)} is hidden or not in the running scene ({owner.GetType().Name})");
             return Routine.Finished();
         }
-        var r = new Routine { Owner = owner, Scheduler = this, Order = _nextOrder++ };
+        var r = new Routine { Owner = owner };
         r.Stack.Push(body);
         _running.Add(r);
         Advance(r);

@@ -186,8 +186,10 @@ public static class SceneLoader
         void BuildObject(JsonElement o, Transform? parent, string parentPath)
         {
             if (o.ValueKind != JsonValueKind.Object) { Errors.Add($"{parentPath}: an object entry must be a JSON object"); return; }
-            string name = o.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "GameObject";
+            bool hasName = o.TryGetProperty("name", out var n);
+            string name = hasName && n.ValueKind == JsonValueKind.String ? n.GetString()! : "GameObject";
             string path = parentPath.Length == 0 ? name : parentPath + "/" + name;
+            if (hasName && n.ValueKind != JsonValueKind.String) Errors.Add($"{path}: \"name\": expected a string, found {n.ValueKind}");
             var go = new GameObject(name);
             Scene.Adopt(go, parent);
             foreach (var p in o.EnumerateObject())
@@ -199,7 +201,7 @@ public static class SceneLoader
                     {
                         case "name": break;
                         case "tag": go.Tag = v.GetString() ?? "Untagged"; break;
-                        case "layer": go.Layer = v.ValueKind == JsonValueKind.Number ? v.GetInt32() : Layers.NameToLayer(v.GetString() ?? ""); break;
+                        case "layer": go.Layer = v.ValueKind == JsonValueKind.Number ? LayerNumber(v.GetInt32()) : Layers.NameToLayer(v.GetString() ?? ""); break;
                         case "active": if (!v.GetBoolean()) go.SetActive(false); break;
                         case "position": go.Transform.LocalPosition = ReadVector3(v); break;
                         case "rotation": go.Transform.LocalRotation = ReadRotation(v); break;
@@ -221,6 +223,9 @@ public static class SceneLoader
                 }
             }
         }
+
+        // Masks shift by the layer number, so 40 would quietly act as layer 8.
+        static int LayerNumber(int layer) => layer is >= 0 and < 32 ? layer : throw new LoadError($"layer {layer} is not between 0 and 31");
 
         void AddComponent(GameObject go, JsonElement c, string objPath)
         {
@@ -260,7 +265,9 @@ public static class SceneLoader
                     continue;
                 }
                 if (!members.TryGetValue(p.Name, out var m)) { Errors.Add($"{where}: unknown field"); continue; }
-                if (TryConvert(p.Value, m.Type, where, out var value)) m.Set(comp, value);
+                if (!TryConvert(p.Value, m.Type, where, out var value)) continue;
+                try { m.Set(comp, value); }
+                catch (LoadError e) { Errors.Add($"{where}: {e.Message}"); }
             }
         }
 
@@ -323,7 +330,11 @@ public static class SceneLoader
             {
                 if (v.ValueKind != JsonValueKind.String) throw Mismatch(type, v);
                 var name = v.GetString()!;
-                return resolver(Rt, name) ?? throw new LoadError($"no {type.Name} named \"{name}\"");
+                object? asset;
+                // A damaged or unreadable asset file fails this field, not the whole program.
+                try { asset = resolver(Rt, name); }
+                catch (Exception e) when (e is not LoadError) { throw new LoadError($"{type.Name} \"{name}\" cannot be read: {e.Message}"); }
+                return asset ?? throw new LoadError($"no {type.Name} named \"{name}\"");
             }
 
             if (type.IsArray)
@@ -460,7 +471,12 @@ public static class SceneLoader
                 if (!f.IsInitOnly) m.TryAdd(f.Name, new Member(f.FieldType, f.SetValue));
             foreach (var p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public))
                 if (p.CanWrite && p.SetMethod!.IsPublic && p.GetIndexParameters().Length == 0 && p.DeclaringType != typeof(Component))
-                    m.TryAdd(p.Name, new Member(p.PropertyType, (o, val) => p.SetValue(o, val)));
+                    m.TryAdd(p.Name, new Member(p.PropertyType, (o, val) =>
+                    {
+                        // A setter that refuses the value fails that field, named like any other mismatch.
+                        try { p.SetValue(o, val); }
+                        catch (TargetInvocationException e) { throw new LoadError(e.InnerException?.Message ?? e.Message); }
+                    }));
             MemberCache[t] = m;
             return m;
         }

@@ -55,6 +55,8 @@ public sealed class SceneManager
 
     string PathOf(string name) => Path.Combine(SceneFolder, name + ".json");
 
+    internal void ForgetPending() => _pending = null;
+
     internal void ProcessPending()
     {
         if (_pending == null) return;
@@ -76,7 +78,9 @@ public sealed class SceneManager
     /// <summary>A missing or broken scene must not leave the player on a dead screen: the game may name another.</summary>
     bool LoadFallback(string failed, string why)
     {
-        var fallback = MissingSceneFallback?.Invoke(failed);
+        string? fallback = null;
+        try { fallback = MissingSceneFallback?.Invoke(failed); }
+        catch (Exception e) { _rt.Log.Exception("missing scene fallback", e); }
         if (fallback == null || fallback == failed || !Exists(fallback))
         {
             _rt.Log.Error($"scene \"{failed}\" {why}; nothing loaded");
