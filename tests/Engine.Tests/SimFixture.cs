@@ -45,6 +45,12 @@ sealed class TriggerLog : Behaviour
 {
     public readonly List<string> Events = new();
     protected internal override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.GameObject.Name);
-    protected internal override void OnTriggerStay(Collider other) => Events.Add("stay " + other.GameObject.Name);
+    protected internal override void OnTriggerStay(Collider other)
+    {
+        Events.Add("stay " + other.GameObject.Name);
+        StayTime += Time.DeltaTime;
+    }
+    /// <summary>Time.DeltaTime summed over the stays: a countdown kept in a stay handler.</summary>
+    public float StayTime;
     protected internal override void OnTriggerExit(Collider other) => Events.Add("exit " + other.GameObject.Name);
 }

@@ -33,6 +33,8 @@ public class TriggerTests
         // inside for about (2 + 0.6) m at 3 m/s, one stay per 0.02 s physics step
         Assert.InRange(ev.Count - 2, 38, 46);
         Assert.Equal(ev.Select(e => e.Replace("deteksi_di_dalam_pintu_utama", "PlayerGame_PC")), onVolume.Events);
+        // a stay handler sees the physics step's time, so a countdown in it keeps real pace
+        Assert.Equal((ev.Count - 2) * Runtime.FixedDeltaTime, onPlayer.StayTime, 3);
         Assert.Empty(w.Host.Errors);
     }
 

@@ -18,8 +18,16 @@ public sealed class Clock
         set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
-    /// <summary>This frame's scaled seconds: unscaled × time scale, at most <see cref="MaxDeltaTime"/>.</summary>
-    public float DeltaTime { get; private set; }
+    /// <summary>
+    /// This frame's scaled seconds: unscaled × time scale, at most <see cref="MaxDeltaTime"/>. Inside a fixed
+    /// physics step (bodies, trigger enter/stay/exit) it is the step's length instead, so a countdown kept
+    /// in a stay handler runs at the right speed.
+    /// </summary>
+    public float DeltaTime => _inFixedStep ? Runtime.FixedDeltaTime : _frameDeltaTime;
+    /// <summary>True while a fixed physics step runs.</summary>
+    public bool InFixedStep => _inFixedStep;
+    float _frameDeltaTime;
+    bool _inFixedStep;
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Scaled seconds since the game started.</summary>
     public float Time => (float)TimeExact;
@@ -40,9 +48,12 @@ public sealed class Clock
         _restart = false;
         if (!(unscaled > 0f)) unscaled = 0f; // negative or NaN from a confused host
         UnscaledDeltaTime = unscaled;
-        DeltaTime = MathF.Min(unscaled * _timeScale, MaxDeltaTime);
-        TimeExact += DeltaTime;
+        _frameDeltaTime = MathF.Min(unscaled * _timeScale, MaxDeltaTime);
+        TimeExact += _frameDeltaTime;
         _unscaledTime += unscaled;
         FrameCount++;
     }
+
+    internal void EnterFixedStep() => _inFixedStep = true;
+    internal void ExitFixedStep() => _inFixedStep = false;
 }

@@ -146,7 +146,9 @@ public sealed class Runtime
             {
                 _fixedAccumulator -= FixedDeltaTime;
                 steps++;
-                RunPhase(FramePhase.FixedStep);
+                Clock.EnterFixedStep();
+                try { RunPhase(FramePhase.FixedStep); }
+                finally { Clock.ExitFixedStep(); }
             }
             if (steps == MaxFixedSteps) _fixedAccumulator = 0f; // never carry a backlog into later frames
         }
