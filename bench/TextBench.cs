@@ -41,10 +41,8 @@ public abstract class TextTableBench : BenchCase
 }
 
 /// <summary>One hundred fixed interface texts (menus, tasks, names) and ids the table lacks: no allocation at all.</summary>
-public sealed class InterfaceLookupBench : TextTableBench
+public abstract class FixedLookupBench : TextTableBench
 {
-    public override string Name => "text: 100 interface lookups, fixed texts (English)";
-    protected override int Language => Languages.English;
     public override long GoalBytes => 0;
     public override double GoalMs => 0.1;
 
@@ -54,18 +52,17 @@ public sealed class InterfaceLookupBench : TextTableBench
     }
 }
 
+public sealed class InterfaceLookupBench : FixedLookupBench
+{
+    public override string Name => "text: 100 interface lookups, fixed texts (English)";
+    protected override int Language => Languages.English;
+}
+
 /// <summary>The same in Indonesian, where every lookup also writes the placeholder slot.</summary>
-public sealed class InterfaceLookupIndonesianBench : TextTableBench
+public sealed class InterfaceLookupIndonesianBench : FixedLookupBench
 {
     public override string Name => "text: 100 interface lookups, fixed texts (Indonesian)";
     protected override int Language => Languages.Indonesian;
-    public override long GoalBytes => 0;
-    public override double GoalMs => 0.1;
-
-    public override void Run()
-    {
-        for (int id = 300; id < 400; id++) Table.isi_terjemahan_perintilan(id == 323 || id == 333 ? 1 : id);
-    }
 }
 
 /// <summary>A counter text: only the composed text itself is new.</summary>

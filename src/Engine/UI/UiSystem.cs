@@ -106,12 +106,11 @@ public sealed class UiSystem : EngineSystem
         static int CompareHierarchy(Transform a, Transform b)
         {
             if (a == b) return 0;
-            int da = Depth(a), db = Depth(b);
-            // An ancestor draws before its descendants.
+            int depthA = Depth(a), depthB = Depth(b);
             var ua = a; var ub = b;
-            while (da > db) { ua = ua.Parent!; da--; }
-            while (db > da) { ub = ub.Parent!; db--; }
-            if (ua == ub) return Depth(a).CompareTo(Depth(b));
+            for (int d = depthA; d > depthB; d--) ua = ua.Parent!;
+            for (int d = depthB; d > depthA; d--) ub = ub.Parent!;
+            if (ua == ub) return depthA.CompareTo(depthB); // an ancestor draws before its descendants
             while (ua.Parent != ub.Parent) { ua = ua.Parent!; ub = ub.Parent!; }
             return ua.SiblingIndex.CompareTo(ub.SiblingIndex);
         }
