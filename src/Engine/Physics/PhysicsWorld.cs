@@ -53,12 +53,6 @@ public sealed class PhysicsWorld : EngineSystem
 
     public void RemoveFixedStep(Component owner) => _stepHooks.RemoveAll(h => h.Owner == owner);
 
-    protected internal override void Attached()
-    {
-        Runtime.AddPhaseStep(FramePhase.FixedStep, 0, StepBodies);
-        Runtime.AddPhaseStep(FramePhase.FixedStep, 100, StepTriggers);
-    }
-
     protected internal override void SceneUnloading(Scene scene)
     {
         foreach (var c in _colliders) c.World = null;
@@ -187,7 +181,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     // ---- fixed step ----------------------------------------------------------------------------
 
-    void StepBodies()
+    internal void StepBodies()
     {
         if (_stepHooks.Count > 0)
         {
@@ -237,7 +231,7 @@ public sealed class PhysicsWorld : EngineSystem
     Entry[] _entries = new Entry[64];
     readonly List<int> _triggerIndex = new();
 
-    void StepTriggers()
+    internal void StepTriggers()
     {
         var scene = Runtime.ActiveScene;
         if (scene == null) return;
