@@ -15,6 +15,7 @@ public class TextContentTests
     }
 
     [Theory]
+    [InlineData(Languages.Korean)]
     [InlineData(0)]
     [InlineData(1)]
     public void Indonesian_and_English_interface_texts_are_complete(int language)
@@ -40,7 +41,7 @@ public class TextContentTests
     [Fact]
     public void The_other_languages_are_reported_incomplete_not_broken()
     {
-        for (int lang = 2; lang < Languages.Count; lang++)
+        for (int lang = 2; lang < Languages.Korean; lang++)
             Assert.Contains(Library.Incomplete, p => p.File == TextLibrary.InterfaceFileName(lang));
     }
 
