@@ -17,6 +17,7 @@ public class TextContentTests
     [Theory]
     [InlineData(9)]
     [InlineData(10)]
+    [InlineData(11)]
     [InlineData(0)]
     [InlineData(1)]
     public void Indonesian_and_English_interface_texts_are_complete(int language)
