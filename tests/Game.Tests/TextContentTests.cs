@@ -18,6 +18,7 @@ public class TextContentTests
     [InlineData(9)]
     [InlineData(10)]
     [InlineData(11)]
+    [InlineData(12)]
     [InlineData(0)]
     [InlineData(1)]
     public void Indonesian_and_English_interface_texts_are_complete(int language)
