@@ -20,6 +20,7 @@ public class TextContentTests
     [InlineData(11)]
     [InlineData(12)]
     [InlineData(13)]
+    [InlineData(14)]
     [InlineData(0)]
     [InlineData(1)]
     public void Indonesian_and_English_interface_texts_are_complete(int language)
