@@ -150,7 +150,7 @@ public class setting_player : Behaviour
             SembunyikanKameraDari(0);
             lg_FPS = true;
             if (Camera_utama != null) Camera_utama.Enabled = true;
-            r?.crosshair?.SetActive(d != null && !d.ada_dialog && r.mode_gerakan > 0);
+            r?.crosshair?.SetActive(d != null && !d.ada_dialog && r.id_bs_gerakan_player > 0);
             munculkan_cursor_dekstop_n_hp(false);
             if (d != null && d.audioListeners.Count > 0) d.ganti_audiolistener(false, 0);
         }
