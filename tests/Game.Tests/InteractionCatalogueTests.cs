@@ -155,3 +155,33 @@ public class InteractionCatalogueTests
         Assert.Equal("Test Tap", room.Pemain.Text_progressbar_tap!.Content);
     }
 }
+
+public class InteractionContractTests
+{
+    [Fact]
+    public void The_contract_reports_a_usable_name_on_two_active_objects_and_a_leftover_primitive_name()
+    {
+        using var host = new HeadlessHost();
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        var scene = host.LoadText("""
+            { "objects": [
+              { "name": "Dapur", "children": [ { "name": "kompor", "tag": "benda" } ] },
+              { "name": "Teras", "children": [ { "name": "kompor", "tag": "benda" }, { "name": "Sphere" } ] },
+              { "name": "Gudang", "active": false, "children": [ { "name": "lampu", "tag": "benda" } ] },
+              { "name": "lampu", "tag": "benda" },
+              { "name": "Cube", "tag": "benda" },
+              { "name": "Cube_progress", "tag": "benda" },
+              { "name": "Tembok", "children": [ { "name": "Plane" } ] },
+              { "name": "pintu_kamar_1", "tag": "pintu" }, { "name": "Luar", "children": [ { "name": "pintu_kamar_1", "tag": "Untagged" } ] }
+            ] }
+            """, SceneNames.scene_kosan);
+        var problems = new List<string>();
+        InteractionContract.AddProblems(scene, problems);
+        Assert.Equal(new[]
+        {
+            "\"Tembok/Plane\" keeps a primitive's default name",
+            "\"Teras/Sphere\" keeps a primitive's default name",
+            "2 active usable objects are named \"kompor\"",
+        }, problems.OrderBy(p => p, StringComparer.Ordinal));
+    }
+}
