@@ -14,11 +14,17 @@ public class TextContentTests
         Assert.Empty(Library.Broken.Select(p => p.ToString()));
     }
 
+    // The languages whose interface texts are written in full, by file suffix; a language joins the
+    // list once its file is done, and from then on the content must keep it complete.
+    static readonly string[] FinishedInterfaceLanguages = { "id", "eng", "bra", "cin", "spa", "rus" };
+
+    public static TheoryData<string> FinishedLanguages => new(FinishedInterfaceLanguages);
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Indonesian_and_English_interface_texts_are_complete(int language)
+    [MemberData(nameof(FinishedLanguages))]
+    public void A_finished_language_has_every_interface_text(string suffix)
     {
+        int language = Languages.FromSuffix(suffix);
         string file = TextLibrary.InterfaceFileName(language);
         Assert.DoesNotContain(Library.Incomplete, p => p.File == file);
         Assert.NotNull(Library.Interface(language)!.Get(InterfaceTextRules.LastId(language)));
@@ -38,10 +44,11 @@ public class TextContentTests
     }
 
     [Fact]
-    public void The_other_languages_are_reported_incomplete_not_broken()
+    public void The_languages_still_being_written_are_reported_incomplete_not_broken()
     {
-        for (int lang = 2; lang < Languages.Count; lang++)
-            Assert.Contains(Library.Incomplete, p => p.File == TextLibrary.InterfaceFileName(lang));
+        for (int lang = 0; lang < Languages.Count; lang++)
+            if (!FinishedInterfaceLanguages.Contains(Languages.Suffix(lang)))
+                Assert.Contains(Library.Incomplete, p => p.File == TextLibrary.InterfaceFileName(lang));
     }
 
     [Fact]

@@ -60,11 +60,12 @@ public class InterfaceTextLookupTests
         t.Language = Languages.English;
         Assert.Equal("Continue", t.Lookup(2));
         Assert.Equal("Back", t.Lookup(7));
-        t.Language = Languages.Portuguese; // no interface texts yet: its slot is still empty
-        Assert.Equal("", t.Lookup(7));
+        t.Language = Languages.Portuguese;
+        Assert.Equal("Voltar", t.Lookup(7));
         t.Language = Languages.English;
         Assert.Equal("Back", t.Lookup(373));
         Assert.Equal("Back", t.Table.string_terjemahan_perintilan_eng);
+        Assert.Equal("Voltar", t.Table.string_terjemahan_perintilan_bra);
         Assert.Equal("##########373", t.Table.string_terjemahan_perintilan_id);
     }
 
