@@ -123,7 +123,7 @@ public partial class setting_player
             {
                 personController.kec_mousenya = sens * 4f;
                 // A player frozen by the story keeps a still view across the pause.
-                if (kec_mouse_sebelum_pause > 0f) personController.RotationSpeed = sens * 4f;
+                if (!gak_gerak_pause) personController.RotationSpeed = sens * 4f;
             }
             if (virtualCamera != null && slider_fov != null) virtualCamera.Lens.FieldOfView = slider_fov.Value;
             KunciKursor(true);
