@@ -47,6 +47,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     public RaylibRenderer(RaylibHost host) => _host = host;
 
+    /// <summary>Set by the benchmark to time each camera, effect chain and the interface.</summary>
+    public FrameProfile? Profile { get; set; }
+
     Runtime Rt => _host.Runtime;
 
     public void Init()
@@ -213,14 +216,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             Raylib.EndTextureMode();
         }
 
+        var profile = Profile;
+        profile?.BeginFrame();
         for (int ci = 0; ci < cameras.Count; ci++)
         {
             var cam = cameras[ci];
             var target = cam.TargetTexture != null ? TargetFor(cam.TargetTexture) : _screen!;
             DrawCamera(cam, target, env);
+            double drawMs = profile?.Lap() ?? 0;
             var effects = _effects;
             ImageEffectChain.EffectsOf(cam, effects);
-            if (effects.Count == 0) continue;
+            if (effects.Count == 0) { profile?.Camera(cam, drawMs, 0); continue; }
             var spare = cam.TargetTexture != null ? SpareFor(target.Width, target.Height) : _screenSpare!;
             target.ResetRecord();
             spare.ResetRecord();
@@ -231,6 +237,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             target.Handle = result;
             spare.Handle = result == _chainA ? _chainB : _chainA;
             _chainA = _chainB = -1;
+            profile?.Camera(cam, drawMs, profile.Lap());
         }
 
         // To the window, with rows flipped back (render textures run bottom-up).
@@ -241,7 +248,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
 
+        profile?.Mark();
         _host.DrawOverlays();
+        if (profile != null) profile.InterfaceMs = profile.Lap();
         DrewThisFrame = true;
     }
 

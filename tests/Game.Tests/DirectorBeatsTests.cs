@@ -15,7 +15,7 @@ public class DirectorBeatsTests
         using var f = new DirectorFixture();
         var d = f.D;
         d.Pilihan(q, 69, 70, 71);
-        Assert.Equal(0, d.sc_Raycast!.mode_gerakan);
+        Assert.Equal(0, d.sc_Raycast!.id_bs_gerakan_player);
         Assert.True(f.Pemain.ada_cursor);
         Assert.True(f.Host.Scene!.FindPath("Kanvas/Panel_pilihan")!.ActiveSelf);
         Assert.Equal(q, f.Pemain.id_panel_pilihan);
@@ -68,7 +68,7 @@ public class DirectorBeatsTests
         Assert.Equal(16, p.id_tap);
         Assert.True(f.Host.Scene!.FindPath("Kanvas/Bar_tap")!.ActiveSelf);
         Assert.Equal(f.Label(246), f.Teks("Kanvas/Bar_tap/Label_tap").Content);
-        Assert.Equal(0, d.sc_Raycast!.mode_gerakan);
+        Assert.Equal(0, d.sc_Raycast!.id_bs_gerakan_player);
         Assert.True(p.ada_cursor);
         Assert.False(p.lg_FPS);
         Assert.False(f.Host.Input.CursorLocked);
@@ -83,7 +83,7 @@ public class DirectorBeatsTests
         d.BidikKe(d.Go(1), 0.5f);
         Assert.True(aim.ActiveSelf);
         Assert.False(f.Pemain.lg_FPS);
-        Assert.Equal(0, d.sc_Raycast!.mode_gerakan);
+        Assert.Equal(0, d.sc_Raycast!.id_bs_gerakan_player);
 
         var run = d.Jalankan("view back", d.PandanganKembali(1.5f, 1.65f));
         f.Host.Seconds(1.6f);
@@ -164,7 +164,7 @@ public class DirectorBeatsTests
         Assert.Equal(camerasBefore, d.Camera_cutscene[1]!.ActiveSelf);
         Assert.Empty(f.Host.Errors);
         f.D.Bebas();
-        Assert.Equal(2, d.sc_Raycast!.mode_gerakan);
+        Assert.Equal(2, d.sc_Raycast!.id_bs_gerakan_player);
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public class HandOffEndToEndTests
         Assert.False(suami.lg_berjalan);
 
         f.Host.Seconds(0.55f);
-        Assert.Equal(2, first.sc_Raycast!.mode_gerakan);
+        Assert.Equal(2, first.sc_Raycast!.id_bs_gerakan_player);
         Assert.True(suami.lg_berjalan);
         Assert.Equal(0, suami.id_target_jalan);
         Assert.Equal(2, suami.id_arah_kepala);

@@ -64,11 +64,11 @@ public class DirectorServicesTests
         f.D.sc_Raycast!.bisa_gerakan_player(1);
         EndConversation(f, 39);
         f.Host.Frames(3);
-        Assert.Equal(1, f.D.sc_Raycast.mode_gerakan);
+        Assert.Equal(1, f.D.sc_Raycast.id_bs_gerakan_player);
         Assert.Equal(39, f.D.id_dialog_selesai);
         EndConversation(f, 3333);
         f.Host.Frames(2);
-        Assert.Equal(2, f.D.sc_Raycast.mode_gerakan);
+        Assert.Equal(2, f.D.sc_Raycast.id_bs_gerakan_player);
     }
 
     [Fact]
@@ -220,7 +220,7 @@ public class DirectorStoryBeatTests
         Assert.Equal("keranjang", basket.Name);
 
         d.aksi_lanjutan(1);
-        Assert.Equal(1, d.sc_Raycast!.mode_gerakan);
+        Assert.Equal(1, d.sc_Raycast!.id_bs_gerakan_player);
         // the crouch lowers the aim camera from its standing height at once
         Assert.Equal(2.65f - 1.15f, f.Pemain.camera_aim!.Transform.LocalPosition.Y, 3);
         f.Host.Seconds(1.8f);

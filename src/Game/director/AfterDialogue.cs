@@ -58,8 +58,14 @@ public partial class sc_script_utama
     /// </summary>
     public void TugasT(int t, int ikon)
     {
+        Raycast.bs_hp = true;
+        TawarkanT(t, ikon);
+    }
+
+    /// <summary>Shows the T hint alone (button with label and icon, or the banner); arming is the caller's.</summary>
+    public void TawarkanT(int t, int ikon)
+    {
         var r = Raycast;
-        r.bs_hp = true;
         var tabel = TeksAntarmuka;
         tabel.isi_terjemahan_perintilan(t);
         if (!PakaiHp)

@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Game;
+
+/// <summary>
+/// The rows of the interaction catalogue, keyed by object name, in chain order. Each story phase adds its
+/// rows in one file: a static class marked <see cref="CataloguePhaseAttribute"/> with
+/// <c>public static void Add(InteractionCatalogue k)</c>; nothing else needs to change. A key registered
+/// twice fails at start.
+/// </summary>
+public sealed class InteractionCatalogue
+{
+    /// <summary>A row's story steps: <c>this</c> is <c>r.gameobject_Yg_diinteract</c>; the run releases after it ends.</summary>
+    public delegate IEnumerator Row(sc_raycast r);
+
+    sealed record Entry(string Key, bool Contains, Row Body, int Place, string? Scene);
+
+    readonly Dictionary<string, Entry> _exact = new(StringComparer.Ordinal);
+    readonly List<Entry> _contains = new();
+    readonly Dictionary<string, Row> _doors = new(StringComparer.Ordinal);
+    int _places;
+
+    /// <summary>The scene the rows being added belong to (for the data check of scene objects); null for any.</summary>
+    public string? PhaseScene { get; set; }
+
+    /// <summary>A key that matches the name exactly.</summary>
+    public InteractionCatalogue Exact(string key, Row body)
+    {
+        if (_exact.ContainsKey(key) || _contains.Exists(e => e.Key == key))
+            throw new InvalidOperationException($"catalogue key \"{key}\" is registered twice");
+        _exact[key] = new Entry(key, false, body, _places++, PhaseScene);
+        return this;
+    }
+
+    /// <summary>A key that matches any name containing it.</summary>
+    public InteractionCatalogue Contains(string fragment, Row body)
+    {
+        if (fragment.Length == 0 || _exact.ContainsKey(fragment) || _contains.Exists(e => e.Key == fragment))
+            throw new InvalidOperationException($"catalogue key \"{fragment}\" is empty or registered twice");
+        _contains.Add(new Entry(fragment, true, body, _places++, PhaseScene));
+        return this;
+    }
+
+    /// <summary>What a door (tag "pintu") of this name does after it has swung.</summary>
+    public InteractionCatalogue Door(string name, Row body)
+    {
+        if (!_doors.TryAdd(name, body)) throw new InvalidOperationException($"door \"{name}\" is registered twice");
+        return this;
+    }
+
+    /// <summary>The first row in chain order whose key matches the name.</summary>
+    public Row? Find(string name)
+    {
+        _exact.TryGetValue(name, out var exact);
+        foreach (var e in _contains)
+        {
+            if (exact != null && e.Place > exact.Place) break;
+            if (name.Contains(e.Key, StringComparison.Ordinal)) return e.Body;
+        }
+        return exact?.Body;
+    }
+
+    public Row? FindDoor(string name) => _doors.TryGetValue(name, out var r) ? r : null;
+
+    /// <summary>Every exact key and door name with the scene its phase belongs to.</summary>
+    public IEnumerable<(string Key, string? Scene)> ExactKeys =>
+        _exact.Values.OrderBy(e => e.Place).Select(e => (e.Key, e.Scene));
+
+    /// <summary>The game's catalogue: every phase of this assembly, in chain order.</summary>
+    public static readonly InteractionCatalogue Game = Build(typeof(InteractionCatalogue).Assembly);
+
+    [ThreadStatic] static InteractionCatalogue? _pakai;
+
+    /// <summary>The catalogue a controller created on this thread takes: the game's, unless a test chose another.</summary>
+    public static InteractionCatalogue Current => _pakai ?? Game;
+
+    /// <summary>For tests: controllers created on this thread until the scope ends use this catalogue.</summary>
+    public static IDisposable Use(InteractionCatalogue catalogue)
+    {
+        var before = _pakai;
+        _pakai = catalogue;
+        return new Scope(() => _pakai = before);
+    }
+
+    sealed class Scope(Action end) : IDisposable
+    {
+        public void Dispose() => end();
+    }
+
+    /// <summary>Collects the phases of an assembly by their place in the chain; two phases at one place fail.</summary>
+    public static InteractionCatalogue Build(Assembly assembly)
+    {
+        var k = new InteractionCatalogue();
+        var phases = assembly.GetTypes()
+            .Select(t => (Type: t, Mark: t.GetCustomAttribute<CataloguePhaseAttribute>()))
+            .Where(p => p.Mark != null)
+            .OrderBy(p => p.Mark!.Place)
+            .ToList();
+        for (int i = 1; i < phases.Count; i++)
+            if (phases[i].Mark!.Place == phases[i - 1].Mark!.Place)
+                throw new InvalidOperationException($"{phases[i - 1].Type.Name} and {phases[i].Type.Name} share place {phases[i].Mark!.Place} in the catalogue");
+        foreach (var (type, mark) in phases)
+        {
+            var add = type.GetMethod("Add", BindingFlags.Public | BindingFlags.Static, [typeof(InteractionCatalogue)])
+                ?? throw new InvalidOperationException($"{type.Name} has no public static Add(InteractionCatalogue)");
+            k.PhaseScene = mark!.Scene;
+            add.Invoke(null, [k]);
+        }
+        k.PhaseScene = null;
+        return k;
+    }
+}
+
+/// <summary>
+/// Marks a static class that adds one story phase's catalogue rows. <see cref="Place"/> is the chain
+/// position of the phase's first key (earlier phases are tested first); <see cref="Scene"/> is the
+/// scene whose objects carry its keys, or null.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class CataloguePhaseAttribute(int place, string? scene = null) : Attribute
+{
+    public int Place { get; } = place;
+    public string? Scene { get; } = scene;
+}

@@ -1,0 +1,98 @@
+using System.Collections;
+using Engine;
+
+namespace Game;
+
+public partial class sc_raycast
+{
+    /// <summary>The rows this controller dispatches to: the game's, or a test's.</summary>
+    public InteractionCatalogue Katalog = InteractionCatalogue.Current;
+
+    readonly HashSet<string> _tanpaBaris = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// One run of the catalogue: ends at once while the latch is set; otherwise finds the aimed object by
+    /// name, latches, tests the test object "Cube", then the door tag, then the name keys in chain order,
+    /// runs the first match and releases (0.25 s later the latch is cleared).
+    /// </summary>
+    public IEnumerator proses_aksi_interactnya()
+    {
+        if (sekali_aksi) yield break;
+        string nama = nama_interact;
+        var benda = Scene.Find(nama);
+        gameobject_Yg_diinteract = benda;
+        if (benda == null)
+        {
+            // The ray read the name this frame, so this only happens when a step renamed or hid it meanwhile.
+            Log.Warning($"proses_aksi_interactnya: tidak ada objek aktif bernama \"{nama}\"");
+            sekali_aksi = false;
+            yield break;
+        }
+        sekali_aksi = true;
+        var langkah = PilihBaris(nama, benda);
+        if (langkah != null) yield return Terjaga(nama, langkah);
+        yield return Wait.Seconds(0.25f);
+        sekali_aksi = false;
+    }
+
+    IEnumerator? PilihBaris(string nama, GameObject benda)
+    {
+        if (nama == "Cube") return UjiCube(benda);
+        if (benda.Tag == Tags.Pintu) return CabangPintu(benda);
+        if (Katalog.Find(nama) is { } baris) return baris(this);
+        if (_tanpaBaris.Add(nama)) Log.Info($"proses_aksi_interactnya: \"{nama}\" tidak ada di katalog");
+        return null;
+    }
+
+    // The test object "Cube": the cut-scene camera looks at target 1.
+    IEnumerator UjiCube(GameObject benda)
+    {
+        benda.Tag = Tags.Untagged;
+        memunculkan_camera_cutscene(1);
+        yield break;
+    }
+
+    // A door swings open or shut whatever its name; a door row of that name adds its own steps.
+    IEnumerator CabangPintu(GameObject pintu)
+    {
+        Tetangga.Panggil(pintu, "pintu_bergerak", 1f, 1, 90f);
+        if (Katalog.FindDoor(pintu.Name) is { } baris) yield return baris(this);
+    }
+}
+
+/// <summary>The test objects at the head of the chain, usable in any scene that places them.</summary>
+[CataloguePhase(7)]
+public static class CatalogueTestKeys
+{
+    public static void Add(InteractionCatalogue k) => k
+        .Exact("anak_korban", AnakKorban)
+        .Exact("Cube_progress_tap", UjiTap)
+        .Exact("Cube_progress", UjiBar);
+
+    static IEnumerator AnakKorban(sc_raycast r)
+    {
+        r.gameobject_Yg_diinteract!.Tag = Tags.Untagged;
+        r.D.Dialog(0);
+        r.bisa_gerakan_player(0);
+        r.hilangkan_crosshair();
+        yield break;
+    }
+
+    static IEnumerator UjiTap(sc_raycast r)
+    {
+        r.gameobject_Yg_diinteract!.Tag = Tags.Untagged;
+        r.bisa_gerakan_player(0);
+        r.hilangkan_crosshair();
+        r.D.Pemain.munculkan_progressbar_tap(true, InteractionTexts.Get(r.Runtime, InteractionTexts.TapTest));
+        yield break;
+    }
+
+    static IEnumerator UjiBar(sc_raycast r)
+    {
+        r.gameobject_Yg_diinteract!.Tag = Tags.Untagged;
+        r.bisa_gerakan_player(0);
+        r.hilangkan_crosshair();
+        r.munculkan_progressbar(3f, r.D.TeksId(9), 0);
+        yield break;
+    }
+}
