@@ -7,9 +7,8 @@ namespace Game.Tests;
 /// <summary>The written dialogue under content/text: every line present in Indonesian and English, plain, and fitting its timing.</summary>
 public class DialogueContentTests
 {
-    // The translation ids whose lines are written. The range grows as the script is written, up to 0 to 944;
-    // from then on every id inside it must keep both its texts.
-    public const int WrittenFrom = 0, WrittenTo = 470;
+    // The translation ids whose lines are written: the whole script, so every id must keep both its texts.
+    public const int WrittenFrom = 0, WrittenTo = 944;
     static IEnumerable<int> Written => Enumerable.Range(WrittenFrom, WrittenTo - WrittenFrom + 1);
 
     static DialogTable Table => DialogTable.ForContent(ContentPaths.Root);
