@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
@@ -14,16 +15,37 @@ namespace Engine.RaylibBackend;
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisposable
 {
-    const int MaxLights = 16;
+    // The world shaders' array sizes (world_lighting.glsl).
+    const int MaxSuns = 2;
 
     readonly RaylibHost _host;
     internal bool DrewThisFrame;
     public ShaderLibrary Shaders { get; private set; } = null!;
 
-    readonly Dictionary<PrimitiveType, (RlMesh Mesh, Matrix4x4 Offset)[]> _meshes = new();
+    /// <summary>A mesh on the GPU: one raylib mesh per submesh, and where it sits in the object.</summary>
+    sealed record GpuMesh(RlMesh[] Sub, Matrix4x4 Offset);
+    readonly record struct Piece(RlMesh Mesh, Vector3 Center, Vector3 Half);
+    // Primitives by kind and detail (0 small, 1 middle, 2 large; only round ones have more than one).
+    readonly Dictionary<(PrimitiveType, int), GpuMesh> _primitives = new();
+    readonly Dictionary<Engine.Mesh, (GpuMesh Gpu, MeshData Data)> _generated = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<(PrimitiveType, int, int, int), Piece[]> _pieces = new();
     readonly List<RenderTexture2D> _targets = new();
     readonly Dictionary<(int, int), RenderImage> _spares = new();
-    readonly Dictionary<Engine.RenderTexture, (RenderImage Image, int W, int H)> _cameraTargets = new();
+    /// <summary>
+    /// The GPU picture behind a camera's texture. It is drawn at the size it is shown (the largest
+    /// on-screen image or surface showing it last frame), never above the texture's own size.
+    /// </summary>
+    sealed class CameraTarget
+    {
+        public required RenderImage Image;
+        public int DeclaredW, DeclaredH;
+        public bool Drawn;
+        public float ShownHeight;
+    }
+    readonly Dictionary<Engine.RenderTexture, CameraTarget> _cameraTargets = new();
+    long _frameIndex;
+    Engine.Camera? _drawing;
+    int _drawingHeight;
     readonly Dictionary<Texture, (RlTexture Tex, int Version)> _textures = new();
     readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     RenderImage? _screen, _screenSpare;
@@ -37,13 +59,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly List<Billboard> _billboards = new();
     readonly List<(Renderer R, float Dist)> _transparent = new();
 
-    readonly record struct LightData(Vector4 PosRange, Vector4 ColorType, Vector4 DirCone, Vector3 World, float Reach);
-    readonly List<LightData> _lightData = new();
-    readonly List<(int Index, float Gap)> _picked = new();
+    readonly record struct LampData(Vector4 PosRange, Vector4 Color, Vector4 DirCone);
+    readonly List<LampData> _lamps = new();
+    readonly List<LampReach> _lampReach = new();
+    readonly List<(Vector4 Dir, Vector4 Color)> _suns = new();
     readonly List<(Renderer R, float Dist)> _opaque = new();
-    readonly Vector4[] _lightPos = new Vector4[MaxLights];
-    readonly Vector4[] _lightColor = new Vector4[MaxLights];
-    readonly Vector4[] _lightDir = new Vector4[MaxLights];
+    readonly Vector4[] _lampPos = new Vector4[LightSelection.MaxLampsPerRenderer];
+    readonly Vector4[] _lampColor = new Vector4[LightSelection.MaxLampsPerRenderer];
+    readonly Vector4[] _lampDir = new Vector4[LightSelection.MaxLampsPerRenderer];
+    readonly Vector4[] _sunDir = new Vector4[MaxSuns];
+    readonly Vector4[] _sunColor = new Vector4[MaxSuns];
+    // Bumped per camera: the suns go up once per shader and camera.
+    int _lightFrame;
 
     public RaylibRenderer(RaylibHost host) => _host = host;
 
@@ -67,12 +94,87 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     void BuildMeshes()
     {
         var none = Matrix4x4.Identity;
-        _meshes[PrimitiveType.Cube] = new[] { (Raylib.GenMeshCube(1f, 1f, 1f), none) };
-        _meshes[PrimitiveType.Sphere] = new[] { (Raylib.GenMeshSphere(0.5f, 16, 24), none) };
-        _meshes[PrimitiveType.Cylinder] = new[] { (Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0f, -1f, 0f)) };
-        _meshes[PrimitiveType.Capsule] = new[] { (CapsuleMesh.Generate(), none) };
-        _meshes[PrimitiveType.Plane] = new[] { (Raylib.GenMeshPlane(10f, 10f, 1, 1), none) };
-        _meshes[PrimitiveType.Quad] = new[] { (Raylib.GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2f)) };
+        var cube = new GpuMesh([Upload(BoxPieces.Whole(new Vector3(0.5f)))], none);
+        var plane = new GpuMesh([Upload(BoxPieces.Whole(new Vector3(5f, 0f, 5f)))], none);
+        var quad = new GpuMesh([Raylib.GenMeshPlane(1f, 1f, 1, 1)], Matrix4x4.CreateRotationX(-MathF.PI / 2f));
+        var capsule = new GpuMesh([CapsuleMesh.Generate()], none);
+        var capsuleSmall = new GpuMesh([CapsuleMesh.Generate(10, 4)], none);
+        // Round things get the detail their size shows: a lamp bulb needs no 768 triangles.
+        var spheres = new[] { Raylib.GenMeshSphere(0.5f, 6, 8), Raylib.GenMeshSphere(0.5f, 10, 16), Raylib.GenMeshSphere(0.5f, 16, 24) };
+        var cylinders = new[] { Raylib.GenMeshCylinder(0.5f, 2f, 8), Raylib.GenMeshCylinder(0.5f, 2f, 16), Raylib.GenMeshCylinder(0.5f, 2f, 24) };
+        for (int level = 0; level < 3; level++)
+        {
+            _primitives[(PrimitiveType.Cube, level)] = cube;
+            _primitives[(PrimitiveType.Plane, level)] = plane;
+            _primitives[(PrimitiveType.Quad, level)] = quad;
+            _primitives[(PrimitiveType.Capsule, level)] = level == 0 ? capsuleSmall : capsule;
+            _primitives[(PrimitiveType.Sphere, level)] = new GpuMesh([spheres[level]], none);
+            _primitives[(PrimitiveType.Cylinder, level)] = new GpuMesh([cylinders[level]], Matrix4x4.CreateTranslation(0f, -1f, 0f));
+        }
+    }
+
+    /// <summary>Detail for a round mesh of this world size: under 30 cm, under a metre, larger.</summary>
+    static int DetailFor(Vector3 worldSize)
+    {
+        float d = MathF.Max(worldSize.X, MathF.Max(worldSize.Y, worldSize.Z));
+        return d < 0.3f ? 0 : d < 1f ? 1 : 2;
+    }
+
+    static RlMesh Upload(MeshData d, int start = 0, int count = -1)
+    {
+        if (count < 0) count = d.Indices.Count;
+        var mesh = new RlMesh(d.VertexCount, count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<float>();
+        var n = mesh.NormalsAs<float>();
+        var t = mesh.TexCoordsAs<float>();
+        var idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < d.VertexCount; i++)
+        {
+            var p = d.Positions[i];
+            var nn = i < d.Normals.Count ? d.Normals[i] : Vector3.UnitY;
+            var uv = i < d.Uvs.Count ? d.Uvs[i] : Vector2.Zero;
+            v[i * 3] = p.X; v[i * 3 + 1] = p.Y; v[i * 3 + 2] = p.Z;
+            n[i * 3] = nn.X; n[i * 3 + 1] = nn.Y; n[i * 3 + 2] = nn.Z;
+            t[i * 2] = uv.X; t[i * 2 + 1] = uv.Y;
+        }
+        for (int i = 0; i < count; i++) idx[i] = d.Indices[start + i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    GpuMesh? GpuMeshFor(Engine.Mesh mesh, Vector3 worldSize)
+    {
+        if (mesh.Data == null) return _primitives.GetValueOrDefault((mesh.Primitive, DetailFor(worldSize)));
+        if (_generated.TryGetValue(mesh, out var known) && ReferenceEquals(known.Data, mesh.Data)) return known.Gpu;
+        var data = mesh.Data;
+        if (data.VertexCount == 0 || data.VertexCount > ushort.MaxValue + 1)
+        {
+            ReportOnce($"mesh:{mesh.Name}", $"mesh \"{mesh.Name}\": {data.VertexCount} vertices, which one draw cannot hold; it is not drawn");
+            return null;
+        }
+        var subs = data.SubMeshes.Count == 0 ? [(0, data.Indices.Count)] : data.SubMeshes;
+        var gpu = new GpuMesh(subs.Select(sm => Upload(data, sm.Start, sm.Count)).ToArray(), Matrix4x4.Identity);
+        _generated[mesh] = (gpu, data);
+        return gpu;
+    }
+
+    /// <summary>The pieces of a box or plane cut this many times, made on first use.</summary>
+    Piece[] PiecesFor(PrimitiveType primitive, (int X, int Y, int Z) cuts)
+    {
+        var key = (primitive, cuts.X, cuts.Y, cuts.Z);
+        if (_pieces.TryGetValue(key, out var known)) return known;
+        var extents = primitive == PrimitiveType.Plane ? new Vector3(5f, 0f, 5f) : new Vector3(0.5f);
+        var list = new List<Piece>();
+        for (int x = 0; x < cuts.X; x++)
+            for (int y = 0; y < cuts.Y; y++)
+                for (int z = 0; z < cuts.Z; z++)
+                    if (BoxPieces.Piece(extents, cuts, (x, y, z), out var c, out var h) is { } data)
+                        list.Add(new Piece(Upload(data), c, h));
+        return _pieces[key] = list.ToArray();
     }
 
     // ---- render targets --------------------------------------------------------------------
@@ -105,10 +207,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     RenderImage TargetFor(Engine.RenderTexture tex)
     {
-        if (_cameraTargets.TryGetValue(tex, out var t) && t.W == tex.Width && t.H == tex.Height) return t.Image;
-        if (t.Image != null) FreeImage(t.Image);
+        if (_cameraTargets.TryGetValue(tex, out var t) && t.DeclaredW == tex.Width && t.DeclaredH == tex.Height) return t.Image;
+        if (t != null) FreeImage(t.Image);
         var img = NewImage(Math.Max(1, tex.Width), Math.Max(1, tex.Height));
-        _cameraTargets[tex] = (img, tex.Width, tex.Height);
+        _cameraTargets[tex] = new CameraTarget { Image = img, DeclaredW = tex.Width, DeclaredH = tex.Height };
         return img;
     }
 
@@ -174,6 +276,34 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         return true;
     }
 
+    /// <summary>A camera's picture was shown this many pixels high (by the interface or on a surface).</summary>
+    public void NoteShown(Engine.RenderTexture texture, float heightPixels)
+    {
+        if (_cameraTargets.TryGetValue(texture, out var t) && heightPixels > t.ShownHeight) t.ShownHeight = heightPixels;
+    }
+
+    /// <summary>
+    /// Fits each camera picture to the size it was shown at last frame, in steps of 8 pixels; it grows
+    /// at once and shrinks only when a quarter too big, so a moving view does not remake it every frame.
+    /// A picture shown nowhere keeps its size.
+    /// </summary>
+    void FitCameraTargets()
+    {
+        foreach (var t in _cameraTargets.Values)
+        {
+            float shown = t.ShownHeight;
+            t.ShownHeight = 0;
+            if (shown <= 0 || t.DeclaredH <= 0) continue;
+            int want = Math.Clamp(((int)MathF.Ceiling(shown) + 7) / 8 * 8, Math.Min(32, t.DeclaredH), t.DeclaredH);
+            int have = t.Image.Height;
+            if (want <= have && want >= have * 3 / 4) continue;
+            int w = Math.Max(1, (int)MathF.Round(want * (float)t.DeclaredW / t.DeclaredH));
+            FreeImage(t.Image);
+            t.Image = NewImage(w, want);
+            t.Drawn = false;
+        }
+    }
+
     static byte B(float c) => (byte)Math.Clamp((int)MathF.Round(c * 255f), 0, 255);
 
     void ReportOnce(string key, string message)
@@ -198,7 +328,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     public void RenderScene(Scene scene, RenderSystem system)
     {
         EnsureScreenTargets();
+        FitCameraTargets();
         if (_unclearedTargets.Count > 0) ClearNewTargets();
+        _frameIndex++;
         var cameras = system.CamerasInDrawOrder(scene);
         RenderSystem.CollectRenderers(scene, _renderers);
         RenderSystem.CollectLights(scene, _lights);
@@ -222,6 +354,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         {
             var cam = cameras[ci];
             var target = cam.TargetTexture != null ? TargetFor(cam.TargetTexture) : _screen!;
+            if (cam.TargetTexture != null)
+            {
+                // A feed that refreshes every few frames keeps its last picture in between.
+                var ct = _cameraTargets[cam.TargetTexture];
+                if (ct.Drawn && cam.RefreshEvery > 1 && (_frameIndex + ci) % cam.RefreshEvery != 0) continue;
+                ct.Drawn = true;
+            }
             DrawCamera(cam, target, env);
             double drawMs = profile?.Lap() ?? 0;
             var effects = _effects;
@@ -287,6 +426,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Rlgl.SetCullFace(0); // front: the mirror turned every winding around
 
         SetupWorldShaders(cam, pos, env);
+        _drawing = cam;
+        _drawingHeight = target.Height;
         var camPos = cam.Transform.Position;
         _transparent.Clear();
         _opaque.Clear();
@@ -302,13 +443,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
         // Near to far, so hidden surfaces fail the depth test before they are shaded.
         _opaque.Sort((a, b) => a.Dist.CompareTo(b.Dist));
-        foreach (var (r, _) in _opaque) DrawRenderer(r);
+        foreach (var (r, _) in _opaque) DrawRenderer(r, frustum);
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
-            foreach (var (r, _) in _transparent) DrawRenderer(r);
+            foreach (var (r, _) in _transparent) DrawRenderer(r, frustum);
         }
 
+        _drawing = null;
         Rlgl.SetCullFace(1);
         DrawBillboards(cam, cam3);
         Raylib.EndMode3D();
@@ -326,6 +468,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     void SetupWorldShaders(Engine.Camera cam, Vector3 viewPosRl, SceneEnvironment env)
     {
         PrepareLights();
+        _lightFrame++;
         int fogMode = !env.Fog ? 0 : env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         var fogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
         var ambient = new Vector3(env.AmbientColor.R, env.AmbientColor.G, env.AmbientColor.B);
@@ -343,83 +486,75 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
     }
 
-    /// <summary>Every lit light of the frame in raylib space, with its reach in the world.</summary>
+    /// <summary>Every lit light of the frame in raylib space: suns apart, lamps with their reach in the world.</summary>
     void PrepareLights()
     {
-        _lightData.Clear();
+        _suns.Clear();
+        _lamps.Clear();
+        _lampReach.Clear();
         foreach (var l in _lights)
         {
-            var wp = l.Transform.Position;
-            var p = DrawSpace.ToRaylib(wp);
+            var color = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 0f);
             var d = DrawSpace.ToRaylib(l.Transform.Forward);
-            float type = l.Type switch { LightType.Directional => 0f, LightType.Point => 1f, _ => 2f };
+            if (l.Type == LightType.Directional)
+            {
+                if (_suns.Count < MaxSuns) _suns.Add((new Vector4(d, 0f), color));
+                continue;
+            }
+            var wp = l.Transform.Position;
             float range = Math.Max(0.001f, l.Range);
-            _lightData.Add(new LightData(
-                new Vector4(p, 1f / (range * range)),
-                new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, type),
-                new Vector4(d, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f)),
-                wp, l.Type == LightType.Directional ? float.PositiveInfinity : l.Range));
+            float cone = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f) : -2f;
+            _lamps.Add(new LampData(new Vector4(DrawSpace.ToRaylib(wp), 1f / (range * range)), color, new Vector4(d, cone)));
+            _lampReach.Add(new LampReach(wp, range, l.Intensity * MathF.Max(l.Color.R, MathF.Max(l.Color.G, l.Color.B))));
         }
     }
 
     /// <summary>
-    /// Uploads the lights that can reach this renderer's bounds: directional ones always, points and
-    /// spots whose range touches them, nearest first, at most the shader's array. Small things far
-    /// from a lamp pay for no lamp; the upload is skipped when the set is the one already there.
+    /// Uploads the suns and the strongest lamps that reach this renderer's box. Small things far from
+    /// a lamp pay for no lamp; the upload is skipped when the set is the one already there.
     /// </summary>
-    void UploadLightsFor(ShaderLibrary.Entry e, Renderer r, Mesh mesh)
+    void UploadLightsFor(ShaderLibrary.Entry e, Vector3 center, Vector3 half)
     {
-        // The renderer's world box: a long wall or a floor only pays for the lamps that reach it.
-        var center = r.Transform.Position;
-        var half = WorldHalfExtents(mesh.Extents * Abs(r.Transform.LossyScale), r.Transform.Rotation);
-        _picked.Clear();
-        for (int i = 0; i < _lightData.Count; i++)
-        {
-            var l = _lightData[i];
-            if (float.IsPositiveInfinity(l.Reach)) { _picked.Add((i, float.MinValue)); continue; }
-            var outside = Vector3.Max(Vector3.Abs(l.World - center) - half, Vector3.Zero);
-            float gap = outside.Length() - l.Reach;
-            if (gap < 0f) _picked.Add((i, gap));
-        }
-        if (_picked.Count > MaxLights) _picked.Sort((a, b) => a.Gap.CompareTo(b.Gap));
-        int n = Math.Min(MaxLights, _picked.Count);
-        // The shader wants them grouped by kind: directional, point, spot.
-        if (n > 1) _picked.Sort(0, n, KindOrder);
+        Span<int> picked = stackalloc int[LightSelection.MaxLampsPerRenderer];
+        Span<float> strengths = stackalloc float[LightSelection.MaxLampsPerRenderer];
+        int n = LightSelection.PickStrongest(CollectionsMarshal.AsSpan(_lampReach), center, half, picked, strengths);
         int key = n;
-        Span<int> counts = stackalloc int[3];
+        for (int i = 0; i < n; i++) key = key * 31 + picked[i] + 1;
+        if (e.SunsFrame != _lightFrame)
+        {
+            e.SunsFrame = _lightFrame;
+            for (int i = 0; i < _suns.Count; i++) { _sunDir[i] = _suns[i].Dir; _sunColor[i] = _suns[i].Color; }
+            SetInt(e, "sunCount", _suns.Count);
+            if (_suns.Count > 0)
+            {
+                SetArray(e, "sunDir", _sunDir, _suns.Count);
+                SetArray(e, "sunColor", _sunColor, _suns.Count);
+            }
+            e.LightKey = -1;
+        }
+        if (key == e.LightKey) return;
         for (int i = 0; i < n; i++)
         {
-            key = key * 31 + _picked[i].Index + 1;
-            counts[(int)_lightData[_picked[i].Index].ColorType.W]++;
+            var l = _lamps[picked[i]];
+            _lampPos[i] = l.PosRange;
+            _lampColor[i] = l.Color;
+            _lampDir[i] = l.DirCone;
         }
-        if (key == e.LightKey && n == e.LightCount) return;
-        for (int i = 0; i < n; i++)
-        {
-            var l = _lightData[_picked[i].Index];
-            _lightPos[i] = l.PosRange;
-            _lightColor[i] = l.ColorType;
-            _lightDir[i] = l.DirCone;
-        }
-        SetInt(e, "dirLightCount", counts[0]);
-        SetInt(e, "pointLightCount", counts[1]);
-        SetInt(e, "spotLightCount", counts[2]);
+        SetInt(e, "lampCount", n);
         if (n > 0)
         {
-            int lp = e.Location("lightPosRange"), lc = e.Location("lightColorType"), ld = e.Location("lightDirCone");
-            if (lp >= 0) Raylib.SetShaderValueV(e.Shader, lp, _lightPos, ShaderUniformDataType.Vec4, n);
-            if (lc >= 0) Raylib.SetShaderValueV(e.Shader, lc, _lightColor, ShaderUniformDataType.Vec4, n);
-            if (ld >= 0) Raylib.SetShaderValueV(e.Shader, ld, _lightDir, ShaderUniformDataType.Vec4, n);
+            SetArray(e, "lampPosRange", _lampPos, n);
+            SetArray(e, "lampColor", _lampColor, n);
+            SetArray(e, "lampDirCone", _lampDir, n);
         }
         e.LightKey = key;
-        e.LightCount = n;
     }
 
-    IComparer<(int Index, float Gap)> KindOrder => _kindOrder ??= Comparer<(int Index, float Gap)>.Create((a, b) =>
+    static void SetArray(ShaderLibrary.Entry e, string name, Vector4[] values, int count)
     {
-        int k = _lightData[a.Index].ColorType.W.CompareTo(_lightData[b.Index].ColorType.W);
-        return k != 0 ? k : a.Index.CompareTo(b.Index);
-    });
-    IComparer<(int Index, float Gap)>? _kindOrder;
+        int loc = e.Location(name);
+        if (loc >= 0) Raylib.SetShaderValueV(e.Shader, loc, values, ShaderUniformDataType.Vec4, count);
+    }
 
     /// <summary>A camera's view as a pyramid between its clip planes, for skipping what it cannot see.</summary>
     readonly struct ViewVolume
@@ -463,34 +598,90 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
-    /// <summary>Every slot that has a submesh; see-through slots blend without writing depth.</summary>
-    void DrawRenderer(Renderer r)
+    /// <summary>
+    /// Every slot that has a submesh; see-through slots blend without writing depth. A long box or a
+    /// wide plane draws in pieces, each with the lamps near it and each skipped when out of view.
+    /// </summary>
+    void DrawRenderer(Renderer r, in ViewVolume frustum)
     {
         var mesh = r.DrawnMesh;
-        if (mesh == null || !_meshes.TryGetValue(mesh.Primitive, out var parts)) return;
-        int slots = r.DrawnSlotCount;
+        if (mesh == null) return;
         var world = r.Transform.LocalToWorld;
+        var scale = Abs(r.Transform.LossyScale);
+        var worldSize = mesh.Extents * 2f * scale;
+        if (mesh.Data == null && mesh.Primitive is PrimitiveType.Cube or PrimitiveType.Plane && r.DrawnSlotCount > 0)
+        {
+            var cuts = BoxPieces.CutsFor(worldSize);
+            if (cuts != (1, 1, 1)) { DrawPieces(r, world, scale, PiecesFor(mesh.Primitive, cuts), frustum); return; }
+        }
+        var gpu = GpuMeshFor(mesh, worldSize);
+        if (gpu == null) return;
+        int slots = Math.Min(r.DrawnSlotCount, gpu.Sub.Length);
+        var center = r.Transform.Position;
+        var half = WorldHalfExtents(mesh.Extents * scale, r.Transform.Rotation);
+        var model = DrawSpace.ModelMatrix(gpu.Offset, world);
         for (int slot = 0; slot < slots; slot++)
         {
             var mat = r.GetSharedMaterial(slot);
-            if (mat == null) continue;
-            var entry = Shaders.Get(mat.ShaderName);
-            if (entry == null || !entry.IsWorld)
-            {
-                ReportOnce($"mat:{mat.Name}", $"material \"{mat.Name}\" on {r.GameObject.Path}: \"{mat.ShaderName}\" is not a world shader under {Shaders.Folder}; the slot is not drawn");
-                continue;
-            }
-            bool blended = mat.IsTransparent;
+            var entry = WorldEntryFor(r, mat);
+            if (entry == null) continue;
+            bool blended = mat!.IsTransparent;
             if (blended) Rlgl.DisableDepthMask();
-            UploadLightsFor(entry, r, mesh);
-            ApplyWorldMaterial(entry, mat);
-            // Primitives are one submesh; a capsule is three pieces drawn with the same slot.
-            foreach (var (m, offset) in parts) Raylib.DrawMesh(m, entry.DrawMaterial, DrawSpace.ModelMatrix(offset, world));
+            if (mat.MainTexture is Engine.RenderTexture shown) NoteShownOnSurface(shown, center, worldSize);
+            UploadLightsFor(entry, center, half);
+            ApplyWorldMaterial(entry, mat, scale);
+            Raylib.DrawMesh(gpu.Sub[slot], entry.DrawMaterial, model);
             if (blended) Rlgl.EnableDepthMask();
         }
     }
 
-    void ApplyWorldMaterial(ShaderLibrary.Entry e, Engine.Material mat)
+    void DrawPieces(Renderer r, Matrix4x4 world, Vector3 scale, Piece[] pieces, in ViewVolume frustum)
+    {
+        var mat = r.GetSharedMaterial(0);
+        var entry = WorldEntryFor(r, mat);
+        if (entry == null) return;
+        bool blended = mat!.IsTransparent;
+        if (blended) Rlgl.DisableDepthMask();
+        var rotation = r.Transform.Rotation;
+        var model = DrawSpace.ModelMatrix(Matrix4x4.Identity, world);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var center = Vector3.Transform(pieces[i].Center, world);
+            var half = WorldHalfExtents(pieces[i].Half * scale, rotation);
+            if (!frustum.Touches(center, half.Length())) continue;
+            UploadLightsFor(entry, center, half);
+            ApplyWorldMaterial(entry, mat, scale);
+            Raylib.DrawMesh(pieces[i].Mesh, entry.DrawMaterial, model);
+        }
+        if (blended) Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>How tall a camera picture on a surface looks from the camera drawing now, in its pixels.</summary>
+    void NoteShownOnSurface(Engine.RenderTexture texture, Vector3 center, Vector3 worldSize)
+    {
+        if (_drawing == null) return;
+        float dist = MathF.Max(0.1f, Vector3.Distance(_drawing.Transform.Position, center));
+        float view = 2f * dist * MathF.Tan(Math.Clamp(_drawing.FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
+        float size = MathF.Max(worldSize.X, MathF.Max(worldSize.Y, worldSize.Z));
+        // The picture's height is its share of the surface's longest side.
+        float aspect = texture.Height > 0 ? (float)texture.Width / texture.Height : 1f;
+        NoteShown(texture, size / MathF.Max(1f, aspect) / view * _drawingHeight);
+    }
+
+    ShaderLibrary.Entry? WorldEntryFor(Renderer r, Engine.Material? mat)
+    {
+        if (mat == null) return null;
+        var entry = Shaders.Get(mat.ShaderName);
+        if (entry != null && entry.IsWorld) return entry;
+        ReportOnce($"mat:{mat.Name}", $"material \"{mat.Name}\" on {r.GameObject.Path}: \"{mat.ShaderName}\" is not a world shader under {Shaders.Folder}; the slot is not drawn");
+        return null;
+    }
+
+    /// <summary>
+    /// The material's colour, main texture with its tiling, named extra textures (each on a texture
+    /// unit of its own, bound to the sampler of the same name) and every other named value.
+    /// </summary>
+    void ApplyWorldMaterial(ShaderLibrary.Entry e, Engine.Material mat, Vector3 objectScale)
     {
         var tex = mat.MainTexture;
         RlTexture gpu = _white;
@@ -499,8 +690,42 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         e.DrawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = useTex ? gpu : _white;
         SetInt(e, "_UseTexture", useTex ? 1 : 0);
         SetInt(e, "_FlipV", flip ? 1 : 0);
-        if (!mat.Values.ContainsKey("_Exposure")) SetFloat(e, "_Exposure", 1f);
+        if (!mat.RawValues.ContainsKey("_Exposure")) SetFloat(e, "_Exposure", 1f);
+        if (!mat.RawValues.ContainsKey(Engine.Material.TilingProperty)) e.Set(e.Location(Engine.Material.TilingProperty), new Vector4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
+        float metres = mat.GetFloat(Engine.Material.TileMetresProperty);
+        e.Set(e.Location("_ObjectScale"), new Vector4(objectScale, metres), ShaderUniformDataType.Vec4);
+        BindExtraTextures(e, mat);
         ApplyValues(e, mat);
+    }
+
+    // Texture units free for named textures: raylib binds material maps 7 to 9 as cube maps.
+    static readonly int[] ExtraTextureMaps = [1, 2, 3, 4, 5, 6, 10];
+
+    void BindExtraTextures(ShaderLibrary.Entry e, Engine.Material mat)
+    {
+        var names = e.SamplerNames;
+        if (names.Count == 0 && !HasExtraTexture(mat)) return;
+        foreach (var (name, v) in mat.RawValues)
+        {
+            if (v.Kind != ShaderValueKind.Texture || name == Engine.Material.MainTextureProperty || names.Contains(name)) continue;
+            if (names.Count >= ExtraTextureMaps.Length || e.Location(name) < 0) continue;
+            names.Add(name);
+            e.Shader.Locs[(int)ShaderLocationIndex.MapDiffuse + ExtraTextureMaps[names.Count - 1]] = e.Location(name);
+        }
+        for (int i = 0; i < names.Count; i++)
+        {
+            var t = mat.GetTexture(names[i]);
+            RlTexture g = _white;
+            if (t != null && TryGetTexture(t, out var found, out _)) g = found;
+            e.DrawMaterial.Maps[ExtraTextureMaps[i]].Texture = g;
+        }
+    }
+
+    static bool HasExtraTexture(Engine.Material mat)
+    {
+        foreach (var (name, v) in mat.RawValues)
+            if (v.Kind == ShaderValueKind.Texture && name != Engine.Material.MainTextureProperty) return true;
+        return false;
     }
 
     /// <summary>Every named value of the material onto the uniforms of the same name; ints stay ints.</summary>
@@ -619,8 +844,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             {
                 Raylib.BeginTextureMode(_targets[tiny.Handle]);
                 Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
-                ApplyWorldMaterial(e, m);
-                Raylib.DrawMesh(_meshes[PrimitiveType.Cube][0].Mesh, e.DrawMaterial, Matrix4x4.Identity);
+                ApplyWorldMaterial(e, m, Vector3.One);
+                Raylib.DrawMesh(_primitives[(PrimitiveType.Cube, 0)].Sub[0], e.DrawMaterial, Matrix4x4.Identity);
                 Raylib.EndMode3D();
                 Raylib.EndTextureMode();
             }
@@ -640,7 +865,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Rlgl.DrawRenderBatchActive(); // draws still queued this frame may use them
         foreach (var (tex, _) in _textures.Values) if (tex.Id != 0) Raylib.UnloadTexture(tex);
         _textures.Clear();
-        foreach (var (image, _, _) in _cameraTargets.Values) FreeImage(image);
+        foreach (var t in _cameraTargets.Values) FreeImage(t.Image);
         _cameraTargets.Clear();
     }
 
@@ -690,10 +915,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         _textures.Clear();
         if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
         var seen = new HashSet<uint>();
-        foreach (var parts in _meshes.Values)
-            foreach (var (m, _) in parts)
-                if (seen.Add(m.VaoId)) Raylib.UnloadMesh(m);
-        _meshes.Clear();
+        void Unload(RlMesh m) { if (seen.Add(m.VaoId)) Raylib.UnloadMesh(m); }
+        foreach (var g in _primitives.Values) foreach (var m in g.Sub) Unload(m);
+        foreach (var (g, _) in _generated.Values) foreach (var m in g.Sub) Unload(m);
+        foreach (var pieces in _pieces.Values) foreach (var p in pieces) Unload(p.Mesh);
+        _primitives.Clear();
+        _generated.Clear();
+        _pieces.Clear();
         Shaders?.Dispose();
     }
 }

@@ -23,7 +23,9 @@ public sealed class ShaderLibrary : IDisposable
         public required bool IsWorld;
         public Raylib_cs.Material DrawMaterial;
         /// <summary>Which lights are uploaded now (the renderer skips uploading the same set twice).</summary>
-        internal int LightKey = -1, LightCount = -1;
+        internal int LightKey = -1, SunsFrame = -1;
+        /// <summary>Named extra textures in the order they took a texture unit.</summary>
+        internal readonly List<string> SamplerNames = new();
         readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
         readonly Dictionary<int, Vector4> _last = new();
 

@@ -113,6 +113,7 @@ public sealed unsafe class UiRenderer : IBackendPart
         {
             // Camera pictures and texture files come from the renderer, which owns their GPU copies.
             if (_host.Renderer.TryGetTexture(t, out var gpu, out flip)) tex = gpu;
+            if (t is Engine.RenderTexture feed) _host.Renderer.NoteShown(feed, dest.Height);
             else { Raylib.DrawRectangleRec(dest, ToRl(new EColor(0.05f, 0.05f, 0.05f, color.A))); return; }
         }
         else if (img.Sprite is { } sp) tex = SpriteTexture(sp.Name);

@@ -22,6 +22,11 @@ public static class Layers
         return i < 0 ? 0 : i;
     }
 
+    /// <summary>The layer of this name, or -1 when there is none (scene files fail on it).</summary>
+    public static int IndexOf(string name) => Array.IndexOf(Names, name);
+
+    public static IReadOnlyList<string> Known => Names;
+
     public static string LayerToName(int layer) => layer >= 0 && layer < Names.Length ? Names[layer] : "";
 
     public static int Mask(params string[] names)

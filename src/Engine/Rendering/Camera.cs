@@ -29,6 +29,11 @@ public sealed class Camera : Component
     public float NearClip = 0.05f;
     public float FarClip = 500f;
     public RenderTexture? TargetTexture;
+    /// <summary>
+    /// A camera that draws into a texture redraws it every this many frames and keeps its last
+    /// picture in between: a security feed needs no sixty pictures a second.
+    /// </summary>
+    public int RefreshEvery = 1;
 
     /// <summary>Screen size the host last reported, for cameras that draw to the screen.</summary>
     int ScreenWidth => GameObject.Scene?.Runtime.Input.ScreenWidth ?? 1280;

@@ -17,6 +17,10 @@ public sealed class Material
 {
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
+    /// <summary>Main texture repeats (x, y) and offset (z, w).</summary>
+    public const string TilingProperty = "_MainTex_ST";
+    /// <summary>Metres of surface one repeat of the texture covers; 0 stretches it over each face.</summary>
+    public const string TileMetresProperty = "_TileMetres";
 
     readonly Dictionary<string, ShaderValue> _values = new(StringComparer.Ordinal);
 
@@ -54,6 +58,27 @@ public sealed class Material
     {
         get => GetTexture(MainTextureProperty);
         set => SetTexture(MainTextureProperty, value);
+    }
+
+    /// <summary>How many times the main texture repeats across a face (1, 1 when unset).</summary>
+    public System.Numerics.Vector2 TextureScale
+    {
+        get => _values.ContainsKey(TilingProperty) ? new(GetVector(TilingProperty).X, GetVector(TilingProperty).Y) : System.Numerics.Vector2.One;
+        set { var t = TextureOffset; SetVector(TilingProperty, new Vector4(value.X, value.Y, t.X, t.Y)); }
+    }
+
+    /// <summary>Where the main texture starts, in repeats.</summary>
+    public System.Numerics.Vector2 TextureOffset
+    {
+        get { var v = GetVector(TilingProperty); return new(v.Z, v.W); }
+        set { var s = TextureScale; SetVector(TilingProperty, new Vector4(s.X, s.Y, value.X, value.Y)); }
+    }
+
+    /// <summary>Metres one repeat covers on any object, so a long wall repeats the picture instead of stretching it; 0 for the mesh's own coordinates.</summary>
+    public float TileMetres
+    {
+        get => GetFloat(TileMetresProperty);
+        set => SetFloat(TileMetresProperty, value);
     }
 
     /// <summary>True when the value is set or the shader declares it.</summary>

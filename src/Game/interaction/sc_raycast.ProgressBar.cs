@@ -27,7 +27,10 @@ public partial class sc_raycast
         var tweens = Runtime.GetSystem<TweenSystem>();
         if (image_progressbar != null)
         {
+            // A bar that replaces a running one (or its 0.1 s shrink) fills from empty.
             tweens.Kill(image_progressbar);
+            var isi = image_progressbar.Transform;
+            isi.LocalScale = new Vector3(0f, isi.LocalScale.Y, isi.LocalScale.Z);
             _isiBar = tweens.LocalScaleX(image_progressbar.Transform, 1f, durasi).SetEase(Ease.Linear)
                 .OnComplete(() => normalkan_progressbar(nomor));
         }
