@@ -48,11 +48,18 @@ public sealed class SceneFileTests : IDisposable
     public SceneFileTests()
     {
         Directory.CreateDirectory(Path.Combine(_dir, "scenes"));
+        Directory.CreateDirectory(Path.Combine(_dir, "prefabs"));
+        Prefab(_dir, "putar_a", """{ "name": "A", "children": [ { "prefab": "putar_b" } ] }""");
+        Prefab(_dir, "putar_b", """{ "name": "B", "children": [ { "prefab": "putar_a" } ] }""");
+        Prefab(_dir, "kursi", """{ "name": "Kursi", "children": [ { "name": "Kaki" } ] }""");
+        Prefab(_dir, "kursi_rusak", """{ "name": "Kursi", "children": [ { "name": "Kaki", "components": [ { "type": "FileProbe", "Count": "empat" } ] } ] }""");
         _host = new HeadlessHost(contentRoot: _dir);
         SceneLoader.RegisterAsset<ProbeClip>((_, name) =>
             name.StartsWith("rusak_", StringComparison.Ordinal) ? throw new IOException("file cut short")
             : name.StartsWith("clip_", StringComparison.Ordinal) ? new ProbeClip { Name = name } : null);
     }
+
+    static void Prefab(string dir, string name, string json) => File.WriteAllText(Path.Combine(dir, "prefabs", name + ".json"), json);
 
     public void Dispose()
     {
@@ -74,32 +81,61 @@ public sealed class SceneFileTests : IDisposable
                 { "name": "Pintu", "tag": "pintu" } ] } ] }
         """;
 
-    public static TheoryData<string, string, string> BrokenFields => new()
+    public static TheoryData<string, string, string, string> BrokenFields => new()
     {
-        { "unknown component type", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "components": [ { "type": "NoSuchThing" } ] } ] } ] }""", "NoSuchThing" },
-        { "unknown field", Scene(""", "Kecepatan": 2"""), "FileProbe.Kecepatan" },
-        { "string into an int", Scene(""", "Count": "tiga" """), "FileProbe.Count" },
-        { "number into a vector", Scene(""", "Offset": 4"""), "FileProbe.Offset" },
-        { "bad enum name", Scene(""", "Mood": "Marah" """), "FileProbe.Mood" },
-        { "dangling object reference", Scene(""", "Other": "Rumah/Kamar" """), "FileProbe.Other" },
-        { "object without that component", Scene(""", "Peer": "Rumah/Pintu" """), "FileProbe.Peer" },
-        { "dangling registry slot", Scene(""", "gonya_lain": ["Rumah/Pintu", "Rumah/Hilang"] """), "FileProbe.gonya_lain[1]" },
-        { "unknown asset name", Scene(""", "suara_klip": ["clip_a", "tidak_ada"] """), "FileProbe.suara_klip[1]" },
-        { "asset that cannot be read", Scene(""", "suara_klip": ["clip_a", "rusak_b"] """), "FileProbe.suara_klip[1]" },
-        { "setter that refuses the value", Scene(""", "Guarded": -1 """), "FileProbe.Guarded" },
-        { "unknown field of nested data", Scene(""", "Data": { "Id": 1, "Nama": "x" } """), "FileProbe.Data" },
-        { "layer number past the masks", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "layer": 40 } ] } ] }""", "\"layer\"" },
-        { "name that is not a string", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "children": [ { "name": 7 } ] } ] } ] }""", "\"name\"" },
+        { "unknown component type", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "components": [ { "type": "NoSuchThing" } ] } ] } ] }""", "Rumah/Dapur", "NoSuchThing" },
+        { "unknown field", Scene(""", "Kecepatan": 2"""), "Rumah/Dapur", "FileProbe.Kecepatan" },
+        { "string into an int", Scene(""", "Count": "tiga" """), "Rumah/Dapur", "FileProbe.Count" },
+        { "number into a vector", Scene(""", "Offset": 4"""), "Rumah/Dapur", "FileProbe.Offset" },
+        { "bad enum name", Scene(""", "Mood": "Marah" """), "Rumah/Dapur", "FileProbe.Mood" },
+        { "dangling object reference", Scene(""", "Other": "Rumah/Kamar" """), "Rumah/Dapur", "FileProbe.Other" },
+        { "object without that component", Scene(""", "Peer": "Rumah/Pintu" """), "Rumah/Dapur", "FileProbe.Peer" },
+        { "dangling registry slot", Scene(""", "gonya_lain": ["Rumah/Pintu", "Rumah/Hilang"] """), "Rumah/Dapur", "FileProbe.gonya_lain[1]" },
+        { "unknown asset name", Scene(""", "suara_klip": ["clip_a", "tidak_ada"] """), "Rumah/Dapur", "FileProbe.suara_klip[1]" },
+        { "asset that cannot be read", Scene(""", "suara_klip": ["clip_a", "rusak_b"] """), "Rumah/Dapur", "FileProbe.suara_klip[1]" },
+        { "setter that refuses the value", Scene(""", "Guarded": -1 """), "Rumah/Dapur", "FileProbe.Guarded" },
+        { "unknown field of nested data", Scene(""", "Data": { "Id": 1, "Nama": "x" } """), "Rumah/Dapur", "FileProbe.Data" },
+        { "layer number past the masks", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "layer": 40 } ] } ] }""", "Rumah/Dapur", "\"layer\"" },
+        { "name that is not a string", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "children": [ { "name": 7 } ] } ] } ] }""", "Rumah/Dapur", "\"name\"" },
+        { "unknown layer name", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "layer": "kamar_9" } ] } ] }""", "Rumah/Dapur", "unknown layer \"kamar_9\"" },
+        { "two siblings with one name", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur" }, { "name": "Dapur" } ] } ] }""", "Rumah", "two children are named \"Dapur\"" },
+        { "two roots with one name", """{ "objects": [ { "name": "Rumah" }, { "name": "Rumah" } ] }""", "objects", "two roots are named \"Rumah\"" },
+        { "key given twice in an object", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "tag": "benda", "tag": "pintu" } ] } ] }""", "Rumah/Dapur", "the key \"tag\" is given twice" },
+        { "key given twice in a component", Scene(""", "Count": 1, "Count": 2"""), "Rumah/Dapur: FileProbe", "the key \"Count\" is given twice" },
+        { "key given twice in nested data", Scene(""", "Data": { "Id": 1, "Id": 2 } """), "Rumah/Dapur", "FileProbe.Data: the key \"Id\" is given twice" },
+        { "key given twice in the settings", """{ "settings": { "fog": true, "fog": false }, "objects": [] }""", "settings", "the key \"fog\" is given twice" },
+        { "unknown settings key", """{ "settings": { "fogDensty": 0.1 }, "objects": [] }""", "settings", "unknown key \"fogDensty\"" },
+        { "button method that does not exist", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "components": [ { "type": "Button", "OnClick": { "Calls": [ { "Target": "Rumah/Dapur", "Method": "tidak_ada" } ] } } ] } ] } ] }""", "Rumah/Dapur", "Button.OnClick.Calls[0]: no method tidak_ada" },
+        { "bytes that are not UTF-8", "{ \"objects\": [\n { \"name\": \"Rumah<FF>\" } ] }", "line 2", "not UTF-8" },
+        { "number too large for a float field", Scene(""", "Speed": 1e39"""), "Rumah/Dapur", "FileProbe.Speed: 1e39 is not a finite number" },
+        { "number too large for a position", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "position": [0, -1e40, 0] } ] } ] }""", "Rumah/Dapur", "\"position\": -1e40 is not a finite number" },
+        { "number too large in the settings", """{ "settings": { "fogDensity": 1e400 }, "objects": [] }""", "settings.fogDensity", "not a finite number" },
+        { "slot claimed twice", """{ "objects": [ { "name": "Rumah", "components": [ { "type": "FileProbe" } ], "children": [ { "name": "Dapur", "registry": { "gonya_lain": 0 } }, { "name": "Pintu", "registry": { "gonya_lain": 0 } } ] } ] }""", "registry gonya_lain[0]", "claimed by Rumah/Dapur and by Rumah/Pintu" },
+        { "slots and the list given both", """{ "objects": [ { "name": "Rumah", "components": [ { "type": "FileProbe", "gonya_lain": ["Rumah"] } ], "children": [ { "name": "Dapur", "registry": { "gonya_lain": 0 } } ] } ] }""", "registry gonya_lain", "keep one way" },
+        { "slot of a registry nobody holds", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "registry": { "saklar2xnya": 0 } } ] } ] }""", "Rumah/Dapur: registry saklar2xnya", "no component of the scene has" },
+        { "slot of a field that is no object list", """{ "objects": [ { "name": "Rumah", "components": [ { "type": "FileProbe" } ], "children": [ { "name": "Dapur", "registry": { "Peer#1": 0 } } ] } ] }""", "registry Peer", "no component of the scene has" },
+        { "missing prefab", """{ "objects": [ { "name": "Rumah", "children": [ { "prefab": "lemari_hilang" } ] } ] }""", "Rumah", "no prefab \"lemari_hilang\"" },
+        { "prefab name that climbs out", """{ "objects": [ { "name": "Rumah", "children": [ { "prefab": "../scenes/x" } ] } ] }""", "Rumah", "is not a prefab name" },
+        { "prefab that places itself", """{ "objects": [ { "name": "Rumah", "children": [ { "prefab": "putar_a" } ] } ] }""", "Rumah", "prefabs/putar_a includes itself" },
+        { "override of a child the prefab lacks", """{ "objects": [ { "name": "Rumah", "children": [ { "prefab": "kursi", "name": "Dapur", "override": { "Sandaran": { "tag": "benda" } } } ] } ] }""", "Rumah/Dapur", "override \"Sandaran\": the prefab kursi has no such object" },
+        { "broken field inside a prefab", """{ "objects": [ { "name": "Rumah", "children": [ { "prefab": "kursi_rusak", "name": "Dapur" } ] } ] }""", "Rumah/Dapur/Kaki: FileProbe.Count", "[in prefabs/kursi_rusak.json]" },
+        { "missing include", """{ "objects": [ { "name": "Rumah", "children": [ { "include": "tidak_ada" } ] } ] }""", "Rumah", "no include \"tidak_ada\"" },
+        { "unknown primitive", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "primitive": "kubus" } ] } ] }""", "Rumah/Dapur", "\"primitive\": expected one of cube" },
+        { "collider without a primitive", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "collider": true } ] } ] }""", "Rumah/Dapur", "needs a \"primitive\"" },
+        { "unique name that is not unique", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "components": [ { "type": "FileProbe", "Other": "@Lampu" } ], "children": [ { "name": "Lampu" } ] }, { "name": "Kamar", "children": [ { "name": "Lampu" } ] } ] } ] }""", "Rumah/Dapur", "\"@Lampu\" is not unique" },
+        { "relative path that leads nowhere", Scene(""", "Other": "../../Atap" """), "Rumah/Dapur", "\"../../Atap\" leads nowhere" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenFields))]
-    public void A_broken_scene_fails_naming_file_object_path_and_field(string what, string json, string field)
+    public void A_broken_scene_fails_naming_file_object_path_and_field(string what, string json, string where, string field)
     {
-        var path = Write("scene_rusak", json);
+        var path = Path.Combine(_dir, "scenes", "scene_rusak.json");
+        // "<FF>" stands for a byte that no UTF-8 text holds.
+        File.WriteAllBytes(path, Encoding.UTF8.GetBytes(json.Replace("<FF>", "\u0001")).Select(b => b == 1 ? (byte)0xFF : b).ToArray());
         var e = Assert.Throws<SceneLoadException>(() => SceneLoader.LoadFile(_host.Runtime, path, "scene_rusak"));
         Assert.Contains(path, e.Message);
-        Assert.Contains("Rumah/Dapur", e.Message);
+        Assert.Contains(where, e.Message);
         Assert.Contains(field, e.Message);
         Assert.True(e.Message.Length > 0, what);
 

@@ -107,3 +107,43 @@ public class TriggerTests
         Assert.Equal("enter rak_atas", bumpLog.Events[0]);
     }
 }
+
+public class MovedColliderTriggerTests
+{
+    public static TheoryData<string, Action<Transform, Transform>> Moves => new()
+    {
+        { "moved by code or a tween", (box, _) => box.Position = new Vector3(0, 1, 5) },
+        { "re-parented into the volume", (box, carrier) => { box.SetParent(carrier, keepWorld: false); box.LocalPosition = Vector3.Zero; } },
+        { "carried by a moving parent", (box, _) => box.Parent!.Position = new Vector3(0, 1, 5) },
+        { "grown until it reaches the volume", (box, _) => box.LocalScale = new Vector3(1, 1, 50) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_plain_collider_that_moved_into_a_volume_enters_stays_and_exits(string how, Action<Transform, Transform> move)
+    {
+        using var w = new SimFixture();
+        var volume = w.Box("deteksi", new Vector3(0, 1, 5), new Vector3(2, 2, 2), trigger: true);
+        var log = volume.GameObject.AddComponent<TriggerLog>();
+        var holder = w.Obj("rak", new Vector3(0, 1, -5));
+        var box = w.Box("kardus", new Vector3(0, 1, -5), new Vector3(0.5f, 0.5f, 0.5f));
+        box.Transform.SetParent(holder.Transform, keepWorld: true);
+        var carrier = w.Obj("tangan", new Vector3(0, 1, 5));
+        w.Start();
+        w.Host.Frames(3);
+        Assert.Empty(log.Events);
+
+        move(box.Transform, carrier.Transform);
+        w.Host.Frames(3);
+        Assert.Equal("enter kardus", log.Events[0]);
+        // it stopped inside: still there, not gone
+        Assert.All(log.Events.Skip(1), e => Assert.Equal("stay kardus", e));
+        Assert.True(log.Events.Count > 2, how);
+
+        box.Transform.SetParent(null, keepWorld: false);
+        box.Transform.Position = new Vector3(0, 1, -20);
+        box.Transform.LocalScale = Vector3.One;
+        w.Host.Frames(2);
+        Assert.Contains("exit kardus", log.Events);
+    }
+}

@@ -430,13 +430,18 @@ public class UiPointerTests
     }
 
     [Fact]
-    public void Missing_handler_method_is_logged_not_thrown()
+    public void Missing_handler_method_fails_the_load_and_one_bound_in_code_is_logged_not_thrown()
     {
         var host = new HeadlessHost();
-        var scene = host.LoadText("""
+        const string Scene = """
         { "objects": [ { "name": "Director" }, { "name": "C", "components": [ { "type": "Canvas" } ], "children": [
-          { "name": "B", "components": [ { "type": "RectTransform" }, { "type": "Button", "OnClick": { "Calls": [ { "Target": "Director", "Method": "nope" } ] } } ] } ] } ] }
-        """);
+          { "name": "B", "components": [ { "type": "RectTransform" }, { "type": "Button", "OnClick": { "Calls": [ { "Target": "Director", "Method": "METHOD" } ] } } ] } ] } ] }
+        """;
+        var e = Assert.Throws<SceneLoadException>(() => host.LoadText(Scene.Replace("METHOD", "nope")));
+        Assert.Contains("C/B: Button.OnClick.Calls[0]: no method nope on Director", e.Message);
+
+        var scene = host.LoadText(Scene.Replace("\"Target\": \"Director\", \"Method\": \"METHOD\"", "\"Target\": \"C/B\", \"Method\": \"Click\""));
+        scene.FindPath("C/B")!.GetComponent<Button>()!.OnClick.Calls[0].Method = "nope";
         scene.FindPath("C/B")!.GetComponent<Button>()!.Click();
         Assert.Contains(host.Errors, e => e.Contains("nope"));
         host.Dispose();

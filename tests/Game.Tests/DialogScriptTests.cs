@@ -49,6 +49,22 @@ public class DialogScriptTests
         Assert.Equal("Saya:", f.Isi.nama_orang);
     }
 
+    [Fact]
+    public void A_line_without_Indonesian_text_is_logged_once_with_its_dialogue_id_and_line()
+    {
+        using var f = new DirectorFixture();
+        f.Texts((0, "Ah... akhirnya selesai juga"), (2, "Tidur dulu."));
+        var warnings = new List<string>();
+        f.Host.Runtime.Log.Written += (level, m) => { if (level == LogLevel.Warning) warnings.Add(m); };
+        foreach (var k in new[] { 0, 1, 2, 1, 0, 1 }) Lookup(f, 0, k);
+        Lookup(f, 9990, 0); // translation id 3, also missing
+        Assert.Equal(new[] { "dialogue 0/1: no Indonesian text for translation id 1; the box shows an empty line",
+                             "dialogue 9990/0: no Indonesian text for translation id 3; the box shows an empty line" },
+                     warnings.Where(w => w.StartsWith("dialogue ")));
+        Lookup(f, 0, 1);
+        Assert.Equal("", f.Isi.dialognya);
+    }
+
     [Theory]
     [InlineData(0, 0, "Bahkan elu sampe goblok-goblokin itu orang. Lu bilang: \"Dasar skizo goblok kebelet viral\"")]
     [InlineData(0, 1, "Bahkan elu sampe gob***-gob***in itu orang. Lu bilang: \"Dasar skizo gob*** kebelet viral\"")]

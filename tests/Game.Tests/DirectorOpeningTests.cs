@@ -57,7 +57,7 @@ public class DirectorOpeningTests
     [Fact]
     public void A_set_test_cupboard_becomes_the_usable_cupboard_door()
     {
-        string text = DirectorFixture.SceneText.Replace("\"sc_Raycast_PC\": \"Raycast_PC\",", "\"sc_Raycast_PC\": \"Raycast_PC\", \"Cube_test_interak\": \"Lokasi_0\",");
+        string text = DirectorFixture.SceneText.Replace("\"override\": {", "\"override\": { \"Director\": { \"set\": { \"sc_script_utama.Cube_test_interak\": \"Lokasi_0\" } },");
         using var host = new HeadlessHost();
         SceneLoader.RegisterAssembly(GameAssembly.Value);
         host.LoadText(text, "test_director");

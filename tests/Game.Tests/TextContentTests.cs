@@ -16,7 +16,7 @@ public class TextContentTests
 
     // The languages whose interface texts are written in full, by file suffix; a language joins the
     // list once its file is done, and from then on the content must keep it complete.
-    static readonly string[] FinishedInterfaceLanguages = { "id", "eng", "bra", "cin", "spa", "rus", "kor", "ita", "tha", "mal" };
+    static readonly string[] FinishedInterfaceLanguages = { "id", "eng", "bra", "cin", "spa", "rus", "per", "jep", "vie", "kor", "ita", "tha", "mal", "fil", "tur" };
 
     public static TheoryData<string> FinishedLanguages => new(FinishedInterfaceLanguages);
 
@@ -49,6 +49,21 @@ public class TextContentTests
         for (int lang = 0; lang < Languages.Count; lang++)
             if (!FinishedInterfaceLanguages.Contains(Languages.Suffix(lang)))
                 Assert.Contains(Library.Incomplete, p => p.File == TextLibrary.InterfaceFileName(lang));
+    }
+
+    [Fact]
+    public void Every_front_end_line_worded_for_Indonesian_is_worded_for_every_language()
+    {
+        string file = Path.Combine(TextLibrary.ContentFolder(), FrontendContent.TextsFile);
+        var lines = FrontendContent.Parse(File.ReadAllText(file), file, null)[""];
+        var worded = lines.Keys.Where(k => k.EndsWith(".0")).Select(k => k[..^2]).ToList();
+        Assert.Contains("achievement_1", worded);
+        foreach (var key in worded)
+        {
+            Assert.True(lines.ContainsKey(key), $"{key} has no common line");
+            for (int lang = Languages.Portuguese; lang < Languages.Count; lang++)
+                Assert.True(lines.ContainsKey($"{key}.{lang}"), $"{key} has no line for {Languages.Name(lang)}");
+        }
     }
 
     [Fact]

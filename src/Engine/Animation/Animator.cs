@@ -188,12 +188,6 @@ public sealed class AnimationSystem : EngineSystem
     readonly List<Animator> _stepA = new();
     readonly List<AimConstraint> _stepC = new();
 
-    protected internal override void Attached()
-    {
-        Runtime.AddPhaseStep(FramePhase.Animate, 100, StepAnimators);
-        Runtime.AddPhaseStep(FramePhase.Animate, 200, StepAims);
-    }
-
     protected internal override void SceneUnloading(Scene scene)
     {
         _animators.Clear();
@@ -205,7 +199,7 @@ public sealed class AnimationSystem : EngineSystem
     internal void Add(AimConstraint a) { if (!_aims.Contains(a)) _aims.Add(a); }
     internal void Remove(AimConstraint a) => _aims.Remove(a);
 
-    void StepAnimators()
+    internal void StepAnimators()
     {
         float dt = Runtime.Clock.DeltaTime;
         _stepA.Clear();
@@ -218,7 +212,7 @@ public sealed class AnimationSystem : EngineSystem
         }
     }
 
-    void StepAims()
+    internal void StepAims()
     {
         _stepC.Clear();
         _stepC.AddRange(_aims);

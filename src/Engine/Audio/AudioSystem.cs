@@ -13,9 +13,6 @@ public readonly record struct VoiceOutput(float Volume, float Pan, float Pitch);
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
-    /// <summary>Runs before the game's Update hooks, so a clip that ended is not playing when they look.</summary>
-    public const int AdvanceOrder = -1000;
-
     readonly List<AudioVoice> _voices = new();
     readonly List<AudioSource> _sources = new();
     readonly List<AudioListener> _listeners = new();
@@ -31,7 +28,7 @@ public sealed class AudioSystem : EngineSystem
     public IReadOnlyList<AudioVoice> Voices => _voices;
     public IReadOnlyList<AudioSource> Sources => _sources;
 
-    protected internal override void Attached() => Runtime.AddPhaseStep(FramePhase.Input, AdvanceOrder, () => Advance(Runtime.Clock.UnscaledDeltaTime));
+    internal void AdvanceFrame() => Advance(Runtime.Clock.UnscaledDeltaTime);
 
     protected internal override void SceneUnloading(Scene scene)
     {

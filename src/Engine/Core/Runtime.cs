@@ -59,9 +59,40 @@ public sealed class Runtime
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this, contentRoot ?? ContentPaths.Root);
         for (int i = 0; i < _phases.Length; i++) _phases[i] = new();
+
+        var audio = GetSystem<AudioSystem>();
+        var actions = GetSystem<InputActionSystem>();
+        var ui = GetSystem<UiSystem>();
+        var tweens = GetSystem<TweenSystem>();
+        var animation = GetSystem<AnimationSystem>();
+        var navigation = GetSystem<NavigationSystem>();
+        var particles = GetSystem<ParticleSimulation>();
+        var physics = GetSystem<PhysicsWorld>();
+        var render = GetSystem<RenderSystem>();
+        GetSystem<AssetLibrary>();
+
+        // The engine's own steps of the frame, in the order they run within each phase (see RunFrame).
+        (FramePhase Phase, Action Step)[] steps =
+        {
+            // before the Update hooks, so a clip that ended is not playing when they look
+            (FramePhase.Input, audio.AdvanceFrame),
+            (FramePhase.Input, actions.ReadAll),
+            (FramePhase.Input, ui.InputStep),
+            (FramePhase.Animate, tweens.Step),
+            (FramePhase.Animate, animation.StepAnimators),
+            (FramePhase.Animate, animation.StepAims),
+            (FramePhase.Animate, navigation.StepAgents),
+            (FramePhase.Animate, particles.Step),
+            (FramePhase.FixedStep, physics.StepBodies),
+            (FramePhase.FixedStep, physics.StepTriggers),
+            (FramePhase.CameraFollow, render.FollowCameras),
+            (FramePhase.Render, render.Render),
+        };
+        foreach (var (phase, step) in steps) AddPhaseStep(phase, _phases[(int)phase].Count * 100, step);
     }
 
-    /// <summary>The system of this type, created on first use.</summary>
+
+    /// <summary>The system of this type: the engine's own exist from the start, a game's is created on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
         if (_systems.TryGetValue(typeof(T), out var s)) return (T)s;
@@ -80,8 +111,9 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// Adds a step to a phase; lower orders run first, equal orders in the order added. A step added while
-    /// its phase is running joins from the next run, so the running pass never shifts.
+    /// Adds a step to a phase; lower orders run first, equal orders in the order added. The engine's own
+    /// steps hold 0, 100, 200, ... in the order of the table above. A step added while its phase is
+    /// running joins from the next run, so the running pass never shifts.
     /// </summary>
     public void AddPhaseStep(FramePhase phase, int order, Action step)
     {

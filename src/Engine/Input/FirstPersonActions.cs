@@ -111,13 +111,12 @@ public sealed class PlayerInput : Component
 /// <summary>Fills every enabled <see cref="FirstPersonInput"/> right after the frame's input is in.</summary>
 public sealed class InputActionSystem : EngineSystem
 {
-    public const int ReadOrder = 100;
     readonly List<FirstPersonInput> _inputs = new();
 
-    protected internal override void Attached() => Runtime.AddPhaseStep(FramePhase.Input, ReadOrder, () =>
+    internal void ReadAll()
     {
         for (int i = 0; i < _inputs.Count; i++) _inputs[i].Read(Runtime.Input);
-    });
+    }
 
     protected internal override void SceneUnloading(Scene scene) => _inputs.RemoveAll(x => x.GameObject.Scene == scene);
 

@@ -27,8 +27,6 @@ public sealed class NavigationSystem : EngineSystem
 
     public NavGrid? Grid => _grid;
 
-    protected internal override void Attached() => Runtime.AddPhaseStep(FramePhase.Animate, 300, StepAgents);
-
     protected internal override void SceneUnloading(Scene scene)
     {
         _grid = null;
@@ -85,7 +83,7 @@ public sealed class NavigationSystem : EngineSystem
     internal void Add(NavMeshAgent a) { if (!_agents.Contains(a)) _agents.Add(a); }
     internal void Remove(NavMeshAgent a) => _agents.Remove(a);
 
-    void StepAgents()
+    internal void StepAgents()
     {
         if (_agents.Count == 0) return;
         float dt = Runtime.Clock.DeltaTime;

@@ -207,13 +207,12 @@ public sealed class ParticleSimulation : EngineSystem
     /// <summary>Emitters of the running scene that take part, for the renderer.</summary>
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
-    protected internal override void Attached() => Runtime.AddPhaseStep(FramePhase.Animate, 400, Step);
     protected internal override void SceneUnloading(Scene scene) => _emitters.Clear();
 
     internal void Add(ParticleEmitter e) { if (!_emitters.Contains(e)) _emitters.Add(e); }
     internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
 
-    void Step()
+    internal void Step()
     {
         float dt = Runtime.Clock.DeltaTime;
         var gravity = Runtime.TryGetSystem<PhysicsWorld>(out var w) && w != null ? w.Gravity : PhysicsWorld.DefaultGravity;

@@ -14,6 +14,9 @@ public abstract class Collider : Component
 
     internal PhysicsWorld? World;
     internal int Id;
+    // World box at the last physics step: a collider whose box changed is a mover for that step.
+    internal Bounds LastBounds;
+    internal bool HasLastBounds;
 
     /// <summary>The shape in world space, from the transform as it stands now.</summary>
     public abstract WorldShape WorldShape { get; }
@@ -46,6 +49,7 @@ public abstract class Collider : Component
     {
         World = null;
         Id = 0;
+        HasLastBounds = false;
     }
 
     internal static Vector3 AbsScale(Transform t) => Vector3.Abs(t.LossyScale);

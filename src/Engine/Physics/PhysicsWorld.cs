@@ -53,12 +53,6 @@ public sealed class PhysicsWorld : EngineSystem
 
     public void RemoveFixedStep(Component owner) => _stepHooks.RemoveAll(h => h.Owner == owner);
 
-    protected internal override void Attached()
-    {
-        Runtime.AddPhaseStep(FramePhase.FixedStep, 0, StepBodies);
-        Runtime.AddPhaseStep(FramePhase.FixedStep, 100, StepTriggers);
-    }
-
     protected internal override void SceneUnloading(Scene scene)
     {
         foreach (var c in _colliders) c.World = null;
@@ -187,7 +181,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     // ---- fixed step ----------------------------------------------------------------------------
 
-    void StepBodies()
+    internal void StepBodies()
     {
         if (_stepHooks.Count > 0)
         {
@@ -213,7 +207,7 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
-    /// <summary>Something that moves: a controller or what it carries (a head-bump sphere), a collider carried by a body, or one under an animated or walking object.</summary>
+    /// <summary>Something that may move at any step: a controller or what it carries (a head-bump sphere), a collider carried by a body, or one under an animated or walking object.</summary>
     static bool IsMover(Collider c)
     {
         if (c is CharacterController) return true;
@@ -237,7 +231,7 @@ public sealed class PhysicsWorld : EngineSystem
     Entry[] _entries = new Entry[64];
     readonly List<int> _triggerIndex = new();
 
-    void StepTriggers()
+    internal void StepTriggers()
     {
         var scene = Runtime.ActiveScene;
         if (scene == null) return;
@@ -249,7 +243,13 @@ public sealed class PhysicsWorld : EngineSystem
             if (!c.IsActiveAndEnabled || c.Transform.IsCollapsed) continue;
             if (n == _entries.Length) Array.Resize(ref _entries, n * 2);
             var shape = c.WorldShape;
-            _entries[n] = new Entry { Collider = c, Shape = shape, Bounds = shape.Bounds, Mover = IsMover(c) };
+            var bounds = shape.Bounds;
+            // Anything that moved or changed size since the last step counts, whatever moved it: a tween, a
+            // story step that re-parents it, a routine that carries it.
+            bool moved = c.HasLastBounds && (bounds.Center != c.LastBounds.Center || bounds.Extents != c.LastBounds.Extents);
+            c.LastBounds = bounds;
+            c.HasLastBounds = true;
+            _entries[n] = new Entry { Collider = c, Shape = shape, Bounds = bounds, Mover = moved || IsMover(c) };
             if (c.IsTrigger) _triggerIndex.Add(n);
             n++;
         }
@@ -299,7 +299,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     void TestPair(ref Entry a, ref Entry b)
     {
-        if (!a.Mover && !b.Mover) return;
+        // A pair that touched keeps being tested after the mover stops, so it stays rather than exits.
+        if (!a.Mover && !b.Mover && !_touching.Contains(PairKey(a.Collider, b.Collider))) return;
         if (a.Collider.GameObject == b.Collider.GameObject) return;
         if (!a.Bounds.Intersects(b.Bounds)) return;
         // a rig does not touch itself: the head sphere under the player's capsule is no contact

@@ -25,18 +25,12 @@ public sealed class RenderSystem : EngineSystem
     readonly List<IImageEffect> _effects = new();
     readonly Dictionary<(int, int), (RenderImage, RenderImage)> _headlessImages = new();
 
-    protected internal override void Attached()
-    {
-        Runtime.AddPhaseStep(FramePhase.CameraFollow, 0, FollowCameras);
-        Runtime.AddPhaseStep(FramePhase.Render, 0, Render);
-    }
-
     protected internal override void SceneLoaded(Scene scene) => Backend?.SceneLoaded(scene);
 
     // Frames walk the scene with plain index loops: nothing here allocates once the lists have grown.
 
     /// <summary>Each driven camera takes the pose of its winning virtual camera.</summary>
-    void FollowCameras()
+    internal void FollowCameras()
     {
         var scene = Runtime.ActiveScene;
         if (scene == null) return;
@@ -54,7 +48,7 @@ public sealed class RenderSystem : EngineSystem
         _winners.Clear();
     }
 
-    void Render()
+    internal void Render()
     {
         var scene = Runtime.ActiveScene;
         if (scene == null) return;

@@ -15,8 +15,6 @@ public sealed class TweenSystem : EngineSystem
 
     public int Count => _tweens.Count;
 
-    protected internal override void Attached() => Runtime.AddPhaseStep(FramePhase.Animate, 0, Step);
-
     protected internal override void SceneUnloading(Scene scene) => KillAll();
 
     /// <summary>Objects are keyed by their game object, so a transform and its object name the same target.</summary>
@@ -36,7 +34,7 @@ public sealed class TweenSystem : EngineSystem
         return tween;
     }
 
-    void Step()
+    internal void Step()
     {
         float dt = Runtime.Clock.DeltaTime;
         if (dt <= 0f) return;

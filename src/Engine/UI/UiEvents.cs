@@ -34,7 +34,7 @@ public interface IScrollHandler { void OnScroll(PointerEvent e); }
 /// nothing, an int (the argument, or the widget's value when "UseValue" is set), a float (likewise),
 /// a bool (Arg != 0) or a string (Text).
 /// </summary>
-public sealed class SceneCall
+public sealed class SceneCall : ISceneLoadCheck
 {
     public GameObject? Target;
     public string? Component;
@@ -47,6 +47,15 @@ public sealed class SceneCall
     public SceneCall Copy() => (SceneCall)MemberwiseClone();
 
     static readonly Dictionary<(Type, string), MethodInfo?> Cache = new();
+
+    /// <summary>A call that would fail at the first click fails the scene's load instead.</summary>
+    public string? CheckLoaded()
+    {
+        if (Target == null) return "a bound call needs a \"Target\"";
+        foreach (var c in Target.AllComponents)
+            if ((Component == null || c.GetType().Name == Component) && Find(c.GetType(), Method) != null) return null;
+        return $"no method {Method} on {Target.Path}{(Component != null ? " (" + Component + ")" : "")} that takes nothing, an int, a float, a bool or a string";
+    }
 
     internal void Invoke(float value, Component owner)
     {

@@ -37,11 +37,6 @@ public sealed class UiSystem : EngineSystem
     public Dropdown? OpenDropdownWidget => _openDropdown;
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    protected internal override void Attached()
-    {
-        Runtime.AddPhaseStep(FramePhase.Input, 100, InputStep);
-    }
-
     protected internal override void SceneUnloading(Scene scene)
     {
         _presses.Clear();
@@ -189,7 +184,7 @@ public sealed class UiSystem : EngineSystem
 
     // ---- the frame's pointer work ---------------------------------------------------------------
 
-    void InputStep()
+    internal void InputStep()
     {
         if (Runtime.ActiveScene == null) return;
         RefreshCanvases();

@@ -10,6 +10,7 @@ public sealed class DialogSourceTexts
     public const string FileName = "dialog_lines_id.tsv";
 
     readonly Dictionary<int, (string Text, string? Masked)> _texts = new();
+    readonly HashSet<(int IdDialog, int DialogKe)> _reportedMissing = new();
     public readonly List<string> Errors = new();
     public int Count => _texts.Count;
 
@@ -19,6 +20,12 @@ public sealed class DialogSourceTexts
         text = "";
         masked = null;
         return false;
+    }
+
+    /// <summary>True the first time a line is reported without text: a missing line is logged once, not at every lookup.</summary>
+    public bool FirstReportOfMissing(int idDialog, int dialogKe)
+    {
+        lock (_reportedMissing) return _reportedMissing.Add((idDialog, dialogKe));
     }
 
     /// <summary>The text with the customer's name and number composed in; empty fields leave the literal parts.</summary>

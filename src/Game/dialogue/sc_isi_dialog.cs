@@ -83,7 +83,8 @@ public class sc_isi_dialog : Behaviour
         if (line.Label != null) nama_orang = line.Label;
         if (Store.GetInt(PersistedKeys.id_bahasa) == 0)
         {
-            Texts.TryGet(line.TranslationId, out var text, out var masked);
+            if (!Texts.TryGet(line.TranslationId, out var text, out var masked) && Texts.FirstReportOfMissing(line.IdDialog, line.DialogKe))
+                Log.Warning($"dialogue {line.IdDialog}/{line.DialogKe}: no Indonesian text for translation id {line.TranslationId}; the box shows an empty line");
             if (masked != null && Store.GetInt(PersistedKeys.ada_sensor_kata) == 1) text = masked;
             var p = d?.setting_Player;
             dialognya = DialogSourceTexts.Compose(text, p?.nama_nasabah ?? "", p?.hp_nasabah ?? "");
