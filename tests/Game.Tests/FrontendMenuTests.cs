@@ -418,6 +418,24 @@ public class FrontendMenuTests
         Assert.False(m.Shown("Panel_hitam"));
     }
 
+    [Theory]
+    [InlineData(0, "Rumah Baru", "Pindah")]
+    [InlineData(1, "Moved In", "Moved Out")]
+    [InlineData(7, "新居へ", "引っ越す")]
+    [InlineData(14, "Yeni Ev", "Gitmek")]
+    public void The_achievements_view_colours_what_was_earned_and_titles_it_in_the_current_language(int language, string first, string fourth)
+    {
+        using var m = new Menu(prepare: s => { s.SetInt("udah_pilih_bahasa", 1); s.SetInt("id_bahasa", language); s.SetString("daftar_pencapaian", "1,3"); });
+        m.Seconds(2f);
+        Assert.True(m.Shown("Tombol_pencapaian"));
+        m.C.fungsi_tombol_lihat_achivement();
+        Assert.Equal(first, m.Label("Panel_pencapaian/Pencapaian_1/Label"));
+        Assert.Equal(fourth, m.Label("Panel_pencapaian/Pencapaian_4/Label"));
+        Assert.Same(m.C.sp_achimentnya_1_warna, m.C.Image_achimentnya_1!.Sprite);
+        Assert.NotSame(m.C.sp_achimentnya_2_warna, m.C.Image_achimentnya_2!.Sprite);
+        Assert.Same(m.C.sp_achimentnya_3_warna, m.C.Image_achimentnya_3!.Sprite);
+    }
+
     public static TheoryData<int, int, string> PanelsAtSizes()
     {
         var data = new TheoryData<int, int, string>();
