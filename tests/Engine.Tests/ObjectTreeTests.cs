@@ -208,9 +208,54 @@ public class ObjectTreeTests : IDisposable
         Assert.True(second.CompareTag("benda"));
         second.LayerName = "tidak_ada";
         Assert.Equal(Layers.Default, second.Layer);
-        second.LayerName = "kamar_mandi";
-        Assert.Equal("kamar_mandi", second.LayerName);
+        second.LayerName = "Water";
+        Assert.Equal("Water", second.LayerName);
         Assert.Equal(Layers.Default, inner.Layer); // a layer change is the object's own
+    }
+
+    [Fact]
+    public void A_layer_is_named_once_and_a_clashing_name_is_refused()
+    {
+        Layers.Define(5, "tangan"); // as the game and the demo room both do
+        Assert.Equal(5, Layers.IndexOf("tangan"));
+        Assert.Throws<InvalidOperationException>(() => Layers.Define(5, "kaki"));
+        Assert.Throws<InvalidOperationException>(() => Layers.Define(31, "tangan"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Layers.Define(32, "atap"));
+        Assert.Equal(-1, Layers.IndexOf("atap"));
+    }
+
+    [Fact]
+    public void Tag_lookups_follow_re_tags_hiding_scene_order_copies_and_destroys()
+    {
+        var a = _scene.CreateObject("a");
+        var b = _scene.CreateObject("b");
+        var c = _scene.CreateObject("c", a.Transform);
+        b.Tag = "benda";
+        c.Tag = "benda";
+        _host.Activate(_scene);
+        var found = new List<GameObject>();
+
+        Assert.Same(c, _scene.FindWithTag("benda")); // a's child comes before the later root in scene order
+        _scene.FindAllWithTag("benda", found);
+        Assert.Equal(new[] { c, b }, found);
+
+        c.Tag = "Untagged";
+        Assert.Same(b, _scene.FindWithTag("benda"));
+        b.SetActive(false);
+        Assert.Null(_scene.FindWithTag("benda"));
+        b.SetActive(true);
+        b.Transform.SetParent(null);
+        a.Transform.SetSiblingIndex(1);
+        var copy = _scene.Instantiate(b, a.Transform);
+        copy.Name = "b_kedua";
+        _scene.FindAllWithTag("benda", found);
+        Assert.Equal(new[] { b, copy }, found);
+        Assert.Same(copy, _scene.Find("b_kedua"));
+
+        _scene.Destroy(b);
+        _host.Frame();
+        Assert.Same(copy, _scene.FindWithTag("benda"));
+        Assert.Null(_scene.Find("b"));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class TextContentTests
 
     // The languages whose interface texts are written in full, by file suffix; a language joins the
     // list once its file is done, and from then on the content must keep it complete.
-    static readonly string[] FinishedInterfaceLanguages = { "id", "eng", "bra", "cin", "spa", "rus", "per", "jep", "vie", "kor", "ita", "tha", "mal" };
+    static readonly string[] FinishedInterfaceLanguages = { "id", "eng", "bra", "cin", "spa", "rus", "per", "jep", "vie", "kor", "ita", "tha", "mal", "fil", "tur" };
 
     public static TheoryData<string> FinishedLanguages => new(FinishedInterfaceLanguages);
 

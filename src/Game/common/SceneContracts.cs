@@ -45,6 +45,7 @@ public static class SceneContracts
     public static List<string> Problems(Scene scene, SceneContract contract)
     {
         var problems = new List<string>();
+        InteractionContract.AddProblems(scene, problems);
         var objects = scene.Objects;
         bool Any(Func<GameObject, bool> test) { foreach (var go in objects) if (test(go)) return true; return false; }
         foreach (var name in contract.Objects)

@@ -32,7 +32,7 @@ public partial class sc_raycast
         Tetangga.Panggil(spot, "material_menghilang_perlahan", c.Pudar);
         Skala(alat, 1f);
         munculkan_progressbar(c.Bar, d.TeksId(c.Teks), 999);
-        d.SekaliBunyi(0, c.Bunyi);
+        Bunyi(c.Bunyi);
     }
 
     /// <summary>The spot is done: first person and the crosshair back, prop shrunk, spot hidden.</summary>

@@ -24,7 +24,7 @@ public partial class sc_raycast
                 bs_hp = false;
                 d.HapusTugas();
                 d.DiTangan(0).SetActive(false);
-                d.SekaliBunyi(0, 1);
+                Bunyi(1, 0);
                 bisa_gerakan_player(2);
                 break;
             case SceneNames.scene_rumah_kosong:
@@ -46,7 +46,7 @@ public partial class sc_raycast
                 {
                     case 1:
                         d.DiTangan(23).SetActive(false);
-                        d.SekaliBunyi(0, 45);
+                        Bunyi(45, 0);
                         bisa_gerakan_player(2);
                         d.Tugas(275);
                         sc_script_utama.Persenjatai(d.Go(56), "motor_jajan", Tags.Benda);
@@ -54,7 +54,7 @@ public partial class sc_raycast
                     case 2: Mulai(nameof(proses_buka_pintu_utama_bawa_mie_ayam), proses_buka_pintu_utama_bawa_mie_ayam()); break;
                     case 3:
                         d.DiTangan(23).SetActive(false);
-                        d.SekaliBunyi(0, 45);
+                        Bunyi(45, 0);
                         bisa_gerakan_player(2);
                         d.HapusTugas();
                         var kresek = d.Go(82);
@@ -80,14 +80,14 @@ public partial class sc_raycast
                 if (jml_baju_cw == 2)
                 {
                     d.DiTangan(2).SetActive(true);
-                    d.SekaliBunyi(0, 17);
+                    Bunyi(17, 0);
                     sc_script_utama.Persenjatai(Anak(d.Go(7), 0), "buka_pintu_rmh_dijual_1", Tags.Benda);
                     d.Tugas(271);
                 }
                 else if (jml_baju_cw == 1)
                 {
                     d.DiTangan(2).SetActive(false);
-                    d.SekaliBunyi(0, 17);
+                    Bunyi(17, 0);
                     bisa_gerakan_player(2);
                     d.Tugas(270);
                     d.Go(25).Tag = Tags.Benda;
@@ -98,7 +98,7 @@ public partial class sc_raycast
                 {
                     bs_hp = false;
                     d.Go(73).SetActive(true);
-                    d.SekaliBunyi(0, 0);
+                    Bunyi(0, 0);
                     bisa_gerakan_player(2);
                     d.HapusTugas();
                 }
@@ -132,14 +132,14 @@ public partial class sc_raycast
         Tetangga.Panggil(d.Pemain, "auto_aim_ke_target", 1f, d.Go(69), 1);
         bs_hp = false;
         d.DiTangan(7).SetActive(false);
-        d.SekaliBunyi(0, 14);
+        Bunyi(14, 0);
         yield return Wait.Seconds(1.25f);
         munculkan_progressbar(3f, d.TeksId(76), 999);
         yield return Wait.Seconds(3.1f);
-        d.SekaliBunyi(0, 12);
+        Bunyi(12, 0);
         Tetangga.Panggil(gameobject_Yg_diinteract, "pintu_bergerak", 3f, 0, 90f);
         yield return Wait.Seconds(0.25f);
-        d.SekaliBunyi(2, 20);
+        Bunyi(20, 2);
         d.Pemain.kembali_aim_ke_semula(1.5f);
         yield return Wait.Seconds(2.5f);
         d.IsiDialog.id_dialog = 12;
@@ -151,7 +151,7 @@ public partial class sc_raycast
         var d = D;
         bs_hp = false;
         d.DiTangan(7).SetActive(false);
-        d.SekaliBunyi(0, 18);
+        Bunyi(18, 0);
         yield return Wait.Seconds(0.5f);
         bisa_gerakan_player(2);
         yield return Wait.Seconds(5f);
@@ -166,7 +166,7 @@ public partial class sc_raycast
         bs_hp = false;
         var hp = d.DiTangan(6);
         hp.SetActive(true);
-        d.SekaliBunyi(0, 1);
+        Bunyi(1, 0);
         yield return Wait.Seconds(1f);
         Mat0(hp, 1);
         yield return Wait.Seconds(2f);
@@ -184,7 +184,7 @@ public partial class sc_raycast
         d.DiTangan(23).SetActive(false);
         d.HapusTugas();
         munculkan_progressbar(3.5f, d.TeksId(76), 999);
-        d.SekaliBunyi(0, 44);
+        Bunyi(44, 0);
         yield return Wait.Seconds(3.65f);
         Tetangga.Panggil(d.Go(27), "pintu_bergerak", 1f, 88, 90f);
         yield return Wait.Seconds(1.25f);
@@ -200,7 +200,7 @@ public partial class sc_raycast
         var d = D;
         d.HapusTugas();
         d.DiTangan(17).SetActive(false);
-        d.SekaliBunyi(0, 1);
+        Bunyi(1, 0);
         yield return Wait.Seconds(1f);
         Tetangga.Panggil(d.Pemain, "auto_aim_ke_target", 1.5f, d.Go(1), 1);
         yield return Wait.Seconds(2f);
@@ -235,7 +235,7 @@ public partial class sc_raycast
         var hp = d.DiTangan(11);
         hp.SetActive(true);
         Mat1(hp, 3);
-        d.SekaliBunyi(0, 1);
+        Bunyi(1, 0);
         yield return Wait.Seconds(1f);
         d.Tugas(302);
         yield return Wait.Seconds(0.5f);

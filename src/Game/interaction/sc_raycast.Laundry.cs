@@ -15,7 +15,7 @@ public partial class sc_raycast
         d.Beat(nameof(masukkin_jemuran_ke_keranjang), () =>
         {
             Mat0(Anak(d.Go(10), jml_jemuran), id_kaos + 1);
-            d.SekaliBunyi(0, 2);
+            Bunyi(2, 0);
             daftar_baju += (id_kaos + 1).ToString(CultureInfo.InvariantCulture);
             for (int k = 2; k <= 1 + total_baju && k < d.gonya_lain.Count; k++)
                 if (d.gonya_lain[k] is { ActiveSelf: true } kaos) kaos.Tag = Tags.Benda;
@@ -176,7 +176,7 @@ public partial class sc_raycast
         bisa_gerakan_player(0);
         d.FadeIn_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
-        d.SekaliBunyi(0, 13);
+        Bunyi(13, 0);
         foreach (var kotak in d.Go(2).GetComponents<BoxCollider>()) kotak.Enabled = false;
         d.Pemain.pindahkan_lokasi_player(Skenario == 7 ? 6 : 1);
         d.Pemain.ganti_tinggi_kamera(2);

@@ -47,7 +47,7 @@ public partial class sc_raycast
             case "layar_pemuncul_arwah":
                 Lepas(nama_interact);
                 d.Anim(14, 1);
-                d.SekaliBunyi(0, 12);
+                Bunyi(12, 0);
                 yield return Wait.Seconds(0.5f);
                 d.Kepala(14, 1);
                 yield return Wait.Seconds(1.5f);
@@ -69,7 +69,7 @@ public partial class sc_raycast
                 kubus.Tag = Tags.TanpaE;
                 break;
             case "Cube_deteksi_interak_arwah_cewek":
-                d.SekaliBunyi(0, 11);
+                Bunyi(11, 0);
                 Lepas(nama_interact, hilang: true);
                 yield return ArwahCewek(d);
                 break;
@@ -105,7 +105,7 @@ public partial class sc_raycast
         d.BidikKe(d.Go(59), 1f);
         yield return Wait.Seconds(0.5f);
         Tetangga.Panggil(d.Pemain, "kamera_aim_bergetar", 1.5f);
-        d.SekaliBunyi(0, 25);
+        Bunyi(25, 0);
         yield return Wait.Seconds(0.25f);
         maxDistance = 2.5f;
         d.GlitchSingkat();
@@ -117,7 +117,7 @@ public partial class sc_raycast
         Tetangga.Panggil(d.Go(4), "matikan_tvnya");
         Tetangga.Panggil(d.Go(14), "ganti_material_ke_1", 1);
         d.Jeda(8);
-        d.SekaliBunyi(0, 26);
+        Bunyi(26, 0);
         Tetangga.Panggil(d.Go(56), "pindahkan_bendanya", 0);
         if (d.Go(56).GetComponentInChildren<Light>() is { } lampu) lampu.Range = 18f;
         d.Go(57).SetActive(true);
@@ -154,7 +154,7 @@ public partial class sc_raycast
     IEnumerator MatiLampu(sc_script_utama d)
     {
         yield return Wait.Seconds(7f);
-        d.SekaliBunyi(0, 26);
+        Bunyi(26, 0);
         foreach (int k in new[] { 5, 1, 2, 9 }) Tetangga.Panggil(d.Saklar(k), "matikan_lampunya");
         d.Audio(10).Volume = 0.9f;
         yield return Wait.Seconds(0.5f);

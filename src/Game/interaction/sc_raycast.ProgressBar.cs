@@ -76,7 +76,7 @@ public partial class sc_raycast
                 d.Go(1).Tag = Tags.Benda;
                 break;
             case 2:
-                d.SekaliBunyi(0, 2);
+                Bunyi(2, 0);
                 Mat0(gameobject_Yg_diinteract, 0);
                 yield return Wait.Seconds(0.25f);
                 Berdiri(0);
@@ -96,7 +96,7 @@ public partial class sc_raycast
                 var pewangi = d.Go(kamar2 ? 37 : 15);
                 pewangi.Tag = Tags.Benda;
                 pewangi.Name = kamar2 ? "pewangi_setrika_kamar_2" : "pewangi_setrika";
-                d.SekaliBunyi(0, 2);
+                Bunyi(2, 0);
                 break;
             }
             case 4:
@@ -104,7 +104,7 @@ public partial class sc_raycast
                 bisa_gerakan_player(1);
                 d.Go(18).SetActive(false);
                 Mat0(d.DiTangan(1), id_kaos - 1, true);
-                d.SekaliBunyi(0, 1);
+                Bunyi(1, 0);
                 yield return Wait.Seconds(0.25f);
                 bool cowo = id_kaos is 1 or 7 or 8;
                 var tumpukan = d.Go(cowo ? 23 : 22);
@@ -117,7 +117,7 @@ public partial class sc_raycast
             case 5:
                 gameobject_Yg_diinteract?.SetActive(false);
                 d.DiTangan(2).SetActive(true);
-                d.SekaliBunyi(0, 1);
+                Bunyi(1, 0);
                 yield return Wait.Seconds(0.25f);
                 Berdiri(0);
                 yield return Wait.Seconds(1f);
@@ -133,7 +133,7 @@ public partial class sc_raycast
                 bisa_gerakan_player(1);
                 d.Go(39).SetActive(false);
                 Mat0(d.DiTangan(10), id_kaos - 1, true);
-                d.SekaliBunyi(0, 1);
+                Bunyi(1, 0);
                 yield return Wait.Seconds(0.25f);
                 var tumpukan = d.Go(43);
                 tumpukan.SetActive(true);

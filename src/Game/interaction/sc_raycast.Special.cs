@@ -16,7 +16,7 @@ public partial class sc_raycast
         {
             case 0:
                 d.DiTangan(1).SetActive(true);
-                d.SekaliBunyi(0, 1);
+                Bunyi(1, 0);
                 d.Go(23).SetActive(false);
                 yield return Wait.Seconds(2f);
                 Tetangga.Panggil(d.Kamera(19), "kembali_aim_ke_semula", 2.5f, 19);
@@ -43,7 +43,7 @@ public partial class sc_raycast
                 d.mainkan_musik(53, 3f);
                 Anak(d.Go(90), 0).SetActive(false);
                 d.DiTangan(26).SetActive(true);
-                d.SekaliBunyi(0, 1);
+                Bunyi(1, 0);
                 d.Anim(29, 3);
                 d.TaruhOrang(29, 9);
                 d.Kepala(29, 5);
@@ -56,15 +56,15 @@ public partial class sc_raycast
                 break;
             case 3:
                 yield return Wait.Seconds(0.45f);
-                d.SekaliBunyi(0, 16);
+                Bunyi(16, 0);
                 yield return Wait.Seconds(1.25f);
-                d.SekaliBunyi(0, 14);
+                Bunyi(14, 0);
                 munculkan_progressbar(3f, d.TeksId(206), 999);
                 yield return Wait.Seconds(3f);
                 d.Pemain.kembali_aim_ke_semula(1.5f);
                 yield return Wait.Seconds(1.65f);
                 d.DiTangan(7).SetActive(true);
-                d.SekaliBunyi(0, 18);
+                Bunyi(18, 0);
                 yield return Wait.Seconds(0.25f);
                 jml_baju_cw = 2;
                 TawarkanT(207, 5);

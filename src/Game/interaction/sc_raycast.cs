@@ -262,6 +262,20 @@ public partial class sc_raycast : Behaviour
         Log.Info("EEE bisa_gerakan_player:" + mode);
     }
 
+    /// <summary>
+    /// Sound c once on source k (0 the effects source). A sound the scene lacks is logged and the step goes on:
+    /// a missing clip must not stop the story.
+    /// </summary>
+    void Bunyi(int klip, int sumber = 0)
+    {
+        var d = sc_Script_Utama;
+        if (d == null) return;
+        var clip = klip >= 0 && klip < d.suara_klip.Count ? d.suara_klip[klip] : null;
+        var src = sumber >= 0 && sumber < d.audio_scnya.Count ? d.audio_scnya[sumber] : null;
+        if (clip != null && src != null) src.PlayOneShot(clip);
+        else Log.Warning($"sc_raycast: suara_klip[{klip}] atau audio_scnya[{sumber}] kosong; suaranya dilewati");
+    }
+
     /// <summary>The director, for the story steps; a step without one is skipped by its guard.</summary>
     internal sc_script_utama D => sc_Script_Utama ?? throw new MissingSlotException("sc_raycast.sc_Script_Utama");
 

@@ -1,0 +1,281 @@
+using System.Numerics;
+using Engine;
+using Game;
+using Xunit;
+
+namespace Game.Tests;
+
+/// <summary>The bar's after-actions, the chores, the laundry, look-at triggers, the context and special sequences.</summary>
+public class InteractionSequenceTests
+{
+    /// <summary>Fills registry <paramref name="list"/> up to index <paramref name="upTo"/> with new objects named prefix + index.</summary>
+    static List<GameObject?> Isi(Scene s, List<GameObject?> list, int upTo, string prefix)
+    {
+        while (list.Count <= upTo) list.Add(s.CreateObject(prefix + list.Count));
+        return list;
+    }
+
+    [Fact]
+    public void A_bar_runs_its_after_action_one_frame_after_it_is_full_and_a_plain_bar_changes_nothing()
+    {
+        using var room = new InteractionRoom();
+        var d = room.D;
+        var r = room.R;
+        Isi(room.Scene, d.benda_di_tangan, 1, "tangan_");
+        var g1 = d.gonya_lain[1]!;
+        g1.Tag = Tags.Untagged;
+        r.sekali_aksi = true;
+
+        r.munculkan_progressbar(1f, "Melipat", 0);
+        r.id_progressbar = 1; // the catalogue writes the real id right after the call
+        Assert.False(r.sekali_aksi);
+        room.Host.RunUntil(() => !room.Bar.ActiveSelf, 120);
+        Assert.Equal(Tags.Untagged, g1.Tag);
+        room.Host.Frame();
+        Assert.Equal(Tags.Benda, g1.Tag);
+        Assert.True(d.benda_di_tangan[1]!.ActiveSelf);
+        Assert.Equal(2, r.id_bs_gerakan_player);
+        room.Host.Seconds(0.2f);
+        Assert.Equal(0f, room.Isi);
+
+        g1.Tag = Tags.Untagged;
+        r.bisa_gerakan_player(0);
+        r.munculkan_progressbar(1f, "Menyapu", 999);
+        room.Host.Seconds(1.2f);
+        Assert.False(room.Bar.ActiveSelf);
+        Assert.Equal(Tags.Untagged, g1.Tag);
+        Assert.Equal(0, r.id_bs_gerakan_player);
+    }
+
+    [Fact]
+    public void A_second_bar_replaces_a_running_one_whose_after_action_never_runs()
+    {
+        using var room = new InteractionRoom();
+        var d = room.D;
+        var r = room.R;
+        Isi(room.Scene, d.benda_di_tangan, 1, "tangan_");
+        var g1 = d.gonya_lain[1]!;
+        g1.Tag = Tags.Untagged;
+
+        r.munculkan_progressbar(1f, "Pertama", 1);
+        room.Host.Seconds(0.5f);
+        r.munculkan_progressbar(1f, "Kedua", 1);
+        Assert.Equal("Kedua", room.Caption);
+        Assert.True(room.Isi < 0.1f);
+        room.Host.Seconds(0.6f); // past the first bar's end
+        Assert.True(room.Bar.ActiveSelf);
+        Assert.Equal(Tags.Untagged, g1.Tag);
+        room.Host.Seconds(0.5f);
+        Assert.False(room.Bar.ActiveSelf);
+        Assert.Equal(Tags.Benda, g1.Tag);
+        g1.Tag = Tags.Untagged;
+        room.Host.Seconds(1f);
+        Assert.Equal(Tags.Untagged, g1.Tag); // it ran once
+    }
+
+    [Fact]
+    public void Sweeping_counts_each_spot_and_the_last_one_arms_the_put_away()
+    {
+        using var room = new InteractionRoom();
+        var d = room.D;
+        var r = room.R;
+        var s = room.Scene;
+        Isi(s, d.benda_di_tangan, 2, "tangan_");
+        Isi(s, d.gonya_lain, 35, "g_");
+        r.jml_item_1 = 3;
+        for (int i = 1; i <= r.total_sapu; i++)
+        {
+            var spot = s.CreateObject("pasir_lantai_" + i);
+            spot.Transform.Position = new Vector3(i, 0, 2);
+            r.gameobject_Yg_diinteract = spot;
+            r.StartRoutine(r.proses_nyapu());
+            Assert.Equal(0, r.id_bs_gerakan_player);
+            Assert.False(d.benda_di_tangan[1]!.ActiveSelf, $"spot {i}");
+            Assert.Equal(Vector3.Zero, d.gonya_lain[30]!.Transform.LocalScale);
+            room.Host.Seconds(0.3f);
+            Assert.True(room.Bar.ActiveSelf);
+            Assert.Equal(spot.Transform.Position, d.gonya_lain[30]!.Transform.Position);
+            room.Host.Seconds(1.5f);
+            Assert.False(spot.ActiveSelf);
+            Assert.Equal(i, r.jml_item_2);
+            Assert.Equal(2, r.id_bs_gerakan_player);
+            Assert.EndsWith($"{i}/{r.total_sapu}", d.Text_tasknya!.Content);
+            if (i < r.total_sapu) Assert.Equal("g_35", d.gonya_lain[35]!.Name);
+        }
+        Assert.Equal("g_35", d.gonya_lain[35]!.Name); // not before the half second
+        room.Host.Seconds(0.6f);
+        Assert.Equal("sapu_taruh", d.gonya_lain[35]!.Name);
+        Assert.Equal("pengki_1_taruh", d.gonya_lain[34]!.Name);
+        Assert.Equal(Tags.Benda, d.gonya_lain[34]!.Tag);
+        Assert.Equal(0, r.jml_item_1);
+    }
+
+    [Fact]
+    public void Laundry_fills_the_next_slot_lists_the_shirts_and_the_full_basket_becomes_usable_later()
+    {
+        using var room = new InteractionRoom();
+        var d = room.D;
+        var r = room.R;
+        var s = room.Scene;
+        Isi(s, d.gonya_lain, 10, "g_");
+        var keranjang = d.gonya_lain[10]!;
+        for (int i = 0; i < 5; i++) s.CreateObject("slot_" + i, keranjang.Transform);
+        while (d.text2xnya.Count <= 11) d.text2xnya.Add(s.CreateObject("label_" + d.text2xnya.Count).AddComponent<Text>());
+        r.total_baju = 5;
+        d.gonya_lain[3]!.SetActive(false); // taken and hidden: stays untagged
+
+        foreach (var kaos in new[] { 4, 1, 6 })
+        {
+            r.id_kaos = kaos;
+            r.masukkin_jemuran_ke_keranjang();
+        }
+        Assert.Equal("527", r.daftar_baju);
+        Assert.Equal(3, r.jml_jemuran);
+        Assert.Equal(Tags.Benda, d.gonya_lain[2]!.Tag);
+        Assert.Equal(Tags.Untagged, d.gonya_lain[3]!.Tag);
+        Assert.Equal(Tags.Untagged, d.gonya_lain[7]!.Tag); // past the shirts on the line
+
+        r.id_kaos = 2; r.masukkin_jemuran_ke_keranjang();
+        r.id_kaos = 0; r.masukkin_jemuran_ke_keranjang();
+        Assert.EndsWith("5/5", d.text2xnya[11]!.Content);
+        Assert.Equal(Tags.Untagged, keranjang.Tag);
+        room.Host.Seconds(1.4f);
+        Assert.Equal(Tags.Untagged, keranjang.Tag);
+        room.Host.Seconds(0.2f);
+        Assert.Equal(Tags.Benda, keranjang.Tag);
+    }
+
+    [Theory]
+    [InlineData("2573", 3, "257")]
+    [InlineData("2535", 5, "23")]
+    [InlineData("", -1, "")]
+    public void The_shirt_to_iron_is_the_last_in_the_basket_and_an_empty_basket_gives_none(string daftar, int kaos, string sisa)
+    {
+        using var room = new InteractionRoom();
+        room.R.daftar_baju = daftar;
+        Assert.Equal(kaos, room.R.ambil_baju_terakhir());
+        Assert.Equal(sisa, room.R.daftar_baju);
+    }
+
+    [Fact]
+    public void In_scenario_9_the_basket_starts_with_three_shirts()
+    {
+        using var room = new InteractionRoom(keys: new() { ["id_skenario"] = 9 });
+        Assert.Equal("256", room.R.daftar_baju);
+    }
+
+    [Fact]
+    public void A_look_at_trigger_acts_once_however_long_it_is_looked_at()
+    {
+        using var room = new InteractionRoom();
+        var d = room.D;
+        var lihat = room.Obj("lihat_uji");
+        lihat.Name = "tiang_infus";
+        var berikut = d.gonya_lain[0]!;
+        berikut.Tag = Tags.Untagged;
+        room.Aim("tiang_infus");
+        room.Host.Frames(10);
+        Assert.Equal(Tags.Untagged, lihat.Tag);
+        Assert.Equal(Tags.Untagged, berikut.Tag);
+        room.Host.Seconds(1.1f);
+        Assert.Equal(Tags.TanpaE, berikut.Tag);
+        berikut.Tag = Tags.Untagged;
+        room.Host.Seconds(1.5f);
+        Assert.Equal(Tags.Untagged, berikut.Tag);
+    }
+
+    [Fact]
+    public void A_look_at_key_that_keeps_its_tag_acts_every_frame_and_an_aimed_name_cleared_meanwhile_leaves_it_armed()
+    {
+        using var room = new InteractionRoom();
+        var lihat = room.Obj("lihat_uji");
+        lihat.Name = "deteksi_lihat_ke_dalam";
+        room.Aim("deteksi_lihat_ke_dalam");
+        room.Host.Frame();
+        Assert.Equal(3f, room.R.maxDistance);
+        room.R.maxDistance = 3.5f;
+        room.Host.Frame();
+        Assert.Equal(3f, room.R.maxDistance);
+
+        lihat.Name = "tiang_infus";
+        room.R.maxDistance = 3.5f;
+        room.Pemain.lg_FPS = true;
+        room.Host.Frame();           // the ray starts a sequence on the new name
+        room.R.hilangkan_kena_tag(); // a dialogue opened meanwhile
+        room.Pemain.lg_FPS = false;
+        room.Host.Frame();
+        Assert.Equal(Tags.TanpaE, lihat.Tag);
+    }
+
+    [Fact]
+    public void T_on_the_touch_rig_shows_the_hint_without_its_marker_and_the_desktop_banner_keeps_it()
+    {
+        using var hp = new InteractionRoom(handheld: true, sceneName: SceneNames.scene_rumah_kosong);
+        Isi(hp.Scene, hp.D.benda_di_tangan, 7, "tangan_");
+        hp.R.sprite_tombol_T.AddRange(Enumerable.Range(0, 6).Select(i => Sprite.Get("ikon_" + i)));
+        hp.R.StartRoutine(hp.R.proses_kunci_pintu_rumah_kosong());
+        hp.Host.Seconds(5.6f);
+        var tombol = hp.Scene.FindPath("Kanvas/Tombol_T")!;
+        Assert.True(tombol.ActiveSelf);
+        string label = tombol.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content;
+        Assert.False(label.StartsWith("[T]"));
+        Assert.Equal(hp.D.TeksId(77).Replace("[T] ", ""), label);
+        Assert.Equal(3, hp.R.jml_baju_cw);
+        Assert.True(hp.R.bs_hp);
+
+        using var pc = new InteractionRoom(sceneName: SceneNames.scene_rumah_kosong);
+        Isi(pc.Scene, pc.D.benda_di_tangan, 7, "tangan_");
+        pc.R.StartRoutine(pc.R.proses_kunci_pintu_rumah_kosong());
+        pc.Host.Seconds(5.8f);
+        Assert.StartsWith("[T] ", pc.D.Text_tasknya!.Content);
+    }
+
+    [Fact]
+    public void T_in_the_night_house_follows_scenario_and_selector()
+    {
+        using var room = new InteractionRoom(sceneName: SceneNames.scene_rumah_isi_malam, keys: new() { ["id_skenario"] = 6 });
+        var d = room.D;
+        Isi(room.Scene, d.benda_di_tangan, 11, "tangan_");
+        var g48 = Isi(room.Scene, d.gonya_lain, 48, "g_")[48]!;
+        for (int i = 0; i < 4; i++) room.Scene.CreateObject("anak_" + i, g48.Transform);
+        var r = room.R;
+
+        r.bs_hp = true;
+        r.jml_baju_co = 5; // the squint belongs to scenario 19: here T only disarms nothing
+        r.fungsi_tombol_T();
+        Assert.True(r.bs_hp);
+        Assert.Equal(5, r.jml_baju_co);
+
+        r.jml_baju_co = 2;
+        r.fungsi_tombol_T();
+        Assert.Equal(0, r.jml_baju_co);
+        Assert.False(r.bs_hp);
+        Assert.True(d.benda_di_tangan[11]!.ActiveSelf);
+        room.Host.Seconds(1.6f);
+        Assert.Equal(Tags.Benda, g48.Transform.GetChild(3).GameObject.Tag);
+    }
+
+    [Fact]
+    public void A_special_interaction_runs_once_on_the_next_press_beside_the_catalogue()
+    {
+        using var room = new InteractionRoom();
+        var d = room.D;
+        var r = room.R;
+        room.AimAt(new Vector3(0, 1.6f, -6));
+        r.spesial_interak = true;
+        r.id_interak_spesial = 1;
+        r.kena_tag_spesial();
+        Assert.Equal("[E] Interact", room.Prompt);
+        room.Host.Press(Key.E);
+        room.Host.Frame();
+        Assert.False(r.spesial_interak);
+        Assert.True(d.ada_dialog);
+        Assert.Equal(82, d.sc_Isi_Dialog!.id_dialog);
+        Assert.False(room.Crosshair);
+
+        r.spesial_interak = true;
+        r.id_interak_spesial = 9; // unknown: does nothing and stays armed
+        r.fungsi_tombol_interak();
+        Assert.True(r.spesial_interak);
+    }
+}
