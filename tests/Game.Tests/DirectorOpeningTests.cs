@@ -47,7 +47,7 @@ public class DirectorOpeningTests
             var d = f.D;
             Assert.Same(hp ? d.sc_Raycast_HP : d.sc_Raycast_PC, d.sc_Raycast);
             Assert.False(f.Kotak.ActiveSelf);
-            Assert.Equal(new System.Numerics.Vector3(1, 0, 2), f.Host.Scene!.FindPath("Player/Badan")!.Transform.Position);
+            Assert.Equal(new System.Numerics.Vector3(1, 0, 2), f.Pemain.Player_utama!.Transform.Position);
             Assert.Equal(new[] { !hp, hp }, d.audioListeners.Select(l => l!.Enabled));
             Assert.Equal(hp ? 0f : 1f, d.audio_scnya[1]!.Volume);
             Assert.Contains(f.Host.LogLines, l => l.Message == "id_skenario:0");
