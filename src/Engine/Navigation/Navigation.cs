@@ -35,7 +35,11 @@ public sealed class NavigationSystem : EngineSystem
         _stepping.Clear();
     }
 
-    protected internal override void SceneLoaded(Scene scene) => EnsureBaked(scene);
+    // Only a scene with agents pays for the map at load; one that gets its first agent later bakes then.
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        if (_agents.Count > 0) EnsureBaked(scene);
+    }
 
     internal NavGrid? EnsureBaked(Scene? scene)
     {
