@@ -53,7 +53,6 @@ public sealed unsafe class UiRenderer : IBackendPart
         var rt = host.Runtime;
         if (rt.ActiveScene == null || !rt.TryGetSystem<UiSystem>(out var ui) || ui == null) return;
         _screenH = Raylib.GetScreenHeight();
-        ui.RefreshCanvases();
         var items = ui.Collect();
         RectF? clip = null;
         bool clipping = false;

@@ -114,6 +114,41 @@ public class UiLayoutTests
         host.Dispose();
     }
 
+    static string Bubble(string name, float pivotX, string text) => $$"""
+        { "name": "{{name}}", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [0,1], "Pivot": [{{pivotX}},1], "SizeDelta": [290, 40] },
+            { "type": "VerticalLayoutGroup", "PaddingLeft": 12, "PaddingRight": 12, "PaddingTop": 6, "PaddingBottom": 6,
+              "ControlChildWidth": true, "ControlChildHeight": true, "FitHeight": true, "FitWidth": true, "MaxWidth": 290 } ], "children": [
+          { "name": "Pesan", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [0,1], "Pivot": [0,1], "SizeDelta": [100, 30] },
+              { "type": "Text", "FontSize": 20, "Content": "{{text}}" } ] } ] }
+        """;
+
+    [Fact]
+    public void Chat_bubbles_fit_their_text_up_to_a_width_and_sit_on_the_side_of_their_pivot()
+    {
+        var (host, scene) = Screen(1920, 1080, $$"""
+        { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
+          { "name": "List", "components": [ { "type": "RectTransform", "AnchorMin": [0.5,1], "AnchorMax": [0.5,1], "Pivot": [0.5,1], "SizeDelta": [400,0] },
+              { "type": "VerticalLayoutGroup", "Spacing": 8, "PaddingLeft": 10, "PaddingRight": 10, "FitHeight": true, "AlignChildrenByPivot": true } ], "children": [
+            {{Bubble("Short", 0, "Halo")}},
+            {{Bubble("Mine", 1, "Siapa ini?")}},
+            {{Bubble("Long", 0, "Aku di depan pintu, buka sekarang juga sebelum lampunya mati semua")}} ] } ] } ] }
+        """);
+        host.Frame();
+        RectF R(string path) => scene.FindPath("Canvas/List/" + path)!.GetComponent<RectTransform>()!.ScreenRect;
+        var list = scene.FindPath("Canvas/List")!.GetComponent<RectTransform>()!.ScreenRect;
+        float line = TextLayout.Metrics.LineHeight(Font.Default, 20);
+        var text = scene.FindPath("Canvas/List/Short/Pesan")!.GetComponent<Text>()!;
+        Assert.Equal(MathF.Ceiling(text.PreferredWidth) + 24, R("Short").Width, 1);
+        Assert.Equal(list.X + 10, R("Short").X, 1);
+        // The reply with a right pivot hugs the right padding.
+        Assert.Equal(list.Right - 10, R("Mine").Right, 1);
+        // The long one stops at its widest and wraps inside itself instead of running out.
+        Assert.Equal(290, R("Long").Width, 1);
+        Assert.True(R("Long").Height >= 2 * line + 12 - 0.01f);
+        Assert.True(R("Long/Pesan").Right <= R("Long").Right - 12 + 0.01f);
+        host.Dispose();
+    }
+
     [Fact]
     public void Scroll_view_offset_and_normalised_position_agree()
     {

@@ -7,11 +7,12 @@ namespace Engine;
 public readonly record struct UiDrawItem(Component Item, RectTransform Rect, RectF? Clip);
 
 /// <summary>
-/// The interface's engine system. In the input phase it lays out the canvases, then turns the mouse
+/// The interface's engine system. Once a frame, just before drawing, it lays out the canvases. In the
+/// input phase it turns the mouse
 /// (pointer -1, desktops) or the touches (their finger ids, handhelds) into pointer down, drag, up,
 /// click and scroll events on the topmost raycast target. On handhelds with no touch the left mouse
-/// button acts as finger 0. When the window backend draws, it lays out again and collects through
-/// <see cref="RefreshCanvases"/> and <see cref="Collect"/>: canvases by sort order, each in hierarchy order.
+/// button acts as finger 0. The window backend collects what to draw through <see cref="Collect"/>:
+/// canvases by sort order, each in hierarchy order.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -64,8 +65,8 @@ public sealed class UiSystem : EngineSystem
     {
         _canvasScratch.Clear();
         _canvasScratch.AddRange(_canvases); // a layout pass may show or hide canvases
-        foreach (var c in _canvasScratch)
-            if (c.IsActiveAndEnabled) Layout.ApplyAll(c.GameObject);
+        for (int i = 0; i < _canvasScratch.Count; i++)
+            if (_canvasScratch[i].IsActiveAndEnabled) Layout.ApplyAll(_canvasScratch[i].GameObject);
         _canvasScratch.Clear();
     }
 
