@@ -499,6 +499,8 @@ public class UiDemoSceneTests
         Assert.Equal(57, scene.FindPath("UiDemo/Panel/Slider")!.GetComponent<Slider>()!.Value);
         Assert.NotNull(scene.FindPath("UiDemo/CCTV_Kecil")!.GetComponent<Image>()!.Texture);
         var scroll = scene.FindPath("UiDemo/Panel/Scroll")!.GetComponent<ScrollRect>()!;
-        Assert.True(scroll.ContentHeight > scroll.ViewportHeight); // the bubbles sized the list past the view
+        // The bubbles sized the list well past its authored 100 units, and the last one shows whole.
+        Assert.True(scroll.ContentHeight > 250, $"list {scroll.ContentHeight}");
+        Assert.True(scroll.ContentHeight <= scroll.ViewportHeight, $"list {scroll.ContentHeight} in a view of {scroll.ViewportHeight}");
     }
 }
