@@ -465,6 +465,68 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void A_long_dropdown_keeps_its_rows_inside_the_window_and_scrolls_to_the_rest()
+    {
+        var host = new HeadlessHost();
+        host.Input.ScreenWidth = 1920;
+        host.Input.ScreenHeight = 1080;
+        var options = string.Join(",", Enumerable.Range(0, 40).Select(i => $"\"Baris {i}\""));
+        var scene = host.LoadText($$"""
+        { "objects": [ { "name": "Hud", "components": [ { "type": "Canvas" } ], "children": [
+          { "name": "Dd", "components": [ { "type": "RectTransform", "SizeDelta": [300, 50], "AnchoredPosition": [0, 300] }, { "type": "Image" },
+              { "type": "Dropdown", "Options": [{{options}}], "Value": 30 } ] } ] } ] }
+        """);
+        var dd = scene.FindPath("Hud/Dd")!.GetComponent<Dropdown>()!;
+        host.Click(P(0, 300));
+        Assert.True(dd.IsOpen);
+        var (shown, up) = dd.Fit();
+        Assert.False(up);
+        Assert.Equal((540 + 300 - 25) / 50, shown); // whole rows in the room below
+        var rt = dd.RectTransform!;
+        Rect(rt, dd.OptionRect(dd.FirstShownRow + shown - 1), out var lowest);
+        Assert.True(lowest.Y >= 0 && lowest.Height == 50, $"lowest row {lowest}");
+        Assert.InRange(30, dd.FirstShownRow, dd.FirstShownRow + shown - 1); // opens with the choice in view
+        Assert.Equal(0, dd.OptionRect(0).Height);                          // row 0 is scrolled away
+
+        for (int i = 0; i < 40; i++) { host.Input.ScrollDelta = -1; host.Frame(); }
+        Assert.Equal(40 - shown, dd.FirstShownRow);
+        host.Click(P(0, 300 - 25 - 50 * shown + 25)); // the bottom row: the last option
+        Assert.Equal(39, dd.Value);
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false, true, false, 1.18f)] // the mouse over it lightens it
+    [InlineData(false, false, false, 1f)]   // away from it, as authored
+    [InlineData(false, true, true, 0.78f)]  // held down, pressed wins
+    [InlineData(true, true, false, 1f)]     // a finger has no hover
+    public void A_button_shows_hover_and_pressed_states(bool handheld, bool over, bool held, float tint)
+    {
+        var host = new HeadlessHost();
+        host.Input.ScreenWidth = 1920;
+        host.Input.ScreenHeight = 1080;
+        if (handheld) host.Runtime.Application.DeviceType = DeviceType.Handheld;
+        var scene = host.LoadText("""
+        { "objects": [ { "name": "Hud", "components": [ { "type": "Canvas" } ], "children": [
+          { "name": "B", "components": [ { "type": "RectTransform", "SizeDelta": [300, 80] }, { "type": "Image", "Color": "#808080" }, { "type": "Button" } ] } ] } ] }
+        """);
+        host.MoveMouse(over ? P(0, 0) : P(600, 400));
+        if (held) host.MouseButton(MouseButton.Left, true);
+        host.Frames(2);
+        var img = scene.FindPath("Hud/B")!.GetComponent<Image>()!;
+        Assert.Equal(img.Color.R * tint, img.DrawColor.R, 3);
+        host.Dispose();
+    }
+
+    static void Rect(RectTransform rt, RectF local, out RectF screen)
+    {
+        var m = rt.LocalToScreen;
+        var a = Vector2.Transform(local.Min, m);
+        var b = Vector2.Transform(local.Max, m);
+        screen = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    [Fact]
     public void Missing_handler_method_fails_the_load_and_one_bound_in_code_is_logged_not_thrown()
     {
         var host = new HeadlessHost();

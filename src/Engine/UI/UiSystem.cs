@@ -25,6 +25,7 @@ public sealed class UiSystem : EngineSystem
     readonly List<int> _pressIds = new();
     readonly HashSet<int> _seenFingers = new();
     Dropdown? _openDropdown;
+    Selectable? _hovered;
 
     sealed class Press
     {
@@ -42,6 +43,7 @@ public sealed class UiSystem : EngineSystem
     {
         _presses.Clear();
         _openDropdown = null;
+        _hovered = null;
         _canvases.Clear();
         _items.Clear();
     }
@@ -229,6 +231,15 @@ public sealed class UiSystem : EngineSystem
             Up(id, _presses[id].Last);
         }
 
+        // The widget under the mouse shows it; a finger has no hover.
+        var over = handheld ? null : FindUp<Selectable>(HitTest(input.MousePosition))?.GetComponent<Selectable>();
+        if (over != _hovered)
+        {
+            if (_hovered != null) _hovered.IsHovered = false;
+            _hovered = over;
+        }
+        if (over != null) over.IsHovered = over.IsInteractable;
+
         int mouseId = handheld ? 0 : -1;
         if (!handheld || input.TouchCount == 0)
         {
@@ -242,7 +253,9 @@ public sealed class UiSystem : EngineSystem
             if (input.GetMouseButtonUp(MouseButton.Left)) Up(mouseId, pos);
         }
 
-        if (input.ScrollDelta != 0f)
+        if (input.ScrollDelta != 0f && _openDropdown is { IsActiveAndEnabled: true } open)
+            open.ScrollRows(input.ScrollDelta > 0 ? -1 : 1);
+        else if (input.ScrollDelta != 0f)
         {
             var hit = HitTest(input.MousePosition);
             var target = FindUp<IScrollHandler>(hit);
