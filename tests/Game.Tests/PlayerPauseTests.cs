@@ -62,8 +62,10 @@ public class PlayerPauseTests
                 S(f, "Slider_musik").Value = 0.5f;
                 S(f, "Slider_efek").Value = 0.0001f;
                 f.Obj("Kanvas_pemain/Panel_pause/Isi/Dropdown_bahasa").GetComponent<Dropdown>()!.Value = 14;
-                f.P.fungsi_tombol_back_pause_menu(0);
                 var st = f.Host.Store;
+                // stored the moment they change, before the menu closes
+                Assert.Equal((40, 62.4f, 14), (st.GetInt(PersistedKeys.mouse_sensitivity), st.GetFloat(PersistedKeys.slider_fov), st.GetInt(PersistedKeys.id_bahasa)));
+                f.P.fungsi_tombol_back_pause_menu(0);
                 Assert.Equal((40, 62.4f, 0.5f, 0.0001f, 14),
                     (st.GetInt(PersistedKeys.mouse_sensitivity), st.GetFloat(PersistedKeys.slider_fov), st.GetFloat(PersistedKeys.slider_musik),
                      st.GetFloat(PersistedKeys.slider_sfx), st.GetInt(PersistedKeys.id_bahasa)));
