@@ -153,4 +153,22 @@ public class PlayerPauseTests
         f.Host.RunUntil(() => f.Host.Scene!.Name == menu, 60);
         Assert.Equal(menu, f.Host.Scene!.Name);
     }
+
+    [Fact]
+    public void The_pointer_is_taken_back_when_the_window_returns_unless_the_menu_or_a_panel_wants_it()
+    {
+        using var f = new PlayerFixture();
+        f.Settled();
+        var app = f.Host.Runtime.Application;
+        foreach (var (menu, panel, locked) in new[] { (false, false, true), (true, false, false), (false, true, false) })
+        {
+            if (menu) f.P.fungsi_tombol_pause();
+            f.P.munculkan_cursor_dekstop_n_hp(panel);
+            app.SetFocus(false);
+            f.Host.Input.CursorLocked = false;
+            app.SetFocus(true);
+            Assert.Equal(locked, f.Host.Input.CursorLocked);
+            if (menu) f.P.fungsi_tombol_back_pause_menu(1);
+        }
+    }
 }
