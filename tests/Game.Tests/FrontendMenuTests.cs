@@ -381,7 +381,30 @@ public class FrontendMenuTests
     [InlineData("https://a.example/x\" & rm -rf ~", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("", false)]
-    public void Only_plain_web_addresses_count_as_links(string url, bool ok) => Assert.Equal(ok, OutsideLinks.IsWebAddress(url));
+    // what the browser opener refuses never shows a button either
+    [InlineData("https://a.example/x\"y", false)]
+    [InlineData("https://a.example/x\\y", false)]
+    [InlineData("https://a.example/<b>", false)]
+    public void Only_plain_web_addresses_count_as_links(string url, bool ok)
+    {
+        Assert.Equal(ok, OutsideLinks.IsWebAddress(url));
+        Assert.Equal(ok, Engine.Application.IsSafeUrl(url));
+    }
+
+    [Theory]
+    [InlineData("a = \"satu\"\nb = \"ru\uFFFDsak\"", "links.txt:2", "not valid UTF-8")]
+    [InlineData("[Indo]\n0 = \"Awal\"\n0 = \"Lagi\"", "links.txt:3", "\"0\" is given twice")]
+    [InlineData("a = \"tab\\tsini\"", "links.txt:1", "unknown escape \\t")]
+    [InlineData("a = satu", "links.txt:1", "double quotes")]
+    public void The_front_ends_small_files_are_read_as_strictly_as_the_interface_texts(string text, string where, string what)
+    {
+        var log = new Engine.Log { ToConsole = false };
+        var errors = new List<string>();
+        log.Written += (_, m) => errors.Add(m);
+        var parsed = FrontendContent.Parse(text, "links.txt", log);
+        Assert.Contains(errors, e => e.Contains(where) && e.Contains(what));
+        Assert.DoesNotContain(parsed.Values.SelectMany(v => v.Values), v => v.Contains('\uFFFD') || v == "Lagi");
+    }
 
     [Fact]
     public void Quit_asks_the_application_to_close()
