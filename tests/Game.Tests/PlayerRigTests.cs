@@ -381,4 +381,28 @@ public class PlayerRigTests
         // the desktop rig rose by a quarter
         Assert.Equal(2.65f + 0.25f, f.P.PlayerCameraRoot!.Transform.LocalPosition.Y, 3);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(999, false)]
+    public void A_crouch_in_the_night_house_arms_two_look_at_objects_unless_a_line_took_the_crouch_over(int idJongkok, bool armed)
+    {
+        using var host = new HeadlessHost();
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        host.LoadText(File.ReadAllText(Path.Combine(ContentPaths.Root, "scenes", "test_player.json")), SceneNames.scene_rumah_isi_malam);
+        var p = host.Scene!.Find("Player")!.GetComponent<setting_player>()!;
+        var d = host.Scene.Find("Director")!.GetComponent<sc_script_utama>()!;
+        var objects = new[] { host.Scene.CreateObject("bayangan_54"), host.Scene.CreateObject("bayangan_83") };
+        while (d.gonya_lain.Count < 84) d.gonya_lain.Add(null);
+        d.gonya_lain[54] = objects[0];
+        d.gonya_lain[83] = objects[1];
+        p.sc_Raycast!.maxDistance = 3f;
+        p.id_jongkok = idJongkok;
+        p.jongkok();
+        host.Seconds(7.4f);
+        Assert.All(objects, o => Assert.Equal("Untagged", o.Tag));
+        host.Seconds(0.3f);
+        Assert.All(objects, o => Assert.Equal(armed ? "tanpa_e" : "Untagged", o.Tag));
+        Assert.Equal(armed ? 5f : 3f, p.sc_Raycast.maxDistance);
+    }
 }
