@@ -20,7 +20,9 @@ public class PlayerRigTests
         Assert.Same(f.Obj(mine), p.Player_utama);
         Assert.Same(f.Obj(mine).GetComponent<CharacterController>(), p.characterController);
         Assert.Same(handheld ? f.Obj("PlayerGame_HP/Camera_HP").GetComponent<Camera>() : f.Obj("MainCamera_PC").GetComponent<Camera>(), p.Camera_utama);
-        Assert.Same(f.Obj(handheld ? "Raycast_HP" : "Raycast_PC").GetComponent<sc_raycast>(), p.sc_Raycast);
+        // the rig's look ray rides on its eye
+        Assert.Equal(handheld ? "Raycast_HP" : "Raycast_PC", p.sc_Raycast!.GameObject.Name);
+        Assert.Same(p.Camera_utama!.Transform, p.sc_Raycast.Transform.Parent);
         Assert.Same(p.sc_Raycast, f.D.sc_Raycast);
         foreach (var touch in new[] { "Kanvas_pemain/TouchScreen", "Kanvas_pemain/Analog", "Kanvas_pemain/Button_pause" })
             Assert.Equal(handheld, f.Obj(touch).ActiveSelf);
