@@ -183,10 +183,8 @@ public sealed class Animator : Component
 /// <summary>Steps animators, then aim constraints, in the animate phase.</summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    readonly List<Animator> _animators = new();
-    readonly List<AimConstraint> _aims = new();
-    readonly List<Animator> _stepA = new();
-    readonly List<AimConstraint> _stepC = new();
+    readonly ComponentSet<Animator> _animators = new();
+    readonly ComponentSet<AimConstraint> _aims = new();
 
     protected internal override void SceneUnloading(Scene scene)
     {
@@ -194,17 +192,15 @@ public sealed class AnimationSystem : EngineSystem
         _aims.Clear();
     }
 
-    internal void Add(Animator a) { if (!_animators.Contains(a)) _animators.Add(a); }
+    internal void Add(Animator a) => _animators.Add(a);
     internal void Remove(Animator a) => _animators.Remove(a);
-    internal void Add(AimConstraint a) { if (!_aims.Contains(a)) _aims.Add(a); }
+    internal void Add(AimConstraint a) => _aims.Add(a);
     internal void Remove(AimConstraint a) => _aims.Remove(a);
 
     internal void StepAnimators()
     {
         float dt = Runtime.Clock.DeltaTime;
-        _stepA.Clear();
-        _stepA.AddRange(_animators);
-        foreach (var a in _stepA)
+        foreach (var a in _animators.Snapshot())
         {
             if (!a.IsActiveAndEnabled) continue;
             try { a.Step(dt); }
@@ -214,9 +210,7 @@ public sealed class AnimationSystem : EngineSystem
 
     internal void StepAims()
     {
-        _stepC.Clear();
-        _stepC.AddRange(_aims);
-        foreach (var c in _stepC)
+        foreach (var c in _aims.Snapshot())
         {
             if (!c.IsActiveAndEnabled) continue;
             try { c.Apply(); }
