@@ -336,9 +336,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         bool anyScreen = false;
         for (int i = 0; i < cameras.Count; i++) anyScreen |= cameras[i].TargetTexture == null;
         if (anyScreen) EnsureScreenTargets();
-        RenderSystem.CollectRenderers(scene, _renderers);
-        RenderSystem.CollectLights(scene, _lights);
-        RenderSystem.CollectBillboardSources(scene, _billboardSources);
+        system.VisibleRenderers(scene, _renderers);
+        system.LitLights(scene, _lights);
+        system.BillboardSources(scene, _billboardSources);
         var env = scene.Environment();
 
         // Black where no camera draws; skipped when the first screen camera clears anyway. A scene
