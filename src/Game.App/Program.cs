@@ -12,6 +12,7 @@ if (options == null)
 
 SceneLoader.RegisterAssembly(typeof(Runtime).Assembly);
 SceneLoader.RegisterAssembly(Game.GameAssembly.Value);
+SceneLoader.RegisterAssembly(Showcase.ShowcaseAssembly.Value);
 
 var log = new Log();
 var runtime = new Runtime(new Store(Store.DefaultPath(options.Demo), log), log);

@@ -214,6 +214,40 @@ public class ObjectTreeTests : IDisposable
     }
 
     [Fact]
+    public void Tag_lookups_follow_re_tags_hiding_scene_order_copies_and_destroys()
+    {
+        var a = _scene.CreateObject("a");
+        var b = _scene.CreateObject("b");
+        var c = _scene.CreateObject("c", a.Transform);
+        b.Tag = "benda";
+        c.Tag = "benda";
+        _host.Activate(_scene);
+        var found = new List<GameObject>();
+
+        Assert.Same(c, _scene.FindWithTag("benda")); // a's child comes before the later root in scene order
+        _scene.FindAllWithTag("benda", found);
+        Assert.Equal(new[] { c, b }, found);
+
+        c.Tag = "Untagged";
+        Assert.Same(b, _scene.FindWithTag("benda"));
+        b.SetActive(false);
+        Assert.Null(_scene.FindWithTag("benda"));
+        b.SetActive(true);
+        b.Transform.SetParent(null);
+        a.Transform.SetSiblingIndex(1);
+        var copy = _scene.Instantiate(b, a.Transform);
+        copy.Name = "b_kedua";
+        _scene.FindAllWithTag("benda", found);
+        Assert.Equal(new[] { b, copy }, found);
+        Assert.Same(copy, _scene.Find("b_kedua"));
+
+        _scene.Destroy(b);
+        _host.Frame();
+        Assert.Same(copy, _scene.FindWithTag("benda"));
+        Assert.Null(_scene.Find("b"));
+    }
+
+    [Fact]
     public void Components_are_found_on_self_children_and_all_of_a_type()
     {
         var root = _scene.CreateObject("root");

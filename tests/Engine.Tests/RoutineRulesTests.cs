@@ -24,6 +24,43 @@ public class RoutineRulesTests
         return (host, rec);
     }
 
+    sealed class SlotMissing(string m) : Exception(m);
+
+    [Fact]
+    public void A_guarded_part_whose_hook_takes_the_error_ends_there_and_the_routine_goes_on()
+    {
+        var heard = new List<string>();
+        bool Hook(Exception e) { heard.Add(e.Message); return e is SlotMissing; }
+        var (host, rec) = Setup(r => Outer(r));
+        IEnumerator Outer(Recorder r)
+        {
+            r.Events.Add("before");
+            yield return Routines.Guard(Part(r, new SlotMissing("gonya_lain[40]")), Hook);
+            r.Events.Add($"after the skipped part at {r.Time.FrameCount}");
+            yield return Routines.Guard(Part(r, new InvalidOperationException("rusak")), Hook);
+            r.Events.Add("never");
+        }
+        static IEnumerator Part(Recorder r, Exception fault)
+        {
+            yield return Wait.NextFrame;
+            yield return Deeper(fault);
+            r.Events.Add("never inside");
+        }
+        static IEnumerator Deeper(Exception fault)
+        {
+            yield return Wait.NextFrame;
+            throw fault;
+        }
+        host.Frames(8);
+        var steps = rec.Events.Where(e => !e.StartsWith("update", StringComparison.Ordinal)).ToList();
+        Assert.Equal("before", steps[0]);
+        Assert.StartsWith("after the skipped part at ", steps[1]);
+        Assert.Equal(2, steps.Count);
+        Assert.Equal(new[] { "gonya_lain[40]", "rusak" }, heard);
+        Assert.Contains(host.Errors, e => e.Contains("ended by an error") && e.Contains("rusak"));
+        host.Dispose();
+    }
+
     [Fact]
     public void First_step_runs_inside_start_and_a_wait_never_ends_in_its_own_frame()
     {

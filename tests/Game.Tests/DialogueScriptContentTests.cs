@@ -3,11 +3,14 @@ using Game;
 
 namespace Game.Tests;
 
-/// <summary>The written script itself: every line of the checked range has its Indonesian and English text, fit for the box.</summary>
+/// <summary>The written script itself: every line has its Indonesian and English text, fit for the box.</summary>
 public class DialogueScriptContentTests
 {
-    // The range of translation ids whose texts are written and held to these rules.
-    const int FirstId = 471, LastId = 944;
+    // The range of translation ids whose texts are written and held to these rules: the whole script.
+    const int FirstId = 0, LastId = 944;
+
+    // The office call lines that compose the customer's name or number in Indonesian; English composes fewer.
+    static readonly HashSet<int> ComposedInIndonesian = new() { 290, 291, 292, 293, 299, 304, 308, 311, 313 };
 
     static readonly DialogTable Scenes = DialogTable.ForContent(ContentPaths.Root);
     static readonly DialogSourceTexts Indonesian = DialogSourceTexts.ForContent(ContentPaths.Root);
@@ -16,13 +19,16 @@ public class DialogueScriptContentTests
     static IEnumerable<DialogLine> LinesInRange =>
         Scenes.Lines.Where(l => l.TranslationId >= FirstId && l.TranslationId <= LastId);
 
-    static string? Fault(string? text)
+    static string? Fault(string? text, bool composed = false)
     {
         if (string.IsNullOrWhiteSpace(text)) return "missing or empty";
         if (text != text.Trim()) return "leading or trailing space";
         if (text.Contains('\n') || text.Contains('\r')) return "line break";
         if (text.Contains('<') || text.Contains('>')) return "markup";
-        if (text.Contains('{') || text.Contains('}')) return "a token where nothing is composed";
+        string rest = text.Replace("{nama_nasabah}", "").Replace("{hp_nasabah}", "");
+        if (rest.Contains('{') || rest.Contains('}')) return "an unknown token";
+        if (!composed && rest != text) return "a token where nothing is composed";
+        if (composed && rest == text) return "no token where the line is composed";
         return null;
     }
 
@@ -35,12 +41,15 @@ public class DialogueScriptContentTests
         {
             int id = line.TranslationId;
             Indonesian.TryGet(id, out string id_text, out string? masked);
-            if (Fault(id_text) is string f) faults.Add($"{id} Indonesian: {f}");
+            if (Fault(id_text, ComposedInIndonesian.Contains(id)) is string f) faults.Add($"{id} Indonesian: {f}");
             if (masked != null && Fault(masked) is string m) faults.Add($"{id} masked: {m}");
-            if (Fault(English.Fixed[id]) is string e) faults.Add($"{id} English: {e}");
+            var composedEnglish = English.Composed.FirstOrDefault(c => c.Id == id);
+            if (composedEnglish == null && Fault(English.Fixed[id]) is string e) faults.Add($"{id} English: {e}");
         }
         Assert.Empty(faults);
-        Assert.Equal(LastId - FirstId + 1, LinesInRange.Count());
+        // Every translation id has a line but 86, which still needs its own neutral English text.
+        Assert.Equal(LastId - FirstId, LinesInRange.Count());
+        Assert.Null(Fault(English.Fixed[86]));
     }
 
     [Fact]
@@ -69,7 +78,7 @@ public class DialogueScriptContentTests
             Indonesian.TryGet(line.TranslationId, out string text, out _);
             float perChar = line.PerChar ?? 0.01f;
             Assert.True(text.Length * perChar <= 6f, $"{line.TranslationId}: {text.Length} characters at {perChar} s each");
-            Assert.True(English.Fixed[line.TranslationId]!.Length * perChar <= 6f, $"{line.TranslationId}: English too long for {perChar} s a character");
+            Assert.True((English.Fixed[line.TranslationId] ?? "").Length * perChar <= 6f, $"{line.TranslationId}: English too long for {perChar} s a character");
             if (line.Label == "Arwah:") Assert.InRange(text.Length, 1, 40);
         }
     }

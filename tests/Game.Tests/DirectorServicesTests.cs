@@ -221,12 +221,14 @@ public class DirectorStoryBeatTests
 
         d.aksi_lanjutan(1);
         Assert.Equal(1, d.sc_Raycast!.id_bs_gerakan_player);
-        Assert.Equal(1, f.Pemain.jml_jongkok);
+        // the crouch lowers the aim camera from its standing height at once
+        Assert.Equal(2.65f - 1.15f, f.Pemain.camera_aim!.Transform.LocalPosition.Y, 3);
         f.Host.Seconds(1.8f);
         Assert.Equal("keranjang_setrika", basket.Name);
         Assert.True(basket.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(new System.Numerics.Vector3(5, 0, 5), s.FindPath("Player/Badan")!.Transform.Position);
-        Assert.Equal(7, f.Pemain.id_tinggi_kamera);
+        Assert.Equal(1.35f, f.Pemain.tinggi_camera_PC);
+        Assert.Equal(1.35f, f.Pemain.camera_aim!.Transform.LocalPosition.Y, 3);
         Assert.Equal("Untagged", basket.Tag);
         f.Host.Seconds(2.2f);
         Assert.Equal("benda", basket.Tag);

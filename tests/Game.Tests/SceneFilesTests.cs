@@ -19,7 +19,9 @@ public class SceneFilesTests
     public void A_scene_file_loads_with_no_error_and_no_warning_and_keeps_its_contract(string name)
     {
         using var host = new HeadlessHost();
+        // as the program registers them
         SceneLoader.RegisterAssembly(GameAssembly.Value);
+        SceneLoader.RegisterAssembly(Showcase.ShowcaseAssembly.Value);
         var scene = SceneLoader.LoadFile(host.Runtime, Path.Combine(ContentPaths.Root, "scenes", name + ".json"), name);
         Assert.Empty(host.LogLines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message));
         Assert.Empty(SceneContracts.Problems(scene, SceneContracts.For(name)));

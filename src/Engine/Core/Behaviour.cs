@@ -42,6 +42,9 @@ public abstract class Behaviour : Component
         return rt == null ? Routine.Finished() : rt.Scheduler.Start(this, body);
     }
 
+    /// <summary>As <see cref="StartRoutine(IEnumerator)"/>, with a hook that hears an error first: answering true ends the routine quietly.</summary>
+    public Routine StartRoutine(IEnumerator body, Func<Exception, bool> onError) => StartRoutine(Routines.Guard(body, onError));
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Ends every routine this component started. Values they set stay as they are.</summary>

@@ -15,11 +15,33 @@ public sealed class GameObject
     public Scene? Scene
     {
         get => _scene;
-        internal set { _scene = value; if (value != null) LastScene = value; }
+        internal set
+        {
+            if (_scene == value) return;
+            _scene?.Unindex(this);
+            _scene = value;
+            if (value != null) { LastScene = value; value.Index(this); }
+        }
     }
     /// <summary>The scene it was last part of, for diagnostics after a destroy.</summary>
     internal Scene? LastScene;
-    public string Tag = "Untagged";
+    string _tag = "Untagged";
+    /// <summary>The position in scene order at the last rebuild of the order.</summary>
+    internal int OrderIndex;
+
+    /// <summary>Re-tagging re-keys the object: tag lookups see the new tag at once.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            value ??= "Untagged";
+            if (value == _tag) return;
+            string old = _tag;
+            _tag = value;
+            _scene?.Retag(this, old);
+        }
+    }
     public int Layer;
 
     public GameObject(string name = "GameObject")
@@ -32,7 +54,14 @@ public sealed class GameObject
     public string Name
     {
         get => _name;
-        set => _name = value ?? "";
+        set
+        {
+            value ??= "";
+            if (value == _name) return;
+            string old = _name;
+            _name = value;
+            _scene?.Rename(this, old);
+        }
     }
 
     public string LayerName { get => Layers.LayerToName(Layer); set => Layer = Layers.NameToLayer(value); }

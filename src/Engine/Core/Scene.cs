@@ -65,13 +65,61 @@ public sealed class Scene
         if (!IsLoading) go.HierarchyActivityChanged(false);
     }
 
-    /// <summary>The first active object with exactly this name, in scene order; null when none.</summary>
-    public GameObject? Find(string name)
+    // Objects by name and by tag, re-keyed on every rename and re-tag, so lookups never walk the scene.
+    readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
+    readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+
+    internal void Index(GameObject go)
     {
+        Add(_byName, go.Name, go);
+        Add(_byTag, go.Tag, go);
+    }
+
+    internal void Unindex(GameObject go)
+    {
+        Remove(_byName, go.Name, go);
+        Remove(_byTag, go.Tag, go);
+    }
+
+    internal void Rename(GameObject go, string old) { Remove(_byName, old, go); Add(_byName, go.Name, go); }
+    internal void Retag(GameObject go, string old) { Remove(_byTag, old, go); Add(_byTag, go.Tag, go); }
+
+    static void Add(Dictionary<string, List<GameObject>> index, string key, GameObject go)
+    {
+        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<GameObject>(1);
+        list.Add(go);
+    }
+
+    static void Remove(Dictionary<string, List<GameObject>> index, string key, GameObject go)
+    {
+        if (index.TryGetValue(key, out var list)) list.Remove(go);
+    }
+
+    /// <summary>The first active object with exactly this name, in scene order; null when none.</summary>
+    public GameObject? Find(string name) => FirstActive(_byName, name);
+
+    /// <summary>The first active object with this tag, in scene order; null when none.</summary>
+    public GameObject? FindWithTag(string tag) => FirstActive(_byTag, tag);
+
+    /// <summary>Every active object with this tag, in scene order, into the list (cleared first).</summary>
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        if (!_byTag.TryGetValue(tag, out var list) || list.Count == 0) return;
         RebuildOrder();
-        foreach (var go in _ordered)
-            if (go.ActiveInHierarchy && go.Name == name) return go;
-        return null;
+        foreach (var go in list)
+            if (go.ActiveInHierarchy && !go.Destroyed) into.Add(go);
+        into.Sort(static (a, b) => a.OrderIndex.CompareTo(b.OrderIndex));
+    }
+
+    GameObject? FirstActive(Dictionary<string, List<GameObject>> index, string key)
+    {
+        if (!index.TryGetValue(key, out var list) || list.Count == 0) return null;
+        RebuildOrder();
+        GameObject? best = null;
+        foreach (var go in list)
+            if (go.ActiveInHierarchy && !go.Destroyed && (best == null || go.OrderIndex < best.OrderIndex)) best = go;
+        return best;
     }
 
     /// <summary>An object by a path of names from a root, "Root/Child/Leaf"; hidden objects included.</summary>
@@ -365,6 +413,7 @@ public sealed class Scene
         _updates.Clear();
         _lateUpdates.Clear();
         long index = 0;
+        for (int i = 0; i < _ordered.Count; i++) _ordered[i].OrderIndex = i;
         foreach (var go in _ordered)
             foreach (var c in go.Components)
             {

@@ -19,8 +19,24 @@ public enum CameraClearMode
 /// </summary>
 public sealed class Camera : Component
 {
-    /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView = 60f;
+    float _fieldOfView = 60f;
+
+    /// <summary>
+    /// Vertical field of view in degrees. While a virtual camera drives this camera its lens owns the
+    /// value: reads and writes go to the lens, so a zoom on a driven camera is never undone by the drive.
+    /// </summary>
+    public float FieldOfView
+    {
+        get => DrivingLens?.FieldOfView ?? _fieldOfView;
+        set
+        {
+            _fieldOfView = value;
+            if (DrivingLens != null) DrivingLens.FieldOfView = value;
+        }
+    }
+
+    /// <summary>The lens of the virtual camera that drives this camera, once one has taken it.</summary>
+    public LensSettings? DrivingLens { get; internal set; }
     public float DrawOrder;
     /// <summary>Bit per layer; 0 draws nothing.</summary>
     public int CullingMask = Layers.AllMask;

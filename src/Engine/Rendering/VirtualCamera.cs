@@ -51,12 +51,17 @@ public sealed class VirtualCamera : Component
             cam.Transform.Position = source.Position;
             cam.Transform.Rotation = rot;
         }
-        cam.FieldOfView = Lens.FieldOfView;
+        cam.DrivingLens = Lens;
         cam.NearClip = Lens.NearClip;
         cam.FarClip = Lens.FarClip;
     }
 
-    protected internal override void OnEnable() => Runtime.GetSystem<RenderSystem>();
+    protected internal override void OnEnable()
+    {
+        Runtime.GetSystem<RenderSystem>();
+        // Take the lens at once, so the field of view read or zoomed before the first drive is the lens's.
+        if (ResolveCamera() is { } cam && cam.DrivingLens == null) cam.DrivingLens = Lens;
+    }
 }
 
 /// <summary>

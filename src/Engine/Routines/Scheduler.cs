@@ -135,6 +135,7 @@ public sealed class Scheduler
             }
             catch (Exception e)
             {
+                if (Unwind(r, e)) continue;
                 string who = r.Owner == null ? "?" : $"{r.Owner.GetType().Name} on {r.Owner.GameObject.Path}";
                 _rt.Log.Exception($"routine of {who} ended by an error", e);
                 r.Stop();
@@ -144,6 +145,27 @@ public sealed class Scheduler
             if (!moved) { r.Stack.Pop(); continue; }
             if (SetWait(r, top.Current)) return;
         }
+    }
+
+    /// <summary>
+    /// An error inside a guarded part whose hook takes it: the part and everything it yielded into are
+    /// dropped and the routine goes on after the part. False when no hook takes it.
+    /// </summary>
+    bool Unwind(Routine r, Exception e)
+    {
+        int depth = 0;
+        foreach (var frame in r.Stack)
+        {
+            depth++;
+            if (frame is not GuardedPart g) continue;
+            bool taken;
+            try { taken = g.OnError(e); }
+            catch (Exception hookError) { _rt.Log.Exception("routine error hook", hookError); taken = false; }
+            if (!taken) continue;
+            for (int i = 0; i < depth; i++) r.Stack.Pop();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>A routine ran to its end: those that waited for it go on now, in the same pass.</summary>

@@ -120,24 +120,13 @@ public partial class sc_script_utama : Behaviour
     /// Runs a story sequence so that a missing registry slot ends it with one clear line in the log
     /// instead of an error; the rest of the game goes on.
     /// </summary>
-    public IEnumerator Guarded(string name, IEnumerator body)
+    public IEnumerator Guarded(string name, IEnumerator body) => Routines.Guard(body, e => SkipsMissingSlot(name, e));
+
+    bool SkipsMissingSlot(string name, Exception e)
     {
-        var stack = new Stack<IEnumerator>();
-        stack.Push(body);
-        while (stack.Count > 0)
-        {
-            var top = stack.Peek();
-            bool moved;
-            try { moved = top.MoveNext(); }
-            catch (MissingSlotException e)
-            {
-                Log.Warning($"{name}: {e.Message}; langkah ini dilewati");
-                yield break;
-            }
-            if (!moved) { stack.Pop(); continue; }
-            if (top.Current is IEnumerator nested) { stack.Push(nested); continue; }
-            yield return top.Current;
-        }
+        if (e is not MissingSlotException) return false;
+        Log.Warning($"{name}: {e.Message}; langkah ini dilewati");
+        return true;
     }
 
     /// <summary>Runs one beat; a missing registry slot ends that beat only.</summary>
@@ -148,7 +137,7 @@ public partial class sc_script_utama : Behaviour
     }
 
     /// <summary>Starts a story sequence on the director, guarded against missing slots.</summary>
-    public Routine Jalankan(string name, IEnumerator body) => StartRoutine(Guarded(name, body));
+    public Routine Jalankan(string name, IEnumerator body) => StartRoutine(body, e => SkipsMissingSlot(name, e));
 }
 
 /// <summary>A story step named a registry slot that this scene does not fill.</summary>

@@ -3,284 +3,272 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The player controller, for now only the part the director relies on: the rig choice, the black-panel
-/// caption, the customer fields, the cursor, the teleport to a location marker, the switches between the
-/// first-person and cut-scene cameras (shown and hidden, turned at once), the zoom and fog transitions,
-/// and the opening and closing of the choice panel and the tap bar. Movement, eased camera glides, the
-/// pause menu, the tap bar's rates and success script come with the player's own work.
+/// The player controller, one per gameplay scene on the object "Setting". At creation it picks the
+/// desktop or the handheld rig and switches the other off; from then on everything reaches the player
+/// through <see cref="Player_utama"/>, <see cref="Camera_utama"/>, <see cref="characterController"/> and
+/// <see cref="sc_Raycast"/>. Its other files hold the pause menu, posture and placement, and the camera
+/// direction the story calls; the tap bar and the panels live here too.
 /// </summary>
-public class setting_player : Behaviour
+public partial class setting_player : Behaviour
 {
+    // The two rigs and what they carry (scene).
+    public GameObject? TouchScreen;
+    public GameObject? analog;
+    public GameObject? PlayerGame_PC, PlayerGame_HP;
+    public GameObject? Camera_HP, Camera_PC;
+    public GameObject? panel_pause;
+    public GameObject? Button_run, Button_pause;
+    /// <summary>Desktop eye-height carrier; its local height is the desktop eye height, and it carries the pitch.</summary>
+    public GameObject? PlayerCameraRoot;
+    /// <summary>The active rig's body, set at creation.</summary>
+    public GameObject? Player_utama;
+    /// <summary>The aim camera under the player at eye height: cut-scene camera 0, with the shake and the eye effects.</summary>
+    public GameObject? camera_aim;
+    public GameObject? bagian_tangan;
+    public GameObject? titik_lokasi_kamera;
+    public GameObject? Panel_penghalang_touch;
+    public AudioSource? audio_ss_singkat_pause;
+    public AudioClip? suara_klik;
+    public CharacterController? characterController;
+    public FirstPersonController? personController;
+    public CharacterControl? characterControl_HP;
+    public sc_JoyStick? sc_JoyStick;
+    public Slider? slider, slider_fov, slider_musik, slider_sfx;
+    public sc_raycast? sc_Raycast_PC, sc_Raycast_HP;
+    public Dropdown? dropdown_bahasa;
+    /// <summary>The mixer with "MusicVol" and "SFXVol"; the engine's own mixer when the scene names none.</summary>
+    public AudioMixer? audio_mixer;
+    public Text? Text_fov_saat_ini;
+    public Text? Text_ket_panel_hitam;
     public sc_script_utama? sc_Script_Utama;
+    /// <summary>The active rig's first-person camera, set at creation.</summary>
+    public Camera? Camera_utama;
+    /// <summary>The hands camera: draws only the layer "tangan" over the first-person view.</summary>
+    public Camera? Camera_tangan;
+    /// <summary>Lens of the desktop first-person view.</summary>
+    public VirtualCamera? virtualCamera;
+    public Camera? Main_Camera_HP;
+    public List<GameObject?> arah_panahnya = new();
+    /// <summary>The first-person view saved by an aim take-over, for the way back.</summary>
+    public System.Numerics.Quaternion awal_posisi_camera_aim = System.Numerics.Quaternion.Identity;
+    /// <summary>The active rig's interaction controller, set at creation.</summary>
+    public sc_raycast? sc_Raycast;
 
+    public bool lg_pause;
+    public float tinggi_camera_PC, tinggi_camera_HP;
+    /// <summary>The look speed the last movement mode set; 0 while looking is not allowed.</summary>
+    public float kec_mouse_sebelum_pause;
+    public float kecepatan_player_walk_awal, kecepatan_player_sprint_awal;
+    public bool bisa_jongkok;
     /// <summary>True while the handheld rig (touch controls) is in use.</summary>
     public bool ini_lagi_pakai_hp;
-    /// <summary>The scene may force the handheld rig on a desktop (the --handheld option does the same).</summary>
-    public bool paksa_pakai_hp;
-
-    public GameObject? Player_utama;
-    public Text? Text_ket_panel_hitam;
+    /// <summary>First person is on: the look ray works only while it is set.</summary>
+    public bool lg_FPS = true;
+    /// <summary>A panel wants the pointer shown; it stays shown across a pause.</summary>
+    public bool ada_cursor;
+    public bool bisa_berdiri;
+    /// <summary>Movement mode 0 is in force (written by the movement gate); closing the pause menu keeps it.</summary>
+    public bool gak_gerak_pause;
+    public int index_layar_tangan, layer_tanpa_tangan;
+    public int id_fade_text;
+    public float vol_musik, vol_sfx;
+    /// <summary>0 lets the crouch run its scene step.</summary>
+    public int id_jongkok;
+    public string status_pakai_HP = "";
+    public Light? targetLight;
 
     public string nama_nasabah = "";
     public string hp_nasabah = "";
     /// <summary>The customer name a new controller starts with; scene data.</summary>
     public string nama_nasabah_awal = "";
+    public float durasi_lepas = 1.5f;
+    public bool[] udah_ngetik_msg = new bool[5];
+    public GameObject? panel_game_over;
+    public GameObject? bg_progressbar;
 
-    public bool ada_cursor;
+    /// <summary>The rig's own controller behaviour: the first-person controller or the touch controller.</summary>
+    Behaviour? _rigController;
 
-    /// <summary>First person is on: the look ray works only while it is set.</summary>
-    public bool lg_FPS = true;
-    /// <summary>The active rig's first-person camera.</summary>
-    public Camera? Camera_utama;
+    TweenSystem Tweens => Runtime.GetSystem<TweenSystem>();
 
-    // Choice panel.
-    public GameObject? panel_pilihan;
-    /// <summary>The answer buttons of the choice panel; the third is hidden for two-answer questions.</summary>
-    public List<GameObject?> tombol2x_pilihan = new();
-    /// <summary>The question the choice panel shows.</summary>
-    public int id_panel_pilihan;
-
-    // Tap bar and the chore panel's buttons: fields the story writes and the tap bar reads.
-    public int id_tap;
-    public float targetScaleX;
-    public bool lepas_tombol_tap, kondisi_1, kondisi_2, bisa_berdiri;
-    public int id_tombol_kanan_kiri;
-    public GameObject? bg_progressbar_tap;
-    public Text? Text_progressbar_tap;
-    /// <summary>Presses counted since the tap bar was last opened or closed.</summary>
-    public int jml_tap;
-
-    Routine? _fadeCaption;
+    /// <summary>"sim_PC" inside an editor, otherwise platform, device model and device type.</summary>
+    public string GetDeviceDetails() =>
+        Application.IsEditor ? "sim_PC" : string.Format("{0} | Model: {1} | Tipe: {2}", Application.Platform, Application.DeviceModel, Application.DeviceType);
 
     protected override void Awake()
     {
-        ini_lagi_pakai_hp = paksa_pakai_hp || Application.DeviceType == DeviceType.Handheld;
-        nama_nasabah = nama_nasabah_awal;
-        var d = sc_Script_Utama;
-        if (d == null) { Log.Warning("setting_player: sc_Script_Utama kosong"); return; }
-        if (ini_lagi_pakai_hp && d.audio_scnya.Count > 1 && d.audio_scnya[1] != null) d.audio_scnya[1]!.Volume = 0f;
-        for (int i = 2; i < d.Camera_cutscene.Count; i++) d.Camera_cutscene[i]?.SetActive(false);
-    }
+        status_pakai_HP = GetDeviceDetails();
+        bool hp = status_pakai_HP != "sim_PC" && (Application.IsMobilePlatform || Application.DeviceType == DeviceType.Handheld);
+        audio_mixer ??= Runtime.Audio().Mixer;
+        // The menu's clicks must sound while every other source is halted by the pause.
+        if (audio_ss_singkat_pause != null) audio_ss_singkat_pause.IgnoreListenerPause = true;
 
-    /// <summary>Shows the pointer and frees it (true) or hides and locks it (false); only desktops have a pointer.</summary>
-    public void munculkan_cursor_dekstop_n_hp(bool aktif)
-    {
-        ada_cursor = aktif;
-        if (ini_lagi_pakai_hp) return;
-        Input.CursorVisible = aktif;
-        Input.CursorLocked = !aktif;
-    }
-
-    /// <summary>Moves the player body to the director's location marker.</summary>
-    public void pindahkan_lokasi_player(int id)
-    {
-        var d = sc_Script_Utama;
-        if (d == null || Player_utama == null) return;
-        if (id < 0 || id >= d.lokasi2xnya.Count || d.lokasi2xnya[id] == null)
+        GameObject? badan;
+        if (hp)
         {
-            Log.Warning($"setting_player: lokasi2xnya[{id}] tidak ada");
-            return;
-        }
-        var marker = d.lokasi2xnya[id]!.Transform;
-        Player_utama.Transform.Position = marker.Position;
-        Player_utama.Transform.Rotation = marker.Rotation;
-    }
-
-    /// <summary>Number of crouches asked for; the crouch itself comes with the player's movement.</summary>
-    public int jml_jongkok;
-    /// <summary>The eye-height row last asked for; the heights come with the player's rigs.</summary>
-    public int id_tinggi_kamera;
-
-    public void jongkok() => jml_jongkok++;
-    public void ganti_tinggi_kamera(int id) => id_tinggi_kamera = id;
-
-    sc_raycast? Raycast => sc_Script_Utama?.sc_Raycast;
-
-    /// <summary>Opens or closes the choice panel on question <paramref name="id"/>; two answers hide the third button.</summary>
-    public void munculkan_panel_pilihan(bool aktif, int id, int jumlah_pilihan)
-    {
-        panel_pilihan?.SetActive(aktif);
-        id_panel_pilihan = id;
-        if (tombol2x_pilihan.Count > 2) tombol2x_pilihan[2]?.SetActive(jumlah_pilihan != 2);
-    }
-
-    /// <summary>Opens (true) or closes the tap bar with its label; the player is frozen either way.</summary>
-    public void munculkan_progressbar_tap(bool aktif, string textnya)
-    {
-        jml_tap = 0;
-        bg_progressbar_tap?.SetActive(aktif);
-        if (Text_progressbar_tap != null) Text_progressbar_tap.Content = textnya ?? "";
-        Raycast?.bisa_gerakan_player(0);
-        if (!aktif) return;
-        munculkan_cursor_dekstop_n_hp(true);
-        lg_FPS = false;
-        Raycast?.crosshair?.SetActive(false);
-    }
-
-    // Cameras. Each cut-scene camera is an object of the director's Camera_cutscene.
-
-    GameObject? KameraCutscene(int id)
-    {
-        var d = sc_Script_Utama;
-        return d != null && id >= 0 && id < d.Camera_cutscene.Count ? d.Camera_cutscene[id] : null;
-    }
-
-    void SembunyikanKameraDari(int awal)
-    {
-        var d = sc_Script_Utama;
-        if (d == null) return;
-        for (int i = awal; i < d.Camera_cutscene.Count; i++) d.Camera_cutscene[i]?.SetActive(false);
-    }
-
-    // In the history chapter black and white is put back on the camera that takes over.
-    void HitamPutihLagi()
-    {
-        var d = sc_Script_Utama;
-        if (d != null && d.AktifkanHitamPutih && Scenes.ActiveSceneName == SceneNames.scene_rumah_isi_sejarah) d.teraktifkan_black_n_white();
-    }
-
-    /// <summary>First person on (true) or cut-scene camera <paramref name="id"/> on (false).</summary>
-    public void aktifkan_camera_utama(bool aktif, int id)
-    {
-        SembunyikanKameraDari(2);
-        var d = sc_Script_Utama;
-        var r = Raycast;
-        if (aktif)
-        {
-            SembunyikanKameraDari(0);
-            lg_FPS = true;
-            if (Camera_utama != null) Camera_utama.Enabled = true;
-            r?.crosshair?.SetActive(d != null && !d.ada_dialog && r.id_bs_gerakan_player > 0);
-            munculkan_cursor_dekstop_n_hp(false);
-            if (d != null && d.audioListeners.Count > 0) d.ganti_audiolistener(false, 0);
+            atur_kecepatan_player_HP(0, 0, 0);
+            var d = sc_Script_Utama;
+            if (d != null && d.audio_scnya.Count > 1 && d.audio_scnya[1] != null) d.audio_scnya[1]!.Volume = 0f;
+            ini_lagi_pakai_hp = true;
+            if (Camera_HP != null)
+            {
+                bagian_tangan?.Transform.SetParent(Camera_HP.Transform, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+                titik_lokasi_kamera?.Transform.SetParent(Camera_HP.Transform, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            }
+            PlayerGame_PC?.SetActive(false);
+            Camera_PC?.SetActive(false);
+            foreach (var o in new[] { PlayerGame_HP, Camera_HP, TouchScreen, analog, Button_run, Button_pause }) o?.SetActive(true);
+            Camera_utama = Camera_HP?.GetComponent<Camera>() ?? Camera_utama;
+            sc_Raycast = sc_Raycast_HP;
+            badan = PlayerGame_HP;
+            _rigController = characterControl_HP;
         }
         else
         {
-            lg_FPS = false;
-            r?.crosshair?.SetActive(false);
-            KameraCutscene(id)?.SetActive(true);
+            atur_kecepatan_player_PC(0, 0, 0);
+            ini_lagi_pakai_hp = false;
+            Camera_utama = Camera_PC?.GetComponent<Camera>() ?? Camera_utama;
+            foreach (var o in new[] { TouchScreen, analog, PlayerGame_HP, Camera_HP, Button_run, Button_pause }) o?.SetActive(false);
+            sc_Raycast = sc_Raycast_PC;
+            badan = PlayerGame_PC;
+            _rigController = personController;
         }
-        HitamPutihLagi();
-    }
 
-    /// <summary>Cuts from one cut-scene camera to another; first person stays off.</summary>
-    public void tukar_kamera_cutscene(int id_lama, int id_baru)
-    {
-        KameraCutscene(id_lama)?.SetActive(false);
-        KameraCutscene(id_baru)?.SetActive(true);
-        lg_FPS = false;
-        Raycast?.crosshair?.SetActive(false);
-        HitamPutihLagi();
-    }
+        if (badan != null) Player_utama = badan;
+        if (Player_utama != null) characterController = Player_utama.GetComponent<CharacterController>();
+        if (_rigController is FirstPersonController fpc) { kecepatan_player_walk_awal = fpc.MoveSpeed; kecepatan_player_sprint_awal = fpc.SprintSpeed; }
+        else if (_rigController is CharacterControl cc) { kecepatan_player_walk_awal = cc.walkingSpeed; kecepatan_player_sprint_awal = cc.runningSpeed; }
 
-    /// <summary>Where the aiming camera looks last (set by the aims, for the way back).</summary>
-    public System.Numerics.Vector3? target_aim;
-
-    /// <summary>The player is frozen and cut-scene camera 0 takes the view, turned at the target.</summary>
-    public void auto_aim_ke_target(float durasi, System.Numerics.Vector3 target, int id)
-    {
-        Raycast?.bisa_gerakan_player(0);
-        var kamera = KameraCutscene(0);
-        if (kamera == null) { Log.Warning("setting_player: Camera_cutscene[0] tidak ada"); return; }
-        if (Camera_utama != null)
+        if (Camera_utama != null) Camera_utama.DrawOrder = 2;
+        if (Camera_tangan != null)
         {
-            kamera.Transform.Position = Camera_utama.Transform.Position;
-            kamera.Transform.Rotation = Camera_utama.Transform.Rotation;
+            Camera_tangan.DrawOrder = 3;
+            Camera_tangan.FieldOfView = 40f;
         }
-        kamera.SetActive(true);
-        lg_FPS = false;
-        target_aim = target;
-        if (kamera.Transform.Position != target) kamera.Transform.LookAt(target);
-    }
-
-    /// <summary>The aiming camera goes back to the player's own view; first person returns <paramref name="durasi"/> + 0.25 s later.</summary>
-    public void kembali_aim_ke_semula(float durasi)
-    {
-        StopRoutine(_kembaliAim);
-        _kembaliAim = StartRoutine(proses_kembali_aim(durasi));
-    }
-
-    Routine? _kembaliAim;
-
-    System.Collections.IEnumerator proses_kembali_aim(float durasi)
-    {
-        yield return Wait.Seconds(durasi + 0.25f);
-        target_aim = null;
-        _kembaliAim = null;
-        aktifkan_camera_utama(true, 0);
-    }
-
-    public void ZoomIn(int id_camera, float target_zoom, float durasi) => Zoom(id_camera, target_zoom, durasi);
-    public void ZoomOut(int id_camera, float target_zoom, float durasi) => Zoom(id_camera, target_zoom, durasi);
-
-    Routine? _zoom;
-
-    void Zoom(int id, float target, float durasi)
-    {
-        StopRoutine(_zoom);
-        _zoom = null;
-        var cam = KameraCutscene(id)?.GetComponent<Camera>();
-        if (cam == null) { Log.Warning($"setting_player: Camera_cutscene[{id}] tanpa kamera"); return; }
-        _zoom = StartRoutine(proses_zoom(cam, target, durasi));
-    }
-
-    System.Collections.IEnumerator proses_zoom(Camera cam, float target, float durasi)
-    {
-        float awal = cam.FieldOfView, t = 0f;
-        while (t < durasi)
+        if (camera_aim != null && Player_utama != null)
         {
-            float k = t / durasi;
-            cam.FieldOfView = awal + (target - awal) * (k * k * (3f - 2f * k));
-            yield return null;
-            t += Time.DeltaTime;
+            camera_aim.Transform.SetParent(Player_utama.Transform, keepWorld: true);
+            ganti_tinggi_kamera(0);
         }
-        cam.FieldOfView = target;
+        SembunyikanKameraDari(2);
+        foreach (var panah in arah_panahnya) panah?.SetActive(false);
+        if (dropdown_bahasa != null) IsiDaftarBahasa(dropdown_bahasa);
+        nama_nasabah = nama_nasabah_awal;
+        hp_nasabah = "";
     }
 
-    Routine? _kabut;
-
-    /// <summary>Fog on, its density moving linearly to the new value; a new transition replaces the running one.</summary>
-    public void StartFogTransition(float newTargetDensity, float timeToReach)
+    protected override void Start()
     {
-        StopRoutine(_kabut);
-        var env = SceneEnvironment.Of(Scene);
-        env.Fog = true;
-        _kabut = StartRoutine(proses_kabut(env, newTargetDensity, timeToReach));
+        Application.TargetFrameRate = 60f;
+        load_fov_camera();
+        foreach (var o in new[] { panel_pause, panel_game_over, bg_progressbar, bg_progressbar_tap, Panel_penghalang_touch }) o?.SetActive(false);
+        Invoke(sesuaikan_sensitivity, 0.25f);
+        if (Text_ket_panel_hitam != null) Text_ket_panel_hitam.Color = Text_ket_panel_hitam.Color.WithAlpha(0f);
     }
 
-    System.Collections.IEnumerator proses_kabut(SceneEnvironment env, float target, float durasi)
+    protected override void Update()
     {
-        float awal = env.FogDensity, t = 0f;
-        while (t < durasi)
+        // Escape opens the pause menu on desktops; a second press while it is open changes nothing.
+        if (Application.DeviceType == DeviceType.Desktop && Input.GetKeyDown(Key.Escape)) fungsi_tombol_pause();
+        UpdatePanels();
+    }
+
+    /// <summary>The tap bar's and the panels' own per-frame work.</summary>
+    partial void UpdatePanels();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        // The window host frees the pointer when focus goes; take it back on return unless something wants it free.
+        if (focused && !ini_lagi_pakai_hp && !lg_pause && !ada_cursor && lg_FPS) KunciKursor(true);
+    }
+
+    // Speeds of the rig for the stored scenario: (current walk, sprint) and the start speeds of movement mode 2.
+    static (float Jalan, float Lari, float AwalJalan, float AwalLari) KecepatanPC(int skenario) => skenario switch
+    {
+        24 => (2f, 3.75f, 0.85f, 0.85f),
+        19 => (2f, 3.75f, 1.5f, 1.5f),
+        _ => (2f, 3.75f, 2f, 3.75f),
+    };
+
+    static (float Jalan, float Lari) KecepatanHP(int skenario) => skenario switch
+    {
+        24 => (1.25f, 1.25f),
+        19 => (2f, 2f),
+        _ => (2.75f, 4.25f),
+    };
+
+    int Skenario => Store.GetInt(PersistedKeys.id_skenario);
+
+    /// <summary>The desktop rig's speeds for the scenario; with id 1 the current speeds then become the given ones.</summary>
+    public void atur_kecepatan_player_PC(int id, float kec_jalan, float kec_lari)
+    {
+        var c = personController;
+        if (c == null) return;
+        var k = KecepatanPC(Skenario);
+        c.MoveSpeed = k.Jalan;
+        c.SprintSpeed = k.Lari;
+        c.kec_speed_awal = k.AwalJalan;
+        c.kec_sprint_awal = k.AwalLari;
+        if (id == 1) { c.MoveSpeed = kec_jalan; c.SprintSpeed = kec_lari; }
+    }
+
+    /// <summary>The handheld rig's speeds for the scenario (its start speeds equal them); with id 1 the current speeds become the given ones.</summary>
+    public void atur_kecepatan_player_HP(int id, float kec_jalan, float kec_lari)
+    {
+        var c = characterControl_HP;
+        if (c == null) return;
+        var k = KecepatanHP(Skenario);
+        c.walkingSpeed = k.Jalan;
+        c.runningSpeed = k.Lari;
+        c.kec_awal = c.walkingSpeed;
+        c.kec_lari = c.runningSpeed;
+        Log.Info($"atur_kecepatan_player_HP id:{id} kec:{c.walkingSpeed}");
+        if (id == 1) { c.walkingSpeed = kec_jalan; c.runningSpeed = kec_lari; }
+    }
+
+    // Eye heights by id: desktop, handheld. Only row 12 breaks the handheld = desktop + 0.1 rule.
+    static readonly (float PC, float HP)[] TinggiKamera =
+    {
+        (2.65f, 2.75f), (2.5f, 2.6f), (2.4f, 2.5f), (1.75f, 1.85f), (2.35f, 2.45f), (2.5f, 2.6f), (1.75f, 1.85f),
+        (1.35f, 1.45f), (1.7f, 1.8f), (2.0f, 2.1f), (2.5f, 2.6f), (0.85f, 0.95f), (2.45f, 1.95f),
+    };
+
+    /// <summary>Eye height of both rigs from the table; the active rig's camera and the aim camera move to it at once.</summary>
+    public void ganti_tinggi_kamera(int id)
+    {
+        if (ini_lagi_pakai_hp && Camera_HP != null) Tweens.Kill(Camera_HP.Transform);
+        if (id >= 0 && id < TinggiKamera.Length) (tinggi_camera_PC, tinggi_camera_HP) = TinggiKamera[id];
+        else tinggi_camera_HP = tinggi_camera_PC + 0.1f;
+
+        if (ini_lagi_pakai_hp)
         {
-            t += Time.DeltaTime;
-            env.FogDensity = LinearTransition.Lerp(awal, target, t, durasi);
-            yield return null;
+            SetCollider(false);
+            if (Camera_HP != null) SetLocalY(Camera_HP.Transform, tinggi_camera_HP);
+            if (camera_aim != null) camera_aim.Transform.LocalPosition = new System.Numerics.Vector3(0, tinggi_camera_HP, 0);
+            SetCollider(true);
         }
-        env.FogDensity = target;
-    }
-
-    public void Text_ket_panel_hitam_FadeIn(float durasi) => FadeCaption(1f, durasi);
-    public void Text_ket_panel_hitam_FadeOut(float durasi) => FadeCaption(0f, durasi);
-
-    void FadeCaption(float target, float durasi)
-    {
-        StopRoutine(_fadeCaption);
-        if (Text_ket_panel_hitam == null) return;
-        _fadeCaption = StartRoutine(proses_fade_caption(Text_ket_panel_hitam, target, durasi));
-    }
-
-    System.Collections.IEnumerator proses_fade_caption(Text text, float target, float durasi)
-    {
-        float start = text.Color.A, t = 0f;
-        while (t < durasi)
+        else
         {
-            // Ease-out sine.
-            float k = MathF.Sin(MathF.Min(1f, t / durasi) * MathF.PI / 2f);
-            text.Color = text.Color.WithAlpha(start + (target - start) * k);
-            yield return null;
-            t += Time.DeltaTime;
+            if (PlayerCameraRoot != null) SetLocalY(PlayerCameraRoot.Transform, tinggi_camera_PC);
+            if (camera_aim != null) camera_aim.Transform.LocalPosition = new System.Numerics.Vector3(0, tinggi_camera_PC, 0);
         }
-        text.Color = text.Color.WithAlpha(target);
     }
+
+    static void SetLocalY(Transform t, float y)
+    {
+        var p = t.LocalPosition;
+        t.LocalPosition = new System.Numerics.Vector3(p.X, y, p.Z);
+    }
+
+    void SetCollider(bool on)
+    {
+        if (characterController != null) characterController.Enabled = on;
+    }
+
+    // What this controller needs of the interaction controller, in one place.
+    sc_raycast? Raycast => sc_Raycast ?? sc_Script_Utama?.sc_Raycast;
+    int ModeGerak => Raycast?.id_bs_gerakan_player ?? 0;
+    void Gerak(int mode) => Raycast?.bisa_gerakan_player(mode);
+
+    void HilangkanCrosshair() => Raycast?.hilangkan_crosshair();
 }

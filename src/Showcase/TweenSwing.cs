@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Engine;
+using Engine;
+
+namespace Showcase;
 
 /// <summary>
 /// Swings its object's local rotation to the given angles and back, endlessly, on a tween (a door
@@ -12,6 +14,6 @@ public sealed class TweenSwing : Behaviour
     public float Duration = 2f;
     public Ease Ease = Ease.InOutQuad;
 
-    protected internal override void Start() =>
+    protected override void Start() =>
         Runtime.GetSystem<TweenSystem>().LocalRotate(Transform, Angles, Duration).SetEase(Ease).SetLoops(-1, LoopType.Yoyo);
 }

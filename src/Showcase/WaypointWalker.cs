@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Engine;
+using Engine;
+
+namespace Showcase;
 
 /// <summary>
 /// Walks its object's agent from point to point in a loop, waiting at each, and sets the animator's
@@ -21,14 +23,14 @@ public sealed class WaypointWalker : Behaviour
     float _rest;
     bool _walking;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _agent = GetComponent<NavMeshAgent>();
         if (_agent == null) Log.Warning($"{GameObject.Path}: waypoint walker without a navigation agent");
         _rest = Pause;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_agent == null || !_agent.IsOnNavMesh || Points.Count == 0) return;
         if (_walking)
