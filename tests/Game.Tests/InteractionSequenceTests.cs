@@ -278,4 +278,31 @@ public class InteractionSequenceTests
         r.fungsi_tombol_interak();
         Assert.True(r.spesial_interak);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Special_three_ends_with_the_context_action_armed_on_the_key_step(bool handheld)
+    {
+        using var room = new InteractionRoom(handheld, special: true);
+        var r = room.R;
+        var d = room.D;
+        room.AimAt(new Vector3(0, 1.6f, -6));
+        if (handheld) r.fungsi_tombol_interak(); // the touch rig's button, shown or not
+        else { room.Host.Press(Key.E); room.Host.Frame(); }
+        Assert.False(r.spesial_interak);
+        room.Host.Seconds(1.8f);
+        Assert.True(room.Bar.ActiveSelf);
+        Assert.Equal(d.TeksId(206), room.Caption);
+        room.Host.Seconds(3f + 1.65f + 0.3f);
+        Assert.True(d.benda_di_tangan[7]!.ActiveSelf);
+        Assert.Equal(2, r.jml_baju_cw);
+        Assert.False(r.bs_hp); // armed a quarter second after the hint
+        room.Host.Seconds(0.3f);
+        Assert.True(r.bs_hp);
+        var tombol = room.Scene.FindPath("Kanvas/Tombol_T")!;
+        Assert.Equal(handheld, tombol.ActiveSelf);
+        if (handheld) Assert.Equal(d.TeksId(207).Replace("[T] ", ""), tombol.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content);
+        else Assert.StartsWith("[T] ", d.Text_tasknya!.Content);
+    }
 }

@@ -20,7 +20,7 @@ public class PlayerRigTests
         Assert.Same(f.Obj(mine), p.Player_utama);
         Assert.Same(f.Obj(mine).GetComponent<CharacterController>(), p.characterController);
         Assert.Same(handheld ? f.Obj("PlayerGame_HP/Camera_HP").GetComponent<Camera>() : f.Obj("MainCamera_PC").GetComponent<Camera>(), p.Camera_utama);
-        Assert.Same(f.Obj(handheld ? "Raycast_HP" : "Raycast_PC").GetComponent<sc_raycast>(), p.sc_Raycast);
+        Assert.Same(f.Obj(handheld ? "PlayerGame_HP/Camera_HP/Raycast_HP" : "MainCamera_PC/Raycast_PC").GetComponent<sc_raycast>(), p.sc_Raycast);
         Assert.Same(p.sc_Raycast, f.D.sc_Raycast);
         foreach (var touch in new[] { "Kanvas/TouchScreen", "Kanvas/Analog", "Kanvas/Button_pause" })
             Assert.Equal(handheld, f.Obj(touch).ActiveSelf);

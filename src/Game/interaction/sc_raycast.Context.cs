@@ -113,7 +113,7 @@ public partial class sc_raycast
                     bs_hp = false;
                     Mulai(nameof(proses_merem_dan_nunduk), proses_merem_dan_nunduk());
                 }
-                else if (Skenario == 6 && Tetangga.Baca(d.Pemain, "bisa_jongkok", false)) d.Pemain.jongkok();
+                else if (Skenario == 6 && d.Pemain.bisa_jongkok) d.Pemain.jongkok();
                 break;
         }
     }
@@ -129,7 +129,7 @@ public partial class sc_raycast
     public IEnumerator proses_buka_pintu_rumah_kosong()
     {
         var d = D;
-        Tetangga.Panggil(d.Pemain, "auto_aim_ke_target", 1f, d.Go(69), 1);
+        d.Pemain.auto_aim_ke_target(1f, d.Go(69), 1);
         bs_hp = false;
         d.DiTangan(7).SetActive(false);
         Bunyi(14, 0);
@@ -202,7 +202,7 @@ public partial class sc_raycast
         d.DiTangan(17).SetActive(false);
         Bunyi(1, 0);
         yield return Wait.Seconds(1f);
-        Tetangga.Panggil(d.Pemain, "auto_aim_ke_target", 1.5f, d.Go(1), 1);
+        d.Pemain.auto_aim_ke_target(1.5f, d.Go(1), 1);
         yield return Wait.Seconds(2f);
         d.Dialog(110);
     }
@@ -248,8 +248,7 @@ public partial class sc_raycast
         var p = d.Pemain;
         d.HapusTugas();
         Kedip(p.Camera_utama?.GameObject);
-        var aim = Tetangga.Baca<GameObject?>(p, "camera_aim", null);
-        if (aim != null)
+        if (p.camera_aim is { } aim)
         {
             aim.SetActive(true);
             if (aim.GetComponent<Camera>() is { } kamera) kamera.DrawOrder = -2;

@@ -104,7 +104,7 @@ public partial class sc_raycast
         bisa_gerakan_player(0);
         d.BidikKe(d.Go(59), 1f);
         yield return Wait.Seconds(0.5f);
-        Tetangga.Panggil(d.Pemain, "kamera_aim_bergetar", 1.5f);
+        d.Pemain.kamera_aim_bergetar(1.5f);
         Bunyi(25, 0);
         yield return Wait.Seconds(0.25f);
         maxDistance = 2.5f;
@@ -145,7 +145,7 @@ public partial class sc_raycast
         d.Anim(62, 5);
         d.JalanKe(62, 0);
         yield return Wait.Seconds(1.75f);
-        Tetangga.Panggil(d.Pemain, "auto_aim_ke_target_bergerak", 1.5f, 5f, d.Go(85));
+        d.Pemain.auto_aim_ke_target_bergerak(1.5f, 5f, d.Go(85));
         if (d.Kamera(0).GetComponent<Camera>() is { FieldOfView: > 60f }) d.Zoom(0, 60f, 1.5f);
         yield return Wait.Seconds(1.5f);
         d.Dialog(39);
@@ -162,7 +162,7 @@ public partial class sc_raycast
         lampu.SetActive(true);
         d.Tempelkan(lampu, 1);
         if (lampu.GetComponentInChildren<Light>() is { } cahaya) cahaya.Range = 0f;
-        Tetangga.Panggil(d.Pemain, "ChangeLightRange", lampu, 4.75f, 3f);
+        d.Pemain.ChangeLightRange(lampu, 4.75f, 3f);
         yield return Wait.Seconds(3.5f);
         var bangunin = d.Kubus(8);
         bangunin.SetActive(true);

@@ -171,7 +171,7 @@ public partial class sc_raycast
             : throw new MissingSlotException($"{go.Name} tidak punya anak ke-{n}");
 
     /// <summary>The player stands up with the stand-up row <paramref name="id"/>.</summary>
-    internal void Berdiri(int id) => Tetangga.Panggil(D.Pemain, "kembali_berdiri", id);
+    internal void Berdiri(int id) => D.Pemain.kembali_berdiri(id);
 
     internal static void Skala(GameObject go, float s) => go.Transform.LocalScale = new Vector3(s);
 }

@@ -49,7 +49,7 @@ public partial class sc_raycast
                 d.Kepala(29, 5);
                 Tetangga.Baca<GameObject?>(d.Pemain, "panel_tombol_kiri_kanan", null)?.SetActive(false);
                 yield return Wait.Seconds(1f);
-                Tetangga.Panggil(d.Pemain, "lanjut_aim_ke_target_lain", 1.5f, d.Go(29), null);
+                d.Pemain.lanjut_aim_ke_target_lain(1.5f, d.Go(29), null);
                 yield return Wait.Seconds(0.25f);
                 d.Dialog(117);
                 d.Material1(29, 7);
