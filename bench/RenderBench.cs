@@ -93,12 +93,24 @@ public sealed class RenderBench : IReportingBench
         var log = new Log { ConsoleLevel = LogLevel.Warning };
         var rt = new Runtime(new Store(null, log), log);
         using var host = new RaylibHost(rt, new HostOptions { Unlimited = true, Resizable = false, Title = "bench" });
+        double Since() => (DateTime.UtcNow - started).TotalSeconds;
+        double beforeOpen = Since();
         host.Open();
+        double opened = Since();
         if (!rt.Scenes.LoadNow("scene_demo")) { Console.Error.WriteLine("scene_demo did not load"); return 1; }
+        double loaded = Since();
+        var first = new FrameProfile { WaitForGpu = () => { Rlgl.DrawRenderBatchActive(); glFinish(); } };
+        host.Renderer.Profile = first;
         host.RunOneFrame(1f / 60f);
+        host.Renderer.Profile = null;
+        for (int c = 0; c < first.CameraCount; c++) Console.WriteLine($"render: first frame camera {first.Cameras[c]!.GameObject.Name} {first.DrawMs[c]:F0} ms, effects {first.EffectsMs[c]:F0} ms");
+        Console.WriteLine($"render: first frame interface {first.InterfaceMs:F0} ms");
         Rlgl.DrawRenderBatchActive();
         glFinish();
-        double firstFrame = (DateTime.UtcNow - started).TotalSeconds;
+        double firstFrame = Since();
+        host.RunOneFrame(1f / 60f);
+        glFinish();
+        double secondFrame = Since() - firstFrame;
 
         var sw = Stopwatch.StartNew();
         double last = 0;
@@ -129,15 +141,18 @@ public sealed class RenderBench : IReportingBench
 
         RunDemo(Warm);
         RunBare(Warm);
-        allocated = 0;
-        allocatedFrames = 0;
         // Alternating rounds, medians: a busy machine slows both alike instead of whichever ran second.
+        string allocatingTypes;
         var demoRounds = new List<double>();
         var bareRounds = new List<double>();
-        for (int round = 0; round < Rounds; round++)
+        using (var trace = new AllocationSampler())
         {
-            demoRounds.Add(RunDemo(Measured / Rounds));
-            bareRounds.Add(RunBare(Measured / Rounds));
+            for (int round = 0; round < Rounds; round++)
+            {
+                demoRounds.Add(RunDemo(Measured / Rounds));
+                bareRounds.Add(RunBare(Measured / Rounds));
+            }
+            allocatingTypes = trace.Summary();
         }
         double demo = Median(demoRounds), bareFps = Median(bareRounds);
         double ratio = demo / bareFps;
@@ -149,7 +164,10 @@ public sealed class RenderBench : IReportingBench
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "render: demo room {0:F0} fps, raylib 300 cubes + full-screen shader {1:F0} fps at {2}x{3}, ratio {4:F2}",
             demo, bareFps, host.ScreenWidth, host.ScreenHeight, ratio));
-        Console.WriteLine(string.Format(inv, "render: {0:F0} bytes allocated per window frame; first frame {1:F2} s after start (no shader cache)", bytesPerFrame, firstFrame));
+        Console.WriteLine(string.Format(inv, "render: {0:F0} bytes allocated per window frame; first frame {1:F2} s after start (no shader cache): " +
+            "runtime {2:F2} s, window and shaders {3:F2} s, scene load {4:F2} s, first frame {5:F2} s, second {6:F2} s",
+            bytesPerFrame, firstFrame, beforeOpen, opened - beforeOpen, loaded - opened, firstFrame - loaded, secondFrame));
+        if (allocatingTypes.Length > 0) Console.WriteLine("render:   allocating (sampled): " + allocatingTypes);
         foreach (var line in costs) Console.WriteLine("render:   " + line);
         Console.WriteLine(string.Format(inv, "render: goals {0} (at least {1} fps and {2} of the reference, 0 bytes a frame, first frame within {3} s)",
             met ? "met" : "missed", GoalFps, GoalRatio, GoalFirstFrameSeconds));
@@ -163,6 +181,8 @@ public sealed class RenderBench : IReportingBench
         host.Renderer.Profile = profile;
         var draw = new Dictionary<string, List<double>>();
         var fx = new Dictionary<string, List<double>>();
+        var draws = new Dictionary<string, int>();
+        var submit = new Dictionary<string, List<double>>();
         var ui = new List<double>();
         var frame = new List<double>();
         var order = new List<string>();
@@ -178,6 +198,9 @@ public sealed class RenderBench : IReportingBench
                 if (!draw.ContainsKey(name)) { draw[name] = new(); fx[name] = new(); order.Add(name); }
                 draw[name].Add(profile.DrawMs[c]);
                 fx[name].Add(profile.EffectsMs[c]);
+                draws[name] = profile.Draws[c];
+                if (!submit.ContainsKey(name)) submit[name] = new();
+                submit[name].Add(profile.SubmitMs[c]);
             }
             ui.Add(profile.InterfaceMs);
         }
@@ -185,8 +208,8 @@ public sealed class RenderBench : IReportingBench
         var inv = CultureInfo.InvariantCulture;
         var lines = new List<string> { string.Format(inv, "frame (waiting for the GPU) {0:F1} ms, median of {1}", Median(frame), Profiled) };
         foreach (var name in order)
-            lines.Add(string.Format(inv, "camera {0}: scene {1:F1} ms (drawn {2} of {3} frames), effects {4:F1} ms",
-                name, Median(draw[name]), draw[name].Count(x => x > 0.05), draw[name].Count, Median(fx[name])));
+            lines.Add(string.Format(inv, "camera {0}: scene {1:F1} ms ({6:F1} ms of it sending) in {2} mesh draws, effects {3:F1} ms, drawn {4} of {5} frames",
+                name, Median(draw[name]), draws[name], Median(fx[name]), draw[name].Count, Profiled, Median(submit[name])));
         lines.Add(string.Format(inv, "interface {0:F1} ms", Median(ui)));
         return lines;
     }

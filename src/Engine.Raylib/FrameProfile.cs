@@ -17,6 +17,10 @@ public sealed class FrameProfile
     public readonly Camera?[] Cameras = new Camera?[MaxCameras];
     public readonly double[] DrawMs = new double[MaxCameras];
     public readonly double[] EffectsMs = new double[MaxCameras];
+    public readonly int[] Draws = new int[MaxCameras];
+    public readonly double[] SubmitMs = new double[MaxCameras];
+    /// <summary>Mesh draws of the camera drawing now.</summary>
+    internal int DrawCount;
     public int CameraCount;
     public double InterfaceMs;
 
@@ -35,8 +39,13 @@ public sealed class FrameProfile
         _mark = Stopwatch.GetTimestamp();
     }
 
+    /// <summary>Milliseconds of the last lap spent before waiting for the GPU: the CPU's share.</summary>
+    public double LastSubmitMs;
+
     internal double Lap()
     {
+        long submitted = Stopwatch.GetTimestamp();
+        LastSubmitMs = (submitted - _mark) * 1000.0 / Stopwatch.Frequency;
         WaitForGpu();
         long now = Stopwatch.GetTimestamp();
         double ms = (now - _mark) * 1000.0 / Stopwatch.Frequency;
@@ -44,12 +53,18 @@ public sealed class FrameProfile
         return ms;
     }
 
+    double _drawSubmitMs;
+    internal void SceneDrawn() => _drawSubmitMs = LastSubmitMs;
+
     internal void Camera(Camera cam, double drawMs, double effectsMs)
     {
         if (CameraCount >= MaxCameras) return;
         Cameras[CameraCount] = cam;
         DrawMs[CameraCount] = drawMs;
         EffectsMs[CameraCount] = effectsMs;
+        Draws[CameraCount] = DrawCount;
+        SubmitMs[CameraCount] = _drawSubmitMs;
+        DrawCount = 0;
         CameraCount++;
     }
 }

@@ -80,8 +80,11 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Called by the renderer once the cameras are on screen.</summary>
     internal void DrawOverlays()
     {
-        foreach (var part in _parts) Safe(part, "DrawOverlay", p => p.DrawOverlay(this));
+        for (int i = 0; i < _parts.Count; i++) Safe(_parts[i], "DrawOverlay", _drawOverlay ??= p => p.DrawOverlay(this));
     }
+
+    // The per-frame calls to the parts, made once: a lambda that uses the host is a new delegate every time.
+    Action<IBackendPart>? _drawOverlay, _beginFrame, _endFrame;
 
     /// <summary>Runs frames until the window closes, the game quits or the frame budget is spent. Returns the exit code.</summary>
     public int Run()
@@ -111,13 +114,13 @@ public sealed class RaylibHost : IDisposable
         int fps = Options.Unlimited ? 0 : (int)MathF.Round(Runtime.Clock.TargetFrameRate);
         if (fps != _appliedFps) { Raylib.SetTargetFPS(fps); _appliedFps = fps; }
         Input.Poll(Runtime);
-        foreach (var part in _parts) Safe(part, "BeginFrame", p => p.BeginFrame(this));
+        for (int i = 0; i < _parts.Count; i++) Safe(_parts[i], "BeginFrame", _beginFrame ??= p => p.BeginFrame(this));
 
         Raylib.BeginDrawing();
         Runtime.RunFrame(elapsedSeconds);
         if (!Renderer.DrewThisFrame) Renderer.DrawEmptyFrame();
         Renderer.DrewThisFrame = false;
-        foreach (var part in _parts) Safe(part, "EndFrame", p => p.EndFrame(this));
+        for (int i = 0; i < _parts.Count; i++) Safe(_parts[i], "EndFrame", _endFrame ??= p => p.EndFrame(this));
         FrameCount++;
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
@@ -131,8 +134,17 @@ public sealed class RaylibHost : IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            string full;
+            try
+            {
+                full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Runtime.Log.Error($"screenshot could not be written: no folder for {path}: {e.Message}");
+                return false;
+            }
             bool ok = Raylib.ExportImage(image, full);
             if (ok) Runtime.Log.Info($"screenshot saved: {full}");
             else Runtime.Log.Error($"screenshot could not be written: {full}");

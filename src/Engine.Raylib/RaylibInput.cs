@@ -66,7 +66,10 @@ public sealed class RaylibInput
         foreach (var (ours, theirs) in KeyMap) input.SetKey(ours, Raylib.IsKeyDown(theirs));
 
         var pos = ToScreenPoint(Raylib.GetMousePosition(), h);
-        input.MouseDelta += ToScreenDelta(Raylib.GetMouseDelta());
+        var delta = ToScreenDelta(Raylib.GetMouseDelta());
+        // Locking and freeing warp the pointer; that jump is not the player moving the mouse.
+        if (_settleFrames > 0) { _settleFrames--; delta = Vector2.Zero; }
+        input.MouseDelta += delta;
         input.MousePosition = pos;
         input.ScrollDelta += Raylib.GetMouseWheelMove();
         input.SetMouseButton(Engine.MouseButton.Left, Raylib.IsMouseButtonDown(RlMouse.Left));
@@ -88,6 +91,7 @@ public sealed class RaylibInput
     }
 
     readonly FingerFromMouse _finger = new();
+    int _settleFrames;
 
     readonly Dictionary<int, Vector2> _lastTouch = new();
 
@@ -122,6 +126,7 @@ public sealed class RaylibInput
         if (input.CursorLocked != _cursorLocked)
         {
             _cursorLocked = input.CursorLocked;
+            _settleFrames = 2;
             if (_cursorLocked) { Raylib.DisableCursor(); _cursorHidden = true; }
             else { Raylib.EnableCursor(); _cursorHidden = false; }
         }

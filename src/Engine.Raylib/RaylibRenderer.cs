@@ -157,7 +157,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             return null;
         }
         var subs = data.SubMeshes.Count == 0 ? [(0, data.Indices.Count)] : data.SubMeshes;
-        var gpu = new GpuMesh(subs.Select(sm => Upload(data, sm.Start, sm.Count)).ToArray(), Matrix4x4.Identity);
+        var parts = new RlMesh[subs.Count];
+        for (int i = 0; i < parts.Length; i++) parts[i] = Upload(data, subs[i].Start, subs[i].Count);
+        var gpu = new GpuMesh(parts, Matrix4x4.Identity);
         _generated[mesh] = (gpu, data);
         return gpu;
     }
@@ -327,21 +329,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     public void RenderScene(Scene scene, RenderSystem system)
     {
-        EnsureScreenTargets();
         FitCameraTargets();
         if (_unclearedTargets.Count > 0) ClearNewTargets();
         _frameIndex++;
         var cameras = system.CamerasInDrawOrder(scene);
+        bool anyScreen = false;
+        for (int i = 0; i < cameras.Count; i++) anyScreen |= cameras[i].TargetTexture == null;
+        if (anyScreen) EnsureScreenTargets();
         RenderSystem.CollectRenderers(scene, _renderers);
         RenderSystem.CollectLights(scene, _lights);
         RenderSystem.CollectBillboardSources(scene, _billboardSources);
         var env = scene.Environment();
 
-        // Black where no camera draws; skipped when the first screen camera clears anyway.
+        // Black where no camera draws; skipped when the first screen camera clears anyway. A scene
+        // with no camera on the screen (a menu, a splash) draws its interface straight on the window.
         Engine.Camera? firstScreen = null;
         for (int i = 0; i < cameras.Count && firstScreen == null; i++)
             if (cameras[i].TargetTexture == null) firstScreen = cameras[i];
-        if (firstScreen == null || firstScreen.ClearMode != CameraClearMode.Color)
+        if (firstScreen != null && firstScreen.ClearMode != CameraClearMode.Color)
         {
             Raylib.BeginTextureMode(_targets[_screen!.Handle]);
             Raylib.ClearBackground(RlColor.Black);
@@ -363,6 +368,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             }
             DrawCamera(cam, target, env);
             double drawMs = profile?.Lap() ?? 0;
+            profile?.SceneDrawn();
             var effects = _effects;
             ImageEffectChain.EffectsOf(cam, effects);
             if (effects.Count == 0) { profile?.Camera(cam, drawMs, 0); continue; }
@@ -379,13 +385,20 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             profile?.Camera(cam, drawMs, profile.Lap());
         }
 
-        // To the window, with rows flipped back (render textures run bottom-up).
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        var screenTex = _targets[_screen!.Handle].Texture;
-        Raylib.DrawTextureRec(screenTex, new Rectangle(0, 0, screenTex.Width, -screenTex.Height), Vector2.Zero, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        // To the window, with rows flipped back (render textures run bottom-up). A warm-up frame
+        // touches one pixel of the window: it is drawn only to have every shader state compiled.
+        if (Warming) Raylib.BeginScissorMode(0, 0, 1, 1);
+        if (firstScreen == null) Raylib.ClearBackground(RlColor.Black);
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            var screenTex = _targets[_screen!.Handle].Texture;
+            Raylib.DrawTextureRec(screenTex, new Rectangle(0, 0, screenTex.Width, -screenTex.Height), Vector2.Zero, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        if (Warming) Raylib.EndScissorMode();
 
         profile?.Mark();
         _host.DrawOverlays();
@@ -631,6 +644,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             UploadLightsFor(entry, center, half);
             ApplyWorldMaterial(entry, mat, scale);
             Raylib.DrawMesh(gpu.Sub[slot], entry.DrawMaterial, model);
+            if (Profile != null) Profile.DrawCount++;
             if (blended) Rlgl.EnableDepthMask();
         }
     }
@@ -652,6 +666,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             UploadLightsFor(entry, center, half);
             ApplyWorldMaterial(entry, mat, scale);
             Raylib.DrawMesh(pieces[i].Mesh, entry.DrawMaterial, model);
+            if (Profile != null) Profile.DrawCount++;
         }
         if (blended) Rlgl.EnableDepthMask();
     }
@@ -683,6 +698,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     /// </summary>
     void ApplyWorldMaterial(ShaderLibrary.Entry e, Engine.Material mat, Vector3 objectScale)
     {
+        if (Warming) _warmed.Add(mat);
         var tex = mat.MainTexture;
         RlTexture gpu = _white;
         bool flip = false;
@@ -791,6 +807,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
                 entry = null;
             }
         }
+        if (Warming && material != null) _warmed.Add(material);
         bool chained = InChain(source.Handle) && InChain(destination.Handle);
         if (entry == null && chained) { destination.Handle = source.Handle; return; }
         if (source.Handle == destination.Handle)
@@ -834,25 +851,64 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
                 }
                 else CollectMaterialFields(c, materials);
             }
+        foreach (var m in materials)
+        {
+            if (Shaders.Get(m.ShaderName) == null) ReportOnce($"mat:{m.Name}", $"scene {scene.Name}: material \"{m.Name}\" names shader \"{m.ShaderName}\", which is not under {Shaders.Folder}");
+            if (m.MainTexture is { } t) TryGetTexture(t, out _, out _);
+        }
+        _warmed.Clear();
+        WarmFrame(scene);
+        // Materials the frame did not draw (swaps waiting in a list, effects that are off) are drawn
+        // once on their own.
         var tiny = SpareFor(4, 4);
         var tiny2 = SpareFor(4, 3);
         foreach (var m in materials)
         {
             var e = Shaders.Get(m.ShaderName);
-            if (e == null) { ReportOnce($"mat:{m.Name}", $"scene {scene.Name}: material \"{m.Name}\" names shader \"{m.ShaderName}\", which is not under {Shaders.Folder}"); continue; }
+            if (e == null || _warmed.Contains(m)) continue;
             if (e.IsWorld)
             {
                 Raylib.BeginTextureMode(_targets[tiny.Handle]);
                 Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
+                Rlgl.SetCullFace(0);
                 ApplyWorldMaterial(e, m, Vector3.One);
                 Raylib.DrawMesh(_primitives[(PrimitiveType.Cube, 0)].Sub[0], e.DrawMaterial, Matrix4x4.Identity);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetCullFace(1);
                 Raylib.EndMode3D();
                 Raylib.EndTextureMode();
             }
             else Blit(tiny, tiny2, m);
-            if (m.MainTexture is { } t) TryGetTexture(t, out _, out _);
         }
+        _warmed.Clear();
         ClearNewTargets();
+    }
+
+    // Materials drawn by the warm-up frame.
+    readonly HashSet<Engine.Material> _warmed = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>True while a scene load draws its warm-up frame.</summary>
+    public bool Warming { get; private set; }
+
+    /// <summary>
+    /// Draws the new scene's whole frame once, cameras, effects and interface, with the window cut
+    /// to one pixel: a software GL compiles a shader anew for every blend, depth and texture state
+    /// it meets, which would otherwise stall the first frames of play.
+    /// </summary>
+    void WarmFrame(Scene scene)
+    {
+        if (!Rt.TryGetSystem<RenderSystem>(out var system) || system == null) return;
+        bool drew = DrewThisFrame;
+        Warming = true;
+        try { RenderScene(scene, system); }
+        catch (Exception e) { Rt.Log.Exception($"warm-up frame of {scene.Name}", e); }
+        finally
+        {
+            Warming = false;
+            DrewThisFrame = drew;
+        }
+        // The feeds drawn before the scene started are drawn again on its first frame.
+        foreach (var t in _cameraTargets.Values) t.Drawn = false;
     }
 
     /// <summary>

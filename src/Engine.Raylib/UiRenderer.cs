@@ -57,23 +57,35 @@ public sealed unsafe class UiRenderer : IBackendPart
         var items = ui.Collect();
         RectF? clip = null;
         bool clipping = false;
+        if (Warming) Raylib.BeginScissorMode(0, 0, 1, 1);
         foreach (var it in items)
         {
             if (it.Clip != clip)
             {
-                if (clipping) Raylib.EndScissorMode();
+                if (clipping) EndClip();
                 clip = it.Clip;
                 clipping = clip is { } c && BeginClip(c);
             }
             try { DrawItem(it); }
             catch (Exception e) { rt.Log.Exception($"drawing {it.Item}", e); }
         }
-        if (clipping) Raylib.EndScissorMode();
+        if (clipping) EndClip();
         if (ui.OpenDropdownWidget is { } dd && dd.IsActiveAndEnabled) DrawDropdownList(dd, rt.Input.MousePosition);
+        if (Warming) Raylib.EndScissorMode();
+    }
+
+    // A warm-up frame keeps the whole interface to one pixel (see RaylibRenderer.WarmFrame).
+    bool Warming => _host.Renderer.Warming;
+
+    void EndClip()
+    {
+        Raylib.EndScissorMode();
+        if (Warming) Raylib.BeginScissorMode(0, 0, 1, 1);
     }
 
     bool BeginClip(RectF c)
     {
+        if (Warming) { Raylib.BeginScissorMode(0, 0, 1, 1); return true; }
         Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(_screenH - c.Top), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
         return true;
     }
@@ -170,7 +182,7 @@ public sealed unsafe class UiRenderer : IBackendPart
         DrawGlyphs(layout, text.Font, text.Color, rt.LocalToScreen, rt.Rect, offset);
         if (clipped)
         {
-            Raylib.EndScissorMode();
+            EndClip();
             if (outerClip is { } o) BeginClip(o);
         }
     }

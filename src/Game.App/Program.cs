@@ -14,6 +14,18 @@ SceneLoader.RegisterAssembly(typeof(Runtime).Assembly);
 SceneLoader.RegisterAssembly(Game.GameAssembly.Value);
 SceneLoader.RegisterAssembly(Showcase.ShowcaseAssembly.Value);
 
+// The story's registrations are checked before anything opens: an id registered twice stops the start.
+try
+{
+    _ = Game.StoryBook.Game;
+    _ = Game.DialogBeats.Game;
+}
+catch (TypeInitializationException e) when (e.InnerException is InvalidOperationException twice)
+{
+    Console.Error.WriteLine(twice.Message);
+    return 6;
+}
+
 var log = new Log();
 var runtime = new Runtime(new Store(Store.DefaultPath(options.Demo), log), log);
 

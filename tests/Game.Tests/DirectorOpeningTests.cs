@@ -47,7 +47,7 @@ public class DirectorOpeningTests
             var d = f.D;
             Assert.Same(hp ? d.sc_Raycast_HP : d.sc_Raycast_PC, d.sc_Raycast);
             Assert.False(f.Kotak.ActiveSelf);
-            Assert.Equal(new System.Numerics.Vector3(1, 0, 2), f.Host.Scene!.FindPath("Player/Badan")!.Transform.Position);
+            Assert.Equal(new System.Numerics.Vector3(1, 0, 2), f.Pemain.Player_utama!.Transform.Position);
             Assert.Equal(new[] { !hp, hp }, d.audioListeners.Select(l => l!.Enabled));
             Assert.Equal(hp ? 0f : 1f, d.audio_scnya[1]!.Volume);
             Assert.Contains(f.Host.LogLines, l => l.Message == "id_skenario:0");
@@ -71,11 +71,11 @@ public class DirectorOpeningTests
         var book = new StoryBook();
         var marks = new List<(string, float)>();
         book.SceneSetup("scene_kantor", d => marks.Add(("set-up scene", d.Time.Time)));
-        book.Opening("scene_kantor", 8, Body);
-        System.Collections.IEnumerator Body(sc_script_utama d)
+        book.Opening("scene_kantor", 8, d => marks.Add(("set-up", d.Time.Time)), Beats);
+        // beats that start with a wait keep it, and their first beat with it
+        System.Collections.IEnumerator Beats(sc_script_utama d)
         {
-            marks.Add(("set-up", d.Time.Time));
-            yield return null;
+            yield return Engine.Wait.Seconds(0.5f);
             marks.Add(("beat 1", d.Time.Time));
             d.Go(77); // a slot this scene does not fill ends the opening, and only the opening
             marks.Add(("never", d.Time.Time));
@@ -85,9 +85,30 @@ public class DirectorOpeningTests
             using var f = new DirectorFixture("scene_kantor", keys: new() { [PersistedKeys.id_skenario] = 8 });
             f.Host.Seconds(2f);
             Assert.Equal(new[] { "set-up scene", "set-up", "beat 1" }, marks.Select(m => m.Item1));
-            Assert.InRange(marks[2].Item2 - marks[1].Item2, 1f, 1.05f);
+            Assert.InRange(marks[2].Item2 - marks[1].Item2, 1.5f, 1.55f);
             Assert.Contains(f.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("gonya_lain[77]"));
             Assert.Empty(f.Host.Errors);
         }
+    }
+
+    [Fact]
+    public void A_story_step_registered_twice_fails_naming_both_places()
+    {
+        var book = new StoryBook();
+        book.AfterDialogue(22, d => Done());
+        var e = Assert.Throws<InvalidOperationException>(() => book.AfterDialogue(22, d => Done()));
+        Assert.Matches(@"after-dialogue step 22 is registered twice: at DirectorOpeningTests\.cs:\d+ and at DirectorOpeningTests\.cs:\d+", e.Message);
+
+        book.Opening(SceneNames.scene_kantor, 8, null, null);
+        Assert.Contains("opening scene_kantor 8 is registered twice", Assert.Throws<InvalidOperationException>(() => book.Opening(SceneNames.scene_kantor, 8, d => { }, null)).Message);
+
+        var beats = new DialogBeats();
+        beats.Add(5, 2, first: (s, d) => { });
+        Assert.Contains("line beats 5/2 is registered twice", Assert.Throws<InvalidOperationException>(() => beats.Add(5, 2, first: (s, d) => { })).Message);
+
+        // the game's own books build: no id of theirs is registered twice
+        Assert.NotNull(StoryBook.Game);
+        Assert.NotNull(DialogBeats.Game);
+        static System.Collections.IEnumerator Done() { yield break; }
     }
 }

@@ -381,7 +381,30 @@ public class FrontendMenuTests
     [InlineData("https://a.example/x\" & rm -rf ~", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("", false)]
-    public void Only_plain_web_addresses_count_as_links(string url, bool ok) => Assert.Equal(ok, OutsideLinks.IsWebAddress(url));
+    // what the browser opener refuses never shows a button either
+    [InlineData("https://a.example/x\"y", false)]
+    [InlineData("https://a.example/x\\y", false)]
+    [InlineData("https://a.example/<b>", false)]
+    public void Only_plain_web_addresses_count_as_links(string url, bool ok)
+    {
+        Assert.Equal(ok, OutsideLinks.IsWebAddress(url));
+        Assert.Equal(ok, Engine.Application.IsSafeUrl(url));
+    }
+
+    [Theory]
+    [InlineData("a = \"satu\"\nb = \"ru\uFFFDsak\"", "links.txt:2", "not valid UTF-8")]
+    [InlineData("[Indo]\n0 = \"Awal\"\n0 = \"Lagi\"", "links.txt:3", "\"0\" is given twice")]
+    [InlineData("a = \"tab\\tsini\"", "links.txt:1", "unknown escape \\t")]
+    [InlineData("a = satu", "links.txt:1", "double quotes")]
+    public void The_front_ends_small_files_are_read_as_strictly_as_the_interface_texts(string text, string where, string what)
+    {
+        var log = new Engine.Log { ToConsole = false };
+        var errors = new List<string>();
+        log.Written += (_, m) => errors.Add(m);
+        var parsed = FrontendContent.Parse(text, "links.txt", log);
+        Assert.Contains(errors, e => e.Contains(where) && e.Contains(what));
+        Assert.DoesNotContain(parsed.Values.SelectMany(v => v.Values), v => v.Contains('\uFFFD') || v == "Lagi");
+    }
 
     [Fact]
     public void Quit_asks_the_application_to_close()
@@ -416,6 +439,24 @@ public class FrontendMenuTests
         Assert.Equal(flicker, m.Obj("Panel_glitch").GetComponent<MenuGlitchFlicker>()!.IsFlickering);
         Assert.Equal(hint, m.Shown("Petunjuk_ending_lain"));
         Assert.False(m.Shown("Panel_hitam"));
+    }
+
+    [Theory]
+    [InlineData(0, "Rumah Baru", "Pindah")]
+    [InlineData(1, "Moved In", "Moved Out")]
+    [InlineData(7, "新居へ", "引っ越す")]
+    [InlineData(14, "Yeni Ev", "Gitmek")]
+    public void The_achievements_view_colours_what_was_earned_and_titles_it_in_the_current_language(int language, string first, string fourth)
+    {
+        using var m = new Menu(prepare: s => { s.SetInt("udah_pilih_bahasa", 1); s.SetInt("id_bahasa", language); s.SetString("daftar_pencapaian", "1,3"); });
+        m.Seconds(2f);
+        Assert.True(m.Shown("Tombol_pencapaian"));
+        m.C.fungsi_tombol_lihat_achivement();
+        Assert.Equal(first, m.Label("Panel_pencapaian/Pencapaian_1/Label"));
+        Assert.Equal(fourth, m.Label("Panel_pencapaian/Pencapaian_4/Label"));
+        Assert.Same(m.C.sp_achimentnya_1_warna, m.C.Image_achimentnya_1!.Sprite);
+        Assert.NotSame(m.C.sp_achimentnya_2_warna, m.C.Image_achimentnya_2!.Sprite);
+        Assert.Same(m.C.sp_achimentnya_3_warna, m.C.Image_achimentnya_3!.Sprite);
     }
 
     public static TheoryData<int, int, string> PanelsAtSizes()

@@ -302,7 +302,7 @@ public class PlayerCameraTests
     {
         using var f = new PlayerFixture(step: 1f / 30f);
         var readout = f.Obj("Uji").GetComponent<br_sc_tampil_fps>()!;
-        var text = f.Obj("Kanvas/Teks_fps").GetComponent<Text>()!;
+        var text = f.Obj("Kanvas_pemain/Teks_fps").GetComponent<Text>()!;
         f.Host.Seconds(0.25f);
         Assert.True(int.Parse(text.Content.Split(',')[0][4..]) > 60);
         f.Host.Seconds(2f);

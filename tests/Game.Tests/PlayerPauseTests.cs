@@ -5,7 +5,7 @@ namespace Game.Tests;
 
 public class PlayerPauseTests
 {
-    static Slider S(PlayerFixture f, string name) => f.Obj("Kanvas/Panel_pause/Isi/" + name).GetComponent<Slider>()!;
+    static Slider S(PlayerFixture f, string name) => f.Obj("Kanvas_pemain/Panel_pause/Isi/" + name).GetComponent<Slider>()!;
 
     [Fact]
     public void Escape_opens_the_menu_once_freezing_time_and_sound_and_the_back_button_closes_it()
@@ -19,7 +19,7 @@ public class PlayerPauseTests
         f.Host.Press(Key.Escape);
         f.Host.Frame();
         Assert.True(p.lg_pause);
-        Assert.True(f.Obj("Kanvas/Panel_pause").ActiveSelf);
+        Assert.True(f.Obj("Kanvas_pemain/Panel_pause").ActiveSelf);
         Assert.Equal(0f, f.Host.Clock.TimeScale);
         Assert.True(f.Host.Runtime.Audio().Paused);
         Assert.Equal(1, f.Host.Store.GetInt(PersistedKeys.lagi_pause));
@@ -37,7 +37,7 @@ public class PlayerPauseTests
 
         p.fungsi_tombol_back_pause_menu(0);
         Assert.False(p.lg_pause);
-        Assert.False(f.Obj("Kanvas/Panel_pause").ActiveSelf);
+        Assert.False(f.Obj("Kanvas_pemain/Panel_pause").ActiveSelf);
         Assert.Equal(1f, f.Host.Clock.TimeScale);
         Assert.False(f.Host.Runtime.Audio().Paused);
         Assert.Equal(0, f.Host.Store.GetInt(PersistedKeys.lagi_pause));
@@ -58,10 +58,10 @@ public class PlayerPauseTests
                 S(f, "Slider_sensitivitas").Value = 0.4f;
                 S(f, "Slider_fov").Value = 62.4f;
                 Assert.Equal(62.4f, f.Obj("PlayerFollowCamera").GetComponent<VirtualCamera>()!.Lens.FieldOfView);
-                Assert.Equal("62", f.Obj("Kanvas/Panel_pause/Isi/Text_fov").GetComponent<Text>()!.Content);
+                Assert.Equal("62", f.Obj("Kanvas_pemain/Panel_pause/Isi/Text_fov").GetComponent<Text>()!.Content);
                 S(f, "Slider_musik").Value = 0.5f;
                 S(f, "Slider_efek").Value = 0.0001f;
-                f.Obj("Kanvas/Panel_pause/Isi/Dropdown_bahasa").GetComponent<Dropdown>()!.Value = 14;
+                f.Obj("Kanvas_pemain/Panel_pause/Isi/Dropdown_bahasa").GetComponent<Dropdown>()!.Value = 14;
                 f.P.fungsi_tombol_back_pause_menu(0);
                 var st = f.Host.Store;
                 Assert.Equal((40, 62.4f, 0.5f, 0.0001f, 14),
@@ -80,7 +80,7 @@ public class PlayerPauseTests
             Assert.Equal(-80f, sfx, 3);
             g.P.fungsi_tombol_pause();
             Assert.Equal(0.4f, S(g, "Slider_sensitivitas").Value, 4);
-            var list = g.Obj("Kanvas/Panel_pause/Isi/Dropdown_bahasa").GetComponent<Dropdown>()!;
+            var list = g.Obj("Kanvas_pemain/Panel_pause/Isi/Dropdown_bahasa").GetComponent<Dropdown>()!;
             Assert.Equal(15, list.Options.Count);
             Assert.Equal(14, list.Value);
         }
@@ -121,7 +121,7 @@ public class PlayerPauseTests
     {
         using var f = new PlayerFixture();
         f.P.UpdateFOVText(fov);
-        Assert.Equal(shown, f.Obj("Kanvas/Panel_pause/Isi/Text_fov").GetComponent<Text>()!.Content);
+        Assert.Equal(shown, f.Obj("Kanvas_pemain/Panel_pause/Isi/Text_fov").GetComponent<Text>()!.Content);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public class PlayerPauseTests
         f.P.fungsi_tombol_ke_main_menu();
         Assert.Equal(1f, f.Host.Clock.TimeScale);
         Assert.False(f.Host.Runtime.Audio().Paused);
-        Assert.False(f.Obj("Kanvas/Button_pause").ActiveSelf);
+        Assert.False(f.Obj("Kanvas_pemain/Button_pause").ActiveSelf);
         f.Host.RunUntil(() => f.Host.Scene!.Name == menu, 60);
         Assert.Equal(menu, f.Host.Scene!.Name);
     }

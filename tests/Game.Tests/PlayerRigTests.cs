@@ -22,7 +22,7 @@ public class PlayerRigTests
         Assert.Same(handheld ? f.Obj("PlayerGame_HP/Camera_HP").GetComponent<Camera>() : f.Obj("MainCamera_PC").GetComponent<Camera>(), p.Camera_utama);
         Assert.Same(f.Obj(handheld ? "PlayerGame_HP/Camera_HP/Raycast_HP" : "MainCamera_PC/Raycast_PC").GetComponent<sc_raycast>(), p.sc_Raycast);
         Assert.Same(p.sc_Raycast, f.D.sc_Raycast);
-        foreach (var touch in new[] { "Kanvas/TouchScreen", "Kanvas/Analog", "Kanvas/Button_pause" })
+        foreach (var touch in new[] { "Kanvas_pemain/TouchScreen", "Kanvas_pemain/Analog", "Kanvas_pemain/Button_pause" })
             Assert.Equal(handheld, f.Obj(touch).ActiveSelf);
         Assert.Equal(2, p.Camera_utama!.DrawOrder);
         Assert.Equal(3, p.Camera_tangan!.DrawOrder);
@@ -129,7 +129,7 @@ public class PlayerRigTests
         f.P.sc_Raycast!.bisa_gerakan_player(mode);
         Assert.Equal((walk, run), (f.Hp.walkingSpeed, f.Hp.runningSpeed));
         Assert.Equal(mode == 0 ? 0f : 0.4f, f.Hp.lookSpeed);
-        Assert.Equal((runButton, blocker, stick), (f.Obj("Kanvas/Button_run").ActiveSelf, f.Obj("Kanvas/Panel_penghalang_touch").ActiveSelf, f.Obj("Kanvas/Analog").ActiveSelf));
+        Assert.Equal((runButton, blocker, stick), (f.Obj("Kanvas_pemain/Button_run").ActiveSelf, f.Obj("Kanvas_pemain/Panel_penghalang_touch").ActiveSelf, f.Obj("Kanvas_pemain/Analog").ActiveSelf));
     }
 
     [Fact]
@@ -293,7 +293,7 @@ public class PlayerRigTests
         using var f = new PlayerFixture(handheld: true);
         f.Settled();
         f.P.sc_Raycast!.bisa_gerakan_player(2);
-        var stick = f.Obj("Kanvas/Analog").GetComponent<sc_JoyStick>()!;
+        var stick = f.Obj("Kanvas_pemain/Analog").GetComponent<sc_JoyStick>()!;
         var rect = RectTransform.Of(stick.GameObject)!.ScreenRect;
         var body = f.P.Player_utama!.Transform;
         var start = body.Position;
@@ -329,7 +329,7 @@ public class PlayerRigTests
         using var f = new PlayerFixture(handheld: true);
         f.Settled();
         f.P.sc_Raycast!.bisa_gerakan_player(2);
-        var field = f.Obj("Kanvas/TouchScreen").GetComponent<FixedTouchField>()!;
+        var field = f.Obj("Kanvas_pemain/TouchScreen").GetComponent<FixedTouchField>()!;
         var rect = RectTransform.Of(field.GameObject)!.ScreenRect;
         var body = f.P.Player_utama!.Transform;
         f.Host.MoveMouse(rect.Center);

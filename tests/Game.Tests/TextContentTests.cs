@@ -52,6 +52,21 @@ public class TextContentTests
     }
 
     [Fact]
+    public void Every_front_end_line_worded_for_Indonesian_is_worded_for_every_language()
+    {
+        string file = Path.Combine(TextLibrary.ContentFolder(), FrontendContent.TextsFile);
+        var lines = FrontendContent.Parse(File.ReadAllText(file), file, null)[""];
+        var worded = lines.Keys.Where(k => k.EndsWith(".0")).Select(k => k[..^2]).ToList();
+        Assert.Contains("achievement_1", worded);
+        foreach (var key in worded)
+        {
+            Assert.True(lines.ContainsKey(key), $"{key} has no common line");
+            for (int lang = Languages.Portuguese; lang < Languages.Count; lang++)
+                Assert.True(lines.ContainsKey($"{key}.{lang}"), $"{key} has no line for {Languages.Name(lang)}");
+        }
+    }
+
+    [Fact]
     public void Texts_that_share_an_Indonesian_text_are_still_their_own_ids()
     {
         var id = Library.Interface(0)!;

@@ -222,7 +222,12 @@ public sealed class Runtime
         ActiveScene = next;
         _fixedAccumulator = 0f;
         next.RunLoadLifecycle();
-        foreach (var s in _systemList) Safe(() => s.SceneLoaded(next));
+        // By index: a system's load work (the renderer's warm-up frame) may bring up another system.
+        for (int i = 0; i < _systemList.Count; i++)
+        {
+            var s = _systemList[i];
+            Safe(() => s.SceneLoaded(next));
+        }
         Clock.Restart();
     }
 

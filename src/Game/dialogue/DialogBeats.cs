@@ -15,20 +15,24 @@ public sealed class DialogBeats
     public sealed record Line(First? FirstBeats, Step? StepBeats, Func<sc_script_utama, bool>? StepWhen);
 
     readonly Dictionary<long, Line> _lines = new();
+    readonly Dictionary<string, string> _registeredAt = new(StringComparer.Ordinal);
 
     public static readonly DialogBeats Game = DialogBeatPhases.Build(new DialogBeats());
 
     static long Key(int id, int line) => ((long)id << 32) | (uint)line;
 
     /// <summary>Adds the beats of one line; <paramref name="stepWhen"/> gates the step (the lines that follow the skip flag).</summary>
-    public DialogBeats Add(int idDialog, int dialogKe, First? first = null, Step? step = null, Func<sc_script_utama, bool>? stepWhen = null)
+    public DialogBeats Add(int idDialog, int dialogKe, First? first = null, Step? step = null, Func<sc_script_utama, bool>? stepWhen = null,
+        [System.Runtime.CompilerServices.CallerFilePath] string file = "", [System.Runtime.CompilerServices.CallerLineNumber] int line = 0)
     {
+        StoryBook.RegisterOnce(_registeredAt, $"line beats {idDialog}/{dialogKe}", file, line);
         _lines[Key(idDialog, dialogKe)] = new Line(first, step, stepWhen);
         return this;
     }
 
     public Line? Find(int idDialog, int dialogKe) => _lines.TryGetValue(Key(idDialog, dialogKe), out var l) ? l : null;
     public int Count => _lines.Count;
+    public IEnumerable<(int IdDialog, int DialogKe)> Lines => _lines.Keys.Select(k => ((int)(k >> 32), (int)(uint)k));
 }
 
 /// <summary>Collects every story phase's line beats. A phase adds one line here when its file is written.</summary>

@@ -114,37 +114,17 @@ public partial class sc_script_utama
     }
 }
 
-/// <summary>The chapter hand-offs whose beats use nothing beyond the director's own operations.</summary>
+/// <summary>The shared hand-off helper of the story phases, and the steps that belong to no one phase.</summary>
 public static class HandOffs
 {
     public static void Add(StoryBook book)
     {
-        // Finished id: beats before the store, then the store of the checkpoint, its wait and the load.
-        book.AfterDialogue(7, Handoff7);
-        book.AfterDialogue(22, d => Sequence(d, 0f, 0f, 4, 3f, SceneNames.scene_rumah_isi_malam));
-        book.AfterDialogue(37, d => Sequence(d, 0f, 0f, 7, 3f, SceneNames.scene_rumah_isi_malam));
-        book.AfterDialogue(46, Handoff46);
-        book.AfterDialogue(48, d => Sequence(d, 2f, 2.65f, 9, 3f, SceneNames.scene_rumah_isi));
-        book.AfterDialogue(54, d => Sequence(d, 0f, 2.65f, 10, 3f, SceneNames.scene_rumah_isi));
-        book.AfterDialogue(572, d => Sequence(d, 1f, 2.65f, 11, 3f, SceneNames.scene_kantor));
-        book.AfterDialogue(58, Handoff58);
-        book.AfterDialogue(60, Handoff60);
-        book.AfterDialogue(63, d => Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.scene_rumah_isi));
-        book.AfterDialogue(621, d => Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.scene_rumah_isi));
-        book.AfterDialogue(70, d => Sequence(d, 0f, 2.65f, 15, 3f, SceneNames.scene_rumah_isi_sejarah));
-        book.AfterDialogue(83, d => Sequence(d, 0f, 2.65f, 17, 3f, SceneNames.scene_rumah_isi_malam));
-        book.AfterDialogue(902, Handoff902);
-        book.AfterDialogue(95, d => Sequence(d, 0f, 2.65f, 21, 3f, SceneNames.scene_rumah_isi_malam));
-        book.AfterDialogue(106, Handoff106);
-        book.AfterDialogue(117, Handoff117);
-        book.AfterDialogue(118, Handoff118);
-        book.AfterDialogue(119, Handoff119);
         // The test conversation of the office trigger has no lines; reaching its run frees the player.
         book.AfterDialogue(3333, Free);
     }
 
     // wait w1; to black 2.5; wait w2; store; wait; load. "To black" starts the fade and goes on at once.
-    static IEnumerator Sequence(sc_script_utama d, float sebelum, float sesudah, int id, float tunggu, string scene)
+    internal static IEnumerator Sequence(sc_script_utama d, float sebelum, float sesudah, int id, float tunggu, string scene)
     {
         if (sebelum > 0f) yield return Wait.Seconds(sebelum);
         d.FadeIn_panel_hitam(2.5f);
@@ -153,150 +133,9 @@ public static class HandOffs
     }
 
     // Sound beats of a hand-off must not cost the chapter change when a scene lacks the source.
-    static void Musik(sc_script_utama d, float durasi) => d.stop_musik(durasi);
-    static void Redupkan(sc_script_utama d, int sumber, float durasi) =>
+    internal static void Musik(sc_script_utama d, float durasi) => d.stop_musik(durasi);
+    internal static void Redupkan(sc_script_utama d, int sumber, float durasi) =>
         d.Beat("f_adeout_audioscnya", () => d.StartRoutine(d.f_adeout_audioscnya(d.Audio(sumber), durasi)));
-
-    // The couple decides outside the empty house: the husband walks off, the cleaning day follows.
-    static IEnumerator Handoff7(sc_script_utama d)
-    {
-        d.Beat("kepala suami", () => d.Kepala(2, 0));
-        yield return Wait.Seconds(0.5f);
-        d.Beat("Free", d.Bebas);
-        d.Beat("suami pergi", () =>
-        {
-            d.Anim(2, 1);
-            d.JalanKe(2, 0);
-            d.Kepala(2, 2);
-        });
-        yield return Wait.Seconds(4f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return d.Handoff(2, 3f, SceneNames.scene_rumah_kosong);
-    }
-
-    // The way home from the in-laws' house: two glitches change who sits beside him, then the house for sale.
-    static IEnumerator Handoff106(sc_script_utama d)
-    {
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-        d.Beat("pulang", () =>
-        {
-            d.TaruhOrang(0, 1, agenMati: true);
-            d.Anim(0, 5);
-            d.Kepala(0, 0);
-            d.Material1(0, 3);
-            d.Tempelkan(d.Go(0), 0);
-            d.TukarKamera(5, 6);
-        });
-        yield return Wait.Seconds(4.5f);
-        d.FadeOut_panel_hitam(2.5f);
-        yield return Wait.Seconds(6.5f);
-        d.Beat("kabut", () =>
-        {
-            d.Aksi(d.Kamera(6), 1);
-            d.Pemain.StartFogTransition(0.135f, 6f);
-        });
-        yield return Wait.Seconds(7f);
-        d.Beat("glitch 1", d.GlitchSingkat);
-        yield return Wait.Seconds(0.5f);
-        d.Beat("istri berganti", () =>
-        {
-            d.Material0(0, 2);
-            d.Material1(0, 2);
-            d.Material0(5, 0);
-            d.Material1(5, 1);
-        });
-        yield return Wait.Seconds(7f);
-        d.Beat("glitch 2", d.GlitchSingkat);
-        yield return Wait.Seconds(0.5f);
-        d.Beat("istri kembali", () =>
-        {
-            d.Material0(0, 0);
-            d.Material1(0, 3);
-            d.Material0(5, 2);
-            d.Material1(5, 2);
-        });
-        yield return Wait.Seconds(8f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(3f);
-        Musik(d, 5f);
-        yield return d.Handoff(23, 6.5f, SceneNames.scene_rumah_dijual);
-    }
-
-    // She tries to flee: he comes at the player, the screen goes black under the glitch, then the hospital.
-    static IEnumerator Handoff117(sc_script_utama d)
-    {
-        d.Beat("suami mendekat", () =>
-        {
-            var orang = d.Orang(29);
-            var badan = d.Pemain.Player_utama ?? throw new MissingSlotException("setting_player.Player_utama kosong di scene ini");
-            if (orang.targetnya.Count == 0) orang.targetnya.Add(badan);
-            else orang.targetnya[0] = badan;
-            orang.bergerak_ke_target(0);
-            d.Anim(29, 4);
-            d.Audio(10).PlayOneShot(d.Klip(54));
-        });
-        yield return Wait.Seconds(0.25f);
-        d.FadeIn_panel_hitam(2f);
-        d.Beat("panel glitch", () => sc_script_utama.Munculkan(d.panel_glich ?? throw new MissingSlotException("panel_glich kosong di scene ini")));
-        yield return Wait.Seconds(1.5f);
-        d.Beat("glitch", () => d.Glitch.munculkan_glitch_singkat_berlanjut(3));
-        yield return Wait.Seconds(0.5f);
-        yield return Wait.Seconds(5f);
-        d.Beat("one-shot 55", () => d.SekaliBunyi(0, 55));
-        yield return Wait.Seconds(10.5f);
-        Musik(d, 3f);
-        yield return d.Handoff(25, 7f, SceneNames.scene_rumah_sakit);
-    }
-
-    static IEnumerator Handoff46(sc_script_utama d)
-    {
-        yield return Wait.Seconds(1f);
-        d.FadeIn_panel_hitam(3f);
-        var rest = d.Handoff(8, 6.5f, SceneNames.scene_kantor);
-        Musik(d, 5f);
-        yield return rest;
-    }
-
-    static IEnumerator Handoff58(sc_script_utama d)
-    {
-        yield return Wait.Seconds(1f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return d.TungguLaluMuat(3f, SceneNames.scene_rumah_isi);
-    }
-
-    static IEnumerator Handoff60(sc_script_utama d)
-    {
-        yield return Wait.Seconds(1f);
-        Musik(d, 3f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-        yield return d.Handoff(13, 3f, SceneNames.scene_rumah_isi_malam);
-    }
-
-    static IEnumerator Handoff902(sc_script_utama d)
-    {
-        d.FadeIn_panel_hitam(2.5f);
-        Redupkan(d, 9, 3f);
-        yield return Wait.Seconds(2.65f);
-        yield return d.Handoff(19, 3f, SceneNames.scene_rumah_isi_malam);
-    }
-
-    static IEnumerator Handoff118(sc_script_utama d)
-    {
-        Musik(d, 3.5f);
-        yield return d.Handoff(26, 6f, SceneNames.scene_rumah_isi);
-    }
-
-    static IEnumerator Handoff119(sc_script_utama d)
-    {
-        d.Beat("Freeze", d.Beku);
-        yield return Wait.Seconds(0.5f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-        Redupkan(d, 5, 3f);
-        yield return d.Handoff(18, 5f, SceneNames.scene_rumah_isi);
-    }
 
     static IEnumerator Free(sc_script_utama d)
     {

@@ -41,6 +41,16 @@ public partial class sc_script_utama
         (Cocok.Memuat, "Host Berita:", BiruMuda, 353),
     };
 
+    static (Cocok Cara, string Label, Engine.Color Warna, int IdNama)? BarisPembicara(string label)
+    {
+        foreach (var row in TabelPembicara)
+            if (row.Cara == Cocok.Sama ? label == row.Label : label.Contains(row.Label, StringComparison.Ordinal)) return row;
+        return null;
+    }
+
+    /// <summary>The interface text id of the name the box shows for a speaker label; null for the spirit, the customer and unknown labels.</summary>
+    public static int? IdNamaPembicara(string label) => BarisPembicara(label)?.IdNama;
+
     public const string LabelArwah = "Arwah:";
     public const string LabelNasabah = "1qqjj";
 
@@ -181,10 +191,8 @@ public partial class sc_script_utama
     {
         ganti_font_dialog(0);
         string label = sc_Isi_Dialog?.nama_orang ?? "";
-        foreach (var row in TabelPembicara)
+        if (BarisPembicara(label) is { } row)
         {
-            bool cocok = row.Cara == Cocok.Sama ? label == row.Label : label.Contains(row.Label, StringComparison.Ordinal);
-            if (!cocok) continue;
             WarnaiDialog(row.Warna);
             SetTeks(Text_nama_orang, isi_Dialog_Terjemahan_Lain != null ? TeksId(row.IdNama) : "");
             return;

@@ -63,23 +63,13 @@ public partial class sc_script_utama
 
         pembukaan_terpilih = (scene, id);
         var isi = Cerita.FindOpening(scene, id);
-        // The opening's set-up runs inside its first step, so it lands in this frame like the shared start.
-        IEnumerator? badan = isi?.Invoke(this);
-        bool lanjut = badan != null && badan.MoveNext();
-        if (badan == null) Log.Info($"proses_awal_game: pembukaan {scene} {id} belum ditulis");
+        if (isi == null) Log.Info($"proses_awal_game: pembukaan {scene} {id} belum ditulis");
+        // The set-up lands in this frame like the shared start; the beats follow the table's wait.
+        if (isi?.SetUp is { } setUp) Beat($"set-up pembukaan {scene} {id}", () => setUp(this));
         yield return Wait.Seconds(tunggu);
-        if (lanjut)
-        {
-            // The body's first yield marks the end of its set-up; the rest are its beats.
-            yield return Lanjutkan(badan!);
-        }
+        if (isi?.Beats is { } beats) yield return beats(this);
         yield return Wait.Seconds(0.25f);
         pembukaan_selesai = true;
-    }
-
-    static IEnumerator Lanjutkan(IEnumerator badan)
-    {
-        while (badan.MoveNext()) yield return badan.Current;
     }
 
     // Puts away what the scene's authoring may still show, then the player goes to marker 0 with its own listener.

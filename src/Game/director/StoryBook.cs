@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Game;
 
@@ -11,9 +12,13 @@ public sealed class StoryBook
 {
     public delegate IEnumerator Sequence(sc_script_utama d);
 
-    readonly Dictionary<(string Scene, int Id), Sequence> _openings = new();
+    /// <summary>A chapter opening: its set-up runs in the frame the scene starts, its beats after the dispatch's wait.</summary>
+    public sealed record OpeningSteps(Action<sc_script_utama>? SetUp, Sequence? Beats);
+
+    readonly Dictionary<(string Scene, int Id), OpeningSteps> _openings = new();
     readonly Dictionary<string, Action<sc_script_utama>> _setups = new(StringComparer.Ordinal);
     readonly Dictionary<int, Sequence> _afterDialogue = new();
+    readonly Dictionary<string, string> _registeredAt = new(StringComparer.Ordinal);
 
     /// <summary>The skip beats of the flashback, which act on <c>id_skip</c>.</summary>
     public Sequence? SkipBeats;
@@ -39,16 +44,46 @@ public sealed class StoryBook
     }
 
     /// <summary>
-    /// An opening: its set-up is the code before its first <c>yield return null</c> and runs in the frame the
-    /// scene starts; the dispatch then waits the table's time and runs the rest, the opening's beats, and ends
-    /// 0.25 s after the last one. An opening never waits for what it starts.
+    /// An opening in two explicit steps: <paramref name="setUp"/> runs at once, in the frame the scene starts;
+    /// the dispatch then waits the table's time and runs <paramref name="beats"/> from their first line (a wait
+    /// they start with is kept), and ends 0.25 s after the last one. An opening never waits for what it starts.
     /// </summary>
-    public StoryBook Opening(string scene, int id, Sequence body) { _openings[(scene, id)] = body; return this; }
-    public StoryBook SceneSetup(string scene, Action<sc_script_utama> setup) { _setups[scene] = setup; return this; }
-    /// <summary>The step after conversation <paramref name="idDialog"/> ends; its first beat runs the frame after the next control.</summary>
-    public StoryBook AfterDialogue(int idDialog, Sequence step) { _afterDialogue[idDialog] = step; return this; }
+    public StoryBook Opening(string scene, int id, Action<sc_script_utama>? setUp, Sequence? beats,
+        [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
+    {
+        Register($"opening {scene} {id}", file, line);
+        _openings[(scene, id)] = new OpeningSteps(setUp, beats);
+        return this;
+    }
 
-    public Sequence? FindOpening(string scene, int id) => _openings.TryGetValue((scene, id), out var s) ? s : null;
+    public StoryBook SceneSetup(string scene, Action<sc_script_utama> setup, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
+    {
+        Register($"scene set-up {scene}", file, line);
+        _setups[scene] = setup;
+        return this;
+    }
+
+    /// <summary>The step after conversation <paramref name="idDialog"/> ends; its first beat runs the frame after the next control.</summary>
+    public StoryBook AfterDialogue(int idDialog, Sequence step, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
+    {
+        Register($"after-dialogue step {idDialog}", file, line);
+        _afterDialogue[idDialog] = step;
+        return this;
+    }
+
+    /// <summary>A second registration of one id is a mistake in the story's code: it fails at start, naming both places.</summary>
+    void Register(string what, string file, int line) => RegisterOnce(_registeredAt, what, file, line);
+
+    internal static void RegisterOnce(Dictionary<string, string> at, string what, string file, int line)
+    {
+        string here = $"{Path.GetFileName(file)}:{line}";
+        if (at.TryGetValue(what, out var first))
+            throw new InvalidOperationException($"{what} is registered twice: at {first} and at {here}");
+        at[what] = here;
+    }
+
+    public OpeningSteps? FindOpening(string scene, int id) => _openings.TryGetValue((scene, id), out var s) ? s : null;
+    public IEnumerable<(string Scene, int Id)> Openings => _openings.Keys;
     public Action<sc_script_utama>? FindSetup(string scene) => _setups.TryGetValue(scene, out var s) ? s : null;
     public Sequence? FindAfterDialogue(int idDialog) => _afterDialogue.TryGetValue(idDialog, out var s) ? s : null;
 }
@@ -59,6 +94,12 @@ public static partial class StoryPhases
     public static StoryBook Build(StoryBook book)
     {
         HandOffs.Add(book);
+        Prologue(book);
+        FirstNights(book);
+        OfficeAndCctv(book);
+        PossessionNights(book);
+        HouseForSale(book);
+        LastDays(book);
         return book;
     }
 }

@@ -52,50 +52,21 @@ public static class FrontendContent
         return Text(rt, key);
     }
 
+    /// <summary>
+    /// Read like the interface texts: quoting, escapes, bad bytes and a key given twice are reported
+    /// with file and line, and the line is left out.
+    /// </summary>
     public static Dictionary<string, Dictionary<string, string>> Parse(string text, string label, Log? log)
     {
-        var result = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal);
-        var section = new Dictionary<string, string>(StringComparer.Ordinal);
-        result[""] = section;
-        var lines = text.Replace("\r\n", "\n").Split('\n');
-        for (int n = 0; n < lines.Length; n++)
+        var result = new Dictionary<string, Dictionary<string, string>>(StringComparer.Ordinal) { [""] = new(StringComparer.Ordinal) };
+        var problems = new List<TextProblem>();
+        foreach (var (section, key, value, _) in TextFile.ParseNamed(label, text, problems))
         {
-            string line = lines[n].Trim();
-            if (line.Length == 0 || line[0] == '#') continue;
-            if (line[0] == '[' && line[^1] == ']')
-            {
-                string name = line[1..^1].Trim();
-                if (!result.TryGetValue(name, out section!)) result[name] = section = new(StringComparer.Ordinal);
-                continue;
-            }
-            int eq = line.IndexOf('=');
-            string? value = eq > 0 ? Unquote(line[(eq + 1)..].Trim()) : null;
-            if (value == null)
-            {
-                log?.Error($"{label}:{n + 1}: expected key = \"text\"");
-                continue;
-            }
-            section[line[..eq].Trim()] = value;
+            if (!result.TryGetValue(section, out var keys)) result[section] = keys = new(StringComparer.Ordinal);
+            keys[key] = value;
         }
+        foreach (var p in problems) log?.Error("front end: " + p);
         return result;
-    }
-
-    static string? Unquote(string s)
-    {
-        if (s.Length < 2 || s[0] != '"' || s[^1] != '"') return null;
-        var sb = new StringBuilder(s.Length);
-        for (int i = 1; i < s.Length - 1; i++)
-        {
-            char c = s[i];
-            if (c == '\\' && i + 1 < s.Length - 1)
-            {
-                char e = s[++i];
-                sb.Append(e switch { 'n' => '\n', 't' => '\t', _ => e });
-            }
-            else if (c == '"') return null;
-            else sb.Append(c);
-        }
-        return sb.ToString();
     }
 }
 
@@ -114,7 +85,6 @@ public static class OutsideLinks
         return IsWebAddress(url) ? url : "";
     }
 
-    public static bool IsWebAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp)
-        && !url.Any(char.IsWhiteSpace) && !url.Any(char.IsControl);
+    /// <summary>The one test of an address: the button shows only for what the browser would be handed.</summary>
+    public static bool IsWebAddress(string url) => Engine.Application.IsSafeUrl(url);
 }

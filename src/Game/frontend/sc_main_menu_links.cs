@@ -80,10 +80,11 @@ public partial class sc_main_menu
         string earned = Db.GetString(PersistedKeys.daftar_pencapaian);
         var images = new[] { Image_achimentnya_1, Image_achimentnya_2, Image_achimentnya_3, Image_achimentnya_4 };
         var coloured = new[] { sp_achimentnya_1_warna, sp_achimentnya_2_warna, sp_achimentnya_3_warna, sp_achimentnya_4_warna };
+        int language = Db.GetInt(PersistedKeys.id_bahasa);
         for (int n = 1; n <= 4; n++)
         {
             if (earned.Contains((char)('0' + n))) SetSprite(images[n - 1], coloured[n - 1]);
-            SetLabel(13 + n, FrontendContent.Text(Runtime, $"achievement_{n}"));
+            SetLabel(13 + n, FrontendContent.Text(Runtime, $"achievement_{n}", language));
         }
     }
 

@@ -114,6 +114,8 @@ public partial class setting_player : Behaviour
             {
                 bagian_tangan?.Transform.SetParent(Camera_HP.Transform, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
                 titik_lokasi_kamera?.Transform.SetParent(Camera_HP.Transform, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+                // The hands camera rides on the desktop camera in the scene; it has to see what this rig sees.
+                Camera_tangan?.Transform.SetParent(Camera_HP.Transform, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
             }
             PlayerGame_PC?.SetActive(false);
             Camera_PC?.SetActive(false);

@@ -167,7 +167,8 @@ public partial class setting_player
             if (s == null) continue;
             s.MinValue = VolumeMin;
             s.MaxValue = 1f;
-            s.Value = Store.GetFloat(key);
+            // A volume never stored (a scene opened before the first-run defaults) plays at full, not silent.
+            s.Value = Store.HasKey(key) ? Store.GetFloat(key) : 1f;
         }
     }
 

@@ -71,6 +71,77 @@ public static class TextFile
             if (i == v0) { error = "a variant name must follow the dot"; return null; }
             variant = s[v0..i].ToString();
         }
+        var value = ParseValue(s, i, sb, pieces, tokens, out error);
+        if (value == null) return null;
+        var (plain, composed) = value.Value;
+        return new TextFileEntry(id, variant, plain, composed, lineNo);
+    }
+
+    /// <summary>
+    /// The front end's small files: <c>key = "text"</c> lines with named keys (<c>not_built_title.0</c>)
+    /// under optional <c>[section]</c> headers, read with the same quoting, escapes and character checks
+    /// as the interface texts. A key given twice in one section keeps the first.
+    /// </summary>
+    public static List<(string Section, string Key, string Text, int Line)> ParseNamed(string fileLabel, ReadOnlySpan<char> content, List<TextProblem> problems)
+    {
+        var entries = new List<(string, string, string, int)>();
+        var seen = new HashSet<(string, string)>();
+        var sb = new StringBuilder(256);
+        var pieces = new List<string>(4);
+        var tokens = new List<string>(2);
+        string section = "";
+        int lineNo = 0;
+        if (content.Length > 0 && content[0] == '\uFEFF') content = content[1..];
+        foreach (var raw in content.EnumerateLines())
+        {
+            lineNo++;
+            var line = raw.Trim(" \t");
+            if (line.IsEmpty || line[0] == '#') continue;
+            void Broken(string message) => problems.Add(new TextProblem(TextProblemKind.Broken, fileLabel, lineNo, null, message));
+            if (line[0] == '[')
+            {
+                if (line[^1] != ']' || line.Length < 3) { Broken("a section header is [name]"); continue; }
+                section = line[1..^1].Trim(" \t").ToString();
+                continue;
+            }
+            int i = 0;
+            while (i < line.Length && (char.IsAsciiLetterOrDigit(line[i]) || line[i] is '_' or '.')) i++;
+            if (i == 0) { Broken("a line must start with a key (letters, digits, _ and .), a section header, a comment (#) or nothing"); continue; }
+            string key = line[..i].ToString();
+            var value = ParseValue(line, i, sb, pieces, tokens, out var error);
+            if (value == null) { Broken(error!); continue; }
+            var (plain, composed) = value.Value;
+            string text = composed?.Shape ?? plain;
+            if (CheckCharacters(text) is { } bad) { Broken(bad); continue; }
+            if (!seen.Add((section, key))) { Broken($"\"{key}\" is given twice; the first one stays"); continue; }
+            entries.Add((section, key, text, lineNo));
+        }
+        return entries;
+    }
+
+    /// <summary>Only the Basic Multilingual Plane, and no control character but the line break.</summary>
+    internal static string? CheckCharacters(string s)
+    {
+        // Most texts are printable and below the surrogates: one vectorised scan tells.
+        int first = s.AsSpan().IndexOfAnyExceptInRange(' ', '~');
+        if (first < 0) return null;
+        for (int i = first; i < s.Length; i++)
+        {
+            char c = s[i];
+            if (char.IsSurrogate(c))
+                return i + 1 < s.Length && char.IsSurrogatePair(c, s[i + 1])
+                    ? $"character U+{char.ConvertToUtf32(c, s[i + 1]):X} at {i} lies outside the Basic Multilingual Plane"
+                    : $"a broken character (lone surrogate) at {i}";
+            if (char.IsControl(c) && c != '\n') return $"control character U+{(int)c:X4} at {i}";
+            if (c == '\uFFFD') return $"bytes that are not valid UTF-8 at {i}";
+        }
+        return null;
+    }
+
+    /// <summary>From just after the key: <c>= "text"</c> and an optional comment.</summary>
+    static (string Plain, TextTemplate? Composed)? ParseValue(ReadOnlySpan<char> s, int i, StringBuilder sb, List<string> pieces, List<string> tokens, out string? error)
+    {
+        error = null;
         while (i < s.Length && s[i] is ' ' or '\t') i++;
         if (i >= s.Length || s[i] != '=') { error = "expected = after the key"; return null; }
         i++;
@@ -83,7 +154,7 @@ public static class TextFile
         {
             var plainRest = s[(i + special + 1)..].Trim(" \t");
             if (plainRest.IsEmpty || plainRest[0] == '#')
-                return new TextFileEntry(id, variant, s.Slice(i, special).ToString(), null, lineNo);
+                return (s.Slice(i, special).ToString(), null);
         }
         sb.Clear();
         pieces.Clear();
@@ -126,8 +197,6 @@ public static class TextFile
         var rest = s[i..].Trim(" \t");
         if (!rest.IsEmpty && rest[0] != '#') { error = "nothing but a comment may follow the closing quote"; return null; }
         pieces.Add(sb.ToString());
-        return tokens.Count == 0
-            ? new TextFileEntry(id, variant, pieces[0], null, lineNo)
-            : new TextFileEntry(id, variant, "", new TextTemplate(pieces.ToArray(), tokens.ToArray()), lineNo);
+        return tokens.Count == 0 ? (pieces[0], null) : ("", new TextTemplate(pieces.ToArray(), tokens.ToArray()));
     }
 }

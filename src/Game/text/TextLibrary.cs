@@ -209,7 +209,7 @@ public sealed partial class TextLibrary
         }
         else if (t != null) return $"no token belongs here ({{{t.Tokens[0]}}}); only the day label and the phone number panel carry one";
         string shape = e.Shape;
-        string? bad = CheckCharacters(shape);
+        string? bad = TextFile.CheckCharacters(shape);
         if (bad != null) return bad;
         if (InterfaceTextRules.Markers.TryGetValue(id, out var marker))
         {
@@ -239,25 +239,6 @@ public sealed partial class TextLibrary
     }
 
     static bool MarkerLike(string s) => s.Length >= 4 && s[0] == '[' && char.IsAsciiLetterUpper(s[1]) && s[2] == ']' && s[3] == ' ';
-
-    /// <summary>Only the Basic Multilingual Plane, and no control character but the line break.</summary>
-    static string? CheckCharacters(string s)
-    {
-        // Most texts are printable and below the surrogates: one vectorised scan tells.
-        int first = s.AsSpan().IndexOfAnyExceptInRange(' ', '~');
-        if (first < 0) return null;
-        for (int i = first; i < s.Length; i++)
-        {
-            char c = s[i];
-            if (char.IsSurrogate(c))
-                return i + 1 < s.Length && char.IsSurrogatePair(c, s[i + 1])
-                    ? $"character U+{char.ConvertToUtf32(c, s[i + 1]):X} at {i} lies outside the Basic Multilingual Plane"
-                    : $"a broken character (lone surrogate) at {i}";
-            if (char.IsControl(c) && c != '\n') return $"control character U+{(int)c:X4} at {i}";
-            if (c == '\uFFFD') return $"bytes that are not valid UTF-8 at {i}";
-        }
-        return null;
-    }
 
     void CheckInterfaceCoverage(int lang, string file, InterfaceTextTable table)
     {
@@ -289,7 +270,7 @@ public sealed partial class TextLibrary
             var field = DialogueTable.ComposedFieldOf(lang, e.Id);
             var t = e.Composed;
             string shape = e.Shape;
-            string? why = CheckCharacters(shape);
+            string? why = TextFile.CheckCharacters(shape);
             if (why == null && shape.Contains('\n')) why = "dialogue lines carry no line break";
             if (why == null && HasRichTag(shape)) why = "dialogue lines carry no rich-text tags";
             if (why == null && field is CustomerField f)

@@ -1,0 +1,33 @@
+using System.Collections;
+using Engine;
+
+namespace Game;
+
+// The office again and the nights of the possession.
+public static partial class StoryPhases
+{
+    static void PossessionNights(StoryBook book)
+    {
+        book.AfterDialogue(83, d => HandOffs.Sequence(d, 0f, 2.65f, 17, 3f, SceneNames.scene_rumah_isi_malam));
+        book.AfterDialogue(902, Handoff902);
+        book.AfterDialogue(119, Handoff119);
+    }
+
+    static IEnumerator Handoff902(sc_script_utama d)
+    {
+        d.FadeIn_panel_hitam(2.5f);
+        HandOffs.Redupkan(d, 9, 3f);
+        yield return Wait.Seconds(2.65f);
+        yield return d.Handoff(19, 3f, SceneNames.scene_rumah_isi_malam);
+    }
+
+    static IEnumerator Handoff119(sc_script_utama d)
+    {
+        d.Beat("Freeze", d.Beku);
+        yield return Wait.Seconds(0.5f);
+        d.FadeIn_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.65f);
+        HandOffs.Redupkan(d, 5, 3f);
+        yield return d.Handoff(18, 5f, SceneNames.scene_rumah_isi);
+    }
+}
