@@ -155,9 +155,16 @@ public partial class sc_raycast : Behaviour
 
     void TampilkanPrompt()
     {
-        if (text_e_to_intract != null) text_e_to_intract.Content = TeksPrompt();
-        if (PakaiHp) Button_interact?.SetActive(true);
+        var teks = TeksPrompt();
+        if (text_e_to_intract != null) text_e_to_intract.Content = teks;
+        if (!PakaiHp || Button_interact == null) return;
+        Button_interact.SetActive(true);
+        // the touch button says the same as the prompt, in the player's language
+        _labelTombol ??= Button_interact.GetComponentInChildren<Text>(includeInactive: true);
+        if (_labelTombol != null) _labelTombol.Content = teks;
     }
+
+    Text? _labelTombol;
 
     /// <summary>Clears the prompt and the aimed name; the crosshair returns only with no dialogue open and movement allowed.</summary>
     public void hilangkan_kena_tag()
