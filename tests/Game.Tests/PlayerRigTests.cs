@@ -345,4 +345,24 @@ public class PlayerRigTests
         f.Host.Frames(3);
         Approx.Angle(180f, PlayerFixture.Yaw(body));
     }
+
+    [Fact]
+    public void Standing_with_id_1_clears_the_task_and_makes_object_58_usable_two_seconds_later()
+    {
+        using var f = new PlayerFixture();
+        var d = f.D;
+        var box = f.Host.Scene!.CreateObject("kotak_58");
+        var collider = box.AddComponent<BoxCollider>();
+        collider.Enabled = false;
+        while (d.gonya_lain.Count < 58) d.gonya_lain.Add(null);
+        d.gonya_lain.Add(box);
+        f.P.kembali_berdiri(1);
+        f.Host.Seconds(1.9f);
+        Assert.Equal("Untagged", box.Tag);
+        f.Host.Seconds(0.2f);
+        Assert.Equal("benda", box.Tag);
+        Assert.True(collider.Enabled);
+        // the desktop rig rose by a quarter
+        Assert.Equal(2.65f + 0.25f, f.P.PlayerCameraRoot!.Transform.LocalPosition.Y, 3);
+    }
 }
