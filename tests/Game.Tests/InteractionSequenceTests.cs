@@ -305,4 +305,112 @@ public class InteractionSequenceTests
         if (handheld) Assert.Equal(d.TeksId(207).Replace("[T] ", ""), tombol.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content);
         else Assert.StartsWith("[T] ", d.Text_tasknya!.Content);
     }
+
+    [Fact]
+    public void Mopping_darkens_the_bucket_water_every_second_stain_and_the_seventh_arms_the_wash()
+    {
+        using var room = new InteractionRoom();
+        var d = room.D;
+        var r = room.R;
+        var s = room.Scene;
+        Isi(s, d.benda_di_tangan, 3, "tangan_");
+        Isi(s, d.gonya_lain, 49, "g_");
+        var ember = d.gonya_lain[49]!;
+        var render = ember.AddComponent<MeshRenderer>();
+        render.SharedMaterials = new Material?[] { null };
+        var air = ember.AddComponent<sc_ganti_material>();
+        air.mesh_render = render;
+        air.matnya.AddRange(Enumerable.Range(0, 4).Select(k => new Material(name: "air_" + k)));
+        int Air() => air.matnya.IndexOf(render.SharedMaterials[0]);
+
+        var seen = new List<int>();
+        for (int i = 1; i <= 7; i++)
+        {
+            var spot = s.CreateObject("pasir_noda_" + i);
+            r.gameobject_Yg_diinteract = spot;
+            r.StartRoutine(r.proses_ngepel());
+            if (i == 1) Assert.Equal(0, Air());
+            room.Host.Seconds(2.3f);
+            seen.Add(Air());
+            Assert.Equal(i, r.jml_item_1);
+            Assert.EndsWith($"{i}/{r.total_sapu}", d.Text_tasknya!.Content);
+            Assert.Equal(i < 7 ? "g_37" : "ember_pel_cuci_mencuci_1", d.gonya_lain[37]!.Name);
+        }
+        Assert.Equal(new[] { 0, 1, 1, 2, 2, 3, 3 }, seen);
+        Assert.Equal(3, room.Pemain.id_tombol_kanan_kiri);
+        Assert.Equal(2, r.id_bs_gerakan_player);
+    }
+
+    [Theory]
+    [InlineData(0, 0.45f, false)]
+    [InlineData(0, 0.55f, true)]
+    [InlineData(2, 0f, true)]
+    public void The_trigger_re_arm_clears_the_three_latches_after_half_a_second_or_at_once(int id, float after, bool cleared)
+    {
+        using var room = new InteractionRoom();
+        var d = room.D;
+        var volumes = new[] { 19, 20, 22 }.Select(k =>
+        {
+            Isi(room.Scene, d.gonya_lain, k, "g_");
+            var v = d.gonya_lain[k]!.AddComponent<sc_deteksi>();
+            v.sekali = true;
+            return v;
+        }).ToList();
+        room.R.mereset_var_sekali_sc_deteksi(id);
+        if (after > 0) room.Host.Seconds(after);
+        Assert.All(volumes, v => Assert.Equal(!cleared, v.sekali));
+    }
+
+    [Fact]
+    public void The_neck_hold_replay_reopens_the_pleading_at_line_two_and_a_second_restart_does_nothing()
+    {
+        using var room = new InteractionRoom();
+        var d = room.D;
+        var s = room.Scene;
+        var layar = s.CreateObject("layar_gagal");
+        foreach (var n in new[] { "gambar", "ulang", "menu" }) s.CreateObject(n, layar.Transform);
+        Isi(s, d.panel2xnya, 10, "panel_");
+        d.panel2xnya.Add(layar);
+        Isi(s, d.gonya_lain, 29, "g_");
+        foreach (int k in new[] { 1, 29 })
+        {
+            d.gonya_lain[k]!.AddComponent<Animator>();
+            d.gonya_lain[k]!.AddComponent<sc_gerakan_orang>();
+        }
+        d.gonya_lain[29]!.SetActive(false);
+        d.sc_Isi_Dialog!.Texts = DialogSourceTexts.Parse(string.Join("\n", Enumerable.Range(0, 950).Select(i => $"{i}\tbaris {i}")));
+        room.Pemain.kondisi_1 = false;
+
+        room.R.scene_restart_tahan_leher();
+        room.R.scene_restart_tahan_leher(); // within the first 0.1 s
+        Assert.False(layar.Transform.GetChild(1).GameObject.ActiveSelf);
+        room.Host.Seconds(0.15f);
+        Assert.False(layar.ActiveSelf);
+        Assert.True(room.Pemain.kondisi_1);
+        room.Host.Seconds(2.7f);
+        Assert.True(d.ada_dialog);
+        Assert.Equal(873, d.sc_Isi_Dialog.id_dialog);
+        Assert.Equal(2, d.sc_Isi_Dialog.dialog_ke);
+        Assert.True(d.gonya_lain[29]!.ActiveSelf);
+        Assert.Equal(83, d.gonya_lain[1]!.GetComponent<Animator>()!.GetInteger("aksi"));
+    }
+
+    [Fact]
+    public void Ordering_the_ride_stores_the_next_chapter_as_the_black_in_starts_and_loads_it_three_seconds_later()
+    {
+        using var room = new InteractionRoom(sceneName: SceneNames.scene_rumah_kosong);
+        Isi(room.Scene, room.D.benda_di_tangan, 6, "tangan_");
+        room.Host.Runtime.Scenes.Register(SceneNames.scene_rumah_isi, rt => rt.NewScene(SceneNames.scene_rumah_isi));
+        room.R.bs_hp = true;
+        room.R.jml_baju_cw = 3;
+        room.R.fungsi_tombol_T();
+        Assert.False(room.R.bs_hp);
+        room.Host.Seconds(5.9f);
+        Assert.Equal(0, room.Host.Store.GetInt("id_skenario"));
+        room.Host.Seconds(0.2f);
+        Assert.Equal(3, room.Host.Store.GetInt("id_skenario"));
+        Assert.Equal(SceneNames.scene_rumah_kosong, room.Host.Runtime.Scenes.ActiveSceneName);
+        room.Host.Seconds(3f);
+        Assert.Equal(SceneNames.scene_rumah_isi, room.Host.Runtime.Scenes.ActiveSceneName);
+    }
 }

@@ -55,7 +55,7 @@ public partial class sc_raycast
     // A door swings open or shut whatever its name; a door row of that name adds its own steps.
     IEnumerator CabangPintu(GameObject pintu)
     {
-        Tetangga.Panggil(pintu, "pintu_bergerak", 1f, 1, 90f);
+        Benda(pintu)?.pintu_bergerak(1f, 1, 90);
         if (Katalog.FindDoor(pintu.Name) is { } baris) yield return baris(this);
     }
 }

@@ -27,9 +27,9 @@ public partial class sc_raycast
         if (c.AlatDiAnak) alat.SetActive(true);
         Skala(alat, 0f);
         alat.Transform.Position = (c.AlatDiAnak ? Anak(spot, 0) : spot).Transform.Position;
-        if (c.Putar) Tetangga.Panggil(alat, "mulai_pengki_muter", d.Pemain.Player_utama);
+        if (c.Putar) Benda(alat)?.mulai_pengki_muter(d.Pemain.Player_utama);
         yield return Wait.Seconds(0.25f);
-        Tetangga.Panggil(spot, "material_menghilang_perlahan", c.Pudar);
+        Bahan(spot)?.material_menghilang_perlahan(c.Pudar);
         Skala(alat, 1f);
         munculkan_progressbar(c.Bar, d.TeksId(c.Teks), 999);
         Bunyi(c.Bunyi);

@@ -37,7 +37,7 @@ public partial class sc_raycast
                 bs_hp = false;
                 Berdiri(2);
                 d.Tugas(255);
-                Tetangga.Panggil(d.Go(12), "benda_geser_di_z", -0.5f, 1.5f);
+                Benda(d.Go(12))?.benda_geser_di_z(-0.5f, 1.5f);
                 bisa_gerakan_player(2);
                 break;
             case SceneNames.scene_rumah_isi:
@@ -137,7 +137,7 @@ public partial class sc_raycast
         munculkan_progressbar(3f, d.TeksId(76), 999);
         yield return Wait.Seconds(3.1f);
         Bunyi(12, 0);
-        Tetangga.Panggil(gameobject_Yg_diinteract, "pintu_bergerak", 3f, 0, 90f);
+        Benda(gameobject_Yg_diinteract)?.pintu_bergerak(3f, 0, 90);
         yield return Wait.Seconds(0.25f);
         Bunyi(20, 2);
         d.Pemain.kembali_aim_ke_semula(1.5f);
@@ -186,7 +186,7 @@ public partial class sc_raycast
         munculkan_progressbar(3.5f, d.TeksId(76), 999);
         Bunyi(44, 0);
         yield return Wait.Seconds(3.65f);
-        Tetangga.Panggil(d.Go(27), "pintu_bergerak", 1f, 88, 90f);
+        Benda(d.Go(27))?.pintu_bergerak(1f, 88, 90);
         yield return Wait.Seconds(1.25f);
         d.Audio(12).Volume = 1f;
         d.Pemain.kembali_aim_ke_semula(1.5f);

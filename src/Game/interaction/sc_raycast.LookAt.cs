@@ -113,12 +113,12 @@ public partial class sc_raycast
         d.mainkan_musik(24, 3.5f);
         d.Glitch.munculkan_glitch_lama(2);
         yield return Wait.Seconds(3.5f);
-        foreach (var saklar in d.saklar2xnya) Tetangga.Panggil(saklar, "matikan_lampunya");
-        Tetangga.Panggil(d.Go(4), "matikan_tvnya");
-        Tetangga.Panggil(d.Go(14), "ganti_material_ke_1", 1);
+        foreach (var saklar in d.saklar2xnya) Bahan(saklar)?.matikan_lampunya();
+        Bahan(d.Go(4))?.matikan_tvnya();
+        Mat1(d.Go(14), 1);
         d.Jeda(8);
         Bunyi(26, 0);
-        Tetangga.Panggil(d.Go(56), "pindahkan_bendanya", 0);
+        Benda(d.Go(56))?.pindahkan_bendanya(0);
         if (d.Go(56).GetComponentInChildren<Light>() is { } lampu) lampu.Range = 18f;
         d.Go(57).SetActive(true);
         d.Material0(53, 2);
@@ -155,7 +155,7 @@ public partial class sc_raycast
     {
         yield return Wait.Seconds(7f);
         Bunyi(26, 0);
-        foreach (int k in new[] { 5, 1, 2, 9 }) Tetangga.Panggil(d.Saklar(k), "matikan_lampunya");
+        foreach (int k in new[] { 5, 1, 2, 9 }) Bahan(d.Saklar(k))?.matikan_lampunya();
         d.Audio(10).Volume = 0.9f;
         yield return Wait.Seconds(0.5f);
         var lampu = d.Go(58);
@@ -191,7 +191,7 @@ public partial class sc_raycast
         d.Glitch.munculkan_glitch_singkat_berlanjut(2);
         d.hilangkan_dialognya();
         d.Dialog(871);
-        Tetangga.Panggil(d.Kamera(0), "putar_benda_di_z", 8f, -60f);
+        Benda(d.Kamera(0))?.putar_benda_di_z(8f, -60);
         yield return Wait.Seconds(7.5f);
         StartRoutine(Terjaga(nameof(proses_scene_tahan_leher), proses_scene_tahan_leher(0)));
     }

@@ -19,7 +19,7 @@ public partial class sc_raycast
                 Bunyi(1, 0);
                 d.Go(23).SetActive(false);
                 yield return Wait.Seconds(2f);
-                Tetangga.Panggil(d.Kamera(19), "kembali_aim_ke_semula", 2.5f, 19);
+                Benda(d.Kamera(19))?.kembali_aim_ke_semula(2.5f, 19);
                 yield return Wait.Seconds(1.5f);
                 d.Orang(16).mulai_muter_pelan_berdurasi(1, 3.5f);
                 yield return Wait.Seconds(2f);
