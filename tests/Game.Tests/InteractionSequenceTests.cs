@@ -15,15 +15,20 @@ public class InteractionSequenceTests
         return list;
     }
 
+    /// <summary>After-action 1 needs the shirt in hand and the basket (story object 1), untagged to start with.</summary>
+    static (sc_script_utama, sc_raycast, GameObject) SiapkanBar(InteractionRoom room)
+    {
+        Isi(room.Scene, room.D.benda_di_tangan, 1, "tangan_");
+        var g1 = room.D.gonya_lain[1]!;
+        g1.Tag = Tags.Untagged;
+        return (room.D, room.R, g1);
+    }
+
     [Fact]
     public void A_bar_runs_its_after_action_one_frame_after_it_is_full_and_a_plain_bar_changes_nothing()
     {
         using var room = new InteractionRoom();
-        var d = room.D;
-        var r = room.R;
-        Isi(room.Scene, d.benda_di_tangan, 1, "tangan_");
-        var g1 = d.gonya_lain[1]!;
-        g1.Tag = Tags.Untagged;
+        var (d, r, g1) = SiapkanBar(room);
         r.sekali_aksi = true;
 
         r.munculkan_progressbar(1f, "Melipat", 0);
@@ -51,11 +56,7 @@ public class InteractionSequenceTests
     public void A_second_bar_replaces_a_running_one_whose_after_action_never_runs()
     {
         using var room = new InteractionRoom();
-        var d = room.D;
-        var r = room.R;
-        Isi(room.Scene, d.benda_di_tangan, 1, "tangan_");
-        var g1 = d.gonya_lain[1]!;
-        g1.Tag = Tags.Untagged;
+        var (d, r, g1) = SiapkanBar(room);
 
         r.munculkan_progressbar(1f, "Pertama", 1);
         room.Host.Seconds(0.5f);

@@ -31,7 +31,7 @@ public partial class sc_raycast
                 yield return Wait.Seconds(2f);
                 var p = d.Pemain;
                 p.targetScaleX = 0f;
-                Tetangga.Atur(p, "lg_mau_tap", true);
+                p.lg_mau_tap = true;
                 p.bg_progressbar_tap?.SetActive(true);
                 p.kondisi_1 = false;
                 break;
@@ -47,7 +47,7 @@ public partial class sc_raycast
                 d.Anim(29, 3);
                 d.TaruhOrang(29, 9);
                 d.Kepala(29, 5);
-                Tetangga.Baca<GameObject?>(d.Pemain, "panel_tombol_kiri_kanan", null)?.SetActive(false);
+                d.Pemain.panel_tombol_kiri_kanan?.SetActive(false);
                 yield return Wait.Seconds(1f);
                 d.Pemain.lanjut_aim_ke_target_lain(1.5f, d.Go(29), null);
                 yield return Wait.Seconds(0.25f);
