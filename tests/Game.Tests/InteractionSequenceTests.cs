@@ -414,4 +414,59 @@ public class InteractionSequenceTests
         room.Host.Seconds(3f);
         Assert.Equal(SceneNames.scene_rumah_isi, room.Host.Runtime.Scenes.ActiveSceneName);
     }
+
+    [Theory]
+    [InlineData("mesin_cuci", "ember_deteksi")]
+    [InlineData("ember_deteksi", "mesin_cuci")]
+    public void Of_the_two_laundry_look_ats_only_the_second_brings_the_character_in(string first, string second)
+    {
+        using var room = new InteractionRoom();
+        var d = room.D;
+        var s = room.Scene;
+        Isi(s, d.gonya_lain, 55, "g_");
+        var orang = d.gonya_lain[53]!;
+        orang.AddComponent<Animator>();
+        orang.AddComponent<sc_gerakan_orang>();
+        orang.SetActive(false);
+        var lihat = room.Obj("lihat_uji");
+        var kedua = s.CreateObject(second);
+        kedua.Tag = Tags.TanpaE;
+        kedua.AddComponent<BoxCollider>();
+        kedua.Transform.Position = lihat.Transform.Position + new Vector3(0, -0.6f, 0);
+        lihat.Name = first;
+
+        room.Aim(first);
+        room.Host.Frames(3);
+        Assert.Equal(Tags.Untagged, lihat.Tag);
+        Assert.False(orang.ActiveSelf);
+        room.Aim(second);
+        room.Host.Frames(3);
+        Assert.Equal(Tags.Untagged, kedua.Tag);
+        Assert.True(orang.ActiveSelf);
+        Assert.Equal(1, orang.GetComponent<Animator>()!.GetInteger("aksi"));
+        Assert.Equal(Tags.TanpaE, d.gonya_lain[55]!.Tag);
+    }
+
+    [Theory]
+    [InlineData("Untagged", 0, 1, 0)]
+    [InlineData("Untagged", 1, 2, 0)]
+    [InlineData("benda", 0, 0, 0)]
+    public void The_animated_door_steps_only_while_its_handle_is_untagged_and_always_re_tags_it(string tag, int before, int during, int after)
+    {
+        using var room = new InteractionRoom();
+        var pintu = room.Obj("pintu_uji");
+        var anim = pintu.AddComponent<Animator>();
+        anim.SetInteger("aksi", before);
+        var gagang = room.Scene.CreateObject("gagang");
+        gagang.Tag = tag;
+        room.R.pintu_yg_diinterak = pintu;
+        room.R.handle_pintu = gagang;
+        room.R.StartRoutine(room.R.proses_buka_pintu());
+        Assert.Equal(during, anim.GetInteger("aksi"));
+        Assert.Equal(tag == "Untagged", pintu.GetComponent<BoxCollider>()!.IsTrigger);
+        room.Host.Seconds(0.35f);
+        Assert.Equal(Tags.Pintu, gagang.Tag);
+        Assert.Equal(during == 2 ? after : during, anim.GetInteger("aksi"));
+        Assert.False(pintu.GetComponent<BoxCollider>()!.IsTrigger);
+    }
 }
