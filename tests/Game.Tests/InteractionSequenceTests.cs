@@ -469,4 +469,73 @@ public class InteractionSequenceTests
         Assert.Equal(during == 2 ? after : during, anim.GetInteger("aksi"));
         Assert.False(pintu.GetComponent<BoxCollider>()!.IsTrigger);
     }
+
+    [Theory]
+    [InlineData("deteksi_lihat_ke_dalam", false)]
+    [InlineData("Sphere_deteksi_ventilasi_full", true)]
+    [InlineData("Cube_lihat_istri_tidur", false)]
+    [InlineData("tv_led_pemuncul_hantu", true)]
+    [InlineData("Cube_lihat_suami_tidur_mati_lampu", true)]
+    [InlineData("layar_pemuncul_arwah", true)]
+    [InlineData("Cube_deteksi_pemuncul_arwah_cewek", true)]
+    [InlineData("Cube_deteksi_interak_arwah_cewek", true)]
+    [InlineData("Cube_deteksi_liat_sekitar_1", true)]
+    [InlineData("pintu_RS", true)]
+    public void Every_look_at_key_in_a_room_without_its_story_objects_disarms_or_not_as_it_should_and_never_fails(string key, bool disarms)
+    {
+        using var room = new InteractionRoom();
+        var lihat = room.Obj("lihat_uji");
+        lihat.Name = key;
+        room.Aim(key);
+        room.Host.Seconds(30f);
+        Assert.Equal(disarms ? Tags.Untagged : Tags.TanpaE, lihat.Tag);
+        Assert.Empty(room.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.scene_rumah_isi_sejarah, 0, 0)]
+    [InlineData(SceneNames.scene_rumah_kosong, 1, 0)]
+    [InlineData(SceneNames.scene_rumah_kosong, 2, 0)]
+    [InlineData(SceneNames.scene_rumah_kosong, 3, 0)]
+    [InlineData(SceneNames.scene_kantor, 0, 0)]
+    [InlineData(SceneNames.scene_rumah_isi, 1, 0)]
+    [InlineData(SceneNames.scene_rumah_isi, 2, 0)]
+    [InlineData(SceneNames.scene_rumah_isi, 3, 0)]
+    [InlineData(SceneNames.scene_rumah_isi, 4, 0)]
+    [InlineData(SceneNames.scene_rumah_isi, 5, 0)]
+    [InlineData(SceneNames.scene_rumah_isi, 6, 0)]
+    [InlineData(SceneNames.scene_rumah_dijual, 1, 0)]
+    [InlineData(SceneNames.scene_rumah_dijual, 2, 0)]
+    [InlineData(SceneNames.scene_rumah_isi_malam, 0, 1)]
+    [InlineData(SceneNames.scene_rumah_isi_malam, 0, 5)]
+    public void Every_context_step_in_a_room_without_its_story_objects_hides_the_button_and_never_fails(string scene, int cw, int co)
+    {
+        using var room = new InteractionRoom(sceneName: scene, keys: new() { ["id_skenario"] = 19 });
+        room.Host.Runtime.Scenes.Register(SceneNames.scene_rumah_isi, rt => rt.NewScene(SceneNames.scene_rumah_isi)); // the ride home
+        var tombol = room.Scene.FindPath("Kanvas/Tombol_T")!;
+        tombol.SetActive(true);
+        room.R.bs_hp = true;
+        room.R.jml_baju_cw = cw;
+        room.R.jml_baju_co = co;
+        room.R.fungsi_tombol_T();
+        Assert.False(tombol.ActiveSelf);
+        room.Host.Seconds(12f);
+        Assert.Empty(room.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_special_interaction_in_a_room_without_its_story_objects_is_used_once_and_never_fails(int id)
+    {
+        using var room = new InteractionRoom();
+        room.R.spesial_interak = true;
+        room.R.id_interak_spesial = id;
+        room.R.fungsi_tombol_interak();
+        Assert.False(room.R.spesial_interak);
+        room.Host.Seconds(12f);
+        Assert.Empty(room.Host.Errors);
+    }
 }
