@@ -221,7 +221,7 @@ public static class CatalogueEmptyHouse
         var ini = Ini(r);
         Lepas(ini);
         r.Bunyi(2);
-        sc_raycast.Mat0(ini, 0);
+        r.Mat0(ini, 0);
         r.jml_item_1 += 1;
         d.DiTangan((pengki ? 2 : 1) + (kosong ? 0 : 4)).SetActive(false);
         if (r.jml_item_1 <= 1) yield break;
@@ -406,8 +406,8 @@ public static class CatalogueEmptyHouse
         d.DiTangan(3).SetActive(false);
         r.Bunyi(2);
         var tempat = d.Go(51);
-        sc_raycast.Mat0(sc_raycast.Anak(tempat, 0), 0);
-        sc_raycast.Mat0(sc_raycast.Anak(tempat, 1), 0);
+        r.Mat0(sc_raycast.Anak(tempat, 0), 0);
+        r.Mat0(sc_raycast.Anak(tempat, 1), 0);
         sc_script_utama.Persenjatai(d.Go(37), "ember_pel_cuci_air_kotor", Tags.Benda);
         d.Tugas(55);
         yield break;
@@ -553,7 +553,7 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         var ini = Ini(r);
         Lepas(ini);
-        sc_raycast.Mat0(ini, 0);
+        r.Mat0(ini, 0);
         r.Bunyi(2);
         d.DiTangan(5).SetActive(false);
         KePintuDepan(d, 63);
