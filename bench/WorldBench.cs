@@ -24,6 +24,17 @@ public sealed class WorldWalkersBench : BenchCase
 
     public override void Setup()
     {
+        // A first hall only warms the JIT up (its tiers settle by wall time, not by frame count), so the
+        // timed frames run the code a long session runs; the timed hall starts afresh.
+        Build();
+        Warm.For(Run, 1.5);
+        _host.Dispose();
+        _t = 0f;
+        Build();
+    }
+
+    void Build()
+    {
         _host = new HeadlessHost();
         SceneLoader.RegisterAssembly(GameAssembly.Value);
         var sb = new StringBuilder();
@@ -44,6 +55,7 @@ public sealed class WorldWalkersBench : BenchCase
         for (int i = 0; i < 10; i++)
         {
             var o = _host.Scene.Find("Orang_" + i)!.GetComponent<sc_gerakan_orang>()!;
+            o.ganti_kec_navmeshnya(1.2f);
             o.ganti_gerakan_anim(1);
             o.ganti_arah_kepala(1);
             o.bergerak_ke_target(0);
@@ -76,6 +88,15 @@ public sealed class WorldTriggersBench : BenchCase
     float _t;
 
     public override void Setup()
+    {
+        Build();
+        Warm.For(Run, 1.5);
+        _host.Dispose();
+        _t = 0f;
+        Build();
+    }
+
+    void Build()
     {
         _host = new HeadlessHost(step: Runtime.FixedDeltaTime);
         SceneLoader.RegisterAssembly(GameAssembly.Value);
@@ -119,4 +140,14 @@ public sealed class WorldTriggersBench : BenchCase
     }
 
     public override void Dispose() => _host.Dispose();
+}
+
+static class Warm
+{
+    /// <summary>Runs the step for the given wall-clock seconds.</summary>
+    public static void For(Action step, double seconds)
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds) step();
+    }
 }
