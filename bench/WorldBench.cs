@@ -22,16 +22,7 @@ public sealed class WorldWalkersBench : BenchCase
 
     static readonly string[] Prefab = { "istri", "suami", "pemilik_rumah", "rekan", "ibu_mertua", "bapak_mertua", "hantu" };
 
-    public override void Setup()
-    {
-        // A first hall only warms the JIT up (its tiers settle by wall time, not by frame count), so the
-        // timed frames run the code a long session runs; the timed hall starts afresh.
-        Build();
-        Warm.For(Run, 1.5);
-        _host.Dispose();
-        _t = 0f;
-        Build();
-    }
+    public override void Setup() => Warm.ThenFresh(Build, Run, () => { _host.Dispose(); _t = 0f; });
 
     void Build()
     {
@@ -87,14 +78,7 @@ public sealed class WorldTriggersBench : BenchCase
     readonly Transform[] _movers = new Transform[10];
     float _t;
 
-    public override void Setup()
-    {
-        Build();
-        Warm.For(Run, 1.5);
-        _host.Dispose();
-        _t = 0f;
-        Build();
-    }
+    public override void Setup() => Warm.ThenFresh(Build, Run, () => { _host.Dispose(); _t = 0f; });
 
     void Build()
     {
@@ -142,12 +126,18 @@ public sealed class WorldTriggersBench : BenchCase
     public override void Dispose() => _host.Dispose();
 }
 
+/// <summary>
+/// A first scene only warms the JIT up (its tiers settle by wall time, not by frame count), so the timed
+/// frames run the code a long session runs; the timed scene then starts afresh.
+/// </summary>
 static class Warm
 {
-    /// <summary>Runs the step for the given wall-clock seconds.</summary>
-    public static void For(Action step, double seconds)
+    public static void ThenFresh(Action build, Action step, Action teardown, double seconds = 1.5)
     {
+        build();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         while (sw.Elapsed.TotalSeconds < seconds) step();
+        teardown();
+        build();
     }
 }
