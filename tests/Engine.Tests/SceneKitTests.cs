@@ -118,6 +118,22 @@ public sealed class SceneKitTests : IDisposable
         Assert.DoesNotContain(_host.LogLines, l => l.Level != LogLevel.Info);
     }
 
+    [Fact]
+    public void The_compact_writer_and_the_short_form_load_the_same_objects()
+    {
+        var longForm = Dump(_host.LoadText(Long, "panjang"));
+        var root = SceneFileFormat.Parse(Long);
+        Assert.Equal(4, SceneFileFormat.Shorten(root));
+        Assert.Equal(4, SceneFileFormat.DeclareSlots(root, ["gonya_lain", "lokasi2xnya"]));
+        SceneFileFormat.DropDefaults(root);
+        string written = SceneFileFormat.Write(root);
+        Assert.Equal(longForm, Dump(_host.LoadText(written, "panjang")));
+        Assert.Contains("""{"name": "Kosong", "registry": {"gonya_lain": 1}}""", written);
+        Assert.Contains("\"primitive\": \"plane\",", written);
+        Assert.All(written.Split('\n'), line => Assert.True(line.Length <= SceneFileFormat.Width || !line.TrimStart().StartsWith('{'), line));
+        Assert.Equal(written, SceneFileFormat.Write(SceneFileFormat.Parse(written))); // already laid out: nothing moves
+    }
+
     /// <summary>Every object in scene order with its pose and every settable value of its components.</summary>
     static string Dump(Scene scene)
     {

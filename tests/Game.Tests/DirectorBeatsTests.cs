@@ -120,7 +120,7 @@ public class DirectorBeatsTests
         Assert.Equal(3, istri.GetComponent<Animator>()!.GetInteger("aksi"));
         var mat = new Material(name: "wajah_lain");
         istri.GetComponent<sc_ganti_material>()!.matnya.Add(mat);
-        istri.AddComponent<SkinnedMeshRenderer>();
+        istri.AddComponent<SkinnedMeshRenderer>().SharedMaterials = new Material?[3];
         d.Material1(0, 0);
         Assert.Same(mat, istri.GetComponent<SkinnedMeshRenderer>()!.GetSharedMaterial(1));
         Assert.Empty(f.Host.Errors);

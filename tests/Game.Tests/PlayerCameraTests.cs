@@ -309,4 +309,72 @@ public class PlayerCameraTests
         Assert.Equal("FPS:30,t HP:0.00", text.Content);
         Assert.Equal(0f, readout.tinggiHP);
     }
+
+    [Fact]
+    public void The_cut_scene_look_at_takes_the_players_view_turns_to_its_target_and_hands_back()
+    {
+        using var f = new PlayerFixture();
+        var cut = f.Kamera(1);
+        // set up while hidden, as a scene file would give the fields before creation
+        var look = cut.AddComponent<sc_camera>();
+        look.sc_Script_Utama = f.D;
+        look.Camera_PC = f.Obj("MainCamera_PC");
+        look.Camera_cutscene = cut;
+        look.target_1 = f.Obj("Ruangan/Lemari");
+        cut.SetActive(true);
+        f.Host.Frame();
+        Assert.Same(look.Camera_PC, look.cameranya);
+
+        var before = Pose.Of(cut.Transform);
+        look.StartRoutine(look.melihat_target(2));
+        f.Host.Frames(10);
+        Assert.Equal(before, Pose.Of(cut.Transform));
+
+        look.StartRoutine(look.melihat_target(1));
+        Assert.Equal(Pose.Of(look.Camera_PC!.Transform), Pose.Of(cut.Transform));
+        Assert.Equal((1f, 0f), (cut.GetComponent<Camera>()!.DrawOrder, look.Camera_PC.GetComponent<Camera>()!.DrawOrder));
+        f.Host.Seconds(3f);
+        var toward = f.Obj("Ruangan/Lemari").Transform.Position - cut.Transform.Position;
+        Approx.Angle(Euler.Bearing(toward.X, toward.Z), PlayerFixture.Yaw(cut.Transform), 1f);
+        // the tilt up and the level turn pull against each other: it settles a little above level
+        Assert.InRange(Euler.Wrap180(cut.Transform.LocalEulerAngles.X), -2f, -0.5f);
+
+        look.kembali_ke_camera_player();
+        f.Host.Seconds(1.8f);
+        Assert.False(look.nengok || look.nengok_atas || look.nengok_bawah);
+        Assert.Equal((0f, 1f), (cut.GetComponent<Camera>()!.DrawOrder, look.Camera_PC.GetComponent<Camera>()!.DrawOrder));
+    }
+
+    [Fact]
+    public void The_turn_toward_a_target_keeps_level_and_loosening_it_opens_the_desktop_pitch()
+    {
+        using var f = new PlayerFixture();
+        var body = f.P.Player_utama!;
+        var turn = body.AddComponent<sc_player_melihat_target>();
+        turn.personController = f.Fpc;
+        var high = f.Host.Scene!.CreateObject("Atas");
+        high.Transform.Position = body.Transform.Position + new Vector3(3, 5, 0);
+        turn.melihat_target(high, 4f);
+        f.Host.Seconds(3f);
+        Approx.Angle(90f, PlayerFixture.Yaw(body.Transform), 0.5f);
+        Approx.Angle(0f, Euler.ToEuler(body.Transform.Rotation).X);
+        turn.bisa_gerak_lg();
+        Assert.False(turn.nengok);
+        Assert.Equal((55f, -55f), (f.Fpc.TopClamp, f.Fpc.BottomClamp));
+    }
+
+    [Fact]
+    public void The_aim_camera_goes_back_under_the_player_at_the_first_person_pose()
+    {
+        using var f = new PlayerFixture();
+        f.Host.Frames(2);
+        var p = f.P;
+        var aim = p.camera_aim!.Transform;
+        aim.SetParent(null);
+        aim.Position = new Vector3(4, 1, 4);
+        p.kembalikan_parent_camera_air_ke_utama();
+        Assert.Same(p.Player_utama!.Transform, aim.Parent);
+        Assert.Equal(p.Camera_utama!.Transform.Position, aim.Position);
+        Approx.Same(p.Camera_utama.Transform.Rotation, aim.Rotation, 1e-6f);
+    }
 }

@@ -62,8 +62,10 @@ public class PlayerPauseTests
                 S(f, "Slider_musik").Value = 0.5f;
                 S(f, "Slider_efek").Value = 0.0001f;
                 f.Obj("Kanvas_pemain/Panel_pause/Isi/Dropdown_bahasa").GetComponent<Dropdown>()!.Value = 14;
-                f.P.fungsi_tombol_back_pause_menu(0);
                 var st = f.Host.Store;
+                // stored the moment they change, before the menu closes
+                Assert.Equal((40, 62.4f, 14), (st.GetInt(PersistedKeys.mouse_sensitivity), st.GetFloat(PersistedKeys.slider_fov), st.GetInt(PersistedKeys.id_bahasa)));
+                f.P.fungsi_tombol_back_pause_menu(0);
                 Assert.Equal((40, 62.4f, 0.5f, 0.0001f, 14),
                     (st.GetInt(PersistedKeys.mouse_sensitivity), st.GetFloat(PersistedKeys.slider_fov), st.GetFloat(PersistedKeys.slider_musik),
                      st.GetFloat(PersistedKeys.slider_sfx), st.GetInt(PersistedKeys.id_bahasa)));
@@ -150,5 +152,23 @@ public class PlayerPauseTests
         Assert.False(f.Obj("Kanvas_pemain/Button_pause").ActiveSelf);
         f.Host.RunUntil(() => f.Host.Scene!.Name == menu, 60);
         Assert.Equal(menu, f.Host.Scene!.Name);
+    }
+
+    [Fact]
+    public void The_pointer_is_taken_back_when_the_window_returns_unless_the_menu_or_a_panel_wants_it()
+    {
+        using var f = new PlayerFixture();
+        f.Settled();
+        var app = f.Host.Runtime.Application;
+        foreach (var (menu, panel, locked) in new[] { (false, false, true), (true, false, false), (false, true, false) })
+        {
+            if (menu) f.P.fungsi_tombol_pause();
+            f.P.munculkan_cursor_dekstop_n_hp(panel);
+            app.SetFocus(false);
+            f.Host.Input.CursorLocked = false;
+            app.SetFocus(true);
+            Assert.Equal(locked, f.Host.Input.CursorLocked);
+            if (menu) f.P.fungsi_tombol_back_pause_menu(1);
+        }
     }
 }

@@ -326,7 +326,7 @@ public class PlayerRigTests
     [Fact]
     public void The_touch_field_turns_the_view_by_the_drag_and_its_resets_hold_against_it()
     {
-        using var f = new PlayerFixture(handheld: true);
+        using var f = new PlayerFixture(handheld: true, keys: new() { [PersistedKeys.mouse_sensitivity] = 25 });
         f.Settled();
         f.P.sc_Raycast!.bisa_gerakan_player(2);
         var field = f.Obj("Kanvas_pemain/TouchScreen").GetComponent<FixedTouchField>()!;
@@ -344,5 +344,41 @@ public class PlayerRigTests
         f.P.reset_sudut_camera(2);
         f.Host.Frames(3);
         Approx.Angle(180f, PlayerFixture.Yaw(body));
+
+        // twice the sensitivity turns twice as far; look-only mode 1 still turns, frozen mode 0 never
+        foreach (var (sens, mode, turned) in new[] { (50, 2, 20f), (25, 1, 10f), (25, 0, 0f) })
+        {
+            f.Host.Store.SetInt(PersistedKeys.mouse_sensitivity, sens);
+            f.P.sc_Raycast.bisa_gerakan_player(mode);
+            f.P.reset_sudut_camera(0);
+            f.Host.Frame();
+            field.OnPointerDown(new PointerEvent { PointerId = -1, Position = rect.Center });
+            f.Host.MoveMouse(rect.Center);
+            f.Host.Frame();
+            f.Host.MoveMouse(rect.Center + new Vector2(50, 0));
+            f.Host.Frames(2);
+            field.MatikanSentuhanInstan();
+            Approx.Angle(turned, PlayerFixture.Yaw(body), 0.2f);
+        }
+    }
+
+    [Fact]
+    public void Standing_with_id_1_clears_the_task_and_makes_object_58_usable_two_seconds_later()
+    {
+        using var f = new PlayerFixture();
+        var d = f.D;
+        var box = f.Host.Scene!.CreateObject("kotak_58");
+        var collider = box.AddComponent<BoxCollider>();
+        collider.Enabled = false;
+        while (d.gonya_lain.Count < 58) d.gonya_lain.Add(null);
+        d.gonya_lain.Add(box);
+        f.P.kembali_berdiri(1);
+        f.Host.Seconds(1.9f);
+        Assert.Equal("Untagged", box.Tag);
+        f.Host.Seconds(0.2f);
+        Assert.Equal("benda", box.Tag);
+        Assert.True(collider.Enabled);
+        // the desktop rig rose by a quarter
+        Assert.Equal(2.65f + 0.25f, f.P.PlayerCameraRoot!.Transform.LocalPosition.Y, 3);
     }
 }

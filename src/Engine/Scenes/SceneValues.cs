@@ -111,3 +111,48 @@ public static partial class SceneLoader
         }
     }
 }
+
+public static partial class SceneLoader
+{
+    /// <summary>
+    /// True when a component's public field written in a scene file holds the value a new component has
+    /// anyway, so the file may leave it out. Only plain values (numbers, flags, texts, names of choices, vectors,
+    /// colours) are judged; anything else counts as meant.
+    /// </summary>
+    public static bool IsDefaultField(string componentType, string field, JsonElement value)
+    {
+        var type = ResolveType(componentType, out _);
+        if (type == null || field == "enabled") return false;
+        object? current;
+        Type ft;
+        try
+        {
+            // On an object of its own, as a component reads its defaults once it is attached.
+            var fresh = new GameObject().AddComponent(type);
+            // Fields only: a property's setter may do more than store the value (lay out, fill another widget).
+            var f = type.GetField(field, BindingFlags.Instance | BindingFlags.Public);
+            if (f == null || f.IsInitOnly) return false;
+            current = f.GetValue(fresh);
+            ft = f.FieldType;
+        }
+        catch (Exception e) when (e is MissingMethodException or TargetInvocationException or InvalidOperationException) { return false; }
+        try
+        {
+            object? written = ft == typeof(float) && value.ValueKind == JsonValueKind.Number ? ReadFloat(value)
+                : ft == typeof(int) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i) ? i
+                : ft == typeof(bool) && value.ValueKind is JsonValueKind.True or JsonValueKind.False ? value.GetBoolean()
+                : ft == typeof(string) && value.ValueKind == JsonValueKind.String ? value.GetString()
+                : ft.IsEnum && value.ValueKind == JsonValueKind.String && Enum.TryParse(ft, value.GetString(), true, out var e) ? e
+                : ft == typeof(Vector2) ? ToVector2(Floats(value, 2, 2))
+                : ft == typeof(Vector3) ? ReadVector3(value)
+                : ft == typeof(Vector4) ? ToVector4(Floats(value, 4, 4))
+                : ft == typeof(Color) ? ReadColor(value)
+                : null;
+            return written != null && written.Equals(current);
+        }
+        catch (Exception e) when (e is LoadError or InvalidOperationException or FormatException) { return false; }
+    }
+
+    static Vector2 ToVector2(float[] a) => new(a[0], a[1]);
+    static Vector4 ToVector4(float[] a) => new(a[0], a[1], a[2], a[3]);
+}

@@ -79,7 +79,7 @@ public partial class sc_script_utama : Behaviour
     public int id_ketik_msg, id_content_hp;
     /// <summary>When above 0, the end of a chat typing starts the delayed return of the send controls.</summary>
     public float durasi = 0.5f;
-    public bool ada_di_luar_pintu_utama, ada_di_dalam_pintu_utama, ada_di_luar_pintu_kamar_1;
+    public bool ada_di_luar_pintu_utama, ada_di_dalam_pintu_utama, ada_di_luar_pintu_kamar_1, ada_di_dalam_pintu_kamar_1;
     public bool sudah_observasi_player, sudah_observasi_suami;
 
     // The running typing (a dialogue line or a chat reply) and the running pitch glide.

@@ -30,6 +30,15 @@ public partial class setting_player
         return s <= 0 ? SensitivitasAwal : s;
     }
 
+    /// <summary>Every slider stores its value the moment it changes, so nothing set in the menu is lost to a quit.</summary>
+    void SimpanSaatBerubah()
+    {
+        slider?.OnValueChanged.AddListener(v => { if (v > 0f) Store.SetInt(PersistedKeys.mouse_sensitivity, (int)MathF.Round(v * 100f)); });
+        slider_fov?.OnValueChanged.AddListener(v => Store.SetFloat(PersistedKeys.slider_fov, v));
+        slider_musik?.OnValueChanged.AddListener(v => Store.SetFloat(PersistedKeys.slider_musik, v));
+        slider_sfx?.OnValueChanged.AddListener(v => Store.SetFloat(PersistedKeys.slider_sfx, v));
+    }
+
     void IsiDaftarBahasa(Dropdown d)
     {
         d.ClearOptions();

@@ -91,6 +91,24 @@ public static class InterfaceTextRules
         return m;
     }
 
+    /// <summary>Speaker labels of the dialogue box: each ends in a colon, but for the unnamed "someone".</summary>
+    public const int FirstSpeakerLabel = 338;
+    public const int LastSpeakerLabel = 355;
+    public const int UnnamedSpeaker = 344;
+
+    public static bool IsSpeakerLabel(int id) => id >= FirstSpeakerLabel && id <= LastSpeakerLabel;
+
+    /// <summary>Chinese and Japanese end a speaker label in the full-width colon.</summary>
+    public static char SpeakerColon(int language) => language is Languages.Chinese or Languages.Japanese ? '\uFF1A' : ':';
+
+    /// <summary>The languages that wrap the day number of the day label, and how.</summary>
+    public static readonly IReadOnlyDictionary<int, string> DayLabelWraps = new Dictionary<int, string>
+    {
+        [Languages.Chinese] = "第 {hari_ke} 天",
+        [Languages.Japanese] = "第 {hari_ke} 日",
+        [Languages.Korean] = "제 {hari_ke} 일",
+    };
+
     /// <summary>The last id a language's table holds.</summary>
     public static int LastId(int language) => language == Languages.Indonesian ? IndonesianLast : TranslationLast;
 }

@@ -216,6 +216,16 @@ public sealed partial class TextLibrary
             if (!shape.StartsWith(marker, StringComparison.Ordinal)) return $"must begin with the key marker \"{marker}\"";
         }
         else if (MarkerLike(shape)) return "a key marker belongs only to the texts that name a desktop key";
+        if (InterfaceTextRules.IsSpeakerLabel(id))
+        {
+            char colon = InterfaceTextRules.SpeakerColon(lang);
+            if (id == InterfaceTextRules.UnnamedSpeaker && (shape.EndsWith(':') || shape.EndsWith('\uFF1A')))
+                return "the unnamed speaker's label has no colon in any language";
+            if (id != InterfaceTextRules.UnnamedSpeaker && !shape.EndsWith(colon))
+                return $"a speaker label ends in \"{colon}\"";
+        }
+        if (id == InterfaceTextRules.DayLabel && InterfaceTextRules.DayLabelWraps.TryGetValue(lang, out var wrap) && shape != wrap)
+            return $"the day label is \"{wrap}\" in {Languages.Name(lang)}";
         if (id == InterfaceTextRules.MaskedEndingText && shape != InterfaceTextRules.TenAsterisks)
             return $"must be \"{InterfaceTextRules.TenAsterisks}\" (ten asterisks) in every language";
         bool breaks = shape.Contains('\n');

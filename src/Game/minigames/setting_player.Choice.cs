@@ -1,0 +1,276 @@
+using System.Collections;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The choice panel: a question and two answers in the director's text slots. A press hides the panel and
+/// plays the story step of the scene, the question and the answer.
+/// </summary>
+public partial class setting_player
+{
+    public GameObject? panel_pilihan;
+    /// <summary>The answer buttons; the third is hidden for two-answer questions.</summary>
+    public List<GameObject?> tombol2x_pilihan = new();
+    /// <summary>The question the panel shows, written when it opens.</summary>
+    public int id_pilihan;
+    /// <summary>Older name of <see cref="id_pilihan"/>.</summary>
+    public int id_panel_pilihan { get => id_pilihan; set => id_pilihan = value; }
+
+    /// <summary>Opens or closes the panel on question <paramref name="id"/>; two answers hide the third button.</summary>
+    public void munculkan_panel_pilihan(bool aktif, int id, int jumlah_pilihan)
+    {
+        panel_pilihan?.SetActive(aktif);
+        id_pilihan = id;
+        if (jumlah_pilihan == 2 && tombol2x_pilihan.Count > 2) tombol2x_pilihan[2]?.SetActive(false);
+    }
+
+    /// <summary>An answer button (1 or 2).</summary>
+    public void fungsi_tombol_pilihan(int id)
+    {
+        // A second press in the frame of the first finds the panel already hidden and does nothing.
+        if (panel_pilihan != null && !panel_pilihan.ActiveSelf) return;
+        panel_pilihan?.SetActive(false);
+        Mulai(nameof(proses_fungsi_tombol_pilihan), proses_fungsi_tombol_pilihan(id));
+    }
+
+    public IEnumerator proses_fungsi_tombol_pilihan(int id)
+    {
+        panel_pilihan?.SetActive(false);
+        munculkan_cursor_dekstop_n_hp(false);
+        yield return Wait.NextFrame;
+        var d = Sutradara;
+        d.TeksAntarmuka.id_pilihan = id;
+        KlikPanel();
+        IEnumerator? langkah = Scenes.ActiveSceneName switch
+        {
+            SceneNames.scene_kosan => PilihanKosan(),
+            SceneNames.scene_rumah_kosong when id_pilihan == 1 => PilihanRumahKosong(id),
+            SceneNames.scene_rumah_isi_malam => PilihanMalam(id),
+            SceneNames.scene_rumah_isi when id_pilihan == 1 => PilihanTerakhir(id),
+            _ => null,
+        };
+        if (langkah == null) yield break;
+        while (langkah.MoveNext()) yield return langkah.Current;
+    }
+
+    IEnumerator? PilihanKosan()
+    {
+        var d = Sutradara;
+        if (d.id_ketik_msg == 0)
+        {
+            d.id_ketik_msg = 1;
+            id_tombol_back_hp = 1;
+        }
+        else if (d.id_ketik_msg == 1 && id_tombol_back_hp == 1) id_tombol_back_hp = 2;
+        else return null;
+        return proses_fungsi_Button_keluar_rumah_biji();
+    }
+
+    // Every active object of the range loses its tag: the house's entry points are spent.
+    void LepasTag(int dari, int sampai)
+    {
+        var d = Sutradara;
+        for (int k = dari; k <= sampai; k++)
+            if (Entri(d.gonya_lain, k) is { ActiveSelf: true } go) go.Tag = Tags.Untagged;
+    }
+
+    IEnumerator PilihanRumahKosong(int jawaban)
+    {
+        var d = Sutradara;
+        var pintu = AnakKe(G(65), 0);
+        if (jawaban == 2)
+        {
+            Pintu(pintu, 1f, 99, 5f);
+            pintu.Tag = Tags.Untagged;
+            yield return Wait.Seconds(0.25f);
+            Bunyi(16);
+            LepasTag(55, 61);
+            yield return Wait.Seconds(1f);
+            Gerak(2);
+            sc_script_utama.Persenjatai(G(67), "meteran_air_pulang", Tags.Benda);
+            d.Tugas(79);
+            G(72).SetActive(true);
+            yield break;
+        }
+        if (jawaban != 1) yield break;
+        Pintu(pintu, 0.25f, 99, 0f);
+        yield return Wait.Seconds(1.25f);
+        Pintu(pintu, 3f, 99, 80f);
+        yield return Wait.Seconds(3f);
+        LepasTag(55, 61);
+        d.Tugas(78);
+        sc_script_utama.Persenjatai(G(47), "keran_matikan", Tags.Benda);
+        Gerak(2);
+    }
+
+    IEnumerator PilihanMalam(int jawaban)
+    {
+        var d = Sutradara;
+        switch (id_pilihan, jawaban)
+        {
+            case (1, 2):
+                d.DiTangan(17).SetActive(true);
+                Bunyi(1);
+                sc_script_utama.Persenjatai(G(23), "istri_celana_pendek_kasih_rambut", Tags.Benda);
+                Interaksi.maxDistance = 4f;
+                Gerak(2);
+                break;
+            case (1, 1):
+                Dialog(27);
+                d.ganti_tasknya("", 0);
+                break;
+            case (2, 2):
+                Dialog(362);
+                Interaksi.jml_baju_co = 2;
+                break;
+            case (2, 1):
+                Dialog(361);
+                Interaksi.jml_baju_co = 1;
+                break;
+            case (3, 2):
+                Dialog(621);
+                break;
+            case (3, 1):
+                d.FadeIn_panel_hitam(2.5f);
+                yield return Wait.Seconds(2.65f);
+                Gerak(0);
+                kembali_aim_ke_semula(0.25f);
+                pindahkan_lokasi_player(9);
+                ganti_tinggi_kamera(0);
+                reset_sudut_camera(1);
+                var lampu = G(58);
+                lampu.SetActive(true);
+                lampu.Transform.SetParent(d.Induk(4).Transform, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+                if (lampu.GetComponent<Light>() is { } cahaya) cahaya.Range = 0f;
+                ChangeLightRange(lampu, 4.75f, 3f);
+                G(29).SetActive(false);
+                G(1).SetActive(true);
+                var istri = O(1);
+                istri.pindahkan_lokasi_2(4);
+                istri.ganti_gerakan_anim(6);
+                istri.ganti_arah_kepala(0);
+                d.FadeOut_panel_hitam(2.5f);
+                sc_script_utama.Persenjatai(AnakKe(G(48), 3), "ambil_hp_mati_lampu", Tags.Benda);
+                yield return Wait.Seconds(2.65f);
+                Gerak(1);
+                d.Tugas(197);
+                break;
+        }
+    }
+
+    // The last choice: stay (1) or move out (anything else). Both watch the same night on the CCTV.
+    IEnumerator PilihanTerakhir(int jawaban)
+    {
+        var d = Sutradara;
+        bool tinggal = jawaban == 1;
+        d.FadeIn_panel_hitam(2.5f);
+        if (tinggal) d.stop_musik(3f);
+        yield return Wait.Seconds(2.65f);
+
+        G(9).SetActive(false);
+        if (!tinggal) d.stop_musik(3f);
+        d.TukarKamera(16, 5);
+        if (tinggal) d.Audio(8).Play();
+        d.panel_glich?.SetActive(false);
+        AturUlangRumah();
+        yield return Wait.Seconds(0.5f);
+
+        G(1).SetActive(true);
+        G(29).SetActive(true);
+        d.TaruhOrang(1, 3, agenMati: true);
+        d.TaruhOrang(29, 2, agenMati: true);
+        d.Anim(1, 83);
+        d.Anim(29, 60);
+        d.Kepala(1, tinggal ? 0 : 1);
+        d.Kepala(29, 0);
+        if (tinggal) d.Material1(1, 3);
+        MulaiCctv(tinggal ? 2 : 3);
+        yield return Wait.Seconds(1f);
+
+        if (Text_ket_panel_hitam != null) Text_ket_panel_hitam.Content = d.TeksId(237);
+        Text_ket_panel_hitam_FadeIn(1f);
+        yield return Wait.Seconds(3.5f);
+        Text_ket_panel_hitam_FadeOut(1f);
+        yield return Wait.Seconds(1.75f);
+        d.FadeOut_panel_hitam(2.5f);
+        yield return Wait.Seconds(1.65f);
+        d.Audio(7).Play();
+        d.Audio(8).Volume = 1f;
+        yield return Wait.Seconds(tinggal ? 6.35f : 10.35f);
+
+        if (tinggal)
+        {
+            var tamu = O(75);
+            G(75).SetActive(true);
+            Dibawa(75, 0).SetActive(false);
+            tamu.pindahkan_lokasi(0);
+            tamu.ganti_arah_kepala(0);
+            Pintu(G(27), 3.5f, 0, 90f);
+            yield return Wait.Seconds(6f);
+            tamu.pindahkan_lokasi(1);
+            tamu.ganti_gerakan_anim(1);
+            Dibawa(75, 0).SetActive(false);
+            d.Material1(75, 2);
+            d.Anim(1, 5);
+            d.Anim(29, 2);
+            yield return Wait.Seconds(1.15f);
+            d.Anim(75, 2);
+            d.Anim(1, 6);
+            d.Anim(29, 3);
+            yield return Wait.Seconds(2f);
+        }
+
+        d.FadeIn_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.65f);
+        d.Audio(7).Stop();
+        d.TaruhOrang(29, 1, agenMati: true);
+        d.Anim(29, 5);
+        d.Kepala(29, 0);
+        Dibawa(29, 0).SetActive(true);
+        d.TaruhOrang(1, 4, agenMati: true);
+        d.Anim(1, 8);
+        d.Kepala(1, 0);
+        Dibawa(1, 0).SetActive(false);
+        G(75).SetActive(false);
+        Tetangga.Panggil(d.HantuCctv, "hilangkan_hantunya_semua");
+        d.Panel(2).SetActive(false);
+        d.TukarKamera(5, 11);
+        yield return Wait.Seconds(0.25f);
+        d.FadeOut_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.5f);
+
+        if (tinggal) Pintu(G(27), 0.15f, 0, 90f);
+        var tangis = d.Audio(9);
+        tangis.Clip = d.Klip(40);
+        tangis.Loop = true;
+        d.audio_setTo3D(tangis, 1.75f, 8f);
+        tangis.Play();
+        Dialog(tinggal ? 891 : 892);
+        sc_script_utama.Persenjatai(d.Kubus(8), tinggal ? "istri_nangis_abis_kesurupan_1" : "istri_nangis_abis_kesurupan_2", Tags.Benda);
+        d.Kubus(8).SetActive(true);
+        G(78).SetActive(false);
+        G(79).SetActive(true);
+    }
+
+    void AturUlangRumah()
+    {
+        foreach (int k in new[] { 52, 72, 73, 75, 76 }) G(k).SetActive(false);
+        Pintu(G(27), 0.15f, 0, 90f);
+        G(78).SetActive(true);
+        G(79).SetActive(false);
+        G(84).SetActive(true);
+    }
+
+    void MulaiCctv(int rekaman)
+    {
+        var d = Sutradara;
+        var layar = d.Panel(2);
+        layar.SetActive(true);
+        AnakKe(layar, 2).SetActive(false);
+        AnakKe(layar, 3).SetActive(true);
+        Tetangga.Panggil(layar, "AturWaktuDariScriptLain", "10/20/2025 09:22", true);
+        d.Cctv.fungsi_tracker_rekaman();
+        d.HantuCctv.skenario_hanti_cctv(rekaman);
+    }
+}

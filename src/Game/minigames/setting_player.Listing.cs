@@ -1,0 +1,116 @@
+using System.Collections;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The house listing on the phone: the page the wife's link opens, its six photos, and the way back to the
+/// chat that types the husband's reply. Each reply is typed once.
+/// </summary>
+public partial class setting_player
+{
+    /// <summary>The photo shown, 0 to 5.</summary>
+    public int id_img_foto_rumah;
+    /// <summary>Pictures of the scene's panels: the listing's six photos, or the knife sliders' two states.</summary>
+    public List<Sprite?> sprite_img = new();
+    /// <summary>What leaving the listing does: 0 nothing, 1 back to the chat and reply, 2 type the chosen reply.</summary>
+    public int id_tombol_back_hp;
+
+    const int FotoTerakhir = 5;
+
+    /// <summary>Opens the listing page; the photo last seen stays.</summary>
+    public void fungsi_tombol_menuju_link(int id) => Langkah(nameof(fungsi_tombol_menuju_link), () =>
+    {
+        var d = Sutradara;
+        KlikPanel();
+        G(28).SetActive(false);
+        G(29).SetActive(true);
+        for (int i = 0; i < 4; i++) d.Teks(12 + i).Content = d.TeksId(326 + i);
+    });
+
+    public void fungsi_tombol_next_foto_rumah() => Langkah(nameof(fungsi_tombol_next_foto_rumah), () =>
+    {
+        if (id_img_foto_rumah <= FotoTerakhir - 1)
+        {
+            id_img_foto_rumah += 1;
+            KlikPanel();
+        }
+        TampilkanFoto();
+        G(32).SetActive(true);
+        if (id_img_foto_rumah != FotoTerakhir) return;
+        G(31).SetActive(false);
+        G(33).SetActive(true);
+        id_tombol_back_hp = 1;
+        G(39).SetActive(true);
+    });
+
+    public void fungsi_tombol_prev_foto_rumah() => Langkah(nameof(fungsi_tombol_prev_foto_rumah), () =>
+    {
+        if (id_img_foto_rumah > 0)
+        {
+            id_img_foto_rumah -= 1;
+            KlikPanel();
+        }
+        TampilkanFoto();
+        G(31).SetActive(true);
+        if (id_img_foto_rumah == 0) G(32).SetActive(false);
+    });
+
+    void TampilkanFoto()
+    {
+        var foto = G(30).GetComponent<Image>() ?? throw new MissingSlotException("gonya_lain[30] tanpa Image");
+        foto.Sprite = Entri(sprite_img, id_img_foto_rumah);
+    }
+
+    public void fungsi_Button_keluar_rumah_biji()
+    {
+        Langkah(nameof(fungsi_Button_keluar_rumah_biji), KlikPanel);
+        Mulai(nameof(proses_fungsi_Button_keluar_rumah_biji), proses_fungsi_Button_keluar_rumah_biji());
+    }
+
+    public IEnumerator proses_fungsi_Button_keluar_rumah_biji()
+    {
+        int elemen, teks;
+        switch (id_tombol_back_hp)
+        {
+            case 1:
+                G(29).SetActive(false);
+                G(28).SetActive(true);
+                elemen = 0;
+                teks = 22;
+                break;
+            case 2:
+                elemen = 1;
+                teks = 28;
+                break;
+            default:
+                yield break;
+        }
+        yield return Wait.Seconds(1f);
+        if (udah_ngetik_msg[elemen]) yield break;
+        udah_ngetik_msg[elemen] = true;
+        var d = Sutradara;
+        Tetangga.Panggil(d, "ketik_per_kata_msg", d.TeksId(teks), 0.05f);
+    }
+}
+
+/// <summary>
+/// On a chat bubble's button, which is copied from a template at run time and so cannot hold the scene's
+/// player controller: it finds the controller on the object "Setting" when pressed.
+/// </summary>
+public class sc_fungsi_tombol : Behaviour
+{
+    public const string NamaPengaturan = "Setting";
+
+    public void fungsi_tombolnya(int id)
+    {
+        if (id != 1) return;
+        var p = Scene?.Find(NamaPengaturan)?.GetComponent<setting_player>();
+        if (p == null)
+        {
+            Log.Warning($"sc_fungsi_tombol: tidak ada setting_player di \"{NamaPengaturan}\"");
+            return;
+        }
+        p.fungsi_tombol_menuju_link(1);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The failed neck hold and its restart, then the two bodily set pieces that end a mini-game: the faint
+/// after the calling chore and the vomit during the fried rice.
+/// </summary>
+public partial class setting_player
+{
+    /// <summary>The failure screen's own run, so that a restart can stop what is left of it.</summary>
+    Routine? _gagalLeher;
+
+    /// <summary>
+    /// The story's 17 s watch over a neck hold, kept here by whoever starts it. A failure stops it, so a
+    /// stale watch can never close the retry's bar early or play the survived path a second time.
+    /// </summary>
+    public Routine? timer_tahan_leher;
+
+    public IEnumerator proses_gagal_tap_leher()
+    {
+        var d = Sutradara;
+        Interaksi.jml_item_1 = 1;
+        munculkan_progressbar_tap(false, "");
+        d.stop_musik(3.5f);
+        d.Glitch.munculkan_glitch_singkat_berlanjut(0);
+        yield return Wait.Seconds(0.5f);
+        d.Anim(1, 4);
+        d.Anim(29, 1);
+        yield return Wait.Seconds(0.35f);
+        Bunyi(30);
+        d.Audio(2).Stop();
+        yield return Wait.Seconds(2.5f);
+        var panel = d.Panel(11);
+        panel.SetActive(true);
+        // Half-dark: the scene stays faintly visible behind the message.
+        FadeGambar(AnakKe(panel, 0), 125f, 1.5f);
+        FadeGambar(panel, 125f, 1.5f);
+        yield return Wait.Seconds(0.5f);
+        Bunyi(32);
+        yield return Wait.Seconds(1.5f);
+        AnakKe(panel, 1).SetActive(true);
+        AnakKe(panel, 2).SetActive(true);
+    }
+
+    /// <summary>The failure screen's restart button; acts once per failure.</summary>
+    public void fungsi_tombol_restart_failed()
+    {
+        if (kondisi_1) return;
+        // The restart sets the latch itself after 0.1 s; a second press before then must not restart twice.
+        kondisi_1 = true;
+        StopRoutine(_gagalLeher);
+        _gagalLeher = null;
+        Langkah(nameof(fungsi_tombol_restart_failed), () => Interaksi.scene_restart_tahan_leher());
+    }
+
+    void MulaiGagalLeher()
+    {
+        StopRoutine(timer_tahan_leher);
+        timer_tahan_leher = null;
+        _gagalLeher = Mulai(nameof(proses_gagal_tap_leher), proses_gagal_tap_leher());
+    }
+
+    public IEnumerator proses_jatuh_pingsan()
+    {
+        var d = Sutradara;
+        var hantu = G(63);
+        auto_aim_ke_target(0.75f, AnakKe(hantu, 3), 0);
+        yield return Wait.Seconds(0.5f);
+        d.Audio(0).Volume = 1f;
+        Bunyi(32);
+        if (camera_aim?.GetComponent<sc_camera_bergetar>() is { } getar)
+        {
+            getar.shakeAmount = 0.35f;
+            getar.kamera_bergetar(0.5f);
+        }
+        yield return Wait.Seconds(1f);
+        Dialog(45);
+        yield return Wait.Seconds(1f);
+        d.Material1(63, 2);
+        yield return Wait.Seconds(0.2f);
+        d.Material1(63, 3);
+        yield return Wait.Seconds(0.2f);
+        d.Material1(63, 4);
+        Bunyi(33, 2);
+        yield return Wait.Seconds(0.5f);
+        if (camera_aim != null && Tetangga.Komponen(camera_aim, "sc_efek_kedip_mata") is { } kedip)
+        {
+            Tetangga.Atur(kedip, "aktif", true);
+            PadaKomponen(camera_aim, "sc_efek_kedip_mata", "mata_full_ketutup", 2.5f);
+        }
+        yield return Wait.Seconds(0.25f);
+        Tetangga.Jalankan(d, d.GameObject, "proses_jatuh_lihat_hantu_3");
+        yield return Wait.Seconds(7.5f);
+        d.Audio(5).Stop();
+        d.Audio(8).Stop();
+        d.hilangkan_dialognya();
+        yield return Wait.Seconds(2.5f);
+        d.Glitch.munculkan_glitch_lama(6);
+        yield return Wait.Seconds(0.5f);
+        d.FadeIn_panel_hitam(0.5f);
+        yield return Wait.Seconds(1f);
+        if (Text_ket_panel_hitam != null) Text_ket_panel_hitam.Content = d.TeksId(165);
+        Text_ket_panel_hitam_FadeIn(1f);
+        aktifkan_camera_utama(true, 0);
+        yield return Wait.Seconds(3.5f);
+        aktifkan_camera_utama(false, 10);
+        Text_ket_panel_hitam_FadeOut(1f);
+        d.Anim(23, 2);
+        d.TaruhOrang(23, 8, agenMati: true);
+        d.Kepala(23, 5);
+        d.Material1(23, 3);
+        G(29).SetActive(true);
+        d.Anim(29, 4);
+        d.TaruhOrang(29, 4, agenMati: true);
+        d.Material1(29, 3);
+        d.Kepala(29, 0);
+        G(62).SetActive(false);
+        hantu.SetActive(false);
+        yield return Wait.Seconds(3f);
+        Dialog(46);
+    }
+
+    public IEnumerator proses_muntah_nasi_goreng()
+    {
+        munculkan_cursor_dekstop_n_hp(false);
+        bg_progressbar_tap?.SetActive(false);
+        Bunyi(49);
+        yield return Wait.Seconds(2f);
+        Dialog(113);
+        Sutradara.ganti_tasknya("", 0);
+    }
+}

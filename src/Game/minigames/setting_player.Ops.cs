@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Reflection;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// What the mini-games need of the rest of the scene, in one place: the director and its registries, the
+/// interaction controller, and calls on props and effects by name. Every sequence runs guarded, so a
+/// registry slot the scene does not fill ends that sequence with one log line and nothing else.
+/// </summary>
+public partial class setting_player
+{
+    sc_script_utama Sutradara => sc_Script_Utama ?? throw new MissingSlotException("sc_Script_Utama kosong di scene ini");
+    sc_raycast Interaksi => Raycast ?? throw new MissingSlotException("sc_Raycast kosong di scene ini");
+
+    /// <summary>Starts one of the mini-games' timed sequences on this controller.</summary>
+    Routine Mulai(string nama, IEnumerator body) => StartRoutine(body, e =>
+    {
+        if (e is not MissingSlotException) return false;
+        Log.Warning($"{nama}: {e.Message}; langkah ini dilewati");
+        return true;
+    });
+
+    /// <summary>One step outside a sequence (a button, a frame rule): a missing slot skips it with a log line.</summary>
+    void Langkah(string nama, Action body)
+    {
+        try { body(); }
+        catch (MissingSlotException e) { Log.Warning($"{nama}: {e.Message}; langkah ini dilewati"); }
+    }
+
+    /// <summary>A registry entry that may be missing, for the per-frame rules, which must not log every frame.</summary>
+    static T? Entri<T>(List<T?> list, int k) where T : class => k >= 0 && k < list.Count ? list[k] : null;
+
+    sc_gerakan_orang? OrangAtauKosong(int k) => sc_Script_Utama == null ? null : Entri(sc_Script_Utama.gonya_lain, k)?.GetComponent<sc_gerakan_orang>();
+
+    /// <summary>The click of every panel button: clip 0 once on source 0.</summary>
+    void KlikPanel() => Bunyi(0);
+
+    void Bunyi(int klip, int sumber = 0) => Sutradara.SekaliBunyi(sumber, klip);
+
+    void Dialog(int id) => Sutradara.Dialog(id);
+
+    static GameObject AnakKe(GameObject go, int n) =>
+        n >= 0 && n < go.Transform.ChildCount ? go.Transform.GetChild(n).GameObject
+            : throw new MissingSlotException($"{go.Name} tidak punya anak ke-{n}");
+
+    // Props, material switches and effects by their own operation names (the world and effects
+    // folders own them); an object that lacks the operation is logged once and skipped.
+    static void Prop(GameObject go, string operasi, params object?[] args) => Tetangga.Panggil(go, operasi, args);
+
+    void GeserX(GameObject go, float jarak, float durasi) => Prop(go, "benda_geser_di_x", jarak, durasi);
+    void GeserY(GameObject go, float jarak, float durasi) => Prop(go, "benda_geser_di_y", jarak, durasi);
+    void GeserZ(GameObject go, float jarak, float durasi) => Prop(go, "benda_geser_di_z", jarak, durasi);
+    void Membesar(GameObject go, float x, float y, float z, float durasi) => Prop(go, "membesar_perlahan_scalenya", x, y, z, durasi);
+    void PropSlot0(GameObject go, int m) => Prop(go, "ganti_material_ke_0", m);
+    void PropSlot1(GameObject go, int m) => Prop(go, "ganti_material_ke_1", m);
+    void PropSlot(GameObject go, int slot, int m) => Prop(go, "ganti_material_indeks_ke", m, slot);
+    void SlotMemudar(GameObject go, int slot, float alpha255, float durasi) => Prop(go, "material_menghilang_perlahan_spesifik", durasi, alpha255, slot);
+    void Pintu(GameObject go, float durasi, int id, float sudut) => Prop(go, "pintu_bergerak", durasi, id, sudut);
+
+    /// <summary>An operation of one named component on the object (two eye vignettes may share a camera).</summary>
+    void PadaKomponen(GameObject go, string tipe, string operasi, params object?[] args)
+    {
+        var c = Tetangga.Komponen(go, tipe);
+        var m = c?.GetType().GetMethod(operasi, BindingFlags.Public | BindingFlags.Instance);
+        if (c == null || m == null || m.GetParameters().Length != args.Length)
+        {
+            Log.Warning($"{go.Name}: tidak ada {tipe}.{operasi}; langkah ini dilewati");
+            return;
+        }
+        m.Invoke(c, args);
+    }
+
+    /// <summary>The image fade of an interface image: alpha from where it is to <paramref name="alpha"/> (0 to 1).</summary>
+    void FadeGambar(GameObject go, float alpha, float durasi)
+    {
+        // A fade written as 0 to 255 means that share of full alpha.
+        if (alpha > 1f) alpha /= 255f;
+        if (Tetangga.Komponen(go, "sc_ganti_material") is { } c && c.GetType().GetMethod("gambar_image_FadeTo") != null)
+        {
+            Tetangga.Panggil(go, "gambar_image_FadeTo", alpha, durasi);
+            return;
+        }
+        var img = go.GetComponent<Image>();
+        if (img == null) return;
+        Tweens.Kill(img);
+        Tweens.FadeAlpha(img, alpha, durasi).SetEase(Ease.InOutQuad);
+    }
+}
