@@ -95,7 +95,12 @@ public partial class sc_script_utama
     public static IEnumerable<(string? Scene, int Step, bool Lanjutan)> LangkahChat() =>
         Balasan.Select(e => (e.Scene, e.Step, false)).Concat(Lanjutan.Select(e => (e.Scene, e.Step, true)));
 
-    TempatChat? Tempat => TempatChatPerScene.GetValueOrDefault(Scenes.ActiveSceneName);
+    /// <summary>The scene whose phone places and episodes the chat follows; empty: the active scene (a test room names one).</summary>
+    public string scene_chat = "";
+
+    string SceneChat => string.IsNullOrEmpty(scene_chat) ? Scenes.ActiveSceneName : scene_chat;
+
+    TempatChat? Tempat => TempatChatPerScene.GetValueOrDefault(SceneChat);
 
     Button? TombolKirimChat => sc_Messenger?.tombol_kirim;
 
@@ -207,7 +212,7 @@ public partial class sc_script_utama
     {
         yield return Wait.Seconds(0.25f);
         sc_Messenger?.SnapKeBawah();
-        if (Cari(Balasan, Scenes.ActiveSceneName, id_ketik_msg) is not { } e) yield break;
+        if (Cari(Balasan, SceneChat, id_ketik_msg) is not { } e) yield break;
         yield return Wait.Seconds(2f);
         yield return Jalankan(e);
     }
@@ -217,7 +222,7 @@ public partial class sc_script_utama
 
     public IEnumerator proses_aksi_lanjutan_msg_atau_ai()
     {
-        if (Cari(Lanjutan, Scenes.ActiveSceneName, id_ketik_msg) is { } e)
+        if (Cari(Lanjutan, SceneChat, id_ketik_msg) is { } e)
         {
             yield return Wait.Seconds(e.Jeda);
             yield return Jalankan(e);

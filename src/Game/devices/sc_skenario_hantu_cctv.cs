@@ -72,10 +72,13 @@ public class sc_skenario_hantu_cctv : Behaviour
     void Speed(float v) => Cctv.trackingSpeed = v;
     void Restore() => Cctv.trackingSpeed = kec_aim_awal;
     void Klip(int n) => D.SekaliBunyi(0, n);
-    void Pintu(int n, float sudut, float durasi) => PenggerakBenda.Pintu(D.Go(n), durasi, 0, sudut);
-    void PintuTertutup(int n) => PenggerakBenda.BukaPintu(D.Go(n), false);
-    void GeserX(int k, float jarak, float durasi) => PenggerakBenda.Geser(H(k), "benda_geser_di_x", jarak, durasi);
-    void GeserZ(int k, float jarak, float durasi) => PenggerakBenda.Geser(H(k), "benda_geser_di_z", jarak, durasi);
+    static sc_gerakan_benda Penggerak(GameObject go) =>
+        go.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException($"{go.Name} tanpa sc_gerakan_benda");
+    // With id 0 the door plays no sound of its own.
+    void Pintu(int n, int sudut, float durasi) => Penggerak(D.Go(n)).pintu_bergerak(durasi, 0, sudut);
+    void PintuTertutup(int n) => Penggerak(D.Go(n)).buka_pintu = false;
+    void GeserX(int k, float jarak, float durasi) => Penggerak(H(k)).benda_geser_di_x(jarak, durasi);
+    void GeserZ(int k, float jarak, float durasi) => Penggerak(H(k)).benda_geser_di_z(jarak, durasi);
     void Kapsul(GameObject go, float r, float? tinggi = null, Vector3? pusat = null)
     {
         var c = go.GetComponent<CapsuleCollider>() ?? throw new MissingSlotException($"{go.Name} tanpa CapsuleCollider");
