@@ -27,11 +27,11 @@ public sealed unsafe class UiRenderer : IBackendPart
     public void Init(RaylibHost host)
     {
         _host = host;
-        var folder = Path.Combine(ContentPaths.Root, "fonts");
+        var folder = Path.Combine(host.Runtime.Scenes.ContentRoot, "fonts");
         try
         {
             _fonts = new UiFonts(folder);
-            _fonts.Want(UiFonts.ContentCodepoints(ContentPaths.Root));
+            _fonts.Want(UiFonts.ContentCodepoints(host.Runtime.Scenes.ContentRoot));
             _fonts.BuildAll();
             TextLayout.Metrics = _fonts;
         }
@@ -158,7 +158,7 @@ public sealed unsafe class UiRenderer : IBackendPart
             try { asset = _host.Runtime.GetSystem<AssetLibrary>().GetTexture(name); }
             catch (InvalidOperationException) { asset = null; }
             if (asset == null && name.IndexOfAny(['/', '\\']) < 0 && !name.Contains("..")
-                && File.Exists(Path.Combine(ContentPaths.Root, "sprites", name + ".png")))
+                && File.Exists(Path.Combine(_host.Runtime.Scenes.ContentRoot, "sprites", name + ".png")))
                 asset = new ETexture(name) { File = Path.Combine("sprites", name + ".png") };
             _spriteTextures[name] = asset;
         }

@@ -25,7 +25,7 @@ static class AppProcess
     /// Exit code and everything printed. The store lives under <paramref name="dataHome"/>, or under a
     /// temporary data home removed afterwards; <paramref name="contentRoot"/> replaces the content folder.
     /// </summary>
-    public static (int Code, string Output) Run(string args, string? contentRoot = null, string? dataHome = null)
+    public static (int Code, string Output) Run(string args, string? contentRoot = null, string? dataHome = null, string? workingDirectory = null)
     {
         var psi = new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{AppDll()}\" {args}")
         {
@@ -34,6 +34,7 @@ static class AppProcess
             UseShellExecute = false,
         };
         if (contentRoot != null) psi.Environment["GAME_CONTENT"] = contentRoot;
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         var home = dataHome ?? Path.Combine(Path.GetTempPath(), $"smoke-data-{Guid.NewGuid():N}");
         psi.Environment["XDG_DATA_HOME"] = home;
         using var p = Process.Start(psi)!;
