@@ -100,6 +100,12 @@ public partial class sc_script_utama
 
     string SceneChat => string.IsNullOrEmpty(scene_chat) ? Scenes.ActiveSceneName : scene_chat;
 
+    /// <summary>Every interface text the episodes post or type.</summary>
+    public static IEnumerable<int> TeksChat() =>
+        Balasan.Concat(Lanjutan).SelectMany(e => e.Langkah)
+            .Where(l => l.Op is Op.Masuk or Op.MasukBesar or Op.JawabAi or Op.JawabAiLink or Op.Ketik)
+            .Select(l => (int)l.N).Distinct();
+
     TempatChat? Tempat => TempatChatPerScene.GetValueOrDefault(SceneChat);
 
     Button? TombolKirimChat => sc_Messenger?.tombol_kirim;

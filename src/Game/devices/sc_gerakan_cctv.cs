@@ -66,6 +66,9 @@ public class sc_gerakan_cctv : Behaviour
 
     // Scratch of the per-frame work, kept so steady frames allocate nothing.
     readonly List<Collider> _hits = new();
+    // The shape each detected object was found by, and its bounds this frame, in list order.
+    readonly List<Collider> _detectedShapes = new();
+    readonly List<Bounds> _detectedBounds = new();
     readonly List<GameObject> _visible = new();
     readonly List<Bounds> _visibleBounds = new();
     PhysicsWorld? _fisika;
@@ -210,10 +213,32 @@ public class sc_gerakan_cctv : Behaviour
 
     static bool SorotAtauBergetar(string tag) => tag == TagSorot || tag == TagBergetar;
 
+    // The camera's projection, taken once a frame before the search and kept for the box fit.
+    Vector3 _camPos;
+    Quaternion _camInv = Quaternion.Identity;
+    float _tan = 1f, _aspect = 1f;
+
+    void AmbilProyeksi()
+    {
+        var cam = cctvCamera!;
+        _camPos = cam.Transform.Position;
+        _camInv = Quaternion.Inverse(cam.Transform.Rotation);
+        _tan = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        _aspect = cam.Aspect;
+    }
+
+    /// <summary>Viewport point of a world point (as the camera projects it): x, y from the bottom left, z the depth.</summary>
+    Vector3 Viewport(Vector3 world)
+    {
+        var local = Vector3.Transform(world - _camPos, _camInv);
+        float depth = MathF.Abs(local.Z) < 1e-6f ? (local.Z < 0 ? -1e-6f : 1e-6f) : local.Z;
+        return new Vector3((local.X / (depth * _tan * _aspect) + 1f) * 0.5f, (local.Y / (depth * _tan) + 1f) * 0.5f, local.Z);
+    }
+
     /// <summary>Viewport point of a world point, and whether it lies inside the picture in front of the camera.</summary>
     bool DalamPandangan(Vector3 titik, out Vector3 vp)
     {
-        vp = cctvCamera!.WorldToViewportPoint(titik);
+        vp = Viewport(titik);
         return vp.X > 0f && vp.X < 1f && vp.Y > 0f && vp.Y < 1f && vp.Z > 0f;
     }
 
@@ -221,7 +246,10 @@ public class sc_gerakan_cctv : Behaviour
     {
         detectedObjects.Clear();
         pancingObjects.Clear();
+        _detectedShapes.Clear();
+        _detectedBounds.Clear();
         if (cctvCamera == null) return;
+        AmbilProyeksi();
         var asal = Transform.Position;
         Fisika.OverlapSphere(asal, detectionRadius, _hits);
         for (int i = 0; i < _hits.Count; i++)
@@ -233,7 +261,8 @@ public class sc_gerakan_cctv : Behaviour
             bool pancing = tag == Tags.Pancing;
             if (!sorotAtauBiasa && !pancing) continue;
 
-            var pusat = c.Bounds.Center;
+            var bounds = c.Bounds;
+            var pusat = bounds.Center;
             bool terlihat = DalamPandangan(pusat, out _);
             if (!pancing && !terlihat && !SorotAtauBergetar(tag)) continue;
 
@@ -242,8 +271,16 @@ public class sc_gerakan_cctv : Behaviour
             var arah = jarak > 1e-5f ? beda / jarak : Vector3.Zero;
             if (Fisika.Raycast(asal, arah, jarak - 0.1f, obstacleMask)) continue;
 
-            var daftar = sorotAtauBiasa ? detectedObjects : pancingObjects;
-            if (!daftar.Contains(go)) daftar.Add(go);
+            if (!sorotAtauBiasa)
+            {
+                if (!pancingObjects.Contains(go)) pancingObjects.Add(go);
+            }
+            else if (!detectedObjects.Contains(go))
+            {
+                detectedObjects.Add(go);
+                _detectedShapes.Add(c);
+                _detectedBounds.Add(bounds);
+            }
         }
     }
 
@@ -255,8 +292,7 @@ public class sc_gerakan_cctv : Behaviour
             for (int i = 0; i < detectedObjects.Count; i++)
             {
                 var go = detectedObjects[i];
-                if (go.GetComponentInChildren<Collider>() is not { } c) continue;
-                var b = c.Bounds;
+                if (BoundsPertama(go, i) is not { } b) continue;
                 if (!DalamPandangan(b.Center, out _)) continue;
                 _visible.Add(go);
                 _visibleBounds.Add(b);
@@ -288,21 +324,28 @@ public class sc_gerakan_cctv : Behaviour
         }
     }
 
+    /// <summary>Bounds of the first shape on the object or its children; the search's own when it found the object by that shape.</summary>
+    Bounds? BoundsPertama(GameObject go, int i)
+    {
+        var c = go.GetComponentInChildren<Collider>();
+        if (c == null) return null;
+        return i < _detectedShapes.Count && ReferenceEquals(_detectedShapes[i], c) ? _detectedBounds[i] : c.Bounds;
+    }
+
     void PasKotak(GameObject box, GameObject obj, Bounds b)
     {
         if (box.GetComponent<RectTransform>() is not { } r || detectorHolder == null) return;
         var size = detectorHolder.Size;
         var pivot = detectorHolder.Pivot;
-        var cam = cctvCamera!;
         r.Scale = Vector2.One;
         var c = b.Center;
-        var vp = cam.WorldToViewportPoint(c);
+        var vp = Viewport(c);
         var pos = new Vector2((vp.X - pivot.X) * size.X, (vp.Y - pivot.Y) * size.Y);
         if (obj.Tag == TagBergetar) pos += glitchOffset;
         r.LocalPosition = pos;
         var e = b.Extents;
-        float w = MathF.Abs(cam.WorldToViewportPoint(c + new Vector3(e.X, 0, 0)).X - cam.WorldToViewportPoint(c - new Vector3(e.X, 0, 0)).X);
-        float h = MathF.Abs(cam.WorldToViewportPoint(c + new Vector3(0, e.Y, 0)).Y - cam.WorldToViewportPoint(c - new Vector3(0, e.Y, 0)).Y);
+        float w = MathF.Abs(Viewport(c + new Vector3(e.X, 0, 0)).X - Viewport(c - new Vector3(e.X, 0, 0)).X);
+        float h = MathF.Abs(Viewport(c + new Vector3(0, e.Y, 0)).Y - Viewport(c - new Vector3(0, e.Y, 0)).Y);
         r.Size = new Vector2(w * size.X * 1.1f, h * size.Y * 1.1f);
     }
 
@@ -328,7 +371,8 @@ public class sc_gerakan_cctv : Behaviour
             currentYRotation = Normalisasi(Normalisasi(e.Y) - baseYRotation);
             lastTrackedTarget = target;
         }
-        var titik = target.GetComponentInChildren<Collider>() is { } c ? c.Bounds.Center : target.Transform.Position;
+        int idx = detectedObjects.IndexOf(target);
+        var titik = (idx >= 0 ? BoundsPertama(target, idx) : target.GetComponentInChildren<Collider>()?.Bounds) is { } b ? b.Center : target.Transform.Position;
         var (pitch, yaw) = SudutLihat(titik - Transform.Position);
 
         // Both sides in the camera's own (parent) frame, and the difference wrapped, so a wanted angle
