@@ -94,12 +94,9 @@ public sealed class ChatScrollBench : BenchCase
     {
         _host = new HeadlessHost();
         SceneLoader.RegisterAssembly(GameAssembly.Value);
-        // The phone's buttons call the director, so the scene has one (it opens nothing here).
         _host.LoadText("""
         { "objects": [
-          { "name": "Director", "components": [ { "type": "sc_script_utama" } ] },
-          { "name": "Kanvas", "components": [ { "type": "Canvas" } ], "children": [
-            { "prefab": "perangkat/handphone", "set": { "sc_messenger.sc_Script_Utama": "Director" } } ] }
+          { "name": "Kanvas", "components": [ { "type": "Canvas" } ], "children": [ { "prefab": "perangkat/handphone" } ] }
         ] }
         """, "bench_chat");
         _host.Frames(2);

@@ -24,6 +24,15 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void The_selector_is_named_once_by_the_game_and_every_animator_has_it()
+    {
+        Animator.DefineSelector("aksi"); // as the game and the demo room both do
+        Assert.Throws<InvalidOperationException>(() => Animator.DefineSelector("pose"));
+        Assert.True(new GameObject("a").AddComponent<Animator>().HasParameter("aksi"));
+        Assert.Equal("aksi", new AnimatorState { Value = 1 }.ParameterName);
+    }
+
+    [Fact]
     public void Aksi_switches_states_the_same_value_does_not_restart_and_clamped_clips_hold()
     {
         var (host, anim, door, handle) = Load();

@@ -137,7 +137,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            // Two opposite corners are enough, and no array: scroll views ask for this every frame.
+            // Two opposite corners are enough without rotation; no corner array, as drawing asks every frame.
             var m = LocalToScreen;
             var r = Rect;
             var a = Vector2.Transform(new Vector2(r.X, r.Y), m);

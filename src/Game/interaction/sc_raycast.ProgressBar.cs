@@ -156,14 +156,25 @@ public partial class sc_raycast
     // Small services the steps share.
 
     /// <summary>Slot 0 of the object's material switcher takes material <paramref name="k"/>; <paramref name="tampil"/> shows the object first.</summary>
-    internal static void Mat0(GameObject? go, int k, bool tampil = false)
+    internal void Mat0(GameObject? go, int k, bool tampil = false)
     {
         if (go == null) return;
         if (tampil) go.SetActive(true);
-        Tetangga.Panggil(go, "ganti_material_ke_0", k);
+        Bahan(go)?.ganti_material_ke_0(k);
     }
 
-    internal static void Mat1(GameObject? go, int k) => Tetangga.Panggil(go, "ganti_material_ke_1", k);
+    internal void Mat1(GameObject? go, int k) => Bahan(go)?.ganti_material_ke_1(k);
+
+    // A look or a move that the scene object cannot make is logged and skipped; the story step goes on.
+    internal sc_ganti_material? Bahan(GameObject? go) => Komponen<sc_ganti_material>(go);
+    internal sc_gerakan_benda? Benda(GameObject? go) => Komponen<sc_gerakan_benda>(go);
+
+    T? Komponen<T>(GameObject? go) where T : Component
+    {
+        var c = go?.GetComponent<T>();
+        if (c == null && go != null) Log.Warning($"{go.Name}: tanpa {typeof(T).Name}; langkah ini dilewati");
+        return c;
+    }
 
     /// <summary>Child n of the object, or a skipped step when it has none.</summary>
     internal static GameObject Anak(GameObject go, int n) =>
@@ -171,7 +182,7 @@ public partial class sc_raycast
             : throw new MissingSlotException($"{go.Name} tidak punya anak ke-{n}");
 
     /// <summary>The player stands up with the stand-up row <paramref name="id"/>.</summary>
-    internal void Berdiri(int id) => Tetangga.Panggil(D.Pemain, "kembali_berdiri", id);
+    internal void Berdiri(int id) => D.Pemain.kembali_berdiri(id);
 
     internal static void Skala(GameObject go, float s) => go.Transform.LocalScale = new Vector3(s);
 }
