@@ -193,13 +193,13 @@ public partial class sc_gerakan_orang
                     d.Glitch.munculkan_glitch_singkat_berlanjut(0);
                     yield return Wait.Seconds(0.5f);
                     g5.ganti_gerakan_anim(2); g16.ganti_gerakan_anim(18);
-                    d.Audio(8).Loop = false; d.Audio(8).Stop(); d.SekaliBunyi(8, 25);
+                    d.Audio(8).Loop = false; d.Audio(8).Stop(); Dunia.Bunyi(this, d, 8, 25);
                     yield return Wait.Seconds(0.2f);
                     d.Partikel(0).Play();
                     g5.Bawaan(0).SetActive(false); g16.Bawaan(0).SetActive(true);
                     d.PenggantiMaterial(5).ganti_mat_orang_0(9);
                     d.PenggantiMaterial(16).ganti_mat_orang_1(4);
-                    d.SekaliBunyi(0, 26); d.Henti(9);
+                    Dunia.Bunyi(this, d, 0, 26); d.Henti(9);
                     yield return Wait.Seconds(0.25f);
                     d.PenggantiMaterial(16).ganti_mat_orang_0(3);
                     yield return Wait.Seconds(2.3f);
