@@ -239,7 +239,7 @@ public partial class sc_gerakan_orang
         yield return Wait.Seconds(2f);
         mulai_muter(0, 2f);
         yield return Wait.Seconds(4f);
-        Tetangga.Atur(d.Cctv, "trackingSpeed", 0.5f);
+        d.Cctv.trackingSpeed = 0.5f;
         var skenario = d.Kamera(18).GetComponent<sc_skenario_hantu_cctv>() ?? throw new MissingSlotException("Camera_cutscene[18] (sc_skenario_hantu_cctv)");
         Hantu(skenario, 2).Tag = "sorot"; Hantu(skenario, 1).Tag = Tags.Benda;
         yield return Wait.Seconds(3f);
@@ -262,7 +262,7 @@ public partial class sc_gerakan_orang
         yield return Wait.Seconds(1.75f);
         if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = "";
         d.Panel(7).SetActive(false);
-        Tetangga.Panggil(skenario, "hilangkan_hantunya_semua");
+        skenario.hilangkan_hantunya_semua();
         var g29 = OrangDi(d.Go(29));
         g29.pindahkan_lokasi_2(6); g29.ganti_gerakan_anim(70); g29.ganti_arah_kepala(0); g29.Bawaan(0).SetActive(false);
         d.TukarKamera(18, 14);
