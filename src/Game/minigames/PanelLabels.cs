@@ -38,9 +38,12 @@ public class LabelPanel : Behaviour
         }
     }
 
+    /// <summary>The scene's text table, on the object the gameplay include names "Teks".</summary>
+    public sc_isi_dialog_terjemahan_lain? tabel;
+
     string TeksAntarmuka(int id)
     {
-        var tabel = Scene?.Find("Teks")?.GetComponent<sc_isi_dialog_terjemahan_lain>();
+        tabel ??= Scene?.FindPath("Teks")?.GetComponent<sc_isi_dialog_terjemahan_lain>();
         return tabel?.Lookup(id) ?? "";
     }
 }

@@ -39,6 +39,7 @@ public class sc_uji_panel : Behaviour
     {
         ("gonya_lain", 40, "Kanvas_minigame/Panel_pisau"), ("gonya_lain", 41, "Meja/Daun_bawang"), ("gonya_lain", 39, "Meja/Tempe_potong"),
         ("gonya_lain", 31, "Meja/Talenan"), ("gonya_lain", 33, "Meja/Tempat_pisau"),
+        ("benda_di_tangan", 1, "Meja/Pisau"),
     };
 
     static readonly (string, int, string)[] Jemuran =
@@ -67,6 +68,30 @@ public class sc_uji_panel : Behaviour
         }, 0.5f);
     }
 
+    // The story steps this room plays (a restart, a dialogue) lock the pointer for first person; the
+    // debug list needs it back.
+    protected override void Update()
+    {
+        if (Input.CursorLocked) setting_Player?.munculkan_cursor_dekstop_n_hp(true);
+        if (_kantor) LangkahKantor();
+    }
+
+    // The office's walk from the monitor to the desk phone: once the spreadsheet is closed with a
+    // customer chosen, the phone slides in with its keypad.
+    bool _kantor;
+
+    void LangkahKantor()
+    {
+        var d = sc_Script_Utama;
+        if (d == null || setting_Player == null || d.gonya_lain.Count <= 7) return;
+        var excel = d.gonya_lain[7];
+        var keypad = d.gonya_lain[4];
+        if (excel == null || keypad == null || excel.ActiveSelf || keypad.ActiveSelf || setting_Player.hp_nasabah.Length == 0) return;
+        _kantor = false;
+        keypad.SetActive(true);
+        if (d.gonya_lain[5] is { } geser) Tetangga.Panggil(geser, "benda_geser_di_x", -580f, 0.5f);
+    }
+
     void Pasang((string Registri, int Indeks, string Jalur)[] daftar)
     {
         var d = sc_Script_Utama;
@@ -79,6 +104,7 @@ public class sc_uji_panel : Behaviour
             {
                 case "gonya_lain": Isi(d.gonya_lain, k, go); break;
                 case "panel2xnya": Isi(d.panel2xnya, k, go); break;
+                case "benda_di_tangan": Isi(d.benda_di_tangan, k, go); break;
                 case "text2xnya": Isi(d.text2xnya, k, go.GetComponent<Text>()); break;
             }
         }
@@ -150,8 +176,7 @@ public class sc_uji_panel : Behaviour
                 d.id_ketik_msg = 2;
                 d.id_content_hp = 1;
                 d.gonya_lain[7]?.SetActive(true);
-                d.gonya_lain[4]?.SetActive(true);
-                if (d.gonya_lain[5] is { } geser) Tetangga.Panggil(geser, "benda_geser_di_x", -580f, 0.5f);
+                _kantor = true;
                 break;
             case 8:
                 Pasang(Pisau);
