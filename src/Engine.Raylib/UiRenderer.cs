@@ -27,11 +27,11 @@ public sealed unsafe class UiRenderer : IBackendPart
     public void Init(RaylibHost host)
     {
         _host = host;
-        var folder = Path.Combine(ContentPaths.Root, "fonts");
+        var folder = Path.Combine(host.Runtime.Scenes.ContentRoot, "fonts");
         try
         {
             _fonts = new UiFonts(folder);
-            _fonts.Want(UiFonts.ContentCodepoints(ContentPaths.Root));
+            _fonts.Want(UiFonts.ContentCodepoints(host.Runtime.Scenes.ContentRoot));
             _fonts.BuildAll();
             TextLayout.Metrics = _fonts;
         }
@@ -53,7 +53,6 @@ public sealed unsafe class UiRenderer : IBackendPart
         var rt = host.Runtime;
         if (rt.ActiveScene == null || !rt.TryGetSystem<UiSystem>(out var ui) || ui == null) return;
         _screenH = Raylib.GetScreenHeight();
-        ui.RefreshCanvases();
         var items = ui.Collect();
         RectF? clip = null;
         bool clipping = false;
@@ -136,6 +135,11 @@ public sealed unsafe class UiRenderer : IBackendPart
             return;
         }
         var src = new Rectangle(0, 0, tx.Width, flip ? -tx.Height : tx.Height);
+        if (img.SliceBorder != Vector4.Zero && !flip)
+        {
+            DrawSliced(tx, img.SliceBorder, dest, MathF.Abs(rt.LocalToScreen.M22), ToRl(color));
+            return;
+        }
         if (img.PreserveAspect && tx.Height > 0)
         {
             float aspect = (float)tx.Width / tx.Height;
@@ -154,11 +158,34 @@ public sealed unsafe class UiRenderer : IBackendPart
             try { asset = _host.Runtime.GetSystem<AssetLibrary>().GetTexture(name); }
             catch (InvalidOperationException) { asset = null; }
             if (asset == null && name.IndexOfAny(['/', '\\']) < 0 && !name.Contains("..")
-                && File.Exists(Path.Combine(ContentPaths.Root, "sprites", name + ".png")))
+                && File.Exists(Path.Combine(_host.Runtime.Scenes.ContentRoot, "sprites", name + ".png")))
                 asset = new ETexture(name) { File = Path.Combine("sprites", name + ".png") };
             _spriteTextures[name] = asset;
         }
         return asset != null && _host.Renderer.TryGetTexture(asset, out var gpu, out _) ? gpu : null;
+    }
+
+    /// <summary>Nine pieces: corners at their size times the canvas scale, edges and middle stretched.</summary>
+    static void DrawSliced(Texture2D tx, Vector4 border, Rectangle dest, float scale, RColor tint)
+    {
+        // Source borders in the picture (rows run top-down here, so its bottom border is at the end).
+        float l = Math.Clamp(border.X, 0, tx.Width), r = Math.Clamp(border.Z, 0, tx.Width - l);
+        float t = Math.Clamp(border.W, 0, tx.Height), b = Math.Clamp(border.Y, 0, tx.Height - t);
+        // On screen, never more than the rectangle holds.
+        float k = MathF.Min(scale, MathF.Min(l + r > 0 ? dest.Width / (l + r) : scale, t + b > 0 ? dest.Height / (t + b) : scale));
+        float dl = l * k, dr = r * k, dt = t * k, db = b * k;
+        Span<float> sx = [0, l, tx.Width - r, tx.Width];
+        Span<float> sy = [0, t, tx.Height - b, tx.Height];
+        Span<float> dx = [dest.X, dest.X + dl, dest.X + dest.Width - dr, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + dt, dest.Y + dest.Height - db, dest.Y + dest.Height];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
+                float sw = sx[col + 1] - sx[col], sh = sy[row + 1] - sy[row];
+                if (w <= 0 || h <= 0 || sw <= 0 || sh <= 0) continue;
+                Raylib.DrawTexturePro(tx, new Rectangle(sx[col], sy[row], sw, sh), new Rectangle(dx[col], dy[row], w, h), Vector2.Zero, 0f, tint);
+            }
     }
 
     // ---- text -----------------------------------------------------------------------------------
@@ -259,6 +286,7 @@ public sealed unsafe class UiRenderer : IBackendPart
         for (int i = 0; i < d.Options.Count; i++)
         {
             var local = d.OptionRect(i);
+            if (local.Height <= 0) continue; // scrolled out of view
             var a = Vector2.Transform(local.Min, m);
             var b = Vector2.Transform(local.Max, m);
             var screen = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));

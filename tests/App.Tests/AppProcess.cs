@@ -25,7 +25,18 @@ static class AppProcess
     /// Exit code and everything printed. The store lives under <paramref name="dataHome"/>, or under a
     /// temporary data home removed afterwards; <paramref name="contentRoot"/> replaces the content folder.
     /// </summary>
-    public static (int Code, string Output) Run(string args, string? contentRoot = null, string? dataHome = null)
+    public static (int Code, string Output) Run(string args, string? contentRoot = null, string? dataHome = null, string? workingDirectory = null)
+    {
+        // Two virtual displays started at the same moment can pick the same number; the loser is started again.
+        for (int attempt = 0; ; attempt++)
+        {
+            var (code, output) = RunOnce(args, contentRoot, dataHome, workingDirectory);
+            bool displayRace = code != 0 && (output.Contains("Xvfb failed to start") || output.Contains("Server is already active for display"));
+            if (!displayRace || attempt == 2) return (code, output);
+        }
+    }
+
+    static (int Code, string Output) RunOnce(string args, string? contentRoot, string? dataHome, string? workingDirectory)
     {
         var psi = new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{AppDll()}\" {args}")
         {
@@ -34,6 +45,7 @@ static class AppProcess
             UseShellExecute = false,
         };
         if (contentRoot != null) psi.Environment["GAME_CONTENT"] = contentRoot;
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         var home = dataHome ?? Path.Combine(Path.GetTempPath(), $"smoke-data-{Guid.NewGuid():N}");
         psi.Environment["XDG_DATA_HOME"] = home;
         using var p = Process.Start(psi)!;

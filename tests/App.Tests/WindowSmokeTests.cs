@@ -45,6 +45,22 @@ public class WindowSmokeTests
     }
 
     [NeedsVirtualDisplayFact]
+    public void Started_from_another_folder_the_game_finds_its_scenes_texts_fonts_and_shaders()
+    {
+        var elsewhere = Path.Combine(Path.GetTempPath(), $"elsewhere-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(elsewhere);
+        try
+        {
+            var shot = Path.Combine(elsewhere, "menu.png");
+            var (code, output) = AppProcess.Run($"--scene scene_menu_utama --frames 10 --screenshot \"{shot}\"", workingDirectory: elsewhere);
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            Assert.DoesNotContain("[error]", output);
+            Assert.True(File.Exists(shot));
+        }
+        finally { Directory.Delete(elsewhere, true); }
+    }
+
+    [NeedsVirtualDisplayFact]
     public void A_screenshot_into_a_folder_that_cannot_be_made_is_reported_with_its_exit_code()
     {
         var blocker = Path.Combine(Path.GetTempPath(), $"not-a-folder-{Guid.NewGuid():N}");

@@ -54,6 +54,23 @@ public class AnimatorTests
         Assert.Equal(0f, Euler.Wrap180(door.LocalEulerAngles.Y), 1);
     }
 
+    [Theory]
+    [InlineData(TrackInterpolation.Linear, 0.25f, 2.5f)]
+    [InlineData(TrackInterpolation.Linear, 0.5f, 5f)]
+    [InlineData(TrackInterpolation.Step, 0.99f, 0f)]   // holds until the next key's time
+    [InlineData(TrackInterpolation.Step, 1f, 10f)]
+    [InlineData(TrackInterpolation.Ease, 0.25f, 1.5625f)] // slow out of the key
+    [InlineData(TrackInterpolation.Ease, 0.5f, 5f)]
+    [InlineData(TrackInterpolation.Ease, 2f, 10f)]     // past the end the last key holds
+    public void Each_track_goes_between_keys_its_own_way(TrackInterpolation how, float time, float expected)
+    {
+        var track = new AnimationTrack { Property = "alpha", Interpolation = how, Keys = { new[] { 0f, 0f }, new[] { 1f, 10f } } };
+        Span<float> v = stackalloc float[1];
+        track.Sample(time, v);
+        Assert.Equal(expected, v[0], 3);
+        Assert.Equal(TrackTarget.Alpha, track.Target);
+    }
+
     [Fact]
     public void Idle_loop_wraps_disabled_holds_the_pose_and_unknown_parameters_log()
     {

@@ -114,6 +114,41 @@ public class UiLayoutTests
         host.Dispose();
     }
 
+    static string Bubble(string name, float pivotX, string text) => $$"""
+        { "name": "{{name}}", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [0,1], "Pivot": [{{pivotX}},1], "SizeDelta": [290, 40] },
+            { "type": "VerticalLayoutGroup", "PaddingLeft": 12, "PaddingRight": 12, "PaddingTop": 6, "PaddingBottom": 6,
+              "ControlChildWidth": true, "ControlChildHeight": true, "FitHeight": true, "FitWidth": true, "MaxWidth": 290 } ], "children": [
+          { "name": "Pesan", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [0,1], "Pivot": [0,1], "SizeDelta": [100, 30] },
+              { "type": "Text", "FontSize": 20, "Content": "{{text}}" } ] } ] }
+        """;
+
+    [Fact]
+    public void Chat_bubbles_fit_their_text_up_to_a_width_and_sit_on_the_side_of_their_pivot()
+    {
+        var (host, scene) = Screen(1920, 1080, $$"""
+        { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
+          { "name": "List", "components": [ { "type": "RectTransform", "AnchorMin": [0.5,1], "AnchorMax": [0.5,1], "Pivot": [0.5,1], "SizeDelta": [400,0] },
+              { "type": "VerticalLayoutGroup", "Spacing": 8, "PaddingLeft": 10, "PaddingRight": 10, "FitHeight": true, "AlignChildrenByPivot": true } ], "children": [
+            {{Bubble("Short", 0, "Halo")}},
+            {{Bubble("Mine", 1, "Siapa ini?")}},
+            {{Bubble("Long", 0, "Aku di depan pintu, buka sekarang juga sebelum lampunya mati semua")}} ] } ] } ] }
+        """);
+        host.Frame();
+        RectF R(string path) => scene.FindPath("Canvas/List/" + path)!.GetComponent<RectTransform>()!.ScreenRect;
+        var list = scene.FindPath("Canvas/List")!.GetComponent<RectTransform>()!.ScreenRect;
+        float line = TextLayout.Metrics.LineHeight(Font.Default, 20);
+        var text = scene.FindPath("Canvas/List/Short/Pesan")!.GetComponent<Text>()!;
+        Assert.Equal(MathF.Ceiling(text.PreferredWidth) + 24, R("Short").Width, 1);
+        Assert.Equal(list.X + 10, R("Short").X, 1);
+        // The reply with a right pivot hugs the right padding.
+        Assert.Equal(list.Right - 10, R("Mine").Right, 1);
+        // The long one stops at its widest and wraps inside itself instead of running out.
+        Assert.Equal(290, R("Long").Width, 1);
+        Assert.True(R("Long").Height >= 2 * line + 12 - 0.01f);
+        Assert.True(R("Long/Pesan").Right <= R("Long").Right - 12 + 0.01f);
+        host.Dispose();
+    }
+
     [Fact]
     public void Scroll_view_offset_and_normalised_position_agree()
     {
@@ -430,6 +465,68 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void A_long_dropdown_keeps_its_rows_inside_the_window_and_scrolls_to_the_rest()
+    {
+        var host = new HeadlessHost();
+        host.Input.ScreenWidth = 1920;
+        host.Input.ScreenHeight = 1080;
+        var options = string.Join(",", Enumerable.Range(0, 40).Select(i => $"\"Baris {i}\""));
+        var scene = host.LoadText($$"""
+        { "objects": [ { "name": "Hud", "components": [ { "type": "Canvas" } ], "children": [
+          { "name": "Dd", "components": [ { "type": "RectTransform", "SizeDelta": [300, 50], "AnchoredPosition": [0, 300] }, { "type": "Image" },
+              { "type": "Dropdown", "Options": [{{options}}], "Value": 30 } ] } ] } ] }
+        """);
+        var dd = scene.FindPath("Hud/Dd")!.GetComponent<Dropdown>()!;
+        host.Click(P(0, 300));
+        Assert.True(dd.IsOpen);
+        var (shown, up) = dd.Fit();
+        Assert.False(up);
+        Assert.Equal((540 + 300 - 25) / 50, shown); // whole rows in the room below
+        var rt = dd.RectTransform!;
+        Rect(rt, dd.OptionRect(dd.FirstShownRow + shown - 1), out var lowest);
+        Assert.True(lowest.Y >= 0 && lowest.Height == 50, $"lowest row {lowest}");
+        Assert.InRange(30, dd.FirstShownRow, dd.FirstShownRow + shown - 1); // opens with the choice in view
+        Assert.Equal(0, dd.OptionRect(0).Height);                          // row 0 is scrolled away
+
+        for (int i = 0; i < 40; i++) { host.Input.ScrollDelta = -1; host.Frame(); }
+        Assert.Equal(40 - shown, dd.FirstShownRow);
+        host.Click(P(0, 300 - 25 - 50 * shown + 25)); // the bottom row: the last option
+        Assert.Equal(39, dd.Value);
+        host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false, true, false, 1.18f)] // the mouse over it lightens it
+    [InlineData(false, false, false, 1f)]   // away from it, as authored
+    [InlineData(false, true, true, 0.78f)]  // held down, pressed wins
+    [InlineData(true, true, false, 1f)]     // a finger has no hover
+    public void A_button_shows_hover_and_pressed_states(bool handheld, bool over, bool held, float tint)
+    {
+        var host = new HeadlessHost();
+        host.Input.ScreenWidth = 1920;
+        host.Input.ScreenHeight = 1080;
+        if (handheld) host.Runtime.Application.DeviceType = DeviceType.Handheld;
+        var scene = host.LoadText("""
+        { "objects": [ { "name": "Hud", "components": [ { "type": "Canvas" } ], "children": [
+          { "name": "B", "components": [ { "type": "RectTransform", "SizeDelta": [300, 80] }, { "type": "Image", "Color": "#808080" }, { "type": "Button" } ] } ] } ] }
+        """);
+        host.MoveMouse(over ? P(0, 0) : P(600, 400));
+        if (held) host.MouseButton(MouseButton.Left, true);
+        host.Frames(2);
+        var img = scene.FindPath("Hud/B")!.GetComponent<Image>()!;
+        Assert.Equal(img.Color.R * tint, img.DrawColor.R, 3);
+        host.Dispose();
+    }
+
+    static void Rect(RectTransform rt, RectF local, out RectF screen)
+    {
+        var m = rt.LocalToScreen;
+        var a = Vector2.Transform(local.Min, m);
+        var b = Vector2.Transform(local.Max, m);
+        screen = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    [Fact]
     public void Missing_handler_method_fails_the_load_and_one_bound_in_code_is_logged_not_thrown()
     {
         var host = new HeadlessHost();
@@ -464,6 +561,8 @@ public class UiDemoSceneTests
         Assert.Equal(57, scene.FindPath("UiDemo/Panel/Slider")!.GetComponent<Slider>()!.Value);
         Assert.NotNull(scene.FindPath("UiDemo/CCTV_Kecil")!.GetComponent<Image>()!.Texture);
         var scroll = scene.FindPath("UiDemo/Panel/Scroll")!.GetComponent<ScrollRect>()!;
-        Assert.True(scroll.ContentHeight > scroll.ViewportHeight); // the bubbles sized the list past the view
+        // The bubbles sized the list well past its authored 100 units, and the last one shows whole.
+        Assert.True(scroll.ContentHeight > 250, $"list {scroll.ContentHeight}");
+        Assert.True(scroll.ContentHeight <= scroll.ViewportHeight, $"list {scroll.ContentHeight} in a view of {scroll.ViewportHeight}");
     }
 }

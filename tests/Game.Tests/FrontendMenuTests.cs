@@ -365,8 +365,9 @@ public class FrontendMenuTests
         using var m = new Menu(prepare: s => s.SetInt("udah_pilih_bahasa", 1));
         m.Seconds(2f);
         Assert.False(m.Shown("Panel_tombol_utama/Tombol_game_lain"));
-        m.Click("Panel_tombol_utama/Tombol_dukung");
-        Assert.True(m.Shown("Panel_dukung"));
+        // No support link is set: the entry that would open a panel holding only "Back" is hidden too.
+        Assert.False(m.Shown("Panel_tombol_utama/Tombol_dukung"));
+        m.C.fungsi_tombol_please_support_me();
         Assert.False(m.Shown("Panel_dukung/Tombol_toko"));
         Assert.True(m.Shown("Panel_dukung/Tombol_kembali"));
         m.C.fungsi_tombol_ok_rating();

@@ -20,7 +20,9 @@ public class PlayerRigTests
         Assert.Same(f.Obj(mine), p.Player_utama);
         Assert.Same(f.Obj(mine).GetComponent<CharacterController>(), p.characterController);
         Assert.Same(handheld ? f.Obj("PlayerGame_HP/Camera_HP").GetComponent<Camera>() : f.Obj("MainCamera_PC").GetComponent<Camera>(), p.Camera_utama);
-        Assert.Same(f.Obj(handheld ? "Raycast_HP" : "Raycast_PC").GetComponent<sc_raycast>(), p.sc_Raycast);
+        // the rig's look ray rides on its eye
+        Assert.Equal(handheld ? "Raycast_HP" : "Raycast_PC", p.sc_Raycast!.GameObject.Name);
+        Assert.Same(p.Camera_utama!.Transform, p.sc_Raycast.Transform.Parent);
         Assert.Same(p.sc_Raycast, f.D.sc_Raycast);
         foreach (var touch in new[] { "Kanvas_pemain/TouchScreen", "Kanvas_pemain/Analog", "Kanvas_pemain/Button_pause" })
             Assert.Equal(handheld, f.Obj(touch).ActiveSelf);
@@ -129,7 +131,11 @@ public class PlayerRigTests
         f.P.sc_Raycast!.bisa_gerakan_player(mode);
         Assert.Equal((walk, run), (f.Hp.walkingSpeed, f.Hp.runningSpeed));
         Assert.Equal(mode == 0 ? 0f : 0.4f, f.Hp.lookSpeed);
-        Assert.Equal((runButton, blocker, stick), (f.Obj("Kanvas_pemain/Button_run").ActiveSelf, f.Obj("Kanvas_pemain/Panel_penghalang_touch").ActiveSelf, f.Obj("Kanvas_pemain/Analog").ActiveSelf));
+        (bool, bool, bool) Shown() => (f.Obj("Kanvas_pemain/Button_run").ActiveSelf, f.Obj("Kanvas_pemain/Panel_penghalang_touch").ActiveSelf, f.Obj("Kanvas_pemain/Analog").ActiveSelf);
+        Assert.Equal((runButton, blocker, stick), Shown());
+        // a touch-control id outside the modes changes nothing
+        f.P.aktifkan_analog_touchscreen(7);
+        Assert.Equal((runButton, blocker, stick), Shown());
     }
 
     [Fact]
@@ -326,7 +332,7 @@ public class PlayerRigTests
     [Fact]
     public void The_touch_field_turns_the_view_by_the_drag_and_its_resets_hold_against_it()
     {
-        using var f = new PlayerFixture(handheld: true);
+        using var f = new PlayerFixture(handheld: true, keys: new() { [PersistedKeys.mouse_sensitivity] = 25 });
         f.Settled();
         f.P.sc_Raycast!.bisa_gerakan_player(2);
         var field = f.Obj("Kanvas_pemain/TouchScreen").GetComponent<FixedTouchField>()!;
@@ -344,6 +350,22 @@ public class PlayerRigTests
         f.P.reset_sudut_camera(2);
         f.Host.Frames(3);
         Approx.Angle(180f, PlayerFixture.Yaw(body));
+
+        // twice the sensitivity turns twice as far; look-only mode 1 still turns, frozen mode 0 never
+        foreach (var (sens, mode, turned) in new[] { (50, 2, 20f), (25, 1, 10f), (25, 0, 0f) })
+        {
+            f.Host.Store.SetInt(PersistedKeys.mouse_sensitivity, sens);
+            f.P.sc_Raycast.bisa_gerakan_player(mode);
+            f.P.reset_sudut_camera(0);
+            f.Host.Frame();
+            field.OnPointerDown(new PointerEvent { PointerId = -1, Position = rect.Center });
+            f.Host.MoveMouse(rect.Center);
+            f.Host.Frame();
+            f.Host.MoveMouse(rect.Center + new Vector2(50, 0));
+            f.Host.Frames(2);
+            field.MatikanSentuhanInstan();
+            Approx.Angle(turned, PlayerFixture.Yaw(body), 0.2f);
+        }
     }
 
     [Fact]
@@ -364,5 +386,29 @@ public class PlayerRigTests
         Assert.True(collider.Enabled);
         // the desktop rig rose by a quarter
         Assert.Equal(2.65f + 0.25f, f.P.PlayerCameraRoot!.Transform.LocalPosition.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(999, false)]
+    public void A_crouch_in_the_night_house_arms_two_look_at_objects_unless_a_line_took_the_crouch_over(int idJongkok, bool armed)
+    {
+        using var host = new HeadlessHost();
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        host.LoadText(File.ReadAllText(Path.Combine(ContentPaths.Root, "scenes", "test_player.json")), SceneNames.scene_rumah_isi_malam);
+        var p = host.Scene!.Find("Player")!.GetComponent<setting_player>()!;
+        var d = host.Scene.Find("Director")!.GetComponent<sc_script_utama>()!;
+        var objects = new[] { host.Scene.CreateObject("bayangan_54"), host.Scene.CreateObject("bayangan_83") };
+        while (d.gonya_lain.Count < 84) d.gonya_lain.Add(null);
+        d.gonya_lain[54] = objects[0];
+        d.gonya_lain[83] = objects[1];
+        p.sc_Raycast!.maxDistance = 3f;
+        p.id_jongkok = idJongkok;
+        p.jongkok();
+        host.Seconds(7.4f);
+        Assert.All(objects, o => Assert.Equal("Untagged", o.Tag));
+        host.Seconds(0.3f);
+        Assert.All(objects, o => Assert.Equal(armed ? "tanpa_e" : "Untagged", o.Tag));
+        Assert.Equal(armed ? 5f : 3f, p.sc_Raycast.maxDistance);
     }
 }

@@ -13,6 +13,20 @@ public interface IAnimatableProperty
     void SetAnimated(string property, ReadOnlySpan<float> value);
 }
 
+/// <summary>How a track goes from one key to the next.</summary>
+public enum TrackInterpolation
+{
+    /// <summary>Evenly from one key to the next.</summary>
+    Linear,
+    /// <summary>Holds each key until the next one's time: a lamp that flicks on, a jump cut.</summary>
+    Step,
+    /// <summary>Slow out of a key and slow into the next (smoothstep): a head turn, a door settling.</summary>
+    Ease,
+}
+
+/// <summary>What a track drives, from its property name.</summary>
+public enum TrackTarget { Position, Rotation, Scale, Custom, Alpha, AnchoredPosition }
+
 /// <summary>
 /// One animated property of the object or of a descendant. Keys are [time, v0, v1, ...]:
 /// "position" and "scale" take local x, y, z; "rotation" takes local (pitch, yaw, roll) in degrees,
@@ -26,8 +40,20 @@ public sealed class AnimationTrack
     public string Path = "";
     public string Property = "position";
     public List<float[]> Keys = new();
+    public TrackInterpolation Interpolation = TrackInterpolation.Linear;
 
-    /// <summary>Linear interpolation between keys; before the first or after the last the end key holds.</summary>
+    /// <summary>What the property name drives; anything but the built-in names goes to a component.</summary>
+    public TrackTarget Target => Property switch
+    {
+        "position" => TrackTarget.Position,
+        "rotation" => TrackTarget.Rotation,
+        "scale" => TrackTarget.Scale,
+        "alpha" => TrackTarget.Alpha,
+        "anchoredPosition" => TrackTarget.AnchoredPosition,
+        _ => TrackTarget.Custom,
+    };
+
+    /// <summary>The track's value between keys, by its interpolation; before the first or after the last the end key holds.</summary>
     public void Sample(float time, Span<float> into)
     {
         if (Keys.Count == 0) return;
@@ -41,6 +67,12 @@ public sealed class AnimationTrack
         var a = Keys[i - 1]; var b = Keys[i];
         float span = b[0] - a[0];
         float f = span > 1e-6f ? (time - a[0]) / span : 1f;
+        f = Interpolation switch
+        {
+            TrackInterpolation.Step => 0f,
+            TrackInterpolation.Ease => f * f * (3f - 2f * f),
+            _ => f,
+        };
         for (int k = 0; k < width; k++)
         {
             float va = k + 1 < a.Length ? a[k + 1] : 0f, vb = k + 1 < b.Length ? b[k + 1] : 0f;
@@ -99,7 +131,7 @@ internal sealed class TrackBinding
     public IAnimatableProperty? Custom;
     public Graphic? Graphic;
     public RectTransform? Rect;
-    public int Kind; // 0 position, 1 rotation, 2 scale, 3 custom, 4 alpha, 5 anchored position
+    public TrackTarget Kind;
     public int Width;
 
     // pose at the switch, for a blend into this state
@@ -111,11 +143,11 @@ internal sealed class TrackBinding
     {
         switch (Kind)
         {
-            case 0: _fromVector = Transform!.LocalPosition; break;
-            case 1: _fromRotation = Transform!.LocalRotation; break;
-            case 2: _fromVector = Transform!.LocalScale; break;
-            case 4: _fromVector = new Vector3(Graphic!.Alpha, 0, 0); break;
-            case 5: { var a = Rect!.AnchoredPosition; _fromVector = new Vector3(a.X, a.Y, 0); break; }
+            case TrackTarget.Position: _fromVector = Transform!.LocalPosition; break;
+            case TrackTarget.Rotation: _fromRotation = Transform!.LocalRotation; break;
+            case TrackTarget.Scale: _fromVector = Transform!.LocalScale; break;
+            case TrackTarget.Alpha: _fromVector = new Vector3(Graphic!.Alpha, 0, 0); break;
+            case TrackTarget.AnchoredPosition: { var a = Rect!.AnchoredPosition; _fromVector = new Vector3(a.X, a.Y, 0); break; }
         }
     }
 
@@ -128,26 +160,26 @@ internal sealed class TrackBinding
         bool mix = blend < 1f;
         switch (Kind)
         {
-            case 0:
+            case TrackTarget.Position:
                 {
                     var p = new Vector3(s[0], s[1], s[2]);
                     Transform!.LocalPosition = mix ? Vector3.Lerp(_fromVector, p, blend) : p;
                     break;
                 }
-            case 1:
+            case TrackTarget.Rotation:
                 {
                     var q = Euler.FromEuler(s[0], s[1], s[2]);
                     Transform!.LocalRotation = mix ? Quaternion.Slerp(_fromRotation, q, blend) : q;
                     break;
                 }
-            case 2:
+            case TrackTarget.Scale:
                 {
                     var sc = new Vector3(s[0], s[1], s[2]);
                     Transform!.LocalScale = mix ? Vector3.Lerp(_fromVector, sc, blend) : sc;
                     break;
                 }
-            case 4: Graphic!.Alpha = mix ? _fromVector.X + (s[0] - _fromVector.X) * blend : s[0]; break;
-            case 5:
+            case TrackTarget.Alpha: Graphic!.Alpha = mix ? _fromVector.X + (s[0] - _fromVector.X) * blend : s[0]; break;
+            case TrackTarget.AnchoredPosition:
                 {
                     var a = new Vector2(s[0], s[1]);
                     Rect!.AnchoredPosition = mix ? Vector2.Lerp(new Vector2(_fromVector.X, _fromVector.Y), a, blend) : a;

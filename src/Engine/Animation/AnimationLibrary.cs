@@ -6,7 +6,8 @@ namespace Engine;
 /// Clips shared by many scenes (character poses, walk cycles), named by string in scene files:
 /// <c>"Clip": "duduk"</c> takes the clip "duduk" from content/animations/*.json, each file holding
 /// <c>{ "clips": { "duduk": { "Loop": true, "Tracks": [ ... ] } } }</c>. A clip may also be written
-/// out in place as an object.
+/// out in place as an object. A track may say how it goes between keys: <c>"Interpolation": "Step"</c>
+/// (or "Linear", the default, or "Ease").
 /// </summary>
 public static class AnimationLibrary
 {
@@ -19,6 +20,7 @@ public static class AnimationLibrary
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
     };
 
     static AnimationLibrary() => SceneLoader.RegisterAsset<AnimationClip>(Find, inlineData: true);

@@ -147,20 +147,20 @@ public sealed class Animator : Component
             var target = string.IsNullOrEmpty(track.Path) ? Transform : Transform.Find(track.Path);
             if (target == null) { Log.Warning($"animator on {GameObject.Path}: no child \"{track.Path}\" for state {state.Value}"); continue; }
             var b = new TrackBinding { Track = track, Transform = target };
-            switch (track.Property)
+            switch (track.Target)
             {
-                case "position": b.Kind = 0; b.Width = 3; break;
-                case "rotation": b.Kind = 1; b.Width = 3; break;
-                case "scale": b.Kind = 2; b.Width = 3; break;
-                case "alpha" when target.GameObject.GetComponent<Graphic>() is { } g && !HasCustom(target, track.Property):
-                    b.Kind = 4; b.Width = 1; b.Graphic = g; break;
-                case "anchoredPosition" when target.GameObject.GetComponent<RectTransform>() is { } rt && !HasCustom(target, track.Property):
-                    b.Kind = 5; b.Width = 2; b.Rect = rt; break;
+                case TrackTarget.Position: b.Kind = TrackTarget.Position; b.Width = 3; break;
+                case TrackTarget.Rotation: b.Kind = TrackTarget.Rotation; b.Width = 3; break;
+                case TrackTarget.Scale: b.Kind = TrackTarget.Scale; b.Width = 3; break;
+                case TrackTarget.Alpha when target.GameObject.GetComponent<Graphic>() is { } g && !HasCustom(target, track.Property):
+                    b.Kind = TrackTarget.Alpha; b.Width = 1; b.Graphic = g; break;
+                case TrackTarget.AnchoredPosition when target.GameObject.GetComponent<RectTransform>() is { } rt && !HasCustom(target, track.Property):
+                    b.Kind = TrackTarget.AnchoredPosition; b.Width = 2; b.Rect = rt; break;
                 default:
                     foreach (var c in target.GameObject.AllComponents)
                         if (c is IAnimatableProperty ap && ap.AnimatedWidth(track.Property) is > 0 and var w)
                         {
-                            b.Kind = 3; b.Custom = ap; b.Width = Math.Min(w, 4);
+                            b.Kind = TrackTarget.Custom; b.Custom = ap; b.Width = Math.Min(w, 4);
                             break;
                         }
                     if (b.Custom == null) { Log.Warning($"animator on {GameObject.Path}: nothing on \"{target.GameObject.Path}\" animates \"{track.Property}\""); continue; }
@@ -183,10 +183,8 @@ public sealed class Animator : Component
 /// <summary>Steps animators, then aim constraints, in the animate phase.</summary>
 public sealed class AnimationSystem : EngineSystem
 {
-    readonly List<Animator> _animators = new();
-    readonly List<AimConstraint> _aims = new();
-    readonly List<Animator> _stepA = new();
-    readonly List<AimConstraint> _stepC = new();
+    readonly ComponentSet<Animator> _animators = new();
+    readonly ComponentSet<AimConstraint> _aims = new();
 
     protected internal override void SceneUnloading(Scene scene)
     {
@@ -194,17 +192,15 @@ public sealed class AnimationSystem : EngineSystem
         _aims.Clear();
     }
 
-    internal void Add(Animator a) { if (!_animators.Contains(a)) _animators.Add(a); }
+    internal void Add(Animator a) => _animators.Add(a);
     internal void Remove(Animator a) => _animators.Remove(a);
-    internal void Add(AimConstraint a) { if (!_aims.Contains(a)) _aims.Add(a); }
+    internal void Add(AimConstraint a) => _aims.Add(a);
     internal void Remove(AimConstraint a) => _aims.Remove(a);
 
     internal void StepAnimators()
     {
         float dt = Runtime.Clock.DeltaTime;
-        _stepA.Clear();
-        _stepA.AddRange(_animators);
-        foreach (var a in _stepA)
+        foreach (var a in _animators.Snapshot())
         {
             if (!a.IsActiveAndEnabled) continue;
             try { a.Step(dt); }
@@ -214,9 +210,7 @@ public sealed class AnimationSystem : EngineSystem
 
     internal void StepAims()
     {
-        _stepC.Clear();
-        _stepC.AddRange(_aims);
-        foreach (var c in _stepC)
+        foreach (var c in _aims.Snapshot())
         {
             if (!c.IsActiveAndEnabled) continue;
             try { c.Apply(); }

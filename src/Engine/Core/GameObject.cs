@@ -28,6 +28,8 @@ public sealed class GameObject
     string _tag = "Untagged";
     /// <summary>The position in scene order at the last rebuild of the order.</summary>
     internal int OrderIndex;
+    // Where the object sits in its scene's name and tag buckets.
+    internal int NameSlot = -1, TagSlot = -1;
 
     /// <summary>Re-tagging re-keys the object: tag lookups see the new tag at once.</summary>
     public string Tag

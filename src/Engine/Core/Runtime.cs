@@ -241,16 +241,13 @@ public sealed class Runtime
     public Scene NewScene(string name) => new(name, this) { IsLoading = true };
 }
 
-/// <summary>Finds the content folder: beside the program, or up from it (dotnet run, tests).</summary>
+/// <summary>
+/// Finds the content folder: the GAME_CONTENT folder when set, else beside the program or up from it
+/// (dotnet run, tests), wherever the program is started from. A runtime takes it once as its own root.
+/// </summary>
 public static class ContentPaths
 {
-    static string? _root;
-
-    public static string Root
-    {
-        get => _root ??= Locate();
-        set => _root = value;
-    }
+    public static string Root => Locate();
 
     static string Locate()
     {

@@ -66,60 +66,105 @@ public sealed class Scene
     }
 
     // Objects by name and by tag, re-keyed on every rename and re-tag, so lookups never walk the scene.
-    readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
-    readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    // A bucket is put in scene order when a lookup finds it out of date; removal swaps with the last entry.
+    sealed class Bucket
+    {
+        public readonly List<GameObject> Items = new(1);
+        public int SortedFor = -1;
+    }
+
+    readonly Dictionary<string, Bucket> _byName = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Bucket> _byTag = new(StringComparer.Ordinal);
+    int _orderVersion;
 
     internal void Index(GameObject go)
     {
-        Add(_byName, go.Name, go);
-        Add(_byTag, go.Tag, go);
+        go.NameSlot = Add(_byName, go.Name, go);
+        go.TagSlot = Add(_byTag, go.Tag, go);
     }
 
     internal void Unindex(GameObject go)
     {
-        Remove(_byName, go.Name, go);
-        Remove(_byTag, go.Tag, go);
+        Remove(_byName, go.Name, go, go.NameSlot, tag: false);
+        Remove(_byTag, go.Tag, go, go.TagSlot, tag: true);
     }
 
-    internal void Rename(GameObject go, string old) { Remove(_byName, old, go); Add(_byName, go.Name, go); }
-    internal void Retag(GameObject go, string old) { Remove(_byTag, old, go); Add(_byTag, go.Tag, go); }
-
-    static void Add(Dictionary<string, List<GameObject>> index, string key, GameObject go)
+    internal void Rename(GameObject go, string old)
     {
-        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<GameObject>(1);
-        list.Add(go);
+        Remove(_byName, old, go, go.NameSlot, tag: false);
+        go.NameSlot = Add(_byName, go.Name, go);
     }
 
-    static void Remove(Dictionary<string, List<GameObject>> index, string key, GameObject go)
+    internal void Retag(GameObject go, string old)
     {
-        if (index.TryGetValue(key, out var list)) list.Remove(go);
+        Remove(_byTag, old, go, go.TagSlot, tag: true);
+        go.TagSlot = Add(_byTag, go.Tag, go);
+    }
+
+    static int Add(Dictionary<string, Bucket> index, string key, GameObject go)
+    {
+        if (!index.TryGetValue(key, out var b)) index[key] = b = new Bucket();
+        b.Items.Add(go);
+        b.SortedFor = -1;
+        return b.Items.Count - 1;
+    }
+
+    static void Remove(Dictionary<string, Bucket> index, string key, GameObject go, int slot, bool tag)
+    {
+        if (!index.TryGetValue(key, out var b)) return;
+        var items = b.Items;
+        if ((uint)slot >= (uint)items.Count || items[slot] != go) slot = items.IndexOf(go);
+        if (slot < 0) return;
+        int last = items.Count - 1;
+        if (slot != last)
+        {
+            var moved = items[last];
+            items[slot] = moved;
+            if (tag) moved.TagSlot = slot; else moved.NameSlot = slot;
+            b.SortedFor = -1;
+        }
+        items.RemoveAt(last);
+    }
+
+    List<GameObject>? InOrder(Dictionary<string, Bucket> index, string key, bool tag)
+    {
+        if (!index.TryGetValue(key, out var b) || b.Items.Count == 0) return null;
+        RebuildOrder();
+        if (b.SortedFor != _orderVersion)
+        {
+            var items = b.Items;
+            if (items.Count > 1)
+            {
+                items.Sort(static (x, y) => x.OrderIndex.CompareTo(y.OrderIndex));
+                for (int i = 0; i < items.Count; i++) { if (tag) items[i].TagSlot = i; else items[i].NameSlot = i; }
+            }
+            b.SortedFor = _orderVersion;
+        }
+        return b.Items;
     }
 
     /// <summary>The first active object with exactly this name, in scene order; null when none.</summary>
-    public GameObject? Find(string name) => FirstActive(_byName, name);
+    public GameObject? Find(string name) => FirstActive(InOrder(_byName, name, tag: false));
 
     /// <summary>The first active object with this tag, in scene order; null when none.</summary>
-    public GameObject? FindWithTag(string tag) => FirstActive(_byTag, tag);
+    public GameObject? FindWithTag(string tag) => FirstActive(InOrder(_byTag, tag, tag: true));
 
     /// <summary>Every active object with this tag, in scene order, into the list (cleared first).</summary>
     public void FindAllWithTag(string tag, List<GameObject> into)
     {
         into.Clear();
-        if (!_byTag.TryGetValue(tag, out var list) || list.Count == 0) return;
-        RebuildOrder();
+        var list = InOrder(_byTag, tag, tag: true);
+        if (list == null) return;
         foreach (var go in list)
             if (go.ActiveInHierarchy && !go.Destroyed) into.Add(go);
-        into.Sort(static (a, b) => a.OrderIndex.CompareTo(b.OrderIndex));
     }
 
-    GameObject? FirstActive(Dictionary<string, List<GameObject>> index, string key)
+    static GameObject? FirstActive(List<GameObject>? inOrder)
     {
-        if (!index.TryGetValue(key, out var list) || list.Count == 0) return null;
-        RebuildOrder();
-        GameObject? best = null;
-        foreach (var go in list)
-            if (go.ActiveInHierarchy && !go.Destroyed && (best == null || go.OrderIndex < best.OrderIndex)) best = go;
-        return best;
+        if (inOrder == null) return null;
+        foreach (var go in inOrder)
+            if (go.ActiveInHierarchy && !go.Destroyed) return go;
+        return null;
     }
 
     /// <summary>An object by a path of names from a root, "Root/Child/Leaf"; hidden objects included.</summary>
@@ -414,6 +459,7 @@ public sealed class Scene
         _lateUpdates.Clear();
         long index = 0;
         for (int i = 0; i < _ordered.Count; i++) _ordered[i].OrderIndex = i;
+        _orderVersion++;
         foreach (var go in _ordered)
             foreach (var c in go.Components)
             {

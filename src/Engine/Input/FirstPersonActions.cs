@@ -111,15 +111,16 @@ public sealed class PlayerInput : Component
 /// <summary>Fills every enabled <see cref="FirstPersonInput"/> right after the frame's input is in.</summary>
 public sealed class InputActionSystem : EngineSystem
 {
-    readonly List<FirstPersonInput> _inputs = new();
+    readonly ComponentSet<FirstPersonInput> _inputs = new();
 
     internal void ReadAll()
     {
-        for (int i = 0; i < _inputs.Count; i++) _inputs[i].Read(Runtime.Input);
+        var inputs = _inputs.Snapshot();
+        for (int i = 0; i < inputs.Count; i++) inputs[i].Read(Runtime.Input);
     }
 
-    protected internal override void SceneUnloading(Scene scene) => _inputs.RemoveAll(x => x.GameObject.Scene == scene);
+    protected internal override void SceneUnloading(Scene scene) => _inputs.RemoveWhere(x => x.GameObject.Scene == scene);
 
-    internal void Add(FirstPersonInput i) { if (!_inputs.Contains(i)) _inputs.Add(i); }
+    internal void Add(FirstPersonInput i) => _inputs.Add(i);
     internal void Remove(FirstPersonInput i) => _inputs.Remove(i);
 }

@@ -22,8 +22,7 @@ public sealed class NavigationSystem : EngineSystem
 
     NavGrid? _grid;
     Scene? _bakedFor;
-    readonly List<NavMeshAgent> _agents = new();
-    readonly List<NavMeshAgent> _stepping = new();
+    readonly ComponentSet<NavMeshAgent> _agents = new();
 
     public NavGrid? Grid => _grid;
 
@@ -32,10 +31,13 @@ public sealed class NavigationSystem : EngineSystem
         _grid = null;
         _bakedFor = null;
         _agents.Clear();
-        _stepping.Clear();
     }
 
-    protected internal override void SceneLoaded(Scene scene) => EnsureBaked(scene);
+    // Only a scene with agents pays for the map at load; one that gets its first agent later bakes then.
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        if (_agents.Count > 0) EnsureBaked(scene);
+    }
 
     internal NavGrid? EnsureBaked(Scene? scene)
     {
@@ -80,18 +82,17 @@ public sealed class NavigationSystem : EngineSystem
         return WorldShape.Box(t.Position, t.Rotation, Vector3.Abs(t.LossyScale) * 0.5f);
     }
 
-    internal void Add(NavMeshAgent a) { if (!_agents.Contains(a)) _agents.Add(a); }
+    internal void Add(NavMeshAgent a) => _agents.Add(a);
     internal void Remove(NavMeshAgent a) => _agents.Remove(a);
 
     internal void StepAgents()
     {
         if (_agents.Count == 0) return;
         float dt = Runtime.Clock.DeltaTime;
-        _stepping.Clear();
-        _stepping.AddRange(_agents);
-        for (int i = 0; i < _stepping.Count; i++)
+        var stepping = _agents.Snapshot();
+        for (int i = 0; i < stepping.Count; i++)
         {
-            var a = _stepping[i];
+            var a = stepping[i];
             if (!a.IsActiveAndEnabled) continue;
             try { a.Step(dt); }
             catch (Exception e) { Runtime.Log.Exception($"navigation of {a}", e); }

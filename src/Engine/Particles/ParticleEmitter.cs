@@ -201,24 +201,21 @@ public sealed class ParticleEmitter : Component, IBillboardSource
 /// <summary>Steps every emitter in the animate phase, after the movers.</summary>
 public sealed class ParticleSimulation : EngineSystem
 {
-    readonly List<ParticleEmitter> _emitters = new();
-    readonly List<ParticleEmitter> _step = new();
+    readonly ComponentSet<ParticleEmitter> _emitters = new();
 
     /// <summary>Emitters of the running scene that take part, for the renderer.</summary>
-    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters.Items;
 
     protected internal override void SceneUnloading(Scene scene) => _emitters.Clear();
 
-    internal void Add(ParticleEmitter e) { if (!_emitters.Contains(e)) _emitters.Add(e); }
+    internal void Add(ParticleEmitter e) => _emitters.Add(e);
     internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
 
     internal void Step()
     {
         float dt = Runtime.Clock.DeltaTime;
         var gravity = Runtime.TryGetSystem<PhysicsWorld>(out var w) && w != null ? w.Gravity : PhysicsWorld.DefaultGravity;
-        _step.Clear();
-        _step.AddRange(_emitters);
-        foreach (var e in _step)
+        foreach (var e in _emitters.Snapshot())
         {
             try { e.Step(dt, gravity); }
             catch (Exception ex) { Runtime.Log.Exception($"particles {e}", ex); }

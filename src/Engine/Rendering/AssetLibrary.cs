@@ -10,10 +10,13 @@ namespace Engine;
 /// <item>"shader:NAME": a material of the shader content/shaders/NAME.fs with its defaults;</item>
 /// <item>any other name: an entry of the files content/materials/*.json:
 /// <code>{ "materials": { "kayu": { "shader": "lit", "color": "#5a4632", "floats": { "_Exposure": 1 },
+///                                "tiling": [4, 1], "offset": [0, 0.5], "tileMetres": 1.2,
 ///                                "ints": { }, "vectors": { "_Center": [1, 0.5, 0, 0] }, "textures": { "_MainTex": "tv_1" } } },
 ///   "textures": { "tv_1": { "file": "textures/tv_1.png" } },
 ///   "renderTextures": { "cctv": { "width": 640, "height": 360 } } }</code></item>
-/// <item>meshes by primitive name: "cube", "sphere", "cylinder", "capsule", "plane", "quad".</item>
+/// <item>the generated surfaces of <see cref="MaterialLibrary"/>: "lib_wood", "tex_wood", ... (a file's entry of the same name wins);</item>
+/// <item>meshes by primitive name: "cube", "sphere", "cylinder", "capsule", "plane", "quad", or a
+/// generated one of <see cref="GeneratedMeshes"/> ("character").</item>
 /// </list>
 /// Within one scene load the same name gives the same instance (a shared material, one render texture
 /// for the camera and the screen that shows it); every load starts from the files again.
@@ -56,8 +59,8 @@ public sealed class AssetLibrary : EngineSystem
         else
         {
             LoadDefinitions();
-            if (!_materialDefs!.TryGetValue(name, out var def)) return null;
-            m = BuildMaterial(name, def);
+            if (_materialDefs!.TryGetValue(name, out var def)) m = BuildMaterial(name, def);
+            else m = MaterialLibrary.MakeMaterial(name, GetTexture);
             if (m == null) return null;
         }
         _materials[name] = m;
@@ -69,7 +72,11 @@ public sealed class AssetLibrary : EngineSystem
         if (_textures.TryGetValue(name, out var t)) return t;
         LoadDefinitions();
         if (_renderTextureDefs!.ContainsKey(name)) return GetRenderTexture(name);
-        if (!_textureDefs!.TryGetValue(name, out var def)) return null;
+        if (!_textureDefs!.TryGetValue(name, out var def))
+        {
+            if (MaterialLibrary.MakeTexture(name) is not { } made) return null;
+            return _textures[name] = made;
+        }
         string? file = def.TryGetProperty("file", out var f) && f.ValueKind == JsonValueKind.String ? f.GetString() : null;
         if (file == null || file.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(file))
         {
@@ -122,6 +129,9 @@ public sealed class AssetLibrary : EngineSystem
                     var a = p.Value.EnumerateArray().Select(e => e.GetSingle()).Concat(new float[4]).Take(4).ToArray();
                     m.SetVector(p.Name, new System.Numerics.Vector4(a[0], a[1], a[2], a[3]));
                 }
+            if (def.TryGetProperty("tiling", out var tiling) && ReadPair(tiling) is { } ts) m.TextureScale = ts;
+            if (def.TryGetProperty("offset", out var offset) && ReadPair(offset) is { } to) m.TextureOffset = to;
+            if (def.TryGetProperty("tileMetres", out var metres) && metres.ValueKind == JsonValueKind.Number) m.TileMetres = metres.GetSingle();
             if (def.TryGetProperty("textures", out var tl))
                 foreach (var p in tl.EnumerateObject())
                 {
@@ -136,6 +146,12 @@ public sealed class AssetLibrary : EngineSystem
             Runtime.Log.Error($"material \"{name}\": {e.Message}");
             return null;
         }
+    }
+
+    static System.Numerics.Vector2? ReadPair(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2) return null;
+        return new System.Numerics.Vector2(e[0].GetSingle(), e[1].GetSingle());
     }
 
     void LoadDefinitions()
@@ -199,7 +215,7 @@ public sealed class AssetLibrary : EngineSystem
         SceneLoader.RegisterAsset<Material>((rt, name) => Lib(rt).GetMaterial(name));
         SceneLoader.RegisterAsset<Texture>((rt, name) => Lib(rt).GetTexture(name));
         SceneLoader.RegisterAsset<RenderTexture>((rt, name) => Lib(rt).GetRenderTexture(name));
-        SceneLoader.RegisterAsset<Mesh>((rt, name) => Mesh.TryParse(name, out var m) ? m : null);
+        SceneLoader.RegisterAsset<Mesh>((rt, name) => Mesh.TryParse(name, out var m) ? m : GeneratedMeshes.Get(name));
     }
 
     static AssetLibrary Lib(Runtime rt)

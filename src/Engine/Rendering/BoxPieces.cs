@@ -13,6 +13,35 @@ public sealed class MeshData
     public readonly List<(int Start, int Count)> SubMeshes = new();
 
     public int VertexCount => Positions.Count;
+
+    int _subStart = -1;
+
+    /// <summary>Ends the submesh being built (if any) and starts the next at the current index.</summary>
+    public void BeginSubMesh()
+    {
+        EndSubMesh();
+        _subStart = Indices.Count;
+    }
+
+    public void EndSubMesh()
+    {
+        if (_subStart >= 0 && Indices.Count > _subStart) SubMeshes.Add((_subStart, Indices.Count - _subStart));
+        _subStart = -1;
+    }
+
+    /// <summary>A closed box; each face shows the whole texture, upright as on generated boxes.</summary>
+    public void AddBox(Vector3 center, Vector3 half)
+    {
+        var piece = BoxPieces.Whole(half);
+        int first = Positions.Count;
+        for (int i = 0; i < piece.VertexCount; i++)
+        {
+            Positions.Add(piece.Positions[i] + center);
+            Normals.Add(piece.Normals[i]);
+            Uvs.Add(piece.Uvs[i]);
+        }
+        foreach (var ix in piece.Indices) Indices.Add((ushort)(first + ix));
+    }
 }
 
 /// <summary>

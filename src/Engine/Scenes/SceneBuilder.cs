@@ -113,20 +113,27 @@ public static partial class SceneLoader
             string name = nameOverride ?? (hasName && n.ValueKind == JsonValueKind.String ? n.GetString()! : "GameObject");
             string path = Join(parentPath, name);
             if (hasName && n.ValueKind != JsonValueKind.String) Error($"{path}: \"name\": expected a string, found {n.ValueKind}");
-            CheckKeys(o, path);
             var go = new GameObject(name);
             Scene.Adopt(go, parent);
             Shorthand(go, o, path);
+            var seen = RentKeys();
             foreach (var p in o.EnumerateObject())
-                Guard(path, p.Name, () => ApplyObjectKey(go, p, path, placing: false));
+            {
+                string key = p.Name;
+                if (!seen.Add(key)) { Error($"{path}: the key \"{key}\" is given twice"); continue; }
+                try { ApplyObjectKey(go, key, p.Value, path, placing: false); }
+                catch (Exception e) when (IsFieldProblem(e)) { Error($"{path}: \"{key}\": {e.Message}"); }
+            }
+            ReturnKeys(seen);
             return go;
         }
 
         /// <summary>One key of an object entry, of a prefab placement or of an override.</summary>
-        void ApplyObjectKey(GameObject go, JsonProperty p, string path, bool placing)
+        void ApplyObjectKey(GameObject go, JsonProperty p, string path, bool placing) => ApplyObjectKey(go, p.Name, p.Value, path, placing);
+
+        void ApplyObjectKey(GameObject go, string key, JsonElement v, string path, bool placing)
         {
-            var v = p.Value;
-            switch (p.Name)
+            switch (key)
             {
                 case "name":
                     if (!placing) break;
@@ -160,7 +167,7 @@ public static partial class SceneLoader
                     break;
                 case "prefab" or "override" when placing: break;
                 default:
-                    if (!p.Name.StartsWith('_')) throw new LoadError($"unknown object key \"{p.Name}\"");
+                    if (!key.StartsWith('_')) throw new LoadError($"unknown object key \"{key}\"");
                     break;
             }
         }
@@ -168,11 +175,10 @@ public static partial class SceneLoader
         void Guard(string path, string key, Action a)
         {
             try { a(); }
-            catch (Exception e) when (e is LoadError or InvalidOperationException or FormatException or JsonException or KeyNotFoundException)
-            {
-                Error($"{path}: \"{key}\": {e.Message}");
-            }
+            catch (Exception e) when (IsFieldProblem(e)) { Error($"{path}: \"{key}\": {e.Message}"); }
         }
+
+        static bool IsFieldProblem(Exception e) => e is LoadError or InvalidOperationException or FormatException or JsonException or KeyNotFoundException;
 
         static int ReadLayer(JsonElement v)
         {
@@ -455,15 +461,18 @@ public static partial class SceneLoader
             try { comp = (Component)Activator.CreateInstance(type)!; }
             catch (Exception e) { Error($"{objPath}: cannot create {typeName}: {e.InnerException?.Message ?? e.Message}"); return; }
             go.AddComponent(comp);
-            CheckKeys(c, $"{objPath}: {type.Name}");
             string origin = _origin;
             _pending.Add(() =>
             {
+                var seen = RentKeys();
                 foreach (var p in c.EnumerateObject())
                 {
-                    if (p.Name == "type" || p.Name.StartsWith('_')) continue;
-                    SetField(comp, p.Name, p.Value, objPath, origin);
+                    string key = p.Name;
+                    if (!seen.Add(key)) { Errors.Add($"{objPath}: {type.Name}: the key \"{key}\" is given twice{origin}"); continue; }
+                    if (key == "type" || key.StartsWith('_')) continue;
+                    SetField(comp, key, p.Value, objPath, origin);
                 }
+                ReturnKeys(seen);
             });
         }
 
@@ -666,6 +675,11 @@ public static partial class SceneLoader
         }
 
         // ---- strictness ------------------------------------------------------------------
+
+        // Key sets for nested objects: an object's children are built while its own keys are still being read.
+        readonly Stack<HashSet<string>> _keySets = new();
+        HashSet<string> RentKeys() => _keySets.Count > 0 ? _keySets.Pop() : new HashSet<string>(StringComparer.Ordinal);
+        void ReturnKeys(HashSet<string> set) { set.Clear(); _keySets.Push(set); }
 
         /// <summary>A key given twice in one JSON object: the reader would keep one of them without a word.</summary>
         void CheckKeys(JsonElement o, string where)

@@ -13,7 +13,8 @@ public sealed class SceneManager
     string? _pending;
     static readonly Regex SafeName = new("^[A-Za-z0-9_\\-]+$", RegexOptions.CultureInvariant);
 
-    public string ContentRoot { get; set; }
+    /// <summary>The runtime's one content folder: scenes, prefabs, texts, fonts, sounds all come from under it.</summary>
+    public string ContentRoot { get; }
     public string SceneFolder => Path.Combine(ContentRoot, "scenes");
 
     /// <summary>Called when a requested name has no scene; the game may answer with a replacement scene name.</summary>

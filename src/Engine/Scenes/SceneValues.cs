@@ -36,17 +36,24 @@ public static partial class SceneLoader
 
     static float[] Floats(JsonElement v, int min, int max)
     {
+        Span<float> into = stackalloc float[4];
+        int n = Floats(v, min, max, into);
+        return into[..n].ToArray();
+    }
+
+    /// <summary>Reads 2 to 4 numbers into the span without allocating (a scene has thousands of poses); returns how many.</summary>
+    static int Floats(JsonElement v, int min, int max, Span<float> into)
+    {
         if (v.ValueKind != JsonValueKind.Array) throw new LoadError($"expected an array of {min} numbers");
         int n = v.GetArrayLength();
         if (n < min || n > max) throw new LoadError($"expected {min}{(max > min ? $" to {max}" : "")} numbers, found {n}");
-        var a = new float[n];
         int i = 0;
         foreach (var e in v.EnumerateArray())
         {
             if (e.ValueKind != JsonValueKind.Number) throw new LoadError("expected numbers");
-            a[i++] = ReadFloat(e);
+            into[i++] = ReadFloat(e);
         }
-        return a;
+        return n;
     }
 
     /// <summary>A number that fits a float; 1e39 would quietly load as infinity.</summary>
@@ -64,15 +71,17 @@ public static partial class SceneLoader
 
     static Vector3 ReadVector3(JsonElement v)
     {
-        var a = Floats(v, 3, 3);
+        Span<float> a = stackalloc float[4];
+        Floats(v, 3, 3, a);
         return new Vector3(a[0], a[1], a[2]);
     }
 
     /// <summary>[pitch, yaw, roll] in degrees, or a quaternion [x, y, z, w].</summary>
     static Quaternion ReadRotation(JsonElement v)
     {
-        var a = Floats(v, 3, 4);
-        return a.Length == 3 ? Euler.FromEuler(a[0], a[1], a[2]) : Quaternion.Normalize(new Quaternion(a[0], a[1], a[2], a[3]));
+        Span<float> a = stackalloc float[4];
+        int n = Floats(v, 3, 4, a);
+        return n == 3 ? Euler.FromEuler(a[0], a[1], a[2]) : Quaternion.Normalize(new Quaternion(a[0], a[1], a[2], a[3]));
     }
 
     /// <summary>A colour written as "#RRGGBB[AA]" or [r, g, b(, a)]; null when it is neither.</summary>

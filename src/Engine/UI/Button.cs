@@ -8,6 +8,8 @@ public abstract class Selectable : Component
 {
     public bool Interactable = true;
     public Color PressedTint = new(0.78f, 0.78f, 0.78f, 1f);
+    /// <summary>Under the mouse (desktops): a touch lighter, so the player sees what a click would press.</summary>
+    public Color HoverTint = new(1.18f, 1.18f, 1.18f, 1f);
     public Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Pointers currently held down on this widget.</summary>
@@ -16,8 +18,10 @@ public abstract class Selectable : Component
     public RectTransform? RectTransform => GameObject.GetComponent<RectTransform>();
     public bool IsInteractable => Interactable && IsActiveAndEnabled;
     public bool IsPressed => PressCount > 0;
+    /// <summary>The mouse is over this widget (set by the interface system each frame).</summary>
+    public bool IsHovered { get; internal set; }
 
-    internal Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+    internal Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : Color.White;
     internal virtual bool TargetGraphic(Graphic g) => true;
 }
 

@@ -56,6 +56,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     {
         if (!IsInteractable || Options.Count == 0) return;
         IsOpen = true;
+        // Open with the chosen option in view.
+        int shown = Fit().Shown;
+        FirstShownRow = Math.Clamp(_value - shown / 2, 0, Math.Max(0, Options.Count - shown));
         GameObject.Scene?.Runtime.GetSystem<UiSystem>().OpenDropdown(this);
     }
 
@@ -76,42 +79,59 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     protected internal override void OnDisable() => Hide();
 
-    /// <summary>The open list's entry rectangles in this widget's units: one row per option, each as tall
-    /// as the widget, below it, or above it when the screen has no room below.</summary>
+    /// <summary>
+    /// Where option <paramref name="index"/> is drawn, in the dropdown's units: rows as tall as the
+    /// dropdown, below it, or above it when there is more room there. A list taller than the window's
+    /// room shows as many rows as fit and scrolls (<see cref="ScrollRows"/>, the mouse wheel); rows
+    /// scrolled out of view have an empty rectangle.
+    /// </summary>
     public RectF OptionRect(int index)
     {
         var rt = RectTransform;
-        if (rt == null) return default;
+        if (rt == null || index < 0 || index >= Options.Count) return default;
         var r = rt.Rect;
+        var (shown, up) = Fit();
+        int row = index - FirstShownRow;
+        if (row < 0 || row >= shown) return default;
         float rowH = r.Height;
-        int n = Options.Count;
-        bool up = false;
-        var screen = rt.ScreenRect;
-        var m = rt.LocalToScreen;
-        float pixelsPerUnit = MathF.Abs(m.M22);
-        if (pixelsPerUnit > 0)
-        {
-            float below = screen.Y / pixelsPerUnit;
-            var canvasTop = GameObject.Scene?.Runtime.Input.ScreenHeight ?? 1080;
-            float above = (canvasTop - screen.Top) / pixelsPerUnit;
-            if (n * rowH > below)
-            {
-                if (above > below) up = true;
-                float room = MathF.Max(below, above);
-                if (n * rowH > room && n > 0) rowH = MathF.Max(8f, room / n);
-            }
-        }
         return up
-            ? new RectF(r.X, r.Top + (n - 1 - index) * rowH, r.Width, rowH)
-            : new RectF(r.X, r.Y - (index + 1) * rowH, r.Width, rowH);
+            ? new RectF(r.X, r.Top + (shown - 1 - row) * rowH, r.Width, rowH)
+            : new RectF(r.X, r.Y - (row + 1) * rowH, r.Width, rowH);
     }
 
-    /// <summary>The option under a screen point in the open list, or -1.</summary>
+    /// <summary>The first option row in view while the list is open.</summary>
+    public int FirstShownRow { get; private set; }
+
+    /// <summary>How many rows fit the window, and whether they open upward.</summary>
+    public (int Shown, bool Up) Fit()
+    {
+        int n = Options.Count;
+        var rt = RectTransform;
+        if (rt == null || n == 0) return (n, false);
+        float rowH = rt.Rect.Height;
+        float pixelsPerUnit = MathF.Abs(rt.LocalToScreen.M22);
+        if (pixelsPerUnit <= 0 || rowH <= 0) return (n, false);
+        var screen = rt.ScreenRect;
+        float below = screen.Y / pixelsPerUnit;
+        float above = ((GameObject.Scene?.Runtime.Input.ScreenHeight ?? 1080) - screen.Top) / pixelsPerUnit;
+        if (n * rowH <= below) return (n, false);
+        bool up = above > below;
+        int fits = Math.Max(1, (int)MathF.Floor(MathF.Max(below, above) / rowH));
+        return (Math.Min(n, fits), up);
+    }
+
+    /// <summary>Scrolls the open list by whole rows, within its options.</summary>
+    public void ScrollRows(int rows)
+    {
+        int shown = Fit().Shown;
+        FirstShownRow = Math.Clamp(FirstShownRow + rows, 0, Math.Max(0, Options.Count - shown));
+    }
+
     public int OptionAt(Vector2 screenPoint)
     {
         if (RectTransform is not { } rt || !rt.ScreenPointToLocalPoint(screenPoint, out var p)) return -1;
         for (int i = 0; i < Options.Count; i++)
-            if (OptionRect(i).Contains(p)) return i;
+            if (OptionRect(i) is { Height: > 0 } r && r.Contains(p)) return i;
         return -1;
     }
 

@@ -104,6 +104,12 @@ public sealed class Image : Graphic
     public Texture? Texture;
     /// <summary>Keep the sprite's aspect inside the rectangle.</summary>
     public bool PreserveAspect;
+    /// <summary>
+    /// Nine-slice borders in the picture's pixels (left, bottom, right, top): the corners keep their
+    /// size (scaled with the canvas), the edges stretch one way and the middle both, so one small
+    /// rounded picture makes panels, bubbles and boxes of any size. All zero draws it stretched whole.
+    /// </summary>
+    public System.Numerics.Vector4 SliceBorder;
 
     public string? SpriteName
     {

@@ -107,6 +107,22 @@ public sealed class VerticalLayoutGroup : Component
     public bool ControlChildWidth;
     public bool ControlChildHeight;
     public bool FitHeight;
+    /// <summary>Sizes this rectangle's width to its widest child (a text's one-line width) with padding, at most <see cref="MaxWidth"/>.</summary>
+    public bool FitWidth;
+    /// <summary>Widest that <see cref="FitWidth"/> makes it; 0 for no limit. A longer text wraps at it.</summary>
+    public float MaxWidth;
+    /// <summary>Each child sits where its own pivot says (x 0 left, 0.5 centre, 1 right) instead of <see cref="ChildAlignment"/>: a chat's own bubbles on the right, the others' on the left.</summary>
+    public bool AlignChildrenByPivot;
+
+    /// <summary>The width the widest child needs, with padding.</summary>
+    public float PreferredWidth()
+    {
+        float w = 0;
+        for (int i = 0; i < Transform.ChildCount; i++)
+            if (LaidOut(i) is { } child) w = MathF.Max(w, Layout.ChildWidth(child) * child.Scale.X);
+        w += PaddingLeft + PaddingRight;
+        return MaxWidth > 0 ? MathF.Min(w, MaxWidth) : w;
+    }
 
     /// <summary>The height the children need, with padding and spacing.</summary>
     public float PreferredHeight()
@@ -115,22 +131,20 @@ public sealed class VerticalLayoutGroup : Component
         float width = (rt?.Size.X ?? 0) - PaddingLeft - PaddingRight;
         float h = PaddingTop + PaddingBottom;
         int n = 0;
-        foreach (var child in Children())
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            if (LaidOut(i) is not { } child) continue;
             if (n++ > 0) h += Spacing;
             h += Layout.ChildHeight(child, ControlChildWidth ? width : child.Size.X, ControlChildHeight) * child.Scale.Y;
         }
         return h;
     }
 
-    internal IEnumerable<RectTransform> Children()
+    /// <summary>The child at this index when the layout places it (shown, with a rectangle).</summary>
+    RectTransform? LaidOut(int index)
     {
-        for (int i = 0; i < Transform.ChildCount; i++)
-        {
-            var go = Transform.GetChild(i).GameObject;
-            if (!go.ActiveSelf) continue;
-            if (go.GetComponent<RectTransform>() is { } r) yield return r;
-        }
+        var go = Transform.GetChild(index).GameObject;
+        return go.ActiveSelf ? go.GetComponent<RectTransform>() : null;
     }
 
     /// <summary>Places the children and, with <see cref="FitHeight"/>, sizes this rectangle.</summary>
@@ -138,20 +152,31 @@ public sealed class VerticalLayoutGroup : Component
     {
         var rt = GameObject.GetComponent<RectTransform>();
         if (rt == null) return;
+        int count = Transform.ChildCount;
+        // Nested layouts that fit their own width settle it before this one measures them.
+        if (FitWidth)
+        {
+            for (int i = 0; i < count; i++)
+                if (LaidOut(i) is { } c && c.GameObject.GetComponent<VerticalLayoutGroup>() is { FitWidth: true, IsActiveAndEnabled: true } inner) inner.Apply();
+            rt.Width = PreferredWidth();
+        }
         float width = rt.Size.X - PaddingLeft - PaddingRight;
         // Widths first, so nested layouts and texts measure at the width they will get.
         if (ControlChildWidth)
-            foreach (var c in Children()) c.SetTopLeft(PaddingLeft, 0, width, c.Size.Y);
-        foreach (var c in Children()) Layout.ApplyAll(c.GameObject);
+            for (int i = 0; i < count; i++)
+                if (LaidOut(i) is { } c) c.SetTopLeft(PaddingLeft, 0, width, c.Size.Y);
+        for (int i = 0; i < count; i++)
+            if (LaidOut(i) is { } c) Layout.ApplyAll(c.GameObject);
         if (FitHeight) rt.Height = PreferredHeight();
         float y = PaddingTop;
         int col = (int)ChildAlignment % 3;
-        foreach (var c in Children())
+        for (int i = 0; i < count; i++)
         {
+            if (LaidOut(i) is not { } c) continue;
             float w = ControlChildWidth ? width : c.Size.X;
             float h = Layout.ChildHeight(c, w, ControlChildHeight);
             float sw = w * c.Scale.X, sh = h * c.Scale.Y;
-            float x = PaddingLeft + (width - sw) * col * 0.5f;
+            float x = PaddingLeft + (width - sw) * (AlignChildrenByPivot ? c.Pivot.X : col * 0.5f);
             c.SetTopLeft(x, y, w, h);
             if (c.Scale.X != 1f || c.Scale.Y != 1f)
             {
@@ -182,6 +207,14 @@ public static class Layout
         for (var t = g.Transform.Parent; t != null && t != stop.Transform.Parent; t = t.Parent)
             if (t.GameObject.GetComponent<VerticalLayoutGroup>() is { IsActiveAndEnabled: true }) return true;
         return false;
+    }
+
+    /// <summary>A child's natural width: a text's one-line width, a fitting layout's content width, else its own.</summary>
+    internal static float ChildWidth(RectTransform child)
+    {
+        if (child.GameObject.GetComponent<VerticalLayoutGroup>() is { FitWidth: true, IsActiveAndEnabled: true } g) return g.PreferredWidth();
+        if (child.GameObject.GetComponent<Text>() is { } t) return MathF.Ceiling(t.PreferredWidth);
+        return child.Size.X;
     }
 
     internal static float ChildHeight(RectTransform child, float width, bool control)

@@ -7,11 +7,12 @@ namespace Engine;
 public readonly record struct UiDrawItem(Component Item, RectTransform Rect, RectF? Clip);
 
 /// <summary>
-/// The interface's engine system. In the input phase it lays out the canvases, then turns the mouse
+/// The interface's engine system. Once a frame, just before drawing, it lays out the canvases. In the
+/// input phase it turns the mouse
 /// (pointer -1, desktops) or the touches (their finger ids, handhelds) into pointer down, drag, up,
 /// click and scroll events on the topmost raycast target. On handhelds with no touch the left mouse
-/// button acts as finger 0. When the window backend draws, it lays out again and collects through
-/// <see cref="RefreshCanvases"/> and <see cref="Collect"/>: canvases by sort order, each in hierarchy order.
+/// button acts as finger 0. The window backend collects what to draw through <see cref="Collect"/>:
+/// canvases by sort order, each in hierarchy order.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -24,6 +25,7 @@ public sealed class UiSystem : EngineSystem
     readonly List<int> _pressIds = new();
     readonly HashSet<int> _seenFingers = new();
     Dropdown? _openDropdown;
+    Selectable? _hovered;
 
     sealed class Press
     {
@@ -41,6 +43,7 @@ public sealed class UiSystem : EngineSystem
     {
         _presses.Clear();
         _openDropdown = null;
+        _hovered = null;
         _canvases.Clear();
         _items.Clear();
     }
@@ -64,8 +67,8 @@ public sealed class UiSystem : EngineSystem
     {
         _canvasScratch.Clear();
         _canvasScratch.AddRange(_canvases); // a layout pass may show or hide canvases
-        foreach (var c in _canvasScratch)
-            if (c.IsActiveAndEnabled) Layout.ApplyAll(c.GameObject);
+        for (int i = 0; i < _canvasScratch.Count; i++)
+            if (_canvasScratch[i].IsActiveAndEnabled) Layout.ApplyAll(_canvasScratch[i].GameObject);
         _canvasScratch.Clear();
     }
 
@@ -228,6 +231,15 @@ public sealed class UiSystem : EngineSystem
             Up(id, _presses[id].Last);
         }
 
+        // The widget under the mouse shows it; a finger has no hover.
+        var over = handheld ? null : FindUp<Selectable>(HitTest(input.MousePosition))?.GetComponent<Selectable>();
+        if (over != _hovered)
+        {
+            if (_hovered != null) _hovered.IsHovered = false;
+            _hovered = over;
+        }
+        if (over != null) over.IsHovered = over.IsInteractable;
+
         int mouseId = handheld ? 0 : -1;
         if (!handheld || input.TouchCount == 0)
         {
@@ -241,7 +253,9 @@ public sealed class UiSystem : EngineSystem
             if (input.GetMouseButtonUp(MouseButton.Left)) Up(mouseId, pos);
         }
 
-        if (input.ScrollDelta != 0f)
+        if (input.ScrollDelta != 0f && _openDropdown is { IsActiveAndEnabled: true } open)
+            open.ScrollRows(input.ScrollDelta > 0 ? -1 : 1);
+        else if (input.ScrollDelta != 0f)
         {
             var hit = HitTest(input.MousePosition);
             var target = FindUp<IScrollHandler>(hit);

@@ -24,8 +24,23 @@ public partial class sc_main_menu
 
     void HideLinksWithoutAddress()
     {
+        bool anySupportLink = false;
         foreach (var slot in tombol_link)
-            if (slot?.tombol != null && OutsideLinks.Address(Runtime, slot.id_link).Length == 0) slot.tombol.SetActive(false);
+        {
+            if (slot?.tombol == null) continue;
+            bool set = OutsideLinks.Address(Runtime, slot.id_link).Length > 0;
+            if (!set) slot.tombol.SetActive(false);
+            else if (IsInside(slot.tombol, panel_tombol_pilihan_support_me)) anySupportLink = true;
+        }
+        // With none of its links set, the support panel would hold only "Back": its entry goes too.
+        if (!anySupportLink && Text_tombol_support_me?.Transform.Parent is { } entry) entry.GameObject.SetActive(false);
+    }
+
+    static bool IsInside(GameObject go, GameObject? panel)
+    {
+        for (var t = go.Transform.Parent; t != null && panel != null; t = t.Parent)
+            if (t.GameObject == panel) return true;
+        return false;
     }
 
     public void fungsi_tombol_try_another_game(int id) => OpenURL(id);

@@ -7,7 +7,9 @@ namespace Game;
 /// The handheld touch-look area: follows one finger (or the mouse), measures its movement each frame
 /// and keeps its own pitch and yaw, which the story's look resets and teleports set. It writes the
 /// camera's pitch and the body's yaw after every other component's frame work, so a reset, a teleport
-/// and the look-down always hold and nothing else turns the view behind its back.
+/// and the look-down always hold and nothing else turns the view behind its back. Its turn follows the
+/// touch controller's look speed against the default sensitivity: the stored sensitivity scales it and
+/// a movement mode without looking (look speed 0) stops it.
 /// </summary>
 public class FixedTouchField : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
@@ -85,11 +87,12 @@ public class FixedTouchField : Behaviour, IPointerDownHandler, IPointerUpHandler
             PointerOld = Input.MousePosition;
         }
         if (!Pressed) return;
+        float k = sensitivity * SkalaPandang;
         // Screen y grows upward here, so a drag up lowers the pitch (looks up).
-        rotationX -= sensitivity * TouchDist.Y;
+        rotationX -= k * TouchDist.Y;
         if (rotationX < -batas_atas) rotationX = -batas_atas;
         else if (rotationX > batas_bawah) rotationX = batas_bawah;
-        rotationY += sensitivity * TouchDist.X;
+        rotationY += k * TouchDist.X;
     }
 
     protected override void LateUpdate()
@@ -101,6 +104,11 @@ public class FixedTouchField : Behaviour, IPointerDownHandler, IPointerUpHandler
     }
 
     CharacterController? Kapsul => sc_Script_Utama?.setting_Player?.characterController;
+
+    /// <summary>1 at the default sensitivity; 0 while the movement mode allows no looking.</summary>
+    float SkalaPandang => sc_Script_Utama?.setting_Player?.characterControl_HP is { } c
+        ? c.lookSpeed / (setting_player.SensitivitasAwal / 100f)
+        : 1f;
 
     static float? ArahReset(int id, float nilaiY) => id switch
     {

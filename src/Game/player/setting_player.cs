@@ -147,11 +147,8 @@ public partial class setting_player : Behaviour
             Camera_tangan.DrawOrder = 3;
             Camera_tangan.FieldOfView = 40f;
         }
-        if (camera_aim != null && Player_utama != null)
-        {
-            camera_aim.Transform.SetParent(Player_utama.Transform, keepWorld: true);
-            ganti_tinggi_kamera(0);
-        }
+        if (camera_aim != null && Player_utama != null) camera_aim.Transform.SetParent(Player_utama.Transform, keepWorld: true);
+        ganti_tinggi_kamera(0);
         SembunyikanKameraDari(2);
         foreach (var panah in arah_panahnya) panah?.SetActive(false);
         if (dropdown_bahasa != null) IsiDaftarBahasa(dropdown_bahasa);

@@ -48,7 +48,7 @@ public static class InterfaceTexts
             Warned.Add(scene, new object());
             scene.Runtime.Log.Warning($"scene {scene.Name} has no text table (sc_isi_dialog_terjemahan_lain); texts come without live counters");
         }
-        text = Plain(TextLibrary.Shared(scene.Runtime.Log), scene.Runtime.Store.GetInt(Languages.StoreKey), id);
+        text = Plain(TextLibrary.For(scene.Runtime), scene.Runtime.Store.GetInt(Languages.StoreKey), id);
         return stripMarker ? KeyMarkers.Strip(text) : text;
     }
 

@@ -39,23 +39,31 @@ public sealed partial class TextLibrary
 
     static readonly object Gate = new();
     static TextLibrary? _shared;
+    // Read once per folder: the tables are large and never change while the program runs.
+    static readonly Dictionary<string, TextLibrary> ByFolder = new(StringComparer.Ordinal);
 
-    /// <summary>The library of the game's content folder, loaded on first use; problems go to the log once.</summary>
-    public static TextLibrary Shared(Log? log = null)
+    /// <summary>The library of the runtime's own content folder, loaded on first use; problems go to the log once.</summary>
+    public static TextLibrary For(Runtime rt) => ForFolder(ContentFolder(rt.Scenes.ContentRoot), rt.Log);
+
+    /// <summary>The library of the content folder beside the program (tools and tests without a runtime).</summary>
+    public static TextLibrary Shared(Log? log = null) => ForFolder(ContentFolder(), log);
+
+    static TextLibrary ForFolder(string folder, Log? log)
     {
         lock (Gate)
         {
             if (_shared != null) return _shared;
-            _shared = Load(ContentFolder());
-            if (log != null) _shared.Report(log);
-            return _shared;
+            if (ByFolder.TryGetValue(folder, out var lib)) return lib;
+            lib = ByFolder[folder] = Load(folder);
+            if (log != null) lib.Report(log);
+            return lib;
         }
     }
 
-    /// <summary>content/text under the content root; or, while the root has no scenes yet, the nearest one up from the program.</summary>
-    public static string ContentFolder()
+    /// <summary>content/text under the content root; or, while the root has no text yet (a test's own folder), the nearest one up from the program.</summary>
+    public static string ContentFolder(string? contentRoot = null)
     {
-        string folder = Path.Combine(ContentPaths.Root, "text");
+        string folder = Path.Combine(contentRoot ?? ContentPaths.Root, "text");
         if (Directory.Exists(folder)) return folder;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
@@ -65,7 +73,7 @@ public sealed partial class TextLibrary
         return folder;
     }
 
-    /// <summary>Replaces the shared library (tests with a small fixture folder); null loads the content folder again.</summary>
+    /// <summary>Replaces every runtime's library (tests with a small fixture folder); null goes back to the content folders.</summary>
     public static void UseShared(TextLibrary? library)
     {
         lock (Gate) _shared = library;

@@ -48,7 +48,7 @@ public sealed partial class sc_isi_dialog_terjemahan_lain : Behaviour
 
     TextLibrary? _library;
     /// <summary>The loaded tables; the game's content unless a test gives its own.</summary>
-    public TextLibrary Library => _library ??= TextLibrary.Shared(Log);
+    public TextLibrary Library => _library ??= TextLibrary.For(Runtime);
     public void UseLibrary(TextLibrary library) => _library = library;
 
     protected override void Awake()

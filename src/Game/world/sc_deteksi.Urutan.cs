@@ -48,7 +48,7 @@ public partial class sc_deteksi
                     d.ganti_tasknya("", 0); d.Gerak(0);
                     Tempel(d.Go(73), p.camera_aim);
                     d.BidikKe(Anak(d.Go(53), 5), 1.5f, tanganTetap: true);
-                    d.SekaliBunyi(0, 31);
+                    Bunyi(d, 0, 31);
                     yield return Wait.Seconds(2.65f);
                     d.PenggantiMaterial(53).material_orang_menghilang_perlahan(2.5f);
                     StartRoutine(d.f_adeout_audioscnya(d.Audio(11), 2.5f));
@@ -78,7 +78,7 @@ public partial class sc_deteksi
                     if (j == 1) a10.Volume = 0.75f;
                     if (r.jml_item_1 == 2) a10.Volume = 0.5f;
                     a10.Stop();
-                    d.SekaliBunyi(10, 61);
+                    Bunyi(d, 10, 61);
                     yield return Wait.Seconds(1f);
                     a10.Play();
                     r.jml_item_1 += 1;
@@ -96,7 +96,7 @@ public partial class sc_deteksi
                 break;
             case 12:
                 (d.Go(14).GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException("gonya_lain[14] (sc_gerakan_benda)")).pintu_bergerak(0.25f, 88, 90);
-                d.SekaliBunyi(0, 25);
+                Bunyi(d, 0, 25);
                 yield return Wait.Seconds(0.5f);
                 d.BidikKe(d.Go(14), 0.5f, tanganTetap: true);
                 yield return Wait.Seconds(2.5f);

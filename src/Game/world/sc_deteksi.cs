@@ -31,6 +31,15 @@ public partial class sc_deteksi : Behaviour
         }
     }
 
+    /// <summary>A one-shot on a registry source; a sound the scene lacks is logged and the beat goes on.</summary>
+    void Bunyi(sc_script_utama d, int sumber, int klip)
+    {
+        var c = klip >= 0 && klip < d.suara_klip.Count ? d.suara_klip[klip] : null;
+        var a = sumber >= 0 && sumber < d.audio_scnya.Count ? d.audio_scnya[sumber] : null;
+        if (c != null && a != null) a.PlayOneShot(c);
+        else Log.Warning($"{GameObject.Name}: suara_klip[{klip}] atau audio_scnya[{sumber}] kosong; suaranya dilewati");
+    }
+
     void Urutan(int id)
     {
         if (sc_Script_Utama is { } d) StartRoutine(d.Guarded("proses_berinterval " + id, proses_berinterval(id)));
@@ -157,7 +166,7 @@ public partial class sc_deteksi : Behaviour
                 {
                     if (lain.GetComponent<SphereCollider>() is { } bola) bola.Enabled = false;
                     lain.Name = "afdskjl";
-                    d.SekaliBunyi(0, 64); d.Gerak(0);
+                    Bunyi(d, 0, 64); d.Gerak(0);
                     var a2 = d.Audio(2); a2.Clip = d.Klip(67); a2.Play();
                     Urutan(17);
                     return;
@@ -176,17 +185,17 @@ public partial class sc_deteksi : Behaviour
         if (sekali) return;
         // body-part spheres of the history scene: what hit and what was hit
         const string kaki = "Sphere_deteksi_kaki_suami_diselingkuhi", tangan = "Sphere_deteksi_tangan_suami_diselingkuhi";
-        if (n == kaki && m == "Sphere_deteksi_badan_selingkuhan_cowok") { sekali = true; d.SekaliBunyi(0, 19); }
-        else if (n == tangan && m == "Sphere_deteksi_kepala_selingkuhan_cowok") { sekali = true; d.SekaliBunyi(0, 15); }
-        else if (n == kaki && m == "Sphere_deteksi_badan_selingkuhan_cowok_loop") { sekali = true; d.SekaliBunyi(0, d.player_skip_1 ? 19 : 20); Urutan(7); }
-        else if (n == tangan && m == "Sphere_deteksi_kepala_selingkuhan_cowok_loop") { sekali = true; d.SekaliBunyi(0, d.player_skip_1 ? 15 : 21); Urutan(7); }
+        if (n == kaki && m == "Sphere_deteksi_badan_selingkuhan_cowok") { sekali = true; Bunyi(d, 0, 19); }
+        else if (n == tangan && m == "Sphere_deteksi_kepala_selingkuhan_cowok") { sekali = true; Bunyi(d, 0, 15); }
+        else if (n == kaki && m == "Sphere_deteksi_badan_selingkuhan_cowok_loop") { sekali = true; Bunyi(d, 0, d.player_skip_1 ? 19 : 20); Urutan(7); }
+        else if (n == tangan && m == "Sphere_deteksi_kepala_selingkuhan_cowok_loop") { sekali = true; Bunyi(d, 0, d.player_skip_1 ? 15 : 21); Urutan(7); }
         else if (n == "Cube_deteksi_kepala_istri" && m == "Sphere_deteksi_kepala_selingkuhan_cewek")
         {
-            sekali = true; lain.SetActive(false); d.SekaliBunyi(0, 28);
-            if (d.player_skip_1) d.SekaliBunyi(10, 61);
+            sekali = true; lain.SetActive(false); Bunyi(d, 0, 28);
+            if (d.player_skip_1) Bunyi(d, 10, 61);
             Urutan(9);
         }
-        else if (n == tangan && m == "Sphere_deteksi_kepala_selingkuhan_cowok_palu_1") { d.Henti(8); sekali = true; d.SekaliBunyi(0, 32); }
+        else if (n == tangan && m == "Sphere_deteksi_kepala_selingkuhan_cowok_palu_1") { d.Henti(8); sekali = true; Bunyi(d, 0, 32); }
         else if (n == tangan && m == "Sphere_deteksi_kepala_selingkuhan_cowok_loop_palu_brutal") PukulanPalu(d);
     }
 
@@ -196,22 +205,22 @@ public partial class sc_deteksi : Behaviour
         int c = d.Raycast.jml_baju_cw;
         switch (c)
         {
-            case 0: d.SekaliBunyi(0, 38); break;
+            case 0: Bunyi(d, 0, 38); break;
             case 1:
-                d.SekaliBunyi(0, 39);
+                Bunyi(d, 0, 39);
                 d.Go(30).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(0);
                 d.Go(31).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(0);
                 d.Go(27).GetComponent<sc_gerakan_benda>()?.membesar_perlahan_scalenya(0.3f, 0.1f, 0.3f, 10f);
                 break;
-            case 2: d.SekaliBunyi(0, 39); d.Audio(0).Volume = 0.75f; break;
+            case 2: Bunyi(d, 0, 39); d.Audio(0).Volume = 0.75f; break;
             case 3:
-                d.SekaliBunyi(0, 40); d.Audio(0).Volume = 1f;
+                Bunyi(d, 0, 40); d.Audio(0).Volume = 1f;
                 d.Go(30).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(1);
                 d.Go(31).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(1);
                 break;
-            case 4 or 5: d.SekaliBunyi(0, 40); d.Audio(0).Volume = 1f; break;
+            case 4 or 5: Bunyi(d, 0, 40); d.Audio(0).Volume = 1f; break;
         }
-        if (c is >= 0 and <= 5) d.SekaliBunyi(9, 46);
+        if (c is >= 0 and <= 5) Bunyi(d, 9, 46);
         d.Partikel(2).Play();
         d.Raycast.jml_baju_cw = c + 1;
         Urutan(c + 1 < 6 ? 7 : 8);

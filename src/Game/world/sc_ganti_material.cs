@@ -28,6 +28,9 @@ public partial class sc_ganti_material : Behaviour
     Routine? _kedip;
     Routine? _fadeGambar;
 
+    // a switcher on a plain object swaps that object's own slots unless the scene names another renderer
+    protected override void Awake() => mesh_render ??= GetComponent<MeshRenderer>();
+
     protected override void Start()
     {
         nyala_lampu = true;

@@ -44,7 +44,7 @@ public partial class sc_gerakan_orang : Behaviour
     protected override void Awake()
     {
         anim_cc_orang ??= GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
-        multiAimConstraint ??= GetComponent<AimConstraint>();
+        multiAimConstraint ??= GetComponent<AimConstraint>() ?? GetComponentInChildren<AimConstraint>(true);
         navMeshAgent ??= GetComponent<NavMeshAgent>();
     }
 

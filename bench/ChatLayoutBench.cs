@@ -1,0 +1,47 @@
+using System.Text;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// A phone chat of 300 bubbles that fit their text, in a scroll view, laid out every frame with
+/// nothing changing: the per-frame layout pass must allocate nothing.
+/// </summary>
+public sealed class ChatLayoutBench : BenchCase
+{
+    public override string Name => "interface: chat of 300 bubbles, one frame";
+    public override long GoalBytes => 0;
+    public override double GoalMs => 2;
+
+    HeadlessHost _host = null!;
+
+    public override void Setup()
+    {
+        _host = new HeadlessHost();
+        var bubbles = new StringBuilder();
+        for (int i = 0; i < 300; i++)
+        {
+            if (i > 0) bubbles.Append(',');
+            bubbles.Append($$"""
+                { "name": "Bubble{{i}}", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [0,1], "Pivot": [{{i % 2}},1], "SizeDelta": [290, 40] },
+                    { "type": "Image", "Color": "#FFFFFF" },
+                    { "type": "VerticalLayoutGroup", "PaddingLeft": 12, "PaddingRight": 12, "PaddingTop": 6, "PaddingBottom": 6,
+                      "ControlChildWidth": true, "ControlChildHeight": true, "FitHeight": true, "FitWidth": true, "MaxWidth": 290 } ], "children": [
+                  { "name": "Pesan", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [0,1], "Pivot": [0,1] },
+                      { "type": "Text", "FontSize": 22, "Content": "Pesan nomor {{i}}{{(i % 3 == 0 ? ", agak panjang supaya baris ini terlipat di dalam gelembungnya" : "")}}" } ] } ] }
+                """);
+        }
+        _host.LoadText($$"""
+            { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
+              { "name": "Scroll", "components": [ { "type": "RectTransform", "SizeDelta": [400, 600] }, { "type": "Image" },
+                  { "type": "ScrollRect", "Content": "Canvas/Scroll/Content" } ], "children": [
+                { "name": "Content", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [1,1], "Pivot": [0.5,1], "SizeDelta": [0, 100] },
+                    { "type": "VerticalLayoutGroup", "Spacing": 8, "PaddingTop": 8, "PaddingBottom": 8, "PaddingLeft": 10, "PaddingRight": 10,
+                      "FitHeight": true, "AlignChildrenByPivot": true } ], "children": [ {{bubbles}} ] } ] } ] } ] }
+            """, "bench_chat");
+    }
+
+    public override void Run() => _host.Frame();
+
+    public override void Dispose() => _host.Dispose();
+}
