@@ -132,13 +132,17 @@ def yard():
 
 
 def knife_mark(name, on):
+    # A kitchen knife seen from the side, filling the mark: bright when it is the cut to make.
     p = Pic(96, 96, (0, 0, 0, 0))
-    blade = (230, 232, 236, 255) if on else (110, 110, 116, 255)
-    handle = (150, 90, 50, 255) if on else (70, 60, 56, 255)
-    p.rect(14, 42, 62, 54, blade)
-    p.rect(62, 40, 84, 56, handle)
-    for i in range(8):
-        p.rect(14 + i, 42 - i // 2, 15 + i, 42, blade)
+    blade = (230, 232, 236, 255) if on else (96, 96, 104, 255)
+    handle = (150, 90, 50, 255) if on else (66, 58, 54, 255)
+    for x in range(4, 60):
+        top = 34 + max(0, (20 - x)) // 2  # the point rises to the spine
+        p.rect(x, top, x + 1, 62, blade)
+    p.rect(4, 58, 60, 62, (180, 182, 190, 255) if on else (80, 80, 88, 255))
+    p.rect(60, 38, 92, 60, handle)
+    p.rect(70, 46, 74, 50, (60, 40, 24, 255))
+    p.rect(82, 46, 86, 50, (60, 40, 24, 255))
     png(name, 96, 96, p.px)
 
 
