@@ -344,6 +344,86 @@ public class ChorePanelTests
         Assert.Equal(100, r.Dialog);
     }
 
+    // Ironing: (chore, strokes as R/L, the iron's place armed at the end, the hint shown after the first stroke or -1).
+    [Theory]
+    [InlineData(1, "RL", "taruh_setrikaan", 21)]
+    [InlineData(1, "LL", "taruh_setrikaan", 20)]
+    [InlineData(5, "R", "taruh_setrikaan_kamar_2", -1)]
+    [InlineData(5, "LR", "taruh_setrikaan_kamar_2", 41)]
+    public void Ironing_strokes_finish_the_shirt(int chore, string strokes, string place, int hint)
+    {
+        using var r = new MiniGameRoom();
+        var d = r.D;
+        foreach (int k in new[] { 16, 19, 20, 21, 36, 40, 41, 42 }) r.Slot(d.gonya_lain, k, active: false);
+        r.Slot(d.benda_di_tangan, 5, active: false);
+        r.Slot(d.benda_di_tangan, 13, active: false);
+        r.P.id_tombol_kanan_kiri = chore;
+        r.P.id_mondar_mandir_setrikaan = 0;
+        for (int i = 0; i < strokes.Length; i++)
+        {
+            if (strokes[i] == 'R') r.P.fungsi_tombol_kanan(); else r.P.fungsi_tombol_kiri();
+            r.Host.Seconds(1.9f);
+            if (i == 0 && hint >= 0) Assert.True(d.gonya_lain[hint]!.ActiveSelf);
+        }
+        r.Host.Seconds(0.5f);
+        var tempat = d.gonya_lain[chore == 1 ? 16 : 36]!;
+        Assert.Equal(place, tempat.Name);
+        Assert.Equal(Tags.Benda, tempat.Tag);
+        Assert.True(d.benda_di_tangan[chore == 1 ? 5 : 13]!.ActiveSelf);
+        Assert.Equal(1, r.R.id_bs_gerakan_player);
+    }
+
+    [Fact]
+    public void Calling_out_turns_by_turns_until_the_rounds_run_out_then_faints()
+    {
+        using var r = new MiniGameRoom();
+        var d = r.D;
+        foreach (int k in new[] { 23, 62, 64, 65 }) r.Slot(d.gonya_lain, k);
+        var hantu = r.Slot(d.gonya_lain, 63, children: 4);
+        hantu.AddComponent<sc_ganti_material>();
+        while (d.panel2xnya.Count <= 6) d.panel2xnya.Add(null);
+        d.panel2xnya[6] = r.Obj("Kanvas_minigame/Panel_kiri_kanan");
+        r.R.jml_item_2 = 0;
+        r.R.jml_baju_disetrika = 0;
+        r.R.jml_baju_cw = 2;
+        r.P.id_tombol_kanan_kiri = 4;
+        r.P.fungsi_tombol_kanan();
+        r.Host.Seconds(2.8f);
+        Assert.Equal(431, r.Dialog);
+        Assert.False(d.gonya_lain[64]!.ActiveSelf);
+        r.P.fungsi_tombol_kiri();
+        r.Host.Seconds(1.4f);
+        Assert.NotEqual(45, r.Dialog);
+        r.Host.Seconds(0.3f);
+        Assert.Equal(45, r.Dialog); // the faint's first words, 1.5 s in
+    }
+
+    [Fact]
+    public void Looking_around_arms_the_special_interaction_only_on_a_second_press_to_the_left()
+    {
+        using var r = new MiniGameRoom();
+        var d = r.D;
+        foreach (int k in new[] { 29, 41, 42 }) r.Slot(d.gonya_lain, k);
+        r.Slot(d.gonya_lain, 90, children: 1);
+        while (d.panel2xnya.Count <= 6) d.panel2xnya.Add(null);
+        d.panel2xnya[6] = r.Obj("Kanvas_minigame/Panel_kiri_kanan");
+        r.R.jml_item_2 = 0;
+        r.P.id_tombol_kanan_kiri = 6;
+        r.P.fungsi_tombol_kiri();
+        r.Host.Seconds(3.5f);
+        Assert.False(r.R.spesial_interak);
+        Assert.Equal(1, r.R.jml_item_2);
+
+        r.R.jml_item_2 = 0;
+        r.P.fungsi_tombol_kanan();
+        r.Host.Seconds(3.9f);
+        Assert.True(d.gonya_lain[42]!.ActiveSelf);
+        r.P.fungsi_tombol_kiri();
+        r.Host.Seconds(3.2f);
+        Assert.True(r.R.spesial_interak);
+        Assert.Equal(2, r.R.id_interak_spesial);
+    }
+
     [Fact]
     public void Wringing_a_dry_mop_finishes_nothing_and_a_wet_one_arms_the_spots_once()
     {
