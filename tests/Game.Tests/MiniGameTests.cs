@@ -155,6 +155,39 @@ public class TapSuccessTests
     }
 
     [Fact]
+    public void The_lovers_bar_reopens_for_three_goes_and_ends_on_the_fourth()
+    {
+        using var r = new MiniGameRoom();
+        var d = r.D;
+        foreach (int k in new[] { 5, 16 })
+        {
+            var o = r.Slot(d.gonya_lain, k);
+            o.AddComponent<sc_gerakan_orang>();
+            o.AddComponent<Animator>();
+        }
+        foreach (int k in new[] { 19, 20, 22 }) r.Slot(d.gonya_lain, k);
+        foreach (int k in new[] { 4, 5, 6 }) r.Slot(d.Camera_cutscene, k, active: false);
+        var p = r.P;
+        r.R.jml_baju_co = 0;
+        p.id_tap = 5;
+        p.munculkan_progressbar_tap(true, "");
+        for (int go = 1; go <= 3; go++)
+        {
+            p.targetScaleX = 1f;
+            r.Host.RunUntil(() => !p.bg_progressbar_tap!.ActiveSelf, 10);
+            r.Host.RunUntil(() => p.bg_progressbar_tap!.ActiveSelf, 600);
+            Assert.Equal(go, r.R.jml_baju_co);
+            Assert.Equal(0f, p.targetScaleX);
+        }
+        p.targetScaleX = 1f;
+        r.Host.Seconds(3f);
+        Assert.Equal(4, r.R.jml_baju_co);
+        Assert.False(p.bg_progressbar_tap!.ActiveSelf);
+        Assert.Equal(75, r.Dialog);
+        Assert.Equal("Sphere_deteksi_kepala_selingkuhan_cowok_loop", d.gonya_lain[19]!.Name);
+    }
+
+    [Fact]
     public void The_angry_morning_bar_arms_the_washbasin()
     {
         using var r = new MiniGameRoom();
