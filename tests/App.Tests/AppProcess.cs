@@ -31,7 +31,8 @@ static class AppProcess
         for (int attempt = 0; ; attempt++)
         {
             var (code, output) = RunOnce(args, contentRoot, dataHome, workingDirectory);
-            bool displayRace = code != 0 && (output.Contains("Xvfb failed to start") || output.Contains("Server is already active for display"));
+            bool displayRace = code != 0 && (output.Contains("Xvfb failed to start") || output.Contains("Server is already active for display")
+                || output.Contains("the window could not be opened"));
             if (!displayRace || attempt == 2) return (code, output);
         }
     }
