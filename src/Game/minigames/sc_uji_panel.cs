@@ -116,6 +116,20 @@ public class sc_uji_panel : Behaviour
         list[k] = v;
     }
 
+    static readonly string[] Panel =
+    {
+        "Kanvas_minigame/Panel_pilihan", "Kanvas_minigame/Panel_kiri_kanan", "Kanvas_minigame/Panel_pisau",
+        "Kanvas_minigame/Hp_listing", "Kanvas_minigame/Excel", "Kanvas_minigame/Telepon_meja/Keypad",
+    };
+
+    // One game at a time: whatever the last button left open closes first.
+    void TutupYangTerbuka(setting_player p)
+    {
+        if (p.lg_mau_tap) p.munculkan_progressbar_tap(false, "");
+        foreach (var jalur in Panel) Scene?.FindPath(jalur)?.SetActive(false);
+        _kantor = false;
+    }
+
     /// <summary>The debug list's buttons, one id per game.</summary>
     public void buka_uji(int id)
     {
@@ -123,6 +137,7 @@ public class sc_uji_panel : Behaviour
         var d = sc_Script_Utama;
         if (p == null || d == null) return;
         var r = d.sc_Raycast;
+        TutupYangTerbuka(p);
         switch (id)
         {
             case 1:
