@@ -232,6 +232,7 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     Entry[] _entries = new Entry[64];
+    long _stepNumber;
     readonly List<int> _triggerIndex = new();
 
     internal void StepTriggers()
@@ -253,6 +254,8 @@ public sealed class PhysicsWorld : EngineSystem
             c.LastBounds = bounds;
             c.HasLastBounds = true;
             _entries[n] = new Entry { Collider = c, Shape = shape, Bounds = bounds, Mover = moved || IsMover(c) };
+            c.StepEntry = n;
+            c.StepNumber = _stepNumber;
             if (c.IsTrigger) _triggerIndex.Add(n);
             n++;
         }
@@ -271,6 +274,16 @@ public sealed class PhysicsWorld : EngineSystem
                     if (j > i) TestPair(ref a, ref _entries[j]);
                 }
         }
+        // A pair that touched keeps being tested after its mover stopped, so it stays rather than exits.
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var (a, b) = _pairs[i];
+            if (a.StepNumber != _stepNumber || b.StepNumber != _stepNumber) continue;
+            ref var ea = ref _entries[a.StepEntry];
+            ref var eb = ref _entries[b.StepEntry];
+            if (!ea.Mover && !eb.Mover) Touch(ref ea, ref eb);
+        }
+        _stepNumber++;
 
         // enter and stay, in creation order
         for (int i = 0; i < _pairsNext.Count; i++)
@@ -302,8 +315,12 @@ public sealed class PhysicsWorld : EngineSystem
 
     void TestPair(ref Entry a, ref Entry b)
     {
-        // A pair that touched keeps being tested after the mover stops, so it stays rather than exits.
-        if (!a.Mover && !b.Mover && !_touching.Contains(PairKey(a.Collider, b.Collider))) return;
+        if (!a.Mover && !b.Mover) return;
+        Touch(ref a, ref b);
+    }
+
+    void Touch(ref Entry a, ref Entry b)
+    {
         if (a.Collider.GameObject == b.Collider.GameObject) return;
         if (!a.Bounds.Intersects(b.Bounds)) return;
         // a rig does not touch itself: the head sphere under the player's capsule is no contact

@@ -274,7 +274,7 @@ public partial class sc_raycast : Behaviour
     /// Sound c once on source k (0 the effects source). A sound the scene lacks is logged and the step goes on:
     /// a missing clip must not stop the story.
     /// </summary>
-    void Bunyi(int klip, int sumber = 0)
+    internal void Bunyi(int klip, int sumber = 0)
     {
         var d = sc_Script_Utama;
         if (d == null) return;
