@@ -14,7 +14,7 @@ sealed class EmptyHousePlay : IDisposable
     readonly bool _hp;
     readonly List<string> _steps = new();
 
-    public EmptyHousePlay(int idSkenario, bool handheld = false, bool demo = false)
+    public EmptyHousePlay(int idSkenario, bool handheld = false, bool demo = false, Action<sc_script_utama>? ubah = null)
     {
         Host = new HeadlessHost();
         _hp = handheld;
@@ -25,7 +25,10 @@ sealed class EmptyHousePlay : IDisposable
         Host.Store.SetInt(PersistedKeys.lg_demo, demo ? 1 : 0);
         // The next chapter's scene is someone else's: a stand-in records that it was asked for.
         Host.Runtime.Scenes.Register(SceneNames.scene_rumah_isi, rt => rt.NewScene(SceneNames.scene_rumah_isi));
-        Host.Load(SceneNames.scene_rumah_kosong);
+        // Loaded, then changed where a test wants it, before the director starts the chapter.
+        var scene = SceneLoader.LoadFile(Host.Runtime, Path.Combine(ContentPaths.Root, "scenes", SceneNames.scene_rumah_kosong + ".json"), SceneNames.scene_rumah_kosong);
+        if (ubah != null) ubah(scene.Objects.First(o => o.Name == "Director").GetComponent<sc_script_utama>()!);
+        Host.Activate(scene);
         Host.Frame();
     }
 

@@ -152,4 +152,32 @@ public class EmptyHousePlayTests
         BersihBersih(p, demo: true);
         Assert.Empty(p.Host.Errors);
     }
+
+    // A scene that lacks a thing: the step that needs it is logged and skipped, the chapter goes on.
+    [Theory]
+    [InlineData(1, new[] { 4, 9, 30, 52 })]
+    [InlineData(2, new[] { 54, 62, 66 })]
+    public void An_opening_whose_objects_are_missing_logs_them_and_still_fades_in_and_hands_over(int id, int[] kosong)
+    {
+        using var p = new EmptyHousePlay(id, ubah: d => { foreach (int k in kosong) d.gonya_lain[k] = null; });
+        p.Until(() => p.D.pembukaan_selesai, 12f, "the opening");
+        p.Tunggu(2.5f);
+        Assert.Equal(0f, p.Scene.FindPath("Kanvas/Panel_hitam")!.GetComponent<Image>()!.Color.A, 2);
+        foreach (int k in kosong)
+            Assert.Contains(p.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains($"gonya_lain[{k}]"));
+        if (id == 1) Assert.Equal(p.D.TeksId(38), p.Tugas);
+        else Assert.Equal("suami_taruh_ember", p.D.Go(2).Name);
+        Assert.Empty(p.Host.Errors);
+    }
+
+    [Fact]
+    public void Putting_the_helmet_down_without_its_place_on_the_motorbike_still_lets_the_husband_talk()
+    {
+        using var p = new EmptyHousePlay(1, ubah: d => { d.gonya_lain[15]!.Name = "helm_putih"; d.benda_di_tangan[0] = null; });
+        p.Until(() => p.D.pembukaan_selesai, 12f, "the arrival opening");
+        p.D.gonya_lain[15] = null;
+        p.Pakai("helm_putih", 1.6f);
+        p.Until(() => p.D.Go(2).Tag == Tags.Benda, 2f, "the husband becoming usable");
+        Assert.Contains(p.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("gonya_lain[15]"));
+    }
 }
