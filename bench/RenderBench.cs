@@ -89,7 +89,10 @@ public sealed class RenderBench : IReportingBench
     static int Measure()
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        // What the program registers, so the demo room loads as it does in the game.
         SceneLoader.RegisterAssembly(typeof(Runtime).Assembly);
+        SceneLoader.RegisterAssembly(Game.GameAssembly.Value);
+        SceneLoader.RegisterAssembly(Showcase.ShowcaseAssembly.Value);
         var log = new Log { ConsoleLevel = LogLevel.Warning };
         var rt = new Runtime(new Store(null, log), log);
         using var host = new RaylibHost(rt, new HostOptions { Unlimited = true, Resizable = false, Title = "bench" });
@@ -167,11 +170,25 @@ public sealed class RenderBench : IReportingBench
         Console.WriteLine(string.Format(inv, "render: {0:F0} bytes allocated per window frame; first frame {1:F2} s after start (no shader cache): " +
             "runtime {2:F2} s, window and shaders {3:F2} s, scene load {4:F2} s, first frame {5:F2} s, second {6:F2} s",
             bytesPerFrame, firstFrame, beforeOpen, opened - beforeOpen, loaded - opened, firstFrame - loaded, secondFrame));
-        if (allocatingTypes.Length > 0) Console.WriteLine("render:   allocating (sampled): " + allocatingTypes);
+        if (allocatingTypes.Length > 0) Console.WriteLine("render:   allocating (sampled): " + allocatingTypes + OwnersOf(allocatingTypes));
         foreach (var line in costs) Console.WriteLine("render:   " + line);
         Console.WriteLine(string.Format(inv, "render: goals {0} (at least {1} fps and {2} of the reference, 0 bytes a frame, first frame within {3} s)",
             met ? "met" : "missed", GoalFps, GoalRatio, GoalFirstFrameSeconds));
         return 0;
+    }
+
+    /// <summary>The classes that closure and iterator types in the list belong to ("in Foo"), which their short names hide.</summary>
+    static string OwnersOf(string types)
+    {
+        var owners = new SortedSet<string>();
+        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            Type[] all;
+            try { all = asm.GetTypes(); } catch (System.Reflection.ReflectionTypeLoadException e) { all = e.Types.Where(t => t != null).ToArray()!; }
+            foreach (var t in all)
+                if (t.IsNested && t.Name.StartsWith('<') && types.Contains(t.Name, StringComparison.Ordinal)) owners.Add($"{t.Name} in {t.DeclaringType!.FullName}");
+        }
+        return owners.Count == 0 ? "" : " (" + string.Join("; ", owners) + ")";
     }
 
     /// <summary>Median milliseconds of each camera's drawing and effect chain and of the interface.</summary>

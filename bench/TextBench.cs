@@ -122,12 +122,11 @@ public sealed class TextLoadFullSetBench : BenchCase
         string folder = TextLibrary.ContentFolder();
         _dir = Path.Combine(Path.GetTempPath(), "text-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
-        string english = File.ReadAllText(Path.Combine(folder, TextLibrary.InterfaceFileName(Languages.English)));
         File.Copy(Path.Combine(folder, TextLibrary.InterfaceFileName(Languages.Indonesian)), Path.Combine(_dir, TextLibrary.InterfaceFileName(0)));
         var sb = new StringBuilder();
         for (int lang = 1; lang < Languages.Count; lang++)
         {
-            File.WriteAllText(Path.Combine(_dir, TextLibrary.InterfaceFileName(lang)), english);
+            File.Copy(Path.Combine(folder, TextLibrary.InterfaceFileName(lang)), Path.Combine(_dir, TextLibrary.InterfaceFileName(lang)));
             string sample = lang is 3 or 7 or 9 or 11 ? "ふぅ……やっと終わった、でもまだ何かがいる" : "Ah... finally done, but something is still here";
             sb.Clear();
             for (int id = 0; id < DialogueTable.LineCount; id++)

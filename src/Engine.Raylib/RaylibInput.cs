@@ -94,6 +94,9 @@ public sealed class RaylibInput
     int _settleFrames;
 
     readonly Dictionary<int, Vector2> _lastTouch = new();
+    // Reused each frame; a lambda over them would make a closure on every call, touches or not.
+    readonly HashSet<int> _seenTouches = new();
+    readonly List<int> _goneTouches = new();
 
     /// <summary>Real touch screens. On desktops raylib reports none.</summary>
     void ReadTouches(InputState input, int h)
@@ -101,7 +104,8 @@ public sealed class RaylibInput
         int n = Raylib.GetTouchPointCount();
         if (n == 0 && _lastTouch.Count == 0) { if (input.TouchCount > 0) input.ClearTouches(); return; }
         var now = new List<Touch>();
-        var seen = new HashSet<int>();
+        var seen = _seenTouches;
+        seen.Clear();
         for (int i = 0; i < n; i++)
         {
             int id = Raylib.GetTouchPointId(i);
@@ -112,7 +116,10 @@ public sealed class RaylibInput
             else now.Add(new Touch { FingerId = id, Phase = TouchPhase.Began, Position = p });
             _lastTouch[id] = p;
         }
-        foreach (var id in _lastTouch.Keys.Where(k => !seen.Contains(k)).ToList())
+        _goneTouches.Clear();
+        foreach (var id in _lastTouch.Keys)
+            if (!seen.Contains(id)) _goneTouches.Add(id);
+        foreach (var id in _goneTouches)
         {
             now.Add(new Touch { FingerId = id, Phase = TouchPhase.Ended, Position = _lastTouch[id] });
             _lastTouch.Remove(id);

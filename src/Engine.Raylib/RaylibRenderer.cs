@@ -336,9 +336,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         bool anyScreen = false;
         for (int i = 0; i < cameras.Count; i++) anyScreen |= cameras[i].TargetTexture == null;
         if (anyScreen) EnsureScreenTargets();
-        RenderSystem.CollectRenderers(scene, _renderers);
-        RenderSystem.CollectLights(scene, _lights);
-        RenderSystem.CollectBillboardSources(scene, _billboardSources);
+        system.VisibleRenderers(scene, _renderers);
+        system.LitLights(scene, _lights);
+        system.BillboardSources(scene, _billboardSources);
         var env = scene.Environment();
 
         // Black where no camera draws; skipped when the first screen camera clears anyway. A scene
@@ -425,7 +425,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             case CameraClearMode.DepthOnly:
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
+                // An overlay (the hands) clears depth only where its own things can land.
+                bool part = OverlayBounds(cam, target.Width, target.Height, out var sx, out var sy, out var sw, out var sh);
+                if (part) { Rlgl.EnableScissorTest(); Rlgl.Scissor(sx, sy, sw, sh); }
+                if (!part || (sw > 0 && sh > 0)) Rlgl.ClearScreenBuffers();
+                if (part) Rlgl.DisableScissorTest();
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
@@ -468,6 +472,42 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         DrawBillboards(cam, cam3);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// The pixels (bottom-left origin) that the camera's renderers can cover, from their boxes' corners;
+    /// false when one reaches behind the camera, where a box cannot be bounded on screen.
+    /// </summary>
+    bool OverlayBounds(Engine.Camera cam, int w, int h, out int x, out int y, out int width, out int height)
+    {
+        x = y = width = height = 0;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var pos = cam.Transform.Position;
+        var inv = Quaternion.Inverse(cam.Transform.Rotation);
+        float ty = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
+        float tx = ty * (h > 0 ? (float)w / h : 1f);
+        foreach (var r in _renderers)
+        {
+            if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
+            var mesh = r.DrawnMesh!;
+            var c = r.Transform.Position;
+            var half = WorldHalfExtents(mesh.Extents * Abs(r.Transform.LossyScale), r.Transform.Rotation);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = c + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+                var l = Vector3.Transform(corner - pos, inv);
+                if (l.Z <= cam.NearClip) return false;
+                float px = (l.X / (l.Z * tx) + 1f) * 0.5f * w, py = (l.Y / (l.Z * ty) + 1f) * 0.5f * h;
+                minX = MathF.Min(minX, px); maxX = MathF.Max(maxX, px);
+                minY = MathF.Min(minY, py); maxY = MathF.Max(maxY, py);
+            }
+        }
+        if (minX > maxX) return true; // nothing to draw: nothing to clear
+        x = Math.Clamp((int)MathF.Floor(minX) - 2, 0, w);
+        y = Math.Clamp((int)MathF.Floor(minY) - 2, 0, h);
+        width = Math.Clamp((int)MathF.Ceiling(maxX) + 2, 0, w) - x;
+        height = Math.Clamp((int)MathF.Ceiling(maxY) + 2, 0, h) - y;
+        return true;
     }
 
     static bool HasTransparentSlot(Renderer r)
@@ -622,7 +662,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         var world = r.Transform.LocalToWorld;
         var scale = Abs(r.Transform.LossyScale);
         var worldSize = mesh.Extents * 2f * scale;
-        if (mesh.Data == null && mesh.Primitive is PrimitiveType.Cube or PrimitiveType.Plane && r.DrawnSlotCount > 0)
+        // Small pictures (a security feed) show no lamp pools worth the extra draws.
+        if (mesh.Data == null && mesh.Primitive is PrimitiveType.Cube or PrimitiveType.Plane && r.DrawnSlotCount > 0 && _drawingHeight >= 400)
         {
             var cuts = BoxPieces.CutsFor(worldSize);
             if (cuts != (1, 1, 1)) { DrawPieces(r, world, scale, PiecesFor(mesh.Primitive, cuts), frustum); return; }

@@ -57,8 +57,9 @@ public sealed unsafe class UiRenderer : IBackendPart
         RectF? clip = null;
         bool clipping = false;
         if (Warming) Raylib.BeginScissorMode(0, 0, 1, 1);
-        foreach (var it in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var it = items[i];
             if (it.Clip != clip)
             {
                 if (clipping) EndClip();

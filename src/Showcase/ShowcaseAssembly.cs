@@ -14,5 +14,10 @@ static class ShowcaseLayers
     /// <summary>The demo room's hands camera draws only this layer (the game names it the same way).</summary>
 #pragma warning disable CA2255 // a library initializer on purpose: scene loading runs it
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Define() => Engine.Layers.Define(5, "tangan");
+    internal static void Define()
+    {
+        Engine.Layers.Define(5, "tangan");
+        // its walker and door play by the same selector as the game's characters
+        Engine.Animator.DefineSelector("aksi");
+    }
 }

@@ -6,7 +6,7 @@ namespace Showcase;
 
 /// <summary>
 /// Walks its object's agent from point to point in a loop, waiting at each, and sets the animator's
-/// "aksi" to the walk or the idle value as it goes. For showcase scenes and the benchmark; the
+/// selector to the walk or the idle value as it goes. For showcase scenes and the benchmark; the
 /// story's characters have their own mover.
 /// </summary>
 public sealed class WaypointWalker : Behaviour
@@ -38,7 +38,7 @@ public sealed class WaypointWalker : Behaviour
             if (_agent.HasPath) return;
             _walking = false;
             _rest = Pause;
-            Animator?.SetInteger("aksi", IdleValue);
+            Animator?.SetInteger(Animator.Selector, IdleValue);
             return;
         }
         _rest -= Time.DeltaTime;
@@ -47,6 +47,6 @@ public sealed class WaypointWalker : Behaviour
         _next = (_next + 1) % Points.Count;
         if (p == null || !_agent.SetDestination(p.Position)) return;
         _walking = true;
-        Animator?.SetInteger("aksi", WalkValue);
+        Animator?.SetInteger(Animator.Selector, WalkValue);
     }
 }

@@ -27,6 +27,18 @@ static class AppProcess
     /// </summary>
     public static (int Code, string Output) Run(string args, string? contentRoot = null, string? dataHome = null, string? workingDirectory = null)
     {
+        // Two virtual displays started at the same moment can pick the same number; the loser is started again.
+        for (int attempt = 0; ; attempt++)
+        {
+            var (code, output) = RunOnce(args, contentRoot, dataHome, workingDirectory);
+            bool displayRace = code != 0 && (output.Contains("Xvfb failed to start") || output.Contains("Server is already active for display")
+                || output.Contains("the window could not be opened"));
+            if (!displayRace || attempt == 2) return (code, output);
+        }
+    }
+
+    static (int Code, string Output) RunOnce(string args, string? contentRoot, string? dataHome, string? workingDirectory)
+    {
         var psi = new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" dotnet \"{AppDll()}\" {args}")
         {
             RedirectStandardOutput = true,

@@ -24,6 +24,15 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void The_selector_is_named_once_by_the_game_and_every_animator_has_it()
+    {
+        Animator.DefineSelector("aksi"); // as the game and the demo room both do
+        Assert.Throws<InvalidOperationException>(() => Animator.DefineSelector("pose"));
+        Assert.True(new GameObject("a").AddComponent<Animator>().HasParameter("aksi"));
+        Assert.Equal("aksi", new AnimatorState { Value = 1 }.ParameterName);
+    }
+
+    [Fact]
     public void Aksi_switches_states_the_same_value_does_not_restart_and_clamped_clips_hold()
     {
         var (host, anim, door, handle) = Load();
@@ -249,6 +258,16 @@ public class AnimationLibraryTests
                 { "objects": [ { "name": "x", "components": [ { "type": "Animator", "States": [ { "Value": 1, "Clip": "terbang" } ] } ] } ] }
                 """));
             Assert.Contains("terbang", e.Message);
+
+            // another runtime with a folder of its own sees its own clips, and this one keeps its
+            var other = Path.Combine(Path.GetTempPath(), "anim-lib-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(Path.Combine(other, "animations"));
+            File.WriteAllText(Path.Combine(other, "animations", "poses.json"), """{ "clips": { "terbang": { } } }""");
+            using var second = new HeadlessHost(contentRoot: other);
+            Assert.NotNull(AnimationLibrary.Find(second.Runtime, "terbang"));
+            Assert.Null(AnimationLibrary.Find(second.Runtime, "duduk"));
+            Assert.NotNull(AnimationLibrary.Find(host.Runtime, "duduk"));
+            Directory.Delete(other, recursive: true);
         }
         finally { Directory.Delete(root, recursive: true); }
     }

@@ -6,6 +6,36 @@ namespace Engine.Tests;
 public class PhysicsQueryTests
 {
     [Fact]
+    public void A_collider_follows_its_parents_moves_and_its_own_size_changes_between_queries()
+    {
+        using var w = new SimFixture();
+        var box = w.Box("box", new Vector3(0, 0, 5), Vector3.One);
+        var parent = w.Scene.CreateObject("parent");
+        box.Transform.SetParent(parent.Transform, true);
+        w.Start();
+        var p = w.Physics;
+        Assert.True(p.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+
+        parent.Transform.LocalPosition = new Vector3(0, 0, 2);
+        Assert.True(p.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(6.5f, hit.Distance, 3);
+
+        parent.Transform.LocalScale = new Vector3(1, 1, 2);      // a parent's scale stretches the child
+        Assert.True(p.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(11f, hit.Distance, 3);
+
+        box.Size = new Vector3(1, 1, 3);
+        Assert.True(p.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal(9f, hit.Distance, 3);
+
+        parent.Transform.LocalScale = Vector3.One;
+        box.Transform.LocalPosition = new Vector3(3, 0, 0);       // moved off the ray
+        Assert.False(p.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        Assert.True(p.Raycast(Vector3.Zero, Vector3.Normalize(new Vector3(3, 0, 2)), out _));
+    }
+
+    [Fact]
     public void Ray_returns_the_nearest_hit_and_honours_distance_masks_and_triggers()
     {
         using var w = new SimFixture();

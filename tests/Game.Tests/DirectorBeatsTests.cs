@@ -32,7 +32,7 @@ public class DirectorBeatsTests
     {
         using var f = new DirectorFixture(handheld: handheld);
         var d = f.D;
-        var button = f.Host.Scene!.FindPath("Kanvas/Tombol_T")!;
+        var button = f.Host.Scene!.FindPath("Kanvas_pemain/Tombol_T")!;
         button.Transform.LocalScale = Vector3.Zero;
         string withMarker = f.Label(284);
         Assert.StartsWith(KeyMarkers.T, withMarker);
@@ -45,7 +45,7 @@ public class DirectorBeatsTests
         {
             Assert.True(button.ActiveSelf);
             Assert.Equal(Vector3.One, button.Transform.LocalScale);
-            Assert.Equal(withMarker[KeyMarkers.T.Length..], f.Teks("Kanvas/Tombol_T/Label_T").Content);
+            Assert.Equal(withMarker[KeyMarkers.T.Length..], f.Teks("Kanvas_pemain/Tombol_T/Label_T").Content);
             Assert.Equal("ikon_T_1", button.GetComponent<Image>()!.Sprite!.Name);
             // The marker is stripped from the table's result itself.
             Assert.Equal(withMarker[KeyMarkers.T.Length..], f.Tabel.string_terjemahan_perintilan);

@@ -126,6 +126,24 @@ public class InteractionCatalogueTests
     }
 
     [Fact]
+    public void A_row_that_fails_outright_is_logged_and_the_run_still_releases()
+    {
+        var k = new InteractionCatalogue().Exact("kotak_uji", r => Gagal(r));
+        using var room = new InteractionRoom(rows: k);
+        room.Aim("kotak_uji");
+        room.Interact();
+        room.Host.Seconds(0.8f);
+        Assert.False(room.R.sekali_aksi);
+        Assert.Single(room.Host.Errors, m => m.Contains("proses_aksi_interactnya \"kotak_uji\""));
+    }
+
+    static IEnumerator Gagal(sc_raycast r)
+    {
+        yield return Wait.Seconds(0.5f);
+        throw new InvalidOperationException("a step the row did not expect");
+    }
+
+    [Fact]
     public void A_key_registered_twice_fails_when_the_catalogue_is_built()
     {
         var k = new InteractionCatalogue().Exact("kotak_uji", Menandai("a"));

@@ -41,7 +41,7 @@ sealed class InteractionRoom : IDisposable
     }
 
     public InteractionRoom(bool handheld = false, string sceneName = "test_interaksi", InteractionCatalogue? rows = null,
-                           Dictionary<string, int>? keys = null, Action<Scene>? edit = null)
+                           Dictionary<string, int>? keys = null, Action<Scene>? edit = null, bool special = false)
     {
         Host = new HeadlessHost();
         SceneLoader.RegisterAssembly(GameAssembly.Value);
@@ -52,6 +52,9 @@ sealed class InteractionRoom : IDisposable
         var scene = SceneLoader.LoadText(Host.Runtime, SceneText, sceneName);
         edit?.Invoke(scene);
         Host.Activate(scene);
+        // The room arms special interaction 3 for the window check; tests start with it disarmed unless they ask.
+        if (!special)
+            foreach (var r in new[] { D.sc_Raycast_PC!, D.sc_Raycast_HP! }) r.spesial_interak = false;
         Host.Frame();
     }
 

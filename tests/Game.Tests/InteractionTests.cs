@@ -22,6 +22,7 @@ public class InteractionTests
         Assert.Equal(prompt, room.Prompt);
         Assert.False(room.Crosshair);
         Assert.Equal(handheld, room.TombolInteract.ActiveSelf);
+        if (handheld) Assert.Equal(prompt, room.TombolInteract.GetComponentInChildren<Text>()!.Content);
 
         room.Interact();
         Assert.True(room.Bar.ActiveSelf);

@@ -11,7 +11,7 @@ public class PlayerCameraTests
     {
         using var f = new PlayerFixture();
         var p = f.P;
-        var crosshair = f.Obj("Kanvas/Crosshair");
+        var crosshair = f.Obj("Kanvas_interaksi/Crosshair");
         p.aktifkan_camera_utama(false, 2);
         Assert.False(p.lg_FPS);
         Assert.True(f.Kamera(2).ActiveSelf);

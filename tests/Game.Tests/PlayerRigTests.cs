@@ -131,7 +131,11 @@ public class PlayerRigTests
         f.P.sc_Raycast!.bisa_gerakan_player(mode);
         Assert.Equal((walk, run), (f.Hp.walkingSpeed, f.Hp.runningSpeed));
         Assert.Equal(mode == 0 ? 0f : 0.4f, f.Hp.lookSpeed);
-        Assert.Equal((runButton, blocker, stick), (f.Obj("Kanvas_pemain/Button_run").ActiveSelf, f.Obj("Kanvas_pemain/Panel_penghalang_touch").ActiveSelf, f.Obj("Kanvas_pemain/Analog").ActiveSelf));
+        (bool, bool, bool) Shown() => (f.Obj("Kanvas_pemain/Button_run").ActiveSelf, f.Obj("Kanvas_pemain/Panel_penghalang_touch").ActiveSelf, f.Obj("Kanvas_pemain/Analog").ActiveSelf);
+        Assert.Equal((runButton, blocker, stick), Shown());
+        // a touch-control id outside the modes changes nothing
+        f.P.aktifkan_analog_touchscreen(7);
+        Assert.Equal((runButton, blocker, stick), Shown());
     }
 
     [Fact]

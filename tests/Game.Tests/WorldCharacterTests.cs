@@ -258,3 +258,70 @@ public class WorldCharacterTests
         Assert.Same(y.Obj("Halaman/Titik/Depan_pintu"), o.target);
     }
 }
+
+public class WorldInspectionTests
+{
+    static List<GameObject?> Titik(WorldYard y, string awalan, int n, Func<int, Vector3> at) =>
+        Enumerable.Range(0, n).Select(i =>
+        {
+            var t = y.Host.Scene!.CreateObject(awalan + i);
+            t.Transform.Position = at(i);
+            return (GameObject?)t;
+        }).ToList();
+
+    [Fact]
+    public void The_husband_inspects_room_by_room_sends_the_owner_away_at_step_four_and_arms_the_next_step_last()
+    {
+        using var y = new WorldYard();
+        y.Host.Seconds(0.5f);
+        var d = y.D;
+        var suami = y.Orang("suami");
+        var pemilik = y.Orang("ibu_mertua");
+        suami.targetnya = Titik(y, "Jalan_", 8, i => new Vector3(-9 + i, 0, -2));
+        suami.target_muter = Titik(y, "Putar_", 7, i => new Vector3(-9 + i, 0, -6));
+        pemilik.targetnya = Titik(y, "Pergi_", 5, i => new Vector3(-9, 0, 6));
+        var x = y.Host.Scene!.CreateObject("x");
+        while (d.gonya_lain.Count < 16) d.gonya_lain.Add(null);
+        d.gonya_lain[2] = suami.GameObject;
+        d.gonya_lain[3] = pemilik.GameObject;
+        foreach (var k in new[] { 10, 11, 12, 14, 15 }) d.gonya_lain[k] = x;
+        d.sudah_observasi_player = true;
+        suami.GameObject.Name = "suami_observasi";
+        suami.bergerak_ke_target(2);
+
+        y.Host.RunUntil(() => suami.id_observasi == 4, maxFrames: 6000);
+        Assert.Equal("pemilik_balik", pemilik.GameObject.Name);
+        Assert.Equal(Tags.Untagged, pemilik.GameObject.Tag);
+        Assert.True(pemilik.bergerak);
+        y.Host.Seconds(3.6f);
+        Assert.True(y.Pintu.buka_pintu); // step 4's door is g[13]; the doors named "x" stay shut
+
+        y.Host.RunUntil(() => d.sudah_observasi_suami, maxFrames: 6000);
+        Assert.Equal(6, suami.id_observasi);
+        Assert.Equal(1, d.sc_Raycast!.jml_jemuran);
+        Assert.Equal(Tags.Benda, suami.GameObject.Tag);
+        y.Host.Seconds(2f);
+        Assert.False(suami.bergerak); // the last step walks nowhere
+        Assert.Equal(d.TeksId(40), d.Text_tasknya!.Content);
+        Assert.Empty(y.Host.Errors);
+    }
+
+    [Theory]
+    // arriving name, what "aksi" it ends on, the inspection total it leaves
+    [InlineData("pemilik_balik", 1, 6)]
+    [InlineData("pemilik_balik_jongkok", 0, 6)]
+    [InlineData("pembeli_jilbab_observasi", 0, 5)]
+    [InlineData("pembeli_cowok_observasi", 0, 6)]
+    public void Arrival_keys_end_on_their_own_pose(string nama, int aksi, int total)
+    {
+        using var y = new WorldYard();
+        y.Host.Seconds(0.5f);
+        var o = y.Orang("hantu");
+        o.target_muter = new List<GameObject?> { null, null, y.Obj("Halaman/Titik/Hadap_pintu") };
+        o.GameObject.Name = nama;
+        o.aksi_setelah_sampai();
+        y.Host.Frames(3);
+        Assert.Equal(aksi, o.anim_cc_orang!.GetInteger("aksi"));
+        Assert.Equal(total, o.total_observasi);
+    }
+}

@@ -169,4 +169,71 @@ public class WorldPropTests
         Assert.Equal(0f, rb.Velocity.Z);
         Assert.Equal(Vector3.Zero, rb.AngularVelocity);
     }
+
+    [Theory]
+    // object name, whether the door sound plays in the yard (a scene with no gate sound)
+    [InlineData("pintu_kamar", true)]
+    [InlineData("pagar_depan", false)]
+    public void A_door_plays_its_sound_and_a_gate_only_in_the_scenes_that_have_one(string nama, bool bunyi)
+    {
+        using var y = new WorldYard();
+        y.Host.Seconds(0.5f);
+        var sumber = y.D.audio_scnya[0]!;
+        sumber.Stop();
+        var (p, _) = Pintu(y, arah_pintu.depan);
+        p.GameObject.Name = nama;
+        p.pintu_bergerak(1f, 1, 90);
+        Assert.Equal(bunyi, sumber.IsPlaying);
+    }
+
+    [Fact]
+    public void Two_head_bumps_half_a_second_apart_play_one_sound()
+    {
+        using var y = new WorldYard();
+        y.Host.Seconds(0.5f);
+        var kepala = y.Host.Scene!.CreateObject("Sphere_kepala_kebentur");
+        kepala.Transform.Position = new Vector3(-9, 1, 6);
+        kepala.AddComponent<SphereCollider>().IsTrigger = true;
+        var p = kepala.AddComponent<sc_gerakan_benda>();
+        p.sc_Script_Utama = y.D;
+        p.audionya = kepala.AddComponent<AudioSource>();
+        var klip = y.D.suara_klip[3];
+        y.D.suara_klip.AddRange(Enumerable.Repeat(klip, 20));
+        var tiang = y.Host.Scene.CreateObject("Tiang");
+        tiang.AddComponent<BoxCollider>();
+        tiang.AddComponent<Rigidbody>().IsKinematic = true;
+        void Bentur()
+        {
+            tiang.Transform.Position = new Vector3(-9, 1, 6);
+            y.Host.Frames(2);
+            tiang.Transform.Position = new Vector3(-9, 1, 0);
+            y.Host.Frames(1);
+        }
+        Bentur();
+        float pertama = p.lastPlayTime;
+        Assert.False(float.IsInfinity(pertama));
+        y.Host.Frames(24);   // the next touch 0.45 s after the first: inside the cooldown
+        Bentur();
+        Assert.Equal(pertama, p.lastPlayTime);
+        y.Host.Frames(3);    // 0.55 s after the first
+        Bentur();
+        Assert.True(p.lastPlayTime > pertama + 0.5f);
+    }
+
+    [Fact]
+    public void A_parked_motorbike_shakes_and_after_its_engine_dies_ends_exactly_where_it_stood()
+    {
+        using var y = new WorldYard();
+        var motor = y.Host.Scene!.CreateObject("motor_matic_gerak");
+        motor.Transform.LocalPosition = new Vector3(-8, 0.5f, -7);
+        var p = motor.AddComponent<sc_gerakan_benda>();
+        y.Host.Seconds(0.5f);
+        Assert.NotEqual(new Vector3(-8, 0.5f, -7), motor.Transform.LocalPosition);
+        Assert.InRange(motor.Transform.LocalPosition.X, -8.011f, -7.989f);
+        p.StopEngineGradually();
+        p.isMoving = true; // changes of the drive no longer restart the bob
+        y.Host.Seconds(8.6f);
+        Assert.Equal(new Vector3(-8, 0.5f, -7), motor.Transform.LocalPosition);
+        Assert.False(y.Host.Runtime.GetSystem<TweenSystem>().IsTweening(motor));
+    }
 }

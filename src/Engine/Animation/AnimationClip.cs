@@ -116,7 +116,9 @@ public sealed class AnimationClip
 public sealed class AnimatorState
 {
     public string Name = "";
-    public string Parameter = "aksi";
+    /// <summary>Empty for the game's selector (<see cref="Animator.Selector"/>).</summary>
+    public string Parameter = "";
+    internal string ParameterName => Parameter.Length > 0 ? Parameter : Animator.Selector;
     public int Value;
     /// <summary>Playback rate; 1 is as authored.</summary>
     public float Speed = 1f;

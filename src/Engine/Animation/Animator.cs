@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// A small state machine driven by int parameters (the story's "aksi"). Each state names a
+/// A small state machine driven by int parameters (the game's selector, see <see cref="Selector"/>). Each state names a
 /// parameter value and a clip. Setting a parameter to another value switches to that value's state
 /// and plays its clip from the start; the same value does not restart it, and a value with no
 /// state keeps the current one. While enabled the clip overrides the properties it animates each
@@ -10,8 +10,23 @@ namespace Engine;
 public sealed class Animator : Component
 {
     public List<AnimatorState> States = new();
-    /// <summary>Names of the int parameters, each starting at 0; "aksi" is always there.</summary>
-    public List<string> Parameters = new() { "aksi" };
+    /// <summary>Names of the int parameters, each starting at 0; the selector is always there.</summary>
+    public List<string> Parameters = new();
+
+    /// <summary>The one int parameter every animator has from the start; the game names it once, at start.</summary>
+    public static string Selector { get; private set; } = "";
+
+    /// <summary>Names the selector. Naming it again the same way is fine; another name is a programming error.</summary>
+    public static void DefineSelector(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        lock (typeof(Animator))
+        {
+            if (Selector == name) return;
+            if (Selector.Length > 0) throw new InvalidOperationException($"the animation selector is already \"{Selector}\", not \"{name}\"");
+            Selector = name;
+        }
+    }
     /// <summary>Scales every state's playback.</summary>
     public float Speed = 1f;
     /// <summary>Seconds over which a new state blends in from the pose at the switch; 0 cuts at once.</summary>
@@ -34,7 +49,7 @@ public sealed class Animator : Component
     protected internal override void Awake()
     {
         foreach (var p in Parameters) _values.TryAdd(p, 0);
-        _values.TryAdd("aksi", 0);
+        if (Selector.Length > 0) _values.TryAdd(Selector, 0);
     }
 
     protected internal override void OnEnable()
@@ -49,7 +64,7 @@ public sealed class Animator : Component
             // the state of the starting values; with none, nothing plays until a value with a state arrives
             _state = null;
             foreach (var st in States)
-                if (st != null && _values.TryGetValue(st.Parameter, out var v) && v == st.Value) { _state = st; break; }
+                if (st != null && _values.TryGetValue(st.ParameterName, out var v) && v == st.Value) { _state = st; break; }
             _time = 0f;
         }
     }
@@ -68,7 +83,7 @@ public sealed class Animator : Component
             foreach (var s in States) if (s != null && s.Name == old.Name && s.Value == old.Value && s.Parameter == old.Parameter) { _state = s; break; }
     }
 
-    public bool HasParameter(string name) => _values.ContainsKey(name) || Parameters.Contains(name);
+    public bool HasParameter(string name) => _values.ContainsKey(name) || Parameters.Contains(name) || (name.Length > 0 && name == Selector);
 
     public int GetInteger(string name)
     {
@@ -100,7 +115,7 @@ public sealed class Animator : Component
     AnimatorState? Find(string parameter, int value)
     {
         foreach (var s in States)
-            if (s != null && s.Value == value && s.Parameter == parameter) return s;
+            if (s != null && s.Value == value && s.ParameterName == parameter) return s;
         return null;
     }
 

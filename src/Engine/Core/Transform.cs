@@ -186,10 +186,14 @@ public sealed class Transform
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Grows each time the world pose may have changed (this or an ancestor moved, turned, scaled or was re-parented).</summary>
+    internal int Version;
+
     void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        Version++;
         foreach (var c in _children) c.MarkDirty();
     }
 

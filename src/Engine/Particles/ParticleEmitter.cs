@@ -79,9 +79,14 @@ public sealed class ParticleEmitter : Component, IBillboardSource
     {
         _system = Runtime.GetSystem<ParticleSimulation>();
         _system.Add(this);
+        Runtime.GetSystem<RenderSystem>().AddBillboards(this);
     }
 
-    protected internal override void OnDisable() => _system?.Remove(this);
+    protected internal override void OnDisable()
+    {
+        _system?.Remove(this);
+        if (GameObject.Scene?.Runtime is { } rt && rt.TryGetSystem<RenderSystem>(out var r)) r!.RemoveBillboards(this);
+    }
 
     /// <summary>Starts emitting, here and (by default) on emitters below; one already emitting goes on undisturbed.</summary>
     public void Play(bool withChildren = true)

@@ -30,7 +30,8 @@ public sealed class CharacterController : Collider
 
     readonly List<Collider> _solids = new(32);
 
-    public override WorldShape WorldShape => CapsuleCollider.CapsuleShape(Transform, Center, Radius, Height);
+    protected override (System.Numerics.Vector3, System.Numerics.Vector3) ShapeFields => (Center, new System.Numerics.Vector3(Radius, Height, 0));
+    protected override WorldShape ComputeWorldShape() => CapsuleCollider.CapsuleShape(Transform, Center, Radius, Height);
 
     /// <summary>Moves by the displacement, blocked and deflected by solid colliders. Does nothing while disabled or hidden.</summary>
     public CollisionFlags Move(Vector3 motion)

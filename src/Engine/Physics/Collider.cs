@@ -19,10 +19,32 @@ public abstract class Collider : Component
     internal bool HasLastBounds;
 
     /// <summary>The shape in world space, from the transform as it stands now.</summary>
-    public abstract WorldShape WorldShape { get; }
+    public WorldShape WorldShape { get { RefreshShape(); return _shape; } }
 
     /// <summary>Axis-aligned world box (centre, extents).</summary>
-    public Bounds Bounds => WorldShape.Bounds;
+    public Bounds Bounds { get { RefreshShape(); return _bounds; } }
+
+    /// <summary>The shape from the transform and the shape's own fields, worked out afresh.</summary>
+    protected abstract WorldShape ComputeWorldShape();
+
+    /// <summary>The shape's own fields (centre, size, radius, height), so a change to them is seen.</summary>
+    protected abstract (Vector3, Vector3) ShapeFields { get; }
+
+    // The world shape is kept until the transform or the shape's fields change: queries read it many times a frame.
+    WorldShape _shape;
+    Bounds _bounds;
+    int _shapeVersion = -1;
+    (Vector3, Vector3) _shapeFields;
+
+    void RefreshShape()
+    {
+        var fields = ShapeFields;
+        if (_shapeVersion == Transform.Version && fields == _shapeFields && _shapeVersion >= 0) return;
+        _shape = ComputeWorldShape();
+        _bounds = _shape.Bounds;
+        _shapeFields = fields;
+        _shapeVersion = Transform.Version;
+    }
 
     /// <summary>Registered, shown, enabled and not collapsed to zero scale.</summary>
     public bool TakesPart => World != null && IsActiveAndEnabled && !Transform.IsCollapsed;
@@ -60,13 +82,12 @@ public sealed class SphereCollider : Collider
     public Vector3 Center;
     public float Radius = 0.5f;
 
-    public override WorldShape WorldShape
+    protected override (Vector3, Vector3) ShapeFields => (Center, new Vector3(Radius, 0, 0));
+
+    protected override WorldShape ComputeWorldShape()
     {
-        get
-        {
-            var s = AbsScale(Transform);
-            return Engine.WorldShape.Sphere(Transform.TransformPoint(Center), Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
-        }
+        var s = AbsScale(Transform);
+        return Engine.WorldShape.Sphere(Transform.TransformPoint(Center), Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
     }
 }
 
@@ -75,7 +96,9 @@ public sealed class BoxCollider : Collider
     public Vector3 Center;
     public Vector3 Size = Vector3.One;
 
-    public override WorldShape WorldShape =>
+    protected override (Vector3, Vector3) ShapeFields => (Center, Size);
+
+    protected override WorldShape ComputeWorldShape() =>
         Engine.WorldShape.Box(Transform.TransformPoint(Center), Transform.Rotation, Size * 0.5f * AbsScale(Transform));
 }
 
@@ -86,7 +109,8 @@ public sealed class CapsuleCollider : Collider
     public float Radius = 0.5f;
     public float Height = 2f;
 
-    public override WorldShape WorldShape => CapsuleShape(Transform, Center, Radius, Height);
+    protected override (Vector3, Vector3) ShapeFields => (Center, new Vector3(Radius, Height, 0));
+    protected override WorldShape ComputeWorldShape() => CapsuleShape(Transform, Center, Radius, Height);
 
     internal static WorldShape CapsuleShape(Transform t, Vector3 center, float radius, float height)
     {

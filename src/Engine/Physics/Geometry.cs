@@ -73,6 +73,26 @@ public struct WorldShape
 /// <summary>Plain geometric tests over world shapes: rays, overlaps and push-out contacts.</summary>
 public static class Geometry
 {
+    /// <summary>
+    /// Whether a ray meets the axis-aligned box within maxDistance: a cheap test before the exact one. Takes
+    /// the per-axis inverse of the direction from <see cref="InverseDirection"/>.
+    /// </summary>
+    public static bool RayBox(in Bounds b, Vector3 origin, Vector3 inverseDirection, float maxDistance)
+    {
+        var t1 = (b.Min - origin) * inverseDirection;
+        var t2 = (b.Max - origin) * inverseDirection;
+        var lo = Vector3.Min(t1, t2);
+        var hi = Vector3.Max(t1, t2);
+        float near = MathF.Max(MathF.Max(lo.X, lo.Y), lo.Z);
+        float far = MathF.Min(MathF.Min(hi.X, hi.Y), hi.Z);
+        return far >= MathF.Max(near, 0f) && near <= maxDistance;
+    }
+
+    /// <summary>1 / d per axis; an axis the ray does not move along gets the largest float, so no 0 × ∞ turns up.</summary>
+    public static Vector3 InverseDirection(Vector3 d) => new(Inv(d.X), Inv(d.Y), Inv(d.Z));
+
+    static float Inv(float v) => v == 0f ? float.MaxValue : 1f / v;
+
     const float Eps = 1e-6f;
 
     // ---- rays -------------------------------------------------------------------------------

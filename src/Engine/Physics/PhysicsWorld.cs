@@ -109,12 +109,15 @@ public sealed class PhysicsWorld : EngineSystem
         hit = default;
         if (!(maxDistance > 0f) || direction.LengthSquared() < 1e-12f) return false;
         var d = Vector3.Normalize(direction);
+        var inv = Geometry.InverseDirection(d);
         float best = maxDistance;
         bool found = false;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             if (!Passes(c, layerMask, triggers)) continue;
+            // the world box first: most colliders lie nowhere near the ray
+            if (!Geometry.RayBox(c.Bounds, origin, inv, best)) continue;
             var shape = c.WorldShape;
             if (Geometry.Ray(shape, origin, d, out var t, out var n) && t <= best && (!found || t < best))
             {

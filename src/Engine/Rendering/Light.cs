@@ -14,5 +14,9 @@ public sealed class Light : Component
 
     public bool IsLit => IsActiveAndEnabled && Intensity > 0f;
 
-    protected internal override void OnEnable() => Runtime.GetSystem<RenderSystem>();
+    protected internal override void OnEnable() => GameObject.Scene?.Runtime.GetSystem<RenderSystem>().Add(this);
+    protected internal override void OnDisable()
+    {
+        if (GameObject.Scene?.Runtime is { } rt && rt.TryGetSystem<RenderSystem>(out var s)) s!.Remove(this);
+    }
 }

@@ -10,8 +10,9 @@ public interface IRenderBackend
 
 /// <summary>
 /// Virtual cameras follow in the CameraFollow phase; cameras draw in the Render phase, through the
-/// backend when there is a window. Scenes are walked each frame, so shown, hidden, added and
-/// re-layered objects need no bookkeeping.
+/// backend when there is a window. Renderers, lights and billboard sources join the system when
+/// they are enabled and leave when disabled, so a frame reads three short lists instead of walking
+/// the scene for each; cameras (a handful, whose scene order breaks ties) are still found by a walk.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
@@ -24,6 +25,30 @@ public sealed class RenderSystem : EngineSystem
     readonly Dictionary<Camera, VirtualCamera> _winners = new();
     readonly List<IImageEffect> _effects = new();
     readonly Dictionary<(int, int), (RenderImage, RenderImage)> _headlessImages = new();
+    readonly List<Renderer> _renderers = new();
+    readonly List<Light> _lights = new();
+    readonly List<Component> _billboardSources = new();
+
+    internal void Add(Renderer r) { if (!_renderers.Contains(r)) _renderers.Add(r); }
+    internal void Remove(Renderer r) => _renderers.Remove(r);
+    internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); LightsChanged(); }
+    internal void Remove(Light l) { _lights.Remove(l); LightsChanged(); }
+
+    /// <summary>A component that draws billboards (a particle emitter) takes part while enabled.</summary>
+    public void AddBillboards(Component source) { if (source is IBillboardSource && !_billboardSources.Contains(source)) _billboardSources.Add(source); }
+    public void RemoveBillboards(Component source) => _billboardSources.Remove(source);
+
+    /// <summary>Bumped when a light joins, leaves or changes: a backend keeps light sets until then.</summary>
+    public int LightsVersion { get; private set; }
+    internal void LightsChanged() => LightsVersion++;
+
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        _renderers.RemoveAll(r => r.GameObject.Scene == scene);
+        _lights.RemoveAll(l => l.GameObject.Scene == scene);
+        _billboardSources.RemoveAll(c => c.GameObject.Scene == scene);
+        LightsChanged();
+    }
 
     protected internal override void SceneLoaded(Scene scene) => Backend?.SceneLoaded(scene);
 
@@ -100,16 +125,28 @@ public sealed class RenderSystem : EngineSystem
         return !ad && bd;
     }
 
-    /// <summary>Visible renderers of the scene in scene order.</summary>
-    public static void CollectRenderers(Scene scene, List<Renderer> output) =>
-        Collect(scene, output, static c => c is Renderer { IsVisible: true });
+    /// <summary>Renderers of the scene drawn this frame.</summary>
+    public void VisibleRenderers(Scene scene, List<Renderer> output)
+    {
+        output.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+            if (_renderers[i] is { IsVisible: true } r && r.GameObject.Scene == scene) output.Add(r);
+    }
 
-    public static void CollectLights(Scene scene, List<Light> output) =>
-        Collect(scene, output, static c => c is Light { IsLit: true });
+    public void LitLights(Scene scene, List<Light> output)
+    {
+        output.Clear();
+        for (int i = 0; i < _lights.Count; i++)
+            if (_lights[i] is { IsLit: true } l && l.GameObject.Scene == scene) output.Add(l);
+    }
 
-    /// <summary>Enabled components of active objects that implement <see cref="IBillboardSource"/>, in scene order.</summary>
-    public static void CollectBillboardSources(Scene scene, List<Component> output) =>
-        Collect(scene, output, static c => c is IBillboardSource && c.IsActiveAndEnabled);
+    /// <summary>Billboard sources of the scene that take part now.</summary>
+    public void BillboardSources(Scene scene, List<Component> output)
+    {
+        output.Clear();
+        for (int i = 0; i < _billboardSources.Count; i++)
+            if (_billboardSources[i] is { IsActiveAndEnabled: true } c && c.GameObject.Scene == scene) output.Add(c);
+    }
 
     /// <summary>Components of active objects that pass the test, in scene order, into a cleared list.</summary>
     static void Collect<T>(Scene scene, List<T> output, Func<Component, bool> take) where T : Component

@@ -95,6 +95,12 @@ public abstract class Renderer : Component
         _materials = (Material?[])_materials.Clone();
         _owned = new bool[_materials.Length];
     }
+
+    protected internal override void OnEnable() => GameObject.Scene?.Runtime.GetSystem<RenderSystem>().Add(this);
+    protected internal override void OnDisable()
+    {
+        if (GameObject.Scene?.Runtime is { } rt && rt.TryGetSystem<RenderSystem>(out var s)) s!.Remove(this);
+    }
 }
 
 /// <summary>Draws the mesh of the <see cref="MeshFilter"/> on its object.</summary>

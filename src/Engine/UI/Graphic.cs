@@ -149,9 +149,11 @@ public sealed class Text : Graphic
 
     public Text() => RaycastTarget = false;
 
-    internal (TextLayout.CacheKey Key, TextLayout.Result Result)? LayoutCache, LayoutCache2;
+    // Recent layouts, newest first: a layout pass measures the one-line width and the height at a
+    // width, drawing lays out in the rectangle; each is kept while nothing that shapes it changes.
+    internal readonly (TextLayout.CacheKey Key, TextLayout.Result Result)?[] LayoutCache = new (TextLayout.CacheKey, TextLayout.Result)?[3];
 
-    protected internal override void OnCloned() => LayoutCache = LayoutCache2 = null;
+    protected internal override void OnCloned() => Array.Clear(LayoutCache);
 
     public string FontName
     {

@@ -137,9 +137,13 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var c = ScreenCorners();
-            float minX = MathF.Min(c[0].X, c[2].X), maxX = MathF.Max(c[0].X, c[2].X);
-            float minY = MathF.Min(c[0].Y, c[2].Y), maxY = MathF.Max(c[0].Y, c[2].Y);
+            // Two opposite corners are enough without rotation; no corner array, as drawing asks every frame.
+            var m = LocalToScreen;
+            var r = Rect;
+            var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+            var b = Vector2.Transform(new Vector2(r.Right, r.Top), m);
+            float minX = MathF.Min(a.X, b.X), maxX = MathF.Max(a.X, b.X);
+            float minY = MathF.Min(a.Y, b.Y), maxY = MathF.Max(a.Y, b.Y);
             return new RectF(minX, minY, maxX - minX, maxY - minY);
         }
     }

@@ -57,12 +57,18 @@ public static class TextLayout
         // Texts rarely change between frames: reuse the last layout while nothing that shapes it has.
         var key = new CacheKey(text.Content, text.Color, text.Font, text.FontSize, text.Bold, text.Alignment, text.RichText,
             text.Wrap, text.BestFit, text.BestFitMinSize, text.BestFitMaxSize, text.LineSpacing, width, height, Metrics);
-        // Two entries: a layout pass measures at an open height, drawing lays out in the rectangle.
-        if (text.LayoutCache is { } c && c.Key.Equals(key)) return c.Result;
-        if (text.LayoutCache2 is { } c2 && c2.Key.Equals(key)) return c2.Result;
+        var cache = text.LayoutCache;
+        for (int i = 0; i < cache.Length; i++)
+            if (cache[i] is { } c && c.Key.Equals(key))
+            {
+                // Move it to the front so the one least used goes first.
+                for (int j = i; j > 0; j--) cache[j] = cache[j - 1];
+                cache[0] = c;
+                return c.Result;
+            }
         var result = LayoutUncached(text, width, height);
-        text.LayoutCache2 = text.LayoutCache;
-        text.LayoutCache = (key, result);
+        for (int j = cache.Length - 1; j > 0; j--) cache[j] = cache[j - 1];
+        cache[0] = (key, result);
         return result;
     }
 

@@ -79,7 +79,7 @@ public sealed class UiSystem : EngineSystem
         _orderedCanvases.Clear();
         foreach (var c in _canvases)
             if (c.IsActiveAndEnabled && c.GameObject.Scene == Runtime.ActiveScene) _orderedCanvases.Add(c);
-        _orderedCanvases.Sort(CanvasOrder.Instance);
+        _orderedCanvases.Sort(CanvasOrder.Comparison);
         return _orderedCanvases;
     }
 
@@ -87,6 +87,8 @@ public sealed class UiSystem : EngineSystem
     sealed class CanvasOrder : IComparer<Canvas>
     {
         public static readonly CanvasOrder Instance = new();
+        // Sorting with the comparer object would wrap it in a new delegate on every call.
+        public static readonly Comparison<Canvas> Comparison = Instance.Compare;
 
         public int Compare(Canvas? a, Canvas? b)
         {

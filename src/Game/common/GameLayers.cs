@@ -3,7 +3,10 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The layers the story's cameras and rays tell apart: the hands, the rooms, the CCTV picture, the characters.</summary>
+/// <summary>
+/// The layers the story's cameras and rays tell apart (the hands, the rooms, the CCTV picture, the
+/// characters) and the animation selector: names the engine takes from the game.
+/// </summary>
 public static class GameLayers
 {
     public const int tangan = 5;
@@ -26,5 +29,9 @@ public static class GameLayers
         Layers.Define(belakang_luar, nameof(belakang_luar));
         Layers.Define(cctv, nameof(cctv));
         Layers.Define(karakter, nameof(karakter));
+        Animator.DefineSelector(AnimationSelector);
     }
+
+    /// <summary>The one int parameter that chooses what a character or prop plays.</summary>
+    public const string AnimationSelector = "aksi";
 }

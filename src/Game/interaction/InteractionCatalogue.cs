@@ -19,6 +19,7 @@ public sealed class InteractionCatalogue
     readonly Dictionary<string, Entry> _exact = new(StringComparer.Ordinal);
     readonly List<Entry> _contains = new();
     readonly Dictionary<string, Row> _doors = new(StringComparer.Ordinal);
+    readonly List<(string Name, string? Scene)> _doorScenes = new();
     int _places;
 
     /// <summary>The scene the rows being added belong to (for the data check of scene objects); null for any.</summary>
@@ -46,6 +47,7 @@ public sealed class InteractionCatalogue
     public InteractionCatalogue Door(string name, Row body)
     {
         if (!_doors.TryAdd(name, body)) throw new InvalidOperationException($"door \"{name}\" is registered twice");
+        _doorScenes.Add((name, PhaseScene));
         return this;
     }
 
@@ -65,7 +67,7 @@ public sealed class InteractionCatalogue
 
     /// <summary>Every exact key and door name with the scene its phase belongs to.</summary>
     public IEnumerable<(string Key, string? Scene)> ExactKeys =>
-        _exact.Values.OrderBy(e => e.Place).Select(e => (e.Key, e.Scene));
+        _exact.Values.OrderBy(e => e.Place).Select(e => (e.Key, e.Scene)).Concat(_doorScenes);
 
     /// <summary>The game's catalogue: every phase of this assembly, in chain order.</summary>
     public static readonly InteractionCatalogue Game = Build(typeof(InteractionCatalogue).Assembly);

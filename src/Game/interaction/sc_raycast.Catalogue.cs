@@ -30,9 +30,18 @@ public partial class sc_raycast
         }
         sekali_aksi = true;
         var langkah = PilihBaris(nama, benda);
-        if (langkah != null) yield return Terjaga(nama, langkah);
+        // Whatever goes wrong inside a row, the run still releases: a stuck latch would end all interaction.
+        if (langkah != null) yield return Routines.Guard(langkah, e => BarisGagal(nama, e));
         yield return Wait.Seconds(0.25f);
         sekali_aksi = false;
+    }
+
+    // A slot the scene lacks ends the row with a warning (as in every story step); anything else is an error.
+    bool BarisGagal(string nama, Exception e)
+    {
+        if (e is MissingSlotException) Log.Warning($"{nama}: {e.Message}; langkah ini dilewati");
+        else Log.Exception($"proses_aksi_interactnya \"{nama}\"", e);
+        return true;
     }
 
     IEnumerator? PilihBaris(string nama, GameObject benda)
@@ -55,7 +64,7 @@ public partial class sc_raycast
     // A door swings open or shut whatever its name; a door row of that name adds its own steps.
     IEnumerator CabangPintu(GameObject pintu)
     {
-        Tetangga.Panggil(pintu, "pintu_bergerak", 1f, 1, 90f);
+        Benda(pintu)?.pintu_bergerak(1f, 1, 90);
         if (Katalog.FindDoor(pintu.Name) is { } baris) yield return baris(this);
     }
 }

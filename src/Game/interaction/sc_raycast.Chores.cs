@@ -27,9 +27,9 @@ public partial class sc_raycast
         if (c.AlatDiAnak) alat.SetActive(true);
         Skala(alat, 0f);
         alat.Transform.Position = (c.AlatDiAnak ? Anak(spot, 0) : spot).Transform.Position;
-        if (c.Putar) Tetangga.Panggil(alat, "mulai_pengki_muter", d.Pemain.Player_utama);
+        if (c.Putar) Benda(alat)?.mulai_pengki_muter(d.Pemain.Player_utama);
         yield return Wait.Seconds(0.25f);
-        Tetangga.Panggil(spot, "material_menghilang_perlahan", c.Pudar);
+        Bahan(spot)?.material_menghilang_perlahan(c.Pudar);
         Skala(alat, 1f);
         munculkan_progressbar(c.Bar, d.TeksId(c.Teks), 999);
         Bunyi(c.Bunyi);
@@ -51,17 +51,22 @@ public partial class sc_raycast
 
     GameObject Spot => gameobject_Yg_diinteract ?? throw new MissingSlotException("gameobject_Yg_diinteract");
 
+    /// <summary>One spot of sweeping, dusting or hair: cleaned over the bar, counted, and the player free with the props back.</summary>
+    IEnumerator SatuSpot(sc_script_utama d, Bersih c, GameObject spot)
+    {
+        yield return MulaiBersih(d, c, spot);
+        yield return Wait.Seconds(c.Bar);
+        SelesaiBersih(d, c, spot);
+        jml_item_2 += 1;
+        bisa_gerakan_player(2);
+        foreach (int k in c.DiTangan) d.DiTangan(k).SetActive(true);
+    }
+
     public IEnumerator proses_nyapu()
     {
         var d = D;
         var spot = Spot;
-        yield return MulaiBersih(d, Nyapu, spot);
-        yield return Wait.Seconds(Nyapu.Bar);
-        SelesaiBersih(d, Nyapu, spot);
-        jml_item_2 += 1;
-        bisa_gerakan_player(2);
-        d.DiTangan(1).SetActive(true);
-        d.DiTangan(2).SetActive(true);
+        yield return SatuSpot(d, Nyapu, spot);
         TeksHitungan(d, 291);
         if (jml_item_2 < total_sapu) yield break;
         yield return Wait.Seconds(0.5f);
@@ -108,12 +113,7 @@ public partial class sc_raycast
     {
         var d = D;
         var spot = Spot;
-        yield return MulaiBersih(d, Ngemoceng, spot);
-        yield return Wait.Seconds(Ngemoceng.Bar);
-        SelesaiBersih(d, Ngemoceng, spot);
-        jml_item_2 += 1;
-        bisa_gerakan_player(2);
-        d.DiTangan(5).SetActive(true);
+        yield return SatuSpot(d, Ngemoceng, spot);
         TeksHitungan(d, 297);
         if (jml_item_2 < total_sapu) yield break;
         bisa_gerakan_player(0);
@@ -125,13 +125,7 @@ public partial class sc_raycast
     {
         var d = D;
         var spot = Spot;
-        yield return MulaiBersih(d, NyapuRambut, spot);
-        yield return Wait.Seconds(NyapuRambut.Bar);
-        SelesaiBersih(d, NyapuRambut, spot);
-        jml_item_2 += 1;
-        bisa_gerakan_player(2);
-        d.DiTangan(5).SetActive(true);
-        d.DiTangan(6).SetActive(true);
+        yield return SatuSpot(d, NyapuRambut, spot);
         yield return Wait.Seconds(0.5f);
         d.Tugas(299);
         d.Go(20).Tag = Tags.Benda;

@@ -37,7 +37,7 @@ public partial class sc_raycast
                 bs_hp = false;
                 Berdiri(2);
                 d.Tugas(255);
-                Tetangga.Panggil(d.Go(12), "benda_geser_di_z", -0.5f, 1.5f);
+                Benda(d.Go(12))?.benda_geser_di_z(-0.5f, 1.5f);
                 bisa_gerakan_player(2);
                 break;
             case SceneNames.scene_rumah_isi:
@@ -113,7 +113,7 @@ public partial class sc_raycast
                     bs_hp = false;
                     Mulai(nameof(proses_merem_dan_nunduk), proses_merem_dan_nunduk());
                 }
-                else if (Skenario == 6 && Tetangga.Baca(d.Pemain, "bisa_jongkok", false)) d.Pemain.jongkok();
+                else if (Skenario == 6 && d.Pemain.bisa_jongkok) d.Pemain.jongkok();
                 break;
         }
     }
@@ -129,7 +129,7 @@ public partial class sc_raycast
     public IEnumerator proses_buka_pintu_rumah_kosong()
     {
         var d = D;
-        Tetangga.Panggil(d.Pemain, "auto_aim_ke_target", 1f, d.Go(69), 1);
+        d.Pemain.auto_aim_ke_target(1f, d.Go(69), 1);
         bs_hp = false;
         d.DiTangan(7).SetActive(false);
         Bunyi(14, 0);
@@ -137,7 +137,7 @@ public partial class sc_raycast
         munculkan_progressbar(3f, d.TeksId(76), 999);
         yield return Wait.Seconds(3.1f);
         Bunyi(12, 0);
-        Tetangga.Panggil(gameobject_Yg_diinteract, "pintu_bergerak", 3f, 0, 90f);
+        Benda(gameobject_Yg_diinteract)?.pintu_bergerak(3f, 0, 90);
         yield return Wait.Seconds(0.25f);
         Bunyi(20, 2);
         d.Pemain.kembali_aim_ke_semula(1.5f);
@@ -186,7 +186,7 @@ public partial class sc_raycast
         munculkan_progressbar(3.5f, d.TeksId(76), 999);
         Bunyi(44, 0);
         yield return Wait.Seconds(3.65f);
-        Tetangga.Panggil(d.Go(27), "pintu_bergerak", 1f, 88, 90f);
+        Benda(d.Go(27))?.pintu_bergerak(1f, 88, 90);
         yield return Wait.Seconds(1.25f);
         d.Audio(12).Volume = 1f;
         d.Pemain.kembali_aim_ke_semula(1.5f);
@@ -202,7 +202,7 @@ public partial class sc_raycast
         d.DiTangan(17).SetActive(false);
         Bunyi(1, 0);
         yield return Wait.Seconds(1f);
-        Tetangga.Panggil(d.Pemain, "auto_aim_ke_target", 1.5f, d.Go(1), 1);
+        d.Pemain.auto_aim_ke_target(1.5f, d.Go(1), 1);
         yield return Wait.Seconds(2f);
         d.Dialog(110);
     }
@@ -248,8 +248,7 @@ public partial class sc_raycast
         var p = d.Pemain;
         d.HapusTugas();
         Kedip(p.Camera_utama?.GameObject);
-        var aim = Tetangga.Baca<GameObject?>(p, "camera_aim", null);
-        if (aim != null)
+        if (p.camera_aim is { } aim)
         {
             aim.SetActive(true);
             if (aim.GetComponent<Camera>() is { } kamera) kamera.DrawOrder = -2;

@@ -126,8 +126,8 @@ public partial class sc_raycast
         try
         {
             var layar = d.Panel(11);
-            Tetangga.Panggil(Anak(layar, 0), "gambar_image_FadeTo", 0f, 0.1f);
-            Tetangga.Panggil(layar, "gambar_image_FadeTo", 0f, 0.1f);
+            Bahan(Anak(layar, 0))?.gambar_image_FadeTo(0f, 0.1f);
+            Bahan(layar)?.gambar_image_FadeTo(0f, 0.1f);
             Anak(layar, 1).SetActive(false);
             Anak(layar, 2).SetActive(false);
             yield return Wait.Seconds(0.1f);
@@ -166,7 +166,8 @@ public partial class sc_raycast
     static void LepasKunciDeteksi(sc_script_utama d)
     {
         foreach (int k in KunciDeteksi)
-            Tetangga.Atur(Tetangga.Komponen(d.Go(k), "sc_deteksi"), "sekali", false);
+            if (d.Go(k).GetComponent<sc_deteksi>() is { } deteksi) deteksi.sekali = false;
+            else d.Log.Warning($"gonya_lain[{k}]: tanpa sc_deteksi; tidak ada yang dipasang lagi");
     }
 
     /// <summary>Developer shortcut: in front of the TV of the ghost scene (no code starts it).</summary>

@@ -104,7 +104,7 @@ public partial class sc_raycast
         bisa_gerakan_player(0);
         d.BidikKe(d.Go(59), 1f);
         yield return Wait.Seconds(0.5f);
-        Tetangga.Panggil(d.Pemain, "kamera_aim_bergetar", 1.5f);
+        d.Pemain.kamera_aim_bergetar(1.5f);
         Bunyi(25, 0);
         yield return Wait.Seconds(0.25f);
         maxDistance = 2.5f;
@@ -113,12 +113,12 @@ public partial class sc_raycast
         d.mainkan_musik(24, 3.5f);
         d.Glitch.munculkan_glitch_lama(2);
         yield return Wait.Seconds(3.5f);
-        foreach (var saklar in d.saklar2xnya) Tetangga.Panggil(saklar, "matikan_lampunya");
-        Tetangga.Panggil(d.Go(4), "matikan_tvnya");
-        Tetangga.Panggil(d.Go(14), "ganti_material_ke_1", 1);
+        foreach (var saklar in d.saklar2xnya) Bahan(saklar)?.matikan_lampunya();
+        Bahan(d.Go(4))?.matikan_tvnya();
+        Mat1(d.Go(14), 1);
         d.Jeda(8);
         Bunyi(26, 0);
-        Tetangga.Panggil(d.Go(56), "pindahkan_bendanya", 0);
+        Benda(d.Go(56))?.pindahkan_bendanya(0);
         if (d.Go(56).GetComponentInChildren<Light>() is { } lampu) lampu.Range = 18f;
         d.Go(57).SetActive(true);
         d.Material0(53, 2);
@@ -145,7 +145,7 @@ public partial class sc_raycast
         d.Anim(62, 5);
         d.JalanKe(62, 0);
         yield return Wait.Seconds(1.75f);
-        Tetangga.Panggil(d.Pemain, "auto_aim_ke_target_bergerak", 1.5f, 5f, d.Go(85));
+        d.Pemain.auto_aim_ke_target_bergerak(1.5f, 5f, d.Go(85));
         if (d.Kamera(0).GetComponent<Camera>() is { FieldOfView: > 60f }) d.Zoom(0, 60f, 1.5f);
         yield return Wait.Seconds(1.5f);
         d.Dialog(39);
@@ -155,14 +155,14 @@ public partial class sc_raycast
     {
         yield return Wait.Seconds(7f);
         Bunyi(26, 0);
-        foreach (int k in new[] { 5, 1, 2, 9 }) Tetangga.Panggil(d.Saklar(k), "matikan_lampunya");
+        foreach (int k in new[] { 5, 1, 2, 9 }) Bahan(d.Saklar(k))?.matikan_lampunya();
         d.Audio(10).Volume = 0.9f;
         yield return Wait.Seconds(0.5f);
         var lampu = d.Go(58);
         lampu.SetActive(true);
         d.Tempelkan(lampu, 1);
         if (lampu.GetComponentInChildren<Light>() is { } cahaya) cahaya.Range = 0f;
-        Tetangga.Panggil(d.Pemain, "ChangeLightRange", lampu, 4.75f, 3f);
+        d.Pemain.ChangeLightRange(lampu, 4.75f, 3f);
         yield return Wait.Seconds(3.5f);
         var bangunin = d.Kubus(8);
         bangunin.SetActive(true);
@@ -191,7 +191,7 @@ public partial class sc_raycast
         d.Glitch.munculkan_glitch_singkat_berlanjut(2);
         d.hilangkan_dialognya();
         d.Dialog(871);
-        Tetangga.Panggil(d.Kamera(0), "putar_benda_di_z", 8f, -60f);
+        Benda(d.Kamera(0))?.putar_benda_di_z(8f, -60);
         yield return Wait.Seconds(7.5f);
         StartRoutine(Terjaga(nameof(proses_scene_tahan_leher), proses_scene_tahan_leher(0)));
     }

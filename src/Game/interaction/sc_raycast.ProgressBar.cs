@@ -160,10 +160,21 @@ public partial class sc_raycast
     {
         if (go == null) return;
         if (tampil) go.SetActive(true);
-        Tetangga.Panggil(go, "ganti_material_ke_0", k);
+        Bahan(go)?.ganti_material_ke_0(k);
     }
 
-    internal static void Mat1(GameObject? go, int k) => Tetangga.Panggil(go, "ganti_material_ke_1", k);
+    internal static void Mat1(GameObject? go, int k) => Bahan(go)?.ganti_material_ke_1(k);
+
+    // A look or a move that the scene object cannot make is logged and skipped; the story step goes on.
+    internal static sc_ganti_material? Bahan(GameObject? go) => Komponen<sc_ganti_material>(go);
+    internal static sc_gerakan_benda? Benda(GameObject? go) => Komponen<sc_gerakan_benda>(go);
+
+    static T? Komponen<T>(GameObject? go) where T : Component
+    {
+        var c = go?.GetComponent<T>();
+        if (c == null && go != null) go.Scene?.Runtime.Log.Warning($"{go.Name}: tanpa {typeof(T).Name}; langkah ini dilewati");
+        return c;
+    }
 
     /// <summary>Child n of the object, or a skipped step when it has none.</summary>
     internal static GameObject Anak(GameObject go, int n) =>
@@ -171,7 +182,7 @@ public partial class sc_raycast
             : throw new MissingSlotException($"{go.Name} tidak punya anak ke-{n}");
 
     /// <summary>The player stands up with the stand-up row <paramref name="id"/>.</summary>
-    internal void Berdiri(int id) => Tetangga.Panggil(D.Pemain, "kembali_berdiri", id);
+    internal void Berdiri(int id) => D.Pemain.kembali_berdiri(id);
 
     internal static void Skala(GameObject go, float s) => go.Transform.LocalScale = new Vector3(s);
 }

@@ -19,7 +19,7 @@ public partial class sc_raycast
                 Bunyi(1, 0);
                 d.Go(23).SetActive(false);
                 yield return Wait.Seconds(2f);
-                Tetangga.Panggil(d.Kamera(19), "kembali_aim_ke_semula", 2.5f, 19);
+                Benda(d.Kamera(19))?.kembali_aim_ke_semula(2.5f, 19);
                 yield return Wait.Seconds(1.5f);
                 d.Orang(16).mulai_muter_pelan_berdurasi(1, 3.5f);
                 yield return Wait.Seconds(2f);
@@ -31,7 +31,7 @@ public partial class sc_raycast
                 yield return Wait.Seconds(2f);
                 var p = d.Pemain;
                 p.targetScaleX = 0f;
-                Tetangga.Atur(p, "lg_mau_tap", true);
+                p.lg_mau_tap = true;
                 p.bg_progressbar_tap?.SetActive(true);
                 p.kondisi_1 = false;
                 break;
@@ -47,9 +47,9 @@ public partial class sc_raycast
                 d.Anim(29, 3);
                 d.TaruhOrang(29, 9);
                 d.Kepala(29, 5);
-                Tetangga.Baca<GameObject?>(d.Pemain, "panel_tombol_kiri_kanan", null)?.SetActive(false);
+                d.Pemain.panel_tombol_kiri_kanan?.SetActive(false);
                 yield return Wait.Seconds(1f);
-                Tetangga.Panggil(d.Pemain, "lanjut_aim_ke_target_lain", 1.5f, d.Go(29), null);
+                d.Pemain.lanjut_aim_ke_target_lain(1.5f, d.Go(29), null);
                 yield return Wait.Seconds(0.25f);
                 d.Dialog(117);
                 d.Material1(29, 7);

@@ -35,12 +35,12 @@ public partial class sc_raycast : Behaviour
     // Other components of the scene.
     public setting_player? setting_Player;
     public sc_script_utama? sc_Script_Utama;
-    /// <summary>The desktop rig's first-person controller object (the gate hands it the mode).</summary>
-    public GameObject? personController;
-    /// <summary>The touch rig's controller object.</summary>
-    public GameObject? characterControl;
-    /// <summary>The cut-scene camera component's object, whose look-at sequence <c>memunculkan_camera_cutscene</c> starts.</summary>
-    public GameObject? sc_Camera;
+    /// <summary>The desktop rig's first-person controller (the gate hands it the mode); the player controller's when empty.</summary>
+    public FirstPersonController? personController;
+    /// <summary>The touch rig's controller; the player controller's when empty.</summary>
+    public CharacterControl? characterControl;
+    /// <summary>The cut-scene camera component whose look-at sequence <c>memunculkan_camera_cutscene</c> starts.</summary>
+    public sc_camera? sc_Camera;
     public GameObject? pintu_yg_diinterak, handle_pintu;
 
     // Interaction state.
@@ -155,9 +155,16 @@ public partial class sc_raycast : Behaviour
 
     void TampilkanPrompt()
     {
-        if (text_e_to_intract != null) text_e_to_intract.Content = TeksPrompt();
-        if (PakaiHp) Button_interact?.SetActive(true);
+        var teks = TeksPrompt();
+        if (text_e_to_intract != null) text_e_to_intract.Content = teks;
+        if (!PakaiHp || Button_interact == null) return;
+        Button_interact.SetActive(true);
+        // the touch button says the same as the prompt, in the player's language
+        _labelTombol ??= Button_interact.GetComponentInChildren<Text>(includeInactive: true);
+        if (_labelTombol != null) _labelTombol.Content = teks;
     }
+
+    Text? _labelTombol;
 
     /// <summary>Clears the prompt and the aimed name; the crosshair returns only with no dialogue open and movement allowed.</summary>
     public void hilangkan_kena_tag()
@@ -228,7 +235,8 @@ public partial class sc_raycast : Behaviour
     public void memunculkan_camera_cutscene(int id)
     {
         bisa_gerakan_player(0);
-        Tetangga.Jalankan(this, sc_Camera, "melihat_target", id);
+        if (sc_Camera != null) StartRoutine(sc_Camera.melihat_target(id));
+        else Log.Warning("sc_raycast: sc_Camera kosong");
     }
 
     /// <summary>Gives <paramref name="a"/> the shared material of <paramref name="b"/> when both have a renderer.</summary>
@@ -249,13 +257,13 @@ public partial class sc_raycast : Behaviour
         var p = setting_Player ?? sc_Script_Utama?.setting_Player;
         if (p != null)
         {
-            Tetangga.Atur(p, "gak_gerak_pause", mode == 0);
+            p.gak_gerak_pause = mode == 0;
             if (p.ini_lagi_pakai_hp)
             {
-                Tetangga.Panggil(p, "aktifkan_analog_touchscreen", mode);
-                Tetangga.Panggil(characterControl, "bisa_gerak", mode);
+                p.aktifkan_analog_touchscreen(mode);
+                (characterControl ?? p.characterControl_HP)?.bisa_gerak(mode);
             }
-            else Tetangga.Panggil(personController, "bisa_gerak", mode);
+            else (personController ?? p.personController)?.bisa_gerak(mode);
         }
         if (mode < 1) crosshair?.SetActive(false);
         else if (!AdaDialog) crosshair?.SetActive(true);

@@ -48,8 +48,12 @@ public partial class sc_deteksi : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (D is not { } d) return;
-        d.Beat("sc_deteksi " + other.GameObject.Name, () => Masuk(d, other.GameObject));
+        try { Masuk(d, other.GameObject); }
+        catch (MissingSlotException e) { Lewati(other, e); }
     }
+
+    void Lewati(Collider other, MissingSlotException e) =>
+        Log.Warning($"sc_deteksi {other.GameObject.Name}: {e.Message}; langkah ini dilewati");
 
     void Masuk(sc_script_utama d, GameObject lain)
     {
@@ -237,12 +241,15 @@ public partial class sc_deteksi : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
+        // every physics step for every pair inside: only the two named volumes do anything here
         string n = other.GameObject.Name;
-        if (sc_Script_Utama is not { } d) return;
-        d.Beat("sc_deteksi tetap " + n, () =>
+        bool pulang = n is "deteksi_mau_pulang" or "Cube_bikin_keluar_bini";
+        bool area = !cek_area && n == "deteksi_cek_area_cari_barang_istri_palsu";
+        if ((!pulang && !area) || sc_Script_Utama is not { } d) return;
+        try
         {
-            if (n is "deteksi_mau_pulang" or "Cube_bikin_keluar_bini") d.Raycast.jml_baju_co = 99;
-            if (!cek_area && n == "deteksi_cek_area_cari_barang_istri_palsu")
+            if (pulang) d.Raycast.jml_baju_co = 99;
+            if (area)
             {
                 durasi_cek_area -= Time.DeltaTime;
                 if (durasi_cek_area <= 0f)
@@ -252,7 +259,8 @@ public partial class sc_deteksi : Behaviour
                     sudah_cek_area();
                 }
             }
-        });
+        }
+        catch (MissingSlotException e) { Lewati(other, e); }
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -264,7 +272,10 @@ public partial class sc_deteksi : Behaviour
             case "deteksi_di_dalam_pintu_utama": d.ada_di_dalam_pintu_utama = false; break;
             case "deteksi_di_luar_pintu_kamar_1": d.ada_di_luar_pintu_kamar_1 = false; break;
             case "deteksi_di_dalam_pintu_kamar_1": d.ada_di_dalam_pintu_kamar_1 = false; break;
-            case "deteksi_mau_pulang" or "Cube_bikin_keluar_bini": d.Beat("sc_deteksi keluar", () => d.Raycast.jml_baju_co = 33); break;
+            case "deteksi_mau_pulang" or "Cube_bikin_keluar_bini":
+                if (d.sc_Raycast != null) d.sc_Raycast.jml_baju_co = 33;
+                else Log.Warning($"{GameObject.Name}: sc_Raycast kosong; keluar dari {other.GameObject.Name} dilewati");
+                break;
         }
     }
 

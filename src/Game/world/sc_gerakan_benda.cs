@@ -50,6 +50,7 @@ public class sc_gerakan_benda : Behaviour
 
     protected override void Start()
     {
+        sc_Script_Utama ??= Dunia.Sutradara(Scene);
         if (GameObject.Name is Motor or Bus)
         {
             initialPos = Transform.LocalPosition;

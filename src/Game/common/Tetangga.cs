@@ -6,10 +6,10 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Calls on the components of other folders (doors and props, material switches, the rig controllers,
-/// the pause and posture services) that the interaction steps use by their own names. A member that a
-/// scene object does not offer is skipped with one log line per type and name, so a step never stops
-/// on it. Used only by story steps, never per frame.
+/// Calls by name on components of other folders that a story step needs before they are built (or that a
+/// scene may leave out). A member that a scene object does not offer is skipped with one log line per type
+/// and name, so a step never stops on it. Used only by story steps, never per frame; once a neighbour has
+/// landed, a plain call is better.
 /// </summary>
 public static class Tetangga
 {
