@@ -99,7 +99,7 @@ sealed class EmptyHousePlay : IDisposable
 
     public void Interact()
     {
-        if (_hp) Tombol("Kanvas/Tombol_interact");
+        if (_hp) Tekan(R.Button_interact, "the interact button");
         else Host.Press(Key.E);
         Host.Frame();
     }
@@ -108,9 +108,16 @@ sealed class EmptyHousePlay : IDisposable
     {
         Langkah("T");
         Until(() => R.bs_hp, 20f, "the T action being offered");
-        if (_hp) Tombol("Kanvas/Tombol_T");
+        if (_hp) Tekan(R.Button_tombol_T, "the T button");
         else Host.Press(Key.T);
         Host.Frame();
+    }
+
+    void Tekan(GameObject? tombol, string what)
+    {
+        var b = tombol?.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"{Jejak}: no {what}");
+        Assert.True(b.IsInteractable && tombol.ActiveInHierarchy, $"{Jejak}: {what} is not shown");
+        b.Click();
     }
 
     public void Tombol(string path)
