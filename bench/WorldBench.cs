@@ -22,7 +22,9 @@ public sealed class WorldWalkersBench : BenchCase
 
     static readonly string[] Prefab = { "istri", "suami", "pemilik_rumah", "rekan", "ibu_mertua", "bapak_mertua", "hantu" };
 
-    public override void Setup()
+    public override void Setup() => Warm.ThenFresh(Build, Run, () => { _host.Dispose(); _t = 0f; });
+
+    void Build()
     {
         _host = new HeadlessHost();
         SceneLoader.RegisterAssembly(GameAssembly.Value);
@@ -44,6 +46,7 @@ public sealed class WorldWalkersBench : BenchCase
         for (int i = 0; i < 10; i++)
         {
             var o = _host.Scene.Find("Orang_" + i)!.GetComponent<sc_gerakan_orang>()!;
+            o.ganti_kec_navmeshnya(1.2f);
             o.ganti_gerakan_anim(1);
             o.ganti_arah_kepala(1);
             o.bergerak_ke_target(0);
@@ -75,7 +78,9 @@ public sealed class WorldTriggersBench : BenchCase
     readonly Transform[] _movers = new Transform[10];
     float _t;
 
-    public override void Setup()
+    public override void Setup() => Warm.ThenFresh(Build, Run, () => { _host.Dispose(); _t = 0f; });
+
+    void Build()
     {
         _host = new HeadlessHost(step: Runtime.FixedDeltaTime);
         SceneLoader.RegisterAssembly(GameAssembly.Value);
@@ -119,4 +124,20 @@ public sealed class WorldTriggersBench : BenchCase
     }
 
     public override void Dispose() => _host.Dispose();
+}
+
+/// <summary>
+/// A first scene only warms the JIT up (its tiers settle by wall time, not by frame count), so the timed
+/// frames run the code a long session runs; the timed scene then starts afresh.
+/// </summary>
+static class Warm
+{
+    public static void ThenFresh(Action build, Action step, Action teardown, double seconds = 1.5)
+    {
+        build();
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds) step();
+        teardown();
+        build();
+    }
 }

@@ -258,6 +258,16 @@ public class AnimationLibraryTests
                 { "objects": [ { "name": "x", "components": [ { "type": "Animator", "States": [ { "Value": 1, "Clip": "terbang" } ] } ] } ] }
                 """));
             Assert.Contains("terbang", e.Message);
+
+            // another runtime with a folder of its own sees its own clips, and this one keeps its
+            var other = Path.Combine(Path.GetTempPath(), "anim-lib-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(Path.Combine(other, "animations"));
+            File.WriteAllText(Path.Combine(other, "animations", "poses.json"), """{ "clips": { "terbang": { } } }""");
+            using var second = new HeadlessHost(contentRoot: other);
+            Assert.NotNull(AnimationLibrary.Find(second.Runtime, "terbang"));
+            Assert.Null(AnimationLibrary.Find(second.Runtime, "duduk"));
+            Assert.NotNull(AnimationLibrary.Find(host.Runtime, "duduk"));
+            Directory.Delete(other, recursive: true);
         }
         finally { Directory.Delete(root, recursive: true); }
     }

@@ -538,4 +538,19 @@ public class InteractionSequenceTests
         room.Host.Seconds(12f);
         Assert.Empty(room.Host.Errors);
     }
+
+    [Theory]
+    [InlineData(10, true, 0)]
+    [InlineData(10, false, 65)]
+    [InlineData(9, true, 65)]
+    public void T_in_the_furnished_house_stands_up_only_in_scenario_10_when_standing_is_allowed(int skenario, bool bisaBerdiri, int cwAfter)
+    {
+        using var room = new InteractionRoom(sceneName: SceneNames.scene_rumah_isi, keys: new() { ["id_skenario"] = skenario });
+        room.Pemain.bisa_berdiri = bisaBerdiri;
+        room.R.bs_hp = true;
+        room.R.jml_baju_cw = 65;
+        room.R.fungsi_tombol_T();
+        Assert.False(room.R.bs_hp);
+        Assert.Equal(cwAfter, room.R.jml_baju_cw);
+    }
 }

@@ -11,9 +11,6 @@ namespace Engine;
 /// </summary>
 public static class AnimationLibrary
 {
-    static readonly object Gate = new();
-    static string? _loadedFrom;
-    static readonly Dictionary<string, AnimationClip> Clips = new(StringComparer.Ordinal);
     static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -28,38 +25,30 @@ public static class AnimationLibrary
     /// <summary>Makes named clips usable in scene files; the animator calls it before any scene names one.</summary>
     public static void EnsureRegistered() { }
 
-    public static AnimationClip? Find(Runtime rt, string name)
-    {
-        lock (Gate)
-        {
-            var root = rt.Scenes.ContentRoot;
-            if (_loadedFrom != root) Load(rt, root);
-            return Clips.TryGetValue(name, out var c) ? c : null;
-        }
-    }
+    public static AnimationClip? Find(Runtime rt, string name) =>
+        rt.Content.Get("animations", () => Load(rt)).TryGetValue(name, out var c) ? c : null;
 
-    static void Load(Runtime rt, string root)
+    static Dictionary<string, AnimationClip> Load(Runtime rt)
     {
-        _loadedFrom = root;
-        Clips.Clear();
-        var folder = Path.Combine(root, "animations");
-        if (!Directory.Exists(folder)) return;
+        var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
+        var folder = Path.Combine(rt.Scenes.ContentRoot, "animations");
+        if (!Directory.Exists(folder)) return clips;
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             try
             {
                 using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-                if (!doc.RootElement.TryGetProperty("clips", out var clips) || clips.ValueKind != JsonValueKind.Object)
+                if (!doc.RootElement.TryGetProperty("clips", out var list) || list.ValueKind != JsonValueKind.Object)
                 {
                     rt.Log.Error($"{file}: needs a \"clips\" object");
                     continue;
                 }
-                foreach (var p in clips.EnumerateObject())
+                foreach (var p in list.EnumerateObject())
                 {
                     var clip = p.Value.Deserialize<AnimationClip>(Options);
                     if (clip == null) continue;
                     if (clip.Name.Length == 0) clip.Name = p.Name;
-                    if (!Clips.TryAdd(p.Name, clip)) rt.Log.Warning($"{file}: clip \"{p.Name}\" is already defined; the first one stays");
+                    if (!clips.TryAdd(p.Name, clip)) rt.Log.Warning($"{file}: clip \"{p.Name}\" is already defined; the first one stays");
                 }
             }
             catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
@@ -67,5 +56,6 @@ public static class AnimationLibrary
                 rt.Log.Error($"{file}: animation clips not loaded: {e.Message}");
             }
         }
+        return clips;
     }
 }

@@ -45,6 +45,8 @@ public sealed class Runtime
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public Scene? ActiveScene { get; internal set; }
+    /// <summary>What has been read from the content folder this run.</summary>
+    public ContentCache Content { get; } = new();
 
     readonly List<(int Order, Action Step)>[] _phases = new List<(int, Action)>[(int)FramePhase.Count];
     readonly Dictionary<Type, EngineSystem> _systems = new();

@@ -34,19 +34,24 @@ public sealed class DialogSourceTexts
 
     static readonly Dictionary<string, DialogSourceTexts> Cache = new();
 
+    /// <summary>For tests and tools without a runtime; a game scene reads the texts through its runtime.</summary>
     public static DialogSourceTexts ForContent(string contentRoot)
     {
         string path = Path.Combine(contentRoot, "text", FileName);
         lock (Cache)
         {
             if (Cache.TryGetValue(path, out var t)) return t;
-            try { t = Parse(File.ReadAllText(path), path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                t = new DialogSourceTexts();
-                t.Errors.Add($"{path}: cannot read: {e.Message}");
-            }
-            Cache[path] = t;
+            return Cache[path] = LoadFile(path);
+        }
+    }
+
+    public static DialogSourceTexts LoadFile(string path)
+    {
+        try { return Parse(File.ReadAllText(path), path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var t = new DialogSourceTexts();
+            t.Errors.Add($"{path}: cannot read: {e.Message}");
             return t;
         }
     }

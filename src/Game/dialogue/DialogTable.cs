@@ -46,7 +46,10 @@ public sealed class DialogTable
 
     static readonly Dictionary<string, DialogTable> Cache = new();
 
-    /// <summary>The table of the content folder, read on first use. A missing file gives an empty table and one error.</summary>
+    /// <summary>
+    /// The table of a content folder, read on first use, for tests and tools without a runtime (a game
+    /// scene reads it through its runtime). A missing file gives an empty table and one error.
+    /// </summary>
     public static DialogTable ForContent(string contentRoot)
     {
         string path = Path.Combine(contentRoot, "text", FileName);

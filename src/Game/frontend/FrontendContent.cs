@@ -14,30 +14,25 @@ public static class FrontendContent
     public const string LinksFile = "links.txt";
     public const string TextsFile = "frontend.txt";
 
-    static readonly Dictionary<string, Dictionary<string, Dictionary<string, string>>> Cache = new();
-    static readonly object Gate = new();
+    /// <summary>Sections of a file; keys outside any section sit under "". Read once per runtime.</summary>
+    public static Dictionary<string, Dictionary<string, string>> Read(Runtime rt, string file) =>
+        rt.Content.Get("text/" + file, () => Load(rt, file));
 
-    /// <summary>Sections of a file; keys outside any section sit under "".</summary>
-    public static Dictionary<string, Dictionary<string, string>> Read(Runtime rt, string file)
+    static Dictionary<string, Dictionary<string, string>> Load(Runtime rt, string file)
     {
         string path = Path.Combine(rt.Scenes.ContentRoot, "text", file);
-        lock (Gate)
+        var parsed = new Dictionary<string, Dictionary<string, string>>();
+        try
         {
-            if (Cache.TryGetValue(path, out var cached)) return cached;
-            var parsed = new Dictionary<string, Dictionary<string, string>>();
-            try
-            {
-                if (File.Exists(path)) parsed = Parse(File.ReadAllText(path, Encoding.UTF8), path, rt.Log);
-                else rt.Log.Error($"front end: {path} is missing");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // An unreadable file counts as a missing one, so the menu still comes up.
-                rt.Log.Error($"front end: cannot read {path}: {e.Message}");
-            }
-            Cache[path] = parsed;
-            return parsed;
+            if (File.Exists(path)) parsed = Parse(File.ReadAllText(path, Encoding.UTF8), path, rt.Log);
+            else rt.Log.Error($"front end: {path} is missing");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable file counts as a missing one, so the menu still comes up.
+            rt.Log.Error($"front end: cannot read {path}: {e.Message}");
+        }
+        return parsed;
     }
 
     public static string Text(Runtime rt, string key) =>

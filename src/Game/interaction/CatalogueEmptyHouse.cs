@@ -60,6 +60,10 @@ public static class CatalogueEmptyHouse
     static GameObject Ini(sc_raycast r) => r.gameobject_Yg_diinteract ?? throw new MissingSlotException("gameobject_Yg_diinteract");
     static void Lepas(GameObject go) => go.Tag = Tags.Untagged;
     static void Mat(GameObject go, int slot, int m) => Tetangga.Panggil(go, "ganti_material_ke_" + slot, m);
+
+    // What only shows (a prop in the hands, a look) must not cost the story its next step when the scene lacks it.
+    static void Tangan(sc_script_utama d, int k, bool tampak) => d.Beat("benda_di_tangan", () => d.DiTangan(k).SetActive(tampak));
+    static void Tampilan(sc_script_utama d, string nama, Action langkah) => d.Beat(nama, langkah);
     static void Pintu(GameObject go, float t, int id, int sudut) => Tetangga.Panggil(go, "pintu_bergerak", t, id, sudut);
     static void Keran(GameObject go, float t, bool nyala) => Tetangga.Panggil(go, "putar_keran", t, nyala ? 1 : 0);
     static void AnimAnak(GameObject go, int aksi) =>
@@ -88,9 +92,12 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Lepas(Ini(r));
         r.Bunyi(2);
-        d.DiTangan(0).SetActive(false);
-        Mat(d.Go(15), 0, 0);
-        Mat(d.Go(15), 1, 1);
+        Tangan(d, 0, false);
+        Tampilan(d, "helm di motor", () =>
+        {
+            Mat(d.Go(15), 0, 0);
+            Mat(d.Go(15), 1, 1);
+        });
         d.Go(2).Tag = Tags.Benda;
         d.HapusTugas();
         yield break;
@@ -196,10 +203,10 @@ public static class CatalogueEmptyHouse
         r.Bunyi(1);
         r.jml_item_1 += 1;
         int tangan = (pengki ? 2 : 1) + (kosong ? 0 : 4);
-        d.DiTangan(tangan).SetActive(true);
+        Tangan(d, tangan, true);
         if (r.jml_item_1 <= 1) yield break;
         r.jml_item_2 = 0;
-        if (pengki) d.DiTangan(kosong ? 2 : 6).SetActive(true);
+        if (pengki) Tangan(d, kosong ? 2 : 6, true);
         if (kosong)
         {
             d.Tugas(44);
@@ -223,18 +230,18 @@ public static class CatalogueEmptyHouse
         r.Bunyi(2);
         r.Mat0(ini, 0);
         r.jml_item_1 += 1;
-        d.DiTangan((pengki ? 2 : 1) + (kosong ? 0 : 4)).SetActive(false);
+        Tangan(d, (pengki ? 2 : 1) + (kosong ? 0 : 4), false);
         if (r.jml_item_1 <= 1) yield break;
         r.jml_item_2 = 0;
         if (kosong)
         {
-            d.DiTangan(2).SetActive(false);
+            Tangan(d, 2, false);
             d.Tugas(47);
             d.Go(33).Tag = Tags.Benda;
             r.sekali_aksi = false;
             yield break;
         }
-        d.DiTangan(pengki ? 6 : 5).SetActive(false);
+        Tangan(d, pengki ? 6 : 5, false);
         d.Tugas(48);
         r.sekali_aksi = false;
         yield return Wait.Seconds(17f);
@@ -247,7 +254,7 @@ public static class CatalogueEmptyHouse
         Lepas(Ini(r));
         r.bisa_gerakan_player(0);
         r.Bunyi(18);
-        d.DiTangan(7).SetActive(true);
+        Tangan(d, 7, true);
         yield return Wait.Seconds(0.25f);
         r.bs_hp = true;
         d.TawarkanT(46, 2);
@@ -258,7 +265,7 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Ini(r).SetActive(false);
         r.Bunyi(1);
-        d.DiTangan(4).SetActive(true);
+        Tangan(d, 4, true);
         var ember = d.Go(46);
         ember.SetActive(true);
         Mat(ember, 0, 3);
@@ -275,7 +282,7 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Lepas(Ini(r));
         r.Bunyi(2);
-        d.DiTangan(4).SetActive(false);
+        Tangan(d, 4, false);
         Mat(d.Go(46), 0, 0);
         Mat(d.Go(46), 2, 1);
         d.Go(47).Tag = Tags.Benda;
@@ -342,7 +349,7 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Ini(r).SetActive(false);
         r.Bunyi(1);
-        d.DiTangan(4).SetActive(true);
+        Tangan(d, 4, true);
         var cuci = d.Go(37);
         cuci.SetActive(true);
         sc_raycast.Skala(cuci, 1f);
@@ -361,7 +368,7 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Lepas(Ini(r));
         r.Bunyi(2);
-        d.DiTangan(4).SetActive(false);
+        Tangan(d, 4, false);
         Mat(d.Go(42), 0, 0);
         Mat(d.Go(42), 1, 2);
         sc_raycast.Anak(d.Go(37), 1).SetActive(true);
@@ -375,7 +382,7 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Ini(r).SetActive(false);
         r.Bunyi(1);
-        d.DiTangan(3).SetActive(true);
+        Tangan(d, 3, true);
         d.Tugas(54);
         sc_script_utama.Persenjatai(d.Go(37), "ember_pel_cuci_mencuci_1", Tags.Benda);
         r.jml_item_1 = 0;
@@ -403,7 +410,7 @@ public static class CatalogueEmptyHouse
         var ini = Ini(r);
         Lepas(ini);
         ini.Name = "alat_pel_ambil_dalam";
-        d.DiTangan(3).SetActive(false);
+        Tangan(d, 3, false);
         r.Bunyi(2);
         var tempat = d.Go(51);
         r.Mat0(sc_raycast.Anak(tempat, 0), 0);
@@ -418,7 +425,7 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Ini(r).SetActive(false);
         r.Bunyi(1);
-        d.DiTangan(4).SetActive(true);
+        Tangan(d, 4, true);
         var buang = d.Go(52);
         buang.SetActive(true);
         buang.Tag = Tags.Benda;
@@ -434,7 +441,7 @@ public static class CatalogueEmptyHouse
         ember.SetActive(true);
         (ini.GetComponent<Animator>() ?? throw new MissingSlotException(ini.Name + " (animator)")).SetInteger("aksi", 1);
         r.Bunyi(1);
-        d.DiTangan(4).SetActive(false);
+        Tangan(d, 4, false);
         Bar(r, 3f, 56);
         r.bisa_gerakan_player(0);
         yield return Wait.Seconds(0.4f);
@@ -444,7 +451,7 @@ public static class CatalogueEmptyHouse
         yield return Wait.Seconds(2.5f);
         ini.GetComponent<Animator>()?.SetInteger("aksi", 0);
         ember.SetActive(false);
-        d.DiTangan(4).SetActive(true);
+        Tangan(d, 4, true);
         ini.SetActive(false);
         var mandi = d.Go(46);
         mandi.SetActive(true);
@@ -460,7 +467,7 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Lepas(Ini(r));
-        d.DiTangan(4).SetActive(false);
+        Tangan(d, 4, false);
         r.Bunyi(2);
         Mat(d.Go(46), 0, 0);
         Mat(d.Go(46), 2, 1);
@@ -476,7 +483,7 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Ini(r).SetActive(false);
         r.Bunyi(1);
-        d.DiTangan(3).SetActive(true);
+        Tangan(d, 3, true);
         d.Tugas(58);
         for (int i = 23; i <= 29; i++)
             if (d.Go(i).ActiveSelf) d.Go(i).Tag = Tags.Benda;
@@ -508,7 +515,7 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Ini(r).SetActive(false);
-        d.DiTangan(5).SetActive(true);
+        Tangan(d, 5, true);
         r.Bunyi(1);
         r.jml_item_1 = 0;
         r.jml_item_2 = 0;
@@ -524,7 +531,7 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Lepas(Ini(r));
-        d.DiTangan(5).SetActive(false);
+        Tangan(d, 5, false);
         r.bisa_gerakan_player(0);
         r.Bunyi(12);
         Pintu(sc_raycast.Anak(d.Go(65), 0), 3f, 0, 5);
@@ -555,7 +562,7 @@ public static class CatalogueEmptyHouse
         Lepas(ini);
         r.Mat0(ini, 0);
         r.Bunyi(2);
-        d.DiTangan(5).SetActive(false);
+        Tangan(d, 5, false);
         KePintuDepan(d, 63);
         yield break;
     }

@@ -156,23 +156,23 @@ public partial class sc_raycast
     // Small services the steps share.
 
     /// <summary>Slot 0 of the object's material switcher takes material <paramref name="k"/>; <paramref name="tampil"/> shows the object first.</summary>
-    internal void Mat0(GameObject? go, int k, bool tampil = false)
+    internal static void Mat0(GameObject? go, int k, bool tampil = false)
     {
         if (go == null) return;
         if (tampil) go.SetActive(true);
         Bahan(go)?.ganti_material_ke_0(k);
     }
 
-    internal void Mat1(GameObject? go, int k) => Bahan(go)?.ganti_material_ke_1(k);
+    internal static void Mat1(GameObject? go, int k) => Bahan(go)?.ganti_material_ke_1(k);
 
     // A look or a move that the scene object cannot make is logged and skipped; the story step goes on.
-    internal sc_ganti_material? Bahan(GameObject? go) => Komponen<sc_ganti_material>(go);
-    internal sc_gerakan_benda? Benda(GameObject? go) => Komponen<sc_gerakan_benda>(go);
+    internal static sc_ganti_material? Bahan(GameObject? go) => Komponen<sc_ganti_material>(go);
+    internal static sc_gerakan_benda? Benda(GameObject? go) => Komponen<sc_gerakan_benda>(go);
 
-    T? Komponen<T>(GameObject? go) where T : Component
+    static T? Komponen<T>(GameObject? go) where T : Component
     {
         var c = go?.GetComponent<T>();
-        if (c == null && go != null) Log.Warning($"{go.Name}: tanpa {typeof(T).Name}; langkah ini dilewati");
+        if (c == null && go != null) go.Scene?.Runtime.Log.Warning($"{go.Name}: tanpa {typeof(T).Name}; langkah ini dilewati");
         return c;
     }
 
