@@ -228,7 +228,7 @@ public static class CatalogueEmptyHouse
         var ini = Ini(r);
         Lepas(ini);
         r.Bunyi(2);
-        r.Mat0(ini, 0);
+        sc_raycast.Mat0(ini, 0);
         r.jml_item_1 += 1;
         Tangan(d, (pengki ? 2 : 1) + (kosong ? 0 : 4), false);
         if (r.jml_item_1 <= 1) yield break;
@@ -413,8 +413,8 @@ public static class CatalogueEmptyHouse
         Tangan(d, 3, false);
         r.Bunyi(2);
         var tempat = d.Go(51);
-        r.Mat0(sc_raycast.Anak(tempat, 0), 0);
-        r.Mat0(sc_raycast.Anak(tempat, 1), 0);
+        sc_raycast.Mat0(sc_raycast.Anak(tempat, 0), 0);
+        sc_raycast.Mat0(sc_raycast.Anak(tempat, 1), 0);
         sc_script_utama.Persenjatai(d.Go(37), "ember_pel_cuci_air_kotor", Tags.Benda);
         d.Tugas(55);
         yield break;
@@ -560,7 +560,7 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         var ini = Ini(r);
         Lepas(ini);
-        r.Mat0(ini, 0);
+        sc_raycast.Mat0(ini, 0);
         r.Bunyi(2);
         Tangan(d, 5, false);
         KePintuDepan(d, 63);
