@@ -36,8 +36,11 @@ public class sc_kontrol_sensor_bang : Behaviour
 
     protected override void Update()
     {
+        // Several held keys: the sizes would follow each other within the frame, so only the last counts.
+        float? pilihan = null;
         foreach (var (tombol, tingkat) in TingkatPerTombol)
-            if (Input.GetKey(tombol)) AturTingkatSensor(tingkat);
+            if (Input.GetKey(tombol)) pilihan = tingkat;
+        if (pilihan is { } t) AturTingkatSensor(t);
     }
 
     public void AturTingkatSensor(float tingkat)

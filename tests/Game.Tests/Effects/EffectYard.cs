@@ -16,7 +16,8 @@ sealed class EffectYard : IDisposable
         Cam = Scene.CreateObject("Kamera");
         Cam.AddComponent<Camera>();
         Host.Activate(Scene);
-        Host.Frame();
+        // the first frame after a load counts as one target frame; from the second on a step is a step
+        Host.Frames(2);
     }
 
     public T Add<T>() where T : Component, new() => Cam.AddComponent<T>();
