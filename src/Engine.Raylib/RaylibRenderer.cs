@@ -85,7 +85,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     public void Init()
     {
-        Shaders = new ShaderLibrary(ShaderCatalog.Folder);
+        Shaders = new ShaderLibrary(ShaderCatalog.For(Rt).Folder);
         Shaders.LoadAll();
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var dotImage = Raylib.GenImageGradientRadial(32, 32, 0.1f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
@@ -148,7 +148,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         return d < 0.3f ? 0 : d < 1f ? 1 : 2;
     }
 
-    static RlMesh Upload(MeshData d, int start = 0, int count = -1)
+    /// <summary>Vertex data to the GPU (the CPU copy stays, for static groups to read).</summary>
+    internal static RlMesh Upload(MeshData d, int start = 0, int count = -1)
     {
         if (count < 0) count = d.Indices.Count;
         var mesh = new RlMesh(d.VertexCount, count / 3);
