@@ -10,12 +10,12 @@ namespace Game.Tests;
 /// </summary>
 public class RentedRoomPlayTests
 {
-    sealed class Kosan : IDisposable
+    internal sealed class KosanFixture : IDisposable
     {
         public readonly HeadlessHost Host = new();
         public readonly bool Handheld;
 
-        public Kosan(bool handheld, bool demo = false, int idSkenario = 0)
+        public KosanFixture(bool handheld, bool demo = false, int idSkenario = 0)
         {
             Handheld = handheld;
             SceneLoader.RegisterAssembly(GameAssembly.Value);
@@ -62,16 +62,21 @@ public class RentedRoomPlayTests
         {
             var body = Obj(Handheld ? "PlayerGame_HP" : "PlayerGame_PC");
             if (stand is { } s) body.Transform.Position = new Vector3(s.X, 0.05f, s.Y);
+            Host.Frame();
             var box = target.GetComponent<BoxCollider>();
             var point = box != null ? target.Transform.TransformPoint(box.Center) : target.Transform.Position;
-            var eye = body.Transform.Position + new Vector3(0, Handheld ? P.tinggi_camera_HP : P.tinggi_camera_PC, 0);
+            var eye = R.Transform.Position;
             var d = point - eye;
             float yaw = MathF.Atan2(d.X, d.Z);
             float down = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
-            body.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw, 0, 0);
-            if (Handheld) body.GetComponent<CharacterControl>()!.rotationX = down;
-            else body.GetComponent<FirstPersonController>()!.Nunduk(down);
-            Host.Frames(3);
+            // Twice, a frame apart: a look still moving from the last pointer motion is overridden.
+            for (int i = 0; i < 2; i++)
+            {
+                body.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw, 0, 0);
+                if (Handheld) body.GetComponent<CharacterControl>()!.rotationX = down;
+                else body.GetComponent<FirstPersonController>()!.Nunduk(down);
+                Host.Frames(2);
+            }
         }
 
         /// <summary>Aims, sees the object's name under the prompt, and uses it.</summary>
@@ -93,7 +98,7 @@ public class RentedRoomPlayTests
     [InlineData(true)]
     public void From_waking_to_the_move_the_messages_the_listing_and_the_chat_lead_to_the_empty_house(bool handheld)
     {
-        using var k = new Kosan(handheld);
+        using var k = new KosanFixture(handheld);
         var d = k.D;
         var chat = d.Messenger;
         // The eyes open behind the vignette first; the first line comes ten seconds in.
@@ -150,6 +155,111 @@ public class RentedRoomPlayTests
         k.Host.RunUntil(() => k.Active != SceneNames.scene_kosan, 60 * 15);
         Assert.Equal(SceneNames.scene_rumah_kosong, k.Active);
         Assert.Equal(1, k.Host.Store.GetInt(PersistedKeys.id_skenario));
+        Assert.Empty(k.Host.Errors);
+    }
+}
+
+/// <summary>The laundry and the ironing from the bathroom basket to the bed, with the player freed by the script.</summary>
+public class RentedRoomChoreTests
+{
+    static Vector2 At(float x, float z) => new(x, z);
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void The_laundry_and_the_ironing_end_on_the_bed(bool handheld, bool demo)
+    {
+        // A scenario the room does not open keeps the story's own beats out; the chapter's set-up is run by hand.
+        using var k = new RentedRoomPlayTests.KosanFixture(handheld, demo, idSkenario: 99);
+        var d = k.D;
+        var r = k.R;
+        k.Host.Seconds(0.5f);
+        StoryBook.Game.FindOpening(SceneNames.scene_kosan, 0)!.SetUp!(d);
+        d.KameraUtama();
+        d.Gerak(2);
+        k.Host.Seconds(0.6f);
+
+        k.Use(k.Obj("Kamar/Kamar_mandi/kerajang_baju_kamar_mandi"), "kerajang_baju_kamar_mandi", At(-2.2f, -11.2f));
+        var keranjang = k.G(10);
+        k.Use(keranjang, "kerajang_baju_di_atas", At(-5f, -4.6f));
+        // Only the five shirts on the line are usable; the line's spare slots stay out of reach.
+        for (int s = 2; s <= 9; s++) Assert.Equal(s <= 6 ? Tags.Benda : Tags.Untagged, k.G(s).ActiveSelf ? k.G(s).Tag : Tags.Untagged);
+        for (int s = 2; s <= 6; s++)
+        {
+            var kaos = k.G(s);
+            k.Use(kaos, kaos.Name, At(kaos.Transform.Position.X, -4.2f), wait: 1.8f);
+            k.Use(keranjang, "kerajang_baju_di_atas", At(-5f, -4.6f));
+        }
+        Assert.Equal("12345", r.daftar_baju);
+        Assert.False(k.G(7).ActiveSelf || k.G(8).ActiveSelf || k.G(9).ActiveSelf);
+        k.Host.Seconds(1.6f);
+        k.Use(keranjang, "kerajang_baju_di_atas", At(-5f, -4.6f));
+        k.Use(k.G(11), "kerajang_baju_mau_setrika_hijau", At(-4f, -5.4f));
+        k.Use(k.G(17), "alas_setrika_terlipat_ambil", At(-2.3f, -5.3f));
+        k.Use(k.G(12), "alas_setrika_terhampar", At(-4.3f, -6.7f), wait: 4f);
+        k.Use(k.G(13), "setrikaan_ambil", At(-2.5f, -4f));
+        k.Use(k.G(14), "pewangi_ambil", At(-2.5f, -4f));
+        k.Use(k.G(15), "pewangi_setrika_taruh", At(-6.4f, -7.8f));
+        k.Use(k.G(16), "setrikaan_setrika_taruh", At(-3.2f, -7.7f), wait: 4.5f);
+
+        // Kneeling at the mat: every shirt from the basket, sprayed, ironed both ways, folded and piled.
+        for (int n = 1; n <= 5; n++)
+        {
+            k.Use(keranjang, "keranjang_setrika", wait: 0.6f);
+            k.Use(k.G(18), "baju_disetrika", wait: 1.9f);
+            k.Use(k.G(15), "pewangi_setrika");
+            k.Use(k.G(18), "baju_disemprot", wait: 1.1f);
+            k.Use(k.G(15), "taruh_semprotan", wait: 0.6f);
+            k.Use(k.G(16), "setrikaan_setrika");
+            k.Use(k.G(18), "baju_digosok");
+            Assert.True(k.Obj("Kanvas_minigame/Panel_kiri_kanan").ActiveSelf);
+            // After the first stroke only the pressed side's button comes back.
+            k.Click(k.G(21));
+            k.Host.Seconds(2f);
+            Assert.False(k.G(20).ActiveSelf);
+            k.Click(k.G(21));
+            k.Host.Seconds(2.3f);
+            k.Use(k.G(16), "taruh_setrikaan", wait: 0.6f);
+            k.Use(k.G(18), "lipat_baju", wait: 2.1f);
+            bool cowo = r.id_kaos is 1 or 7 or 8;
+            var tumpukan = k.G(cowo ? 23 : 22);
+            k.Use(tumpukan, cowo ? "tumpukan_baju_cowo" : "tumpukan_baju_cewek", wait: n < 5 ? 0.6f : 6.5f);
+            Assert.Equal(n, r.jml_baju_disetrika);
+        }
+        Assert.Equal((4, 1), (r.jml_baju_cw, r.jml_baju_co));
+        Assert.Equal(2, r.id_bs_gerakan_player);
+
+        k.Use(k.G(22), "ambil_tumpukan_baju_cw", At(-3.8f, -8.2f));
+        k.Use(k.G(24), "pintu_lemari_kosan", At(-6.37f, -7.6f), wait: 1.8f);
+        k.Use(k.G(26), "tumpukan_baju_cewek_lemari", At(-6.37f, -7.6f));
+        k.Use(k.G(23), "ambil_tumpukan_baju_co", At(-5.6f, -7.5f));
+        k.Use(k.G(25), "tumpukan_baju_cowo_lemari", At(-6.37f, -7.6f));
+        k.Use(k.G(24), "tutup_lemari_kosan", At(-6.37f, -7.6f), wait: 1.8f);
+        k.Use(k.G(15), "balikin_pewangi", At(-6.4f, -7.8f));
+        k.Use(k.G(16), "balikin_setrika", At(-3.2f, -7.7f));
+        k.Use(k.G(14), "pewangi_balikin_ke_semula", At(-2.5f, -4f));
+        k.Use(k.G(13), "setrikaan_balikin_ke_semula", At(-2.5f, -4f));
+        k.Use(k.G(12), "balikin_alas", At(-4.3f, -6.7f), wait: 4.2f);
+        k.Use(k.G(17), "alas_balikin_ke_semula", At(-2.3f, -5.3f));
+        k.Use(keranjang, "balikin_keranjang", At(-4f, -5.4f));
+        k.Use(k.G(0), "keranjang_balikin_ke_semula", At(-2.2f, -11.2f));
+        k.ReadLines(0);
+        k.Host.Seconds(0.3f);
+        k.Use(k.G(27), "kasur_kosan_santai", At(-6.6f, -4f));
+
+        if (demo)
+        {
+            k.Host.RunUntil(() => k.Active != SceneNames.scene_kosan, 60 * 8);
+            Assert.Equal(SceneNames.scene_rumah_kosong, k.Active);
+            Assert.Equal(1, k.Host.Store.GetInt(PersistedKeys.id_skenario));
+        }
+        else
+        {
+            // Fifteen minutes later the phone wakes her and the husband's message follows.
+            k.Host.RunUntil(() => k.DialogOpen, 60 * 20);
+            Assert.Equal(1, k.Isi.id_dialog);
+            Assert.Equal(SceneNames.scene_kosan, k.Active);
+        }
         Assert.Empty(k.Host.Errors);
     }
 }
