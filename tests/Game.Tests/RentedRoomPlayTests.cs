@@ -15,7 +15,7 @@ public class RentedRoomPlayTests
         public readonly HeadlessHost Host = new();
         public readonly bool Handheld;
 
-        public KosanFixture(bool handheld, bool demo = false, int idSkenario = 0)
+        public KosanFixture(bool handheld, bool demo = false, int idSkenario = 0, Action<sc_script_utama>? ubah = null)
         {
             Handheld = handheld;
             SceneLoader.RegisterAssembly(GameAssembly.Value);
@@ -24,7 +24,11 @@ public class RentedRoomPlayTests
             Host.Runtime.Scenes.Register(SceneNames.scene_rumah_kosong, rt => rt.NewScene(SceneNames.scene_rumah_kosong));
             PersistedKeys.WriteFirstRunDefaults(Host.Store, demo);
             Host.Store.SetInt(PersistedKeys.id_skenario, idSkenario);
-            Host.Load(SceneNames.scene_kosan);
+            if (ubah == null) { Host.Load(SceneNames.scene_kosan); return; }
+            // Changed where a test wants it before the director starts the chapter.
+            var scene = SceneLoader.LoadFile(Host.Runtime, Path.Combine(ContentPaths.Root, "scenes", SceneNames.scene_kosan + ".json"), SceneNames.scene_kosan);
+            ubah(scene.Objects.First(o => o.Name == "Director").GetComponent<sc_script_utama>()!);
+            Host.Activate(scene);
         }
 
         public string Active => Host.Runtime.Scenes.ActiveSceneName;
@@ -99,6 +103,28 @@ public class RentedRoomPlayTests
     public void From_waking_to_the_move_the_messages_the_listing_and_the_chat_lead_to_the_empty_house(bool handheld)
     {
         using var k = new KosanFixture(handheld);
+        PlayToTheMove(k);
+    }
+
+    [Fact]
+    public void Steps_whose_objects_are_missing_are_logged_and_skipped_and_the_move_still_happens()
+    {
+        // No waking camera, no buzzing phone, no phone in the hands, no message banner.
+        using var k = new KosanFixture(false, ubah: d =>
+        {
+            d.Camera_cutscene[1] = null;
+            d.gonya_lain[37] = null;
+            d.gonya_lain[36] = null;
+            d.benda_di_tangan[7] = null;
+        });
+        PlayToTheMove(k);
+        foreach (var slot in new[] { "Camera_cutscene[1]", "gonya_lain[37]", "gonya_lain[36]", "benda_di_tangan[7]" })
+            Assert.Contains(k.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains(slot));
+    }
+
+    static void PlayToTheMove(KosanFixture k)
+    {
+        bool ada(int slot) => k.D.benda_di_tangan.Count > slot && k.D.benda_di_tangan[slot] != null;
         var d = k.D;
         var chat = d.Messenger;
         // The eyes open behind the vignette first; the first line comes ten seconds in.
@@ -110,7 +136,7 @@ public class RentedRoomPlayTests
 
         k.ReadLines(9990);
         k.Host.Seconds(6.5f);
-        Assert.True(d.DiTangan(7).ActiveSelf);
+        if (ada(7)) Assert.True(d.DiTangan(7).ActiveSelf);
         Assert.Equal(1, k.R.id_bs_gerakan_player);
         Assert.True(chat.bunyi);
         k.ReadLines(1);

@@ -70,11 +70,8 @@ public static partial class StoryPhases
     static IEnumerator After9990(sc_script_utama d)
     {
         yield return Wait.Seconds(2f);
-        d.Beat("hp di tangan", () =>
-        {
-            sc_script_utama.Munculkan(d.DiTangan(7));
-            d.LihatSaja();
-        });
+        d.Beat("hp di tangan", () => sc_script_utama.Munculkan(d.DiTangan(7)));
+        d.Beat("Look only", d.LihatSaja);
         d.Beat("bunyi", () => d.SekaliBunyi(0, 1));
         yield return Wait.Seconds(3.5f);
         PesanMasuk(d, d.TeksId(18));
