@@ -17,6 +17,9 @@ public abstract class Collider : Component
     // World box at the last physics step: a collider whose box changed is a mover for that step.
     internal Bounds LastBounds;
     internal bool HasLastBounds;
+    // Its entry in the physics step that last saw it taking part.
+    internal int StepEntry;
+    internal long StepNumber = -1;
 
     /// <summary>The shape in world space, from the transform as it stands now.</summary>
     public WorldShape WorldShape { get { RefreshShape(); return _shape; } }

@@ -25,9 +25,8 @@ public sealed class PhysicsWorld : EngineSystem
     public Vector3 Gravity = DefaultGravity;
 
     readonly List<Collider> _colliders = new();
-    readonly List<Rigidbody> _bodies = new();
+    readonly ComponentSet<Rigidbody> _bodies = new();
     readonly List<Collider> _scratch = new();
-    readonly List<Rigidbody> _bodyScratch = new();
     int _nextId = 1;
 
     // Trigger pairs touching after the last step, and the ones found in this step.
@@ -62,7 +61,6 @@ public sealed class PhysicsWorld : EngineSystem
         _pairs.Clear();
         _pairsNext.Clear();
         _stepHooks.Clear();
-        _bodyScratch.Clear();
         _stepHookScratch.Clear();
         _scratch.Clear();
     }
@@ -85,7 +83,7 @@ public sealed class PhysicsWorld : EngineSystem
         _colliders.Remove(c);
     }
 
-    internal void Add(Rigidbody b) { if (!_bodies.Contains(b)) _bodies.Add(b); }
+    internal void Add(Rigidbody b) => _bodies.Add(b);
     internal void Remove(Rigidbody b) => _bodies.Remove(b);
 
     static bool Before(Collider x, Collider y)
@@ -198,12 +196,11 @@ public sealed class PhysicsWorld : EngineSystem
             }
         }
         if (_bodies.Count == 0) return;
-        _bodyScratch.Clear();
-        _bodyScratch.AddRange(_bodies);
+        var bodies = _bodies.Snapshot();
         float dt = Runtime.FixedDeltaTime;
-        for (int i = 0; i < _bodyScratch.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var b = _bodyScratch[i];
+            var b = bodies[i];
             if (!b.IsActiveAndEnabled) continue;
             try { b.Step(this, dt, _scratch); }
             catch (Exception e) { Runtime.Log.Exception($"physics step of {b}", e); }
@@ -232,6 +229,7 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     Entry[] _entries = new Entry[64];
+    long _stepNumber;
     readonly List<int> _triggerIndex = new();
 
     internal void StepTriggers()
@@ -253,6 +251,8 @@ public sealed class PhysicsWorld : EngineSystem
             c.LastBounds = bounds;
             c.HasLastBounds = true;
             _entries[n] = new Entry { Collider = c, Shape = shape, Bounds = bounds, Mover = moved || IsMover(c) };
+            c.StepEntry = n;
+            c.StepNumber = _stepNumber;
             if (c.IsTrigger) _triggerIndex.Add(n);
             n++;
         }
@@ -271,6 +271,16 @@ public sealed class PhysicsWorld : EngineSystem
                     if (j > i) TestPair(ref a, ref _entries[j]);
                 }
         }
+        // A pair that touched keeps being tested after its mover stopped, so it stays rather than exits.
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var (a, b) = _pairs[i];
+            if (a.StepNumber != _stepNumber || b.StepNumber != _stepNumber) continue;
+            ref var ea = ref _entries[a.StepEntry];
+            ref var eb = ref _entries[b.StepEntry];
+            if (!ea.Mover && !eb.Mover) Touch(ref ea, ref eb);
+        }
+        _stepNumber++;
 
         // enter and stay, in creation order
         for (int i = 0; i < _pairsNext.Count; i++)
@@ -302,8 +312,12 @@ public sealed class PhysicsWorld : EngineSystem
 
     void TestPair(ref Entry a, ref Entry b)
     {
-        // A pair that touched keeps being tested after the mover stops, so it stays rather than exits.
-        if (!a.Mover && !b.Mover && !_touching.Contains(PairKey(a.Collider, b.Collider))) return;
+        if (!a.Mover && !b.Mover) return;
+        Touch(ref a, ref b);
+    }
+
+    void Touch(ref Entry a, ref Entry b)
+    {
         if (a.Collider.GameObject == b.Collider.GameObject) return;
         if (!a.Bounds.Intersects(b.Bounds)) return;
         // a rig does not touch itself: the head sphere under the player's capsule is no contact

@@ -14,6 +14,15 @@ public static class Dunia
         return null;
     }
 
+    /// <summary>A one-shot on a registry source; a sound the scene lacks is logged and the beat goes on.</summary>
+    public static void Bunyi(Component pemilik, sc_script_utama d, int sumber, int klip)
+    {
+        var c = klip >= 0 && klip < d.suara_klip.Count ? d.suara_klip[klip] : null;
+        var a = sumber >= 0 && sumber < d.audio_scnya.Count ? d.audio_scnya[sumber] : null;
+        if (c != null && a != null) a.PlayOneShot(c);
+        else pemilik.Log.Warning($"{pemilik.GameObject.Name}: suara_klip[{klip}] atau audio_scnya[{sumber}] kosong; suaranya dilewati");
+    }
+
     public static Vector3 Datar(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>Degrees between two directions; 0 when either is too short to tell.</summary>

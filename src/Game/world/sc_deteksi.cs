@@ -31,14 +31,7 @@ public partial class sc_deteksi : Behaviour
         }
     }
 
-    /// <summary>A one-shot on a registry source; a sound the scene lacks is logged and the beat goes on.</summary>
-    void Bunyi(sc_script_utama d, int sumber, int klip)
-    {
-        var c = klip >= 0 && klip < d.suara_klip.Count ? d.suara_klip[klip] : null;
-        var a = sumber >= 0 && sumber < d.audio_scnya.Count ? d.audio_scnya[sumber] : null;
-        if (c != null && a != null) a.PlayOneShot(c);
-        else Log.Warning($"{GameObject.Name}: suara_klip[{klip}] atau audio_scnya[{sumber}] kosong; suaranya dilewati");
-    }
+    void Bunyi(sc_script_utama d, int sumber, int klip) => Dunia.Bunyi(this, d, sumber, klip);
 
     void Urutan(int id)
     {

@@ -149,10 +149,8 @@ public class sc_gerakan_benda : Behaviour
                 _ => -1,
             };
         if (klip < 0) return;
-        var src = sc_Script_Utama is { } d && d.audio_scnya.Count > 0 ? d.audio_scnya[0] : null;
-        var c = Klip(klip);
-        if (src != null && c != null) src.PlayOneShot(c);
-        else Log.Warning($"{GameObject.Name}: suara pintu suara_klip[{klip}] atau audio_scnya[0] kosong");
+        if (sc_Script_Utama is { } d) Dunia.Bunyi(this, d, 0, klip);
+        else Log.Warning($"{GameObject.Name}: tanpa sc_Script_Utama pintu ini tidak berbunyi");
     }
 
     public void ResetTagPintu() => GameObject.Tag = Tags.Pintu;

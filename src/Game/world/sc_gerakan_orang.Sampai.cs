@@ -193,13 +193,13 @@ public partial class sc_gerakan_orang
                     d.Glitch.munculkan_glitch_singkat_berlanjut(0);
                     yield return Wait.Seconds(0.5f);
                     g5.ganti_gerakan_anim(2); g16.ganti_gerakan_anim(18);
-                    d.Audio(8).Loop = false; d.Audio(8).Stop(); d.SekaliBunyi(8, 25);
+                    d.Audio(8).Loop = false; d.Audio(8).Stop(); Dunia.Bunyi(this, d, 8, 25);
                     yield return Wait.Seconds(0.2f);
                     d.Partikel(0).Play();
                     g5.Bawaan(0).SetActive(false); g16.Bawaan(0).SetActive(true);
                     d.PenggantiMaterial(5).ganti_mat_orang_0(9);
                     d.PenggantiMaterial(16).ganti_mat_orang_1(4);
-                    d.SekaliBunyi(0, 26); d.Henti(9);
+                    Dunia.Bunyi(this, d, 0, 26); d.Henti(9);
                     yield return Wait.Seconds(0.25f);
                     d.PenggantiMaterial(16).ganti_mat_orang_0(3);
                     yield return Wait.Seconds(2.3f);
@@ -239,7 +239,7 @@ public partial class sc_gerakan_orang
         yield return Wait.Seconds(2f);
         mulai_muter(0, 2f);
         yield return Wait.Seconds(4f);
-        Tetangga.Atur(d.Cctv, "trackingSpeed", 0.5f);
+        d.Cctv.trackingSpeed = 0.5f;
         var skenario = d.Kamera(18).GetComponent<sc_skenario_hantu_cctv>() ?? throw new MissingSlotException("Camera_cutscene[18] (sc_skenario_hantu_cctv)");
         Hantu(skenario, 2).Tag = "sorot"; Hantu(skenario, 1).Tag = Tags.Benda;
         yield return Wait.Seconds(3f);
@@ -262,7 +262,7 @@ public partial class sc_gerakan_orang
         yield return Wait.Seconds(1.75f);
         if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = "";
         d.Panel(7).SetActive(false);
-        Tetangga.Panggil(skenario, "hilangkan_hantunya_semua");
+        skenario.hilangkan_hantunya_semua();
         var g29 = OrangDi(d.Go(29));
         g29.pindahkan_lokasi_2(6); g29.ganti_gerakan_anim(70); g29.ganti_arah_kepala(0); g29.Bawaan(0).SetActive(false);
         d.TukarKamera(18, 14);
