@@ -33,7 +33,7 @@ public sealed unsafe class UiRenderer : IBackendPart
             _fonts = new UiFonts(folder);
             _fonts.Want(UiFonts.ContentCodepoints(host.Runtime.Scenes.ContentRoot));
             _fonts.BuildAll();
-            TextLayout.Metrics = _fonts;
+            host.Runtime.GetSystem<UiSystem>().Metrics = _fonts;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -298,7 +298,7 @@ public sealed unsafe class UiRenderer : IBackendPart
             var font = caption?.Font ?? Font.Default;
             var inset = new RectF(local.X + 12, local.Y, MathF.Max(1, local.Width - 24), local.Height);
             var runs = new List<TextRun> { new(d.Options[i], d.ItemTextColor, i == d.Value) };
-            var layout = TextLayout.Layout(runs, font, Math.Max(1, size), 1f, false, TextAnchor.MiddleLeft, inset.Width, inset.Height);
+            var layout = TextLayout.Layout(runs, font, Math.Max(1, size), 1f, false, TextAnchor.MiddleLeft, inset.Width, inset.Height, _fonts);
             DrawGlyphs(layout, font, d.ItemTextColor, m, inset, Vector2.Zero);
         }
     }
