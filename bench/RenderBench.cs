@@ -24,7 +24,8 @@ public sealed class RenderBench : IReportingBench
     public string Name => "render";
 
     const string ChildFlag = "RENDER_BENCH_CHILD";
-    const int Warm = 60, Measured = 360, Rounds = 6, Profiled = 60;
+    // Warm past the two seconds after which still things are grouped, so the rounds see the steady frame.
+    const int Warm = 180, Measured = 360, Rounds = 6, Profiled = 60;
     const double GoalFps = 60, GoalRatio = 0.3, GoalFirstFrameSeconds = 1.0;
 
     static double Median(List<double> xs)
