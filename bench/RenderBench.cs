@@ -170,6 +170,8 @@ public sealed class RenderBench : IReportingBench
         Console.WriteLine(string.Format(inv, "render: {0:F0} bytes allocated per window frame; first frame {1:F2} s after start (no shader cache): " +
             "runtime {2:F2} s, window and shaders {3:F2} s, scene load {4:F2} s, first frame {5:F2} s, second {6:F2} s",
             bytesPerFrame, firstFrame, beforeOpen, opened - beforeOpen, loaded - opened, firstFrame - loaded, secondFrame));
+        var groups = host.Renderer.StaticGroups;
+        Console.WriteLine($"render:   static groups: {groups.Groups} drawn as one mesh each, {groups.Members} renderers in them, made {groups.Builds} times since the scene loaded");
         if (allocatingTypes.Length > 0) Console.WriteLine("render:   allocating (sampled): " + allocatingTypes + OwnersOf(allocatingTypes));
         foreach (var line in costs) Console.WriteLine("render:   " + line);
         Console.WriteLine(string.Format(inv, "render: goals {0} (at least {1} fps and {2} of the reference, 0 bytes a frame, first frame within {3} s)",

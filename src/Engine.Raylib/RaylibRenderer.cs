@@ -53,6 +53,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     RlTexture _white, _dot;
 
     readonly List<Renderer> _renderers = new();
+    readonly StaticBatches _batches = new();
+    /// <summary>Static groups drawn as one mesh each, their members, and how often they were made.</summary>
+    public (int Groups, int Members, int Builds) StaticGroups => (_batches.Batches.Count, _batches.MemberCount, _batches.Builds);
+    static readonly Matrix4x4 WorldModel = DrawSpace.ModelMatrix(Matrix4x4.Identity, Matrix4x4.Identity);
     readonly List<IImageEffect> _effects = new();
     readonly List<Light> _lights = new();
     readonly List<Component> _billboardSources = new();
@@ -111,6 +115,30 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             _primitives[(PrimitiveType.Sphere, level)] = new GpuMesh([spheres[level]], none);
             _primitives[(PrimitiveType.Cylinder, level)] = new GpuMesh([cylinders[level]], Matrix4x4.CreateTranslation(0f, -1f, 0f));
         }
+    }
+
+    Func<Renderer, bool>? _canBatch;
+    Func<Renderer, (RlMesh, Matrix4x4)?>? _batchMesh;
+    Func<MeshData, RlMesh>? _upload;
+
+    /// <summary>A one-slot primitive, opaque, not cut into pieces, not mirrored, not showing a camera picture.</summary>
+    bool CanBatch(Renderer r)
+    {
+        var mesh = r.DrawnMesh;
+        if (mesh == null || mesh.Data != null || r.DrawnSlotCount != 1) return false;
+        var mat = r.GetSharedMaterial(0);
+        if (mat == null || mat.IsTransparent || mat.TileMetres != 0f || mat.MainTexture is Engine.RenderTexture) return false;
+        if (Shaders.Get(mat.ShaderName) is not { IsWorld: true }) return false;
+        var worldSize = mesh.Extents * 2f * Abs(r.Transform.LossyScale);
+        if (mesh.Primitive is PrimitiveType.Cube or PrimitiveType.Plane && BoxPieces.CutsFor(worldSize) != (1, 1, 1)) return false;
+        return r.Transform.LocalToWorld.GetDeterminant() > 0f;
+    }
+
+    (RlMesh, Matrix4x4)? BatchMesh(Renderer r)
+    {
+        var mesh = r.DrawnMesh!;
+        var gpu = GpuMeshFor(mesh, mesh.Extents * 2f * Abs(r.Transform.LossyScale));
+        return gpu == null ? null : (gpu.Sub[0], gpu.Offset);
     }
 
     /// <summary>Detail for a round mesh of this world size: under 30 cm, under a metre, larger.</summary>
@@ -339,6 +367,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         system.VisibleRenderers(scene, _renderers);
         system.LitLights(scene, _lights);
         system.BillboardSources(scene, _billboardSources);
+        _batches.Update(_renderers, _canBatch ??= CanBatch, _batchMesh ??= BatchMesh, _upload ??= d => Upload(d));
         var env = scene.Environment();
 
         // Black where no camera draws; skipped when the first screen camera clears anyway. A scene
@@ -451,7 +480,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         var frustum = new ViewVolume(cam);
         foreach (var r in _renderers)
         {
-            if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
+            if (!cam.DrawsLayer(r.GameObject.Layer) || _batches.IsBatched(r)) continue;
             var mesh = r.DrawnMesh!;
             if (!frustum.Touches(r.Transform.Position, (mesh.Extents * Abs(r.Transform.LossyScale)).Length())) continue;
             float dist = Vector3.DistanceSquared(camPos, r.Transform.Position);
@@ -461,6 +490,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         // Near to far, so hidden surfaces fail the depth test before they are shaded.
         _opaque.Sort((a, b) => a.Dist.CompareTo(b.Dist));
         foreach (var (r, _) in _opaque) DrawRenderer(r, frustum);
+        DrawBatches(cam, frustum);
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
@@ -687,6 +717,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             Raylib.DrawMesh(gpu.Sub[slot], entry.DrawMaterial, model);
             if (Profile != null) Profile.DrawCount++;
             if (blended) Rlgl.EnableDepthMask();
+        }
+    }
+
+    void DrawBatches(Engine.Camera cam, in ViewVolume frustum)
+    {
+        var batches = _batches.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!cam.DrawsLayer(b.Layer) || !frustum.Touches(b.Center, b.Half.Length())) continue;
+            if (Shaders.Get(b.Material.ShaderName) is not { IsWorld: true } entry) continue;
+            UploadLightsFor(entry, b.Center, b.Half);
+            ApplyWorldMaterial(entry, b.Material, Vector3.One);
+            Raylib.DrawMesh(b.Mesh, entry.DrawMaterial, WorldModel);
+            if (Profile != null) Profile.DrawCount++;
         }
     }
 
@@ -964,6 +1009,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         _textures.Clear();
         foreach (var t in _cameraTargets.Values) FreeImage(t.Image);
         _cameraTargets.Clear();
+        _batches.Reset();
     }
 
     /// <summary>Textures and render targets held on the GPU now.</summary>
@@ -1011,6 +1057,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         foreach (var (t, _) in _textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
         _textures.Clear();
         if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
+        _batches.Dispose();
         var seen = new HashSet<uint>();
         void Unload(RlMesh m) { if (seen.Add(m.VaoId)) Raylib.UnloadMesh(m); }
         foreach (var g in _primitives.Values) foreach (var m in g.Sub) Unload(m);

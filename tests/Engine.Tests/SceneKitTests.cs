@@ -134,6 +134,20 @@ public sealed class SceneKitTests : IDisposable
         Assert.Equal(written, SceneFileFormat.Write(SceneFileFormat.Parse(written))); // already laid out: nothing moves
     }
 
+    [Fact]
+    public void A_damaged_kit_scene_fails_with_a_load_error_and_never_with_anything_else()
+    {
+        var rng = new Random(20261227);
+        const string Marks = "{}[]\",:0-9#/.@ x";
+        for (int round = 0; round < 300; round++)
+        {
+            var text = Short.ToCharArray();
+            for (int k = 0; k < 1 + round % 3; k++) text[rng.Next(text.Length)] = Marks[rng.Next(Marks.Length)];
+            try { _host.LoadText(new string(text), "rusak"); }
+            catch (SceneLoadException) { }
+        }
+    }
+
     /// <summary>Every object in scene order with its pose and every settable value of its components.</summary>
     static string Dump(Scene scene)
     {

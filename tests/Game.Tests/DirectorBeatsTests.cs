@@ -17,9 +17,9 @@ public class DirectorBeatsTests
         d.Pilihan(q, 69, 70, 71);
         Assert.Equal(0, d.sc_Raycast!.id_bs_gerakan_player);
         Assert.True(f.Pemain.ada_cursor);
-        Assert.True(f.Host.Scene!.FindPath("Kanvas/Panel_pilihan")!.ActiveSelf);
+        Assert.True(f.Host.Scene!.FindPath("Kanvas_minigame/Panel_pilihan")!.ActiveSelf);
         Assert.Equal(q, f.Pemain.id_panel_pilihan);
-        Assert.False(f.Host.Scene!.FindPath("Kanvas/Panel_pilihan/Pilihan_3")!.ActiveSelf);
+        Assert.False(f.Host.Scene!.FindPath("Kanvas_minigame/Panel_pilihan/Pilihan_3")!.ActiveSelf);
         var labels = d.text2xnya.Select(t => t!.Content).ToArray();
         Assert.Equal(new[] { f.Label(69), f.Label(70), f.Label(71) }, labels[first..(first + 3)]);
         Assert.All(labels.Where((_, i) => i < first || i >= first + 3), l => Assert.Equal("", l));
@@ -66,8 +66,8 @@ public class DirectorBeatsTests
         d.Tap(16, 246);
         var p = f.Pemain;
         Assert.Equal(16, p.id_tap);
-        Assert.True(f.Host.Scene!.FindPath("Kanvas/Bar_tap")!.ActiveSelf);
-        Assert.Equal(f.Label(246), f.Teks("Kanvas/Bar_tap/Label_tap").Content);
+        Assert.True(f.Host.Scene!.FindPath("Kanvas_minigame/Bar_tap")!.ActiveSelf);
+        Assert.Equal(f.Label(246), f.Teks("Kanvas_minigame/Bar_tap/Label_tap").Content);
         Assert.Equal(0, d.sc_Raycast!.id_bs_gerakan_player);
         Assert.True(p.ada_cursor);
         Assert.False(p.lg_FPS);

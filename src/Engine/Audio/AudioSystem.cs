@@ -14,7 +14,7 @@ public readonly record struct VoiceOutput(float Volume, float Pan, float Pitch);
 public sealed class AudioSystem : EngineSystem
 {
     readonly List<AudioVoice> _voices = new();
-    readonly List<AudioSource> _sources = new();
+    readonly ComponentSet<AudioSource> _sources = new();
     readonly List<AudioListener> _listeners = new();
     bool _warnedListeners;
 
@@ -26,7 +26,7 @@ public sealed class AudioSystem : EngineSystem
 
     /// <summary>Live voices in start order (ended ones leave at the next advance).</summary>
     public IReadOnlyList<AudioVoice> Voices => _voices;
-    public IReadOnlyList<AudioSource> Sources => _sources;
+    public IReadOnlyList<AudioSource> Sources => _sources.Items;
 
     internal void AdvanceFrame() => Advance(Runtime.Clock.UnscaledDeltaTime);
 
@@ -46,7 +46,7 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
-    internal void Register(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
+    internal void Register(AudioSource s) => _sources.Add(s);
     internal void Unregister(AudioSource s) => _sources.Remove(s);
 
     internal void Register(AudioListener l)

@@ -25,9 +25,8 @@ public sealed class PhysicsWorld : EngineSystem
     public Vector3 Gravity = DefaultGravity;
 
     readonly List<Collider> _colliders = new();
-    readonly List<Rigidbody> _bodies = new();
+    readonly ComponentSet<Rigidbody> _bodies = new();
     readonly List<Collider> _scratch = new();
-    readonly List<Rigidbody> _bodyScratch = new();
     int _nextId = 1;
 
     // Trigger pairs touching after the last step, and the ones found in this step.
@@ -62,7 +61,6 @@ public sealed class PhysicsWorld : EngineSystem
         _pairs.Clear();
         _pairsNext.Clear();
         _stepHooks.Clear();
-        _bodyScratch.Clear();
         _stepHookScratch.Clear();
         _scratch.Clear();
     }
@@ -85,7 +83,7 @@ public sealed class PhysicsWorld : EngineSystem
         _colliders.Remove(c);
     }
 
-    internal void Add(Rigidbody b) { if (!_bodies.Contains(b)) _bodies.Add(b); }
+    internal void Add(Rigidbody b) => _bodies.Add(b);
     internal void Remove(Rigidbody b) => _bodies.Remove(b);
 
     static bool Before(Collider x, Collider y)
@@ -198,12 +196,11 @@ public sealed class PhysicsWorld : EngineSystem
             }
         }
         if (_bodies.Count == 0) return;
-        _bodyScratch.Clear();
-        _bodyScratch.AddRange(_bodies);
+        var bodies = _bodies.Snapshot();
         float dt = Runtime.FixedDeltaTime;
-        for (int i = 0; i < _bodyScratch.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var b = _bodyScratch[i];
+            var b = bodies[i];
             if (!b.IsActiveAndEnabled) continue;
             try { b.Step(this, dt, _scratch); }
             catch (Exception e) { Runtime.Log.Exception($"physics step of {b}", e); }

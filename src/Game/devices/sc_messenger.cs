@@ -51,11 +51,11 @@ public class sc_messenger : Behaviour
     // A link answer opens its article once; a second tap while it is open or after does nothing.
     bool _linkDibuka;
 
+    // The scene makes the messenger current; a switch the story made while the phone was still hidden stands.
     protected override void Awake()
     {
-        chat_content = chat_content_msg;
-        tombol_kirim = tombol_kirim_msg;
-        id_app = 0;
+        chat_content ??= chat_content_msg;
+        tombol_kirim ??= tombol_kirim_msg;
         Tampilkan();
     }
 

@@ -71,7 +71,9 @@ public partial class setting_player
     public void fungsi_tombol_tap2x()
     {
         jml_klik_tap += 1;
-        Langkah(nameof(fungsi_tombol_tap2x), KlikPanel);
+        // Called on every tap: no delegate for the guard here.
+        try { KlikPanel(); }
+        catch (MissingSlotException e) { Log.Warning($"{nameof(fungsi_tombol_tap2x)}: {e.Message}; langkah ini dilewati"); }
         targetScaleX += kec_bar_kenaikan;
         if (id_tap == 0)
         {

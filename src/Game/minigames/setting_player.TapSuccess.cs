@@ -140,9 +140,7 @@ public partial class setting_player
     {
         var d = Sutradara;
         var r = Interaksi;
-        kondisi_1 = true;
-        r.jml_baju_co += 1;
-        if (r.jml_baju_co >= 4)
+        if (GoBerikut() >= 4)
         {
             d.aktifkan_skip_scene_1(false);
             d.TukarKamera(5, 6);
@@ -158,16 +156,38 @@ public partial class setting_player
             yield break;
         }
         if (r.jml_baju_co == 3) d.TukarKamera(4, 5);
-        d.Anim(16, 5);
-        d.Anim(5, 5);
-        yield return Wait.Seconds(1.2f);
-        d.Anim(16, 2);
-        d.Anim(5, 4);
-        yield return Wait.Seconds(1f);
-        LagiAtauSelesai(r);
+        var go = SatuGoLagi(5, 5, 5, 1.2f, 2, 4);
+        while (go.MoveNext()) yield return go.Current;
     }
 
-    // Step 3 of modes 5, 6 and 8: empty, triggers re-armed shortly, and another go while goes remain.
+    // The end of a go that is not the last in modes 5, 6 and 8: character 16 and its partner act twice,
+    // then the bar empties, the triggers re-arm shortly and another go opens while goes remain.
+    IEnumerator SatuGoLagi(int lawan, int aksi16, int aksiLawan, float tunggu, int aksi16Akhir, int aksiLawanAkhir)
+    {
+        var d = Sutradara;
+        d.Anim(16, aksi16);
+        d.Anim(lawan, aksiLawan);
+        yield return Wait.Seconds(tunggu);
+        d.Anim(16, aksi16Akhir);
+        d.Anim(lawan, aksiLawanAkhir);
+        yield return Wait.Seconds(1f);
+        LagiAtauSelesai(Interaksi);
+    }
+
+    /// <summary>A counted go begins: the reactions stop and the go is counted; returns the count.</summary>
+    int GoBerikut()
+    {
+        kondisi_1 = true;
+        return ++Interaksi.jml_baju_co;
+    }
+
+    /// <summary>The last go of a counted mode: no more skipping, the look triggers armed again at once.</summary>
+    void GoTerakhir()
+    {
+        Sutradara.aktifkan_skip_scene_1(false);
+        Interaksi.mereset_var_sekali_sc_deteksi(1);
+    }
+
     void LagiAtauSelesai(sc_raycast r)
     {
         targetScaleX = 0f;
@@ -179,12 +199,9 @@ public partial class setting_player
     {
         var d = Sutradara;
         var r = Interaksi;
-        kondisi_1 = true;
-        r.jml_baju_co += 1;
-        if (r.jml_baju_co >= 5)
+        if (GoBerikut() >= 5)
         {
-            d.aktifkan_skip_scene_1(false);
-            r.mereset_var_sekali_sc_deteksi(1);
+            GoTerakhir();
             NamaDeteksi("loop", "loop");
             d.Anim(16, 5);
             d.Anim(5, 9);
@@ -198,13 +215,8 @@ public partial class setting_player
             yield break;
         }
         if (r.jml_baju_co == 3) d.TukarKamera(8, 7);
-        d.Anim(16, 4);
-        d.Anim(5, 8);
-        yield return Wait.Seconds(1f);
-        d.Anim(16, 2);
-        d.Anim(5, 7);
-        yield return Wait.Seconds(1f);
-        LagiAtauSelesai(r);
+        var go = SatuGoLagi(5, 4, 8, 1f, 2, 7);
+        while (go.MoveNext()) yield return go.Current;
     }
 
     IEnumerator Tap7()
@@ -224,12 +236,9 @@ public partial class setting_player
     {
         var d = Sutradara;
         var r = Interaksi;
-        kondisi_1 = true;
-        r.jml_baju_co += 1;
-        if (r.jml_baju_co >= 5)
+        if (GoBerikut() >= 5)
         {
-            d.aktifkan_skip_scene_1(false);
-            r.mereset_var_sekali_sc_deteksi(1);
+            GoTerakhir();
             G(21).SetActive(true);
             d.Anim(16, 13);
             d.Anim(4, 7);
@@ -261,13 +270,8 @@ public partial class setting_player
         }
         r.mereset_var_sekali_sc_deteksi(1);
         G(21).SetActive(true);
-        d.Anim(16, 13);
-        d.Anim(4, 7);
-        yield return Wait.Seconds(1.2f);
-        d.Anim(16, 10);
-        d.Anim(4, 4);
-        yield return Wait.Seconds(1f);
-        LagiAtauSelesai(r);
+        var go = SatuGoLagi(4, 13, 7, 1.2f, 10, 4);
+        while (go.MoveNext()) yield return go.Current;
     }
 
     IEnumerator Tap9()
@@ -635,25 +639,32 @@ public partial class setting_player
         sc_script_utama.Persenjatai(G(71), "cuci_muka_marah", Tags.Benda);
     }
 
-    IEnumerator Tap16()
+    // One stroke of an ironing bar: the iron slides, the character works, and the bar waits for the next
+    // stroke until the last; after the last it is left running with its panel hidden and the level at 0.
+    IEnumerator Goresan(int mode, int setrika, float jarak, int orang, int aksiGores, int aksiDiam, int klip, int goresan)
     {
         var d = Sutradara;
         id_mondar_mandir_setrikaan += 1;
         bg_progressbar_tap?.SetActive(false);
-        GeserX(G(2), -1.35f, 3.25f);
-        d.Anim(29, 3);
-        Bunyi(49);
+        GeserX(G(setrika), jarak, 3.25f);
+        d.Anim(orang, aksiGores);
+        Bunyi(klip);
         yield return Wait.Seconds(3.5f);
-        d.Anim(29, 2);
+        d.Anim(orang, aksiDiam);
         yield return Wait.Seconds(1f);
         targetScaleX = 0f;
         lg_mau_tap = true;
-        if (id_mondar_mandir_setrikaan < 3)
-        {
-            id_tap = 16;
-            bg_progressbar_tap?.SetActive(true);
-            yield break;
-        }
+        if (id_mondar_mandir_setrikaan >= goresan) yield break;
+        id_tap = mode;
+        bg_progressbar_tap?.SetActive(true);
+    }
+
+    IEnumerator Tap16()
+    {
+        var d = Sutradara;
+        var gores = Goresan(16, 2, -1.35f, 29, 3, 2, 49, 3);
+        while (gores.MoveNext()) yield return gores.Current;
+        if (id_mondar_mandir_setrikaan < 3) yield break;
         munculkan_cursor_dekstop_n_hp(false);
         d.FadeIn_panel_hitam(2.5f);
         yield return Wait.Seconds(2.65f);
@@ -706,22 +717,9 @@ public partial class setting_player
     IEnumerator Tap18()
     {
         var d = Sutradara;
-        id_mondar_mandir_setrikaan += 1;
-        bg_progressbar_tap?.SetActive(false);
-        GeserX(G(21), 1.35f, 3.25f);
-        d.Anim(2, 11);
-        Bunyi(29);
-        yield return Wait.Seconds(3.5f);
-        d.Anim(2, 10);
-        yield return Wait.Seconds(1f);
-        targetScaleX = 0f;
-        lg_mau_tap = true;
-        if (id_mondar_mandir_setrikaan < 4)
-        {
-            id_tap = 18;
-            bg_progressbar_tap?.SetActive(true);
-            yield break;
-        }
+        var gores = Goresan(18, 21, 1.35f, 2, 11, 10, 29, 4);
+        while (gores.MoveNext()) yield return gores.Current;
+        if (id_mondar_mandir_setrikaan < 4) yield break;
         munculkan_cursor_dekstop_n_hp(false);
         d.FadeIn_panel_hitam(2.5f);
         yield return Wait.Seconds(2.65f);

@@ -193,9 +193,12 @@ public class CctvStoryTests
         // The wife ran to her target 6 under the name that keys her arrival, which then went on with the story.
         var w = f.R.Istri;
         Assert.Equal(6, w.GetComponent<sc_gerakan_orang>()!.id_target_jalan);
-        Assert.Equal("sapiss", w.Name);
+        Assert.Equal("istri_kabur_lagi", w.Name);
         Assert.Equal(sc_gerakan_cctv.TagSorot, w.Tag);
         Assert.Equal(1.25f, w.GetComponent<CapsuleCollider>()!.Radius);
+        Assert.Same(w, f.R.Cctv.lastTrackedTarget);
+        f.R.Host.RunUntil(() => w.Name != "istri_kabur_lagi", 1800);
+        Assert.Equal("sapiss", w.Name);
         // Door 25 swung 20 degrees, was marked closed so its second swing of 70 opened it further; door 24 once.
         Assert.Equal(-90f, sc_gerakan_cctv.Normalisasi(f.Pintu25.Transform.LocalEulerAngles.Z), 1);
         Assert.Equal(-70f, sc_gerakan_cctv.Normalisasi(f.Pintu24.Transform.LocalEulerAngles.Z), 1);

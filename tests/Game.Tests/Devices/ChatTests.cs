@@ -173,6 +173,32 @@ public class ChatTests
     }
 
     [Fact]
+    public void A_switch_to_the_AI_chat_while_the_phone_is_hidden_holds_when_it_is_shown_and_clearing_spares_the_other_list()
+    {
+        using var r = Siap();
+        var hp = r.Hp;
+        hp.kirim_chat_kiri("Halo");
+        r.D.Panel_handphone!.SetActive(false);
+        hp.ganti_chat_content(1);
+        r.D.Panel_handphone.SetActive(true);
+        r.Host.Frame();
+        Assert.Same(hp.chat_content_ai, hp.chat_content);
+        Assert.Same(hp.chat_content_ai, hp.scrollRect!.Content);
+        Assert.True(hp.tampilan_ai!.ActiveSelf);
+        Assert.False(hp.tampilan_msg!.ActiveSelf);
+        hp.kirim_chat_kiri_besar_ai("Baik.");
+        hp.clear_chat();
+        r.Host.Frame();
+        Assert.Empty(DeviceRoom.Bubbles(hp.chat_content_ai!));
+        Assert.Equal(new[] { "Halo" }, DeviceRoom.Bubbles(r.ChatMsg));
+        // An app id other than 0 and 1 keeps the list and gives the player's bubble its template's colour.
+        hp.ganti_chat_content(2);
+        Assert.Same(hp.chat_content_ai, hp.chat_content);
+        hp.kirim_chat_kanan("Tes");
+        Assert.Equal(hp.bubble_chat_kanan!.GetComponent<Image>()!.Color, hp.chat_content!.Transform.GetChild(hp.chat_content.Transform.ChildCount - 1).GameObject.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
     public void An_answer_appears_word_by_word_with_empty_words_kept_and_disables_sending()
     {
         using var r = Siap();
