@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Draws the pictures of the in-game devices (the CCTV console's buttons, REC mark and scan lines, the
 phone's status icons and send button) into content/sprites as PNG files. Run from the repository root."""
-import os, sys
+import math, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from frontend_sprites import Canvas, OUT  # noqa: E402
 
@@ -11,7 +11,7 @@ RED = (235, 40, 40, 255)
 WHITE = (240, 240, 240, 255)
 
 
-def arrow(name, direction):
+def arrow(direction):
     c = Canvas(64, 64)
     c.frame(2, 2, 62, 62, 3, (200, 205, 210, 160))
     pts = {"kanan": (20, 14, 20, 50, 46, 32), "kiri": (44, 14, 44, 50, 18, 32),
@@ -46,7 +46,6 @@ def target(on):
     c.frame(2, 2, 62, 62, 3, col[:3] + (160,))
     for r in (18, 17, 16):
         for a in range(360):
-            import math
             c.set(int(32 + r * math.cos(math.radians(a))), int(32 + r * math.sin(math.radians(a))), col)
     c.rect(31, 8, 34, 24, col); c.rect(31, 40, 34, 56, col)
     c.rect(8, 31, 24, 34, col); c.rect(40, 31, 56, 34, col)
@@ -135,7 +134,7 @@ def avatar(name, col, mark):
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     for d in ("kiri", "kanan", "atas", "bawah"):
-        arrow(None, d)
+        arrow(d)
     eye(True); eye(False)
     target(True); target(False)
     menu(True); menu(False)

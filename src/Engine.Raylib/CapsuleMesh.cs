@@ -14,20 +14,9 @@ static unsafe class CapsuleMesh
         // Rings from the top pole to the bottom pole; the equator ring is doubled to make the tube.
         int rings = capRings * 2 + 2;
         int columns = slices + 1;
-        int vertexCount = rings * columns;
-        int triangleCount = (rings - 1) * slices * 2;
-        var mesh = new Raylib_cs.Mesh(vertexCount, triangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        var v = mesh.VerticesAs<float>();
-        var n = mesh.NormalsAs<float>();
-        var t = mesh.TexCoordsAs<float>();
-        var idx = mesh.IndicesAs<ushort>();
+        var data = new MeshData();
         float length = 2f * halfTube + MathF.PI * radius;
 
-        int k = 0;
         for (int ring = 0; ring < rings; ring++)
         {
             bool upper = ring <= capRings;
@@ -40,23 +29,19 @@ static unsafe class CapsuleMesh
             {
                 float theta = 2f * MathF.PI * s / slices;
                 float nx = sinPhi * MathF.Cos(theta), nz = sinPhi * MathF.Sin(theta), ny = MathF.Cos(phi);
-                v[k * 3] = nx * radius; v[k * 3 + 1] = y; v[k * 3 + 2] = nz * radius;
-                n[k * 3] = nx; n[k * 3 + 1] = ny; n[k * 3 + 2] = nz;
-                t[k * 2] = (float)s / slices; t[k * 2 + 1] = along / length;
-                k++;
+                data.Positions.Add(new System.Numerics.Vector3(nx * radius, y, nz * radius));
+                data.Normals.Add(new System.Numerics.Vector3(nx, ny, nz));
+                data.Uvs.Add(new System.Numerics.Vector2((float)s / slices, along / length));
             }
         }
-        int i = 0;
         for (int ring = 0; ring < rings - 1; ring++)
             for (int s = 0; s < slices; s++)
             {
                 ushort a = (ushort)(ring * columns + s), b = (ushort)((ring + 1) * columns + s);
                 ushort c = (ushort)(b + 1), d = (ushort)(a + 1);
                 // Counter-clockwise seen from outside, like raylib's own meshes.
-                idx[i++] = a; idx[i++] = c; idx[i++] = b;
-                idx[i++] = a; idx[i++] = d; idx[i++] = c;
+                data.Indices.AddRange([a, c, b, a, d, c]);
             }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return RaylibRenderer.Upload(data);
     }
 }

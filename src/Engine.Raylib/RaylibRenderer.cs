@@ -148,7 +148,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         return d < 0.3f ? 0 : d < 1f ? 1 : 2;
     }
 
-    static RlMesh Upload(MeshData d, int start = 0, int count = -1)
+    /// <summary>Vertex data to the GPU (the CPU copy stays, for static groups to read).</summary>
+    internal static RlMesh Upload(MeshData d, int start = 0, int count = -1)
     {
         if (count < 0) count = d.Indices.Count;
         var mesh = new RlMesh(d.VertexCount, count / 3);

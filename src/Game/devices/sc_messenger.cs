@@ -251,6 +251,9 @@ public class sc_messenger : Behaviour
 
     protected override void Update()
     {
+        // Desktop diagnostics of the watch: where the list stands.
+        if (sc_Script_Utama?.setting_Player is not { ini_lagi_pakai_hp: true } && (Input.GetKeyDown(Key.Y) || Input.GetKeyDown(Key.U)))
+            Log.Info($"chat: offset {TextServices.Invariant(scrollRect?.VerticalOffset ?? 0f)}, tinggi {TextServices.Invariant(chat_content?.Size.Y ?? 0f)}, sudahDiBawah {sudahDiBawah}, sekali {sekali}");
         if (!gogo || chat_content == null || scrollRect == null) return;
         float h = chat_content.Size.Y, v = scrollRect.ViewportHeight;
         if (h <= v || sudahDiBawah) return;

@@ -58,8 +58,11 @@ public class sc_uji_panel : Behaviour
         ("gonya_lain", 57, "Meja/Paket"), ("gonya_lain", 59, "Meja/Isi_paket"),
     };
 
+    System.Numerics.Vector3 _teleponAwal;
+
     protected override void Start()
     {
+        _teleponAwal = Scene?.FindPath(TeleponMeja)?.Transform.LocalPosition ?? default;
         // After the rig's own start-up, which locks the pointer for first person.
         Invoke(() =>
         {
@@ -116,6 +119,8 @@ public class sc_uji_panel : Behaviour
         list[k] = v;
     }
 
+    const string TeleponMeja = "Kanvas_minigame/Telepon_meja";
+
     static readonly string[] Panel =
     {
         "Kanvas_minigame/Panel_pilihan", "Kanvas_minigame/Panel_kiri_kanan", "Kanvas_minigame/Panel_pisau",
@@ -127,6 +132,12 @@ public class sc_uji_panel : Behaviour
     {
         if (p.lg_mau_tap) p.munculkan_progressbar_tap(false, "");
         foreach (var jalur in Panel) Scene?.FindPath(jalur)?.SetActive(false);
+        // The desk phone slides back off the screen's edge.
+        if (Scene?.FindPath(TeleponMeja) is { } telepon)
+        {
+            Runtime.GetSystem<TweenSystem>().Kill(telepon.Transform);
+            telepon.Transform.LocalPosition = _teleponAwal;
+        }
         _kantor = false;
     }
 
