@@ -1,7 +1,7 @@
 // world
 #version 330
 // Censor mosaic on an object: the texture is sampled in blocks; a larger _PixelSize gives bigger
-// blocks (the value divides the texture into 1000 / _PixelSize cells per side).
+// blocks (360 / _PixelSize cells per side, kept between 2 and 12 so nothing under it reads).
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
@@ -15,7 +15,7 @@ out vec4 finalColor;
 #include "world_lighting.glsl"
 void main()
 {
-    float cells = 1000.0 / max(_PixelSize, 1.0);
+    float cells = clamp(360.0 / max(_PixelSize, 1.0), 2.0, 12.0);
     vec2 tc = _FlipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord;
     vec2 uv = (floor(tc * cells) + 0.5) / cells;
     vec4 base = _Color;

@@ -11,8 +11,8 @@ public class DialogueContentTests
     public const int WrittenFrom = 0, WrittenTo = 944;
     static IEnumerable<int> Written => Enumerable.Range(WrittenFrom, WrittenTo - WrittenFrom + 1);
 
-    static readonly DialogTable Table = DialogTable.ForContent(ContentPaths.Root);
-    static readonly DialogSourceTexts Indonesian = DialogSourceTexts.ForContent(ContentPaths.Root);
+    static readonly DialogTable Table = DialogTable.Load(ContentPaths.Root);
+    static readonly DialogSourceTexts Indonesian = DialogSourceTexts.Load(ContentPaths.Root);
     static readonly DialogueTable English = TextLibrary.Load(TextLibrary.ContentFolder()).Dialogue(Languages.English)!;
 
     static IEnumerable<DialogLine> WrittenLines =>

@@ -180,6 +180,7 @@ public class DirectorBeatsTests
         var image = new RenderImage(4, 4);
         var output = new RenderImage(4, 4);
         effect.material = new Material("bw");
+        f.Host.Frame();
         effect.OnRenderImage(image, output);
         Assert.Same(effect.material, output.LastMaterial);
         Assert.Equal(1f, effect.material.GetFloat("_Amount"));
@@ -262,11 +263,12 @@ public class HandOffEndToEndTests
 
         f.Host.Seconds(0.3f);
         Assert.True(d.panel_glich!.ActiveSelf);
-        Assert.False(glitch.AdaGlitch);
+        Assert.False(glitch.SedangBerkedip);
         f.Host.Seconds(1.5f);
-        Assert.Equal(0, glitch.mode_glitch);
+        Assert.True(glitch.SedangBerkedip);
+        Assert.Equal(0, glitch.idnya);
         f.Host.Seconds(1f);
-        Assert.Equal(2, glitch.mode_glitch);
+        Assert.Equal((1, 2), (glitch.idnya, glitch.id_alpa_glith));
         Assert.Empty(f.Host.Errors);
     }
 }

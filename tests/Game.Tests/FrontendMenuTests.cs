@@ -437,7 +437,7 @@ public class FrontendMenuTests
             Assert.Equal(1f, music.Volume);
         }
         Assert.Equal(flicker, m.Shown("Panel_glitch"));
-        Assert.Equal(flicker, m.Obj("Panel_glitch").GetComponent<MenuGlitchFlicker>()!.IsFlickering);
+        Assert.Equal(flicker, m.Obj("Panel_glitch").GetComponent<sc_animasi_glitch_sendiri>()!.SedangBerkedip);
         Assert.Equal(hint, m.Shown("Petunjuk_ending_lain"));
         Assert.False(m.Shown("Panel_hitam"));
     }

@@ -9,6 +9,10 @@ namespace Engine;
 public interface IImageEffect
 {
     void OnRenderImage(RenderImage source, RenderImage destination);
+
+    /// <summary>False while the effect would only copy: the chain then leaves it out, and a camera
+    /// whose effects are all off draws with no effect pass at all.</summary>
+    bool TakesPass => true;
 }
 
 /// <summary>What carries out a blit: the window backend, or a recorder when there is no window.</summary>
@@ -94,7 +98,7 @@ public static class ImageEffectChain
         output.Clear();
         var comps = camera.GameObject.AllComponents;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is IImageEffect e && comps[i].IsActiveAndEnabled) output.Add(e);
+            if (comps[i] is IImageEffect e && comps[i].IsActiveAndEnabled && e.TakesPass) output.Add(e);
         return output;
     }
 

@@ -10,6 +10,8 @@ public sealed class ShaderImageEffect : Component, IImageEffect
     public bool On = true;
     public Material? Material;
 
+    public bool TakesPass => On && Material != null;
+
     public void OnRenderImage(RenderImage source, RenderImage destination)
     {
         if (On && Material != null) Graphics.Blit(source, destination, Material);

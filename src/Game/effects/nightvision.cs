@@ -4,10 +4,9 @@ namespace Game;
 
 /// <summary>
 /// Night vision of the CCTV picture: while <see cref="on"/> is set (the console's night-vision button)
-/// the camera's image goes through the material, tinted, vignetted and with moving scan lines;
-/// otherwise it passes unchanged.
+/// the camera's image goes through the material, tinted, vignetted and with moving scan lines.
 /// </summary>
-public class nightvision : Behaviour, IImageEffect
+public class nightvision : CameraImageEffect
 {
     public bool on;
     // Color Settings
@@ -20,6 +19,9 @@ public class nightvision : Behaviour, IImageEffect
     public float scanlineDensity = 300f;
     public Material? material;
 
+    protected override Material? Bahan => material;
+    protected override bool Menggambar => on && material != null;
+
     protected override void Update()
     {
         if (!on || material == null) return;
@@ -28,11 +30,5 @@ public class nightvision : Behaviour, IImageEffect
         material.SetFloat("_VignetteSoftness", vignetteSoftness);
         material.SetFloat("_ScanlineSpeed", scanlineSpeed);
         material.SetFloat("_ScanlineDensity", scanlineDensity);
-    }
-
-    public void OnRenderImage(RenderImage source, RenderImage destination)
-    {
-        if (on && material != null) Graphics.Blit(source, destination, material);
-        else Graphics.Blit(source, destination);
     }
 }

@@ -155,7 +155,7 @@ public partial class sc_main_menu : Behaviour
         else if (ending == 1)
         {
             Show(Slot(0));
-            if (Db.GetInt(PersistedKeys.id_bahasa) == 0) Slot(0)?.GetComponent<IMaterialSwap>()?.ganti_material_ke_0(0);
+            if (Db.GetInt(PersistedKeys.id_bahasa) == 0) Slot(0)?.GetComponent<sc_ganti_material>()?.ganti_material_ke_0(0);
         }
         if (Db.GetInt(PersistedKeys.id_skenario) > 0) Show(Button_try_another_ending);
     }
@@ -274,7 +274,7 @@ public partial class sc_main_menu : Behaviour
         }
 
         Show(panel_glitch);
-        panel_glitch?.GetComponent<IGlitchOverlay>()?.munculkan_glitch_lama(6);
+        panel_glitch?.GetComponent<sc_animasi_glitch_sendiri>()?.munculkan_glitch_lama(6);
         SetScale(Slot(5), Db.GetInt(PersistedKeys.lg_demo) == 0 ? 1f : 0f);
         SetLabel(25, Lookup(372));
 
