@@ -85,7 +85,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     public void Init()
     {
-        Shaders = new ShaderLibrary(ShaderCatalog.Folder);
+        Shaders = new ShaderLibrary(ShaderCatalog.For(Rt).Folder);
         Shaders.LoadAll();
         _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var dotImage = Raylib.GenImageGradientRadial(32, 32, 0.1f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));

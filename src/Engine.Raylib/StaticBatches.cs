@@ -11,7 +11,8 @@ namespace Engine.RaylibBackend;
 /// </summary>
 sealed unsafe class StaticBatches : IDisposable
 {
-    const int StableFrames = 30;
+    // Two seconds at 60: a figure that only pauses on its walk is not grouped.
+    const int StableFrames = 120;
     const float CellMetres = BoxPieces.PieceMetres;
 
     sealed class Seen

@@ -5,7 +5,7 @@ namespace Game.Tests;
 
 public class DialogTableTests
 {
-    static DialogTable Table => DialogTable.ForContent(ContentPaths.Root);
+    static readonly DialogTable Table = DialogTable.Load(ContentPaths.Root);
 
     [Fact]
     public void The_data_file_reads_without_problems_and_holds_every_conversation()

@@ -11,8 +11,8 @@ public class DialogueContentTests
     public const int WrittenFrom = 0, WrittenTo = 944;
     static IEnumerable<int> Written => Enumerable.Range(WrittenFrom, WrittenTo - WrittenFrom + 1);
 
-    static DialogTable Table => DialogTable.ForContent(ContentPaths.Root);
-    static DialogSourceTexts Indonesian => DialogSourceTexts.ForContent(ContentPaths.Root);
+    static readonly DialogTable Table = DialogTable.Load(ContentPaths.Root);
+    static readonly DialogSourceTexts Indonesian = DialogSourceTexts.Load(ContentPaths.Root);
     static readonly TextLibrary Library = TextLibrary.Load(TextLibrary.ContentFolder());
 
     // The Indonesian lines the game composes from the office customer's name or number.

@@ -12,8 +12,8 @@ public class DialogueScriptContentTests
     // The office call lines that compose the customer's name or number in Indonesian; English composes fewer.
     static readonly HashSet<int> ComposedInIndonesian = new() { 290, 291, 292, 293, 299, 304, 308, 311, 313 };
 
-    static readonly DialogTable Scenes = DialogTable.ForContent(ContentPaths.Root);
-    static readonly DialogSourceTexts Indonesian = DialogSourceTexts.ForContent(ContentPaths.Root);
+    static readonly DialogTable Scenes = DialogTable.Load(ContentPaths.Root);
+    static readonly DialogSourceTexts Indonesian = DialogSourceTexts.Load(ContentPaths.Root);
     static readonly DialogueTable English = TextLibrary.Load(TextLibrary.ContentFolder()).Dialogue(Languages.English)!;
 
     static IEnumerable<DialogLine> LinesInRange =>

@@ -10,7 +10,7 @@ public class StoryDataTests(ITestOutputHelper output)
     [Fact]
     public void Every_line_flagged_with_beats_has_them_and_no_other_line_does()
     {
-        var table = DialogTable.ForContent(ContentPaths.Root);
+        var table = DialogTable.Load(ContentPaths.Root);
         Assert.Empty(table.Errors);
         var written = DialogBeats.Game.Lines.ToHashSet();
         foreach (var (id, ke) in written)

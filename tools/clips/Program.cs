@@ -5,7 +5,7 @@
 using Engine;
 
 var argsList = args.ToList();
-var lib = ClipLibrary.ForContent(ContentPaths.Root);
+var lib = ClipLibrary.Load(ContentPaths.Root);
 foreach (var e in lib.Errors) Console.Error.WriteLine("error: " + e);
 
 if (argsList.Remove("--kinds"))

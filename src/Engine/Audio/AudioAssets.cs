@@ -18,8 +18,8 @@ public static class AudioAssets
         SceneLoader.RegisterAsset<AudioMixer>((rt, name) => rt.Audio().Mixer.Name == name ? rt.Audio().Mixer : null);
     }
 
-    /// <summary>The clip table the runtime's scenes use.</summary>
-    public static ClipLibrary Library(Runtime rt) => ClipLibrary.ForContent(rt.Scenes.ContentRoot);
+    /// <summary>The clip table the runtime's scenes use. It never changes once read, so runtimes with one folder share it and its rendered clips.</summary>
+    public static ClipLibrary Library(Runtime rt) => rt.Content.ReadOnly(ClipLibrary.Folder, ClipLibrary.LoadFolder);
 
     /// <summary>A clip by name, or null (with the reason in the log) when the table lacks it.</summary>
     public static AudioClip? Clip(Runtime rt, string name) => ResolveClip(rt, name);

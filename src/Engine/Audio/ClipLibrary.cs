@@ -58,7 +58,6 @@ public sealed class ClipLibrary
     public const float MaxSeconds = 120f;
 
     static readonly Regex NamePattern = new("^[A-Za-z0-9_.\\-]+$", RegexOptions.CultureInvariant);
-    static readonly ConcurrentDictionary<string, (string Signature, ClipLibrary Library)> Cache = new();
 
     readonly Dictionary<string, ClipRecipe> _recipes = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
@@ -81,14 +80,13 @@ public sealed class ClipLibrary
         });
     }
 
-    /// <summary>The table of a content folder, re-read when its files change.</summary>
-    public static ClipLibrary ForContent(string contentRoot)
+    /// <summary>The table of a content folder, read from every clips file in its audio folder (a runtime's scenes go through <see cref="AudioAssets.Library"/>).</summary>
+    public static ClipLibrary Load(string contentRoot) => LoadFolder(Path.Combine(Path.GetFullPath(contentRoot), Folder));
+
+    internal static ClipLibrary LoadFolder(string dir)
     {
-        string dir = Path.Combine(Path.GetFullPath(contentRoot), Folder);
         string[] files = Directory.Exists(dir) ? Directory.GetFiles(dir, "*" + Extension) : Array.Empty<string>();
         Array.Sort(files, StringComparer.Ordinal);
-        string signature = string.Join("|", files.Select(f => { var i = new FileInfo(f); return $"{i.Name}:{i.Length}:{i.LastWriteTimeUtc.Ticks}"; }));
-        if (Cache.TryGetValue(dir, out var hit) && hit.Signature == signature) return hit.Library;
         var lib = new ClipLibrary();
         foreach (var f in files)
         {
@@ -101,7 +99,6 @@ public sealed class ClipLibrary
             }
             lib.AddText(text, Path.Combine("content", Folder, Path.GetFileName(f)));
         }
-        Cache[dir] = (signature, lib);
         return lib;
     }
 

@@ -45,8 +45,10 @@ public sealed class Runtime
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public Scene? ActiveScene { get; internal set; }
-    /// <summary>What has been read from the content folder this run.</summary>
-    public ContentCache Content { get; } = new();
+    /// <summary>The content folder and what has been read from it this run.</summary>
+    public ContentCache Content { get; }
+    /// <summary>The runtime's one content folder: scenes, prefabs, texts, shaders, fonts, sounds all come from under it.</summary>
+    public string ContentRoot => Content.Root;
 
     readonly List<(int Order, Action Step)>[] _phases = new List<(int, Action)>[(int)FramePhase.Count];
     readonly Dictionary<Type, EngineSystem> _systems = new();
@@ -59,7 +61,8 @@ public sealed class Runtime
         Store = store;
         Application = new Application(this);
         Scheduler = new Scheduler(this);
-        Scenes = new SceneManager(this, contentRoot ?? ContentPaths.Root);
+        Content = new ContentCache(contentRoot ?? ContentPaths.Root);
+        Scenes = new SceneManager(this);
         for (int i = 0; i < _phases.Length; i++) _phases[i] = new();
 
         var audio = GetSystem<AudioSystem>();
@@ -245,7 +248,8 @@ public sealed class Runtime
 
 /// <summary>
 /// Finds the content folder: the GAME_CONTENT folder when set, else beside the program or up from it
-/// (dotnet run, tests), wherever the program is started from. A runtime takes it once as its own root.
+/// (dotnet run, tests), wherever the program is started from. A runtime takes it once as its own root;
+/// everything else asks the runtime.
 /// </summary>
 public static class ContentPaths
 {

@@ -42,19 +42,21 @@ public sealed class AssetLibrary : EngineSystem
     public void Register(Material material) => _materials[material.Name] = material;
     public void Register(Texture texture) => _textures[texture.Name] = texture;
 
+    ShaderCatalog Shaders => ShaderCatalog.For(Runtime);
+
     public Material? GetMaterial(string name)
     {
         if (_materials.TryGetValue(name, out var m)) return m;
         if (name.StartsWith('#'))
         {
             if (!Color.TryParseHex(name, out var c)) return null;
-            m = new Material("lit", name) { Color = c };
+            m = new Material("lit", name, Shaders) { Color = c };
         }
         else if (name.StartsWith("shader:", StringComparison.Ordinal))
         {
             var shader = name["shader:".Length..];
-            if (ShaderCatalog.Get(shader) == null) { Runtime.Log.Error($"material \"{name}\": no shader file {ShaderCatalog.PathOf(shader)}"); return null; }
-            m = new Material(shader, name);
+            if (Shaders.Get(shader) == null) { Runtime.Log.Error($"material \"{name}\": no shader file {Shaders.PathOf(shader)}"); return null; }
+            m = new Material(shader, name, Shaders);
         }
         else
         {
@@ -84,7 +86,7 @@ public sealed class AssetLibrary : EngineSystem
             return null;
         }
         t = new Texture(name) { File = file };
-        var full = Path.Combine(Runtime.Scenes.ContentRoot, file);
+        var full = Path.Combine(Runtime.ContentRoot, file);
         if (!File.Exists(full)) Runtime.Log.Error($"texture \"{name}\": missing file {full}");
         else if (ReadPngSize(full) is { } size) (t.Width, t.Height) = size;
         _textures[name] = t;
@@ -108,12 +110,12 @@ public sealed class AssetLibrary : EngineSystem
         try
         {
             string shader = def.TryGetProperty("shader", out var s) && s.ValueKind == JsonValueKind.String ? s.GetString()! : "lit";
-            if (ShaderCatalog.Get(shader) == null && !ShaderCatalog.IsWorldShader(shader))
+            if (Shaders.Get(shader) == null && !Shaders.IsWorldShader(shader))
             {
-                Runtime.Log.Error($"material \"{name}\": no shader file {ShaderCatalog.PathOf(shader)}");
+                Runtime.Log.Error($"material \"{name}\": no shader file {Shaders.PathOf(shader)}");
                 return null;
             }
-            var m = new Material(shader, name);
+            var m = new Material(shader, name, Shaders);
             if (def.TryGetProperty("color", out var c))
             {
                 if (SceneLoader.TryReadColor(c) is { } col) m.Color = col;
@@ -160,7 +162,7 @@ public sealed class AssetLibrary : EngineSystem
         _materialDefs = new(StringComparer.Ordinal);
         _textureDefs = new(StringComparer.Ordinal);
         _renderTextureDefs = new(StringComparer.Ordinal);
-        var folder = Path.Combine(Runtime.Scenes.ContentRoot, "materials");
+        var folder = Path.Combine(Runtime.ContentRoot, "materials");
         if (!Directory.Exists(folder)) return;
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {

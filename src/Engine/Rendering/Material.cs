@@ -29,11 +29,15 @@ public sealed class Material
     /// <summary>Bumped on every change, so a backend can tell a material it has seen from a changed one.</summary>
     public int Version { get; private set; }
 
-    public Material(string shaderName = "lit", string? name = null)
+    /// <summary>What the shader declares, when the material came from a runtime's content (see <see cref="HasProperty"/>).</summary>
+    public ShaderCatalog? Shaders { get; }
+
+    public Material(string shaderName = "lit", string? name = null, ShaderCatalog? shaders = null)
     {
         ShaderName = string.IsNullOrEmpty(shaderName) ? "lit" : shaderName;
         Name = name ?? ShaderName;
-        if (ShaderCatalog.IsWorldShader(ShaderName)) SetColor(ColorProperty, Engine.Color.White);
+        Shaders = shaders;
+        if (shaders?.IsWorldShader(ShaderName) ?? ShaderCatalog.IsBuiltInWorld(ShaderName)) SetColor(ColorProperty, Engine.Color.White);
     }
 
     /// <summary>A copy with its own values: what a renderer's own instance starts from.</summary>
@@ -41,6 +45,7 @@ public sealed class Material
     {
         ShaderName = source.ShaderName;
         Name = source.Name;
+        Shaders = source.Shaders;
         foreach (var kv in source._values) _values[kv.Key] = kv.Value;
     }
 
@@ -81,8 +86,8 @@ public sealed class Material
         set => SetFloat(TileMetresProperty, value);
     }
 
-    /// <summary>True when the value is set or the shader declares it.</summary>
-    public bool HasProperty(string name) => _values.ContainsKey(name) || ShaderCatalog.Declares(ShaderName, name);
+    /// <summary>True when the value is set or the shader declares it (known only with a catalog).</summary>
+    public bool HasProperty(string name) => _values.ContainsKey(name) || (Shaders?.Declares(ShaderName, name) ?? false);
 
     public bool TryGetValue(string name, out ShaderValue value) => _values.TryGetValue(name, out value);
 

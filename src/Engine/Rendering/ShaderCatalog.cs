@@ -3,35 +3,41 @@ using System.Text.RegularExpressions;
 namespace Engine;
 
 /// <summary>
-/// What the shader files under content/shaders declare, read without a GPU: the uniforms of
-/// NAME.fs, and whether it is a world shader (first line "// world": drawn on meshes with the
-/// world vertex shader) or an image effect (drawn full screen).
+/// What the shader files of a content folder declare, read without a GPU: the uniforms of
+/// shaders/NAME.fs, and whether it is a world shader (first line "// world": drawn on meshes with the
+/// world vertex shader) or an image effect (drawn full screen). Each runtime has its own, for its folder.
 /// </summary>
-public static class ShaderCatalog
+public sealed class ShaderCatalog
 {
     public sealed record Info(string Name, string Path, bool IsWorld, IReadOnlyDictionary<string, string> Uniforms);
 
-    static readonly Dictionary<string, Info?> Cache = new(StringComparer.Ordinal);
     static readonly Regex UniformLine = new(@"^\s*uniform\s+(?:(?:lowp|mediump|highp)\s+)?(\w+)\s+(\w+)\s*(\[[^\]]*\])?\s*;", RegexOptions.Multiline | RegexOptions.CultureInvariant);
     static readonly HashSet<string> BuiltInWorld = new(StringComparer.Ordinal) { "lit", "unlit", "mosaic" };
 
-    public static string Folder => System.IO.Path.Combine(ContentPaths.Root, "shaders");
+    readonly Dictionary<string, Info?> _read = new(StringComparer.Ordinal);
 
-    public static string PathOf(string shaderName) => System.IO.Path.Combine(Folder, shaderName + ".fs");
+    public string Folder { get; }
+
+    public ShaderCatalog(string folder) => Folder = folder;
+
+    /// <summary>The catalog of the runtime's content folder.</summary>
+    public static ShaderCatalog For(Runtime rt) => rt.Content.Get("shaders", () => new ShaderCatalog(rt.Content.PathOf("shaders")));
+
+    public string PathOf(string shaderName) => System.IO.Path.Combine(Folder, shaderName + ".fs");
 
     /// <summary>Null when there is no such file (or the name could leave the shader folder).</summary>
-    public static Info? Get(string shaderName)
+    public Info? Get(string shaderName)
     {
-        lock (Cache)
+        lock (_read)
         {
-            if (Cache.TryGetValue(shaderName, out var info)) return info;
+            if (_read.TryGetValue(shaderName, out var info)) return info;
             info = Read(shaderName);
-            Cache[shaderName] = info;
+            _read[shaderName] = info;
             return info;
         }
     }
 
-    static Info? Read(string name)
+    Info? Read(string name)
     {
         if (!Regex.IsMatch(name, "^[A-Za-z0-9_]+$")) return null;
         var path = PathOf(name);
@@ -51,12 +57,15 @@ public static class ShaderCatalog
         return new Info(name, path, world, uniforms);
     }
 
-    public static bool IsWorldShader(string shaderName) => Get(shaderName)?.IsWorld ?? BuiltInWorld.Contains(shaderName);
+    public bool IsWorldShader(string shaderName) => Get(shaderName)?.IsWorld ?? IsBuiltInWorld(shaderName);
 
-    public static bool Declares(string shaderName, string uniform) => Get(shaderName)?.Uniforms.ContainsKey(uniform) ?? false;
+    /// <summary>The world shaders every backend has, file or not: what a material made in code without a catalog goes by.</summary>
+    public static bool IsBuiltInWorld(string shaderName) => BuiltInWorld.Contains(shaderName);
+
+    public bool Declares(string shaderName, string uniform) => Get(shaderName)?.Uniforms.ContainsKey(uniform) ?? false;
 
     /// <summary>Every shader file in the folder.</summary>
-    public static IEnumerable<string> AllNames()
+    public IEnumerable<string> AllNames()
     {
         if (!Directory.Exists(Folder)) return Array.Empty<string>();
         return Directory.GetFiles(Folder, "*.fs").Select(p => System.IO.Path.GetFileNameWithoutExtension(p)!).Order(StringComparer.Ordinal);

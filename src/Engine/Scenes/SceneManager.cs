@@ -13,8 +13,8 @@ public sealed class SceneManager
     string? _pending;
     static readonly Regex SafeName = new("^[A-Za-z0-9_\\-]+$", RegexOptions.CultureInvariant);
 
-    /// <summary>The runtime's one content folder: scenes, prefabs, texts, fonts, sounds all come from under it.</summary>
-    public string ContentRoot { get; }
+    /// <summary>The runtime's content folder (<see cref="Runtime.ContentRoot"/>).</summary>
+    public string ContentRoot => _rt.ContentRoot;
     public string SceneFolder => Path.Combine(ContentRoot, "scenes");
 
     /// <summary>Called when a requested name has no scene; the game may answer with a replacement scene name.</summary>
@@ -23,11 +23,7 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been activated.</summary>
     public event Action<Scene>? Loaded;
 
-    internal SceneManager(Runtime rt, string contentRoot)
-    {
-        _rt = rt;
-        ContentRoot = contentRoot;
-    }
+    internal SceneManager(Runtime rt) => _rt = rt;
 
     /// <summary>Name of the running scene, "" before the first load.</summary>
     public string ActiveSceneName => _rt.ActiveScene?.Name ?? "";

@@ -32,18 +32,8 @@ public sealed class DialogSourceTexts
     public static string Compose(string text, string nama, string hp) =>
         text.Contains('{') ? text.Replace("{nama_nasabah}", nama, StringComparison.Ordinal).Replace("{hp_nasabah}", hp, StringComparison.Ordinal) : text;
 
-    static readonly Dictionary<string, DialogSourceTexts> Cache = new();
-
-    /// <summary>For tests and tools without a runtime; a game scene reads the texts through its runtime.</summary>
-    public static DialogSourceTexts ForContent(string contentRoot)
-    {
-        string path = Path.Combine(contentRoot, "text", FileName);
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(path, out var t)) return t;
-            return Cache[path] = LoadFile(path);
-        }
-    }
+    /// <summary>The texts of a content folder, read afresh (a game scene reads them once through its runtime).</summary>
+    public static DialogSourceTexts Load(string contentRoot) => LoadFile(Path.Combine(contentRoot, "text", FileName));
 
     public static DialogSourceTexts LoadFile(string path)
     {

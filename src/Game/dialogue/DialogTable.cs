@@ -44,23 +44,11 @@ public sealed class DialogTable
 
     public int LineCount(int idDialog) => _lineCounts.TryGetValue(idDialog, out var n) ? n : 0;
 
-    static readonly Dictionary<string, DialogTable> Cache = new();
-
     /// <summary>
-    /// The table of a content folder, read on first use, for tests and tools without a runtime (a game
-    /// scene reads it through its runtime). A missing file gives an empty table and one error.
+    /// The table of a content folder, read afresh (a game scene reads it once through its runtime). A
+    /// missing file gives an empty table and one error.
     /// </summary>
-    public static DialogTable ForContent(string contentRoot)
-    {
-        string path = Path.Combine(contentRoot, "text", FileName);
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(path, out var t)) return t;
-            t = LoadFile(path);
-            Cache[path] = t;
-            return t;
-        }
-    }
+    public static DialogTable Load(string contentRoot) => LoadFile(Path.Combine(contentRoot, "text", FileName));
 
     public static DialogTable LoadFile(string path)
     {

@@ -33,14 +33,14 @@ public class sc_isi_dialog : Behaviour
 
     DialogTable LoadTable()
     {
-        var t = Runtime.Content.Get(DialogTable.FileName, () => DialogTable.LoadFile(Path.Combine(Scenes.ContentRoot, "text", DialogTable.FileName)));
+        var t = Runtime.Content.Get(DialogTable.FileName, () => DialogTable.Load(Runtime.ContentRoot));
         foreach (var e in t.Errors) Log.Error("dialogue data: " + e);
         return t;
     }
 
     DialogSourceTexts LoadTexts()
     {
-        var t = Runtime.Content.Get(DialogSourceTexts.FileName, () => DialogSourceTexts.LoadFile(Path.Combine(Scenes.ContentRoot, "text", DialogSourceTexts.FileName)));
+        var t = Runtime.Content.Get(DialogSourceTexts.FileName, () => DialogSourceTexts.Load(Runtime.ContentRoot));
         foreach (var e in t.Errors) Log.Warning("dialogue texts: " + e);
         return t;
     }

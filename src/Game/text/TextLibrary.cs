@@ -35,49 +35,25 @@ public sealed partial class TextLibrary
     public static string InterfaceFileName(int language) => $"interface.{Languages.Suffix(language)}.txt";
     public static string DialogueFileName(int language) => $"dialogue.{Languages.Suffix(language)}.txt";
 
-    // ---- shared instance -------------------------------------------------------------------------
+    // ---- the runtime's library -------------------------------------------------------------------
 
-    static readonly object Gate = new();
-    static TextLibrary? _shared;
-    // Read once per folder: the tables are large and never change while the program runs.
-    static readonly Dictionary<string, TextLibrary> ByFolder = new(StringComparer.Ordinal);
+    /// <summary>The folder of the text tables under a content folder.</summary>
+    public const string FolderName = "text";
 
-    /// <summary>The library of the runtime's own content folder, loaded on first use; problems go to the log once.</summary>
-    public static TextLibrary For(Runtime rt) => ForFolder(ContentFolder(rt.Scenes.ContentRoot), rt.Log);
-
-    /// <summary>The library of the content folder beside the program (tools and tests without a runtime).</summary>
-    public static TextLibrary Shared(Log? log = null) => ForFolder(ContentFolder(), log);
-
-    static TextLibrary ForFolder(string folder, Log? log)
+    /// <summary>
+    /// The library of the runtime's content folder, loaded on first use; its problems go to the runtime's
+    /// log once. The tables are large and never change while the program runs, so runtimes with one
+    /// folder share them.
+    /// </summary>
+    public static TextLibrary For(Runtime rt) => rt.Content.Get(FolderName, () =>
     {
-        lock (Gate)
-        {
-            if (_shared != null) return _shared;
-            if (ByFolder.TryGetValue(folder, out var lib)) return lib;
-            lib = ByFolder[folder] = Load(folder);
-            if (log != null) lib.Report(log);
-            return lib;
-        }
-    }
+        var lib = rt.Content.ReadOnly(FolderName, Load);
+        lib.Report(rt.Log);
+        return lib;
+    });
 
-    /// <summary>content/text under the content root; or, while the root has no text yet (a test's own folder), the nearest one up from the program.</summary>
-    public static string ContentFolder(string? contentRoot = null)
-    {
-        string folder = Path.Combine(contentRoot ?? ContentPaths.Root, "text");
-        if (Directory.Exists(folder)) return folder;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content", "text");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        return folder;
-    }
-
-    /// <summary>Replaces every runtime's library (tests with a small fixture folder); null goes back to the content folders.</summary>
-    public static void UseShared(TextLibrary? library)
-    {
-        lock (Gate) _shared = library;
-    }
+    /// <summary>content/text under a content folder (the one beside the program when none is given: tools and tests without a runtime).</summary>
+    public static string ContentFolder(string? contentRoot = null) => Path.Combine(contentRoot ?? ContentPaths.Root, FolderName);
 
     /// <summary>Writes the problems to the log: broken entries as errors, gaps as one warning per file.</summary>
     public void Report(Log log)

@@ -10,6 +10,9 @@ public class SceneAssetTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_root, "scenes"));
         Directory.CreateDirectory(Path.Combine(_root, "materials"));
+        // the scene names an image-effect shader: this folder holds its own, as a real content folder does
+        Directory.CreateDirectory(Path.Combine(_root, "shaders"));
+        File.Copy(Path.Combine(ContentPaths.Root, "shaders", "scanlines.fs"), Path.Combine(_root, "shaders", "scanlines.fs"));
         File.WriteAllText(Path.Combine(_root, "materials", "t.json"), """
             { "materials": {
                 "kayu": { "shader": "lit", "color": "#6b4a2f", "floats": { "_Exposure": 0.8 } },

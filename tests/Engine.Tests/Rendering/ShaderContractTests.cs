@@ -9,6 +9,8 @@ namespace Engine.Tests.Rendering;
 /// </summary>
 public class ShaderContractTests
 {
+    static readonly ShaderCatalog Catalog = new(Path.Combine(ContentPaths.Root, "shaders"));
+
     public static TheoryData<string, string> Contracts => new()
     {
         { "scanlines", "_Grayscale:int _Amount:int _Strength:float _Noise:float _Speed:float" },
@@ -39,7 +41,7 @@ public class ShaderContractTests
     [MemberData(nameof(Contracts))]
     public void Shader_declares_each_property_with_the_type_it_is_set_as(string shader, string properties)
     {
-        var info = ShaderCatalog.Get(shader);
+        var info = Catalog.Get(shader);
         Assert.NotNull(info);
         foreach (var p in properties.Split(' '))
         {
@@ -52,10 +54,11 @@ public class ShaderContractTests
     [Fact]
     public void World_shaders_are_marked_and_effects_are_not()
     {
-        var world = ShaderCatalog.AllNames().Where(ShaderCatalog.IsWorldShader).ToHashSet();
+        var world = Catalog.AllNames().Where(Catalog.IsWorldShader).ToHashSet();
         Assert.Equal(new HashSet<string> { "lit", "unlit", "mosaic" }, world);
-        Assert.True(ShaderCatalog.Declares("vignette_bw", "_Amount"));
+        Assert.True(Catalog.Declares("vignette_bw", "_Amount"));
         Assert.True(new Material("lit").HasProperty("_Color"));
-        Assert.False(new Material("posterize").HasProperty("_Color"));
+        Assert.False(new Material("posterize", shaders: Catalog).HasProperty("_Color"));
+        Assert.True(new Material("posterize", shaders: Catalog).HasProperty("_Level"));
     }
 }

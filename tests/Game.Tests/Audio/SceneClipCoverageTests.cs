@@ -18,7 +18,7 @@ public class SceneClipCoverageTests
     [Fact]
     public void The_clip_table_reads_cleanly()
     {
-        var lib = ClipLibrary.ForContent(ContentRoot());
+        var lib = ClipLibrary.Load(ContentRoot());
         Assert.Empty(lib.Errors);
         Assert.NotEmpty(lib.Names);
     }

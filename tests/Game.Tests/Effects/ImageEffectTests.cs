@@ -52,7 +52,7 @@ public class ImageEffectTests
             y.Host.Frame();
             Assert.Same(m, EffectYard.Render(e));
 
-            var declared = ShaderCatalog.Get(shader)!.Uniforms
+            var declared = ShaderCatalog.For(y.Host.Runtime).Get(shader)!.Uniforms
                 .Where(u => u.Key is not ("texture0" or "_TexelSize" or "_EngineTime"))
                 .ToDictionary(u => u.Key, u => u.Value);
             var set = m.Values.ToDictionary(v => v.Key, v => v.Value.Kind switch
