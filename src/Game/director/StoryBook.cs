@@ -95,6 +95,7 @@ public static partial class StoryPhases
     {
         HandOffs.Add(book);
         Prologue(book);
+        EmptyHouse(book);
         FirstNights(book);
         OfficeAndCctv(book);
         PossessionNights(book);
