@@ -201,8 +201,7 @@ public class HandOffEndToEndTests
             }));
         var first = f.D;
         Assert.Equal((SceneNames.scene_rumah_kosong, 1), first.pembukaan_terpilih);
-        f.Host.Seconds(1.5f);
-        Assert.True(first.pembukaan_selesai);
+        f.Host.RunUntil(() => first.pembukaan_selesai, 60 * 12);
 
         // The couple decides outside: twelve lines, then the husband walks off and the cleaning day loads.
         f.Texts(Enumerable.Range(37, 12).Select(t => (t, $"baris {t}")).ToArray());

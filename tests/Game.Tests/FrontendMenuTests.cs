@@ -349,12 +349,11 @@ public class FrontendMenuTests
     [Fact]
     public void A_chapter_without_a_scene_file_shows_the_not_built_screen_and_returns_to_the_menu()
     {
-        using var m = new Menu(prepare: s => s.SetInt("udah_pilih_bahasa", 1), chaptersExist: false);
+        using var m = new Menu(prepare: s => { s.SetInt("udah_pilih_bahasa", 1); s.SetInt(PersistedKeys.id_skenario, 3); }, chaptersExist: false);
         m.Seconds(2f);
-        m.C.fungsi_tombol_play_new_game_demo(); // any road into a chapter
-        m.Host.Frame();
-        Assert.Equal("scene_belum_dibuat", m.Active);
-        Assert.Equal("scene_rumah_kosong", m.Host.Scene!.FindPath("Canvas/Nama_scene")!.GetComponent<Text>()!.Content);
+        m.C.fungsi_tombol_cekpoint_terakhir(); // any road into a chapter whose scene is not built
+        m.Host.RunUntil(() => m.Active == "scene_belum_dibuat", 60 * 20);
+        Assert.Equal("scene_rumah_isi", m.Host.Scene!.FindPath("Canvas/Nama_scene")!.GetComponent<Text>()!.Content);
         m.Host.RunUntil(() => m.Active == "scene_menu_utama", 60 * 6);
         Assert.Empty(m.Host.Errors);
     }

@@ -38,5 +38,9 @@ public sealed class DialogBeats
 /// <summary>Collects every story phase's line beats. A phase adds one line here when its file is written.</summary>
 public static partial class DialogBeatPhases
 {
-    public static DialogBeats Build(DialogBeats beats) => beats;
+    public static DialogBeats Build(DialogBeats beats)
+    {
+        EmptyHouse(beats);
+        return beats;
+    }
 }

@@ -87,11 +87,11 @@ public partial class sc_script_utama
 
     // Shared beats of the openings.
 
-    /// <summary>Title card n, first beat: the caption gets interface text n and fades in; wait 3.5 s.</summary>
-    public IEnumerator KartuJudul(int id)
+    /// <summary>Title card n, first beat: the caption gets interface text n (or stays empty) and fades in; wait 3.5 s.</summary>
+    public IEnumerator KartuJudul(int id, bool tanpaTeks = false)
     {
         var p = Pemain;
-        if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = TeksId(id);
+        if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = tanpaTeks ? "" : TeksId(id);
         p.Text_ket_panel_hitam_FadeIn(1f);
         yield return Wait.Seconds(3.5f);
         p.Text_ket_panel_hitam_FadeOut(1f);

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine;
+using Game;
+
+namespace Game.Tests;
+
+/// <summary>
+/// Plays the empty house's real scene file by script, as a player would: walk up to a thing, look at it,
+/// press E (or the on-screen button on the handheld rig), wait, advance the lines, answer what is asked.
+/// </summary>
+sealed class EmptyHousePlay : IDisposable
+{
+    public readonly HeadlessHost Host;
+    readonly bool _hp;
+    readonly List<string> _steps = new();
+
+    public EmptyHousePlay(int idSkenario, bool handheld = false, bool demo = false, Action<sc_script_utama>? ubah = null)
+    {
+        Host = new HeadlessHost();
+        _hp = handheld;
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        if (handheld) Host.Runtime.Application.DeviceType = DeviceType.Handheld;
+        Host.Store.SetInt(PersistedKeys.id_bahasa, 0);
+        Host.Store.SetInt(PersistedKeys.id_skenario, idSkenario);
+        Host.Store.SetInt(PersistedKeys.lg_demo, demo ? 1 : 0);
+        // The next chapter's scene is someone else's: a stand-in records that it was asked for.
+        Host.Runtime.Scenes.Register(SceneNames.scene_rumah_isi, rt => rt.NewScene(SceneNames.scene_rumah_isi));
+        // Loaded, then changed where a test wants it, before the director starts the chapter.
+        var scene = SceneLoader.LoadFile(Host.Runtime, Path.Combine(ContentPaths.Root, "scenes", SceneNames.scene_rumah_kosong + ".json"), SceneNames.scene_rumah_kosong);
+        if (ubah != null) ubah(scene.Objects.First(o => o.Name == "Director").GetComponent<sc_script_utama>()!);
+        Host.Activate(scene);
+        Host.Frame();
+    }
+
+    public Scene Scene => Host.Scene!;
+    public string Active => Host.Runtime.Scenes.ActiveSceneName;
+    public sc_script_utama D => Scene.Find("Director")!.GetComponent<sc_script_utama>()!;
+    public sc_raycast R => D.sc_Raycast!;
+    public setting_player Pemain => Scene.Find("Player")!.GetComponent<setting_player>()!;
+    public sc_isi_dialog Isi => Scene.Find("Dialog")!.GetComponent<sc_isi_dialog>()!;
+    GameObject Rig => Scene.Find(_hp ? "PlayerGame_HP" : "PlayerGame_PC")!;
+    GameObject Mata => R.GameObject;
+    public bool KotakDialog => Scene.FindPath("Kanvas/Panel_dialog")!.ActiveSelf;
+    public string Tugas => Scene.FindPath("Kanvas/Task/Text_tasknya")!.GetComponent<Text>()!.Content;
+
+    public GameObject Obj(string name) => Scene.Find(name) ?? throw new Xunit.Sdk.XunitException($"{Jejak}: no active object \"{name}\"");
+
+    string Jejak => string.Join(" > ", _steps.TakeLast(4));
+
+    public void Langkah(string nama) => _steps.Add(nama);
+
+    public void Until(Func<bool> c, float seconds, string what)
+    {
+        try { Host.RunUntil(c, (int)(seconds * 60)); }
+        catch (TimeoutException) { throw new Xunit.Sdk.XunitException($"{Jejak}: {what} did not happen within {seconds} s (task \"{Tugas}\", dialog {Isi.id_dialog}, mode {R.id_bs_gerakan_player}, aimed \"{R.nama_interact}\", player at {Rig.Transform.Position})"); }
+    }
+
+    /// <summary>Walks up to the object (teleported to arm's length on the side the player stands) and looks at it.</summary>
+    public void Lihat(string name, float jarak = 1.2f, Vector3? dari = null)
+    {
+        var target = Obj(name);
+        Vector3 t = Pusat(target);
+        Vector3 mata = Mata.Transform.Position;
+        var arah = new Vector3(mata.X - t.X, 0, mata.Z - t.Z);
+        arah = dari ?? (arah.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(arah));
+        float tinggiMata = mata.Y - Rig.Transform.Position.Y;
+        var kaki = t + arah * jarak;
+        Pindah(new Vector3(kaki.X, Math.Max(0.05f, t.Y - tinggiMata + 0.2f), kaki.Z));
+        Mata.Transform.LookAt(t);
+        Host.Frame();
+        Mata.Transform.LookAt(t);
+        Host.Frame();
+    }
+
+    static Vector3 Pusat(GameObject go) => go.GetComponent<Collider>() is { } c ? c.Bounds.Center : go.Transform.Position;
+
+    public void Pindah(Vector3 kaki)
+    {
+        var cc = Rig.GetComponent<CharacterController>();
+        if (cc != null) cc.Enabled = false;
+        Rig.Transform.Position = kaki;
+        if (cc != null) cc.Enabled = true;
+        Host.Frame();
+    }
+
+    /// <summary>Looks at the object, checks that the look ray found it, and uses it.</summary>
+    public void Pakai(string name, float jarak = 1.2f, Vector3? dari = null)
+    {
+        Langkah("pakai " + name);
+        Until(() => !R.sekali_aksi && Pemain.lg_FPS, 30f, $"the player may act again before {name}");
+        Until(() => Scene.Find(name) is { ActiveInHierarchy: true } g && g.Tag != Tags.Untagged, 20f, $"\"{name}\" becoming usable");
+        Lihat(name, jarak, dari);
+        var c = Obj(name).GetComponent<Collider>();
+        string kena = Host.Runtime.GetSystem<PhysicsWorld>().Raycast(Mata.Transform.Position, Mata.Transform.Forward, out var hit, 10f) ? hit.Collider.GameObject.Path + " at " + hit.Distance : "nothing";
+        Until(() => R.nama_interact == name, 1f, $"the look ray finding \"{name}\" (ray hits {kena}, reach {R.maxDistance}, collider {c?.Enabled}, at {c?.Bounds.Center}, eye {Mata.Transform.Position})");
+        Interact();
+        Host.Frame();
+    }
+
+    public void Interact()
+    {
+        if (_hp) Tekan(R.Button_interact, "the interact button");
+        else Host.Press(Key.E);
+        Host.Frame();
+    }
+
+    public void T()
+    {
+        Langkah("T");
+        Until(() => R.bs_hp, 20f, "the T action being offered");
+        if (_hp) Tekan(R.Button_tombol_T, "the T button");
+        else Host.Press(Key.T);
+        Host.Frame();
+    }
+
+    void Tekan(GameObject? tombol, string what)
+    {
+        var b = tombol?.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"{Jejak}: no {what}");
+        Assert.True(b.IsInteractable && tombol.ActiveInHierarchy, $"{Jejak}: {what} is not shown");
+        b.Click();
+    }
+
+    public void Tombol(string path)
+    {
+        var b = Scene.FindPath(path)?.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"{Jejak}: no button {path}");
+        Assert.True(b.IsInteractable, $"{Jejak}: the button {path} is not usable");
+        b.Click();
+    }
+
+    /// <summary>Reads conversation n to its end: each line is advanced once its next control shows.</summary>
+    public void Baca(int id)
+    {
+        Langkah("dialog " + id);
+        Until(() => KotakDialog && Isi.id_dialog == id, 30f, $"conversation {id} opening");
+        var hint = Scene.FindPath(_hp ? "Kanvas/Panel_dialog/Button_next_dialog" : "Kanvas/Panel_dialog/Text_next_dialog")!;
+        while (KotakDialog && Isi.id_dialog == id)
+        {
+            Until(() => hint.ActiveSelf || !KotakDialog || Isi.id_dialog != id, 20f, $"the next control of conversation {id}");
+            if (!KotakDialog || Isi.id_dialog != id) break;
+            if (_hp) Tombol("Kanvas/Panel_dialog/Button_next_dialog");
+            else Host.Press(Key.Space);
+            Host.Frame();
+            Host.Frame();
+        }
+    }
+
+    /// <summary>Taps the tap bar's button until the bar has done its work.</summary>
+    public void Tap()
+    {
+        Langkah("tap");
+        var bar = Scene.FindPath("Kanvas_minigame/Bar_tap")!;
+        Until(() => bar.ActiveSelf, 10f, "the tap bar opening");
+        for (int i = 0; i < 200 && bar.ActiveSelf; i++)
+        {
+            // the bar counts presses of the finger or the mouse, not clicks
+            var b = Scene.FindPath("Kanvas_minigame/Bar_tap/Tombol_tap")!.GetComponent<Button>()!;
+            ((IPointerDownHandler)b).OnPointerDown(new PointerEvent());
+            Host.Frame();
+            ((IPointerUpHandler)b).OnPointerUp(new PointerEvent());
+            Host.Frames(2);
+        }
+        Assert.False(bar.ActiveSelf, $"{Jejak}: the tap bar did not fill");
+    }
+
+    public void Tunggu(float s) => Host.Seconds(s);
+
+    public void Dispose() => Host.Dispose();
+}
