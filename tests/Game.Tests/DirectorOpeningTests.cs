@@ -6,7 +6,7 @@ namespace Game.Tests;
 public class DirectorOpeningTests
 {
     [Theory]
-    [InlineData("scene_kosan", 0, true, 0.5f)]
+    [InlineData("scene_rumah_isi", 3, true, 1f)]
     [InlineData("scene_kosan", 1, false, 0f)]
     [InlineData("Scene_kosan", 0, false, 0f)]
     [InlineData("scene_rumah_isi_malam", 18, false, 0f)]

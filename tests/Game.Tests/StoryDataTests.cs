@@ -34,7 +34,6 @@ public class StoryDataTests(ITestOutputHelper output)
     /// <summary>Openings of the dispatch table without steps yet; a writer removes a pair here when its opening lands.</summary>
     static readonly (string Scene, int[] Ids)[] OpeningsNotWrittenYet =
     {
-        (SceneNames.scene_kosan, [0]),
         (SceneNames.scene_rumah_isi, [3, 9, 10, 11, 14, 18, 24, 26, 999]),
         (SceneNames.scene_rumah_isi_malam, [4, 5, 6, 7, 13, 17, 19, 21]),
         (SceneNames.scene_kantor, [8, 11, 12, 16]),

@@ -35,6 +35,7 @@ public static class SceneContracts
     /// <summary>What each scene adds to the shared gameplay contract; scenes not listed here expect nothing.</summary>
     static readonly Dictionary<string, SceneContract> Own = new()
     {
+        [SceneNames.scene_kosan] = Gameplay.With(RentedRoom.Contract),
         [SceneNames.scene_rumah_kosong] = Gameplay.With(EmptyHouse.Contract),
         ["test_director"] = Gameplay.With(new(["Istri", "Suami", "CCTV"], [], [], [("gonya_lain", 2), ("lokasi2xnya", 0), ("text2xnya", 9)])),
         ["test_perangkat"] = Gameplay.With(new(["CCTV", "Monitor_cctv", "Panel_handphone", "Uji"], ["sorot", "benda"], [],

@@ -94,6 +94,7 @@ public static partial class StoryPhases
     public static StoryBook Build(StoryBook book)
     {
         HandOffs.Add(book);
+        RentedRoom(book);
         Prologue(book);
         EmptyHouse(book);
         FirstNights(book);
