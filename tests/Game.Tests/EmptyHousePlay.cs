@@ -148,12 +148,16 @@ sealed class EmptyHousePlay : IDisposable
     public void Tap()
     {
         Langkah("tap");
-        var bar = Scene.FindPath("Kanvas/Bar_tap")!;
+        var bar = Scene.FindPath("Kanvas_minigame/Bar_tap")!;
         Until(() => bar.ActiveSelf, 10f, "the tap bar opening");
         for (int i = 0; i < 200 && bar.ActiveSelf; i++)
         {
-            Tombol("Kanvas/Bar_tap");
-            Host.Frames(3);
+            // the bar counts presses of the finger or the mouse, not clicks
+            var b = Scene.FindPath("Kanvas_minigame/Bar_tap/Tombol_tap")!.GetComponent<Button>()!;
+            ((IPointerDownHandler)b).OnPointerDown(new PointerEvent());
+            Host.Frame();
+            ((IPointerUpHandler)b).OnPointerUp(new PointerEvent());
+            Host.Frames(2);
         }
         Assert.False(bar.ActiveSelf, $"{Jejak}: the tap bar did not fill");
     }

@@ -96,7 +96,7 @@ public class EmptyHousePlayTests
         p.Baca(16);
         p.Langkah("pilihan masuk");
         p.Until(() => p.Pemain.panel_pilihan!.ActiveSelf, 5f, "the choice panel");
-        p.Tombol("Kanvas/Panel_pilihan/Pilihan_1");
+        p.Tombol("Kanvas_minigame/Panel_pilihan/Pilihan_1");
         p.Pakai("keran_matikan");
         p.Pakai("kemoceng_ambil_1");
         for (int k = 1; k <= 7; k++) p.Pakai("jaring_laba_laba_" + k);
@@ -125,9 +125,9 @@ public class EmptyHousePlayTests
         p.Pakai("ember_pel_cuci_mencuci_1");
         p.Langkah("peras");
         p.Until(() => p.Pemain.panel_tombol_kiri_kanan!.ActiveSelf, 5f, "the chore panel");
-        p.Tombol("Kanvas/Panel_kiri_kanan/Tombol_kiri");
+        p.Tombol("Kanvas_minigame/Panel_kiri_kanan/Kiri");
         p.Until(() => p.Pemain.panel_tombol_kiri_kanan!.ActiveSelf, 10f, "the chore panel after wetting");
-        p.Tombol("Kanvas/Panel_kiri_kanan/Tombol_kanan");
+        p.Tombol("Kanvas_minigame/Panel_kiri_kanan/Kanan");
         p.Until(() => !p.Pemain.panel_tombol_kiri_kanan!.ActiveSelf && p.R.id_bs_gerakan_player == 2, 10f, "the wrung mop");
     }
 
@@ -140,6 +140,8 @@ public class EmptyHousePlayTests
         Melihat(p);
         BersihBersih(p, demo: false);
         Assert.Empty(p.Host.Errors);
+        // every slot the two chapters touch is in the scene: nothing was skipped on the way
+        Assert.DoesNotContain(p.Host.LogLines, l => l.Level == LogLevel.Warning && !l.Message.StartsWith("text: ", StringComparison.Ordinal));
     }
 
     [Fact]
