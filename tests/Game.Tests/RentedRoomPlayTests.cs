@@ -128,7 +128,12 @@ public class RentedRoomPlayTests
         var d = k.D;
         var chat = d.Messenger;
         // The eyes open behind the vignette first; the first line comes ten seconds in.
-        k.Host.Seconds(9.8f);
+        var kamera = d.Camera_cutscene[1];
+        k.Host.Seconds(5.55f);
+        // Half-awake: the lids have closed down to the narrow radius before they open for good.
+        if (kamera != null) Assert.InRange(kamera.GetComponent<sc_efek_kedip_mata>()!.vignetteRadius, 0.34f, 0.4f);
+        k.Host.Seconds(4.25f);
+        if (kamera != null) Assert.Equal(1f, kamera.GetComponent<sc_efek_kedip_mata>()!.vignetteRadius, 2);
         Assert.False(k.DialogOpen);
         k.Host.Seconds(0.4f);
         Assert.True(k.DialogOpen);
