@@ -33,7 +33,7 @@ public sealed unsafe class UiRenderer : IBackendPart
             _fonts = new UiFonts(folder);
             _fonts.Want(UiFonts.ContentCodepoints(host.Runtime.Scenes.ContentRoot));
             _fonts.BuildAll();
-            TextLayout.Metrics = _fonts;
+            host.Runtime.GetSystem<UiSystem>().Metrics = _fonts;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -313,7 +313,7 @@ public sealed unsafe class UiRenderer : IBackendPart
         if (_optionLayouts.Count > 512) _optionLayouts.Clear();
         _optionRun.Clear();
         _optionRun.Add(new TextRun(option, color, bold));
-        return _optionLayouts[key] = TextLayout.Layout(_optionRun, font, size, 1f, false, TextAnchor.MiddleLeft, w, h);
+        return _optionLayouts[key] = TextLayout.Layout(_optionRun, font, size, 1f, false, TextAnchor.MiddleLeft, w, h, _fonts);
     }
 
     void DrawCaret(InputField f)

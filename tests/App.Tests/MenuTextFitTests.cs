@@ -20,7 +20,7 @@ public class MenuTextFitTests
         SceneLoader.RegisterAssembly(GameAssembly.Value);
         var faults = new List<string>();
         using var window = new VirtualDisplay(1280, 720);
-        var fonts = Assert.IsType<UiFonts>(TextLayout.Metrics);
+        var fonts = Assert.IsType<UiFonts>(window.Runtime.GetSystem<UiSystem>().Metrics);
         for (int lang = 0; lang < Languages.Count; lang++)
         {
             // A returning player: the menu opens on its buttons in the stored language.
@@ -126,7 +126,7 @@ public class MenuTextFitTests
         SceneLoader.RegisterAssembly(GameAssembly.Value);
         var faults = new List<string>();
         using var window = new VirtualDisplay(1280, 720);
-        var fonts = Assert.IsType<UiFonts>(TextLayout.Metrics);
+        var fonts = Assert.IsType<UiFonts>(window.Runtime.GetSystem<UiSystem>().Metrics);
         var store = window.Runtime.Store;
         var banners = BannerTexts.Concat(InterfaceTextRules.Counters.Keys).Distinct().ToArray();
         for (int language = 0; language < Languages.Count; language++)

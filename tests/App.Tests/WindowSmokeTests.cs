@@ -45,17 +45,21 @@ public class WindowSmokeTests
     }
 
     [NeedsVirtualDisplayFact]
-    public void Started_from_another_folder_the_game_finds_its_scenes_texts_fonts_and_shaders()
+    public void Started_from_another_folder_the_game_finds_its_scenes_texts_fonts_shaders_and_clips()
     {
         var elsewhere = Path.Combine(Path.GetTempPath(), $"elsewhere-{Guid.NewGuid():N}");
         Directory.CreateDirectory(elsewhere);
         try
         {
-            var shot = Path.Combine(elsewhere, "menu.png");
-            var (code, output) = AppProcess.Run($"--scene scene_menu_utama --frames 10 --screenshot \"{shot}\"", workingDirectory: elsewhere);
-            Assert.True(code == 0, $"exit code {code}:\n{output}");
-            Assert.DoesNotContain("[error]", output);
-            Assert.True(File.Exists(shot));
+            // the menu draws texts in the interface fonts; the demo room names clips from the clip table
+            foreach (var scene in new[] { "scene_menu_utama", "scene_demo" })
+            {
+                var shot = Path.Combine(elsewhere, scene + ".png");
+                var (code, output) = AppProcess.Run($"--scene {scene} --frames 10 --screenshot \"{shot}\"", workingDirectory: elsewhere);
+                Assert.True(code == 0, $"{scene}: exit code {code}:\n{output}");
+                Assert.DoesNotContain("[error]", output);
+                Assert.True(File.Exists(shot), scene);
+            }
         }
         finally { Directory.Delete(elsewhere, true); }
     }

@@ -102,7 +102,7 @@ public class UiLayoutTests
         var a = scene.FindPath("Canvas/List/A")!.GetComponent<RectTransform>()!;
         var b = scene.FindPath("Canvas/List/B")!.GetComponent<RectTransform>()!;
         Layout.RebuildImmediate(list);
-        float lineH = TextLayout.Metrics.LineHeight(Font.Default, 20);
+        float lineH = TextLayout.Approximate.LineHeight(Font.Default, 20);
         Assert.Equal(5 + 30 + 10 + 2 * lineH + 5, list.Size.Y, 2);
         Assert.Equal(360, a.Size.X, 2);
         // A's top-left sits at the padding from the list's top-left.
@@ -136,7 +136,7 @@ public class UiLayoutTests
         host.Frame();
         RectF R(string path) => scene.FindPath("Canvas/List/" + path)!.GetComponent<RectTransform>()!.ScreenRect;
         var list = scene.FindPath("Canvas/List")!.GetComponent<RectTransform>()!.ScreenRect;
-        float line = TextLayout.Metrics.LineHeight(Font.Default, 20);
+        float line = TextLayout.Approximate.LineHeight(Font.Default, 20);
         var text = scene.FindPath("Canvas/List/Short/Pesan")!.GetComponent<Text>()!;
         Assert.Equal(MathF.Ceiling(text.PreferredWidth) + 24, R("Short").Width, 1);
         Assert.Equal(list.X + 10, R("Short").X, 1);
@@ -209,7 +209,7 @@ public class RichTextTests
     [Fact]
     public void Layout_wraps_at_spaces_breaks_cjk_anywhere_and_gives_marks_no_advance()
     {
-        var m = TextLayout.Metrics;
+        var m = TextLayout.Approximate;
         float a = m.Advance(Font.Default, 'a', 20, false);
         var runs = new List<TextRun> { new("aaaa aaaa", Color.White, false) };
         var r = TextLayout.Layout(runs, Font.Default, 20, 1f, true, TextAnchor.UpperLeft, a * 6, float.PositiveInfinity);

@@ -34,7 +34,8 @@ public sealed class ApproximateGlyphMetrics : IGlyphMetrics
 /// </summary>
 public static class TextLayout
 {
-    public static IGlyphMetrics Metrics = new ApproximateGlyphMetrics();
+    /// <summary>What a runtime without real fonts lays its texts out with (see <see cref="UiSystem.Metrics"/>).</summary>
+    public static readonly IGlyphMetrics Approximate = new ApproximateGlyphMetrics();
 
     /// <summary>One glyph: x from the rectangle's left, y of its line's top from the rectangle's top (down);
     /// <see cref="Rise"/> lifts a stacked mark above the one under it.</summary>
@@ -52,11 +53,16 @@ public static class TextLayout
         public float Height;
     }
 
+    /// <summary>The glyph sizes of the runtime the text runs in, or the approximate ones outside a running scene.</summary>
+    public static IGlyphMetrics MetricsOf(Text text) =>
+        text.GameObject.Scene?.Runtime is { } rt && rt.TryGetSystem<UiSystem>(out var ui) ? ui!.Metrics : Approximate;
+
     public static Result Layout(Text text, float width, float height)
     {
+        var metrics = MetricsOf(text);
         // Texts rarely change between frames: reuse the last layout while nothing that shapes it has.
         var key = new CacheKey(text.Content, text.Color, text.Font, text.FontSize, text.Bold, text.Alignment, text.RichText,
-            text.Wrap, text.BestFit, text.BestFitMinSize, text.BestFitMaxSize, text.LineSpacing, width, height, Metrics);
+            text.Wrap, text.BestFit, text.BestFitMinSize, text.BestFitMaxSize, text.LineSpacing, width, height, metrics);
         var cache = text.LayoutCache;
         for (int i = 0; i < cache.Length; i++)
             if (cache[i] is { } c && c.Key.Equals(key))
@@ -66,7 +72,7 @@ public static class TextLayout
                 cache[0] = c;
                 return c.Result;
             }
-        var result = LayoutUncached(text, width, height);
+        var result = LayoutUncached(text, width, height, metrics);
         for (int j = cache.Length - 1; j > 0; j--) cache[j] = cache[j - 1];
         cache[0] = (key, result);
         return result;
@@ -75,25 +81,25 @@ public static class TextLayout
     internal readonly record struct CacheKey(string Content, Color Color, Font Font, int Size, bool Bold, TextAnchor Alignment,
         bool Rich, bool Wrap, bool BestFit, int Min, int Max, float Spacing, float Width, float Height, IGlyphMetrics Metrics);
 
-    static Result LayoutUncached(Text text, float width, float height)
+    static Result LayoutUncached(Text text, float width, float height, IGlyphMetrics metrics)
     {
         var runs = text.RichText ? RichText.Parse(text.Content, text.Color, text.Bold) : [new TextRun(text.Content, text.Color, text.Bold)];
         if (!text.BestFit || float.IsInfinity(height))
-            return Layout(runs, text.Font, text.FontSize, text.LineSpacing, text.Wrap, text.Alignment, width, height);
+            return Layout(runs, text.Font, text.FontSize, text.LineSpacing, text.Wrap, text.Alignment, width, height, metrics);
         int max = Math.Max(text.BestFitMaxSize, text.BestFitMinSize);
         Result? r = null;
         for (int size = max; size >= Math.Max(1, text.BestFitMinSize); size--)
         {
-            r = Layout(runs, text.Font, size, text.LineSpacing, text.Wrap, text.Alignment, width, height);
+            r = Layout(runs, text.Font, size, text.LineSpacing, text.Wrap, text.Alignment, width, height, metrics);
             if (r.Height <= height + 0.01f && r.Width <= width + 0.01f) break;
         }
         return r!;
     }
 
     public static Result Layout(IReadOnlyList<TextRun> runs, Font font, int size, float lineSpacing, bool wrap,
-        TextAnchor alignment, float width, float height)
+        TextAnchor alignment, float width, float height, IGlyphMetrics? metrics = null)
     {
-        var m = Metrics;
+        var m = metrics ?? Approximate;
         var res = new Result { FontSize = size, LineHeight = m.LineHeight(font, size) * lineSpacing, Ascent = m.Ascent(font, size) };
         var g = new List<(int Cp, float X, float Adv, Color C, bool B, bool Space)>();
         var lines = new List<(int Start, int End, float Width)>();

@@ -36,6 +36,9 @@ public sealed class UiSystem : EngineSystem
         public Vector2 Start;
     }
 
+    /// <summary>The glyph sizes this runtime's texts are laid out with: the window's fonts once it has them.</summary>
+    public IGlyphMetrics Metrics { get; set; } = TextLayout.Approximate;
+
     public Dropdown? OpenDropdownWidget => _openDropdown;
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

@@ -4,11 +4,12 @@ namespace Game;
 public sealed class InterfaceTextEntry
 {
     /// <summary>The text, counter label or token text; null for an id that only comes in variants.</summary>
-    public TextTemplate? Text;
+    public TextTemplate? Text { get; internal set; }
     /// <summary>The texts for <c>id_pilihan</c> 1 and 2.</summary>
-    public string? Choice1, Choice2;
+    public string? Choice1 { get; internal set; }
+    public string? Choice2 { get; internal set; }
     /// <summary>The text shown while strong words are censored.</summary>
-    public string? Masked;
+    public string? Masked { get; internal set; }
 }
 
 /// <summary>The interface texts of one language, by id.</summary>

@@ -275,8 +275,8 @@ public sealed partial class TextLibrary
             else if (why == null && t != null) why = $"no token belongs here ({{{t.Tokens[0]}}}); only the office customer's lines carry one";
             if (why == null && shape.Length == 0) why = "a dialogue line is never empty";
             if (why != null) { AddBroken(file, e, why); continue; }
-            if (field is CustomerField cf) { table.Composed.Add(new ComposedLine(e.Id, t!, cf)); composedSeen[e.Id] = true; }
-            else table.Fixed[e.Id] = e.PlainText;
+            if (field is CustomerField cf) { table.ComposedLines.Add(new ComposedLine(e.Id, t!, cf)); composedSeen[e.Id] = true; }
+            else table.FixedLines[e.Id] = e.PlainText;
         }
         var missing = new List<int>();
         for (int id = 0; id < DialogueTable.LineCount; id++)

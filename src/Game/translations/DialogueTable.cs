@@ -17,8 +17,11 @@ public sealed class DialogueTable
     public string File { get; }
 
     /// <summary>The fixed texts by id; null where the content has no text (yet) or the line is composed.</summary>
-    public readonly string?[] Fixed = new string?[LineCount];
-    public readonly List<ComposedLine> Composed = new();
+    // Filled while the file loads, read-only afterwards: every runtime on the folder shares the table.
+    internal readonly string?[] FixedLines = new string?[LineCount];
+    internal readonly List<ComposedLine> ComposedLines = new();
+    public IReadOnlyList<string?> Fixed => FixedLines;
+    public IReadOnlyList<ComposedLine> Composed => ComposedLines;
 
     public DialogueTable(int language, string file)
     {

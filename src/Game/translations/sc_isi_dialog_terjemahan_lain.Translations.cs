@@ -107,7 +107,7 @@ public sealed partial class sc_isi_dialog_terjemahan_lain
             var array = LanguageArray(language)!;
             var table = Library.Dialogue(language);
             if (table == null) continue;
-            Array.Copy(table.Fixed, array, DialogueTable.LineCount);
+            Array.Copy(table.FixedLines, array, DialogueTable.LineCount);
             var composed = table.Composed;
             for (int i = 0; i < composed.Count; i++)
             {
