@@ -140,6 +140,8 @@ public class EmptyHousePlayTests
         Melihat(p);
         BersihBersih(p, demo: false);
         Assert.Empty(p.Host.Errors);
+        // every slot the two chapters touch is in the scene: nothing was skipped on the way
+        Assert.DoesNotContain(p.Host.LogLines, l => l.Level == LogLevel.Warning && !l.Message.StartsWith("text: ", StringComparison.Ordinal));
     }
 
     [Fact]

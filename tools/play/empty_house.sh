@@ -12,7 +12,7 @@ rm -rf "$out"
 # Demo: splash, language, New Game, the arrival at the gate.
 "$play" "$out/demo" 'wait 16; shot menu_bahasa; click 373 237; wait 7; shot menu; click 246 252; wait 4; shot kartu_judul; wait 9; shot kedatangan; look 0 200; wait 0.6; shot helm_di_motor_prompt; hold e 0.4; wait 1; shot helm_ditaruh; look 420 -120; wait 1; shot suami' --demo
 # Full edition: language, then G held in the main menu jumps to the cleaning day.
-"$play" "$out/full" 'wait 16; click 373 237; wait 7; shot menu; hold g 0.5; wait 3; shot kartu_judul_hari_pertama; wait 6; shot hari_pertama; look 0 80; wait 0.5; shot suami_ember; hold e 0.4; wait 2.5; shot dialog_8; hold space 0.3; wait 3; shot dialog_9; hold space 0.3; wait 2; hold space 0.3; wait 2; hold space 0.3; wait 6; shot suami_ke_ruang_tamu'
+"$play" "$out/full" 'wait 16; click 373 237; wait 7; shot menu; hold g 0.5; wait 3; shot kartu_judul_hari_pertama; wait 6; shot hari_pertama; look 0 80; wait 0.5; shot suami_ember; hold e 0.4; wait 2.5; shot dialog_8; hold space 0.3; wait 3; shot dialog_9; hold space 0.3; wait 3; hold space 0.3; wait 3; hold space 0.3; wait 3; hold space 0.3; wait 4; shot suami_ke_ruang_tamu; wait 6; shot dialog_10; hold space 0.3; wait 3; hold space 0.3; wait 3; shot dialog_10_lanjut'
 for run in demo full; do
   grep -v ALSA "$out/$run/game.log" | grep -i "error\|exception" | grep -v "no audio\|AUDIO" || true
 done
