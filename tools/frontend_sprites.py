@@ -103,7 +103,37 @@ def badge(n, coloured):
     c.save(f"menu_pencapaian_{n}_warna" if coloured else f"menu_pencapaian_{n}")
 
 
-def backdrop(name, sky_top, sky_bottom, window, seed):
+# 5x7 capitals for the yard sign, one string of rows per letter.
+LETTERS = {
+    "A": ["01110", "10001", "10001", "11111", "10001", "10001", "10001"],
+    "D": ["11110", "10001", "10001", "10001", "10001", "10001", "11110"],
+    "E": ["11111", "10000", "10000", "11110", "10000", "10000", "11111"],
+    "F": ["11111", "10000", "10000", "11110", "10000", "10000", "10000"],
+    "I": ["01110", "00100", "00100", "00100", "00100", "00100", "01110"],
+    "J": ["00111", "00010", "00010", "00010", "00010", "10010", "01100"],
+    "L": ["10000", "10000", "10000", "10000", "10000", "10000", "11111"],
+    "O": ["01110", "10001", "10001", "10001", "10001", "10001", "01110"],
+    "R": ["11110", "10001", "10001", "11110", "10100", "10010", "10001"],
+    "S": ["01111", "10000", "10000", "01110", "00001", "00001", "11110"],
+    "U": ["10001", "10001", "10001", "10001", "10001", "10001", "01110"],
+}
+
+
+def yard_sign(c, words):
+    """A crooked board on a post by the tree."""
+    wood, paint = (34, 26, 22, 255), (170, 160, 140, 220)
+    width = len(words) * 6 + 5
+    x0, y0 = 238 - width, 198
+    c.rect(x0 + width // 2 - 1, y0 + 10, x0 + width // 2 + 2, 240, wood)
+    c.rect(x0, y0, x0 + width, y0 + 12, wood)
+    for i, ch in enumerate(words):
+        for row, bits in enumerate(LETTERS.get(ch, ["00000"] * 7)):
+            for col, bit in enumerate(bits):
+                if bit == "1":
+                    c.set(x0 + 3 + i * 6 + col, y0 + 2 + row + (1 if i % 3 == 2 else 0), paint)
+
+
+def backdrop(name, sky_top, sky_bottom, window, seed, sign=None):
     w, h = 480, 270
     c = Canvas(w, h)
     for y in range(h):
@@ -126,6 +156,8 @@ def backdrop(name, sky_top, sky_bottom, window, seed):
     c.rect(0, 238, w, h, (4, 4, 6, 255))
     c.line(250, 240, 245, 150, 4, dark)
     c.line(246, 175, 220, 140, 3, dark); c.line(247, 165, 275, 128, 3, dark); c.line(222, 142, 210, 128, 2, dark)
+    if sign:
+        yard_sign(c, sign)
     # A soft vignette.
     for y in range(h):
         for x in range(w):
@@ -158,7 +190,9 @@ if __name__ == "__main__":
     for n in range(1, 5):
         badge(n, False); badge(n, True)
     backdrop("menu_latar", (16, 18, 30), (34, 26, 30), (150, 120, 60, 255), 1)
-    backdrop("menu_varian_0", (20, 26, 50), (50, 40, 60), (60, 70, 110, 255), 2)
+    # the Indonesian menu swaps in the second one: the same yard with the sign in its own words
+    backdrop("menu_varian_0", (20, 26, 50), (50, 40, 60), (60, 70, 110, 255), 2, "FOR SALE")
+    backdrop("menu_varian_0_id", (20, 26, 50), (50, 40, 60), (60, 70, 110, 255), 2, "DIJUAL")
     backdrop("menu_varian_1", (40, 6, 8), (70, 20, 16), (180, 40, 30, 255), 3)
     for n in range(4):
         glitch(n)

@@ -124,9 +124,9 @@ public sealed unsafe class UiRenderer : IBackendPart
         if (img.Texture is { } t)
         {
             // Camera pictures and texture files come from the renderer, which owns their GPU copies.
-            if (_host.Renderer.TryGetTexture(t, out var gpu, out flip)) tex = gpu;
+            if (!_host.Renderer.TryGetTexture(t, out var gpu, out flip)) { Raylib.DrawRectangleRec(dest, ToRl(new EColor(0.05f, 0.05f, 0.05f, color.A))); return; }
+            tex = gpu;
             if (t is Engine.RenderTexture feed) _host.Renderer.NoteShown(feed, dest.Height);
-            else { Raylib.DrawRectangleRec(dest, ToRl(new EColor(0.05f, 0.05f, 0.05f, color.A))); return; }
         }
         else if (img.Sprite is { } sp) tex = SpriteTexture(sp.Name);
 

@@ -321,6 +321,29 @@ public class FrontendMenuTests
         Assert.Equal(1, m.Store.GetInt("lanjut_game"));
     }
 
+    [Theory]
+    [InlineData("scene_menu_utama", 1, 0, true, "menu_varian_0_id")]  // Indonesian: the yard sign in its own words
+    [InlineData("scene_menu_utama", 1, 1, true, null)]
+    [InlineData("scene_menu_utama", 2, 0, false, null)]
+    [InlineData("scene_menu_utama_demo", 1, 0, true, "menu_varian_0_id")]
+    [InlineData("scene_menu_utama_demo", 0, 0, true, null)]             // the demo shows it, but only an ending swaps it
+    public void The_first_variant_picture_swaps_to_its_indonesian_one_after_the_first_ending(string scene, int ending, int bahasa, bool shown, string? picture)
+    {
+        using var m = new Menu(scene, s =>
+        {
+            s.SetInt("udah_pilih_bahasa", 1);
+            s.SetInt("pernah_ending", ending > 0 ? 1 : 0);
+            s.SetInt("ending_ke", ending);
+            s.SetInt("id_bahasa", bahasa);
+        });
+        m.Seconds(0.5f);
+        Assert.Equal(shown, m.Shown("Varian_0"));
+        var image = m.Obj("Varian_0").GetComponent<Image>()!;
+        Assert.Equal(picture, image.Texture?.Name);
+        if (picture != null) Assert.Equal("sprites/" + picture + ".png", image.Texture!.File);
+        Assert.DoesNotContain(m.Host.LogLines, l => l.Message.Contains("Varian_0"));
+    }
+
     [Fact]
     public void Holding_G_jumps_to_the_empty_house_cleaning()
     {
@@ -509,11 +532,11 @@ public class FrontendMenuTests
             }
     }
 
-    /// <summary>A private copy of the scenes, texts and sounds that a test may change.</summary>
+    /// <summary>A private copy of the scenes, materials, texts and sounds that a test may change.</summary>
     static string CopyOfContent(string prefix)
     {
         var root = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
-        foreach (var dir in new[] { "scenes", "text", "audio" })
+        foreach (var dir in new[] { "scenes", "materials", "text", "audio" })
         {
             Directory.CreateDirectory(Path.Combine(root, dir));
             foreach (var f in Directory.GetFiles(Path.Combine(ContentPaths.Root, dir)))

@@ -41,6 +41,46 @@ public class PlayerCameraTests
         Assert.False(f.Host.Input.CursorVisible);
     }
 
+    [Fact]
+    public void Shut_eyes_close_over_the_held_props_too_unless_another_camera_has_the_screen()
+    {
+        using var f = new PlayerFixture();
+        f.Settled();
+        var p = f.P;
+        var main = p.Camera_utama!;
+        var hands = p.Camera_tangan!;
+        var lids = main.GetComponent<sc_efek_kedip_mata>()!;
+        // which camera's chain closes the lids this frame, and through what
+        string Where()
+        {
+            f.Host.Frame();
+            bool onMain = ImageEffectChain.EffectsOf(main).Contains(lids);
+            var overlay = ImageEffectChain.EffectsOf(hands).OfType<KelopakMataOverlay>().ToList();
+            if (overlay.Count > 0)
+            {
+                var result = ImageEffectChain.Run(ImageEffectChain.EffectsOf(hands), new RenderImage(4, 4), new RenderImage(4, 4));
+                Assert.Same(lids.materialShader, result.LastMaterial);
+            }
+            return (onMain, overlay.Count > 0) switch { (false, false) => "none", (true, false) => "main", (false, true) => "hands", _ => "both" };
+        }
+
+        Assert.Equal("none", Where());
+        lids.mata_full_ketutup(0.2f);
+        f.Host.Seconds(0.3f);
+        Assert.NotNull(lids.materialShader);
+        Assert.Equal("hands", Where());
+        hands.Enabled = false;
+        Assert.Equal("main", Where());
+        hands.Enabled = true;
+        p.aktifkan_camera_utama(false, 2);   // the cut-scene camera draws; the player's lids stay with their camera
+        Assert.Equal("main", Where());
+        p.aktifkan_camera_utama(true, 2);
+        Assert.Equal("hands", Where());
+        lids.mata_full_kebuka(0.2f);
+        f.Host.Seconds(0.3f);
+        Assert.Equal("none", Where());
+    }
+
     [Theory]
     // from yaw, to yaw, direction (0 right, 1 left, 2 the shorter way): the yaw change
     [InlineData(350f, 10f, 2, 20f)]

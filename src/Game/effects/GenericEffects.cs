@@ -5,103 +5,92 @@ namespace Game;
 // The camera filters whose switches and values come from the scenes. Each pushes its values as the
 // named properties of its shader; int fields go as integers unless the shader reads a float.
 
-public class ScanlinesEffect : CameraImageEffect
+/// <summary>A filter with an on switch and one material; its values go to the material each frame it is on.</summary>
+public abstract class SaklarEfek : CameraImageEffect
 {
     public bool on;
+    public Material? material;
+
+    protected override Material? Bahan => material;
+    protected override bool Menggambar => on && material != null;
+
+    protected override void Update()
+    {
+        if (on && material != null) Isi(material);
+    }
+
+    protected abstract void Isi(Material m);
+}
+
+public class ScanlinesEffect : SaklarEfek
+{
     public int grayscale;
     public int amount = 800;
     public float strength = 0.9f;
     public float noise = 0.4f;
     public float speed = 5f;
-    public Material? material;
 
-    protected override Material? Bahan => material;
-    protected override bool Menggambar => on && material != null;
-
-    protected override void Update()
+    protected override void Isi(Material m)
     {
-        if (!on || material == null) return;
-        material.SetInt("_Grayscale", grayscale);
-        material.SetInt("_Amount", amount);
-        material.SetFloat("_Strength", strength);
-        material.SetFloat("_Noise", noise);
-        material.SetFloat("_Speed", speed);
+        m.SetInt("_Grayscale", grayscale);
+        m.SetInt("_Amount", amount);
+        m.SetFloat("_Strength", strength);
+        m.SetFloat("_Noise", noise);
+        m.SetFloat("_Speed", speed);
     }
 }
 
 /// <summary>The black-and-white look the director switches on its cut-scene cameras.</summary>
-public class VignetteEffect : CameraImageEffect
+public class VignetteEffect : SaklarEfek
 {
-    public bool on;
     public float amount = 1f;
-    public Material? material;
 
-    protected override Material? Bahan => material;
-    protected override bool Menggambar => on && material != null;
-
-    protected override void Update()
-    {
-        if (on && material != null) material.SetFloat("_Amount", amount);
-    }
+    protected override void Isi(Material m) => m.SetFloat("_Amount", amount);
 }
 
-public class PixcelateEffect : CameraImageEffect
+public class PixcelateEffect : SaklarEfek
 {
-    public bool on;
     public int horizontal = 20;
     public int vertical = 20;
-    public Material? material;
 
-    protected override Material? Bahan => material;
-    protected override bool Menggambar => on && material != null;
-
-    protected override void Update()
+    protected override void Isi(Material m)
     {
-        if (!on || material == null) return;
-        material.SetInt("_Horizontal", horizontal);
-        material.SetInt("_Vertical", vertical);
+        m.SetInt("_Horizontal", horizontal);
+        m.SetInt("_Vertical", vertical);
     }
 }
 
-public class VHSGlitchEffect : CameraImageEffect
+public class VHSGlitchEffect : SaklarEfek
 {
-    public bool on = true;
+    public VHSGlitchEffect() => on = true;
+
     public float intensity = 0.5f;
     public float speed = 1f;
-    public Material? material;
 
-    protected override Material? Bahan => material;
-    protected override bool Menggambar => on && material != null;
-
-    protected override void Update()
+    protected override void Isi(Material m)
     {
-        if (!on || material == null) return;
-        material.SetFloat("_Intensity", intensity);
-        material.SetFloat("_Speed", speed);
+        m.SetFloat("_Intensity", intensity);
+        m.SetFloat("_Speed", speed);
     }
 
     protected override void PushBeforeDraw(Material m) => m.SetFloat("_Time", WaktuMain);
 }
 
-public class ParadeolonEffect : CameraImageEffect
+public class ParadeolonEffect : SaklarEfek
 {
-    public bool on = true;
+    public ParadeolonEffect() => on = true;
+
     public int level = 4;
     public float intensity = 0.5f;
     public float speed = 1f;
     public float noiseAmount = 0.2f;
-    public Material? material;
 
-    protected override Material? Bahan => material;
-    protected override bool Menggambar => on && material != null;
-
-    protected override void Update()
+    protected override void Isi(Material m)
     {
-        if (!on || material == null) return;
-        material.SetFloat("_Level", level);
-        material.SetFloat("_Intensity", intensity);
-        material.SetFloat("_Speed", speed);
-        material.SetFloat("_NoiseAmount", noiseAmount);
+        m.SetFloat("_Level", level);
+        m.SetFloat("_Intensity", intensity);
+        m.SetFloat("_Speed", speed);
+        m.SetFloat("_NoiseAmount", noiseAmount);
     }
 
     protected override void PushBeforeDraw(Material m) => m.SetFloat("_myTime", WaktuMain);
@@ -230,50 +219,28 @@ public class HorrorVHSGlitchController : CameraImageEffect
     }
 }
 
-public class VignetteEffect2 : CameraImageEffect
+public class VignetteEffect2 : SaklarEfek
 {
-    public bool on;
     public float amount = 1f;
-    public Material? material;
 
-    protected override Material? Bahan => material;
-    protected override bool Menggambar => on && material != null;
-
-    protected override void Update()
-    {
-        if (on && material != null) material.SetFloat("_Amount", amount);
-    }
+    protected override void Isi(Material m) => m.SetFloat("_Amount", amount);
 }
 
-public class RGBShiftEffect : CameraImageEffect
+public class RGBShiftEffect : SaklarEfek
 {
-    public bool on;
     public float amount = 0.05f;
     public float speed = 5f;
-    public Material? material;
 
-    protected override Material? Bahan => material;
-    protected override bool Menggambar => on && material != null;
-
-    protected override void Update()
+    protected override void Isi(Material m)
     {
-        if (!on || material == null) return;
-        material.SetFloat("_Amount", amount);
-        material.SetFloat("_Speed", speed);
+        m.SetFloat("_Amount", amount);
+        m.SetFloat("_Speed", speed);
     }
 }
 
-public class PosterizeEffect : CameraImageEffect
+public class PosterizeEffect : SaklarEfek
 {
-    public bool on;
     public int level = 4;
-    public Material? material;
 
-    protected override Material? Bahan => material;
-    protected override bool Menggambar => on && material != null;
-
-    protected override void Update()
-    {
-        if (on && material != null) material.SetFloat("_Level", level);
-    }
+    protected override void Isi(Material m) => m.SetFloat("_Level", level);
 }

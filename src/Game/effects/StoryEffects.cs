@@ -4,22 +4,35 @@ using Engine;
 
 namespace Game;
 
-/// <summary>A dark, wavy border that swells to full strength and calms down again.</summary>
-public class efek_aura_hitam : CameraImageEffect
+/// <summary>A filter whose strength runs from 0 (nothing to see) to 1; a new run cancels the one under way.</summary>
+public abstract class EfekBerintensitas : CameraImageEffect
 {
     public bool aktif = true;
     public Material? materialShader;
-    // Aura Settings
     public float intensitasAura;
-    public float ukuranPusat = 0.6f;
-    public float kehalusanTepi = 0.5f;
-    public float kecepatanGelombang = 4f;
-    public float kekuatanDistorsi = 0.015f;
     bool sedangTransisi;
 
     protected override Material? Bahan => materialShader;
     protected override bool Menggambar => aktif && materialShader != null;
     protected override bool Berpengaruh => intensitasAura > 0f;
+
+    protected void Mulai(float target, float durasi)
+    {
+        if (sedangTransisi) StopAllRoutines();
+        sedangTransisi = true;
+        float awal = intensitasAura;
+        StartRoutine(Transisi.Linear(this, durasi, t => intensitasAura = Transisi.Lerp(awal, target, t), () => sedangTransisi = false));
+    }
+}
+
+/// <summary>A dark, wavy border that swells to full strength and calms down again.</summary>
+public class efek_aura_hitam : EfekBerintensitas
+{
+    // Aura Settings
+    public float ukuranPusat = 0.6f;
+    public float kehalusanTepi = 0.5f;
+    public float kecepatanGelombang = 4f;
+    public float kekuatanDistorsi = 0.015f;
 
     protected override void Update()
     {
@@ -31,42 +44,17 @@ public class efek_aura_hitam : CameraImageEffect
         m.SetFloat("_KekuatanDistorsi", kekuatanDistorsi);
     }
 
-    public void MeledakkanAuraHitam(float durasi) => Mulai(ProsesMeledakkanAura(durasi));
-    public void RedakanAuraHitam(float durasi) => Mulai(ProsesRedakanAura(durasi));
-
-    void Mulai(IEnumerator proses)
-    {
-        if (sedangTransisi) StopAllRoutines();
-        StartRoutine(proses);
-    }
-
-    IEnumerator ProsesMeledakkanAura(float durasiTotal) => Ke(1f, durasiTotal);
-    IEnumerator ProsesRedakanAura(float durasiTotal) => Ke(0f, durasiTotal);
-
-    IEnumerator Ke(float target, float durasi)
-    {
-        sedangTransisi = true;
-        float awal = intensitasAura;
-        return Transisi.Linear(this, durasi, t => intensitasAura = Transisi.Lerp(awal, target, t), () => sedangTransisi = false);
-    }
+    public void MeledakkanAuraHitam(float durasi) => Mulai(1f, durasi);
+    public void RedakanAuraHitam(float durasi) => Mulai(0f, durasi);
 }
 
 /// <summary>Grey smoke rising from the bottom of the picture and swaying; fades in and out.</summary>
-public class efek_asap_bergoyang : CameraImageEffect
+public class efek_asap_bergoyang : EfekBerintensitas
 {
-    public bool aktif = true;
-    public Material? materialShader;
-    // Asap Settings
-    // No smoke until the scene or a fade brings it in.
-    public float intensitasAura;
+    // Asap Settings (no smoke until the scene or a fade brings it in)
     public float kecepatanGoyangan = 1.5f;
     public float kepadatanSkalaAsap = 6f;
     public float tinggiJangkauanAsap = 0.4f;
-    bool sedangTransisi;
-
-    protected override Material? Bahan => materialShader;
-    protected override bool Menggambar => aktif && materialShader != null;
-    protected override bool Berpengaruh => intensitasAura > 0f;
 
     protected override void Update()
     {
@@ -77,21 +65,8 @@ public class efek_asap_bergoyang : CameraImageEffect
         m.SetFloat("_TinggiAsap", tinggiJangkauanAsap);
     }
 
-    public void MunculkanAsap(float durasi) => Mulai(ProsesTransisiAsap(1f, durasi));
-    public void HilangkanAsap(float durasi) => Mulai(ProsesTransisiAsap(0f, durasi));
-
-    void Mulai(IEnumerator proses)
-    {
-        if (sedangTransisi) StopAllRoutines();
-        StartRoutine(proses);
-    }
-
-    IEnumerator ProsesTransisiAsap(float targetIntensitas, float durasiTotal)
-    {
-        sedangTransisi = true;
-        float awal = intensitasAura;
-        return Transisi.Linear(this, durasiTotal, t => intensitasAura = Transisi.Lerp(awal, targetIntensitas, t), () => sedangTransisi = false);
-    }
+    public void MunculkanAsap(float durasi) => Mulai(1f, durasi);
+    public void HilangkanAsap(float durasi) => Mulai(0f, durasi);
 }
 
 /// <summary>

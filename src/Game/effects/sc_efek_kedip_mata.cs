@@ -20,10 +20,16 @@ public abstract class KelopakMata : CameraImageEffect
     /// <summary>A run is under way (the flag the runs of this class keep).</summary>
     public bool SedangTransisi => sedang_transisi;
 
+    /// <summary>The overlay camera drawing on top of this one (the hands); set by that overlay.</summary>
+    internal KelopakMataOverlay? overlay;
+
     protected override Material? Bahan => materialShader;
     protected override bool Menggambar => aktif && materialShader != null;
-    // Fully open lids leave the picture as it is.
-    protected override bool Berpengaruh => vignetteRadius < 2f;
+    // Fully open lids leave the picture as it is; while an overlay draws, the lids close over it there.
+    protected override bool Berpengaruh => MenutupGambar && overlay is not { MengambilAlih: true };
+
+    /// <summary>The lids darken the picture now, wherever their pass is taken.</summary>
+    internal bool MenutupGambar => Menggambar && vignetteRadius < 2f;
 
     protected override void Update()
     {
@@ -110,4 +116,34 @@ public class sc_efek_kedip_mata_2 : KelopakMata
         if (sedang_transisi) StopAllRoutines();
         StartRoutine(ProsesTransisiVignette(targetRadius, targetSoftness, durasi));
     }
+}
+
+/// <summary>
+/// On an overlay camera that draws over a camera with lids (the held props over the player's view):
+/// the lids take their pass here, after the overlay, so shut eyes hide the hands as well.
+/// </summary>
+public sealed class KelopakMataOverlay : Behaviour, IImageEffect
+{
+    public KelopakMata? kelopak;
+    Camera? _kamera, _bawah;
+
+    protected override void Awake()
+    {
+        _kamera = GetComponent<Camera>();
+        _bawah = kelopak?.GetComponent<Camera>();
+        if (kelopak == null) Log.Warning($"{GameObject.Name}: no lids to follow");
+        else kelopak.overlay = this;
+    }
+
+    /// <summary>
+    /// This overlay draws over the lids' own picture this frame, so the lids wait for it. While that
+    /// camera draws nothing (a cut-scene camera has the screen) its lids stay with it.
+    /// </summary>
+    internal bool MengambilAlih => kelopak != null && IsActiveAndEnabled
+        && _kamera is { IsActiveAndEnabled: true, TargetTexture: null } k
+        && _bawah is { IsActiveAndEnabled: true, TargetTexture: null } b && b.CullingMask != 0 && k.DrawOrder >= b.DrawOrder;
+
+    public bool TakesPass => MengambilAlih && kelopak!.MenutupGambar;
+
+    public void OnRenderImage(RenderImage source, RenderImage destination) => kelopak!.OnRenderImage(source, destination);
 }

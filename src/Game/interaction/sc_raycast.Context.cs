@@ -266,10 +266,10 @@ public partial class sc_raycast
     // The blink vignette on a camera: on, and narrowing to a squint over 2 s.
     static void Kedip(GameObject? kamera)
     {
-        var efek = Tetangga.Komponen(kamera, "sc_efek_kedip_mata");
+        var efek = Komponen<sc_efek_kedip_mata>(kamera);
         if (efek == null) return;
-        Tetangga.Atur(efek, "aktif", true);
-        Tetangga.Panggil(efek, "MulaiTransisiVignette", 0.625f, 0.75f, 2f);
+        efek.aktif = true;
+        efek.MulaiTransisiVignette(0.625f, 0.75f, 2f);
     }
 
     /// <summary>A door played by its animation selector (no code starts it; a scene control may).</summary>

@@ -169,7 +169,7 @@ public partial class sc_raycast
     internal static sc_ganti_material? Bahan(GameObject? go) => Komponen<sc_ganti_material>(go);
     internal static sc_gerakan_benda? Benda(GameObject? go) => Komponen<sc_gerakan_benda>(go);
 
-    static T? Komponen<T>(GameObject? go) where T : Component
+    internal static T? Komponen<T>(GameObject? go) where T : Component
     {
         var c = go?.GetComponent<T>();
         if (c == null && go != null) go.Scene?.Runtime.Log.Warning($"{go.Name}: tanpa {typeof(T).Name}; langkah ini dilewati");

@@ -92,7 +92,7 @@ public class sc_uji_panel : Behaviour
         if (excel == null || keypad == null || excel.ActiveSelf || keypad.ActiveSelf || setting_Player.hp_nasabah.Length == 0) return;
         _kantor = false;
         keypad.SetActive(true);
-        if (d.gonya_lain[5] is { } geser) Tetangga.Panggil(geser, "benda_geser_di_x", -580f, 0.5f);
+        if (d.gonya_lain[5] is { } geser) sc_raycast.Benda(geser)?.benda_geser_di_x(-580f, 0.5f);
     }
 
     void Pasang((string Registri, int Indeks, string Jalur)[] daftar)

@@ -233,7 +233,7 @@ public partial class setting_player
         d.Kepala(1, 0);
         Dibawa(1, 0).SetActive(false);
         G(75).SetActive(false);
-        Tetangga.Panggil(d.HantuCctv, "hilangkan_hantunya_semua");
+        d.HantuCctv.hilangkan_hantunya_semua();
         d.Panel(2).SetActive(false);
         d.TukarKamera(5, 11);
         yield return Wait.Seconds(0.25f);
@@ -269,7 +269,7 @@ public partial class setting_player
         layar.SetActive(true);
         AnakKe(layar, 2).SetActive(false);
         AnakKe(layar, 3).SetActive(true);
-        Tetangga.Panggil(layar, "AturWaktuDariScriptLain", "10/20/2025 09:22", true);
+        sc_raycast.Komponen<sc_timer_cctv>(layar)?.AturWaktuDariScriptLain("10/20/2025 09:22", true);
         d.Cctv.fungsi_tracker_rekaman();
         d.HantuCctv.skenario_hanti_cctv(rekaman);
     }

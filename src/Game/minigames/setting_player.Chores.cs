@@ -65,7 +65,7 @@ public partial class setting_player
         id_mondar_mandir_setrikaan += 1;
         G(petunjukKiri).SetActive(false);
         G(petunjukKanan).SetActive(false);
-        Prop(G(setrika), "setrika_geser", kanan ? 1 : 2);
+        Benda(G(setrika))?.setrika_geser(kanan ? 1 : 2);
         Bunyi(10);
         yield return Wait.Seconds(1.75f);
         if (id_mondar_mandir_setrikaan == 2)
@@ -96,7 +96,7 @@ public partial class setting_player
         id_mondar_mandir_setrikaan += 1;
         G(41).SetActive(false);
         G(42).SetActive(false);
-        Prop(G(40), "setrika_geser", kanan ? 4 : 3);
+        Benda(G(40))?.setrika_geser(kanan ? 4 : 3);
         Bunyi(20);
         yield return Wait.Seconds(1.75f);
         if (kanan || id_mondar_mandir_setrikaan == 2)

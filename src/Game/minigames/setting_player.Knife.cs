@@ -74,7 +74,7 @@ public partial class setting_player
                 d.FadeIn_panel_hitam(1f);
                 d.ganti_tasknya("", 0);
                 yield return Wait.Seconds(1.25f);
-                Prop(G(41), "ganti_meshnya", 1);
+                Bahan(G(41))?.ganti_meshnya(1);
                 PropSlot0(G(41), 2);
                 TaruhPisauLagi("pisau_taruh_daun");
                 d.DiTangan(1).SetActive(true);

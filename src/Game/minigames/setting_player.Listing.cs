@@ -90,7 +90,7 @@ public partial class setting_player
         if (udah_ngetik_msg[elemen]) yield break;
         udah_ngetik_msg[elemen] = true;
         var d = Sutradara;
-        Tetangga.Panggil(d, "ketik_per_kata_msg", d.TeksId(teks), 0.05f);
+        d.ketik_per_kata_msg(d.TeksId(teks), 0.05f);
     }
 }
 

@@ -85,10 +85,10 @@ public partial class setting_player
         d.Material1(63, 4);
         Bunyi(33, 2);
         yield return Wait.Seconds(0.5f);
-        if (camera_aim != null && Tetangga.Komponen(camera_aim, "sc_efek_kedip_mata") is { } kedip)
+        if (Kelopak<sc_efek_kedip_mata>(camera_aim) is { } kedip)
         {
-            Tetangga.Atur(kedip, "aktif", true);
-            PadaKomponen(camera_aim, "sc_efek_kedip_mata", "mata_full_ketutup", 2.5f);
+            kedip.aktif = true;
+            kedip.mata_full_ketutup(2.5f);
         }
         yield return Wait.Seconds(0.25f);
         Tetangga.Jalankan(d, d.GameObject, "proses_jatuh_lihat_hantu_3");

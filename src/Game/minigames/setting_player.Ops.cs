@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Engine;
 
 namespace Game;
@@ -45,41 +44,31 @@ public partial class setting_player
         n >= 0 && n < go.Transform.ChildCount ? go.Transform.GetChild(n).GameObject
             : throw new MissingSlotException($"{go.Name} tidak punya anak ke-{n}");
 
-    // Props, material switches and effects by their own operation names (the world and effects
-    // folders own them); an object that lacks the operation is logged once and skipped.
-    static void Prop(GameObject go, string operasi, params object?[] args) => Tetangga.Panggil(go, operasi, args);
+    // Props and material switches of the world folder; an object without one is logged and skipped.
+    static sc_gerakan_benda? Benda(GameObject go) => sc_raycast.Benda(go);
+    static sc_ganti_material? Bahan(GameObject go) => sc_raycast.Bahan(go);
 
-    void GeserX(GameObject go, float jarak, float durasi) => Prop(go, "benda_geser_di_x", jarak, durasi);
-    void GeserY(GameObject go, float jarak, float durasi) => Prop(go, "benda_geser_di_y", jarak, durasi);
-    void GeserZ(GameObject go, float jarak, float durasi) => Prop(go, "benda_geser_di_z", jarak, durasi);
-    void Membesar(GameObject go, float x, float y, float z, float durasi) => Prop(go, "membesar_perlahan_scalenya", x, y, z, durasi);
-    void PropSlot0(GameObject go, int m) => Prop(go, "ganti_material_ke_0", m);
-    void PropSlot1(GameObject go, int m) => Prop(go, "ganti_material_ke_1", m);
-    void PropSlot(GameObject go, int slot, int m) => Prop(go, "ganti_material_indeks_ke", m, slot);
-    void SlotMemudar(GameObject go, int slot, float alpha255, float durasi) => Prop(go, "material_menghilang_perlahan_spesifik", durasi, alpha255, slot);
-    void Pintu(GameObject go, float durasi, int id, float sudut) => Prop(go, "pintu_bergerak", durasi, id, sudut);
+    void GeserX(GameObject go, float jarak, float durasi) => Benda(go)?.benda_geser_di_x(jarak, durasi);
+    void GeserY(GameObject go, float jarak, float durasi) => Benda(go)?.benda_geser_di_y(jarak, durasi);
+    void GeserZ(GameObject go, float jarak, float durasi) => Benda(go)?.benda_geser_di_z(jarak, durasi);
+    void Membesar(GameObject go, float x, float y, float z, float durasi) => Benda(go)?.membesar_perlahan_scalenya(x, y, z, durasi);
+    void PropSlot0(GameObject go, int m) => Bahan(go)?.ganti_material_ke_0(m);
+    void PropSlot1(GameObject go, int m) => Bahan(go)?.ganti_material_ke_1(m);
+    void PropSlot(GameObject go, int slot, int m) => Bahan(go)?.ganti_material_indeks_ke(m, slot);
+    void SlotMemudar(GameObject go, int slot, float alpha255, float durasi) => Bahan(go)?.material_menghilang_perlahan_spesifik(durasi, alpha255, slot);
+    void Pintu(GameObject go, float durasi, int id, float sudut) => Benda(go)?.pintu_bergerak(durasi, id, (int)sudut);
 
-    /// <summary>An operation of one named component on the object (two eye vignettes may share a camera).</summary>
-    void PadaKomponen(GameObject go, string tipe, string operasi, params object?[] args)
-    {
-        var c = Tetangga.Komponen(go, tipe);
-        var m = c?.GetType().GetMethod(operasi, BindingFlags.Public | BindingFlags.Instance);
-        if (c == null || m == null || m.GetParameters().Length != args.Length)
-        {
-            Log.Warning($"{go.Name}: tidak ada {tipe}.{operasi}; langkah ini dilewati");
-            return;
-        }
-        m.Invoke(c, args);
-    }
+    /// <summary>One pair of lids of a camera (two may share one), or a logged skip.</summary>
+    static T? Kelopak<T>(GameObject? go) where T : KelopakMata => sc_raycast.Komponen<T>(go);
 
     /// <summary>The image fade of an interface image: alpha from where it is to <paramref name="alpha"/> (0 to 1).</summary>
     void FadeGambar(GameObject go, float alpha, float durasi)
     {
         // A fade written as 0 to 255 means that share of full alpha.
         if (alpha > 1f) alpha /= 255f;
-        if (Tetangga.Komponen(go, "sc_ganti_material") is { } c && c.GetType().GetMethod("gambar_image_FadeTo") != null)
+        if (go.GetComponent<sc_ganti_material>() is { } c)
         {
-            Tetangga.Panggil(go, "gambar_image_FadeTo", alpha, durasi);
+            c.gambar_image_FadeTo(alpha, durasi);
             return;
         }
         var img = go.GetComponent<Image>();

@@ -193,7 +193,7 @@ public partial class setting_player
                 {
                     kondisi_1 = true;
                     if (sc_Script_Utama != null && Entri(sc_Script_Utama.gonya_lain, 67) is { } induk)
-                        foreach (var anak in induk.Transform.Children) Prop(anak.GameObject, "material_menghilang_perlahan", 6f);
+                        foreach (var anak in induk.Transform.Children) Bahan(anak.GameObject)?.material_menghilang_perlahan(6f);
                 }
                 break;
             case 5 when !kondisi_1 && pita >= 0: AksiOrang(16, Mode5[pita]); break;
@@ -231,17 +231,12 @@ public partial class setting_player
     void AksiOrang(int k, int aksi) => OrangAtauKosong(k)?.ganti_gerakan_anim(aksi);
 
     // The eye vignette's radius, written every frame of mode 4 (cached: no lookup per frame).
-    Component? _kedip13;
-    System.Reflection.FieldInfo? _kedipRadius;
+    sc_efek_kedip_mata? _kedip13;
 
     void KedipRadius(GameObject cam, float radius)
     {
-        if (_kedip13 == null || _kedip13.GameObject != cam)
-        {
-            _kedip13 = Tetangga.Komponen(cam, "sc_efek_kedip_mata");
-            _kedipRadius = _kedip13?.GetType().GetField("vignetteRadius");
-        }
-        _kedipRadius?.SetValue(_kedip13, radius);
+        if (_kedip13 == null || _kedip13.GameObject != cam) _kedip13 = cam.GetComponent<sc_efek_kedip_mata>();
+        if (_kedip13 != null) _kedip13.vignetteRadius = radius;
     }
 
     partial void UpdatePanels() => LangkahBarTap();

@@ -112,7 +112,7 @@ public partial class setting_player
         var d = Sutradara;
         targetScaleX = 0f;
         munculkan_cursor_dekstop_n_hp(false);
-        Prop(d.Kamera(13), "mata_full_kebuka", 3f);
+        Kelopak<KelopakMata>(d.Kamera(13))?.mata_full_kebuka(3f);
         d.Audio(10).Play();
         d.ganti_audiolistener(true, 5);
         d.stop_musik(3f);
@@ -324,7 +324,7 @@ public partial class setting_player
                 yield break;
             case 3:
                 yield return Wait.Seconds(2.5f);
-                Prop(d.Kamera(19), "camera_cutscene_aim_ke_target", 4f, G(23), 19);
+                Benda(d.Kamera(19))?.camera_cutscene_aim_ke_target(4f, G(23), 19);
                 yield return Wait.Seconds(4.5f);
                 r.kena_tag_spesial();
                 yield break;
@@ -525,7 +525,7 @@ public partial class setting_player
         d.stop_musik(5f);
         yield return Wait.Seconds(0.5f);
         d.FadeOut_panel_hitam(1.65f);
-        PadaKomponen(d.Kamera(19), "sc_efek_kedip_mata", "MulaiTransisiVignette", 0.75f, 0.545f, 5f);
+        Kelopak<sc_efek_kedip_mata>(d.Kamera(19))?.MulaiTransisiVignette(0.75f, 0.545f, 5f);
         yield return Wait.Seconds(3.5f);
         d.Anim(16, 1);
         yield return Wait.Seconds(1.2f);
@@ -586,7 +586,7 @@ public partial class setting_player
         for (int i = 0; i < TatapanAkhir.Length; i++)
         {
             var t = TatapanAkhir[i];
-            PadaKomponen(cam19, "sc_efek_kedip_mata_2", "MulaiTransisiVignette", t.Radius, 0.7f, t.Durasi);
+            Kelopak<sc_efek_kedip_mata_2>(cam19)?.MulaiTransisiVignette(t.Radius, 0.7f, t.Durasi);
             if (i == TatapanAkhir.Length - 1) d.ganti_klip_audiosource(13, 67);
             yield return Wait.Seconds(t.Tunggu);
         }
@@ -679,7 +679,7 @@ public partial class setting_player
         yield return Wait.Seconds(1.65f);
         Gerak(2);
         var pintu = G(27);
-        if (Tetangga.Baca(Tetangga.Komponen(pintu, "sc_gerakan_benda"), "buka_pintu", false))
+        if (Benda(pintu)?.buka_pintu == true)
         {
             d.Tugas(247);
             sc_script_utama.Persenjatai(pintu, "pintu_utama_bobo_sofa", Tags.Benda);

@@ -212,8 +212,8 @@ public partial class sc_deteksi
     static void GlitchLangsung(sc_script_utama d)
     {
         var g = d.Glitch;
-        Tetangga.Atur(g, "idnya", 0);
-        Tetangga.Atur(g, "id_alpa_glith", 1);
+        g.idnya = 0;
+        g.id_alpa_glith = 1;
         g.munculkan_glitch_singkat_berlanjut(0);
     }
 
@@ -232,9 +232,12 @@ public partial class sc_deteksi
     {
         var d = sc_Script_Utama ?? throw new MissingSlotException(nameof(sc_Script_Utama));
         var p = d.Pemain;
-        var kedip = Tetangga.Komponen(p.Camera_utama?.GameObject, "sc_efek_kedip_mata");
-        Tetangga.Atur(kedip, "aktif", true);
-        Tetangga.Panggil(kedip, "MulaiTransisiVignette", 1.5f, 0.75f, 1.5f);
+        var kedip = sc_raycast.Komponen<sc_efek_kedip_mata>(p.Camera_utama?.GameObject);
+        if (kedip != null)
+        {
+            kedip.aktif = true;
+            kedip.MulaiTransisiVignette(1.5f, 0.75f, 1.5f);
+        }
         d.ganti_tasknya("", 0); d.Gerak(0);
         if (p.ini_lagi_pakai_hp)
         {
@@ -247,7 +250,7 @@ public partial class sc_deteksi
         d.Go(79).SetActive(false);
         StartRoutine(d.f_adeout_audioscnya(d.Audio(2), 2f));
         yield return Wait.Seconds(2.5f);
-        Tetangga.Panggil(kedip, "HentikanTransisiLama");
+        kedip?.HentikanTransisiLama();
         d.Glitch.hilangkan_glitch();
         yield return Wait.Seconds(2.5f);
         if (d.Go(27).GetComponent<sc_gerakan_benda>() is { buka_pintu: true } pintu) pintu.pintu_bergerak(0.1f, 99, 90);

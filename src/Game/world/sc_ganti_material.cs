@@ -68,10 +68,17 @@ public partial class sc_ganti_material : Behaviour
     /// <summary>Slot := matnya[id]. A slot the renderer does not have, or a missing material, is logged and skipped.</summary>
     void Tukar(Renderer? r, int slot, int id)
     {
-        if (r == null) { Log.Warning($"{GameObject.Name}: tidak ada renderer untuk slot {slot}"); return; }
+        var gambar = r == null && slot == 0 ? GetComponent<Image>() : null;
+        if (r == null && gambar == null) { Log.Warning($"{GameObject.Name}: tidak ada renderer untuk slot {slot}"); return; }
         if (id < 0 || id >= matnya.Count || matnya[id] == null)
         {
             Log.Warning($"{GameObject.Name}: matnya[{id}] tidak ada; slot {slot} tetap");
+            return;
+        }
+        if (r == null)
+        {
+            // an interface picture standing in for a flat object: its one slot is the picture itself
+            gambar!.Texture = matnya[id]!.MainTexture;
             return;
         }
         if (slot < 0 || slot >= r.MaterialCount)
