@@ -148,6 +148,11 @@ public sealed class RenderBench : IReportingBench
 
         RunDemo(Warm);
         RunBare(Warm);
+        // The warm-up settles the first frames' one-off work; only the measured frames count towards the bytes.
+        long warmBytes = allocated;
+        allocated = 0;
+        buildBytes = 0;
+        allocatedFrames = 0;
         // Alternating rounds, medians: a busy machine slows both alike instead of whichever ran second.
         string allocatingTypes;
         var demoRounds = new List<double>();
@@ -177,6 +182,7 @@ public sealed class RenderBench : IReportingBench
             bytesPerFrame, firstFrame, beforeOpen, opened - beforeOpen, loaded - opened, firstFrame - loaded, secondFrame));
         var groups = host.Renderer.StaticGroups;
         Console.WriteLine($"render:   static groups: {groups.Groups} drawn as one mesh each, {groups.Members} renderers in them, made {groups.Builds} times since the scene loaded ({buildBytes} bytes of making them during the rounds, left out of the bytes per frame)");
+        if (warmBytes > 0) Console.WriteLine($"render:   warm-up: {warmBytes} bytes over its {Warm} frames (not counted)");
         if (allocatingTypes.Length > 0) Console.WriteLine("render:   allocating (sampled): " + allocatingTypes + OwnersOf(allocatingTypes));
         foreach (var line in costs) Console.WriteLine("render:   " + line);
         Console.WriteLine(string.Format(inv, "render: goals {0} (at least {1} fps and {2} of the reference, 0 bytes a frame, first frame within {3} s)",

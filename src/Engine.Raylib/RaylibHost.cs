@@ -134,23 +134,32 @@ public sealed class RaylibHost : IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            string full;
-            try
+            if (MakeScreenshotFolder(path) is { } fault)
             {
-                full = Path.GetFullPath(path);
-                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                Runtime.Log.Error($"screenshot could not be written: no folder for {path}: {e.Message}");
+                Runtime.Log.Error(fault);
                 return false;
             }
+            string full = Path.GetFullPath(path);
             bool ok = Raylib.ExportImage(image, full);
             if (ok) Runtime.Log.Info($"screenshot saved: {full}");
             else Runtime.Log.Error($"screenshot could not be written: {full}");
             return ok;
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Makes the folder a screenshot goes into. Null when it is there, else the message to show.</summary>
+    public static string? MakeScreenshotFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"screenshot could not be written: no folder for {path}: {e.Message}";
+        }
     }
 
     void Safe(IBackendPart part, string what, Action<IBackendPart> call)

@@ -26,6 +26,13 @@ catch (TypeInitializationException e) when (e.InnerException is InvalidOperation
     return 6;
 }
 
+// A screenshot that has nowhere to go is known before the window opens: say so at once.
+if (options.Screenshot != null && RaylibHost.MakeScreenshotFolder(options.Screenshot) is { } noFolder)
+{
+    Console.Error.WriteLine(noFolder);
+    return 3;
+}
+
 var log = new Log();
 var runtime = new Runtime(new Store(Store.DefaultPath(options.Demo), log), log);
 

@@ -108,6 +108,67 @@ public class MenuTextFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
+    // Every text the story puts in the director's task banner: the tasks, the T hints on desktops and the counters.
+    static readonly int[] BannerTexts =
+    {
+        8, 21, 40, 58, 73, 74, 77, 78, 79, 114, 141, 172, 197, 207, 213, 229, 242, 243, 247, 255, 260, 270, 271,
+        275, 291, 292, 294, 297, 299, 300, 301, 302, 303, 304, 306,
+    };
+
+    /// <summary>
+    /// In a gameplay scene: the pause menu opened with its labels and the language caption, and the task
+    /// banner holding each of its texts in turn with the counters at two digits, in every language.
+    /// </summary>
+    [NeedsVirtualDisplayFact]
+    public void Pause_menu_and_task_banner_fit_in_every_language()
+    {
+        SceneLoader.RegisterAssembly(typeof(Runtime).Assembly);
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        var faults = new List<string>();
+        using var window = new VirtualDisplay(1280, 720);
+        var fonts = Assert.IsType<UiFonts>(TextLayout.Metrics);
+        var store = window.Runtime.Store;
+        var banners = BannerTexts.Concat(InterfaceTextRules.Counters.Keys).Distinct().ToArray();
+        for (int language = 0; language < Languages.Count; language++)
+        {
+            PersistedKeys.WriteFirstRunDefaults(store, demo: false);
+            store.SetInt(PersistedKeys.id_bahasa, language);
+            Assert.True(window.Runtime.Scenes.LoadNow("test_player"));
+            window.Frames(2);
+            var scene = window.Runtime.ActiveScene!;
+            var raycast = scene.Roots.SelectMany(r => r.GetComponentsInChildren<sc_raycast>()).First();
+            raycast.jml_item_1 = raycast.jml_item_2 = raycast.jml_baju_co = raycast.jml_baju_disetrika = raycast.jml_jemuran = 88;
+            raycast.total_baju = raycast.total_sapu = 88;
+            scene.Find("Player")!.GetComponent<setting_player>()!.fungsi_tombol_pause();
+            window.Frames(1);
+            var pause = scene.FindPath("Kanvas_pemain/Panel_pause")!;
+            foreach (var text in pause.GetComponentsInChildren<Text>())
+                Check(text, $"{Languages.Name(language)}, pause");
+            var director = scene.Find("Director")!.GetComponent<sc_script_utama>()!;
+            var banner = Assert.IsType<Text>(director.Text_tasknya);
+            foreach (int id in banners)
+            {
+                banner.Content = director.TeksId(id);
+                Check(banner, $"{Languages.Name(language)}, task {id}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+
+        void Check(Text text, string where)
+        {
+            if (!text.GameObject.ActiveInHierarchy || text.Content.Length == 0) return;
+            var rect = text.RectTransform!.Rect;
+            var laid = text.Layout();
+            string what = $"{where}: {text.GameObject.Path} \"{text.Content.Replace("\n", "\\n")}\"";
+            bool shrunk = text.BestFit && laid.FontSize < text.BestFitMaxSize * 0.75f;
+            if (shrunk || laid.Width > rect.Width + 1f || laid.Height > rect.Height + 1f)
+                faults.Add($"{what} needs {laid.Width:0}x{laid.Height:0} at size {laid.FontSize} in {rect.Width:0}x{rect.Height:0}");
+            foreach (var r in text.Content.EnumerateRunes())
+                if (!Rune.IsWhiteSpace(r) && fonts.Resolve(text.Font, text.Bold, r.Value) == null)
+                    faults.Add($"{what}: no glyph for U+{r.Value:X4}");
+        }
+    }
+
     static string PathOf(GameObject go)
     {
         var parts = new List<string>();

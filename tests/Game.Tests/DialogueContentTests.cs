@@ -13,9 +13,12 @@ public class DialogueContentTests
 
     static readonly DialogTable Table = DialogTable.Load(ContentPaths.Root);
     static readonly DialogSourceTexts Indonesian = DialogSourceTexts.Load(ContentPaths.Root);
-    static readonly TextLibrary Library = TextLibrary.Load(TextLibrary.ContentFolder());
+    static readonly DialogueTable English = TextLibrary.Load(TextLibrary.ContentFolder()).Dialogue(Languages.English)!;
 
-    // The Indonesian lines the game composes from the office customer's name or number.
+    static IEnumerable<DialogLine> WrittenLines =>
+        Table.Lines.Where(l => l.TranslationId >= WrittenFrom && l.TranslationId <= WrittenTo);
+
+    // The Indonesian lines the game composes from the office customer's name or number; English composes fewer.
     static readonly Dictionary<int, string> IndonesianTokens = new()
     {
         [290] = "{nama_nasabah}", [291] = "{hp_nasabah}", [292] = "{nama_nasabah}", [293] = "{hp_nasabah}",
@@ -28,20 +31,22 @@ public class DialogueContentTests
     static readonly Regex Token = new(@"\{[a-z_]+\}");
     static readonly Regex Markup = new(@"<\s*/?\s*[a-zA-Z]|\[[TMBOG]\] ");
 
-    static IEnumerable<string> Faults(string where, string text, string? token)
+    static IEnumerable<string> Faults(string where, string? text, string? token)
     {
-        if (string.IsNullOrWhiteSpace(text)) { yield return $"{where}: empty"; yield break; }
+        if (string.IsNullOrWhiteSpace(text)) { yield return $"{where}: missing or empty"; yield break; }
+        if (text != text.Trim()) yield return $"{where}: leading or trailing space";
         if (text.IndexOfAny(new[] { '\n', '\r', '\t' }) >= 0) yield return $"{where}: line break or tab";
-        if (Markup.IsMatch(text)) yield return $"{where}: markup";
+        if (Markup.IsMatch(text) || text.IndexOfAny(new[] { '<', '>' }) >= 0) yield return $"{where}: markup";
         var tokens = Token.Matches(text).Select(m => m.Value).ToList();
         if (!tokens.SequenceEqual(token == null ? Array.Empty<string>() : new[] { token })) yield return $"{where}: tokens {string.Join(" ", tokens)}";
-        if (Token.Replace(text, "").IndexOfAny(new[] { '{', '}' }) >= 0) yield return $"{where}: stray brace";
+        string rest = text.Replace("{nama_nasabah}", "").Replace("{hp_nasabah}", "");
+        if (rest.IndexOfAny(new[] { '{', '}' }) >= 0) yield return $"{where}: an unknown token or stray brace";
     }
 
     [Fact]
     public void Every_written_id_has_a_plain_Indonesian_and_English_text_with_tokens_only_where_the_game_composes()
     {
-        var english = Library.Dialogue(Languages.English)!;
+        Assert.Empty(Indonesian.Errors);
         var faults = new List<string>();
         foreach (int id in Written)
         {
@@ -52,23 +57,37 @@ public class DialogueContentTests
                 if ((masked != null) != MaskedLines.Contains(id)) faults.Add($"id {id}: masked variant {(masked == null ? "missing" : "not expected")}");
                 if (masked != null) faults.AddRange(Faults($"id {id} masked", masked, null));
             }
-            var composed = english.Composed.FirstOrDefault(c => c.Id == id);
+            var composed = English.Composed.FirstOrDefault(c => c.Id == id);
             var field = DialogueTable.ComposedFieldOf(Languages.English, id);
             if (composed != null || field != null)
             {
                 if (composed?.Field != field) faults.Add($"id {id}: English should compose {field}");
             }
-            else if (english.Fixed[id] is not { } en) faults.Add($"id {id}: no English text");
+            else if (English.Fixed[id] is not { } en) faults.Add($"id {id}: no English text");
             else faults.AddRange(Faults($"id {id} English", en, null));
         }
         Assert.Empty(faults);
+        // Every translation id has a line but 86, which still keeps its own neutral English text (checked above).
+        Assert.Equal(WrittenTo - WrittenFrom, WrittenLines.Count());
+        Assert.DoesNotContain(WrittenLines, l => l.TranslationId == 86);
     }
 
     [Fact]
-    public void Strong_words_appear_only_in_the_lines_the_censor_is_meant_to_catch()
+    public void Strong_words_appear_only_in_the_lines_the_censor_is_meant_to_catch_and_their_masks_hide_them()
     {
         var caught = Written.Where(id => Indonesian.TryGet(id, out var t, out _) && WordCensor.Apply(t) != t);
         Assert.Equal(LinesWithStrongWords.Where(id => id >= WrittenFrom && id <= WrittenTo), caught);
+        foreach (var line in WrittenLines)
+        {
+            Indonesian.TryGet(line.TranslationId, out string text, out string? masked);
+            if (masked == null)
+                Assert.False(WordCensor.Apply(text) != text, $"{line.TranslationId}: \"{text}\" would be censored but has no masked variant");
+            else
+            {
+                Assert.NotEqual(text, masked);
+                Assert.Contains("*", masked);
+            }
+        }
     }
 
     [Fact]
@@ -77,21 +96,23 @@ public class DialogueContentTests
         // Slow-typed lines are short hesitations and the spirit's lines short whispers: a line that types
         // for longer than this holds the conversation far beyond what its timing was made for.
         const float longestTyping = 6f;
-        const int longestSpiritLine = 45;
+        const int longestSpiritLine = 45, longestIndonesianSpiritLine = 40;
         var faults = new List<string>();
         string label = "";
         foreach (var l in Table.Lines)
         {
             if (l.Label != null) label = l.Label;
             if (l.TranslationId < WrittenFrom || l.TranslationId > WrittenTo) continue;
-            if (!Indonesian.TryGet(l.TranslationId, out var id, out _)) continue;
-            var en = Library.Dialogue(Languages.English)!.Fixed[l.TranslationId] ?? "";
+            if (!Indonesian.TryGet(l.TranslationId, out var id, out _)) { faults.Add($"{l.IdDialog}/{l.DialogKe}: no Indonesian text"); continue; }
+            var en = English.Fixed[l.TranslationId] ?? "";
             float perChar = l.PerChar ?? sc_isi_dialog.DefaultPerChar;
             foreach (var (lang, text) in new[] { ("id", id), ("eng", en) })
             {
                 if (text.Length * perChar > longestTyping) faults.Add($"{l.IdDialog}/{l.DialogKe} {lang}: {text.Length} characters at {perChar} s");
                 if (label == sc_script_utama.LabelArwah && text.Length > longestSpiritLine) faults.Add($"{l.IdDialog}/{l.DialogKe} {lang}: spirit line of {text.Length} characters");
             }
+            if (label == sc_script_utama.LabelArwah && (id.Length < 1 || id.Length > longestIndonesianSpiritLine))
+                faults.Add($"{l.IdDialog}/{l.DialogKe} id: spirit line of {id.Length} characters");
         }
         Assert.Empty(faults);
     }
