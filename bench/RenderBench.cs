@@ -120,10 +120,12 @@ public sealed class RenderBench : IReportingBench
         double last = 0;
         long allocated = 0;
         int allocatedFrames = 0;
+        long buildBytes = 0;
         double RunDemo(int frames)
         {
             var start = sw.Elapsed.TotalSeconds;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long builtBefore = host.Renderer.StaticGroups.BuildBytes;
             for (int i = 0; i < frames; i++)
             {
                 double now = sw.Elapsed.TotalSeconds;
@@ -131,6 +133,7 @@ public sealed class RenderBench : IReportingBench
                 last = now;
             }
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            buildBytes += host.Renderer.StaticGroups.BuildBytes - builtBefore;
             allocatedFrames += frames;
             return frames / (sw.Elapsed.TotalSeconds - start);
         }
@@ -148,6 +151,7 @@ public sealed class RenderBench : IReportingBench
         // The warm-up settles the first frames' one-off work; only the measured frames count towards the bytes.
         long warmBytes = allocated;
         allocated = 0;
+        buildBytes = 0;
         allocatedFrames = 0;
         // Alternating rounds, medians: a busy machine slows both alike instead of whichever ran second.
         string allocatingTypes;
@@ -164,7 +168,8 @@ public sealed class RenderBench : IReportingBench
         }
         double demo = Median(demoRounds), bareFps = Median(bareRounds);
         double ratio = demo / bareFps;
-        double bytesPerFrame = (double)allocated / Math.Max(1, allocatedFrames);
+        // Building a static group when something first stands still or moves is a one-off, not the frame's cost.
+        double bytesPerFrame = (double)(allocated - buildBytes) / Math.Max(1, allocatedFrames);
 
         var costs = ProfileFrames(host);
 
@@ -176,7 +181,7 @@ public sealed class RenderBench : IReportingBench
             "runtime {2:F2} s, window and shaders {3:F2} s, scene load {4:F2} s, first frame {5:F2} s, second {6:F2} s",
             bytesPerFrame, firstFrame, beforeOpen, opened - beforeOpen, loaded - opened, firstFrame - loaded, secondFrame));
         var groups = host.Renderer.StaticGroups;
-        Console.WriteLine($"render:   static groups: {groups.Groups} drawn as one mesh each, {groups.Members} renderers in them, made {groups.Builds} times since the scene loaded");
+        Console.WriteLine($"render:   static groups: {groups.Groups} drawn as one mesh each, {groups.Members} renderers in them, made {groups.Builds} times since the scene loaded ({buildBytes} bytes of making them during the rounds, left out of the bytes per frame)");
         if (warmBytes > 0) Console.WriteLine($"render:   warm-up: {warmBytes} bytes over its {Warm} frames (not counted)");
         if (allocatingTypes.Length > 0) Console.WriteLine("render:   allocating (sampled): " + allocatingTypes + OwnersOf(allocatingTypes));
         foreach (var line in costs) Console.WriteLine("render:   " + line);

@@ -55,7 +55,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly List<Renderer> _renderers = new();
     readonly StaticBatches _batches = new();
     /// <summary>Static groups drawn as one mesh each, their members, and how often they were made.</summary>
-    public (int Groups, int Members, int Builds) StaticGroups => (_batches.Batches.Count, _batches.MemberCount, _batches.Builds);
+    public (int Groups, int Members, int Builds, long BuildBytes) StaticGroups => (_batches.Batches.Count, _batches.MemberCount, _batches.Builds, _batches.BuildBytes);
     static readonly Matrix4x4 WorldModel = DrawSpace.ModelMatrix(Matrix4x4.Identity, Matrix4x4.Identity);
     readonly List<IImageEffect> _effects = new();
     readonly List<Light> _lights = new();

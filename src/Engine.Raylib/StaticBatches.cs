@@ -50,6 +50,8 @@ sealed unsafe class StaticBatches : IDisposable
     public bool IsBatched(Renderer r) => _batched.Contains(r);
     public int MemberCount => _batched.Count;
     public int Builds { get; private set; }
+    /// <summary>Bytes the builds allocated, so a measure of the frame can set the one-off builds apart.</summary>
+    public long BuildBytes { get; private set; }
 
     /// <summary>Once a frame with the renderers drawn this frame; remakes the groups when a member changed.</summary>
     public void Update(List<Renderer> visible, Func<Renderer, bool> canBatch, Func<Renderer, (RlMesh Mesh, Matrix4x4 Offset)?> meshOf, Func<MeshData, RlMesh> upload)
@@ -84,7 +86,10 @@ sealed unsafe class StaticBatches : IDisposable
         for (int b = 0; b < _batches.Count; b++)
             foreach (var m in _batches[b].Members)
                 if (_seen[m] is { } gone && gone.Frame != _frame) { gone.Moves = true; dirty = true; }
-        if (dirty) Rebuild(meshOf, upload);
+        if (!dirty) return;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Rebuild(meshOf, upload);
+        BuildBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     void Rebuild(Func<Renderer, (RlMesh Mesh, Matrix4x4 Offset)?> meshOf, Func<MeshData, RlMesh> upload)
