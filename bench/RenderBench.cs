@@ -24,9 +24,8 @@ public sealed class RenderBench : IReportingBench
     public string Name => "render";
 
     const string ChildFlag = "RENDER_BENCH_CHILD";
-    // The demo's warm-up outlasts the renderer's two seconds (120 frames) before it groups what stands still,
-    // so the grouping, a one-off, is not measured as a frame's cost.
-    const int Warm = 60, DemoWarm = 180, Measured = 360, Rounds = 6, Profiled = 60;
+    // Warm past the two seconds after which still things are grouped, so the rounds see the steady frame.
+    const int Warm = 180, Measured = 360, Rounds = 6, Profiled = 60;
     const double GoalFps = 60, GoalRatio = 0.3, GoalFirstFrameSeconds = 1.0;
 
     static double Median(List<double> xs)
@@ -144,7 +143,7 @@ public sealed class RenderBench : IReportingBench
             return frames / (sw.Elapsed.TotalSeconds - start);
         }
 
-        RunDemo(DemoWarm);
+        RunDemo(Warm);
         RunBare(Warm);
         // The warm-up settles the first frames' one-off work; only the measured frames count towards the bytes.
         long warmBytes = allocated;
@@ -178,7 +177,7 @@ public sealed class RenderBench : IReportingBench
             bytesPerFrame, firstFrame, beforeOpen, opened - beforeOpen, loaded - opened, firstFrame - loaded, secondFrame));
         var groups = host.Renderer.StaticGroups;
         Console.WriteLine($"render:   static groups: {groups.Groups} drawn as one mesh each, {groups.Members} renderers in them, made {groups.Builds} times since the scene loaded");
-        if (warmBytes > 0) Console.WriteLine($"render:   warm-up: {warmBytes} bytes over its {DemoWarm} frames (not counted)");
+        if (warmBytes > 0) Console.WriteLine($"render:   warm-up: {warmBytes} bytes over its {Warm} frames (not counted)");
         if (allocatingTypes.Length > 0) Console.WriteLine("render:   allocating (sampled): " + allocatingTypes + OwnersOf(allocatingTypes));
         foreach (var line in costs) Console.WriteLine("render:   " + line);
         Console.WriteLine(string.Format(inv, "render: goals {0} (at least {1} fps and {2} of the reference, 0 bytes a frame, first frame within {3} s)",

@@ -40,6 +40,9 @@ sealed unsafe class StaticBatches : IDisposable
     readonly HashSet<Renderer> _batched = new(ReferenceEqualityComparer.Instance);
     readonly List<Batch> _batches = new();
     readonly List<Renderer> _candidates = new();
+    // Kept between builds so a later one reuses their room instead of allocating again.
+    readonly Dictionary<(Material, int, int, int, int), List<Renderer>> _groups = new();
+    readonly MeshData _data = new();
     long _frame;
 
     public IReadOnlyList<Batch> Batches => _batches;
@@ -88,7 +91,8 @@ sealed unsafe class StaticBatches : IDisposable
     {
         Clear();
         Builds++;
-        var groups = new Dictionary<(Material, int, int, int, int), List<Renderer>>();
+        var groups = _groups;
+        foreach (var list in groups.Values) list.Clear();
         foreach (var r in _candidates)
         {
             _seen[r].Considered = true;
@@ -103,7 +107,11 @@ sealed unsafe class StaticBatches : IDisposable
         foreach (var (key, members) in groups)
         {
             if (members.Count < 2) continue;
-            var data = new MeshData();
+            var data = _data;
+            data.Positions.Clear();
+            data.Normals.Clear();
+            data.Uvs.Clear();
+            data.Indices.Clear();
             var batch = new Batch { Material = key.Item1, Layer = key.Item2 };
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);

@@ -297,10 +297,23 @@ public sealed unsafe class UiRenderer : IBackendPart
             size = Math.Min(size, (int)(local.Height * 0.8f));
             var font = caption?.Font ?? Font.Default;
             var inset = new RectF(local.X + 12, local.Y, MathF.Max(1, local.Width - 24), local.Height);
-            var runs = new List<TextRun> { new(d.Options[i], d.ItemTextColor, i == d.Value) };
-            var layout = TextLayout.Layout(runs, font, Math.Max(1, size), 1f, false, TextAnchor.MiddleLeft, inset.Width, inset.Height);
+            var layout = OptionLayout(d.Options[i], d.ItemTextColor, i == d.Value, font, Math.Max(1, size), inset.Width, inset.Height);
             DrawGlyphs(layout, font, d.ItemTextColor, m, inset, Vector2.Zero);
         }
+    }
+
+    // Rows of the open dropdown, laid out once while it stays open.
+    readonly Dictionary<(string, EColor, bool, Font, int, float, float), TextLayout.Result> _optionLayouts = new();
+    readonly List<TextRun> _optionRun = new(1);
+
+    TextLayout.Result OptionLayout(string option, EColor color, bool bold, Font font, int size, float w, float h)
+    {
+        var key = (option, color, bold, font, size, w, h);
+        if (_optionLayouts.TryGetValue(key, out var known)) return known;
+        if (_optionLayouts.Count > 512) _optionLayouts.Clear();
+        _optionRun.Clear();
+        _optionRun.Add(new TextRun(option, color, bold));
+        return _optionLayouts[key] = TextLayout.Layout(_optionRun, font, size, 1f, false, TextAnchor.MiddleLeft, w, h);
     }
 
     void DrawCaret(InputField f)

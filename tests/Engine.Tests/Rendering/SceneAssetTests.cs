@@ -17,7 +17,9 @@ public class SceneAssetTests : IDisposable
             { "materials": {
                 "kayu": { "shader": "lit", "color": "#6b4a2f", "floats": { "_Exposure": 0.8 } },
                 "layar": { "shader": "unlit", "textures": { "_MainTex": "cctv" } },
-                "sensor": { "shader": "mosaic", "floats": { "_PixelSize": 60 } } },
+                "sensor": { "shader": "mosaic", "floats": { "_PixelSize": 60 } },
+                "ubin": { "shader": "lit", "textures": { "_MainTex": "tex_floor_tiles", "_Noda": "tex_concrete" }, "tiling": [4, 2], "offset": [0.5, 0], "tileMetres": 0.6 },
+                "lib_wood": { "shader": "lit", "color": "#ff0000" } },
               "renderTextures": { "cctv": { "width": 320, "height": 240 } } }
             """);
     }
@@ -83,6 +85,24 @@ public class SceneAssetTests : IDisposable
         Assert.NotSame(first, second);
         Assert.NotEqual(Color.Black, second.Color);
         Assert.False(host.Scene!.Environment().FogAmount(0f) > 0f);
+    }
+
+    [Fact]
+    public void Materials_tile_by_repeats_or_metres_take_named_textures_and_a_file_entry_wins_over_the_library()
+    {
+        using var host = new HeadlessHost(contentRoot: _root);
+        var lib = host.Runtime.GetSystem<AssetLibrary>();
+        host.LoadText("""{ "objects": [] }""");
+        var ubin = lib.GetMaterial("ubin")!;
+        Assert.Equal(new System.Numerics.Vector2(4, 2), ubin.TextureScale);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0), ubin.TextureOffset);
+        Assert.Equal(0.6f, ubin.TileMetres);
+        Assert.Equal("tex_floor_tiles", ubin.MainTexture!.Name);
+        Assert.Equal("tex_concrete", ubin.GetTexture("_Noda")!.Name);
+        Assert.Equal(Color.Red, lib.GetMaterial("lib_wood")!.Color);        // the content file's own entry
+        Assert.Equal("tex_metal", lib.GetMaterial("lib_metal")!.MainTexture!.Name); // the generated one
+        Assert.Equal(System.Numerics.Vector2.One, new Material("lit").TextureScale);
+        Assert.Empty(host.Errors);
     }
 
     [Theory]

@@ -148,3 +148,33 @@ public class CensorMosaicTests
         Assert.Contains($"clamp({sc_kontrol_sensor_bang.SkalaBlok:0.0} / max(_PixelSize, 1.0), {sc_kontrol_sensor_bang.BlokPalingSedikit:0.0}, {sc_kontrol_sensor_bang.BlokPalingBanyak:0.0})", text);
     }
 }
+
+public class EffectTestSceneTests
+{
+    [Fact]
+    public void The_test_room_lists_every_effect_and_its_keys_switch_and_strengthen_the_picked_one()
+    {
+        using var host = new HeadlessHost();
+        host.Load("test_efek");
+        host.Frames(2);
+        Assert.Empty(host.Errors);
+        var uji = host.Scene!.Find("Uji")!.GetComponent<sc_uji_efek>()!;
+        var cam = host.Scene.Find("Main Camera")!.GetComponent<Camera>()!;
+        Assert.Equal(ImageEffectTests.Effects.Length + 1, uji.Jumlah);
+        Assert.Empty(ImageEffectChain.EffectsOf(cam));   // nothing on, nothing costs a pass
+
+        // walk to the faint vision, switch it on and raise its peak
+        while (uji.NamaTerpilih != nameof(efek_pandangan_lemas)) { host.Press(Key.Tab); host.Frame(); }
+        host.Press(Key.Enter); host.Frame();
+        host.Press(Key.Up); host.Frame();
+        var lemas = cam.GameObject.GetComponent<efek_pandangan_lemas>()!;
+        Assert.True(lemas.aktif);
+        Assert.Equal(1f, lemas.maxLemas, 4);
+        Assert.Equal(new IImageEffect[] { lemas }, ImageEffectChain.EffectsOf(cam));
+
+        host.Press(Key.Tab); host.Frame();
+        Assert.Equal(nameof(sc_animasi_glitch_sendiri), uji.NamaTerpilih);
+        host.Press(Key.Enter); host.Frame();
+        Assert.True(host.Scene.FindPath("Layar/Panel_glitch")!.GetComponent<sc_animasi_glitch_sendiri>()!.SedangBerkedip);
+    }
+}
