@@ -131,8 +131,17 @@ public sealed class RaylibHost : IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            string full;
+            try
+            {
+                full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Runtime.Log.Error($"screenshot could not be written: no folder for {path}: {e.Message}");
+                return false;
+            }
             bool ok = Raylib.ExportImage(image, full);
             if (ok) Runtime.Log.Info($"screenshot saved: {full}");
             else Runtime.Log.Error($"screenshot could not be written: {full}");

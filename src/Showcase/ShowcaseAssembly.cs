@@ -8,3 +8,11 @@ public static class ShowcaseAssembly
 {
     public static System.Reflection.Assembly Value => typeof(ShowcaseAssembly).Assembly;
 }
+
+static class ShowcaseLayers
+{
+    /// <summary>The demo room's hands camera draws only this layer (the game names it the same way).</summary>
+#pragma warning disable CA2255 // a library initializer on purpose: scene loading runs it
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Define() => Engine.Layers.Define(5, "tangan");
+}

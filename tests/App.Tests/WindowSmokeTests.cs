@@ -45,6 +45,21 @@ public class WindowSmokeTests
     }
 
     [NeedsVirtualDisplayFact]
+    public void A_screenshot_into_a_folder_that_cannot_be_made_is_reported_with_its_exit_code()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), $"not-a-folder-{Guid.NewGuid():N}");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        try
+        {
+            var (code, output) = AppProcess.Run($"--scene scene_demo --frames 2 --screenshot \"{Path.Combine(blocker, "shot.png")}\"");
+            Assert.True(code == 3, $"exit code {code}:\n{output}");
+            Assert.Contains("screenshot could not be written", output);
+            Assert.DoesNotContain("Unhandled exception", output);
+        }
+        finally { File.Delete(blocker); }
+    }
+
+    [NeedsVirtualDisplayFact]
     public void A_shader_that_does_not_compile_stops_the_start_naming_its_file()
     {
         var root = Path.Combine(Path.GetTempPath(), $"content-{Guid.NewGuid():N}");

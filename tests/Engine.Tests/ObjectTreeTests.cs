@@ -208,9 +208,20 @@ public class ObjectTreeTests : IDisposable
         Assert.True(second.CompareTag("benda"));
         second.LayerName = "tidak_ada";
         Assert.Equal(Layers.Default, second.Layer);
-        second.LayerName = "kamar_mandi";
-        Assert.Equal("kamar_mandi", second.LayerName);
+        second.LayerName = "Water";
+        Assert.Equal("Water", second.LayerName);
         Assert.Equal(Layers.Default, inner.Layer); // a layer change is the object's own
+    }
+
+    [Fact]
+    public void A_layer_is_named_once_and_a_clashing_name_is_refused()
+    {
+        Layers.Define(5, "tangan"); // as the game and the demo room both do
+        Assert.Equal(5, Layers.IndexOf("tangan"));
+        Assert.Throws<InvalidOperationException>(() => Layers.Define(5, "kaki"));
+        Assert.Throws<InvalidOperationException>(() => Layers.Define(31, "tangan"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Layers.Define(32, "atap"));
+        Assert.Equal(-1, Layers.IndexOf("atap"));
     }
 
     [Fact]

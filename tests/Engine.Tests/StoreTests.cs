@@ -132,7 +132,58 @@ public sealed class StoreTests : IDisposable
         }
     }
 
-    static Process StartChild(string dll, string storePath)
+    [Fact]
+    public async Task A_process_killed_while_it_resets_to_the_first_run_defaults_leaves_none_or_all_of_them()
+    {
+        var child = Path.Combine(AppContext.BaseDirectory, "StoreStress.dll");
+        var rng = new Random(20261228);
+        for (int round = 0; round < 8; round++)
+        {
+            string[] keys;
+            using (var p = StartChild(child, StorePath, "first-run"))
+            {
+                try
+                {
+                    var ready = await p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                    Assert.StartsWith("writing ", ready);
+                    keys = ready!["writing ".Length..].Split(',');
+                    await Task.Delay(rng.Next(5, 120));
+                }
+                finally
+                {
+                    p.Kill(entireProcessTree: true);
+                    await p.WaitForExitAsync();
+                }
+            }
+            var s = new Store(StorePath, new Log { ToConsole = false });
+            Assert.True(keys.Length > 10 && keys.Contains("id_player"), string.Join(",", keys));
+            var left = s.Keys.Order(StringComparer.Ordinal).ToArray();
+            if (left.Length > 0) Assert.Equal(keys.Order(StringComparer.Ordinal), left);
+        }
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_a_store_is_set_aside_unread_and_a_failed_write_leaves_no_temporary_file()
+    {
+        using (var fs = new FileStream(StorePath, FileMode.Create)) fs.SetLength(Store.MaxFileBytes + 1);
+        var lines = new List<string>();
+        var log = new Log { ToConsole = false };
+        log.Written += (_, m) => lines.Add(m);
+        var s = new Store(StorePath, log);
+        Assert.Empty(s.Keys);
+        Assert.Contains(lines, l => l.Contains("far more than a store holds"));
+        Assert.Single(Directory.GetFiles(_dir, "*.too-large-*"));
+        Assert.False(File.Exists(StorePath));
+
+        // the store's place is taken by a folder: the write fails, is reported, and cleans up after itself
+        Directory.CreateDirectory(StorePath);
+        s.SetInt("id_skenario", 3);
+        Assert.Contains(lines, l => l.Contains("cannot write"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Equal(3, s.GetInt("id_skenario"));
+    }
+
+    static Process StartChild(string dll, string storePath, string? mode = null)
     {
         var psi = new ProcessStartInfo(DotnetHost())
         {
@@ -143,6 +194,7 @@ public sealed class StoreTests : IDisposable
         psi.ArgumentList.Add("exec");
         psi.ArgumentList.Add(dll);
         psi.ArgumentList.Add(storePath);
+        if (mode != null) psi.ArgumentList.Add(mode);
         return Process.Start(psi) ?? throw new InvalidOperationException("could not start the child");
     }
 

@@ -184,6 +184,7 @@ public static partial class SceneLoader
             }
             if (v.ValueKind != JsonValueKind.String) throw new LoadError("expected a layer name");
             string name = v.GetString()!;
+            ResolveType("", out _); // assemblies not scanned yet name their layers first
             int i = Layers.IndexOf(name);
             return i >= 0 ? i : throw new LoadError($"unknown layer \"{name}\" (known: {string.Join(", ", Layers.Known)})");
         }

@@ -52,6 +52,8 @@ public static partial class SceneLoader
     static void RegisterAssemblyLocked(Assembly asm)
     {
         if (!Scanned.Add(asm)) return;
+        // What an assembly names at start (its layers) must stand before its scene files are read.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(asm.ManifestModule.ModuleHandle);
         Type[] types;
         try { types = asm.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }

@@ -65,10 +65,31 @@ public sealed class Store
         Save();
     }
 
+    int _batch;
+    bool _batchDirty;
+
+    /// <summary>
+    /// Makes every change inside one write: a process killed meanwhile leaves the file as it was before
+    /// or with all of them, never some. Used for the first-run defaults and anything else that belongs together.
+    /// </summary>
+    public void Batch(Action<Store> changes)
+    {
+        _batch++;
+        try { changes(this); }
+        finally
+        {
+            if (--_batch == 0 && _batchDirty) { _batchDirty = false; Save(); }
+        }
+    }
+
+    /// <summary>Files larger than this are no store this game wrote; they are set aside unread.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     bool _diskOff;
 
     void Save()
     {
+        if (_batch > 0) { _batchDirty = true; return; }
         if (FilePath == null || _diskOff) return;
         var sb = new StringBuilder();
         sb.Append(Header).Append('\n');
@@ -83,10 +104,10 @@ public sealed class Store
             }).Append('\n');
         }
         sb.Append("end ").Append(_values.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        string tmp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            string tmp = FilePath + ".tmp";
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var bytes = Encoding.UTF8.GetBytes(sb.ToString());
@@ -98,12 +119,23 @@ public sealed class Store
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log?.Error($"store: cannot write {FilePath}: {ex.Message}");
+            try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 
     void LoadFromDisk()
     {
         if (!File.Exists(FilePath)) return;
+        long size;
+        try { size = new FileInfo(FilePath!).Length; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { size = 0; }
+        if (size > MaxFileBytes)
+        {
+            string? aside = SetAside("too-large");
+            if (aside != null) _log?.Warning($"store: {FilePath} is {size} bytes, far more than a store holds; kept it as {aside} and started from defaults");
+            else _log?.Error($"store: {FilePath} is {size} bytes and cannot be moved aside; settings of this run will not be saved");
+            return;
+        }
         string? text = null;
         for (int attempt = 0; text == null; attempt++)
         {

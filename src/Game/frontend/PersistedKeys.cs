@@ -77,16 +77,20 @@ public static class PersistedKeys
     public static bool WriteFirstRunDefaults(Store store, bool demo)
     {
         if (store.GetString(id_player).Length > 0) return false;
-        foreach (var k in Table)
+        // One write: a kill meanwhile leaves no keys or all of them, never the sentinel without the rest.
+        store.Batch(s =>
         {
-            if (!k.HasDefault || (k.DemoOnly && !demo)) continue;
-            switch (k.Kind)
+            foreach (var k in Table)
             {
-                case KeyKind.Int: store.SetInt(k.Name, (int)k.FirstRunDefault!); break;
-                case KeyKind.Float: store.SetFloat(k.Name, (float)k.FirstRunDefault!); break;
-                default: store.SetString(k.Name, (string)k.FirstRunDefault!); break;
+                if (!k.HasDefault || (k.DemoOnly && !demo)) continue;
+                switch (k.Kind)
+                {
+                    case KeyKind.Int: s.SetInt(k.Name, (int)k.FirstRunDefault!); break;
+                    case KeyKind.Float: s.SetFloat(k.Name, (float)k.FirstRunDefault!); break;
+                    default: s.SetString(k.Name, (string)k.FirstRunDefault!); break;
+                }
             }
-        }
+        });
         return true;
     }
 
