@@ -55,7 +55,7 @@ sealed class EmptyHousePlay : IDisposable
         catch (TimeoutException) { throw new Xunit.Sdk.XunitException($"{Jejak}: {what} did not happen within {seconds} s (task \"{Tugas}\", dialog {Isi.id_dialog}, mode {R.id_bs_gerakan_player}, aimed \"{R.nama_interact}\", player at {Rig.Transform.Position})"); }
     }
 
-    /// <summary>Walks up to the object (teleported to arm's length on the side the player stands) and looks at it.</summary>
+    /// <summary>Walks up to the object (teleported to arm's length on the side the player stands) and looks at it; a distance of 0 only turns the eye.</summary>
     public void Lihat(string name, float jarak = 1.2f, Vector3? dari = null)
     {
         var target = Obj(name);
@@ -65,7 +65,7 @@ sealed class EmptyHousePlay : IDisposable
         arah = dari ?? (arah.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(arah));
         float tinggiMata = mata.Y - Rig.Transform.Position.Y;
         var kaki = t + arah * jarak;
-        Pindah(new Vector3(kaki.X, Math.Max(0.05f, t.Y - tinggiMata + 0.2f), kaki.Z));
+        if (jarak > 0) Pindah(new Vector3(kaki.X, Math.Max(0.05f, t.Y - tinggiMata + 0.2f), kaki.Z));
         Mata.Transform.LookAt(t);
         Host.Frame();
         Mata.Transform.LookAt(t);

@@ -155,6 +155,19 @@ public class EmptyHousePlayTests
         Assert.Empty(p.Host.Errors);
     }
 
+    // The demo's window road: the helmet and the husband are both reached from the seat, without a step.
+    [Fact]
+    public void The_helmet_and_the_husband_are_used_from_the_motorbike_seat()
+    {
+        using var p = new EmptyHousePlay(1, demo: true);
+        p.Until(() => p.D.pembukaan_selesai, 12f, "the arrival opening");
+        var kursi = p.R.GameObject.Transform.Position;
+        p.Pakai("helm_putih", 0f);
+        p.Pakai("suami_sampe_rumah_motor", 0f);
+        p.Baca(2);
+        Assert.Equal(kursi, p.R.GameObject.Transform.Position);
+    }
+
     // A scene that lacks a thing: the step that needs it is logged and skipped, the chapter goes on.
     [Theory]
     [InlineData(1, new[] { 4, 9, 30, 52 })]
