@@ -24,10 +24,10 @@ public static class CatalogueRentedRoom
         .Exact("setrikaan_setrika_taruh", r => AlatTaruh(r, 4))
         .Exact("keranjang_setrika", KeranjangSetrika)
         .Exact("baju_disetrika", BajuDisetrika)
-        .Exact("pewangi_setrika", PewangiSetrika)
+        .Exact("pewangi_setrika", r => AlatKeBaju(r, "baju_disemprot", 3))
         .Exact("baju_disemprot", BajuDisemprot)
         .Exact("taruh_semprotan", TaruhSemprotan)
-        .Exact("setrikaan_setrika", SetrikaanSetrika)
+        .Exact("setrikaan_setrika", r => AlatKeBaju(r, "baju_digosok", 4))
         .Exact("baju_digosok", BajuDigosok)
         .Exact("taruh_setrikaan", TaruhSetrikaan)
         .Exact("lipat_baju", LipatBaju)
@@ -258,12 +258,14 @@ public static class CatalogueRentedRoom
         yield break;
     }
 
-    static IEnumerator PewangiSetrika(sc_raycast r)
+    // The spray and the iron are picked up the same way: the tool goes to the hand and the shirt on the
+    // mat waits for it under its next name.
+    static IEnumerator AlatKeBaju(sc_raycast r, string namaBaju, int tangan)
     {
         var d = r.D;
         Ini(r).SetActive(false);
-        Arm(d.Go(18), "baju_disemprot");
-        d.DiTangan(3).SetActive(true);
+        Arm(d.Go(18), namaBaju);
+        d.DiTangan(tangan).SetActive(true);
         r.Bunyi(1);
         yield break;
     }
@@ -297,16 +299,6 @@ public static class CatalogueRentedRoom
         yield return Wait.Seconds(0.25f);
         d.Go(15).Name = "pewangi_setrika";
         Arm(d.Go(16), "setrikaan_setrika");
-    }
-
-    static IEnumerator SetrikaanSetrika(sc_raycast r)
-    {
-        var d = r.D;
-        Ini(r).SetActive(false);
-        Arm(d.Go(18), "baju_digosok");
-        d.DiTangan(4).SetActive(true);
-        r.Bunyi(1);
-        yield break;
     }
 
     static IEnumerator BajuDigosok(sc_raycast r)
