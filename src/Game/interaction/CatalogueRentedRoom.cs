@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using static Game.CatalogueRows;
 
 namespace Game;
 
@@ -50,10 +51,8 @@ public static class CatalogueRentedRoom
         .Exact("kasur_kosan_santai", Kasur);
 
     // Shared words of these rows.
-    static GameObject Ini(sc_raycast r) => r.gameobject_Yg_diinteract ?? throw new MissingSlotException("gameobject_Yg_diinteract");
-    static void Lepas(GameObject go) => go.Tag = Tags.Untagged;
     static void Arm(GameObject go, string nama) => sc_script_utama.Persenjatai(go, nama, Tags.Benda);
-    static void Mat(GameObject go, int m) => Tetangga.Panggil(go, "ganti_material_ke_0", m);
+    static void Mat(GameObject go, int m) => sc_raycast.Mat0(go, m);
     static void Kotak(GameObject go, bool nyala)
     {
         if (go.GetComponent<BoxCollider>() is { } kotak) kotak.Enabled = nyala;
