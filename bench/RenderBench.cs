@@ -10,7 +10,7 @@ using Raylib_cs;
 namespace Bench;
 
 /// <summary>
-/// The demo room (lamps, fog, three cameras, the effect chains, the interface) at 1280x720 beside
+/// The demo room (lamps, fog, three cameras, the effect chains, the interface), or a chapter's scene, at 1280x720 beside
 /// raylib's bare reference of the same kind of work: 300 cubes drawn into a texture that reaches the
 /// window through one full-screen shader, in the same window and process. The window opens in a
 /// child process, under xvfb-run when there is no display, with the GL shader cache off, so the
@@ -19,11 +19,15 @@ namespace Bench;
 /// drawing, effect chain and the interface (timed on separate frames that wait for the GPU).
 /// Goals: at least 60 fps, at least 0.3 of the reference, no allocation, first frame within 1 s.
 /// </summary>
-public sealed class RenderBench : IReportingBench
+public class RenderBench : IReportingBench
 {
-    public string Name => "render";
+    public virtual string Name => "render";
+    /// <summary>The scene drawn, what the rate line calls it, and the chapter stored before it loads (negative for none).</summary>
+    protected virtual string Scene => "scene_demo";
+    protected virtual string Label => "demo room";
+    protected virtual int Skenario => -1;
 
-    const string ChildFlag = "RENDER_BENCH_CHILD";
+    const string ChildFlag = "RENDER_BENCH_CHILD", ChildSkenario = "RENDER_BENCH_SKENARIO", ChildLabel = "RENDER_BENCH_LABEL";
     // Warm past the two seconds after which still things are grouped, so the rounds see the steady frame.
     const int Warm = 180, Measured = 360, Rounds = 6, Profiled = 60;
     const double GoalFps = 60, GoalRatio = 0.3, GoalFirstFrameSeconds = 1.0;
@@ -52,7 +56,9 @@ public sealed class RenderBench : IReportingBench
         var psi = hasDisplay
             ? new ProcessStartInfo(viaDotnet ? self : self, viaDotnet ? $"\"{entry}\"" : "")
             : new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" {command}");
-        psi.Environment[ChildFlag] = "1";
+        psi.Environment[ChildFlag] = Scene;
+        psi.Environment[ChildSkenario] = Skenario.ToString(CultureInfo.InvariantCulture);
+        psi.Environment[ChildLabel] = Label;
         psi.Environment["MESA_SHADER_CACHE_DISABLE"] = "true";
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
@@ -77,9 +83,12 @@ public sealed class RenderBench : IReportingBench
 #pragma warning restore CA2255
     internal static void ChildEntry()
     {
-        if (Environment.GetEnvironmentVariable(ChildFlag) != "1") return;
+        var scene = Environment.GetEnvironmentVariable(ChildFlag);
+        if (string.IsNullOrEmpty(scene)) return;
+        int.TryParse(Environment.GetEnvironmentVariable(ChildSkenario), CultureInfo.InvariantCulture, out int skenario);
+        var label = Environment.GetEnvironmentVariable(ChildLabel) ?? scene;
         int code;
-        try { code = Measure(); }
+        try { code = Measure(scene, skenario, label); }
         catch (Exception e) { Console.Error.WriteLine(e); code = 1; }
         Environment.Exit(code);
     }
@@ -87,7 +96,7 @@ public sealed class RenderBench : IReportingBench
     [DllImport("libGL.so.1")]
     static extern void glFinish();
 
-    static int Measure()
+    static int Measure(string scene, int skenario, string label)
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         // What the program registers, so the demo room loads as it does in the game.
@@ -96,12 +105,13 @@ public sealed class RenderBench : IReportingBench
         SceneLoader.RegisterAssembly(Showcase.ShowcaseAssembly.Value);
         var log = new Log { ConsoleLevel = LogLevel.Warning };
         var rt = new Runtime(new Store(null, log), log);
+        if (skenario >= 0) rt.Store.SetInt(Game.PersistedKeys.id_skenario, skenario);
         using var host = new RaylibHost(rt, new HostOptions { Unlimited = true, Resizable = false, Title = "bench" });
         double Since() => (DateTime.UtcNow - started).TotalSeconds;
         double beforeOpen = Since();
         host.Open();
         double opened = Since();
-        if (!rt.Scenes.LoadNow("scene_demo")) { Console.Error.WriteLine("scene_demo did not load"); return 1; }
+        if (!rt.Scenes.LoadNow(scene)) { Console.Error.WriteLine($"{scene} did not load"); return 1; }
         double loaded = Since();
         var first = new FrameProfile { WaitForGpu = () => { Rlgl.DrawRenderBatchActive(); glFinish(); } };
         host.Renderer.Profile = first;
@@ -175,8 +185,8 @@ public sealed class RenderBench : IReportingBench
 
         bool met = demo >= GoalFps && ratio >= GoalRatio && bytesPerFrame == 0 && firstFrame <= GoalFirstFrameSeconds;
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "render: demo room {0:F0} fps, raylib 300 cubes + full-screen shader {1:F0} fps at {2}x{3}, ratio {4:F2}",
-            demo, bareFps, host.ScreenWidth, host.ScreenHeight, ratio));
+        Console.WriteLine(string.Format(inv, "render: {5} {0:F0} fps, raylib 300 cubes + full-screen shader {1:F0} fps at {2}x{3}, ratio {4:F2}",
+            demo, bareFps, host.ScreenWidth, host.ScreenHeight, ratio, label));
         Console.WriteLine(string.Format(inv, "render: {0:F0} bytes allocated per window frame; first frame {1:F2} s after start (no shader cache): " +
             "runtime {2:F2} s, window and shaders {3:F2} s, scene load {4:F2} s, first frame {5:F2} s, second {6:F2} s",
             bytesPerFrame, firstFrame, beforeOpen, opened - beforeOpen, loaded - opened, firstFrame - loaded, secondFrame));

@@ -191,12 +191,9 @@ public static partial class StoryPhases
         d.Raycast.jml_baju_cw = 1;
         Sembunyikan(d, "demo", 2);
         d.Beat("ember", () => sc_script_utama.Munculkan(d.Go(33)));
-        d.Raycast.maxDistance = 3f;
-        d.FadeOut_panel_hitam(1.5f);
-        yield return Wait.Seconds(1.65f);
-        d.Beat("Task 65", () => d.Tugas(65));
-        d.Beat("Free", d.Bebas);
-        d.Beat("pintu depan", () => d.Go(45).Tag = Tags.Benda);
+        // From here it is the morning after he leaves for work.
+        var pagi = After11(d);
+        while (pagi.MoveNext()) yield return pagi.Current;
     }
 
     static IEnumerator After2(sc_script_utama d)

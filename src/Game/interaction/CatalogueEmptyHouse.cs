@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using static Game.CatalogueRows;
 
 namespace Game;
 
@@ -57,9 +58,17 @@ public static class CatalogueEmptyHouse
         .Exact("keran_matikan", KeranMatikan);
 
     // Shared words of these rows.
-    static GameObject Ini(sc_raycast r) => r.gameobject_Yg_diinteract ?? throw new MissingSlotException("gameobject_Yg_diinteract");
-    static void Lepas(GameObject go) => go.Tag = Tags.Untagged;
-    static void Mat(GameObject go, int slot, int m) => Tetangga.Panggil(go, "ganti_material_ke_" + slot, m);
+    static void Mat(GameObject go, int slot, int m)
+    {
+        var bahan = sc_raycast.Bahan(go);
+        switch (slot)
+        {
+            case 0: bahan?.ganti_material_ke_0(m); break;
+            case 1: bahan?.ganti_material_ke_1(m); break;
+            case 2: bahan?.ganti_material_ke_2(m); break;
+            default: go.Scene?.Runtime.Log.Warning($"{go.Name}: slot bahan {slot} tidak dipakai di rumah kosong"); break;
+        }
+    }
 
     // What only shows (a prop in the hands, a look) must not cost the story its next step when the scene lacks it.
     static void Tangan(sc_script_utama d, int k, bool tampak) => d.Beat("benda_di_tangan", () => d.DiTangan(k).SetActive(tampak));

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using static Game.CatalogueRows;
 
 namespace Game;
 
@@ -24,10 +25,10 @@ public static class CatalogueRentedRoom
         .Exact("setrikaan_setrika_taruh", r => AlatTaruh(r, 4))
         .Exact("keranjang_setrika", KeranjangSetrika)
         .Exact("baju_disetrika", BajuDisetrika)
-        .Exact("pewangi_setrika", PewangiSetrika)
+        .Exact("pewangi_setrika", r => AlatKeBaju(r, "baju_disemprot", 3))
         .Exact("baju_disemprot", BajuDisemprot)
         .Exact("taruh_semprotan", TaruhSemprotan)
-        .Exact("setrikaan_setrika", SetrikaanSetrika)
+        .Exact("setrikaan_setrika", r => AlatKeBaju(r, "baju_digosok", 4))
         .Exact("baju_digosok", BajuDigosok)
         .Exact("taruh_setrikaan", TaruhSetrikaan)
         .Exact("lipat_baju", LipatBaju)
@@ -50,10 +51,8 @@ public static class CatalogueRentedRoom
         .Exact("kasur_kosan_santai", Kasur);
 
     // Shared words of these rows.
-    static GameObject Ini(sc_raycast r) => r.gameobject_Yg_diinteract ?? throw new MissingSlotException("gameobject_Yg_diinteract");
-    static void Lepas(GameObject go) => go.Tag = Tags.Untagged;
     static void Arm(GameObject go, string nama) => sc_script_utama.Persenjatai(go, nama, Tags.Benda);
-    static void Mat(GameObject go, int m) => Tetangga.Panggil(go, "ganti_material_ke_0", m);
+    static void Mat(GameObject go, int m) => sc_raycast.Mat0(go, m);
     static void Kotak(GameObject go, bool nyala)
     {
         if (go.GetComponent<BoxCollider>() is { } kotak) kotak.Enabled = nyala;
@@ -258,12 +257,14 @@ public static class CatalogueRentedRoom
         yield break;
     }
 
-    static IEnumerator PewangiSetrika(sc_raycast r)
+    // The spray and the iron are picked up the same way: the tool goes to the hand and the shirt on the
+    // mat waits for it under its next name.
+    static IEnumerator AlatKeBaju(sc_raycast r, string namaBaju, int tangan)
     {
         var d = r.D;
         Ini(r).SetActive(false);
-        Arm(d.Go(18), "baju_disemprot");
-        d.DiTangan(3).SetActive(true);
+        Arm(d.Go(18), namaBaju);
+        d.DiTangan(tangan).SetActive(true);
         r.Bunyi(1);
         yield break;
     }
@@ -297,16 +298,6 @@ public static class CatalogueRentedRoom
         yield return Wait.Seconds(0.25f);
         d.Go(15).Name = "pewangi_setrika";
         Arm(d.Go(16), "setrikaan_setrika");
-    }
-
-    static IEnumerator SetrikaanSetrika(sc_raycast r)
-    {
-        var d = r.D;
-        Ini(r).SetActive(false);
-        Arm(d.Go(18), "baju_digosok");
-        d.DiTangan(4).SetActive(true);
-        r.Bunyi(1);
-        yield break;
     }
 
     static IEnumerator BajuDigosok(sc_raycast r)

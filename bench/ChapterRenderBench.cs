@@ -1,0 +1,19 @@
+namespace Bench;
+
+/// <summary>The rented room's prologue in the real window: the waking and its first conversation.</summary>
+public sealed class RentedRoomRenderBench : RenderBench
+{
+    public override string Name => "render rented room";
+    protected override string Scene => "scene_kosan";
+    protected override string Label => "rented room";
+    protected override int Skenario => 0;
+}
+
+/// <summary>The empty house's viewing chapter in the real window, from its opening.</summary>
+public sealed class EmptyHouseRenderBench : RenderBench
+{
+    public override string Name => "render empty house";
+    protected override string Scene => "scene_rumah_kosong";
+    protected override string Label => "empty house";
+    protected override int Skenario => 1;
+}
