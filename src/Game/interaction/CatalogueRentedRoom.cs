@@ -192,14 +192,20 @@ public static class CatalogueRentedRoom
         r.Bunyi(9);
     }
 
+    // The spray and the iron go to the hand one at a time; the second of them moves the chore on.
+    static bool KeduaAlatDiTangan(sc_raycast r, int diTangan)
+    {
+        Ini(r).SetActive(false);
+        r.jml_item_diambil += 1;
+        r.D.DiTangan(diTangan).SetActive(true);
+        r.Bunyi(1);
+        return r.jml_item_diambil == 2;
+    }
+
     static IEnumerator AlatAmbil(sc_raycast r, int diTangan)
     {
         var d = r.D;
-        Ini(r).SetActive(false);
-        r.jml_item_diambil += 1;
-        d.DiTangan(diTangan).SetActive(true);
-        r.Bunyi(1);
-        if (r.jml_item_diambil != 2) yield break;
+        if (!KeduaAlatDiTangan(r, diTangan)) yield break;
         foreach (var (k, nama) in new[] { (15, "pewangi_setrika_taruh"), (16, "setrikaan_setrika_taruh") })
         {
             var g = d.Go(k);
@@ -432,11 +438,7 @@ public static class CatalogueRentedRoom
     static IEnumerator AlatBalikin(sc_raycast r, int diTangan)
     {
         var d = r.D;
-        Ini(r).SetActive(false);
-        r.jml_item_diambil += 1;
-        d.DiTangan(diTangan).SetActive(true);
-        r.Bunyi(1);
-        if (r.jml_item_diambil != 2) yield break;
+        if (!KeduaAlatDiTangan(r, diTangan)) yield break;
         foreach (var (k, nama) in new[] { (14, "pewangi_balikin_ke_semula"), (13, "setrikaan_balikin_ke_semula") })
         {
             var g = d.Go(k);
