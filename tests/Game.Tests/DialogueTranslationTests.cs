@@ -1,0 +1,47 @@
+using System.Globalization;
+using Engine;
+using Game;
+
+namespace Game.Tests;
+
+/// <summary>The dialogue lines of the thirteen other languages: a language whose file is begun must be whole and fit its timing.</summary>
+public class DialogueTranslationTests
+{
+    static readonly TextLibrary Library = TextLibrary.Load(TextLibrary.ContentFolder());
+    static readonly DialogTable Table = DialogTable.Load(ContentPaths.Root);
+
+    // Before its translation starts a language holds only the office customer's composed lines.
+    static bool Begun(DialogueTable t) => t.Fixed.Count(s => s != null) > 1;
+
+    public static TheoryData<int> OtherLanguages()
+    {
+        var data = new TheoryData<int>();
+        for (int lang = 2; lang < Languages.Count; lang++) data.Add(lang);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OtherLanguages))]
+    public void A_begun_language_has_every_line_and_each_types_within_its_slot(int lang)
+    {
+        var table = Library.Dialogue(lang)!;
+        if (!Begun(table)) return;
+        string file = TextLibrary.DialogueFileName(lang);
+        Assert.DoesNotContain(Library.Incomplete, p => p.File == file);
+        Assert.DoesNotContain(Library.Broken, p => p.File == file);
+
+        // Same limits as the source lines; scripts without spaces count their text elements, which read slower.
+        const float longestTyping = 6f;
+        var faults = new List<string>();
+        foreach (var l in Table.Lines)
+        {
+            var text = table.Fixed[l.TranslationId];
+            if (text == null) continue; // composed lines, checked by the loader
+            if (text != text.Trim()) faults.Add($"{l.TranslationId}: leading or trailing space");
+            int length = new StringInfo(text).LengthInTextElements;
+            float perChar = l.PerChar ?? sc_isi_dialog.DefaultPerChar;
+            if (length * perChar > longestTyping) faults.Add($"{l.IdDialog}/{l.DialogKe} ({l.TranslationId}): {length} characters at {perChar} s");
+        }
+        Assert.Empty(faults);
+    }
+}
