@@ -67,7 +67,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly List<LampData> _lamps = new();
     readonly List<LampReach> _lampReach = new();
     readonly List<(Vector4 Dir, Vector4 Color)> _suns = new();
-    readonly List<(Renderer R, float Dist)> _opaque = new();
+    readonly List<(Renderer? R, StaticBatches.Group? G, float Dist)> _opaque = new();
     readonly Vector4[] _lampPos = new Vector4[LightSelection.MaxLampsPerRenderer];
     readonly Vector4[] _lampColor = new Vector4[LightSelection.MaxLampsPerRenderer];
     readonly Vector4[] _lampDir = new Vector4[LightSelection.MaxLampsPerRenderer];
@@ -117,28 +117,73 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
     }
 
-    Func<Renderer, bool>? _canBatch;
-    Func<Renderer, (RlMesh, Matrix4x4)?>? _batchMesh;
-    Func<MeshData, RlMesh>? _upload;
+    Func<Renderer, List<StaticBatches.Part>, bool>? _partsOf;
 
-    /// <summary>A one-slot primitive, opaque, not cut into pieces, not mirrored, not showing a camera picture.</summary>
-    bool CanBatch(Renderer r)
+    /// <summary>
+    /// The parts a still renderer adds to the static groups: the pieces of a long box, or each slot's
+    /// submesh, each with the lamps it would take drawn alone. False for what must draw alone:
+    /// see-through slots, camera pictures, named extra textures, a mirrored pose.
+    /// </summary>
+    bool PartsOf(Renderer r, List<StaticBatches.Part> parts)
     {
         var mesh = r.DrawnMesh;
-        if (mesh == null || mesh.Data != null || r.DrawnSlotCount != 1) return false;
-        var mat = r.GetSharedMaterial(0);
-        if (mat == null || mat.IsTransparent || mat.TileMetres != 0f || mat.MainTexture is Engine.RenderTexture) return false;
-        if (Shaders.Get(mat.ShaderName) is not { IsWorld: true }) return false;
-        var worldSize = mesh.Extents * 2f * Abs(r.Transform.LossyScale);
-        if (mesh.Primitive is PrimitiveType.Cube or PrimitiveType.Plane && BoxPieces.CutsFor(worldSize) != (1, 1, 1)) return false;
-        return r.Transform.LocalToWorld.GetDeterminant() > 0f;
+        int slots = r.DrawnSlotCount;
+        if (mesh == null || slots == 0) return false;
+        var world = r.Transform.LocalToWorld;
+        if (world.GetDeterminant() <= 0f) return false; // a mirror would turn the winding around
+        for (int i = 0; i < slots; i++)
+        {
+            var mat = r.GetSharedMaterial(i);
+            if (mat == null || mat.IsTransparent || mat.MainTexture is Engine.RenderTexture || HasExtraTexture(mat)) return false;
+            if (Shaders.Get(mat.ShaderName) is not { IsWorld: true }) return false;
+        }
+        var scale = Abs(r.Transform.LossyScale);
+        var worldSize = mesh.Extents * 2f * scale;
+        var rotation = r.Transform.Rotation;
+        if (mesh.Data == null && mesh.Primitive is PrimitiveType.Cube or PrimitiveType.Plane)
+        {
+            var cuts = BoxPieces.CutsFor(worldSize);
+            if (cuts != (1, 1, 1))
+            {
+                var mat = r.GetSharedMaterial(0)!;
+                foreach (var piece in PiecesFor(mesh.Primitive, cuts))
+                {
+                    var center = Vector3.Transform(piece.Center, world);
+                    var half = WorldHalfExtents(piece.Half * scale, rotation);
+                    if (LampsFor(mat, center, half) is not { } lamps) return false;
+                    parts.Add(new StaticBatches.Part(piece.Mesh, world, scale, mat, lamps));
+                }
+                return true;
+            }
+        }
+        var gpu = GpuMeshFor(mesh, worldSize);
+        if (gpu == null) return false;
+        var c = r.Transform.Position;
+        var h = WorldHalfExtents(mesh.Extents * scale, rotation);
+        slots = Math.Min(slots, gpu.Sub.Length);
+        for (int i = 0; i < slots; i++)
+        {
+            var mat = r.GetSharedMaterial(i)!;
+            if (LampsFor(mat, c, h) is not { } lamps) return false;
+            parts.Add(new StaticBatches.Part(gpu.Sub[i], gpu.Offset * world, scale, mat, lamps));
+        }
+        return true;
     }
 
-    (RlMesh, Matrix4x4)? BatchMesh(Renderer r)
+    /// <summary>The lamps a box would take drawn alone, packed as one key; 0 for a shader that takes none.</summary>
+    ulong? LampsFor(Engine.Material mat, Vector3 center, Vector3 half)
     {
-        var mesh = r.DrawnMesh!;
-        var gpu = GpuMeshFor(mesh, mesh.Extents * 2f * Abs(r.Transform.LossyScale));
-        return gpu == null ? null : (gpu.Sub[0], gpu.Offset);
+        var entry = Shaders.Get(mat.ShaderName)!;
+        if (entry.Location("lampCount") < 0) return 0;
+        Span<int> picked = stackalloc int[LightSelection.MaxLampsPerRenderer];
+        int n = PickLamps(center, half, picked);
+        ulong key = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (picked[i] >= ushort.MaxValue) return null;
+            key = key << 16 | (uint)(picked[i] + 1);
+        }
+        return key;
     }
 
     /// <summary>Detail for a round mesh of this world size: under 30 cm, under a metre, larger.</summary>
@@ -368,7 +413,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         system.VisibleRenderers(scene, _renderers);
         system.LitLights(scene, _lights);
         system.BillboardSources(scene, _billboardSources);
-        _batches.Update(_renderers, _canBatch ??= CanBatch, _batchMesh ??= BatchMesh, _upload ??= d => Upload(d));
+        PrepareLights();
+        _batches.Update(_renderers, CollectionsMarshal.AsSpan(_lampReach), _partsOf ??= PartsOf);
         var env = scene.Environment();
 
         // Black where no camera draws; skipped when the first screen camera clears anyway. A scene
@@ -486,12 +532,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (!frustum.Touches(r.Transform.Position, (mesh.Extents * Abs(r.Transform.LossyScale)).Length())) continue;
             float dist = Vector3.DistanceSquared(camPos, r.Transform.Position);
             if (HasTransparentSlot(r)) _transparent.Add((r, dist));
-            else _opaque.Add((r, dist));
+            else _opaque.Add((r, null, dist));
+        }
+        var groups = _batches.Batches;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (!cam.DrawsLayer(g.Layer) || !frustum.Touches(g.Center, g.Half.Length())) continue;
+            // A group can fill a room: how near it comes, not where its middle is.
+            var nearest = Vector3.Clamp(camPos, g.Center - g.Half, g.Center + g.Half);
+            _opaque.Add((null, g, Vector3.DistanceSquared(camPos, nearest)));
         }
         // Near to far, so hidden surfaces fail the depth test before they are shaded.
-        _opaque.Sort((a, b) => a.Dist.CompareTo(b.Dist));
-        foreach (var (r, _) in _opaque) DrawRenderer(r, frustum);
-        DrawBatches(cam, frustum);
+        _opaque.Sort(static (a, b) => a.Dist.CompareTo(b.Dist));
+        foreach (var (r, g, _) in _opaque)
+        {
+            if (r != null) DrawRenderer(r, frustum);
+            else DrawGroup(g!);
+        }
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
@@ -551,7 +609,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     void SetupWorldShaders(Engine.Camera cam, Vector3 viewPosRl, SceneEnvironment env)
     {
-        PrepareLights();
         _lightFrame++;
         int fogMode = !env.Fog ? 0 : env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         var fogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
@@ -566,7 +623,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             SetFloat(e, "fogEnd", env.FogEnd);
             SetVec3(e, "fogColor", fogColor);
             SetFloat(e, "_EngineTime", Rt.Clock.Time);
-            e.LightKey = -1;
+            e.LightKey = ShaderLibrary.Entry.NoLights;
         }
     }
 
@@ -600,10 +657,41 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     void UploadLightsFor(ShaderLibrary.Entry e, Vector3 center, Vector3 half)
     {
         Span<int> picked = stackalloc int[LightSelection.MaxLampsPerRenderer];
+        int n = PickLamps(center, half, picked);
+        UploadLamps(e, picked[..n]);
+    }
+
+    /// <summary>
+    /// The strongest lamps that reach the box, in list order: a static group of parts that take the
+    /// same lamps then adds them up in the same order as each part drawn alone.
+    /// </summary>
+    int PickLamps(Vector3 center, Vector3 half, Span<int> picked)
+    {
         Span<float> strengths = stackalloc float[LightSelection.MaxLampsPerRenderer];
         int n = LightSelection.PickStrongest(CollectionsMarshal.AsSpan(_lampReach), center, half, picked, strengths);
-        int key = n;
-        for (int i = 0; i < n; i++) key = key * 31 + picked[i] + 1;
+        picked[..n].Sort();
+        return n;
+    }
+
+    /// <summary>The lamps packed by <see cref="LampsFor"/>, uploaded.</summary>
+    void UploadLamps(ShaderLibrary.Entry e, ulong packed)
+    {
+        Span<int> picked = stackalloc int[LightSelection.MaxLampsPerRenderer];
+        int n = 0;
+        for (int shift = 48; shift >= 0; shift -= 16)
+        {
+            int v = (int)(packed >> shift & 0xffff);
+            if (v != 0 && n < picked.Length) picked[n++] = v - 1;
+        }
+        UploadLamps(e, picked[..n]);
+    }
+
+    void UploadLamps(ShaderLibrary.Entry e, ReadOnlySpan<int> picked)
+    {
+        int n = picked.Length;
+        // The set as one number, to skip uploading the set already there.
+        ulong key = 0;
+        for (int i = 0; i < n; i++) key = picked[i] < ushort.MaxValue && key != ShaderLibrary.Entry.NoLights ? key << 16 | (uint)(picked[i] + 1) : ShaderLibrary.Entry.NoLights;
         if (e.SunsFrame != _lightFrame)
         {
             e.SunsFrame = _lightFrame;
@@ -614,9 +702,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
                 SetArray(e, "sunDir", _sunDir, _suns.Count);
                 SetArray(e, "sunColor", _sunColor, _suns.Count);
             }
-            e.LightKey = -1;
+            e.LightKey = ShaderLibrary.Entry.NoLights;
         }
-        if (key == e.LightKey) return;
+        if (key == e.LightKey && key != ShaderLibrary.Entry.NoLights) return;
         for (int i = 0; i < n; i++)
         {
             var l = _lamps[picked[i]];
@@ -721,17 +809,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
     }
 
-    void DrawBatches(Engine.Camera cam, in ViewVolume frustum)
+    void DrawGroup(StaticBatches.Group g)
     {
-        var batches = _batches.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        if (Shaders.Get(g.DrawMaterial.ShaderName) is not { IsWorld: true } entry) return;
+        UploadLamps(entry, g.Lamps);
+        ApplyWorldMaterial(entry, g.DrawMaterial, Vector3.One);
+        for (int i = 0; i < g.Meshes.Count; i++)
         {
-            var b = batches[i];
-            if (!cam.DrawsLayer(b.Layer) || !frustum.Touches(b.Center, b.Half.Length())) continue;
-            if (Shaders.Get(b.Material.ShaderName) is not { IsWorld: true } entry) continue;
-            UploadLightsFor(entry, b.Center, b.Half);
-            ApplyWorldMaterial(entry, b.Material, Vector3.One);
-            Raylib.DrawMesh(b.Mesh, entry.DrawMaterial, WorldModel);
+            Raylib.DrawMesh(g.Meshes[i], entry.DrawMaterial, WorldModel);
             if (Profile != null) Profile.DrawCount++;
         }
     }
