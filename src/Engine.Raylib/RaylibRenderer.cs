@@ -401,15 +401,79 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         _unclearedTargets.Clear();
     }
 
+    static bool TakesEffectPass(Engine.Camera cam)
+    {
+        var comps = cam.GameObject.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IImageEffect e && comps[i].IsActiveAndEnabled && e.TakesPass) return true;
+        return false;
+    }
+
+    // The window as the target of a camera or of an effect chain's last pass.
+    const int WindowHandle = int.MinValue;
+    RenderImage? _window;
+
+    void EnsureWindowImage()
+    {
+        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        if (_window == null || _window.Width != w || _window.Height != h) _window = new RenderImage(w, h, this, WindowHandle);
+    }
+
+    /// <summary>Draws on the window from here on; a warm-up frame keeps to one pixel of it.</summary>
+    void BeginWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (Warming) { Rlgl.EnableScissorTest(); Rlgl.Scissor(0, 0, 1, 1); }
+    }
+
+    void EndWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (Warming) Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The scissor a window draw keeps to between its own scissored clears.</summary>
+    void RestoreScissor(bool window)
+    {
+        if (window && Warming) { Rlgl.EnableScissorTest(); Rlgl.Scissor(0, 0, 1, 1); }
+        else Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The screen texture to the window, with rows flipped back (render textures run bottom-up).</summary>
+    void CopyScreenToWindow()
+    {
+        BeginWindow();
+        Rlgl.DisableColorBlend();
+        var screenTex = _targets[_screen!.Handle].Texture;
+        Raylib.DrawTextureRec(screenTex, new Rectangle(0, 0, screenTex.Width, -screenTex.Height), Vector2.Zero, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        EndWindow();
+    }
+
     public void RenderScene(Scene scene, RenderSystem system)
     {
         FitCameraTargets();
         if (_unclearedTargets.Count > 0) ClearNewTargets();
         _frameIndex++;
         var cameras = system.CamerasInDrawOrder(scene);
-        bool anyScreen = false;
-        for (int i = 0; i < cameras.Count; i++) anyScreen |= cameras[i].TargetTexture == null;
-        if (anyScreen) EnsureScreenTargets();
+        // Screen cameras up to the last one with an effect pass draw into the screen texture, which
+        // that last chain's final pass puts on the window; the cameras after it, or all of them when
+        // none has an effect, draw straight on the window: no full-screen copy of the picture.
+        // A screen camera before the last one that clears the screen draws nothing that stays: it is skipped.
+        int covering = -1;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture == null && cameras[i].ClearMode == CameraClearMode.Color) covering = i;
+        Engine.Camera? firstScreen = null;
+        int lastWithEffects = -1;
+        for (int i = Math.Max(0, covering); i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture != null) continue;
+            firstScreen ??= cameras[i];
+            if (TakesEffectPass(cameras[i])) lastWithEffects = i;
+        }
+        if (lastWithEffects >= 0) EnsureScreenTargets();
+        EnsureWindowImage();
         system.VisibleRenderers(scene, _renderers);
         system.LitLights(scene, _lights);
         system.BillboardSources(scene, _billboardSources);
@@ -419,10 +483,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
         // Black where no camera draws; skipped when the first screen camera clears anyway. A scene
         // with no camera on the screen (a menu, a splash) draws its interface straight on the window.
-        Engine.Camera? firstScreen = null;
-        for (int i = 0; i < cameras.Count && firstScreen == null; i++)
-            if (cameras[i].TargetTexture == null) firstScreen = cameras[i];
-        if (firstScreen != null && firstScreen.ClearMode != CameraClearMode.Color)
+        // A warm-up frame touches one pixel of the window: it is drawn only to have every shader state compiled.
+        if (firstScreen == null || (firstScreen.ClearMode != CameraClearMode.Color && lastWithEffects < 0))
+        {
+            BeginWindow();
+            Raylib.ClearBackground(RlColor.Black);
+            EndWindow();
+        }
+        else if (firstScreen.ClearMode != CameraClearMode.Color)
         {
             Raylib.BeginTextureMode(_targets[_screen!.Handle]);
             Raylib.ClearBackground(RlColor.Black);
@@ -431,14 +499,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
         var profile = Profile;
         profile?.BeginFrame();
+        bool onWindow = lastWithEffects < 0;
         for (int ci = 0; ci < cameras.Count; ci++)
         {
             var cam = cameras[ci];
-            var target = cam.TargetTexture != null ? TargetFor(cam.TargetTexture) : _screen!;
-            if (cam.TargetTexture != null)
+            bool toTexture = cam.TargetTexture != null;
+            if (!toTexture && ci < covering) continue;
+            var target = toTexture ? TargetFor(cam.TargetTexture!) : onWindow ? _window! : _screen!;
+            if (toTexture)
             {
                 // A feed that refreshes every few frames keeps its last picture in between.
-                var ct = _cameraTargets[cam.TargetTexture];
+                var ct = _cameraTargets[cam.TargetTexture!];
                 if (ct.Drawn && cam.RefreshEvery > 1 && (_frameIndex + ci) % cam.RefreshEvery != 0) continue;
                 ct.Drawn = true;
             }
@@ -446,35 +517,33 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             double drawMs = profile?.Lap() ?? 0;
             profile?.SceneDrawn();
             var effects = _effects;
-            ImageEffectChain.EffectsOf(cam, effects);
-            if (effects.Count == 0) { profile?.Camera(cam, drawMs, 0); continue; }
-            var spare = cam.TargetTexture != null ? SpareFor(target.Width, target.Height) : _screenSpare!;
-            target.ResetRecord();
-            spare.ResetRecord();
-            (_chainA, _chainB) = (target.Handle, spare.Handle);
-            int result = ImageEffectChain.Run(effects, target, spare, Rt.Log).Handle;
-            // Whichever texture holds the result becomes the camera's target from now on; the
-            // other is the spare. Later overlay cameras clear depth themselves.
-            target.Handle = result;
-            spare.Handle = result == _chainA ? _chainB : _chainA;
-            _chainA = _chainB = -1;
-            profile?.Camera(cam, drawMs, profile.Lap());
+            effects.Clear();
+            if (toTexture || !onWindow) ImageEffectChain.EffectsOf(cam, effects);
+            if (effects.Count > 0)
+            {
+                var spare = toTexture ? SpareFor(target.Width, target.Height) : _screenSpare!;
+                target.ResetRecord();
+                spare.ResetRecord();
+                (_chainA, _chainB) = (target.Handle, spare.Handle);
+                bool last = ci == lastWithEffects;
+                var result = ImageEffectChain.Run(effects, target, spare, Rt.Log, last ? _window : null);
+                // Whichever texture holds the result becomes the camera's target from now on; the
+                // other is the spare. Later overlay cameras clear depth themselves.
+                if (result != _window)
+                {
+                    target.Handle = result.Handle;
+                    spare.Handle = result.Handle == _chainA ? _chainB : _chainA;
+                }
+                _chainA = _chainB = -1;
+            }
+            if (ci == lastWithEffects)
+            {
+                // Its chain ended on the window; had it no pass after all this frame, the picture is copied there.
+                if (effects.Count == 0) CopyScreenToWindow();
+                onWindow = true;
+            }
+            profile?.Camera(cam, drawMs, effects.Count > 0 ? profile.Lap() : 0);
         }
-
-        // To the window, with rows flipped back (render textures run bottom-up). A warm-up frame
-        // touches one pixel of the window: it is drawn only to have every shader state compiled.
-        if (Warming) Raylib.BeginScissorMode(0, 0, 1, 1);
-        if (firstScreen == null) Raylib.ClearBackground(RlColor.Black);
-        else
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            var screenTex = _targets[_screen!.Handle].Texture;
-            Raylib.DrawTextureRec(screenTex, new Rectangle(0, 0, screenTex.Width, -screenTex.Height), Vector2.Zero, RlColor.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
-        if (Warming) Raylib.EndScissorMode();
 
         profile?.Mark();
         _host.DrawOverlays();
@@ -490,8 +559,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     void DrawCamera(Engine.Camera cam, RenderImage target, SceneEnvironment env)
     {
-        var rt = _targets[target.Handle];
-        Raylib.BeginTextureMode(rt);
+        bool window = target.Handle == WindowHandle;
+        if (window) BeginWindow();
+        else Raylib.BeginTextureMode(_targets[target.Handle]);
         switch (cam.ClearMode)
         {
             case CameraClearMode.Color:
@@ -503,13 +573,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
                 Rlgl.ColorMask(false, false, false, false);
                 // An overlay (the hands) clears depth only where its own things can land.
                 bool part = OverlayBounds(cam, target.Width, target.Height, out var sx, out var sy, out var sw, out var sh);
-                if (part) { Rlgl.EnableScissorTest(); Rlgl.Scissor(sx, sy, sw, sh); }
+                if (part && !(window && Warming)) { Rlgl.EnableScissorTest(); Rlgl.Scissor(sx, sy, sw, sh); }
                 if (!part || (sw > 0 && sh > 0)) Rlgl.ClearScreenBuffers();
-                if (part) Rlgl.DisableScissorTest();
+                if (part) RestoreScissor(window);
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
-        if (cam.CullingMask == 0) { Raylib.EndTextureMode(); return; }
+        if (cam.CullingMask == 0) { EndTarget(window); return; }
 
         var (pos, tgt, up) = DrawSpace.CameraPose(cam.Transform.Position, cam.Transform.Rotation);
         var cam3 = new Camera3D(pos, tgt, up, Math.Clamp(cam.FieldOfView, 1f, 179f), CameraProjection.Perspective);
@@ -560,7 +630,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Rlgl.SetCullFace(1);
         DrawBillboards(cam, cam3);
         Raylib.EndMode3D();
-        Raylib.EndTextureMode();
+        EndTarget(window);
+    }
+
+    void EndTarget(bool window)
+    {
+        if (window) EndWindow();
+        else Raylib.EndTextureMode();
     }
 
     /// <summary>
@@ -988,8 +1064,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             destination.Handle = source.Handle == _chainA ? _chainB : _chainA;
         }
         var src = _targets[source.Handle];
-        var dst = _targets[destination.Handle];
-        Raylib.BeginTextureMode(dst);
+        bool window = destination.Handle == WindowHandle;
+        if (window) BeginWindow();
+        else Raylib.BeginTextureMode(_targets[destination.Handle]);
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
         if (entry != null)
@@ -1003,7 +1080,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         if (entry != null) Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Raylib.EndTextureMode();
+        EndTarget(window);
     }
 
     // ---- scene load ------------------------------------------------------------------------
