@@ -698,17 +698,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     void SetupWorldShaders(Engine.Camera cam, Vector3 viewPosRl, SceneEnvironment env)
     {
         _lightFrame++;
-        int fogMode = !env.Fog ? 0 : env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        var fog = env.FogTerms();
         var fogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
         var ambient = new Vector3(env.AmbientColor.R, env.AmbientColor.G, env.AmbientColor.B);
         foreach (var e in Shaders.WorldEntries)
         {
             SetVec3(e, "viewPos", viewPosRl);
             SetVec3(e, "ambientColor", ambient);
-            SetInt(e, "fogMode", fogMode);
-            SetFloat(e, "fogDensity", env.FogDensity);
-            SetFloat(e, "fogStart", env.FogStart);
-            SetFloat(e, "fogEnd", env.FogEnd);
+            e.Set(e.Location("fogTerms"), fog, ShaderUniformDataType.Vec4);
             SetVec3(e, "fogColor", fogColor);
             SetFloat(e, "_EngineTime", Rt.Clock.Time);
             e.LightKey = ShaderLibrary.Entry.NoLights;
