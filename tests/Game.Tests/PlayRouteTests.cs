@@ -73,7 +73,7 @@ public class PlayRouteTests
             }
         }
 
-        string Where(int k) => D?.gonya_lain.Count > k && D.gonya_lain[k] is { } g ? $"{g.Name} at {g.Transform.Position}" : "-";
+        string Where(int k) => D?.gonya_lain.Count > k && D.gonya_lain[k] is { } g ? $"{g.Name} ({g.Tag}) at {g.Transform.Position}" : "-";
 
         static Key KeyOf(string k) => k switch
         {
@@ -99,6 +99,35 @@ public class PlayRouteTests
         }
 
         int _mark;
+        string _used = "";
+
+        // As the window script does: the aim first, then small looks around it, each undone after the use.
+        static readonly (int, int)[] Around = { (0, 0), (0, 30), (0, -30), (30, 0), (-30, 0), (0, 60), (0, -60), (60, 0), (-60, 0), (40, 40), (-40, 40), (40, -40), (-40, -40) };
+
+        bool Use(float seconds)
+        {
+            long end = Host.Clock.FrameCount + (int)(seconds * 60);
+            while (true)
+            {
+                foreach (var (dx, dy) in Around)
+                {
+                    if ((dx, dy) != (0, 0)) Look(dx, dy);
+                    bool ok = Cond("prompt");
+                    if (!ok) { Host.Seconds(0.2f); ok = Cond("prompt"); }
+                    if (ok)
+                    {
+                        _used = R!.nama_interact;
+                        Tap(Key.E, 0.3f);
+                        Host.Seconds(0.2f);
+                        if ((dx, dy) != (0, 0)) Look(-dx, -dy);
+                        return true;
+                    }
+                    if ((dx, dy) != (0, 0)) Look(-dx, -dy);
+                }
+                if (Host.Clock.FrameCount > end) return false;
+                Host.Seconds(0.5f);
+            }
+        }
 
         public void Run(IEnumerable<string> steps)
         {
@@ -157,20 +186,22 @@ public class PlayRouteTests
                         Report.Add($"{w[4]}: walked to {got.X:0.00} {got.Y:0.00}, planned {want.X:0.00} {want.Y:0.00} (off {Vector2.Distance(got, want):0.00}), yaw {Euler.ToEuler(rig.Transform.Rotation).Y:0.0} planned {F(3):0.0}; {State}; husband {Where(2)}; owner {Where(3)}");
                         break;
                     }
-                    case "aimed": Report.Add($"{w[4]}: aimed at {w[1]} {w[2]} {w[3]}: \"{R?.nama_interact}\""); break;
+                    case "aimed":
+                    {
+                        Host.Frame();
+                        var eye = R!.Transform;
+                        string kena = Host.Runtime.GetSystem<PhysicsWorld>().Raycast(eye.Position, eye.Forward, out var hit, 10f) ? $"{hit.Collider.GameObject.Path} ({hit.Collider.GameObject.Tag}) at {hit.Distance:0.00}" : "nothing";
+                        Report.Add($"{w[4]}: aimed at {w[1]} {w[2]} {w[3]}: \"{R.nama_interact}\", the ray hits {kena}, reach {R.maxDistance}; {State}; husband {Where(2)}");
+                        break;
+                    }
                     case "use":
-                        Until(() => Cond("prompt"), w.Count > 2 ? F(2) : 8f, where, $"nothing to use for \"{w[1]}\"");
-                        Assert.True(R!.nama_interact == w[1], $"{where}: aimed at \"{R.nama_interact}\" instead of \"{w[1]}\" ({State})");
+                        if (!Use(w.Count > 2 ? F(2) : 8f))
+                            throw new Xunit.Sdk.XunitException($"{where}: nothing to use for \"{w[1]}\" ({State})");
+                        Assert.True(_used == w[1], $"{where}: used \"{_used}\" instead of \"{w[1]}\" ({State})");
                         Report.Add($"{where}: use {w[1]}");
-                        Tap(Key.E, 0.3f);
-                        Host.Seconds(0.2f);
                         break;
                     case "tryuse":
-                        try { Host.RunUntil(() => Cond("prompt"), (int)(F(2) * 60)); }
-                        catch (TimeoutException) { Report.Add($"{where}: nothing to use for {w[1]}, went on"); break; }
-                        Report.Add($"{where}: use {R!.nama_interact} (for {w[1]})");
-                        Tap(Key.E, 0.3f);
-                        Host.Seconds(0.2f);
+                        Report.Add(Use(F(2)) ? $"{where}: use {_used} (for {w[1]})" : $"{where}: nothing to use for {w[1]}, went on");
                         break;
                     case "read":
                     {
@@ -200,13 +231,14 @@ public class PlayRouteTests
     // The routes the window script plays; each one's own checks (the prompt before a use, the next hint
     // of every line, the movement modes) are asserted as it goes.
     [Theory]
-    [InlineData("arrival", "scene_rumah_kosong", 1, false)]
-    public void The_window_script_route_plays_as_written(string route, string scene, int id, bool demo)
+    [InlineData("arrival arrival_look", "scene_rumah_kosong", 1, false, 2)]
+    public void The_window_script_route_plays_as_written(string route, string scene, int id, bool demo, int stored)
     {
         using var r = new Replay(scene, id, demo);
         try
         {
             r.Run(Compile(route));
+            r.Host.RunUntil(() => r.Host.Store.GetInt(PersistedKeys.id_skenario) == stored, 60 * 10);
         }
         finally
         {

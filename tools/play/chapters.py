@@ -40,9 +40,13 @@ class Fail(Exception):
 
 # ---------------------------------------------------------------- compiling a route into low-level steps
 
-def compile_route(name):
-    """Turns a route's walking words into low-level steps, keeping the player's pose as the route goes."""
-    pose = {"x": 0.0, "z": 0.0, "h": 0.0, "p": 0.0, "eye": EYE}
+def new_pose():
+    return {"x": 0.0, "z": 0.0, "h": 0.0, "p": 0.0, "eye": EYE}
+
+
+def compile_route(name, pose):
+    """Turns a route's walking words into low-level steps, keeping the player's pose as the route goes
+    and on into the next route of the road."""
     out = []
     path = os.path.join(ROUTES, name + ".route")
     with open(path, encoding="utf-8") as f:
@@ -65,8 +69,11 @@ def compile_route(name):
         w = line.split()
         op, a = w[0], w[1:]
         if op == "at":
-            pose["x"], pose["z"], pose["h"] = float(a[0]), float(a[1]), float(a[2])
-            pose["p"] = float(a[3]) if len(a) > 3 else 0.0
+            # at X Z [HEADING [PITCH]]: where the game has put the player (a heading only when it turned the view)
+            pose["x"], pose["z"] = float(a[0]), float(a[1])
+            if len(a) > 2:
+                pose["h"] = float(a[2])
+                pose["p"] = float(a[3]) if len(a) > 3 else 0.0
         elif op == "warp":
             # for probing a road headless only: the window cannot move the player
             pose["x"], pose["z"] = float(a[0]), float(a[1])
@@ -83,6 +90,15 @@ def compile_route(name):
             if d > 0.05:
                 turn_to(math.degrees(math.atan2(dxw, dzw)))
                 out.append(f"hold w {d / WALK + START_LAG:.2f}")
+            pose["x"], pose["z"] = x, z
+            out.append(f"pose {x:.2f} {z:.2f} {pose['h']:.1f} {where}")
+        elif op == "bump":
+            # bump X Z: walk toward the point until a wall stops the player there (the point is where it stops)
+            x, z = float(a[0]), float(a[1])
+            dxw, dzw = x - pose["x"], z - pose["z"]
+            d = math.hypot(dxw, dzw)
+            turn_to(math.degrees(math.atan2(dxw, dzw)))
+            out.append(f"hold w {d / WALK + START_LAG + 0.6:.2f}")
             pose["x"], pose["z"] = x, z
             out.append(f"pose {x:.2f} {z:.2f} {pose['h']:.1f} {where}")
         elif op == "aim":
@@ -396,8 +412,9 @@ def frame_report(home, demo):
 
 def main(argv):
     if len(argv) >= 2 and argv[0] == "--compile":
+        pose = new_pose()
         for r in argv[1:]:
-            print("\n".join(compile_route(r)))
+            print("\n".join(compile_route(r, pose)))
         return 0
     if len(argv) != 2 or argv[1] not in ROADS:
         print(__doc__)
@@ -408,9 +425,10 @@ def main(argv):
     os.makedirs(out)
     subprocess.run(["dotnet", "build", "src/Game.App", "-v", "q"], stdout=subprocess.DEVNULL, check=True)
     steps = []
+    pose = new_pose()
     for r in routes:
         steps.append(f"note route {r}")
-        steps += compile_route(r)
+        steps += compile_route(r, pose)
     # a stopped script still closes its window and display
     signal.signal(signal.SIGTERM, lambda *_: (_ for _ in ()).throw(Fail("stopped from outside")))
     win = Window(out, app_args)
