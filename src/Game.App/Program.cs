@@ -35,6 +35,8 @@ if (options.Screenshot != null && RaylibHost.MakeScreenshotFolder(options.Screen
 
 var log = new Log();
 var runtime = new Runtime(new Store(Store.DefaultPath(options.Demo), log), log);
+// The text tables are read on a worker while the window opens.
+Game.TextPreload.Start(runtime);
 
 // The full game opens at its splash, the demo at its own; until those scenes exist, the demo scene.
 const string FallbackScene = "scene_demo";

@@ -65,8 +65,10 @@ public sealed class SceneManager
     /// <summary>Loads at once. Returns false (and logs why) when nothing was loaded.</summary>
     public bool LoadNow(string name)
     {
+        _rt.LoadTimes.Clear();
         if (!Exists(name)) return LoadFallback(name, "does not exist");
-        var scene = Build(name);
+        Scene? scene;
+        using (_rt.LoadTimes.Measure("build")) scene = Build(name);
         if (scene == null) return LoadFallback(name, "failed to load");
         Activate(scene);
         return true;
