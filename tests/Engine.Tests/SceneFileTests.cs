@@ -147,6 +147,38 @@ public sealed class SceneFileTests : IDisposable
     }
 
     [Fact]
+    public void A_material_the_content_lacks_is_warned_about_once_per_use_and_drawn_in_a_stand_in()
+    {
+        Prefab(_dir, "meja", """{ "name": "Meja", "primitive": "cube", "material": "kayu_tua_salah" }""");
+        var path = Write("scene_warna", """
+            { "objects": [ { "name": "Rumah", "children": [
+                { "name": "Dinding", "primitive": "cube", "material": "cat_dindng" },
+                { "name": "Lemari", "components": [ { "type": "MeshFilter", "Mesh": "cube" },
+                    { "type": "MeshRenderer", "SharedMaterials": ["#604020", "cat_dindng"] } ] },
+                { "prefab": "meja", "name": "Meja_dapur" },
+                { "name": "Lantai", "primitive": "plane", "material": "#303030" } ] } ] }
+            """);
+        var scene = _host.Load("scene_warna");
+
+        var dinding = scene.FindPath("Rumah/Dinding")!.GetComponent<Renderer>()!.SharedMaterial!;
+        Assert.Equal(new Color(1f, 0f, 1f), dinding.Color);
+        Assert.NotEqual("cat_dindng", dinding.Name);
+        var lemari = scene.FindPath("Rumah/Lemari")!.GetComponent<Renderer>()!.SharedMaterials;
+        Assert.Equal("#604020", lemari[0]!.Name);
+        Assert.Same(dinding, lemari[1]);
+        Assert.Equal(new Color(1f, 0f, 1f), scene.FindPath("Rumah/Meja_dapur")!.GetComponent<Renderer>()!.SharedMaterial!.Color);
+        Assert.Equal("#303030", scene.FindPath("Rumah/Lantai")!.GetComponent<Renderer>()!.SharedMaterial!.Name);
+
+        // A warning, not an error, so the test that every shipped scene loads without one still fails on a typo.
+        var warnings = _host.LogLines.Where(l => l.Level != LogLevel.Info).ToList();
+        Assert.All(warnings, w => Assert.Equal(LogLevel.Warning, w.Level));
+        Assert.Collection(warnings,
+            w => Assert.True(w.Message.Contains(path) && w.Message.Contains("Rumah/Dinding") && w.Message.Contains("\"cat_dindng\""), w.Message),
+            w => Assert.True(w.Message.Contains("Rumah/Lemari: MeshRenderer.SharedMaterials[1]") && w.Message.Contains("\"cat_dindng\""), w.Message),
+            w => Assert.True(w.Message.Contains("Rumah/Meja_dapur") && w.Message.Contains("\"kayu_tua_salah\"") && w.Message.Contains("prefabs/meja.json"), w.Message));
+    }
+
+    [Fact]
     public void Every_problem_of_a_file_is_reported_at_once()
     {
         var path = Write("scene_rusak", Scene(""", "Count": "x", "Nope": 1, "Other": "Rumah/Kamar" """));

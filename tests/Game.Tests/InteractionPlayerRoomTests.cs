@@ -27,7 +27,8 @@ public class InteractionPlayerRoomTests
         f.Host.Frame(); // the desktop camera follows the body at the frame's end
         var mata = r.Transform.Position;
         float turun = MathF.Atan2(mata.Y - kotak.Transform.Position.Y, kotak.Transform.Position.Z - mata.Z) * 180f / MathF.PI;
-        if (handheld) f.Hp.rotationX = turun;
+        // On the handheld the touch field owns the view's pitch; the look ray must see that one.
+        if (handheld) f.Obj("Kanvas_pemain/TouchScreen").GetComponent<FixedTouchField>()!.rotationX = turun;
         else f.Fpc.Nunduk(turun);
         f.Host.Frames(3);
         Assert.True(r.nama_interact == "kotak_uji", $"eye {r.Transform.Position} looking {r.Transform.Forward}, pitch {turun}");

@@ -69,16 +69,42 @@ public class RentedRoomPlayTests
             Host.Frame();
             var box = target.GetComponent<BoxCollider>();
             var point = box != null ? target.Transform.TransformPoint(box.Center) : target.Transform.Position;
-            var eye = R.Transform.Position;
-            var d = point - eye;
-            float yaw = MathF.Atan2(d.X, d.Z);
+            var d = point - R.Transform.Position;
+            float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
             float down = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
+            if (Handheld) { Drag(yaw, down); return; }
             // Twice, a frame apart: a look still moving from the last pointer motion is overridden.
             for (int i = 0; i < 2; i++)
             {
-                body.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw, 0, 0);
-                if (Handheld) body.GetComponent<CharacterControl>()!.rotationX = down;
-                else body.GetComponent<FirstPersonController>()!.Nunduk(down);
+                body.Transform.Rotation = Euler.FromEuler(0, yaw, 0);
+                body.GetComponent<FirstPersonController>()!.Nunduk(down);
+                Host.Frames(2);
+            }
+        }
+
+        /// <summary>
+        /// The handheld view belongs to the touch field, which writes the pitch and the turn last in every
+        /// frame: so the finger (the mouse) drags across it until the view faces the heading and the pitch.
+        /// </summary>
+        void Drag(float yaw, float down)
+        {
+            var field = Obj("Kanvas_pemain/TouchScreen").GetComponent<FixedTouchField>()!;
+            Canvas.ForceUpdateCanvases(Host.Runtime);
+            var start = field.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+            for (int i = 0; i < 3; i++)
+            {
+                float turn = ((yaw - field.rotationY) % 360f + 540f) % 360f - 180f;
+                float tilt = down - field.rotationX;
+                if (MathF.Abs(turn) < 0.05f && MathF.Abs(tilt) < 0.05f) break;
+                // Degrees per pixel at the stored sensitivity; a drag up looks up.
+                float k = field.sensitivity * P.characterControl_HP!.lookSpeed / (setting_player.SensitivitasAwal / 100f);
+                Host.MoveMouse(start);
+                Host.MouseButton(MouseButton.Left, true);
+                Host.Frame();
+                Assert.True(field.Pressed, "the finger did not land on the touch field");
+                Host.MoveMouse(start + new Vector2(turn / k, -tilt / k));
+                Host.Frame();
+                Host.MouseButton(MouseButton.Left, false);
                 Host.Frames(2);
             }
         }
@@ -190,7 +216,7 @@ public class RentedRoomPlayTests
     }
 }
 
-/// <summary>The laundry and the ironing from the bathroom basket to the bed, with the player freed by the script.</summary>
+/// <summary>The laundry and the ironing from the bathroom basket to the bed, with the player freed by the script, on both rigs.</summary>
 public class RentedRoomChoreTests
 {
     static Vector2 At(float x, float z) => new(x, z);
@@ -198,6 +224,7 @@ public class RentedRoomChoreTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(false, false)]
+    [InlineData(true, false)]
     public void The_laundry_and_the_ironing_end_on_the_bed(bool handheld, bool demo)
     {
         // A scenario the room does not open keeps the story's own beats out; the chapter's set-up is run by hand.

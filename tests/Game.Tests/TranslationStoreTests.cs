@@ -149,7 +149,14 @@ public class TranslationStoreTests
     [Fact]
     public void A_line_the_content_lacks_arrives_empty_not_null()
     {
+        // A Russian file that holds one line only: the real one is whole.
+        string dir = Path.Combine(Path.GetTempPath(), "lacking-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "dialogue.rus.txt"), "0 = \"Уф...\"\n");
+        var lib = TextLibrary.Load(dir);
+        Directory.Delete(dir, recursive: true);
         using var t = new TextScene(5);
+        t.Table.UseLibrary(lib);
         t.Table.isi_terjemahan_lain(5);
         Assert.Equal("", t.Script.dialognya);
         Assert.Null(t.Table.array_text_terjemahan_rus[5]);

@@ -69,6 +69,18 @@ public sealed class AssetLibrary : EngineSystem
         return m;
     }
 
+    /// <summary>
+    /// What an object whose material the content lacks is drawn with: loud magenta, so the gap shows at a
+    /// glance. Named apart from the missing name, so code that looks a material up by name never takes it
+    /// for the real one.
+    /// </summary>
+    public Material StandIn(string missingName)
+    {
+        string name = "missing:" + missingName;
+        if (_materials.TryGetValue(name, out var m)) return m;
+        return _materials[name] = new Material("lit", name, Shaders) { Color = new Color(1f, 0f, 1f) };
+    }
+
     public Texture? GetTexture(string name)
     {
         if (_textures.TryGetValue(name, out var t)) return t;
@@ -214,7 +226,7 @@ public sealed class AssetLibrary : EngineSystem
 #pragma warning restore CA2255
     internal static void RegisterResolvers()
     {
-        SceneLoader.RegisterAsset<Material>((rt, name) => Lib(rt).GetMaterial(name));
+        SceneLoader.RegisterAsset<Material>((rt, name) => Lib(rt).GetMaterial(name), standIn: (rt, name) => Lib(rt).StandIn(name));
         SceneLoader.RegisterAsset<Texture>((rt, name) => Lib(rt).GetTexture(name));
         SceneLoader.RegisterAsset<RenderTexture>((rt, name) => Lib(rt).GetRenderTexture(name));
         SceneLoader.RegisterAsset<Mesh>((rt, name) => Mesh.TryParse(name, out var m) ? m : GeneratedMeshes.Get(name));

@@ -498,6 +498,7 @@ public static partial class SceneLoader
         bool TryConvert(JsonElement v, Type type, string where, string origin, out object? value, GameObject? owner = null)
         {
             value = null;
+            _valueOrigin = origin;
             try
             {
                 value = Convert(v, type, where, owner);
@@ -514,6 +515,9 @@ public static partial class SceneLoader
                 return false;
             }
         }
+
+        /// <summary>The prefab or include of the value being converted, for the warnings that do not fail the load.</summary>
+        string _valueOrigin = "";
 
         object? Convert(JsonElement v, Type type, string where, GameObject? owner)
         {
@@ -548,8 +552,9 @@ public static partial class SceneLoader
                 return ResolveReference(v, type, owner);
 
             Func<Runtime, string, object?>? resolver;
+            Func<Runtime, string, object>? standIn;
             bool inline;
-            lock (Gate) { AssetResolvers.TryGetValue(type, out resolver); inline = InlineAssets.Contains(type); }
+            lock (Gate) { AssetResolvers.TryGetValue(type, out resolver); StandIns.TryGetValue(type, out standIn); inline = InlineAssets.Contains(type); }
             if (resolver != null && !(inline && v.ValueKind == JsonValueKind.Object))
             {
                 if (v.ValueKind != JsonValueKind.String) throw Mismatch(type, v);
@@ -558,7 +563,11 @@ public static partial class SceneLoader
                 // A damaged or unreadable asset file fails this field, not the whole program.
                 try { asset = resolver(Rt, name); }
                 catch (Exception e) when (e is not LoadError) { throw new LoadError($"{type.Name} \"{name}\" cannot be read: {e.Message}"); }
-                return asset ?? throw new LoadError($"no {type.Name} named \"{name}\"");
+                if (asset != null) return asset;
+                if (standIn == null) throw new LoadError($"no {type.Name} named \"{name}\"");
+                // The rest of the scene still loads; the warning keeps the shipped scenes' clean-load test failing.
+                Rt.Log.Warning($"{File}: {where}: no {type.Name} named \"{name}\", drawn with a stand-in{_valueOrigin}");
+                return standIn(Rt, name);
             }
 
             object? Each(JsonElement e, Type t, string w) => Convert(e, t, w, owner);

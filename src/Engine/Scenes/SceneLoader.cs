@@ -31,6 +31,7 @@ public static partial class SceneLoader
     static volatile bool _assembliesAdded = true;
     static readonly Dictionary<Type, Func<Runtime, string, object?>> AssetResolvers = new();
     static readonly HashSet<Type> InlineAssets = new();
+    static readonly Dictionary<Type, Func<Runtime, string, object>> StandIns = new();
     static readonly Dictionary<Type, Dictionary<string, Member>> MemberCache = new();
     static readonly object Gate = new();
 
@@ -88,14 +89,17 @@ public static partial class SceneLoader
 
     /// <summary>
     /// Lets scene files name assets of this type (clips, materials, sprites, fonts) by string. With
-    /// inlineData a plain data type may also be written out in place as a JSON object.
+    /// inlineData a plain data type may also be written out in place as a JSON object. With a stand-in,
+    /// a name the content lacks is warned about and the stand-in takes its place instead of failing the load.
     /// </summary>
-    public static void RegisterAsset<T>(Func<Runtime, string, T?> resolve, bool inlineData = false) where T : class
+    public static void RegisterAsset<T>(Func<Runtime, string, T?> resolve, bool inlineData = false, Func<Runtime, string, T>? standIn = null) where T : class
     {
         lock (Gate)
         {
             AssetResolvers[typeof(T)] = (rt, name) => resolve(rt, name);
             if (inlineData) InlineAssets.Add(typeof(T)); else InlineAssets.Remove(typeof(T));
+            if (standIn != null) StandIns[typeof(T)] = (rt, name) => standIn(rt, name);
+            else StandIns.Remove(typeof(T));
         }
     }
 

@@ -32,17 +32,8 @@ public partial class sc_script_utama
     }
 
     // The panel's colour moves linearly on scaled time, its first step in the frame of the call; it ends on the target exactly.
-    IEnumerator Pudar(Image panel, Engine.Color awal, Engine.Color tujuan, float durasi)
-    {
-        float t = 0f;
-        while (t < durasi)
-        {
-            t += Time.DeltaTime;
-            panel.Color = LinearTransition.Lerp(awal, tujuan, t, durasi);
-            yield return null;
-        }
-        panel.Color = tujuan;
-    }
+    IEnumerator Pudar(Image panel, Engine.Color awal, Engine.Color tujuan, float durasi) =>
+        LinearTransition.Run(Time, awal, tujuan, durasi, c => panel.Color = c);
 
     /// <summary>Task banner: mode 0 clears it, 1 slides the text in with the task sound, 2 changes the text only.</summary>
     public void ganti_tasknya(string textnya, int id) => StartRoutine(proses_ganti_tasknya(textnya, id));

@@ -110,13 +110,6 @@ public partial class sc_script_utama
     {
         var sumber = Audio(id);
         sumber.Pitch = fromPitch;
-        float t = 0f;
-        while (t < timeToChange)
-        {
-            t += Time.DeltaTime;
-            sumber.Pitch = LinearTransition.Lerp(fromPitch, toPitch, t, timeToChange);
-            yield return null;
-        }
-        sumber.Pitch = toPitch;
+        yield return LinearTransition.Run(Time, fromPitch, toPitch, timeToChange, p => sumber.Pitch = p);
     }
 }

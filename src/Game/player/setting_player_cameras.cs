@@ -330,17 +330,8 @@ public partial class setting_player
         _kabut = StartRoutine(ChangeFogDensityRoutine(env, newTargetDensity, timeToReach));
     }
 
-    System.Collections.IEnumerator ChangeFogDensityRoutine(SceneEnvironment env, float target, float durasi)
-    {
-        float awal = env.FogDensity, t = 0f;
-        while (t < durasi)
-        {
-            t += Time.DeltaTime;
-            env.FogDensity = LinearTransition.Lerp(awal, target, t, durasi);
-            yield return null;
-        }
-        env.FogDensity = target;
-    }
+    System.Collections.IEnumerator ChangeFogDensityRoutine(SceneEnvironment env, float target, float durasi) =>
+        LinearTransition.Run(Time, env.FogDensity, target, durasi, f => env.FogDensity = f);
 
     /// <summary>A smooth change of the range of the light on <paramref name="lightObject"/>; an object without a light is logged and skipped.</summary>
     public void ChangeLightRange(GameObject? lightObject, float targetRange, float duration)

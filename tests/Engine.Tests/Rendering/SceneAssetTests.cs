@@ -106,15 +106,15 @@ public class SceneAssetTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"SharedMaterials\": [\"tidak_ada\"]", "tidak_ada")]
-    [InlineData("\"SharedMaterials\": [\"shader:tidak_ada\"]", "shader:tidak_ada")]
-    [InlineData("\"SharedMaterials\": [\"#12345\"]", "#12345")]
-    public void An_unknown_asset_name_fails_the_load_naming_it(string field, string named)
+    [InlineData("tidak_ada")]
+    [InlineData("shader:tidak_ada")]
+    [InlineData("#12345")]
+    public void A_material_name_that_resolves_to_nothing_loads_in_the_stand_in_and_is_warned_about(string named)
     {
         using var host = new HeadlessHost(contentRoot: _root);
-        var json = $$"""{ "objects": [ { "name": "X", "components": [ { "type": "MeshRenderer", {{field}} } ] } ] }""";
-        var e = Assert.Throws<SceneLoadException>(() => host.LoadText(json));
-        Assert.Contains(named, e.Message);
-        Assert.Contains("X", e.Message);
+        var json = $$"""{ "objects": [ { "name": "X", "components": [ { "type": "MeshRenderer", "SharedMaterials": ["{{named}}"] } ] } ] }""";
+        var scene = host.LoadText(json);
+        Assert.Equal(new Color(1f, 0f, 1f), scene.Find("X")!.GetComponent<Renderer>()!.SharedMaterial!.Color);
+        Assert.Contains(host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains($"\"{named}\"") && l.Message.Contains("X: MeshRenderer.SharedMaterials[0]"));
     }
 }
