@@ -34,7 +34,8 @@ if (options.Screenshot != null && RaylibHost.MakeScreenshotFolder(options.Screen
 }
 
 var log = new Log();
-var runtime = new Runtime(new Store(Store.DefaultPath(options.Demo), log), log);
+string storePath = Store.DefaultPath(options.Demo);
+var runtime = new Runtime(new Store(storePath, log), log);
 // The text tables are read on a worker while the window opens.
 Game.TextPreload.Start(runtime);
 
@@ -52,6 +53,7 @@ using var host = new RaylibHost(runtime, new HostOptions
     Frames = options.Frames,
     ScreenshotPath = options.Screenshot,
     Handheld = options.Handheld,
+    FrameLogPath = options.FrameLog ? Path.Combine(Path.GetDirectoryName(storePath)!, "log", options.Demo ? "frames-demo.tsv" : "frames.tsv") : null,
 });
 try
 {
