@@ -110,6 +110,7 @@ public class RenderBench : IReportingBench
         using var host = new RaylibHost(rt, new HostOptions { Unlimited = true, Resizable = false, Title = "bench" });
         double Since() => (DateTime.UtcNow - started).TotalSeconds;
         double beforeOpen = Since();
+        rt.Scenes.Prebuild(scene);
 
         host.Open();
         double opened = Since();

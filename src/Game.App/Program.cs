@@ -55,6 +55,8 @@ using var host = new RaylibHost(runtime, new HostOptions
     Handheld = options.Handheld,
     FrameLogPath = options.FrameLog ? Path.Combine(Path.GetDirectoryName(storePath)!, "log", options.Demo ? "frames-demo.tsv" : "frames.tsv") : null,
 });
+// The first scene is built on a worker while the window opens and its shaders compile.
+runtime.Scenes.Prebuild(first);
 try
 {
     host.Open();
