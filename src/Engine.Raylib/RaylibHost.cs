@@ -93,16 +93,42 @@ public sealed class RaylibHost : IDisposable
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int exitCode = 0;
+        using var frameLog = OpenFrameLog();
         while (!Raylib.WindowShouldClose() && !Runtime.Application.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
             last = now;
+            if (frameLog != null && FrameCount > 0)
+            {
+                frameLog.Write(Runtime.Scenes.ActiveSceneName);
+                frameLog.Write('\t');
+                frameLog.WriteLine((dt * 1000f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+                // flushed often: a player closing the window or a script ending the process keeps the log
+                if (FrameCount % 30 == 0) frameLog.Flush();
+            }
             bool lastFrame = Options.Frames > 0 && FrameCount + 1 >= Options.Frames;
             if (!RunOneFrame(dt, lastFrame ? Options.ScreenshotPath : null)) exitCode = 3;
             if (lastFrame) break;
         }
         return exitCode;
+    }
+
+    StreamWriter? OpenFrameLog()
+    {
+        if (Options.FrameLogPath is not { } path) return null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var w = new StreamWriter(path, append: false);
+            Runtime.Log.Info($"frame times go to {Path.GetFullPath(path)}");
+            return w;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Warning($"frame log could not be opened ({path}): {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>

@@ -34,7 +34,8 @@ if (options.Screenshot != null && RaylibHost.MakeScreenshotFolder(options.Screen
 }
 
 var log = new Log();
-var runtime = new Runtime(new Store(Store.DefaultPath(options.Demo), log), log);
+string storePath = Store.DefaultPath(options.Demo);
+var runtime = new Runtime(new Store(storePath, log), log);
 
 // The full game opens at its splash, the demo at its own; until those scenes exist, the demo scene.
 const string FallbackScene = "scene_demo";
@@ -50,6 +51,7 @@ using var host = new RaylibHost(runtime, new HostOptions
     Frames = options.Frames,
     ScreenshotPath = options.Screenshot,
     Handheld = options.Handheld,
+    FrameLogPath = options.FrameLog ? Path.Combine(Path.GetDirectoryName(storePath)!, "log", options.Demo ? "frames-demo.tsv" : "frames.tsv") : null,
 });
 try
 {

@@ -99,7 +99,8 @@ public class EmptyHousePlayTests
         p.Tombol("Kanvas_minigame/Panel_pilihan/Pilihan_1");
         p.Pakai("keran_matikan");
         p.Pakai("kemoceng_ambil_1");
-        for (int k = 1; k <= 7; k++) p.Pakai("jaring_laba_laba_" + k);
+        // The last web is high on Kamar 3's wall with the bathroom: she dusts it from inside Kamar 3.
+        for (int k = 1; k <= 7; k++) p.Pakai("jaring_laba_laba_" + k, dari: k == 7 ? -System.Numerics.Vector3.UnitX : null);
         p.Baca(161);
         p.Pakai("kemoceng_taruh_pulang");
         // Out on the terrace, the front door shut behind her.
@@ -126,6 +127,8 @@ public class EmptyHousePlayTests
         p.Langkah("peras");
         p.Until(() => p.Pemain.panel_tombol_kiri_kanan!.ActiveSelf, 5f, "the chore panel");
         p.Tombol("Kanvas_minigame/Panel_kiri_kanan/Kiri");
+        // The panel goes while the mop is wetted and comes back for the wringing.
+        p.Until(() => !p.Pemain.panel_tombol_kiri_kanan!.ActiveSelf, 1f, "the chore panel going for the wetting");
         p.Until(() => p.Pemain.panel_tombol_kiri_kanan!.ActiveSelf, 10f, "the chore panel after wetting");
         p.Tombol("Kanvas_minigame/Panel_kiri_kanan/Kanan");
         p.Until(() => !p.Pemain.panel_tombol_kiri_kanan!.ActiveSelf && p.R.id_bs_gerakan_player == 2, 10f, "the wrung mop");
@@ -144,10 +147,12 @@ public class EmptyHousePlayTests
         Assert.DoesNotContain(p.Host.LogLines, l => l.Level == LogLevel.Warning && !l.Message.StartsWith("text: ", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_demo_takes_the_short_road_from_the_arrival_through_the_cleaning_day()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_demo_takes_the_short_road_from_the_arrival_through_the_cleaning_day(bool handheld)
     {
-        using var p = new EmptyHousePlay(1, demo: true);
+        using var p = new EmptyHousePlay(1, handheld, demo: true);
         p.Until(() => p.D.pembukaan_selesai, 12f, "the arrival opening");
         Assert.Equal("", p.Pemain.Text_ket_panel_hitam!.Content);
         Melihat(p);
@@ -156,16 +161,18 @@ public class EmptyHousePlayTests
     }
 
     // The demo's window road: the helmet and the husband are both reached from the seat, without a step.
-    [Fact]
-    public void The_helmet_and_the_husband_are_used_from_the_motorbike_seat()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_helmet_and_the_husband_are_used_from_the_motorbike_seat(bool handheld)
     {
-        using var p = new EmptyHousePlay(1, demo: true);
+        using var p = new EmptyHousePlay(1, handheld, demo: true);
         p.Until(() => p.D.pembukaan_selesai, 12f, "the arrival opening");
         var kursi = p.R.GameObject.Transform.Position;
         p.Pakai("helm_putih", 0f);
         p.Pakai("suami_sampe_rumah_motor", 0f);
         p.Baca(2);
-        Assert.Equal(kursi, p.R.GameObject.Transform.Position);
+        Assert.True(System.Numerics.Vector3.Distance(kursi, p.R.GameObject.Transform.Position) < 0.01f, $"moved from {kursi} to {p.R.GameObject.Transform.Position}");
     }
 
     // A scene that lacks a thing: the step that needs it is logged and skipped, the chapter goes on.

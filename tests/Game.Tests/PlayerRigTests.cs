@@ -369,6 +369,40 @@ public class PlayerRigTests
     }
 
     [Fact]
+    public void While_a_finger_drags_the_look_ray_sees_the_view_that_is_drawn_in_every_frame()
+    {
+        using var f = new PlayerFixture(handheld: true, keys: new() { [PersistedKeys.mouse_sensitivity] = 25 });
+        f.Settled();
+        var r = f.P.sc_Raycast!;
+        r.bisa_gerakan_player(2);
+        // A wide board before her, so the ray hits something wherever she looks.
+        var papan = f.Host.Scene!.CreateObject("papan");
+        papan.Tag = Tags.Benda;
+        papan.AddComponent<BoxCollider>().Size = new Vector3(40, 40, 0.2f);
+        papan.Transform.Position = r.Transform.Position + f.P.Player_utama!.Transform.Forward * 2f;
+        f.Host.Frame();
+        var field = f.Obj("Kanvas_pemain/TouchScreen").GetComponent<FixedTouchField>()!;
+        Canvas.ForceUpdateCanvases(f.Host.Runtime);
+        var jari = RectTransform.Of(field.GameObject)!.ScreenRect.Center;
+        f.Host.MoveMouse(jari);
+        f.Host.MouseButton(MouseButton.Left, true);
+        f.Host.Frame();
+        var fisika = f.Host.Runtime.GetSystem<PhysicsWorld>();
+        // Speeding up, slowing down, turning back and stopping: each frame's hit is where the drawn view points.
+        foreach (var geser in new Vector2[] { new(4, 2), new(12, -6), new(30, 10), new(6, 0), new(-20, -8), new(0, 0), new(0, 0) })
+        {
+            jari += geser;
+            f.Host.MoveMouse(jari);
+            f.Host.Frame();
+            Assert.True(fisika.Raycast(r.Transform.Position, r.Transform.Forward, out var dilihat, r.maxDistance));
+            var kena = r.target_hit_raycast!.Position;
+            Assert.True(Vector3.Distance(dilihat.Point, kena) < 1e-3f, $"after a drag of {geser} the ray hit {kena}, the view shows {dilihat.Point}");
+        }
+        f.Host.MouseButton(MouseButton.Left, false);
+        f.Host.Frame();
+    }
+
+    [Fact]
     public void Standing_with_id_1_clears_the_task_and_makes_object_58_usable_two_seconds_later()
     {
         using var f = new PlayerFixture();

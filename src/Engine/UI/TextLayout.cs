@@ -60,6 +60,10 @@ public static class TextLayout
     public static IGlyphMetrics MetricsOf(Text text) =>
         text.GameObject.Scene?.Runtime is { } rt && rt.TryGetSystem<UiSystem>(out var ui) ? ui!.Metrics : Approximate;
 
+    /// <summary>
+    /// The text laid out in a rectangle of this size. The result is the text's own and is refilled
+    /// once three other layouts of it have come since: read it now, do not keep it.
+    /// </summary>
     public static Result Layout(Text text, float width, float height)
     {
         var metrics = MetricsOf(text);
@@ -75,7 +79,8 @@ public static class TextLayout
                 cache[0] = c;
                 return c.Result;
             }
-        var result = LayoutUncached(text, width, height, metrics);
+        // The layout that drops out of the cache lends its lists to the new one, so typing a line allocates nothing.
+        var result = LayoutUncached(text, width, height, metrics, cache[^1]?.Result ?? new Result());
         for (int j = cache.Length - 1; j > 0; j--) cache[j] = cache[j - 1];
         cache[0] = (key, result);
         return result;
@@ -84,28 +89,45 @@ public static class TextLayout
     internal readonly record struct CacheKey(string Content, Color Color, Font Font, int Size, bool Bold, TextAnchor Alignment,
         bool Rich, bool Wrap, bool BestFit, int Min, int Max, float Spacing, float Width, float Height, IGlyphMetrics Metrics);
 
-    static Result LayoutUncached(Text text, float width, float height, IGlyphMetrics metrics)
+    // Working lists of one layout at a time, per thread.
+    [ThreadStatic] static List<TextRun>? t_runs;
+    [ThreadStatic] static List<(int Cp, float X, float Adv, Color C, bool B, bool Space)>? t_glyphs;
+    [ThreadStatic] static List<(int Start, int End, float Width)>? t_lines;
+
+    static Result LayoutUncached(Text text, float width, float height, IGlyphMetrics metrics, Result into)
     {
-        var runs = text.RichText ? RichText.Parse(text.Content, text.Color, text.Bold) : [new TextRun(text.Content, text.Color, text.Bold)];
+        var runs = t_runs ??= new List<TextRun>();
+        runs.Clear();
+        if (text.RichText) RichText.ParseInto(text.Content, text.Color, text.Bold, runs);
+        else runs.Add(new TextRun(text.Content, text.Color, text.Bold));
         if (!text.BestFit || float.IsInfinity(height))
-            return Layout(runs, text.Font, text.FontSize, text.LineSpacing, text.Wrap, text.Alignment, width, height, metrics);
+            return LayoutInto(into, runs, text.Font, text.FontSize, text.LineSpacing, text.Wrap, text.Alignment, width, height, metrics);
         int max = Math.Max(text.BestFitMaxSize, text.BestFitMinSize);
-        Result? r = null;
         for (int size = max; size >= Math.Max(1, text.BestFitMinSize); size--)
         {
-            r = Layout(runs, text.Font, size, text.LineSpacing, text.Wrap, text.Alignment, width, height, metrics);
-            if (r.Height <= height + 0.01f && r.Width <= width + 0.01f) break;
+            LayoutInto(into, runs, text.Font, size, text.LineSpacing, text.Wrap, text.Alignment, width, height, metrics);
+            if (into.Height <= height + 0.01f && into.Width <= width + 0.01f) break;
         }
-        return r!;
+        return into;
     }
 
     public static Result Layout(IReadOnlyList<TextRun> runs, Font font, int size, float lineSpacing, bool wrap,
-        TextAnchor alignment, float width, float height, IGlyphMetrics? metrics = null)
+        TextAnchor alignment, float width, float height, IGlyphMetrics? metrics = null) =>
+        LayoutInto(new Result(), runs, font, size, lineSpacing, wrap, alignment, width, height, metrics);
+
+    /// <summary>Lays the runs out into <paramref name="res"/>, whatever it held before.</summary>
+    static Result LayoutInto(Result res, IReadOnlyList<TextRun> runs, Font font, int size, float lineSpacing, bool wrap,
+        TextAnchor alignment, float width, float height, IGlyphMetrics? metrics)
     {
         var m = metrics ?? Approximate;
-        var res = new Result { FontSize = size, LineHeight = m.LineHeight(font, size) * lineSpacing, Ascent = m.Ascent(font, size) };
-        var g = new List<(int Cp, float X, float Adv, Color C, bool B, bool Space)>();
-        var lines = new List<(int Start, int End, float Width)>();
+        res.Glyphs.Clear();
+        res.FontSize = size;
+        res.LineHeight = m.LineHeight(font, size) * lineSpacing;
+        res.Ascent = m.Ascent(font, size);
+        var g = t_glyphs ??= new List<(int Cp, float X, float Adv, Color C, bool B, bool Space)>();
+        var lines = t_lines ??= new List<(int Start, int End, float Width)>();
+        g.Clear();
+        lines.Clear();
         bool canWrap = wrap && width > 0 && !float.IsInfinity(width);
 
         int lineStart = 0;
@@ -126,8 +148,9 @@ public static class TextLayout
             spaceBreak = wideBreak = thaiBreak = -1;
         }
 
-        foreach (var run in runs)
+        for (int ri = 0; ri < runs.Count; ri++)
         {
+            var run = runs[ri];
             foreach (var rune in run.Text.EnumerateRunes())
             {
                 int cp = rune.Value;
