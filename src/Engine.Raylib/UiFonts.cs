@@ -180,16 +180,34 @@ public sealed unsafe class FontFace : IDisposable
 
     public int Padding => _font.GlyphPadding;
 
-    /// <summary>(Re)builds the atlas from every wanted code point.</summary>
+    /// <summary>(Re)builds the atlas from every wanted code point, from the prepared glyphs when they are still current.</summary>
     public void Build()
     {
         if (_loaded) Raylib.UnloadFont(_font);
-        var cps = _wanted.ToArray();
-        Array.Sort(cps);
-        fixed (byte* data = _bytes)
-        fixed (int* c = cps)
-        fixed (byte* ext = ".ttf\0"u8)
-            _font = Raylib.LoadFontFromMemory((sbyte*)ext, data, _bytes.Length, AtlasSize, c, cps.Length);
+        if (_prepared is { } p && !_dirty && p.Count == _wanted.Count)
+        {
+            _font = new Raylib_cs.Font
+            {
+                BaseSize = AtlasSize,
+                GlyphCount = p.Count,
+                GlyphPadding = Padding_,
+                Glyphs = p.Glyphs,
+                Recs = p.Recs,
+                Texture = Raylib.LoadTextureFromImage(p.Atlas),
+            };
+            Raylib.UnloadImage(p.Atlas);
+        }
+        else
+        {
+            DropPrepared();
+            var cps = _wanted.ToArray();
+            Array.Sort(cps);
+            fixed (byte* data = _bytes)
+            fixed (int* c = cps)
+            fixed (byte* ext = ".ttf\0"u8)
+                _font = Raylib.LoadFontFromMemory((sbyte*)ext, data, _bytes.Length, AtlasSize, c, cps.Length);
+        }
+        _prepared = null;
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         _index.Clear();
         for (int i = 0; i < _font.GlyphCount; i++) _index[_font.Glyphs[i].Value] = i;
@@ -197,9 +215,58 @@ public sealed unsafe class FontFace : IDisposable
         _dirty = false;
     }
 
+    // What the window library pads each glyph with in its atlas.
+    const int Padding_ = 4;
+
+    /// <summary>Glyphs rasterised and packed into an atlas picture that is not on the GPU yet.</summary>
+    sealed class Prepared(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count)
+    {
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly Raylib_cs.Image Atlas = atlas;
+        public readonly int Count = count;
+    }
+    Prepared? _prepared;
+
+    /// <summary>
+    /// Rasterises the wanted glyphs and packs the atlas picture without touching the GPU, so it may run
+    /// on another thread while the window opens; <see cref="Build"/> then only uploads the picture.
+    /// </summary>
+    public void Prepare()
+    {
+        DropPrepared();
+        var cps = _wanted.ToArray();
+        Array.Sort(cps);
+        GlyphInfo* glyphs;
+        fixed (byte* data = _bytes)
+        fixed (int* c = cps)
+            glyphs = Raylib.LoadFontData(data, _bytes.Length, AtlasSize, c, cps.Length, FontType.Default);
+        if (glyphs == null) return;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, AtlasSize, Padding_, 0);
+        // The glyphs' own pictures are in the atlas now; only their numbers are kept.
+        for (int i = 0; i < cps.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        _prepared = new Prepared(glyphs, recs, atlas, cps.Length);
+        _dirty = false;
+    }
+
+    void DropPrepared()
+    {
+        if (_prepared is not { } p) return;
+        Raylib.UnloadFontData(p.Glyphs, p.Count);
+        Raylib.MemFree(p.Recs);
+        Raylib.UnloadImage(p.Atlas);
+        _prepared = null;
+    }
+
     public void Dispose()
     {
         if (_loaded) Raylib.UnloadFont(_font);
+        DropPrepared();
         _loaded = false;
     }
 }
@@ -306,6 +373,18 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
     {
         foreach (var f in _faces) f.Build();
     }
+
+    /// <summary>
+    /// Reads the fonts and rasterises every glyph the content uses, on a worker thread: none of it needs
+    /// the window. <see cref="BuildAll"/> on the window's thread then only uploads the atlases.
+    /// </summary>
+    public static Task<UiFonts> PrepareAsync(string fontFolder, string contentRoot) => Task.Run(() =>
+    {
+        var fonts = new UiFonts(fontFolder);
+        fonts.Want(ContentCodepoints(contentRoot));
+        foreach (var f in fonts._faces) f.Prepare();
+        return fonts;
+    });
 
     /// <summary>Every code point used by the text tables and scene files under the content folder.</summary>
     public static HashSet<int> ContentCodepoints(string contentRoot)
