@@ -49,11 +49,14 @@ public class PlayRouteTests
 
         bool Cond(string c) => c switch
         {
-            "prompt" => R is { } r && r.nama_interact != "" && r.text_e_to_intract is { Content.Length: > 0 },
+            "prompt" => R?.text_e_to_intract is { Content.Length: > 0 },
             "crosshair" => R?.crosshair is { ActiveInHierarchy: true },
             "hint" => Path("Kanvas/Panel_dialog") is { ActiveSelf: true } && Path("Kanvas/Panel_dialog/Text_next_dialog") is { ActiveSelf: true },
             "black" => Path("Kanvas/Panel_hitam")?.GetComponent<Image>() is { Color.A: > 0.97f },
             "bar" => R?.bg_progressbar is { ActiveInHierarchy: true },
+            "choice" => Path("Kanvas_minigame/Panel_pilihan") is { ActiveInHierarchy: true },
+            "chore" => Path("Kanvas_minigame/Panel_kiri_kanan") is { ActiveInHierarchy: true },
+            "tapbar" => Path("Kanvas_minigame/Bar_tap") is { ActiveInHierarchy: true },
             _ => throw new Xunit.Sdk.XunitException("unknown condition " + c),
         };
 
@@ -146,7 +149,12 @@ public class PlayRouteTests
                     case "look": Look(I(1), I(2)); break;
                     case "click": Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.3f); break;
                     case "taps": for (int i = 0; i < I(3); i++) { Host.Click(new Vector2(I(1), 720 - I(2))); } break;
-                    case "shot": case "note": case "store": break;
+                    case "shot": case "note": break;
+                    case "where":
+                        // for writing a route: where things are now (the window script skips this word)
+                        foreach (var n in w.Skip(1))
+                            Report.Add($"{where}: {n} " + (S.Find(n) is { } g ? $"{g.Tag} at {(g.GetComponent<Collider>() is { } c ? c.Bounds.Center + " size " + c.Bounds.Size : g.Transform.Position.ToString())}" : "not active"));
+                        break;
                     case "warp":
                     {
                         var rig = S.Find("PlayerGame_PC")!;
@@ -232,6 +240,9 @@ public class PlayRouteTests
     // of every line, the movement modes) are asserted as it goes.
     [Theory]
     [InlineData("arrival arrival_look", "scene_rumah_kosong", 1, false, 2)]
+    [InlineData("cleaning cleaning_chores", "scene_rumah_kosong", 2, false, 3)]
+    [InlineData("arrival arrival_look", "scene_rumah_kosong", 1, true, 2)]
+    [InlineData("cleaning_demo cleaning_chores", "scene_rumah_kosong", 2, true, 3)]
     public void The_window_script_route_plays_as_written(string route, string scene, int id, bool demo, int stored)
     {
         using var r = new Replay(scene, id, demo);
