@@ -167,8 +167,9 @@ public class PlayRouteTests
                     }
                     case "mark": lock (Host.LogLines) _mark = Host.LogLines.Count; break;
                     case "mode":
+                    case "log":
                     {
-                        string text = "bisa_gerakan_player:" + w[1];
+                        string text = w[0] == "mode" ? "bisa_gerakan_player:" + w[1] : string.Join(' ', w.Skip(2));
                         int found = -1;
                         Until(() =>
                         {
@@ -176,7 +177,7 @@ public class PlayRouteTests
                                 for (int i = _mark; i < Host.LogLines.Count; i++)
                                     if (Host.LogLines[i].Message.Contains(text)) { found = i; return true; }
                             return false;
-                        }, F(2), where, $"movement mode {w[1]} within {w[2]} s");
+                        }, F(w[0] == "mode" ? 2 : 1), where, $"\"{text}\" in the log");
                         _mark = found + 1;
                         break;
                     }

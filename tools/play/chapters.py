@@ -114,7 +114,7 @@ def compile_route(name, pose):
             turn_to(h, p)
             out.append(f"aimed {x} {y} {z} {where}")
         elif op in ("use", "tryuse", "read", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
-                    "taps", "mode", "mark", "where"):
+                    "taps", "mode", "mark", "where", "log"):
             out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "look", "shot", "note") else f" @{where}"))
             if op == "look":
                 pose["h"] = (pose["h"] + int(a[0]) * DEG_PER_PX) % 360.0
@@ -377,6 +377,8 @@ class Runner:
                     self.w.click(int(a[0]), int(a[1]))
             elif op == "mark":
                 self.mark = self.log_size()
+            elif op == "log":
+                self.wait_log(where, " ".join(a[1:]), float(a[0]))
             elif op == "mode":
                 self.wait_log(where, "bisa_gerakan_player:" + a[0], float(a[1]))
             elif op in ("pose", "aimed", "where"):
