@@ -105,7 +105,17 @@ public class PlayRouteTests
         string _used = "";
 
         // As the window script does: the aim first, then small looks around it, each undone after the use.
-        static readonly (int, int)[] Around = { (0, 0), (0, 30), (0, -30), (30, 0), (-30, 0), (0, 60), (0, -60), (60, 0), (-60, 0), (40, 40), (-40, 40), (40, -40), (-40, -40) };
+        static readonly (int, int)[] Around = Search();
+
+        static (int, int)[] Search()
+        {
+            var all = new List<(int, int)>();
+            foreach (int dx in new[] { -160, -120, -80, -40, 0, 40, 80, 120, 160 })
+                foreach (int dy in new[] { -80, -40, 0, 40, 80 })
+                    if ((dx, dy) != (0, 0)) all.Add((dx, dy));
+            // near ones first, as the window script sorts them
+            return new[] { (0, 0) }.Concat(all.OrderBy(o => Math.Abs(o.Item1) + Math.Abs(o.Item2)).ThenBy(o => o.Item1).ThenBy(o => o.Item2)).ToArray();
+        }
 
         bool Use(float seconds)
         {

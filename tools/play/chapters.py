@@ -37,6 +37,12 @@ ROADS = {
 }
 
 
+# Looks tried around an aim that shows no prompt, in pixels (a tenth of a degree each): near ones first,
+# then out to 16 degrees either side. The headless replay tries the same.
+SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in (-160, -120, -80, -40, 0, 40, 80, 120, 160) for dy in (-80, -40, 0, 40, 80)} - {(0, 0)},
+                          key=lambda o: (abs(o[0]) + abs(o[1]), o))
+
+
 class Fail(Exception):
     pass
 
@@ -310,8 +316,7 @@ class Runner:
 
     def use(self, where, timeout, optional=False):
         # The look may be a little off after a walk: a few small looks around the aim, undone after the use.
-        offsets = [(0, 0), (0, 30), (0, -30), (30, 0), (-30, 0), (0, 60), (0, -60), (60, 0), (-60, 0),
-                   (40, 40), (-40, 40), (40, -40), (-40, -40)]
+        offsets = SEARCH
         end = time.time() + timeout
         while True:
             for dx, dy in offsets:
