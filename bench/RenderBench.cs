@@ -106,13 +106,18 @@ public class RenderBench : IReportingBench
         var log = new Log { ConsoleLevel = LogLevel.Warning };
         var rt = new Runtime(new Store(null, log), log);
         if (skenario >= 0) rt.Store.SetInt(Game.PersistedKeys.id_skenario, skenario);
+        Game.TextPreload.Start(rt);
         using var host = new RaylibHost(rt, new HostOptions { Unlimited = true, Resizable = false, Title = "bench" });
         double Since() => (DateTime.UtcNow - started).TotalSeconds;
         double beforeOpen = Since();
+        rt.Scenes.Prebuild(scene);
+
         host.Open();
         double opened = Since();
         if (!rt.Scenes.LoadNow(scene)) { Console.Error.WriteLine($"{scene} did not load"); return 1; }
         double loaded = Since();
+        foreach (var (step, ms) in rt.LoadTimes.Steps.Where(x => x.Ms >= 5).OrderByDescending(x => x.Ms))
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "render:   scene load: {0} {1:F0} ms", step, ms));
         var first = new FrameProfile { WaitForGpu = () => { Rlgl.DrawRenderBatchActive(); glFinish(); } };
         host.Renderer.Profile = first;
         host.RunOneFrame(1f / 60f);
@@ -125,6 +130,8 @@ public class RenderBench : IReportingBench
         host.RunOneFrame(1f / 60f);
         glFinish();
         double secondFrame = Since() - firstFrame;
+        double after = rt.LoadTimes["warm-up after the first frame"];
+        if (after > 0) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "render:   warm-up after the first frame (before the second): {0:F0} ms", after));
 
         var sw = Stopwatch.StartNew();
         double last = 0;

@@ -561,12 +561,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         _host.DrawOverlays();
         if (profile != null) profile.InterfaceMs = profile.Lap();
         DrewThisFrame = true;
+        if (!Warming) _drawnSinceLoad = true;
     }
 
     internal void DrawEmptyFrame()
     {
         Raylib.ClearBackground(RlColor.Black);
         _host.DrawOverlays();
+        _drawnSinceLoad = true;
     }
 
     void DrawCamera(Engine.Camera cam, RenderImage target, SceneEnvironment env)
@@ -1094,7 +1096,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     // ---- scene load ------------------------------------------------------------------------
 
-    /// <summary>Checks every material the scene holds against the shader files and draws each once, so the first real frame does not stall.</summary>
+    /// <summary>
+    /// Checks every material the scene holds against the shader files and draws the scene's frame once,
+    /// so the first real frame does not stall. The materials that frame did not draw are kept for
+    /// <see cref="FinishWarmUp"/>, which the host runs once the first frame is on screen.
+    /// </summary>
     public void SceneLoaded(Scene scene)
     {
         ForgetSceneTextures();
@@ -1115,31 +1121,56 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (m.MainTexture is { } t) TryGetTexture(t, out _, out _);
         }
         _warmed.Clear();
-        WarmFrame(scene);
-        // Materials the frame did not draw (swaps waiting in a list, effects that are off) are drawn
-        // once on their own.
+        using (Rt.LoadTimes.Measure("warm-up frame")) WarmFrame(scene);
+        _drawnSinceLoad = false;
+        _notWarmed.Clear();
+        foreach (var m in materials)
+            if (!_warmed.Contains(m) && Shaders.Get(m.ShaderName) != null) _notWarmed.Add(m);
+        _warmed.Clear();
+        ClearNewTargets();
+    }
+
+    // Materials of the loaded scene that its warm-up frame did not draw, and whether its first frame is drawn.
+    readonly List<Engine.Material> _notWarmed = new();
+    bool _drawnSinceLoad;
+
+    /// <summary>True once the loaded scene's first frame is drawn while some of its materials still wait to be drawn once.</summary>
+    public bool WarmUpPending => _notWarmed.Count > 0 && _drawnSinceLoad;
+
+    /// <summary>
+    /// Draws once, into a few pixels, each material of the loaded scene that its first frame did not draw
+    /// (swaps waiting in a list, effects that are off), so none compiles its shader state in play. The
+    /// first frame does not need them, so it shows first. Returns false when nothing was waiting.
+    /// </summary>
+    public bool FinishWarmUp()
+    {
+        if (_notWarmed.Count == 0) return false;
         var tiny = SpareFor(4, 4);
         var tiny2 = SpareFor(4, 3);
-        foreach (var m in materials)
+        foreach (var m in _notWarmed)
         {
             var e = Shaders.Get(m.ShaderName);
-            if (e == null || _warmed.Contains(m)) continue;
+            if (e == null) continue;
             if (e.IsWorld)
             {
                 Raylib.BeginTextureMode(_targets[tiny.Handle]);
                 Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
                 Rlgl.SetCullFace(0);
+                // See-through slots draw without writing depth, which is a state of its own.
+                if (m.IsTransparent) Rlgl.DisableDepthMask();
                 ApplyWorldMaterial(e, m, Vector3.One);
                 Raylib.DrawMesh(_primitives[(PrimitiveType.Cube, 0)].Sub[0], e.DrawMaterial, Matrix4x4.Identity);
                 Rlgl.DrawRenderBatchActive();
+                if (m.IsTransparent) Rlgl.EnableDepthMask();
                 Rlgl.SetCullFace(1);
                 Raylib.EndMode3D();
                 Raylib.EndTextureMode();
             }
             else Blit(tiny, tiny2, m);
         }
+        _notWarmed.Clear();
         _warmed.Clear();
-        ClearNewTargets();
+        return true;
     }
 
     // Materials drawn by the warm-up frame.

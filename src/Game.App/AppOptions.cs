@@ -1,6 +1,6 @@
 namespace Game.App;
 
-/// <summary>The command line: --demo, --scene NAME, --handheld, --frames N, --screenshot FILE.</summary>
+/// <summary>The command line: --demo, --scene NAME, --handheld, --frames N, --screenshot FILE, --frame-log.</summary>
 public sealed class AppOptions
 {
     public bool Demo;
@@ -8,8 +8,9 @@ public sealed class AppOptions
     public bool Handheld;
     public int Frames;
     public string? Screenshot;
+    public bool FrameLog;
 
-    public const string Usage = "usage: Game.App [--demo] [--scene NAME] [--handheld] [--frames N] [--screenshot FILE.png]";
+    public const string Usage = "usage: Game.App [--demo] [--scene NAME] [--handheld] [--frames N] [--screenshot FILE.png] [--frame-log]";
 
     /// <summary>Null with a message when the line does not parse.</summary>
     public static AppOptions? Parse(string[] args, out string? error)
@@ -28,6 +29,7 @@ public sealed class AppOptions
             {
                 case "--demo": o.Demo = true; break;
                 case "--handheld": o.Handheld = true; break;
+                case "--frame-log": o.FrameLog = true; break;
                 case "--scene":
                     o.Scene = Next();
                     if (o.Scene == null) { error = "--scene needs a scene name"; return null; }

@@ -34,7 +34,10 @@ if (options.Screenshot != null && RaylibHost.MakeScreenshotFolder(options.Screen
 }
 
 var log = new Log();
-var runtime = new Runtime(new Store(Store.DefaultPath(options.Demo), log), log);
+string storePath = Store.DefaultPath(options.Demo);
+var runtime = new Runtime(new Store(storePath, log), log);
+// The text tables are read on a worker while the window opens.
+Game.TextPreload.Start(runtime);
 
 // The full game opens at its splash, the demo at its own; until those scenes exist, the demo scene.
 const string FallbackScene = "scene_demo";
@@ -50,7 +53,10 @@ using var host = new RaylibHost(runtime, new HostOptions
     Frames = options.Frames,
     ScreenshotPath = options.Screenshot,
     Handheld = options.Handheld,
+    FrameLogPath = options.FrameLog ? Path.Combine(Path.GetDirectoryName(storePath)!, "log", options.Demo ? "frames-demo.tsv" : "frames.tsv") : null,
 });
+// The first scene is built on a worker while the window opens and its shaders compile.
+runtime.Scenes.Prebuild(first);
 try
 {
     host.Open();

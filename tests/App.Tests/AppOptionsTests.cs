@@ -7,9 +7,9 @@ public class AppOptionsTests
     [Fact]
     public void The_documented_options_parse()
     {
-        var o = AppOptions.Parse(new[] { "--demo", "--scene", "scene_demo", "--handheld", "--frames", "12", "--screenshot", "a.png" }, out var error);
+        var o = AppOptions.Parse(new[] { "--demo", "--scene", "scene_demo", "--handheld", "--frames", "12", "--screenshot", "a.png", "--frame-log" }, out var error);
         Assert.Null(error);
-        Assert.True(o!.Demo && o.Handheld);
+        Assert.True(o!.Demo && o.Handheld && o.FrameLog);
         Assert.Equal(("scene_demo", 12, "a.png"), (o.Scene, o.Frames, o.Screenshot));
     }
 

@@ -1,0 +1,498 @@
+#!/usr/bin/env python3
+"""Plays the first chapters in the real window, as a new player would: a virtual display (Xvfb), real key
+presses and mouse motion through the X server (xdotool), screenshots along the way (ImageMagick's import).
+
+A road is a list of route files under tools/play/routes. A route walks by dead reckoning: it knows where
+the player stands after each opening or cut-scene (`at`), turns by mouse motion (0.1 degree a pixel at the
+stored default sensitivity) and walks by holding W for distance / speed. Before each use it waits for the
+prompt under the crosshair; a step that misses saves a screenshot named FAIL_... and stops the run with
+the route line that missed.
+
+usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning
+       chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
+"""
+import math
+import os
+import signal
+import shutil
+import statistics
+import subprocess
+import sys
+import time
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+ROUTES = os.path.join(HERE, "routes")
+W, H = 1280, 720
+DEG_PER_PX = 0.1          # FirstPersonActions.LookScale x the default sensitivity's rotation speed
+WALK = 2.0                # walking speed of movement mode 2
+EYE = 2.5                 # eye above the feet at eye height 1
+START_LAG = 0.1           # the walk speeds up over a tenth of a second and slows down faster
+
+ROADS = {
+    "full": (["--frame-log"], ["menu_full", "prologue", "arrival", "arrival_look", "cleaning", "cleaning_chores"]),
+    "demo": (["--demo", "--frame-log"], ["menu_demo", "arrival", "arrival_look", "cleaning_demo", "cleaning_chores"]),
+    # shorter runs: the prologue alone, and the cleaning day from the menu's jump key (G held)
+    "prologue": (["--frame-log"], ["menu_full", "prologue"]),
+    "cleaning": (["--frame-log"], ["menu_jump", "cleaning", "cleaning_chores"]),
+}
+
+
+# Looks tried around an aim that shows no prompt, in pixels (a tenth of a degree each): near ones first,
+# then out to 16 degrees either side. The headless replay tries the same.
+SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in (-160, -120, -80, -40, 0, 40, 80, 120, 160) for dy in (-80, -40, 0, 40, 80)} - {(0, 0)},
+                          key=lambda o: (abs(o[0]) + abs(o[1]), o))
+
+
+class Fail(Exception):
+    pass
+
+
+# ---------------------------------------------------------------- compiling a route into low-level steps
+
+def new_pose():
+    return {"x": 0.0, "z": 0.0, "h": 0.0, "p": 0.0, "eye": EYE}
+
+
+def compile_route(name, pose):
+    """Turns a route's walking words into low-level steps, keeping the player's pose as the route goes
+    and on into the next route of the road."""
+    out = []
+    path = os.path.join(ROUTES, name + ".route")
+    with open(path, encoding="utf-8") as f:
+        lines = f.readlines()
+
+    def turn_to(h, p=None):
+        dh = (h - pose["h"] + 540.0) % 360.0 - 180.0
+        dx = round(dh / DEG_PER_PX)
+        dy = 0 if p is None else round((p - pose["p"]) / DEG_PER_PX)
+        pose["h"] = (pose["h"] + dx * DEG_PER_PX) % 360.0
+        pose["p"] += dy * DEG_PER_PX
+        if dx or dy:
+            out.append(f"look {dx} {dy}")
+
+    for n, raw in enumerate(lines, 1):
+        line = raw.split("#", 1)[0].strip()
+        if not line:
+            continue
+        where = f"{name}.route:{n}"
+        w = line.split()
+        op, a = w[0], w[1:]
+        if op == "at":
+            # at X Z [HEADING [PITCH]]: where the game has put the player (a heading only when it turned the view)
+            pose["x"], pose["z"] = float(a[0]), float(a[1])
+            if len(a) > 2:
+                pose["h"] = float(a[2])
+                pose["p"] = float(a[3]) if len(a) > 3 else 0.0
+        elif op == "warp":
+            # for probing a road headless only: the window cannot move the player
+            pose["x"], pose["z"] = float(a[0]), float(a[1])
+            out.append(f"warp {a[0]} {a[1]}")
+        elif op == "eye":
+            pose["eye"] = float(a[0])
+        elif op == "face":
+            turn_to(float(a[0]), float(a[1]) if len(a) > 1 else None)
+        elif op == "walk":
+            # walk X Z: turn toward the point and walk there
+            x, z = float(a[0]), float(a[1])
+            dxw, dzw = x - pose["x"], z - pose["z"]
+            d = math.hypot(dxw, dzw)
+            if d > 0.05:
+                turn_to(math.degrees(math.atan2(dxw, dzw)))
+                out.append(f"hold w {d / WALK + START_LAG:.2f}")
+            pose["x"], pose["z"] = x, z
+            out.append(f"pose {x:.2f} {z:.2f} {pose['h']:.1f} {where}")
+        elif op == "bump":
+            # bump X Z: walk toward the point until a wall stops the player there (the point is where it stops)
+            x, z = float(a[0]), float(a[1])
+            dxw, dzw = x - pose["x"], z - pose["z"]
+            d = math.hypot(dxw, dzw)
+            turn_to(math.degrees(math.atan2(dxw, dzw)))
+            out.append(f"hold w {d / WALK + START_LAG + 0.6:.2f}")
+            pose["x"], pose["z"] = x, z
+            out.append(f"pose {x:.2f} {z:.2f} {pose['h']:.1f} {where}")
+        elif op == "aim":
+            # aim X Y Z: the eye turns to the point
+            x, y, z = float(a[0]), float(a[1]), float(a[2])
+            dxw, dzw = x - pose["x"], z - pose["z"]
+            flat = math.hypot(dxw, dzw)
+            h = math.degrees(math.atan2(dxw, dzw)) if flat > 1e-3 else pose["h"]
+            p = math.degrees(math.atan2(pose["eye"] - y, flat))
+            turn_to(h, p)
+            out.append(f"aimed {x} {y} {z} {where}")
+        elif op in ("use", "tryuse", "read", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
+                    "taps", "mode", "mark", "where", "log"):
+            out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "look", "shot", "note") else f" @{where}"))
+            if op == "look":
+                pose["h"] = (pose["h"] + int(a[0]) * DEG_PER_PX) % 360.0
+                pose["p"] += int(a[1]) * DEG_PER_PX
+        else:
+            raise SystemExit(f"{where}: unknown word \"{op}\"")
+    return out
+
+
+# ---------------------------------------------------------------- the real window
+
+class Window:
+    def __init__(self, out, app_args):
+        self.out = out
+        self.home = os.path.join(out, "home")
+        os.makedirs(self.home, exist_ok=True)
+        env = dict(os.environ)
+        env.update(HOME=self.home, XDG_DATA_HOME=os.path.join(self.home, ".local/share"),
+                   XDG_CONFIG_HOME=os.path.join(self.home, ".config"))
+        os.makedirs(env["XDG_DATA_HOME"], exist_ok=True)
+        os.makedirs(env["XDG_CONFIG_HOME"], exist_ok=True)
+        n = 140 + os.getpid() % 200
+        while os.path.exists(f"/tmp/.X11-unix/X{n}") or os.path.exists(f"/tmp/.X{n}-lock"):
+            n += 1
+        self.disp = f":{n}"
+        env["DISPLAY"] = self.disp
+        self.env = env
+        self.xvfb = subprocess.Popen(["Xvfb", self.disp, "-screen", "0", f"{W}x{H}x24"],
+                                     stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+        time.sleep(1)
+        self.log = open(os.path.join(out, "game.log"), "w")
+        self.game = subprocess.Popen(["dotnet", "run", "--no-build", "--project", "src/Game.App", "--"] + app_args,
+                                     env=env, stdout=self.log, stderr=subprocess.STDOUT)
+        self.win = ""
+        for _ in range(60):
+            r = self.x(["search", "--onlyvisible", "--name", "."], check=False)
+            if r.strip():
+                self.win = r.split()[0]
+                break
+            time.sleep(1)
+        if not self.win:
+            raise Fail("the game window did not open")
+        self.x(["windowactivate", "--sync", self.win], check=False)
+        self.shots = 0
+
+    def x(self, args, check=True):
+        r = subprocess.run(["xdotool"] + args, env=self.env, capture_output=True, text=True)
+        if check and r.returncode != 0:
+            raise Fail("xdotool " + " ".join(args) + ": " + r.stderr.strip())
+        return r.stdout
+
+    def close(self):
+        for p in (self.game, self.xvfb):
+            if p.poll() is None:
+                p.terminate()
+                try:
+                    p.wait(5)
+                except subprocess.TimeoutExpired:
+                    p.kill()
+        self.log.close()
+
+    def alive(self):
+        return self.game.poll() is None
+
+    # input
+    def key(self, k, hold=0.3):
+        self.x(["keydown", k]); time.sleep(hold); self.x(["keyup", k])
+
+    def click(self, x, y):
+        self.x(["mousemove", "--window", self.win, str(x), str(y)]); time.sleep(0.3)
+        self.x(["mousedown", "1"]); time.sleep(0.25); self.x(["mouseup", "1"])
+
+    def look(self, dx, dy):
+        # In chunks: the pointer is put back in the middle every frame, and must not reach the screen's edge first.
+        steps = max(1, math.ceil(max(abs(dx) / 250, abs(dy) / 150)))
+        done_x = done_y = 0
+        for i in range(1, steps + 1):
+            sx, sy = round(dx * i / steps) - done_x, round(dy * i / steps) - done_y
+            done_x += sx; done_y += sy
+            self.x(["mousemove_relative", "--", str(sx), str(sy)])
+            time.sleep(0.12)
+        time.sleep(0.15)
+
+    # the screen
+    def grab(self):
+        r = subprocess.run(["import", "-window", "root", "-depth", "8", "rgb:-"], env=self.env, capture_output=True)
+        if len(r.stdout) < W * H * 3:
+            raise Fail("screenshot failed: " + r.stderr.decode(errors="replace"))
+        return r.stdout
+
+    def shot(self, name):
+        subprocess.run(["import", "-window", "root", os.path.join(self.out, name + ".png")], env=self.env)
+
+
+def px(img, x, y):
+    i = (y * W + x) * 3
+    return img[i], img[i + 1], img[i + 2]
+
+
+def count(img, x0, y0, x1, y1, test, step=2):
+    n = tot = 0
+    for y in range(y0, y1, step):
+        for x in range(x0, x1, step):
+            tot += 1
+            if test(px(img, x, y)):
+                n += 1
+    return n, tot
+
+
+def white(c):
+    return c[0] > 232 and c[1] > 232 and c[2] > 232
+
+
+# What must be on screen, read from one screenshot.
+def prompt_shown(img):
+    # The prompt's white letters sit 70 px under the middle; the crosshair is away while something is aimed at.
+    letters, _ = count(img, 420, 412, 860, 450, white)
+    cross, _ = count(img, 636, 356, 645, 365, white, 1)
+    return letters >= 12 and cross < 20
+
+
+def crosshair_shown(img):
+    cross, _ = count(img, 637, 357, 644, 364, lambda c: c[0] > 200 and c[1] > 200 and c[2] > 200, 1)
+    return cross >= 30
+
+
+def next_hint_shown(img):
+    # "[Space] >>" in #BFB7A8 on the dialogue panel's dark bottom-right corner.
+    hint, _ = count(img, 1010, 668, 1168, 692, lambda c: abs(c[0] - 191) < 30 and abs(c[1] - 183) < 30 and abs(c[2] - 168) < 30, 1)
+    dark, tot = count(img, 1010, 668, 1168, 692, lambda c: max(c) < 60, 2)
+    return hint >= 15 and dark >= tot * 0.55
+
+
+def black_screen(img):
+    dark, tot = count(img, 0, 0, W, H, lambda c: max(c) < 12, 16)
+    return dark >= tot * 0.97
+
+
+def bar_shown(img):
+    # The progress bar: a dark strip 640 wide at 540 from the top, its fill lighter.
+    dark, tot = count(img, 330, 530, 950, 550, lambda c: max(c) < 70, 4)
+    return dark >= tot * 0.3 and dark < tot
+
+
+def tap_bar_shown(img):
+    # The tap bar's nearly black panel (#0E0C0E) across the lower middle, above its button.
+    dark, tot = count(img, 320, 480, 960, 492, lambda c: max(c) < 32 and abs(c[0] - c[2]) < 6, 4)
+    return dark >= tot * 0.9
+
+
+def chore_panel_shown(img):
+    # The left and right buttons of a chore (#2E2A2E), low on either side of the middle.
+    def near(c):
+        return abs(c[0] - 46) < 14 and abs(c[1] - 42) < 14 and abs(c[2] - 46) < 14
+    left, tot = count(img, 330, 600, 460, 615, near, 3)
+    right, _ = count(img, 820, 600, 950, 615, near, 3)
+    return left >= tot * 0.6 and right >= tot * 0.6
+
+
+def choice_shown(img):
+    # The choice panel's first answer, a wide button in the middle of the screen (#2E2A2E like the chore buttons).
+    def near(c):
+        return abs(c[0] - 46) < 16 and abs(c[1] - 42) < 16 and abs(c[2] - 46) < 16
+    n, tot = count(img, 470, 340, 810, 366, near, 3)
+    return n >= tot * 0.5
+
+
+CONDITIONS = {"chore": chore_panel_shown, "choice": choice_shown, "prompt": prompt_shown, "crosshair": crosshair_shown, "hint": next_hint_shown,
+              "black": black_screen, "bar": bar_shown, "tapbar": tap_bar_shown}
+
+
+class Runner:
+    def __init__(self, win, out):
+        self.w = win
+        self.out = out
+        self.mark = 0
+
+    def fail(self, where, what):
+        name = "FAIL_" + where.replace(".route:", "_").replace("@", "")
+        self.w.shot(name)
+        raise Fail(f"{where}: {what} (see {name}.png in {self.out})")
+
+    def wait_for(self, cond, timeout, where, what, want=True):
+        end = time.time() + timeout
+        while True:
+            if not self.w.alive():
+                raise Fail(f"{where}: the game has closed")
+            if CONDITIONS[cond](self.w.grab()) == want:
+                return True
+            if time.time() > end:
+                self.fail(where, what)
+            time.sleep(0.25)
+
+    def use(self, where, timeout, optional=False):
+        # The look may be a little off after a walk: a few small looks around the aim, undone after the use.
+        offsets = SEARCH
+        end = time.time() + timeout
+        while True:
+            for dx, dy in offsets:
+                if (dx, dy) != (0, 0):
+                    self.w.look(dx, dy)
+                ok = prompt_shown(self.w.grab())
+                if not ok:
+                    time.sleep(0.2)
+                    ok = prompt_shown(self.w.grab())
+                if ok:
+                    self.w.key("e")
+                    time.sleep(0.2)
+                    if (dx, dy) != (0, 0):
+                        self.w.look(-dx, -dy)
+                    return
+                if (dx, dy) != (0, 0):
+                    self.w.look(-dx, -dy)
+            if time.time() > end:
+                if optional:
+                    return
+                self.fail(where, "nothing to use under the crosshair")
+            time.sleep(0.5)
+
+    def read(self, where, lines):
+        for i in range(lines):
+            self.wait_for("hint", 25, where, f"line {i + 1} of {lines} of the conversation did not end with its next hint")
+            self.w.key("space")
+            time.sleep(0.6)
+
+    def run(self, steps):
+        for s in steps:
+            w = s.split()
+            where = w[-1] if w[-1].startswith("@") else ""
+            if where:
+                w = w[:-1]
+            op, a = w[0], w[1:]
+            if op == "wait":
+                time.sleep(float(a[0]))
+            elif op == "key":
+                self.w.key(a[0])
+            elif op == "hold":
+                self.w.key(a[0], float(a[1]))
+            elif op == "click":
+                self.w.click(int(a[0]), int(a[1]))
+            elif op == "look":
+                self.w.look(int(a[0]), int(a[1]))
+            elif op == "shot":
+                self.w.shot(a[0])
+            elif op == "note":
+                print("  " + " ".join(a), flush=True)
+            elif op == "use":
+                self.use(where, float(a[1]) if len(a) > 1 else 8)
+            elif op == "tryuse":
+                self.use(where, float(a[1]) if len(a) > 1 else 3, optional=True)
+            elif op == "read":
+                self.read(where, int(a[1]))
+            elif op == "until":
+                self.wait_for(a[0], float(a[1]), where, f"\"{a[0]}\" not on screen within {a[1]} s")
+            elif op == "gone":
+                self.wait_for(a[0], float(a[1]), where, f"\"{a[0]}\" still on screen after {a[1]} s", want=False)
+            elif op == "taps":
+                for _ in range(int(a[2])):
+                    self.w.click(int(a[0]), int(a[1]))
+            elif op == "mark":
+                self.mark = self.log_size()
+            elif op == "log":
+                self.wait_log(where, " ".join(a[1:]), float(a[0]))
+            elif op == "mode":
+                self.wait_log(where, "bisa_gerakan_player:" + a[0], float(a[1]))
+            elif op in ("pose", "aimed", "where"):
+                pass
+            else:
+                raise Fail(f"{where}: unknown step {op}")
+
+    def log_size(self):
+        with open(os.path.join(self.out, "game.log"), "rb") as f:
+            return len(f.read())
+
+    def wait_log(self, where, text, timeout):
+        # Movement modes are told in the game's log: a mode given since the last mark (or the last mode seen).
+        end = time.time() + timeout
+        path = os.path.join(self.out, "game.log")
+        while time.time() < end:
+            with open(path, "rb") as f:
+                data = f.read()
+            i = data.find(text.encode(), self.mark)
+            if i >= 0:
+                self.mark = i + len(text)
+                return
+            time.sleep(0.3)
+        self.fail(where, f"the game log never said \"{text}\"")
+
+
+# ---------------------------------------------------------------- after the run
+
+def read_store(home, demo):
+    base = os.path.join(home, ".local/share/rumah-murah")
+    path = os.path.join(base, "store-demo.txt" if demo else "store.txt")
+    if not os.path.exists(path):
+        return path, {}
+    with open(path, encoding="utf-8") as f:
+        rows = [l.rstrip("\n").split("\t") for l in f if l.strip()]
+    return path, {r[1]: r[2] for r in rows if len(r) >= 3}
+
+
+def frame_report(home, demo):
+    path = os.path.join(home, ".local/share/rumah-murah/log", "frames-demo.tsv" if demo else "frames.tsv")
+    if not os.path.exists(path):
+        print("  no frame log at " + path)
+        return
+    per = {}
+    with open(path, encoding="utf-8") as f:
+        for line in f:
+            p = line.rstrip("\n").split("\t")
+            if len(p) == 2:
+                try:
+                    per.setdefault(p[0], []).append(float(p[1]))
+                except ValueError:
+                    pass
+    print("  frame times (ms) per scene: frames, median, 95th percentile, worst")
+    for scene, ms in per.items():
+        ms_sorted = sorted(ms)
+        p95 = ms_sorted[min(len(ms_sorted) - 1, int(len(ms_sorted) * 0.95))]
+        print(f"    {scene:24} {len(ms):6} {statistics.median(ms):7.1f} {p95:7.1f} {max(ms):8.1f}")
+
+
+def main(argv):
+    if len(argv) >= 2 and argv[0] == "--compile":
+        pose = new_pose()
+        for r in argv[1:]:
+            print("\n".join(compile_route(r, pose)))
+        return 0
+    if len(argv) != 2 or argv[1] not in ROADS:
+        print(__doc__)
+        return 2
+    out, road = argv
+    app_args, routes = ROADS[road]
+    shutil.rmtree(out, ignore_errors=True)
+    os.makedirs(out)
+    subprocess.run(["dotnet", "build", "src/Game.App", "-v", "q"], stdout=subprocess.DEVNULL, check=True)
+    steps = []
+    pose = new_pose()
+    for r in routes:
+        steps.append(f"note route {r}")
+        steps += compile_route(r, pose)
+    # a stopped script still closes its window and display
+    signal.signal(signal.SIGTERM, lambda *_: (_ for _ in ()).throw(Fail("stopped from outside")))
+    win = Window(out, app_args)
+    runner = Runner(win, out)
+    ok = True
+    try:
+        runner.run(steps)
+        time.sleep(2)
+    except Fail as e:
+        print("FAILED: " + str(e))
+        ok = False
+    finally:
+        win.close()
+    demo = "--demo" in app_args
+    path, store = read_store(win.home, demo)
+    print(f"  stored keys ({path}):")
+    for k in sorted(store):
+        print(f"    {k} = {store[k]}")
+    # what the hand-off at the end of the road stores (the full road's end is scenario 3's hand-off)
+    expect = {"full": "3", "demo": "3", "prologue": "1", "cleaning": "3"}[road]
+    if ok and store.get("id_skenario") != expect:
+        print(f"FAILED: id_skenario is {store.get('id_skenario')!r}, the hand-off to scenario 3 stores {expect}")
+        ok = False
+    frame_report(win.home, demo)
+    with open(os.path.join(out, "game.log"), encoding="utf-8", errors="replace") as f:
+        bad = [l.rstrip() for l in f if l.startswith("[error]") or "Exception" in l]
+    for l in bad[:20]:
+        print("  log: " + l)
+    print(("done" if ok else "stopped") + f": screenshots and game.log in {out}")
+    return 0 if ok else 1
+
+
+if __name__ == "__main__":
+    sys.exit(main(sys.argv[1:]))
