@@ -364,6 +364,28 @@ sealed unsafe class StaticBatches : IDisposable
         ClearScratch();
     }
 
+    /// <summary>A group of one part made as any group is, outside the scene's groups: for warming up.</summary>
+    public Group Probe(Part part)
+    {
+        var (look, tinted) = LookOf(part.Material);
+        var drawn = new Material(part.Material);
+        if (tinted) drawn.Color = Color.White;
+        var g = new Group { DrawMaterial = drawn, Layer = 0, Lamps = part.Lamps, Key = new GroupKey(look, 0, part.Lamps) };
+        g.Parts.Add((null!, part));
+        int builds = Builds;
+        Rebuild(g);
+        Builds = builds;
+        _looks.Remove(part.Material);
+        return g;
+    }
+
+    /// <summary>Lets go of a probe's meshes.</summary>
+    public void Release(Group g)
+    {
+        foreach (var m in g.Meshes) Raylib.UnloadMesh(m);
+        g.Meshes.Clear();
+    }
+
     /// <summary>A new scene: nothing of the old one is kept.</summary>
     public void Reset()
     {
