@@ -236,8 +236,9 @@ def white(c):
 
 # What must be on screen, read from one screenshot.
 def prompt_shown(img):
-    # The prompt's white letters sit 70 px under the middle; the crosshair is away while something is aimed at.
-    letters, _ = count(img, 420, 412, 860, 450, white)
+    # The prompt's white letters sit under the middle (rows 400 to 417); the crosshair is away while
+    # something is aimed at.
+    letters, _ = count(img, 440, 396, 840, 426, white)
     cross, _ = count(img, 636, 356, 645, 365, white, 1)
     return letters >= 12 and cross < 20
 
@@ -266,9 +267,11 @@ def bar_shown(img):
 
 
 def tap_bar_shown(img):
-    # The tap bar's nearly black panel (#0E0C0E) across the lower middle, above its button.
-    dark, tot = count(img, 320, 480, 960, 492, lambda c: max(c) < 32 and abs(c[0] - c[2]) < 6, 4)
-    return dark >= tot * 0.9
+    # The tap bar's big button (#4A3E44) low in the middle.
+    def near(c):
+        return abs(c[0] - 74) < 14 and abs(c[1] - 62) < 14 and abs(c[2] - 68) < 14
+    n, tot = count(img, 520, 610, 760, 660, near, 4)
+    return n >= tot * 0.5
 
 
 def chore_panel_shown(img):
