@@ -38,8 +38,8 @@ ROADS = {
 
 
 # Looks tried around an aim that shows no prompt, in pixels (a tenth of a degree each): near ones first,
-# then out to 16 degrees either side. The headless replay tries the same.
-SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in (-160, -120, -80, -40, 0, 40, 80, 120, 160) for dy in (-80, -40, 0, 40, 80)} - {(0, 0)},
+# then out to 30 degrees either side and 20 up. The headless replay tries the same.
+SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in range(-300, 301, 50) for dy in (-200, -150, -100, -50, 0, 50, 100)} - {(0, 0)},
                           key=lambda o: (abs(o[0]) + abs(o[1]), o))
 
 
@@ -120,7 +120,7 @@ def compile_route(name, pose):
             turn_to(h, p)
             out.append(f"aimed {x} {y} {z} {where}")
         elif op in ("use", "tryuse", "read", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
-                    "taps", "mode", "mark", "where", "log"):
+                    "taps", "clicks", "mode", "mark", "where", "log"):
             out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "look", "shot", "note") else f" @{where}"))
             if op == "look":
                 pose["h"] = (pose["h"] + int(a[0]) * DEG_PER_PX) % 360.0
@@ -380,9 +380,17 @@ class Runner:
                 self.wait_for(a[0], float(a[1]), where, f"\"{a[0]}\" not on screen within {a[1]} s")
             elif op == "gone":
                 self.wait_for(a[0], float(a[1]), where, f"\"{a[0]}\" still on screen after {a[1]} s", want=False)
-            elif op == "taps":
+            elif op == "clicks":
                 for _ in range(int(a[2])):
                     self.w.click(int(a[0]), int(a[1]))
+            elif op == "taps":
+                # taps X Y MOST: a press at a time while the tap bar is up, at most MOST
+                for _ in range(int(a[2])):
+                    if not tap_bar_shown(self.w.grab()):
+                        break
+                    self.w.click(int(a[0]), int(a[1]))
+                else:
+                    self.fail(where, f"the tap bar was still up after {a[2]} presses")
             elif op == "mark":
                 self.mark = self.log_size()
             elif op == "log":
