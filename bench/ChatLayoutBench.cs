@@ -45,3 +45,43 @@ public sealed class ChatLayoutBench : BenchCase
 
     public override void Dispose() => _host.Dispose();
 }
+
+/// <summary>
+/// A dialogue line typed one letter a frame into a wrapping text, as the dialogue box does, with its
+/// height measured and the text laid out for drawing: a new text every frame, still no allocation.
+/// </summary>
+public sealed class TypingLayoutBench : BenchCase
+{
+    public override string Name => "interface: a dialogue line typed one letter a frame";
+    public override long GoalBytes => 0;
+    public override double GoalMs => 0.5;
+
+    HeadlessHost _host = null!;
+    Text _text = null!;
+    string[] _prefixes = [];
+    int _next;
+
+    public override void Setup()
+    {
+        _host = new HeadlessHost();
+        _host.LoadText("""
+            { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
+              { "name": "Baris", "components": [ { "type": "RectTransform", "SizeDelta": [900, 120] },
+                  { "type": "Text", "FontSize": 22, "Content": "" } ] } ] } ] }
+            """, "bench_typing");
+        _text = _host.Runtime.ActiveScene!.Find("Baris")!.GetComponent<Text>()!;
+        const string line = "Rumahnya memang murah, tapi dengar dulu: lantai atas jangan dibuka sebelum kita semua sudah pindah ke sini, ya.";
+        _prefixes = Enumerable.Range(0, line.Length + 1).Select(n => line[..n]).ToArray();
+    }
+
+    public override void Run()
+    {
+        _text.Content = _prefixes[_next];
+        _next = (_next + 1) % _prefixes.Length;
+        _host.Frame();
+        _ = _text.PreferredHeight(900);
+        _ = _text.Layout().Glyphs.Count;
+    }
+
+    public override void Dispose() => _host.Dispose();
+}

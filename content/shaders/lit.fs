@@ -4,6 +4,7 @@
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
+in vec4 fragColor;
 uniform sampler2D texture0;
 uniform vec4 _Color;
 uniform float _Exposure;
@@ -13,7 +14,7 @@ out vec4 finalColor;
 #include "world_lighting.glsl"
 void main()
 {
-    vec4 base = _Color;
+    vec4 base = _Color * fragColor;
     if (_UseTexture == 1) base *= texture(texture0, _FlipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord);
     vec3 lit = base.rgb * worldLight(normalize(fragNormal), fragPosition) * _Exposure;
     finalColor = vec4(applyFog(lit, fragPosition), base.a);

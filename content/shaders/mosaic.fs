@@ -5,6 +5,7 @@
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
+in vec4 fragColor;
 uniform sampler2D texture0;
 uniform vec4 _Color;
 uniform float _Exposure;
@@ -18,7 +19,7 @@ void main()
     float cells = clamp(360.0 / max(_PixelSize, 1.0), 2.0, 12.0);
     vec2 tc = _FlipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord;
     vec2 uv = (floor(tc * cells) + 0.5) / cells;
-    vec4 base = _Color;
+    vec4 base = _Color * fragColor;
     if (_UseTexture == 1) base *= texture(texture0, uv);
     else
     {

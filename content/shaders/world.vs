@@ -3,6 +3,7 @@
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
+in vec4 vertexColor;         // white unless a static group carries its parts' tints
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
@@ -11,6 +12,7 @@ uniform vec4 _ObjectScale;  // xyz the object's scale; w metres per repeat, 0 fo
 out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
+out vec4 fragColor;
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -25,6 +27,7 @@ void main()
         else uv = vec2(q.x * sign(vertexNormal.y), -q.z);
     }
     fragTexCoord = uv * _MainTex_ST.xy + _MainTex_ST.zw;
+    fragColor = vertexColor;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -12,6 +12,8 @@ namespace Engine.RaylibBackend;
 public interface IBackendPart
 {
     int Order => 0;
+    /// <summary>Before the window opens: work that needs no GL context may start here, on a worker thread.</summary>
+    void Prepare(RaylibHost host) { }
     /// <summary>The window and GL context exist; the runtime has no scene yet.</summary>
     void Init(RaylibHost host);
     void BeginFrame(RaylibHost host) { }

@@ -50,6 +50,8 @@ public sealed class RaylibHost : IDisposable
         if (!Options.Unlimited) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var discovered = DiscoverParts().ToList();
+        foreach (var part in discovered.Concat(_parts)) Safe(part, "Prepare", p => p.Prepare(this));
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
         _open = true;
@@ -62,7 +64,7 @@ public sealed class RaylibHost : IDisposable
         Renderer = new RaylibRenderer(this);
         Renderer.Init();
 
-        foreach (var part in DiscoverParts()) _parts.Add(part);
+        _parts.AddRange(discovered);
         _parts.Sort((a, b) => a.Order.CompareTo(b.Order));
         foreach (var part in _parts.ToList()) part.Init(this);
     }
@@ -96,6 +98,8 @@ public sealed class RaylibHost : IDisposable
         using var frameLog = OpenFrameLog();
         while (!Raylib.WindowShouldClose() && !Runtime.Application.QuitRequested)
         {
+            // The rest of a load's warm-up runs once its first frame shows; play time does not count it.
+            if (FinishWarmUp()) last = clock.Elapsed.TotalSeconds;
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
             last = now;
@@ -137,6 +141,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public bool RunOneFrame(float elapsedSeconds, string? screenshotPath = null)
     {
+        FinishWarmUp();
         int fps = Options.Unlimited ? 0 : (int)MathF.Round(Runtime.Clock.TargetFrameRate);
         if (fps != _appliedFps) { Raylib.SetTargetFPS(fps); _appliedFps = fps; }
         Input.Poll(Runtime);
@@ -151,6 +156,16 @@ public sealed class RaylibHost : IDisposable
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         return ok;
+    }
+
+    /// <summary>
+    /// Draws what the last scene load left for after its first frame (materials that frame did not show),
+    /// before the next frame runs. True when there was something to draw.
+    /// </summary>
+    public bool FinishWarmUp()
+    {
+        if (!_open || Renderer == null || !Renderer.WarmUpPending) return false;
+        using (Runtime.LoadTimes.Measure("warm-up after the first frame")) return Renderer.FinishWarmUp();
     }
 
     /// <summary>Saves what is drawn so far this frame as a PNG.</summary>

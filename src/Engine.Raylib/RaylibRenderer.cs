@@ -33,11 +33,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly Dictionary<(int, int), RenderImage> _spares = new();
     /// <summary>
     /// The GPU picture behind a camera's texture. It is drawn at the size it is shown (the largest
-    /// on-screen image or surface showing it last frame), never above the texture's own size.
+    /// on-screen image or surface showing it last frame), never above the texture's own size. The
+    /// camera draws into a second picture and the two swap when it is done, so a surface in its own
+    /// view (the monitor the security camera films) shows its last picture instead of the one being
+    /// drawn, which a software GL can only give by stopping until the draws so far are finished.
     /// </summary>
     sealed class CameraTarget
     {
-        public required RenderImage Image;
+        public required RenderImage Image, Back;
         public int DeclaredW, DeclaredH;
         public bool Drawn;
         public float ShownHeight;
@@ -67,7 +70,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly List<LampData> _lamps = new();
     readonly List<LampReach> _lampReach = new();
     readonly List<(Vector4 Dir, Vector4 Color)> _suns = new();
-    readonly List<(Renderer R, float Dist)> _opaque = new();
+    readonly List<(Renderer? R, StaticBatches.Group? G, float Dist)> _opaque = new();
     readonly Vector4[] _lampPos = new Vector4[LightSelection.MaxLampsPerRenderer];
     readonly Vector4[] _lampColor = new Vector4[LightSelection.MaxLampsPerRenderer];
     readonly Vector4[] _lampDir = new Vector4[LightSelection.MaxLampsPerRenderer];
@@ -117,28 +120,73 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
     }
 
-    Func<Renderer, bool>? _canBatch;
-    Func<Renderer, (RlMesh, Matrix4x4)?>? _batchMesh;
-    Func<MeshData, RlMesh>? _upload;
+    Func<Renderer, List<StaticBatches.Part>, bool>? _partsOf;
 
-    /// <summary>A one-slot primitive, opaque, not cut into pieces, not mirrored, not showing a camera picture.</summary>
-    bool CanBatch(Renderer r)
+    /// <summary>
+    /// The parts a still renderer adds to the static groups: the pieces of a long box, or each slot's
+    /// submesh, each with the lamps it would take drawn alone. False for what must draw alone:
+    /// see-through slots, camera pictures, named extra textures, a mirrored pose.
+    /// </summary>
+    bool PartsOf(Renderer r, List<StaticBatches.Part> parts)
     {
         var mesh = r.DrawnMesh;
-        if (mesh == null || mesh.Data != null || r.DrawnSlotCount != 1) return false;
-        var mat = r.GetSharedMaterial(0);
-        if (mat == null || mat.IsTransparent || mat.TileMetres != 0f || mat.MainTexture is Engine.RenderTexture) return false;
-        if (Shaders.Get(mat.ShaderName) is not { IsWorld: true }) return false;
-        var worldSize = mesh.Extents * 2f * Abs(r.Transform.LossyScale);
-        if (mesh.Primitive is PrimitiveType.Cube or PrimitiveType.Plane && BoxPieces.CutsFor(worldSize) != (1, 1, 1)) return false;
-        return r.Transform.LocalToWorld.GetDeterminant() > 0f;
+        int slots = r.DrawnSlotCount;
+        if (mesh == null || slots == 0) return false;
+        var world = r.Transform.LocalToWorld;
+        if (world.GetDeterminant() <= 0f) return false; // a mirror would turn the winding around
+        for (int i = 0; i < slots; i++)
+        {
+            var mat = r.GetSharedMaterial(i);
+            if (mat == null || mat.IsTransparent || mat.MainTexture is Engine.RenderTexture || HasExtraTexture(mat)) return false;
+            if (Shaders.Get(mat.ShaderName) is not { IsWorld: true }) return false;
+        }
+        var scale = Abs(r.Transform.LossyScale);
+        var worldSize = mesh.Extents * 2f * scale;
+        var rotation = r.Transform.Rotation;
+        if (mesh.Data == null && mesh.Primitive is PrimitiveType.Cube or PrimitiveType.Plane)
+        {
+            var cuts = BoxPieces.CutsFor(worldSize);
+            if (cuts != (1, 1, 1))
+            {
+                var mat = r.GetSharedMaterial(0)!;
+                foreach (var piece in PiecesFor(mesh.Primitive, cuts))
+                {
+                    var center = Vector3.Transform(piece.Center, world);
+                    var half = WorldHalfExtents(piece.Half * scale, rotation);
+                    if (LampsFor(mat, center, half) is not { } lamps) return false;
+                    parts.Add(new StaticBatches.Part(piece.Mesh, world, scale, mat, lamps));
+                }
+                return true;
+            }
+        }
+        var gpu = GpuMeshFor(mesh, worldSize);
+        if (gpu == null) return false;
+        var c = r.Transform.Position;
+        var h = WorldHalfExtents(mesh.Extents * scale, rotation);
+        slots = Math.Min(slots, gpu.Sub.Length);
+        for (int i = 0; i < slots; i++)
+        {
+            var mat = r.GetSharedMaterial(i)!;
+            if (LampsFor(mat, c, h) is not { } lamps) return false;
+            parts.Add(new StaticBatches.Part(gpu.Sub[i], gpu.Offset * world, scale, mat, lamps));
+        }
+        return true;
     }
 
-    (RlMesh, Matrix4x4)? BatchMesh(Renderer r)
+    /// <summary>The lamps a box would take drawn alone, packed as one key; 0 for a shader that takes none.</summary>
+    ulong? LampsFor(Engine.Material mat, Vector3 center, Vector3 half)
     {
-        var mesh = r.DrawnMesh!;
-        var gpu = GpuMeshFor(mesh, mesh.Extents * 2f * Abs(r.Transform.LossyScale));
-        return gpu == null ? null : (gpu.Sub[0], gpu.Offset);
+        var entry = Shaders.Get(mat.ShaderName)!;
+        if (entry.Location("lampCount") < 0) return 0;
+        Span<int> picked = stackalloc int[LightSelection.MaxLampsPerRenderer];
+        int n = PickLamps(center, half, picked);
+        ulong key = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (picked[i] >= ushort.MaxValue) return null;
+            key = key << 16 | (uint)(picked[i] + 1);
+        }
+        return key;
     }
 
     /// <summary>Detail for a round mesh of this world size: under 30 cm, under a metre, larger.</summary>
@@ -236,13 +284,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         return img;
     }
 
-    RenderImage TargetFor(Engine.RenderTexture tex)
+    CameraTarget TargetFor(Engine.RenderTexture tex)
     {
-        if (_cameraTargets.TryGetValue(tex, out var t) && t.DeclaredW == tex.Width && t.DeclaredH == tex.Height) return t.Image;
-        if (t != null) FreeImage(t.Image);
-        var img = NewImage(Math.Max(1, tex.Width), Math.Max(1, tex.Height));
-        _cameraTargets[tex] = new CameraTarget { Image = img, DeclaredW = tex.Width, DeclaredH = tex.Height };
-        return img;
+        if (_cameraTargets.TryGetValue(tex, out var t) && t.DeclaredW == tex.Width && t.DeclaredH == tex.Height) return t;
+        if (t != null) { FreeImage(t.Image); FreeImage(t.Back); }
+        int w = Math.Max(1, tex.Width), h = Math.Max(1, tex.Height);
+        return _cameraTargets[tex] = new CameraTarget { Image = NewImage(w, h), Back = NewImage(w, h), DeclaredW = tex.Width, DeclaredH = tex.Height };
     }
 
     void EnsureScreenTargets()
@@ -264,7 +311,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         flipV = false;
         if (texture is Engine.RenderTexture rt)
         {
-            gpu = _targets[TargetFor(rt).Handle].Texture;
+            gpu = _targets[TargetFor(rt).Image.Handle].Texture;
             flipV = true;
             return true;
         }
@@ -330,7 +377,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (want <= have && want >= have * 3 / 4) continue;
             int w = Math.Max(1, (int)MathF.Round(want * (float)t.DeclaredW / t.DeclaredH));
             FreeImage(t.Image);
+            FreeImage(t.Back);
             t.Image = NewImage(w, want);
+            t.Back = NewImage(w, want);
             t.Drawn = false;
         }
     }
@@ -356,27 +405,96 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         _unclearedTargets.Clear();
     }
 
+    static bool TakesEffectPass(Engine.Camera cam)
+    {
+        var comps = cam.GameObject.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IImageEffect e && comps[i].IsActiveAndEnabled && e.TakesPass) return true;
+        return false;
+    }
+
+    // The window as the target of a camera or of an effect chain's last pass.
+    const int WindowHandle = int.MinValue;
+    RenderImage? _window;
+
+    void EnsureWindowImage()
+    {
+        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        if (_window == null || _window.Width != w || _window.Height != h) _window = new RenderImage(w, h, this, WindowHandle);
+    }
+
+    /// <summary>Draws on the window from here on; a warm-up frame keeps to one pixel of it.</summary>
+    void BeginWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (Warming) { Rlgl.EnableScissorTest(); Rlgl.Scissor(0, 0, 1, 1); }
+    }
+
+    void EndWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (Warming) Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The scissor a window draw keeps to between its own scissored clears.</summary>
+    void RestoreScissor(bool window)
+    {
+        if (window && Warming) { Rlgl.EnableScissorTest(); Rlgl.Scissor(0, 0, 1, 1); }
+        else Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>The screen texture to the window, with rows flipped back (render textures run bottom-up).</summary>
+    void CopyScreenToWindow()
+    {
+        BeginWindow();
+        Rlgl.DisableColorBlend();
+        var screenTex = _targets[_screen!.Handle].Texture;
+        Raylib.DrawTextureRec(screenTex, new Rectangle(0, 0, screenTex.Width, -screenTex.Height), Vector2.Zero, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        EndWindow();
+    }
+
     public void RenderScene(Scene scene, RenderSystem system)
     {
         FitCameraTargets();
         if (_unclearedTargets.Count > 0) ClearNewTargets();
         _frameIndex++;
         var cameras = system.CamerasInDrawOrder(scene);
-        bool anyScreen = false;
-        for (int i = 0; i < cameras.Count; i++) anyScreen |= cameras[i].TargetTexture == null;
-        if (anyScreen) EnsureScreenTargets();
+        // Screen cameras up to the last one with an effect pass draw into the screen texture, which
+        // that last chain's final pass puts on the window; the cameras after it, or all of them when
+        // none has an effect, draw straight on the window: no full-screen copy of the picture.
+        // A screen camera before the last one that clears the screen draws nothing that stays: it is skipped.
+        int covering = -1;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture == null && cameras[i].ClearMode == CameraClearMode.Color) covering = i;
+        Engine.Camera? firstScreen = null;
+        int lastWithEffects = -1;
+        for (int i = Math.Max(0, covering); i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture != null) continue;
+            firstScreen ??= cameras[i];
+            if (TakesEffectPass(cameras[i])) lastWithEffects = i;
+        }
+        if (lastWithEffects >= 0) EnsureScreenTargets();
+        EnsureWindowImage();
         system.VisibleRenderers(scene, _renderers);
         system.LitLights(scene, _lights);
         system.BillboardSources(scene, _billboardSources);
-        _batches.Update(_renderers, _canBatch ??= CanBatch, _batchMesh ??= BatchMesh, _upload ??= d => Upload(d));
+        PrepareLights();
+        _batches.Update(_renderers, CollectionsMarshal.AsSpan(_lampReach), _partsOf ??= PartsOf);
         var env = scene.Environment();
 
         // Black where no camera draws; skipped when the first screen camera clears anyway. A scene
         // with no camera on the screen (a menu, a splash) draws its interface straight on the window.
-        Engine.Camera? firstScreen = null;
-        for (int i = 0; i < cameras.Count && firstScreen == null; i++)
-            if (cameras[i].TargetTexture == null) firstScreen = cameras[i];
-        if (firstScreen != null && firstScreen.ClearMode != CameraClearMode.Color)
+        // A warm-up frame touches one pixel of the window: it is drawn only to have every shader state compiled.
+        if (firstScreen == null || (firstScreen.ClearMode != CameraClearMode.Color && lastWithEffects < 0))
+        {
+            BeginWindow();
+            Raylib.ClearBackground(RlColor.Black);
+            EndWindow();
+        }
+        else if (firstScreen.ClearMode != CameraClearMode.Color)
         {
             Raylib.BeginTextureMode(_targets[_screen!.Handle]);
             Raylib.ClearBackground(RlColor.Black);
@@ -385,14 +503,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
         var profile = Profile;
         profile?.BeginFrame();
+        bool onWindow = lastWithEffects < 0;
         for (int ci = 0; ci < cameras.Count; ci++)
         {
             var cam = cameras[ci];
-            var target = cam.TargetTexture != null ? TargetFor(cam.TargetTexture) : _screen!;
-            if (cam.TargetTexture != null)
+            bool toTexture = cam.TargetTexture != null;
+            if (!toTexture && ci < covering) continue;
+            var ct = toTexture ? TargetFor(cam.TargetTexture!) : null;
+            var target = ct != null ? ct.Back : onWindow ? _window! : _screen!;
+            if (ct != null)
             {
                 // A feed that refreshes every few frames keeps its last picture in between.
-                var ct = _cameraTargets[cam.TargetTexture];
                 if (ct.Drawn && cam.RefreshEvery > 1 && (_frameIndex + ci) % cam.RefreshEvery != 0) continue;
                 ct.Drawn = true;
             }
@@ -400,52 +521,61 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             double drawMs = profile?.Lap() ?? 0;
             profile?.SceneDrawn();
             var effects = _effects;
-            ImageEffectChain.EffectsOf(cam, effects);
-            if (effects.Count == 0) { profile?.Camera(cam, drawMs, 0); continue; }
-            var spare = cam.TargetTexture != null ? SpareFor(target.Width, target.Height) : _screenSpare!;
-            target.ResetRecord();
-            spare.ResetRecord();
-            (_chainA, _chainB) = (target.Handle, spare.Handle);
-            int result = ImageEffectChain.Run(effects, target, spare, Rt.Log).Handle;
-            // Whichever texture holds the result becomes the camera's target from now on; the
-            // other is the spare. Later overlay cameras clear depth themselves.
-            target.Handle = result;
-            spare.Handle = result == _chainA ? _chainB : _chainA;
-            _chainA = _chainB = -1;
-            profile?.Camera(cam, drawMs, profile.Lap());
+            effects.Clear();
+            if (toTexture || !onWindow) ImageEffectChain.EffectsOf(cam, effects);
+            int drawn = target.Handle, result = drawn;
+            RenderImage? spare = null;
+            if (effects.Count > 0)
+            {
+                spare = toTexture ? SpareFor(target.Width, target.Height) : _screenSpare!;
+                target.ResetRecord();
+                spare.ResetRecord();
+                (_chainA, _chainB) = (target.Handle, spare.Handle);
+                bool last = ci == lastWithEffects;
+                var final = ImageEffectChain.Run(effects, target, spare, Rt.Log, last ? _window : null);
+                result = final == _window ? drawn : final.Handle;
+                // Whichever texture holds the result becomes the camera's target from now on; the
+                // other is the spare. Later overlay cameras clear depth themselves.
+                target.Handle = result;
+                spare.Handle = result == _chainA ? _chainB : _chainA;
+                _chainA = _chainB = -1;
+            }
+            if (ct != null)
+            {
+                // The new picture is shown; the old one is drawn over next time (or lent to the chain as its spare).
+                int old = ct.Image.Handle;
+                ct.Image.Handle = result;
+                if (result == drawn) ct.Back.Handle = old;
+                else { ct.Back.Handle = drawn; spare!.Handle = old; }
+            }
+            if (ci == lastWithEffects)
+            {
+                // Its chain ended on the window; had it no pass after all this frame, the picture is copied there.
+                if (effects.Count == 0) CopyScreenToWindow();
+                onWindow = true;
+            }
+            profile?.Camera(cam, drawMs, effects.Count > 0 ? profile.Lap() : 0);
         }
-
-        // To the window, with rows flipped back (render textures run bottom-up). A warm-up frame
-        // touches one pixel of the window: it is drawn only to have every shader state compiled.
-        if (Warming) Raylib.BeginScissorMode(0, 0, 1, 1);
-        if (firstScreen == null) Raylib.ClearBackground(RlColor.Black);
-        else
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            var screenTex = _targets[_screen!.Handle].Texture;
-            Raylib.DrawTextureRec(screenTex, new Rectangle(0, 0, screenTex.Width, -screenTex.Height), Vector2.Zero, RlColor.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
-        if (Warming) Raylib.EndScissorMode();
 
         profile?.Mark();
         _host.DrawOverlays();
         if (profile != null) profile.InterfaceMs = profile.Lap();
         DrewThisFrame = true;
+        if (!Warming) _drawnSinceLoad = true;
     }
 
     internal void DrawEmptyFrame()
     {
         Raylib.ClearBackground(RlColor.Black);
         _host.DrawOverlays();
+        _drawnSinceLoad = true;
     }
 
     void DrawCamera(Engine.Camera cam, RenderImage target, SceneEnvironment env)
     {
-        var rt = _targets[target.Handle];
-        Raylib.BeginTextureMode(rt);
+        bool window = target.Handle == WindowHandle;
+        if (window) BeginWindow();
+        else Raylib.BeginTextureMode(_targets[target.Handle]);
         switch (cam.ClearMode)
         {
             case CameraClearMode.Color:
@@ -457,13 +587,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
                 Rlgl.ColorMask(false, false, false, false);
                 // An overlay (the hands) clears depth only where its own things can land.
                 bool part = OverlayBounds(cam, target.Width, target.Height, out var sx, out var sy, out var sw, out var sh);
-                if (part) { Rlgl.EnableScissorTest(); Rlgl.Scissor(sx, sy, sw, sh); }
+                if (part && !(window && Warming)) { Rlgl.EnableScissorTest(); Rlgl.Scissor(sx, sy, sw, sh); }
                 if (!part || (sw > 0 && sh > 0)) Rlgl.ClearScreenBuffers();
-                if (part) Rlgl.DisableScissorTest();
+                if (part) RestoreScissor(window);
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
-        if (cam.CullingMask == 0) { Raylib.EndTextureMode(); return; }
+        if (cam.CullingMask == 0) { EndTarget(window); return; }
 
         var (pos, tgt, up) = DrawSpace.CameraPose(cam.Transform.Position, cam.Transform.Rotation);
         var cam3 = new Camera3D(pos, tgt, up, Math.Clamp(cam.FieldOfView, 1f, 179f), CameraProjection.Perspective);
@@ -486,12 +616,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (!frustum.Touches(r.Transform.Position, (mesh.Extents * Abs(r.Transform.LossyScale)).Length())) continue;
             float dist = Vector3.DistanceSquared(camPos, r.Transform.Position);
             if (HasTransparentSlot(r)) _transparent.Add((r, dist));
-            else _opaque.Add((r, dist));
+            else _opaque.Add((r, null, dist));
+        }
+        var groups = _batches.Batches;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (!cam.DrawsLayer(g.Layer) || !frustum.Touches(g.Center, g.Half.Length())) continue;
+            // A group can fill a room: how near it comes, not where its middle is.
+            var nearest = Vector3.Clamp(camPos, g.Center - g.Half, g.Center + g.Half);
+            _opaque.Add((null, g, Vector3.DistanceSquared(camPos, nearest)));
         }
         // Near to far, so hidden surfaces fail the depth test before they are shaded.
-        _opaque.Sort((a, b) => a.Dist.CompareTo(b.Dist));
-        foreach (var (r, _) in _opaque) DrawRenderer(r, frustum);
-        DrawBatches(cam, frustum);
+        _opaque.Sort(static (a, b) => a.Dist.CompareTo(b.Dist));
+        foreach (var (r, g, _) in _opaque)
+        {
+            if (r != null) DrawRenderer(r, frustum);
+            else DrawGroup(g!);
+        }
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
@@ -502,7 +644,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Rlgl.SetCullFace(1);
         DrawBillboards(cam, cam3);
         Raylib.EndMode3D();
-        Raylib.EndTextureMode();
+        EndTarget(window);
+    }
+
+    void EndTarget(bool window)
+    {
+        if (window) EndWindow();
+        else Raylib.EndTextureMode();
     }
 
     /// <summary>
@@ -551,22 +699,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     void SetupWorldShaders(Engine.Camera cam, Vector3 viewPosRl, SceneEnvironment env)
     {
-        PrepareLights();
         _lightFrame++;
-        int fogMode = !env.Fog ? 0 : env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        var fog = env.FogTerms();
         var fogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
         var ambient = new Vector3(env.AmbientColor.R, env.AmbientColor.G, env.AmbientColor.B);
         foreach (var e in Shaders.WorldEntries)
         {
             SetVec3(e, "viewPos", viewPosRl);
             SetVec3(e, "ambientColor", ambient);
-            SetInt(e, "fogMode", fogMode);
-            SetFloat(e, "fogDensity", env.FogDensity);
-            SetFloat(e, "fogStart", env.FogStart);
-            SetFloat(e, "fogEnd", env.FogEnd);
+            e.Set(e.Location("fogTerms"), fog, ShaderUniformDataType.Vec4);
             SetVec3(e, "fogColor", fogColor);
             SetFloat(e, "_EngineTime", Rt.Clock.Time);
-            e.LightKey = -1;
+            e.LightKey = ShaderLibrary.Entry.NoLights;
         }
     }
 
@@ -600,10 +744,41 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     void UploadLightsFor(ShaderLibrary.Entry e, Vector3 center, Vector3 half)
     {
         Span<int> picked = stackalloc int[LightSelection.MaxLampsPerRenderer];
+        int n = PickLamps(center, half, picked);
+        UploadLamps(e, picked[..n]);
+    }
+
+    /// <summary>
+    /// The strongest lamps that reach the box, in list order: a static group of parts that take the
+    /// same lamps then adds them up in the same order as each part drawn alone.
+    /// </summary>
+    int PickLamps(Vector3 center, Vector3 half, Span<int> picked)
+    {
         Span<float> strengths = stackalloc float[LightSelection.MaxLampsPerRenderer];
         int n = LightSelection.PickStrongest(CollectionsMarshal.AsSpan(_lampReach), center, half, picked, strengths);
-        int key = n;
-        for (int i = 0; i < n; i++) key = key * 31 + picked[i] + 1;
+        picked[..n].Sort();
+        return n;
+    }
+
+    /// <summary>The lamps packed by <see cref="LampsFor"/>, uploaded.</summary>
+    void UploadLamps(ShaderLibrary.Entry e, ulong packed)
+    {
+        Span<int> picked = stackalloc int[LightSelection.MaxLampsPerRenderer];
+        int n = 0;
+        for (int shift = 48; shift >= 0; shift -= 16)
+        {
+            int v = (int)(packed >> shift & 0xffff);
+            if (v != 0 && n < picked.Length) picked[n++] = v - 1;
+        }
+        UploadLamps(e, picked[..n]);
+    }
+
+    void UploadLamps(ShaderLibrary.Entry e, ReadOnlySpan<int> picked)
+    {
+        int n = picked.Length;
+        // The set as one number, to skip uploading the set already there.
+        ulong key = 0;
+        for (int i = 0; i < n; i++) key = picked[i] < ushort.MaxValue && key != ShaderLibrary.Entry.NoLights ? key << 16 | (uint)(picked[i] + 1) : ShaderLibrary.Entry.NoLights;
         if (e.SunsFrame != _lightFrame)
         {
             e.SunsFrame = _lightFrame;
@@ -614,9 +789,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
                 SetArray(e, "sunDir", _sunDir, _suns.Count);
                 SetArray(e, "sunColor", _sunColor, _suns.Count);
             }
-            e.LightKey = -1;
+            e.LightKey = ShaderLibrary.Entry.NoLights;
         }
-        if (key == e.LightKey) return;
+        if (key == e.LightKey && key != ShaderLibrary.Entry.NoLights) return;
         for (int i = 0; i < n; i++)
         {
             var l = _lamps[picked[i]];
@@ -721,17 +896,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
     }
 
-    void DrawBatches(Engine.Camera cam, in ViewVolume frustum)
+    void DrawGroup(StaticBatches.Group g)
     {
-        var batches = _batches.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        if (Shaders.Get(g.DrawMaterial.ShaderName) is not { IsWorld: true } entry) return;
+        UploadLamps(entry, g.Lamps);
+        ApplyWorldMaterial(entry, g.DrawMaterial, Vector3.One);
+        for (int i = 0; i < g.Meshes.Count; i++)
         {
-            var b = batches[i];
-            if (!cam.DrawsLayer(b.Layer) || !frustum.Touches(b.Center, b.Half.Length())) continue;
-            if (Shaders.Get(b.Material.ShaderName) is not { IsWorld: true } entry) continue;
-            UploadLightsFor(entry, b.Center, b.Half);
-            ApplyWorldMaterial(entry, b.Material, Vector3.One);
-            Raylib.DrawMesh(b.Mesh, entry.DrawMaterial, WorldModel);
+            Raylib.DrawMesh(g.Meshes[i], entry.DrawMaterial, WorldModel);
             if (Profile != null) Profile.DrawCount++;
         }
     }
@@ -903,8 +1075,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             destination.Handle = source.Handle == _chainA ? _chainB : _chainA;
         }
         var src = _targets[source.Handle];
-        var dst = _targets[destination.Handle];
-        Raylib.BeginTextureMode(dst);
+        bool window = destination.Handle == WindowHandle;
+        if (window) BeginWindow();
+        else Raylib.BeginTextureMode(_targets[destination.Handle]);
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
         if (entry != null)
@@ -918,12 +1091,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         if (entry != null) Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Raylib.EndTextureMode();
+        EndTarget(window);
     }
 
     // ---- scene load ------------------------------------------------------------------------
 
-    /// <summary>Checks every material the scene holds against the shader files and draws each once, so the first real frame does not stall.</summary>
+    /// <summary>
+    /// Checks every material the scene holds against the shader files and draws the scene's frame once,
+    /// so the first real frame does not stall. The materials that frame did not draw are kept for
+    /// <see cref="FinishWarmUp"/>, which the host runs once the first frame is on screen.
+    /// </summary>
     public void SceneLoaded(Scene scene)
     {
         ForgetSceneTextures();
@@ -944,31 +1121,56 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (m.MainTexture is { } t) TryGetTexture(t, out _, out _);
         }
         _warmed.Clear();
-        WarmFrame(scene);
-        // Materials the frame did not draw (swaps waiting in a list, effects that are off) are drawn
-        // once on their own.
+        using (Rt.LoadTimes.Measure("warm-up frame")) WarmFrame(scene);
+        _drawnSinceLoad = false;
+        _notWarmed.Clear();
+        foreach (var m in materials)
+            if (!_warmed.Contains(m) && Shaders.Get(m.ShaderName) != null) _notWarmed.Add(m);
+        _warmed.Clear();
+        ClearNewTargets();
+    }
+
+    // Materials of the loaded scene that its warm-up frame did not draw, and whether its first frame is drawn.
+    readonly List<Engine.Material> _notWarmed = new();
+    bool _drawnSinceLoad;
+
+    /// <summary>True once the loaded scene's first frame is drawn while some of its materials still wait to be drawn once.</summary>
+    public bool WarmUpPending => _notWarmed.Count > 0 && _drawnSinceLoad;
+
+    /// <summary>
+    /// Draws once, into a few pixels, each material of the loaded scene that its first frame did not draw
+    /// (swaps waiting in a list, effects that are off), so none compiles its shader state in play. The
+    /// first frame does not need them, so it shows first. Returns false when nothing was waiting.
+    /// </summary>
+    public bool FinishWarmUp()
+    {
+        if (_notWarmed.Count == 0) return false;
         var tiny = SpareFor(4, 4);
         var tiny2 = SpareFor(4, 3);
-        foreach (var m in materials)
+        foreach (var m in _notWarmed)
         {
             var e = Shaders.Get(m.ShaderName);
-            if (e == null || _warmed.Contains(m)) continue;
+            if (e == null) continue;
             if (e.IsWorld)
             {
                 Raylib.BeginTextureMode(_targets[tiny.Handle]);
                 Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
                 Rlgl.SetCullFace(0);
+                // See-through slots draw without writing depth, which is a state of its own.
+                if (m.IsTransparent) Rlgl.DisableDepthMask();
                 ApplyWorldMaterial(e, m, Vector3.One);
                 Raylib.DrawMesh(_primitives[(PrimitiveType.Cube, 0)].Sub[0], e.DrawMaterial, Matrix4x4.Identity);
                 Rlgl.DrawRenderBatchActive();
+                if (m.IsTransparent) Rlgl.EnableDepthMask();
                 Rlgl.SetCullFace(1);
                 Raylib.EndMode3D();
                 Raylib.EndTextureMode();
             }
             else Blit(tiny, tiny2, m);
         }
+        _notWarmed.Clear();
         _warmed.Clear();
-        ClearNewTargets();
+        return true;
     }
 
     // Materials drawn by the warm-up frame.
@@ -1008,7 +1210,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Rlgl.DrawRenderBatchActive(); // draws still queued this frame may use them
         foreach (var (tex, _) in _textures.Values) if (tex.Id != 0) Raylib.UnloadTexture(tex);
         _textures.Clear();
-        foreach (var t in _cameraTargets.Values) FreeImage(t.Image);
+        foreach (var t in _cameraTargets.Values) { FreeImage(t.Image); FreeImage(t.Back); }
         _cameraTargets.Clear();
         _batches.Reset();
     }

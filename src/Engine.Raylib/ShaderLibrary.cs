@@ -22,8 +22,11 @@ public sealed class ShaderLibrary : IDisposable
         public required Shader Shader;
         public required bool IsWorld;
         public Raylib_cs.Material DrawMaterial;
-        /// <summary>Which lights are uploaded now (the renderer skips uploading the same set twice).</summary>
-        internal int LightKey = -1, SunsFrame = -1;
+        /// <summary>Which lamps are uploaded now (the renderer skips uploading the same set twice).</summary>
+        internal ulong LightKey = NoLights;
+        internal int SunsFrame = -1;
+        /// <summary>A <see cref="LightKey"/> that matches no set: upload whatever comes next.</summary>
+        internal const ulong NoLights = ulong.MaxValue;
         /// <summary>Named extra textures in the order they took a texture unit.</summary>
         internal readonly List<string> SamplerNames = new();
         readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);

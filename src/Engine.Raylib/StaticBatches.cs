@@ -1,173 +1,382 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Primitives that have stood still for a while and share a material (lamp bulbs, skirting, a
-/// shelf of jars) are baked into one mesh and drawn at once. Lit ones are grouped by a few metres
-/// of room as well, so a group still takes the lamps near it. A member that moves, hides or
-/// changes material leaves, and the groups are made again.
+/// Things that have stood still for a while are baked into a few meshes and drawn at once. Parts
+/// (a primitive, a piece of a long wall, one slot of a generated mesh) share a group when they look
+/// alike apart from their tint, which goes into the vertices, and take the same lamps drawn alone,
+/// so a group draws exactly as its parts would, in one call instead of hundreds. A member that
+/// moves, hides, changes mesh, layer or material leaves, and only the groups it was in are made
+/// again; when a lamp changes every group goes, and they are made anew once the lamps are still.
 /// </summary>
 sealed unsafe class StaticBatches : IDisposable
 {
     // Two seconds at 60: a figure that only pauses on its walk is not grouped.
     const int StableFrames = 120;
-    const float CellMetres = BoxPieces.PieceMetres;
+    // Indices are 16 bits: a group holds several meshes when its parts have more vertices than that.
+    const int MaxVertices = ushort.MaxValue + 1;
+
+    /// <summary>One part of a still renderer as it goes into a group.</summary>
+    public readonly record struct Part(RlMesh Mesh, Matrix4x4 World, Vector3 Scale, Material Material, ulong Lamps);
 
     sealed class Seen
     {
         public Matrix4x4 World;
-        public Material? Material;
+        public Mesh? Mesh;
+        public int Layer;
+        public Material?[] Materials = [];
+        public int[] Versions = [];
         public int Stable;
         public long Frame;
-        /// <summary>Was a candidate when the groups were last made (grouped, or alone in its group).</summary>
-        public bool Considered;
         /// <summary>Moved after standing still long enough to be grouped (a figure pausing on its walk): never grouped again.</summary>
         public bool Moves;
+        /// <summary>Asked and found not fit for a group (see-through, mirrored); asked again after a change.</summary>
+        public bool Unfit;
+        /// <summary>The groups holding its parts; null while it draws alone.</summary>
+        public List<Group>? In;
     }
 
-    public sealed class Batch
+    internal readonly record struct GroupKey(string Look, int Layer, ulong Lamps);
+
+    public sealed class Group
     {
-        public required Material Material;
+        public required Material DrawMaterial;
         public required int Layer;
-        public RlMesh Mesh;
+        public required ulong Lamps;
+        internal required GroupKey Key;
+        public readonly List<RlMesh> Meshes = new();
         public Vector3 Center, Half;
-        public readonly List<Renderer> Members = new();
+        internal readonly List<(Renderer Owner, Part Part)> Parts = new();
+        internal bool Dirty;
     }
 
     readonly Dictionary<Renderer, Seen> _seen = new(ReferenceEqualityComparer.Instance);
-    readonly HashSet<Renderer> _batched = new(ReferenceEqualityComparer.Instance);
-    readonly List<Batch> _batches = new();
-    readonly List<Renderer> _candidates = new();
-    // Kept between builds so a later one reuses their room instead of allocating again.
-    readonly Dictionary<(Material, int, int, int, int), List<Renderer>> _groups = new();
-    readonly MeshData _data = new();
+    readonly Dictionary<GroupKey, Group> _groups = new();
+    readonly List<Group> _groupList = new();
+    readonly List<Renderer> _members = new();
+    readonly List<Part> _parts = new();
+    readonly List<LampReach> _lamps = new();
+    readonly Dictionary<Material, (int Version, string Look, bool Tinted)> _looks = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture, int> _textureIds = new(ReferenceEqualityComparer.Instance);
+    int _lampsStable;
     long _frame;
 
-    public IReadOnlyList<Batch> Batches => _batches;
+    // Vertices of the mesh being made, kept between builds.
+    readonly List<Vector3> _pos = new(), _nrm = new();
+    readonly List<Vector2> _uv = new();
+    readonly List<uint> _col = new();
+    readonly List<ushort> _idx = new();
+    int[] _remap = new int[256];
 
-    public bool IsBatched(Renderer r) => _batched.Contains(r);
-    public int MemberCount => _batched.Count;
+    public IReadOnlyList<Group> Batches => _groupList;
+    public bool IsBatched(Renderer r) => _seen.TryGetValue(r, out var s) && s.In != null;
+    public int MemberCount => _members.Count;
+    /// <summary>Groups made (or made again) since the scene loaded.</summary>
     public int Builds { get; private set; }
-    /// <summary>Bytes the builds allocated, so a measure of the frame can set the one-off builds apart.</summary>
+    /// <summary>Bytes the joining, leaving and making allocated, so a measure of the frame can set these one-offs apart.</summary>
     public long BuildBytes { get; private set; }
 
-    /// <summary>Once a frame with the renderers drawn this frame; remakes the groups when a member changed.</summary>
-    public void Update(List<Renderer> visible, Func<Renderer, bool> canBatch, Func<Renderer, (RlMesh Mesh, Matrix4x4 Offset)?> meshOf, Func<MeshData, RlMesh> upload)
+    /// <summary>
+    /// Once a frame with the renderers drawn this frame and the lamps as the light picker sees them.
+    /// <paramref name="partsOf"/> fills the parts of a renderer, or says it cannot join.
+    /// </summary>
+    public void Update(List<Renderer> visible, ReadOnlySpan<LampReach> lamps, Func<Renderer, List<Part>, bool> partsOf)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool changed = false;
         _frame++;
-        bool dirty = false;
-        _candidates.Clear();
+        if (!SameLamps(lamps))
+        {
+            // The parts' lamps were picked with the old ones: every part draws alone until the lamps are still again.
+            changed |= _members.Count > 0;
+            for (int i = _members.Count - 1; i >= 0; i--) Leave(_members[i], _seen[_members[i]]);
+            _lamps.Clear();
+            foreach (var l in lamps) _lamps.Add(l);
+            _lampsStable = 0;
+        }
+        else if (_lampsStable < StableFrames) _lampsStable++;
+
         for (int i = 0; i < visible.Count; i++)
         {
             var r = visible[i];
-            if (!_seen.TryGetValue(r, out var s)) _seen[r] = s = new Seen { World = r.Transform.LocalToWorld, Material = r.GetSharedMaterial(0) };
-            var world = r.Transform.LocalToWorld;
-            var mat = r.GetSharedMaterial(0);
-            if (world != s.World || !ReferenceEquals(mat, s.Material))
+            if (!_seen.TryGetValue(r, out var s))
             {
-                s.World = world;
-                s.Material = mat;
+                _seen[r] = s = new Seen();
+                Note(r, s);
+                changed = true;
+            }
+            else if (!Same(r, s))
+            {
+                Note(r, s);
                 if (s.Stable >= StableFrames) s.Moves = true;
                 s.Stable = 0;
-                if (_batched.Contains(r)) dirty = true;
+                s.Unfit = false;
+                if (s.In != null) { Leave(r, s); changed = true; }
             }
             else if (s.Stable < StableFrames) s.Stable++;
             s.Frame = _frame;
-            if (s.Stable >= StableFrames && !s.Moves && canBatch(r))
+            if (s.In == null && !s.Moves && !s.Unfit && s.Stable >= StableFrames && _lampsStable >= StableFrames)
             {
-                _candidates.Add(r);
-                if (!s.Considered) dirty = true;
+                Join(r, s, partsOf);
+                changed = true;
             }
-            else if (s.Considered) { s.Considered = false; if (_batched.Contains(r)) dirty = true; }
         }
-        // A member not drawn this frame (hidden, disabled) breaks its group, and blinks on its own from now on.
-        for (int b = 0; b < _batches.Count; b++)
-            foreach (var m in _batches[b].Members)
-                if (_seen[m] is { } gone && gone.Frame != _frame) { gone.Moves = true; dirty = true; }
-        if (!dirty) return;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Rebuild(meshOf, upload);
+        // A member not drawn this frame (hidden, disabled) leaves its groups, and draws alone from now on.
+        for (int i = _members.Count - 1; i >= 0; i--)
+        {
+            var s = _seen[_members[i]];
+            if (s.Frame == _frame) continue;
+            s.Moves = true;
+            Leave(_members[i], s);
+            changed = true;
+        }
+        if (!changed) return;
+        for (int i = _groupList.Count - 1; i >= 0; i--)
+            if (_groupList[i].Dirty) Rebuild(_groupList[i]);
         BuildBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    void Rebuild(Func<Renderer, (RlMesh Mesh, Matrix4x4 Offset)?> meshOf, Func<MeshData, RlMesh> upload)
+    bool SameLamps(ReadOnlySpan<LampReach> lamps)
     {
-        Clear();
-        Builds++;
-        var groups = _groups;
-        foreach (var list in groups.Values) list.Clear();
-        foreach (var r in _candidates)
+        if (lamps.Length != _lamps.Count) return false;
+        var known = CollectionsMarshal.AsSpan(_lamps);
+        for (int i = 0; i < lamps.Length; i++)
+            if (lamps[i] != known[i]) return false;
+        return true;
+    }
+
+    /// <summary>Whether the renderer is drawn as when last seen: pose, mesh, layer, and every slot's material and its version.</summary>
+    static bool Same(Renderer r, Seen s)
+    {
+        if (r.Transform.LocalToWorld != s.World || !ReferenceEquals(r.DrawnMesh, s.Mesh) || r.GameObject.Layer != s.Layer) return false;
+        int n = r.MaterialCount;
+        if (n != s.Materials.Length) return false;
+        for (int i = 0; i < n; i++)
         {
-            _seen[r].Considered = true;
-            var mat = r.GetSharedMaterial(0)!;
-            var p = r.Transform.Position;
-            bool lit = mat.ShaderName != "unlit";
-            var key = (mat, r.GameObject.Layer,
-                lit ? (int)MathF.Floor(p.X / CellMetres) : 0, lit ? (int)MathF.Floor(p.Y / CellMetres) : 0, lit ? (int)MathF.Floor(p.Z / CellMetres) : 0);
-            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<Renderer>();
-            list.Add(r);
+            var m = r.GetSharedMaterial(i);
+            if (!ReferenceEquals(m, s.Materials[i]) || (m?.Version ?? 0) != s.Versions[i]) return false;
         }
-        foreach (var (key, members) in groups)
+        return true;
+    }
+
+    static void Note(Renderer r, Seen s)
+    {
+        s.World = r.Transform.LocalToWorld;
+        s.Mesh = r.DrawnMesh;
+        s.Layer = r.GameObject.Layer;
+        int n = r.MaterialCount;
+        if (s.Materials.Length != n) { s.Materials = new Material?[n]; s.Versions = new int[n]; }
+        for (int i = 0; i < n; i++)
         {
-            if (members.Count < 2) continue;
-            var data = _data;
-            data.Positions.Clear();
-            data.Normals.Clear();
-            data.Uvs.Clear();
-            data.Indices.Clear();
-            var batch = new Batch { Material = key.Item1, Layer = key.Item2 };
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            foreach (var r in members)
-            {
-                if (meshOf(r) is not { } m) continue;
-                if (data.VertexCount + m.Mesh.VertexCount > ushort.MaxValue) break; // the rest draw on their own
-                var full = m.Offset * r.Transform.LocalToWorld;
-                Matrix4x4.Invert(full, out var inv);
-                var normalMatrix = Matrix4x4.Transpose(inv);
-                int first = data.VertexCount;
-                for (int v = 0; v < m.Mesh.VertexCount; v++)
-                {
-                    var p = Vector3.Transform(new Vector3(m.Mesh.Vertices[v * 3], m.Mesh.Vertices[v * 3 + 1], m.Mesh.Vertices[v * 3 + 2]), full);
-                    var n = m.Mesh.Normals != null ? Vector3.Normalize(Vector3.TransformNormal(new Vector3(m.Mesh.Normals[v * 3], m.Mesh.Normals[v * 3 + 1], m.Mesh.Normals[v * 3 + 2]), normalMatrix)) : Vector3.UnitY;
-                    var uv = m.Mesh.TexCoords != null ? new Vector2(m.Mesh.TexCoords[v * 2], m.Mesh.TexCoords[v * 2 + 1]) : Vector2.Zero;
-                    data.Positions.Add(p);
-                    data.Normals.Add(n);
-                    data.Uvs.Add(uv);
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                }
-                // A mirror in the world matrix would turn the winding around; such members keep it as drawn alone.
-                if (m.Mesh.Indices != null)
-                    for (int k = 0; k < m.Mesh.TriangleCount * 3; k++) data.Indices.Add((ushort)(first + m.Mesh.Indices[k]));
-                else
-                    for (int k = 0; k < m.Mesh.VertexCount; k++) data.Indices.Add((ushort)(first + k));
-                batch.Members.Add(r);
-                _batched.Add(r);
-            }
-            if (batch.Members.Count == 0) continue;
-            batch.Mesh = upload(data);
-            batch.Center = (min + max) * 0.5f;
-            batch.Half = (max - min) * 0.5f;
-            _batches.Add(batch);
+            s.Materials[i] = r.GetSharedMaterial(i);
+            s.Versions[i] = s.Materials[i]?.Version ?? 0;
         }
     }
 
-    void Clear()
+    void Join(Renderer r, Seen s, Func<Renderer, List<Part>, bool> partsOf)
     {
-        foreach (var b in _batches) Raylib_cs.Raylib.UnloadMesh(b.Mesh);
-        _batches.Clear();
-        _batched.Clear();
+        _parts.Clear();
+        if (!partsOf(r, _parts) || _parts.Count == 0) { s.Unfit = true; return; }
+        s.In = new List<Group>(2);
+        foreach (var part in _parts)
+        {
+            var (look, tinted) = LookOf(part.Material);
+            var key = new GroupKey(look, r.GameObject.Layer, part.Lamps);
+            if (!_groups.TryGetValue(key, out var g))
+            {
+                var drawn = new Material(part.Material) { Name = part.Material.Name + " (group)" };
+                // The tint rides in the vertices, the tiling in their coordinates.
+                if (tinted) drawn.Color = Color.White;
+                drawn.SetVector(Material.TilingProperty, new Vector4(1f, 1f, 0f, 0f));
+                drawn.TileMetres = 0f;
+                _groups[key] = g = new Group { DrawMaterial = drawn, Layer = key.Layer, Lamps = key.Lamps, Key = key };
+                _groupList.Add(g);
+            }
+            g.Parts.Add((r, part));
+            g.Dirty = true;
+            if (!s.In.Contains(g)) s.In.Add(g);
+        }
+        _members.Add(r);
+    }
+
+    void Leave(Renderer r, Seen s)
+    {
+        if (s.In == null) return;
+        foreach (var g in s.In)
+        {
+            for (int i = g.Parts.Count - 1; i >= 0; i--)
+                if (ReferenceEquals(g.Parts[i].Owner, r)) g.Parts.RemoveAt(i);
+            g.Dirty = true;
+        }
+        s.In = null;
+        _members.Remove(r);
+    }
+
+    /// <summary>
+    /// What a material looks like apart from its tint and tiling: its shader, textures and other
+    /// values. Parts with the same look draw in one group. A tint that a byte per channel holds
+    /// exactly goes into the vertices; any other stays part of the look.
+    /// </summary>
+    (string Look, bool Tinted) LookOf(Material m)
+    {
+        if (_looks.TryGetValue(m, out var known) && known.Version == m.Version) return (known.Look, known.Tinted);
+        var c = m.GetVector(Material.ColorProperty);
+        bool tinted = m.KindOf(Material.ColorProperty) == ShaderValueKind.Vector && ByteExact(c.X) && ByteExact(c.Y) && ByteExact(c.Z) && c.W >= 1f;
+        var sb = new System.Text.StringBuilder(m.ShaderName);
+        foreach (var (name, v) in m.Values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            if (name is Material.TilingProperty or Material.TileMetresProperty || (tinted && name == Material.ColorProperty)) continue;
+            sb.Append('|').Append(name).Append('=');
+            switch (v.Kind)
+            {
+                case ShaderValueKind.Float: sb.Append(BitConverter.SingleToInt32Bits(v.Float)); break;
+                case ShaderValueKind.Int: sb.Append('i').Append(v.Int); break;
+                case ShaderValueKind.Vector:
+                    sb.Append(BitConverter.SingleToInt32Bits(v.Vector.X)).Append(',').Append(BitConverter.SingleToInt32Bits(v.Vector.Y)).Append(',')
+                      .Append(BitConverter.SingleToInt32Bits(v.Vector.Z)).Append(',').Append(BitConverter.SingleToInt32Bits(v.Vector.W));
+                    break;
+                case ShaderValueKind.Texture:
+                    if (v.Texture == null) sb.Append('-');
+                    else
+                    {
+                        if (!_textureIds.TryGetValue(v.Texture, out int id)) _textureIds[v.Texture] = id = _textureIds.Count + 1;
+                        sb.Append('t').Append(id);
+                    }
+                    break;
+            }
+        }
+        var look = sb.ToString();
+        _looks[m] = (m.Version, look, tinted);
+        return (look, tinted);
+    }
+
+    static bool ByteExact(float c) => c >= 0f && c <= 1f && MathF.Abs(c * 255f - MathF.Round(c * 255f)) < 1e-3f;
+
+    void Rebuild(Group g)
+    {
+        g.Dirty = false;
+        foreach (var m in g.Meshes) Raylib.UnloadMesh(m);
+        g.Meshes.Clear();
+        if (g.Parts.Count == 0)
+        {
+            _groups.Remove(g.Key);
+            _groupList.Remove(g);
+            return;
+        }
+        Builds++;
+        ClearScratch();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var (_, part) in g.Parts)
+        {
+            var src = part.Mesh;
+            if (src.VertexCount > MaxVertices) continue;
+            if (_pos.Count + src.VertexCount > MaxVertices) Flush(g);
+            AddPart(part, ref min, ref max);
+        }
+        Flush(g);
+        g.Center = (min + max) * 0.5f;
+        g.Half = (max - min) * 0.5f;
+    }
+
+    /// <summary>The part's triangles in world space, with its tint and its texture coordinates as the world shader would make them.</summary>
+    void AddPart(in Part part, ref Vector3 min, ref Vector3 max)
+    {
+        var src = part.Mesh;
+        var mat = part.Material;
+        Matrix4x4.Invert(part.World, out var inv);
+        var normalMatrix = Matrix4x4.Transpose(inv);
+        var c = mat.GetVector(Material.ColorProperty);
+        uint tint = LookOf(mat).Tinted
+            ? (uint)MathF.Round(c.X * 255f) | (uint)MathF.Round(c.Y * 255f) << 8 | (uint)MathF.Round(c.Z * 255f) << 16 | 255u << 24
+            : 0xffffffffu;
+        var st = mat.KindOf(Material.TilingProperty) == ShaderValueKind.Vector ? mat.GetVector(Material.TilingProperty) : new Vector4(1f, 1f, 0f, 0f);
+        float metres = mat.TileMetres;
+        if (_remap.Length < src.VertexCount) _remap = new int[Math.Max(src.VertexCount, _remap.Length * 2)];
+        Array.Fill(_remap, -1, 0, src.VertexCount);
+        int indexCount = src.Indices != null ? src.TriangleCount * 3 : src.VertexCount;
+        for (int k = 0; k < indexCount; k++)
+        {
+            int v = src.Indices != null ? src.Indices[k] : k;
+            if (_remap[v] < 0)
+            {
+                _remap[v] = _pos.Count;
+                var local = new Vector3(src.Vertices[v * 3], src.Vertices[v * 3 + 1], src.Vertices[v * 3 + 2]);
+                var ln = src.Normals != null ? new Vector3(src.Normals[v * 3], src.Normals[v * 3 + 1], src.Normals[v * 3 + 2]) : Vector3.UnitY;
+                var uv = src.TexCoords != null ? new Vector2(src.TexCoords[v * 2], src.TexCoords[v * 2 + 1]) : Vector2.Zero;
+                if (metres > 0f)
+                {
+                    // As world.vs does for a metric tiling: each face takes the two axes it spans.
+                    var q = local * part.Scale / metres;
+                    var a = Vector3.Abs(ln);
+                    if (a.X >= a.Y && a.X >= a.Z) uv = new Vector2(q.Z * MathF.Sign(ln.X), -q.Y);
+                    else if (a.Z >= a.Y) uv = new Vector2(-q.X * MathF.Sign(ln.Z), -q.Y);
+                    else uv = new Vector2(q.X * MathF.Sign(ln.Y), -q.Z);
+                }
+                uv = uv * new Vector2(st.X, st.Y) + new Vector2(st.Z, st.W);
+                var p = Vector3.Transform(local, part.World);
+                _pos.Add(p);
+                _nrm.Add(Vector3.Normalize(Vector3.TransformNormal(ln, normalMatrix)));
+                _uv.Add(uv);
+                _col.Add(tint);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            _idx.Add((ushort)_remap[v]);
+        }
+    }
+
+    void ClearScratch()
+    {
+        _pos.Clear();
+        _nrm.Clear();
+        _uv.Clear();
+        _col.Clear();
+        _idx.Clear();
+    }
+
+    /// <summary>The vertices gathered so far become one mesh of the group.</summary>
+    void Flush(Group g)
+    {
+        if (_idx.Count == 0) { ClearScratch(); return; }
+        var mesh = new RlMesh(_pos.Count, _idx.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<Vector3>();
+        var n = mesh.NormalsAs<Vector3>();
+        var t = mesh.TexCoordsAs<Vector2>();
+        var c = mesh.ColorsAs<uint>();
+        var ix = mesh.IndicesAs<ushort>();
+        CollectionsMarshal.AsSpan(_pos).CopyTo(v);
+        CollectionsMarshal.AsSpan(_nrm).CopyTo(n);
+        CollectionsMarshal.AsSpan(_uv).CopyTo(t);
+        CollectionsMarshal.AsSpan(_col).CopyTo(c);
+        CollectionsMarshal.AsSpan(_idx).CopyTo(ix);
+        Raylib.UploadMesh(ref mesh, false);
+        g.Meshes.Add(mesh);
+        ClearScratch();
     }
 
     /// <summary>A new scene: nothing of the old one is kept.</summary>
     public void Reset()
     {
-        Clear();
+        foreach (var g in _groupList)
+            foreach (var m in g.Meshes) Raylib.UnloadMesh(m);
+        _groupList.Clear();
+        _groups.Clear();
+        _members.Clear();
         _seen.Clear();
-        _candidates.Clear();
+        _looks.Clear();
+        _textureIds.Clear();
+        _lamps.Clear();
+        _lampsStable = 0;
     }
 
     public void Dispose() => Reset();

@@ -12,6 +12,7 @@ public sealed class TrueTypeInfo
 {
     public int UnitsPerEm = 1000;
     public int Ascender, Descender, LineGap;
+    int _hmtx = -1, _numHMetrics;
     readonly List<(uint Start, uint End, uint Glyph)> _groups = new();   // format 12
     readonly List<(ushort Start, ushort End, short Delta, int RangeOffsetPos)> _segments = new(); // format 4
     byte[] _data = [];
@@ -41,7 +42,9 @@ public sealed class TrueTypeInfo
                     info.Ascender = S16(data, off + 4);
                     info.Descender = S16(data, off + 6);
                     info.LineGap = S16(data, off + 8);
+                    info._numHMetrics = U16(data, off + 34);
                     break;
+                case "hmtx": info._hmtx = off; break;
                 case "cmap": cmap = off; break;
             }
         }
@@ -80,7 +83,10 @@ public sealed class TrueTypeInfo
     }
 
     /// <summary>True when the font has a real glyph (not the missing-glyph box) for the code point.</summary>
-    public bool HasGlyph(int cp)
+    public bool HasGlyph(int cp) => GlyphIndex(cp) != 0;
+
+    /// <summary>The glyph id of a code point, 0 (the missing-glyph box) when the font has none.</summary>
+    public int GlyphIndex(int cp)
     {
         if (_groups.Count > 0)
         {
@@ -91,11 +97,11 @@ public sealed class TrueTypeInfo
                 var g = _groups[mid];
                 if (cp < g.Start) hi = mid - 1;
                 else if (cp > g.End) lo = mid + 1;
-                else return g.Glyph + (uint)(cp - g.Start) != 0;
+                else return (int)(g.Glyph + (uint)(cp - g.Start));
             }
-            return false;
+            return 0;
         }
-        if (cp > 0xFFFF) return false;
+        if (cp > 0xFFFF) return 0;
         int a = 0, b = _segments.Count - 1;
         while (a <= b)
         {
@@ -106,13 +112,22 @@ public sealed class TrueTypeInfo
             else
             {
                 int ro = U16(_data, s.RangeOffsetPos);
-                if (ro == 0) return ((cp + s.Delta) & 0xFFFF) != 0;
-                int at = s.RangeOffsetPos + ro + (cp - s.Start) * 2;
-                int glyph = U16(_data, at);
-                return glyph != 0 && ((glyph + s.Delta) & 0xFFFF) != 0;
+                if (ro == 0) return (cp + s.Delta) & 0xFFFF;
+                int glyph = U16(_data, s.RangeOffsetPos + ro + (cp - s.Start) * 2);
+                return glyph == 0 ? 0 : (glyph + s.Delta) & 0xFFFF;
             }
         }
-        return false;
+        return 0;
+    }
+
+    /// <summary>The advance of a code point's glyph in font units (per <see cref="UnitsPerEm"/>), 0 when unknown.</summary>
+    public int AdvanceUnits(int cp)
+    {
+        int glyph = GlyphIndex(cp);
+        if (glyph == 0 || _hmtx < 0 || _numHMetrics == 0) return 0;
+        // Glyphs past the last full metric share its advance.
+        int at = _hmtx + Math.Min(glyph, _numHMetrics - 1) * 4;
+        return at + 2 <= _data.Length ? U16(_data, at) : 0;
     }
 
     static int U16(byte[] d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d.AsSpan(at));
@@ -180,16 +195,34 @@ public sealed unsafe class FontFace : IDisposable
 
     public int Padding => _font.GlyphPadding;
 
-    /// <summary>(Re)builds the atlas from every wanted code point.</summary>
+    /// <summary>(Re)builds the atlas from every wanted code point, from the prepared glyphs when they are still current.</summary>
     public void Build()
     {
         if (_loaded) Raylib.UnloadFont(_font);
-        var cps = _wanted.ToArray();
-        Array.Sort(cps);
-        fixed (byte* data = _bytes)
-        fixed (int* c = cps)
-        fixed (byte* ext = ".ttf\0"u8)
-            _font = Raylib.LoadFontFromMemory((sbyte*)ext, data, _bytes.Length, AtlasSize, c, cps.Length);
+        if (_prepared is { } p && !_dirty && p.Count == _wanted.Count)
+        {
+            _font = new Raylib_cs.Font
+            {
+                BaseSize = AtlasSize,
+                GlyphCount = p.Count,
+                GlyphPadding = Padding_,
+                Glyphs = p.Glyphs,
+                Recs = p.Recs,
+                Texture = Raylib.LoadTextureFromImage(p.Atlas),
+            };
+            Raylib.UnloadImage(p.Atlas);
+        }
+        else
+        {
+            DropPrepared();
+            var cps = _wanted.ToArray();
+            Array.Sort(cps);
+            fixed (byte* data = _bytes)
+            fixed (int* c = cps)
+            fixed (byte* ext = ".ttf\0"u8)
+                _font = Raylib.LoadFontFromMemory((sbyte*)ext, data, _bytes.Length, AtlasSize, c, cps.Length);
+        }
+        _prepared = null;
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         _index.Clear();
         for (int i = 0; i < _font.GlyphCount; i++) _index[_font.Glyphs[i].Value] = i;
@@ -197,9 +230,58 @@ public sealed unsafe class FontFace : IDisposable
         _dirty = false;
     }
 
+    // What the window library pads each glyph with in its atlas.
+    const int Padding_ = 4;
+
+    /// <summary>Glyphs rasterised and packed into an atlas picture that is not on the GPU yet.</summary>
+    sealed class Prepared(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count)
+    {
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly Raylib_cs.Image Atlas = atlas;
+        public readonly int Count = count;
+    }
+    Prepared? _prepared;
+
+    /// <summary>
+    /// Rasterises the wanted glyphs and packs the atlas picture without touching the GPU, so it may run
+    /// on another thread while the window opens; <see cref="Build"/> then only uploads the picture.
+    /// </summary>
+    public void Prepare()
+    {
+        DropPrepared();
+        var cps = _wanted.ToArray();
+        Array.Sort(cps);
+        GlyphInfo* glyphs;
+        fixed (byte* data = _bytes)
+        fixed (int* c = cps)
+            glyphs = Raylib.LoadFontData(data, _bytes.Length, AtlasSize, c, cps.Length, FontType.Default);
+        if (glyphs == null) return;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, AtlasSize, Padding_, 0);
+        // The glyphs' own pictures are in the atlas now; only their numbers are kept.
+        for (int i = 0; i < cps.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        _prepared = new Prepared(glyphs, recs, atlas, cps.Length);
+        _dirty = false;
+    }
+
+    void DropPrepared()
+    {
+        if (_prepared is not { } p) return;
+        Raylib.UnloadFontData(p.Glyphs, p.Count);
+        Raylib.MemFree(p.Recs);
+        Raylib.UnloadImage(p.Atlas);
+        _prepared = null;
+    }
+
     public void Dispose()
     {
         if (_loaded) Raylib.UnloadFont(_font);
+        DropPrepared();
         _loaded = false;
     }
 }
@@ -307,6 +389,18 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
         foreach (var f in _faces) f.Build();
     }
 
+    /// <summary>
+    /// Reads the fonts and rasterises every glyph the content uses, on a worker thread: none of it needs
+    /// the window. <see cref="BuildAll"/> on the window's thread then only uploads the atlases.
+    /// </summary>
+    public static Task<UiFonts> PrepareAsync(string fontFolder, string contentRoot) => Task.Run(() =>
+    {
+        var fonts = new UiFonts(fontFolder);
+        fonts.Want(ContentCodepoints(contentRoot));
+        foreach (var f in fonts._faces) f.Prepare();
+        return fonts;
+    });
+
     /// <summary>Every code point used by the text tables and scene files under the content folder.</summary>
     public static HashSet<int> ContentCodepoints(string contentRoot)
     {
@@ -330,10 +424,19 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
 
     public float Advance(EFont font, int cp, float size, bool bold)
     {
+        // A space no face has still spaces: as wide as an ordinary one, never a '?'.
+        if (IsSpaceSeparator(cp) && Resolve(font, bold, cp) == null) cp = ' ';
         if (!TryGlyph(font, bold, cp, out var slot, out var g, out _)) return size * 0.5f;
         float adv = g.AdvanceX * slot.Face.AtlasToEm * size;
+        // The atlas gives blank glyphs other than U+0020 (no-break and ideographic spaces) no advance:
+        // take theirs from the font's own metrics.
+        if (g.AdvanceX == 0) adv = slot.Face.Info.AdvanceUnits(cp) / (float)slot.Face.Info.UnitsPerEm * size;
         return slot.SyntheticBold ? adv + size * 0.04f : adv;
     }
+
+    /// <summary>Spaces have no ink: nothing to draw, whatever face has them.</summary>
+    public static bool IsSpaceSeparator(int cp) =>
+        cp == '\t' || (cp <= 0x10FFFF && Rune.IsValid(cp) && Rune.GetUnicodeCategory(new Rune(cp)) == System.Globalization.UnicodeCategory.SpaceSeparator);
 
     public float LineHeight(EFont font, float size)
     {

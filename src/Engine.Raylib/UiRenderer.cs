@@ -18,33 +18,69 @@ public sealed unsafe class UiRenderer : IBackendPart
     public int Order => 100;
 
     RaylibHost _host = null!;
-    UiFonts? _fonts;
+    UiFonts? _fontsReady;
+    Task<UiFonts>? _fontsLoading;
     readonly Dictionary<string, ETexture?> _spriteTextures = new(StringComparer.Ordinal);
     int _screenH;
 
+    /// <summary>The interface fonts, waiting for them on first use; null when they could not be loaded.</summary>
     public UiFonts? Fonts => _fonts;
+
+    UiFonts? _fonts
+    {
+        get
+        {
+            if (_fontsLoading != null) FinishFonts();
+            return _fontsReady;
+        }
+    }
+
+    /// <summary>Starts reading the fonts and rasterising the content's glyphs while the window opens.</summary>
+    public void Prepare(RaylibHost host) => _fontsLoading ??= UiFonts.PrepareAsync(FontFolder(host), host.Runtime.Scenes.ContentRoot);
+
+    static string FontFolder(RaylibHost host) => Path.Combine(host.Runtime.Scenes.ContentRoot, "fonts");
 
     public void Init(RaylibHost host)
     {
         _host = host;
-        var folder = Path.Combine(host.Runtime.Scenes.ContentRoot, "fonts");
+        Prepare(host);
+        // Layout asks for glyph sizes from the scene's first wake on: the fonts are waited for then, not here.
+        host.Runtime.GetSystem<UiSystem>().Metrics = new FontsOnFirstUse(this);
+    }
+
+    /// <summary>Waits for the worker that read the fonts and puts their atlases on the GPU (the window's thread).</summary>
+    void FinishFonts()
+    {
+        var loading = _fontsLoading!;
+        _fontsLoading = null;
         try
         {
-            _fonts = new UiFonts(folder);
-            _fonts.Want(UiFonts.ContentCodepoints(host.Runtime.Scenes.ContentRoot));
-            _fonts.BuildAll();
-            host.Runtime.GetSystem<UiSystem>().Metrics = _fonts;
+            _fontsReady = loading.GetAwaiter().GetResult();
+            _fontsReady.BuildAll();
+            // From now on layout asks the fonts themselves.
+            var ui = _host.Runtime.GetSystem<UiSystem>();
+            if (ui.Metrics is FontsOnFirstUse) ui.Metrics = _fontsReady;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            host.Runtime.Log.Error($"interface fonts could not be loaded from {folder}: {e.Message}; texts are not drawn");
-            _fonts = null;
+            _host.Runtime.Log.Error($"interface fonts could not be loaded from {FontFolder(_host)}: {e.Message}; texts are not drawn");
+            _fontsReady = null;
         }
+    }
+
+    /// <summary>The fonts' glyph sizes, once they are there; the approximate ones when they could not be loaded.</summary>
+    sealed class FontsOnFirstUse(UiRenderer owner) : IGlyphMetrics
+    {
+        IGlyphMetrics Metrics => (IGlyphMetrics?)owner._fonts ?? TextLayout.Approximate;
+        public float Advance(Font font, int codepoint, float size, bool bold) => Metrics.Advance(font, codepoint, size, bold);
+        public float LineHeight(Font font, float size) => Metrics.LineHeight(font, size);
+        public float Ascent(Font font, float size) => Metrics.Ascent(font, size);
     }
 
     public void Shutdown(RaylibHost host)
     {
-        _fonts?.Dispose();
+        if (_fontsLoading != null) FinishFonts();
+        _fontsReady?.Dispose();
         _spriteTextures.Clear();
     }
 
@@ -224,7 +260,7 @@ public sealed unsafe class UiRenderer : IBackendPart
         float sx = toScreen.M11, sy = toScreen.M22;
         foreach (var g in layout.Glyphs)
         {
-            if (g.Codepoint == ' ' || g.Codepoint == '\t') continue;
+            if (UiFonts.IsSpaceSeparator(g.Codepoint)) continue;
             if (!fonts.TryGlyph(font, g.Bold, g.Codepoint, out var slot, out var glyph, out var rec)) continue;
             if (rec.Width <= 0 || rec.Height <= 0) continue;
             var face = slot.Face;

@@ -36,6 +36,8 @@ if (options.Screenshot != null && RaylibHost.MakeScreenshotFolder(options.Screen
 var log = new Log();
 string storePath = Store.DefaultPath(options.Demo);
 var runtime = new Runtime(new Store(storePath, log), log);
+// The text tables are read on a worker while the window opens.
+Game.TextPreload.Start(runtime);
 
 // The full game opens at its splash, the demo at its own; until those scenes exist, the demo scene.
 const string FallbackScene = "scene_demo";
@@ -53,6 +55,8 @@ using var host = new RaylibHost(runtime, new HostOptions
     Handheld = options.Handheld,
     FrameLogPath = options.FrameLog ? Path.Combine(Path.GetDirectoryName(storePath)!, "log", options.Demo ? "frames-demo.tsv" : "frames.tsv") : null,
 });
+// The first scene is built on a worker while the window opens and its shaders compile.
+runtime.Scenes.Prebuild(first);
 try
 {
     host.Open();

@@ -20,7 +20,9 @@ public class MenuTextFitTests
         SceneLoader.RegisterAssembly(GameAssembly.Value);
         var faults = new List<string>();
         using var window = new VirtualDisplay(1280, 720);
-        var fonts = Assert.IsType<UiFonts>(window.Runtime.GetSystem<UiSystem>().Metrics);
+        // The fonts are read while the window opens; once they are there, layout measures with them.
+        var fonts = Assert.IsType<UiFonts>(window.Host.Parts.OfType<UiRenderer>().Single().Fonts);
+        Assert.Same(fonts, window.Runtime.GetSystem<UiSystem>().Metrics);
         for (int lang = 0; lang < Languages.Count; lang++)
         {
             // A returning player: the menu opens on its buttons in the stored language.
@@ -126,7 +128,9 @@ public class MenuTextFitTests
         SceneLoader.RegisterAssembly(GameAssembly.Value);
         var faults = new List<string>();
         using var window = new VirtualDisplay(1280, 720);
-        var fonts = Assert.IsType<UiFonts>(window.Runtime.GetSystem<UiSystem>().Metrics);
+        // The fonts are read while the window opens; once they are there, layout measures with them.
+        var fonts = Assert.IsType<UiFonts>(window.Host.Parts.OfType<UiRenderer>().Single().Fonts);
+        Assert.Same(fonts, window.Runtime.GetSystem<UiSystem>().Metrics);
         var store = window.Runtime.Store;
         var banners = BannerTexts.Concat(InterfaceTextRules.Counters.Keys).Distinct().ToArray();
         for (int language = 0; language < Languages.Count; language++)

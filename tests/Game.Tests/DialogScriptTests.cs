@@ -136,3 +136,23 @@ public class DialogScriptTests
         Assert.Equal("gated", marks[^1]);
     }
 }
+
+public class TextPreloadTests
+{
+    [Fact]
+    public void A_scene_with_a_dialogue_script_reads_its_tables_as_it_wakes_so_the_first_line_reads_no_file()
+    {
+        using var f = new DirectorFixture();
+        var rt = f.Host.Runtime;
+        TextPreload.Wait(rt);
+        // Both tables stand in the runtime's cache before any line is looked up: a read now would throw.
+        var table = rt.Content.Get<DialogTable>(DialogTable.FileName, () => throw new InvalidOperationException("read at the first line"));
+        var texts = rt.Content.Get<DialogSourceTexts>(DialogSourceTexts.FileName, () => throw new InvalidOperationException("read at the first line"));
+        Assert.Empty(table.Errors);
+        Assert.Empty(texts.Errors);
+        f.Isi.id_dialog = 21;
+        f.Isi.dialog_ke = 6;
+        f.Isi.isi_dialog();
+        Assert.Equal(0.25f, f.D.durasi_perkata);
+    }
+}

@@ -4,14 +4,11 @@ using Game;
 
 namespace Game.Tests;
 
-/// <summary>The dialogue lines of the thirteen other languages: a language whose file is begun must be whole and fit its timing.</summary>
+/// <summary>The dialogue lines of the thirteen other languages: every file whole, unbroken, and each line fitting its timing.</summary>
 public class DialogueTranslationTests
 {
     static readonly TextLibrary Library = TextLibrary.Load(TextLibrary.ContentFolder());
     static readonly DialogTable Table = DialogTable.Load(ContentPaths.Root);
-
-    // Before its translation starts a language holds only the office customer's composed lines.
-    static bool Begun(DialogueTable t) => t.Fixed.Count(s => s != null) > 1;
 
     public static TheoryData<int> OtherLanguages()
     {
@@ -22,10 +19,9 @@ public class DialogueTranslationTests
 
     [Theory]
     [MemberData(nameof(OtherLanguages))]
-    public void A_begun_language_has_every_line_and_each_types_within_its_slot(int lang)
+    public void Every_language_has_every_line_and_each_types_within_its_slot(int lang)
     {
         var table = Library.Dialogue(lang)!;
-        if (!Begun(table)) return;
         string file = TextLibrary.DialogueFileName(lang);
         Assert.DoesNotContain(Library.Incomplete, p => p.File == file);
         Assert.DoesNotContain(Library.Broken, p => p.File == file);

@@ -7,6 +7,7 @@ namespace Game.Tests;
 /// <summary>
 /// Plays the empty house's real scene file by script, as a player would: walk up to a thing, look at it,
 /// press E (or the on-screen button on the handheld rig), wait, advance the lines, answer what is asked.
+/// The look and the pointer are the player's hands (see PlayerHands): on the handheld a finger drags the view.
 /// </summary>
 sealed class EmptyHousePlay : IDisposable
 {
@@ -55,7 +56,7 @@ sealed class EmptyHousePlay : IDisposable
         catch (TimeoutException) { throw new Xunit.Sdk.XunitException($"{Jejak}: {what} did not happen within {seconds} s (task \"{Tugas}\", dialog {Isi.id_dialog}, mode {R.id_bs_gerakan_player}, aimed \"{R.nama_interact}\", player at {Rig.Transform.Position})"); }
     }
 
-    /// <summary>Walks up to the object (teleported to arm's length on the side the player stands) and looks at it; a distance of 0 only turns the eye.</summary>
+    /// <summary>Walks up to the object (teleported to arm's length on the side the player stands) and looks at it; a distance of 0 only turns the view.</summary>
     public void Lihat(string name, float jarak = 1.2f, Vector3? dari = null)
     {
         var target = Obj(name);
@@ -63,13 +64,12 @@ sealed class EmptyHousePlay : IDisposable
         Vector3 mata = Mata.Transform.Position;
         var arah = new Vector3(mata.X - t.X, 0, mata.Z - t.Z);
         arah = dari ?? (arah.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(arah));
-        float tinggiMata = mata.Y - Rig.Transform.Position.Y;
         var kaki = t + arah * jarak;
-        if (jarak > 0) Pindah(new Vector3(kaki.X, Math.Max(0.05f, t.Y - tinggiMata + 0.2f), kaki.Z));
-        Mata.Transform.LookAt(t);
-        Host.Frame();
-        Mata.Transform.LookAt(t);
-        Host.Frame();
+        // On her feet: the floor under that spot, found from eye height down (the rig itself ignores rays).
+        if (jarak > 0) Pindah(Host.Runtime.GetSystem<PhysicsWorld>().Raycast(kaki with { Y = mata.Y }, -Vector3.UnitY, out var lantai, 10f)
+            ? kaki with { Y = lantai.Point.Y + 0.05f }
+            : kaki with { Y = Rig.Transform.Position.Y });
+        PlayerHands.Aim(Host, D, t);
     }
 
     static Vector3 Pusat(GameObject go) => go.GetComponent<Collider>() is { } c ? c.Bounds.Center : go.Transform.Position;
@@ -87,7 +87,8 @@ sealed class EmptyHousePlay : IDisposable
     public void Pakai(string name, float jarak = 1.2f, Vector3? dari = null)
     {
         Langkah("pakai " + name);
-        Until(() => !R.sekali_aksi && Pemain.lg_FPS, 30f, $"the player may act again before {name}");
+        // A chore's spot lets go of the latch at once, but the player stays frozen until its bar is full.
+        Until(() => !R.sekali_aksi && Pemain.lg_FPS && PlayerHands.CanLook(Host, D), 30f, $"the player may look and act again before {name}");
         Until(() => Scene.Find(name) is { ActiveInHierarchy: true } g && g.Tag != Tags.Untagged, 20f, $"\"{name}\" becoming usable");
         Lihat(name, jarak, dari);
         var c = Obj(name).GetComponent<Collider>();
@@ -100,8 +101,7 @@ sealed class EmptyHousePlay : IDisposable
     public void Interact()
     {
         if (_hp) Tekan(R.Button_interact, "the interact button");
-        else Host.Press(Key.E);
-        Host.Frame();
+        else { Host.Press(Key.E); Host.Frame(); }
     }
 
     public void T()
@@ -109,23 +109,18 @@ sealed class EmptyHousePlay : IDisposable
         Langkah("T");
         Until(() => R.bs_hp, 20f, "the T action being offered");
         if (_hp) Tekan(R.Button_tombol_T, "the T button");
-        else Host.Press(Key.T);
-        Host.Frame();
+        else { Host.Press(Key.T); Host.Frame(); }
     }
 
+    /// <summary>Presses the on-screen button with the pointer where it is drawn, once it is shown and usable.</summary>
     void Tekan(GameObject? tombol, string what)
     {
         var b = tombol?.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"{Jejak}: no {what}");
         Assert.True(b.IsInteractable && tombol.ActiveInHierarchy, $"{Jejak}: {what} is not shown");
-        b.Click();
+        PlayerHands.Click(Host, tombol);
     }
 
-    public void Tombol(string path)
-    {
-        var b = Scene.FindPath(path)?.GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"{Jejak}: no button {path}");
-        Assert.True(b.IsInteractable, $"{Jejak}: the button {path} is not usable");
-        b.Click();
-    }
+    public void Tombol(string path) => Tekan(Scene.FindPath(path), "button " + path);
 
     /// <summary>Reads conversation n to its end: each line is advanced once its next control shows.</summary>
     public void Baca(int id)
@@ -138,8 +133,7 @@ sealed class EmptyHousePlay : IDisposable
             Until(() => hint.ActiveSelf || !KotakDialog || Isi.id_dialog != id, 20f, $"the next control of conversation {id}");
             if (!KotakDialog || Isi.id_dialog != id) break;
             if (_hp) Tombol("Kanvas/Panel_dialog/Button_next_dialog");
-            else Host.Press(Key.Space);
-            Host.Frame();
+            else { Host.Press(Key.Space); Host.Frame(); }
             Host.Frame();
         }
     }
@@ -150,14 +144,11 @@ sealed class EmptyHousePlay : IDisposable
         Langkah("tap");
         var bar = Scene.FindPath("Kanvas_minigame/Bar_tap")!;
         Until(() => bar.ActiveSelf, 10f, "the tap bar opening");
+        var tombol = Scene.FindPath("Kanvas_minigame/Bar_tap/Tombol_tap")!;
         for (int i = 0; i < 200 && bar.ActiveSelf; i++)
         {
-            // the bar counts presses of the finger or the mouse, not clicks
-            var b = Scene.FindPath("Kanvas_minigame/Bar_tap/Tombol_tap")!.GetComponent<Button>()!;
-            ((IPointerDownHandler)b).OnPointerDown(new PointerEvent());
+            PlayerHands.Click(Host, tombol);
             Host.Frame();
-            ((IPointerUpHandler)b).OnPointerUp(new PointerEvent());
-            Host.Frames(2);
         }
         Assert.False(bar.ActiveSelf, $"{Jejak}: the tap bar did not fill");
     }

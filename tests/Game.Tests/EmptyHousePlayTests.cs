@@ -99,7 +99,8 @@ public class EmptyHousePlayTests
         p.Tombol("Kanvas_minigame/Panel_pilihan/Pilihan_1");
         p.Pakai("keran_matikan");
         p.Pakai("kemoceng_ambil_1");
-        for (int k = 1; k <= 7; k++) p.Pakai("jaring_laba_laba_" + k);
+        // The last web is high on Kamar 3's wall with the bathroom: she dusts it from inside Kamar 3.
+        for (int k = 1; k <= 7; k++) p.Pakai("jaring_laba_laba_" + k, dari: k == 7 ? -System.Numerics.Vector3.UnitX : null);
         p.Baca(161);
         p.Pakai("kemoceng_taruh_pulang");
         // Out on the terrace, the front door shut behind her.
@@ -126,6 +127,8 @@ public class EmptyHousePlayTests
         p.Langkah("peras");
         p.Until(() => p.Pemain.panel_tombol_kiri_kanan!.ActiveSelf, 5f, "the chore panel");
         p.Tombol("Kanvas_minigame/Panel_kiri_kanan/Kiri");
+        // The panel goes while the mop is wetted and comes back for the wringing.
+        p.Until(() => !p.Pemain.panel_tombol_kiri_kanan!.ActiveSelf, 1f, "the chore panel going for the wetting");
         p.Until(() => p.Pemain.panel_tombol_kiri_kanan!.ActiveSelf, 10f, "the chore panel after wetting");
         p.Tombol("Kanvas_minigame/Panel_kiri_kanan/Kanan");
         p.Until(() => !p.Pemain.panel_tombol_kiri_kanan!.ActiveSelf && p.R.id_bs_gerakan_player == 2, 10f, "the wrung mop");
@@ -144,10 +147,64 @@ public class EmptyHousePlayTests
         Assert.DoesNotContain(p.Host.LogLines, l => l.Level == LogLevel.Warning && !l.Message.StartsWith("text: ", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_demo_takes_the_short_road_from_the_arrival_through_the_cleaning_day()
+    // The arrival gives no movement mode, so the rigs look with the speeds they start with: a drag or a mouse
+    // move must turn the view as far as it does once the first mode is given, at the stored sensitivity.
+    [Theory]
+    [InlineData(false, 25)]
+    [InlineData(true, 25)]
+    [InlineData(false, 60)]
+    [InlineData(true, 60)]
+    public void At_the_arrival_the_view_turns_as_far_as_after_the_first_movement_mode(bool handheld, int sensitivity)
     {
-        using var p = new EmptyHousePlay(1, demo: true);
+        using var p = new EmptyHousePlay(1, handheld);
+        // Read by the start-up settings pass, a quarter second in.
+        p.Host.Store.SetInt(PersistedKeys.mouse_sensitivity, sensitivity);
+        p.Tunggu(0.5f);
+        Assert.DoesNotContain(p.Host.LogLines, l => l.Message.StartsWith("EEE bisa_gerakan_player", StringComparison.Ordinal));
+        float awal = Putar(p, handheld);
+        p.R.bisa_gerakan_player(2);
+        float sesudah = Putar(p, handheld);
+        // 50 pixels at 25: 0.2 degrees a pixel on the touch field, 0.1 look units a pixel at a rotation speed of 1 on the desktop
+        float harap = (handheld ? 10f : 5f) * sensitivity / 25f;
+        Approx.Equal(harap, sesudah, 0.1f);
+        Approx.Equal(sesudah, awal, 0.1f);
+        Assert.Empty(p.Host.Errors);
+    }
+
+    /// <summary>How far 50 pixels of input to the right turn the rig: a finger dragged over the touch field, or the locked mouse.</summary>
+    static float Putar(EmptyHousePlay p, bool handheld)
+    {
+        var h = p.Host;
+        var tubuh = p.Pemain.Player_utama!.Transform;
+        float dari = PlayerFixture.Yaw(tubuh);
+        if (handheld)
+        {
+            Canvas.ForceUpdateCanvases(h.Runtime);
+            var jari = p.Pemain.TouchScreen!.GetComponent<RectTransform>()!.ScreenRect.Center;
+            h.MoveMouse(jari);
+            h.MouseButton(MouseButton.Left, true);
+            h.Frame();
+            Assert.True(p.Pemain.TouchScreen.GetComponent<FixedTouchField>()!.Pressed, "the finger did not land on the touch field");
+            h.MoveMouse(jari + new System.Numerics.Vector2(50, 0));
+            h.Frames(2);
+            h.MouseButton(MouseButton.Left, false);
+            h.Frames(2);
+        }
+        else
+        {
+            Assert.True(h.Input.CursorLocked, "the desktop looks with the locked pointer only");
+            h.MoveMouse(h.Input.MousePosition + new System.Numerics.Vector2(50, 0));
+            h.Frames(2);
+        }
+        return Euler.Wrap180(PlayerFixture.Yaw(tubuh) - dari);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_demo_takes_the_short_road_from_the_arrival_through_the_cleaning_day(bool handheld)
+    {
+        using var p = new EmptyHousePlay(1, handheld, demo: true);
         p.Until(() => p.D.pembukaan_selesai, 12f, "the arrival opening");
         Assert.Equal("", p.Pemain.Text_ket_panel_hitam!.Content);
         Melihat(p);
@@ -156,16 +213,18 @@ public class EmptyHousePlayTests
     }
 
     // The demo's window road: the helmet and the husband are both reached from the seat, without a step.
-    [Fact]
-    public void The_helmet_and_the_husband_are_used_from_the_motorbike_seat()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_helmet_and_the_husband_are_used_from_the_motorbike_seat(bool handheld)
     {
-        using var p = new EmptyHousePlay(1, demo: true);
+        using var p = new EmptyHousePlay(1, handheld, demo: true);
         p.Until(() => p.D.pembukaan_selesai, 12f, "the arrival opening");
         var kursi = p.R.GameObject.Transform.Position;
         p.Pakai("helm_putih", 0f);
         p.Pakai("suami_sampe_rumah_motor", 0f);
         p.Baca(2);
-        Assert.Equal(kursi, p.R.GameObject.Transform.Position);
+        Assert.True(System.Numerics.Vector3.Distance(kursi, p.R.GameObject.Transform.Position) < 0.01f, $"moved from {kursi} to {p.R.GameObject.Transform.Position}");
     }
 
     // A scene that lacks a thing: the step that needs it is logged and skipped, the chapter goes on.

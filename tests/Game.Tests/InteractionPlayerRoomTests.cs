@@ -25,13 +25,10 @@ public class InteractionPlayerRoomTests
         badan.Transform.Position = berdiri;
         badan.Transform.Rotation = Quaternion.Identity;
         f.Host.Frame(); // the desktop camera follows the body at the frame's end
-        var mata = r.Transform.Position;
-        float turun = MathF.Atan2(mata.Y - kotak.Transform.Position.Y, kotak.Transform.Position.Z - mata.Z) * 180f / MathF.PI;
-        // On the handheld the touch field owns the view's pitch; the look ray must see that one.
-        if (handheld) f.Obj("Kanvas_pemain/TouchScreen").GetComponent<FixedTouchField>()!.rotationX = turun;
-        else f.Fpc.Nunduk(turun);
-        f.Host.Frames(3);
-        Assert.True(r.nama_interact == "kotak_uji", $"eye {r.Transform.Position} looking {r.Transform.Forward}, pitch {turun}");
+        // On the handheld a finger drags the view down across the touch field.
+        PlayerHands.Aim(f.Host, f.D, kotak.Transform.Position);
+        f.Host.Frame();
+        Assert.True(r.nama_interact == "kotak_uji", $"eye {r.Transform.Position} looking {r.Transform.Forward}");
         var prompt = f.Obj("Kanvas_interaksi/Prompt_E").GetComponent<Text>()!;
         Assert.Equal(handheld ? "Interact" : "[E] Interact", prompt.Content);
         Assert.False(f.Obj("Kanvas_interaksi/Crosshair").ActiveSelf);

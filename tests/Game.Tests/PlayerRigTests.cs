@@ -20,9 +20,11 @@ public class PlayerRigTests
         Assert.Same(f.Obj(mine), p.Player_utama);
         Assert.Same(f.Obj(mine).GetComponent<CharacterController>(), p.characterController);
         Assert.Same(handheld ? f.Obj("PlayerGame_HP/Camera_HP").GetComponent<Camera>() : f.Obj("MainCamera_PC").GetComponent<Camera>(), p.Camera_utama);
-        // the rig's look ray rides on its eye
+        // the rig's look ray rides on its eye: the handheld camera, or the desktop pitch carrier the drawn camera follows
         Assert.Equal(handheld ? "Raycast_HP" : "Raycast_PC", p.sc_Raycast!.GameObject.Name);
-        Assert.Same(p.Camera_utama!.Transform, p.sc_Raycast.Transform.Parent);
+        Assert.Same(handheld ? p.Camera_utama!.Transform : p.PlayerCameraRoot!.Transform, p.sc_Raycast.Transform.Parent);
+        f.Host.Frame();
+        Assert.True(Vector3.Distance(p.Camera_utama!.Transform.Position, p.sc_Raycast.Transform.Position) < 1e-4f);
         Assert.Same(p.sc_Raycast, f.D.sc_Raycast);
         foreach (var touch in new[] { "Kanvas_pemain/TouchScreen", "Kanvas_pemain/Analog", "Kanvas_pemain/Button_pause" })
             Assert.Equal(handheld, f.Obj(touch).ActiveSelf);
@@ -365,6 +367,65 @@ public class PlayerRigTests
             f.Host.Frames(2);
             field.MatikanSentuhanInstan();
             Approx.Angle(turned, PlayerFixture.Yaw(body), 0.2f);
+        }
+    }
+
+    /// <summary>Settles the rig at normal movement and puts a wide board before her, so the ray hits something wherever she looks.</summary>
+    static sc_raycast PapanDiDepan(PlayerFixture f)
+    {
+        f.Settled();
+        var r = f.P.sc_Raycast!;
+        r.bisa_gerakan_player(2);
+        var papan = f.Host.Scene!.CreateObject("papan");
+        papan.Tag = Tags.Benda;
+        papan.AddComponent<BoxCollider>().Size = new Vector3(40, 40, 0.2f);
+        papan.Transform.Position = r.Transform.Position + f.P.Player_utama!.Transform.Forward * 2f;
+        f.Host.Frame();
+        return r;
+    }
+
+    [Fact]
+    public void While_a_finger_drags_the_look_ray_sees_the_view_that_is_drawn_in_every_frame()
+    {
+        using var f = new PlayerFixture(handheld: true, keys: new() { [PersistedKeys.mouse_sensitivity] = 25 });
+        var r = PapanDiDepan(f);
+        var field = f.Obj("Kanvas_pemain/TouchScreen").GetComponent<FixedTouchField>()!;
+        Canvas.ForceUpdateCanvases(f.Host.Runtime);
+        var jari = RectTransform.Of(field.GameObject)!.ScreenRect.Center;
+        f.Host.MoveMouse(jari);
+        f.Host.MouseButton(MouseButton.Left, true);
+        f.Host.Frame();
+        var fisika = f.Host.Runtime.GetSystem<PhysicsWorld>();
+        // Speeding up, slowing down, turning back and stopping: each frame's hit is where the drawn view points.
+        foreach (var geser in new Vector2[] { new(4, 2), new(12, -6), new(30, 10), new(6, 0), new(-20, -8), new(0, 0), new(0, 0) })
+        {
+            jari += geser;
+            f.Host.MoveMouse(jari);
+            f.Host.Frame();
+            Assert.True(fisika.Raycast(r.Transform.Position, r.Transform.Forward, out var dilihat, r.maxDistance));
+            var kena = r.target_hit_raycast!.Position;
+            Assert.True(Vector3.Distance(dilihat.Point, kena) < 1e-3f, $"after a drag of {geser} the ray hit {kena}, the view shows {dilihat.Point}");
+        }
+        f.Host.MouseButton(MouseButton.Left, false);
+        f.Host.Frame();
+    }
+
+    [Fact]
+    public void While_the_mouse_moves_the_look_ray_sees_the_view_that_is_drawn_in_every_frame()
+    {
+        using var f = new PlayerFixture(keys: new() { [PersistedKeys.mouse_sensitivity] = 25 });
+        var r = PapanDiDepan(f);
+        // The desktop looks only with the pointer locked, which the start-up settings pass does.
+        Assert.True(f.Host.Input.CursorLocked);
+        var kamera = f.P.Camera_utama!.Transform;
+        var fisika = f.Host.Runtime.GetSystem<PhysicsWorld>();
+        foreach (var geser in new Vector2[] { new(40, 20), new(120, -60), new(300, 100), new(-200, -80), new(0, 0) })
+        {
+            f.Host.MoveMouse(f.Host.Input.MousePosition + geser);
+            f.Host.Frame();
+            Assert.True(fisika.Raycast(kamera.Position, kamera.Forward, out var dilihat, r.maxDistance));
+            var kena = r.target_hit_raycast!.Position;
+            Assert.True(Vector3.Distance(dilihat.Point, kena) < 1e-3f, $"after a mouse move of {geser} the ray hit {kena}, the drawn view shows {dilihat.Point}");
         }
     }
 

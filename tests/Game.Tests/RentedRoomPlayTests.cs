@@ -40,11 +40,7 @@ public class RentedRoomPlayTests
         public GameObject Obj(string path) => Host.Scene!.FindPath(path) ?? throw new Xunit.Sdk.XunitException($"no {path}");
         public bool DialogOpen => Obj("Kanvas/Panel_dialog").ActiveSelf;
 
-        public void Click(GameObject go)
-        {
-            Canvas.ForceUpdateCanvases(Host.Runtime);
-            Host.Click(go.GetComponent<RectTransform>()!.ScreenRect.Center);
-        }
+        public void Click(GameObject go) => PlayerHands.Click(Host, go);
 
         /// <summary>Reads a conversation to its end: Space on the desktop, the next button on the handheld.</summary>
         public void ReadLines(int id)
@@ -68,45 +64,7 @@ public class RentedRoomPlayTests
             if (stand is { } s) body.Transform.Position = new Vector3(s.X, 0.05f, s.Y);
             Host.Frame();
             var box = target.GetComponent<BoxCollider>();
-            var point = box != null ? target.Transform.TransformPoint(box.Center) : target.Transform.Position;
-            var d = point - R.Transform.Position;
-            float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-            float down = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
-            if (Handheld) { Drag(yaw, down); return; }
-            // Twice, a frame apart: a look still moving from the last pointer motion is overridden.
-            for (int i = 0; i < 2; i++)
-            {
-                body.Transform.Rotation = Euler.FromEuler(0, yaw, 0);
-                body.GetComponent<FirstPersonController>()!.Nunduk(down);
-                Host.Frames(2);
-            }
-        }
-
-        /// <summary>
-        /// The handheld view belongs to the touch field, which writes the pitch and the turn last in every
-        /// frame: so the finger (the mouse) drags across it until the view faces the heading and the pitch.
-        /// </summary>
-        void Drag(float yaw, float down)
-        {
-            var field = Obj("Kanvas_pemain/TouchScreen").GetComponent<FixedTouchField>()!;
-            Canvas.ForceUpdateCanvases(Host.Runtime);
-            var start = field.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
-            for (int i = 0; i < 3; i++)
-            {
-                float turn = ((yaw - field.rotationY) % 360f + 540f) % 360f - 180f;
-                float tilt = down - field.rotationX;
-                if (MathF.Abs(turn) < 0.05f && MathF.Abs(tilt) < 0.05f) break;
-                // Degrees per pixel at the stored sensitivity; a drag up looks up.
-                float k = field.sensitivity * P.characterControl_HP!.lookSpeed / (setting_player.SensitivitasAwal / 100f);
-                Host.MoveMouse(start);
-                Host.MouseButton(MouseButton.Left, true);
-                Host.Frame();
-                Assert.True(field.Pressed, "the finger did not land on the touch field");
-                Host.MoveMouse(start + new Vector2(turn / k, -tilt / k));
-                Host.Frame();
-                Host.MouseButton(MouseButton.Left, false);
-                Host.Frames(2);
-            }
+            PlayerHands.Aim(Host, D, box != null ? target.Transform.TransformPoint(box.Center) : target.Transform.Position);
         }
 
         /// <summary>Aims, sees the object's name under the prompt, and uses it.</summary>

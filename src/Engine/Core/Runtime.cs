@@ -49,6 +49,8 @@ public sealed class Runtime
     public ContentCache Content { get; }
     /// <summary>The runtime's one content folder: scenes, prefabs, texts, shaders, fonts, sounds all come from under it.</summary>
     public string ContentRoot => Content.Root;
+    /// <summary>Where the last scene load spent its time.</summary>
+    public LoadTimings LoadTimes { get; } = new();
 
     readonly List<(int Order, Action Step)>[] _phases = new List<(int, Action)>[(int)FramePhase.Count];
     readonly Dictionary<Type, EngineSystem> _systems = new();
@@ -226,12 +228,12 @@ public sealed class Runtime
         Scenes.ForgetPending(); // a load the old scene asked for must not replace this one at the frame's end
         ActiveScene = next;
         _fixedAccumulator = 0f;
-        next.RunLoadLifecycle();
+        using (LoadTimes.Measure("wake and start")) next.RunLoadLifecycle();
         // By index: a system's load work (the renderer's warm-up frame) may bring up another system.
         for (int i = 0; i < _systemList.Count; i++)
         {
             var s = _systemList[i];
-            Safe(() => s.SceneLoaded(next));
+            using (LoadTimes.Measure(s.GetType().Name)) Safe(() => s.SceneLoaded(next));
         }
         Clock.Restart();
     }

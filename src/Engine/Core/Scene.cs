@@ -312,10 +312,18 @@ public sealed class Scene
         foreach (var root in _roots) root.ComputeActivityQuietly();
         RebuildOrder();
         var snapshot = _ordered.ToArray();
-        foreach (var go in snapshot)
-            if (go.ActiveInHierarchy) Activate(go);
-        FlushPendingStarts();
+        _timeHooks = true;
+        try
+        {
+            foreach (var go in snapshot)
+                if (go.ActiveInHierarchy) Activate(go);
+            FlushPendingStarts();
+        }
+        finally { _timeHooks = false; }
     }
+
+    // While the load wakes and starts the scene, each hook's time goes to its component type.
+    bool _timeHooks;
 
     /// <summary>
     /// Start runs once, before the component's first hook. The frame runs pending Starts before the Update
@@ -480,8 +488,10 @@ public sealed class Scene
 
     void SafeCall(Component c, string what, Action<Component> call)
     {
+        long start = _timeHooks ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         try { call(c); }
         catch (Exception e) { Runtime.Log.Exception($"{what} of {c}", e); }
+        if (start != 0) Runtime.LoadTimes.Add(c.GetType().Name, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 }
 

@@ -42,6 +42,9 @@ public sealed class NavGrid
 
     public int WalkableCount { get { int k = 0; foreach (var w in _walkable) if (w) k++; return k; } }
 
+    // Below this many cells a bake is quicker on one thread than handed out.
+    const int ParallelCells = 20_000;
+
     /// <summary>Bakes the grid from floor shapes (walkable tops) and obstacle boxes.</summary>
     public static NavGrid? Build(IReadOnlyList<WorldShape> floors, IReadOnlyList<Bounds> obstacles, float agentRadius = 0.3f,
         float cellSize = 0.2f, float agentHeight = 1.8f, int maxCells = 1_000_000)
@@ -55,7 +58,10 @@ public sealed class NavGrid
         while ((long)w * d > maxCells) { cellSize *= 1.5f; w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize)); d = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize)); }
         var g = new NavGrid(cellSize, min.X, min.Z, w, d);
         var raw = new bool[w * d];
-        for (int z = 0; z < d; z++)
+        // Each row of cells reads only the shapes and writes only its own cells, so rows bake side by side.
+        var rows = new ParallelOptions { MaxDegreeOfParallelism = (long)w * d >= ParallelCells ? -1 : 1 };
+        Parallel.For(0, d, rows, z =>
+        {
             for (int x = 0; x < w; x++)
             {
                 float cx = min.X + (x + 0.5f) * cellSize, cz = min.Z + (z + 0.5f) * cellSize;
@@ -80,10 +86,12 @@ public sealed class NavGrid
                 }
                 raw[i] = free;
             }
+        });
         // keep the agent's radius away from edges and obstacles
         int k = (int)MathF.Ceiling(agentRadius / cellSize);
         float r2 = agentRadius * agentRadius;
-        for (int z = 0; z < d; z++)
+        Parallel.For(0, d, rows, z =>
+        {
             for (int x = 0; x < w; x++)
             {
                 int i = z * w + x;
@@ -101,6 +109,7 @@ public sealed class NavGrid
                     }
                 g._walkable[i] = ok;
             }
+        });
         return g;
     }
 

@@ -104,16 +104,19 @@ public static class ImageEffectChain
 
     /// <summary>
     /// Filters <paramref name="image"/> through the effects, using <paramref name="spare"/> as the
-    /// other target. Returns the image that holds the result (one of the two). An effect that throws
-    /// is logged and its pass becomes a copy, so one broken effect never blanks the picture.
+    /// other target. Returns the image that holds the result (one of the two, or
+    /// <paramref name="last"/>, which the last pass writes when given: the window, which saves a
+    /// copy). An effect that throws is logged and its pass becomes a copy, so one broken effect
+    /// never blanks the picture.
     /// </summary>
-    public static RenderImage Run(IReadOnlyList<IImageEffect> effects, RenderImage image, RenderImage spare, Log? log = null)
+    public static RenderImage Run(IReadOnlyList<IImageEffect> effects, RenderImage image, RenderImage spare, Log? log = null, RenderImage? last = null)
     {
         var src = image;
         var dst = spare;
         for (int i = 0; i < effects.Count; i++)
         {
             var e = effects[i];
+            if (last != null && i == effects.Count - 1) dst = last;
             int before = dst.PassCount;
             try { e.OnRenderImage(src, dst); }
             catch (Exception ex) { log?.Exception($"image effect {e}", ex); }

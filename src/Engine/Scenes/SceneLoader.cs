@@ -109,6 +109,24 @@ public static partial class SceneLoader
         lock (Gate) return AssetResolvers.ContainsKey(t);
     }
 
+    /// <summary>
+    /// Registers the loaded assemblies that reference the engine and are not registered yet, running their
+    /// module initializers on the calling thread (a worker that did so could wait for a thread that is
+    /// itself inside one).
+    /// </summary>
+    internal static void RegisterLoadedAssemblies()
+    {
+        lock (Gate) ScanNewAssembliesLocked();
+    }
+
+    static void ScanNewAssembliesLocked()
+    {
+        if (!_assembliesAdded) return;
+        _assembliesAdded = false;
+        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
+            if (!Scanned.Contains(asm) && ReferencesEngine(asm)) RegisterAssemblyLocked(asm);
+    }
+
     /// <summary>A component type by its class name, or by its full name when two classes share one.</summary>
     public static Type? FindComponentType(string name) => ResolveType(name, out _);
 
@@ -116,12 +134,7 @@ public static partial class SceneLoader
     {
         lock (Gate)
         {
-            if (_assembliesAdded)
-            {
-                _assembliesAdded = false;
-                foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
-                    if (!Scanned.Contains(asm) && ReferencesEngine(asm)) RegisterAssemblyLocked(asm);
-            }
+            ScanNewAssembliesLocked();
             ambiguous = ComponentTypes.TryGetValue(name, out var t) && t == null;
             return t;
         }

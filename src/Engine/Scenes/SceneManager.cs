@@ -62,11 +62,53 @@ public sealed class SceneManager
         LoadNow(name);
     }
 
+    // A first scene built on a worker while the program opens its window, with the milliseconds it took.
+    (string Name, Task<(Scene? Scene, double Ms)> Build)? _prebuilt;
+
+    /// <summary>
+    /// Starts building the program's first scene on a worker thread, so it stands when the window is open:
+    /// the next <see cref="LoadNow"/> of this name takes it. Only before any scene runs, when nothing else
+    /// touches the runtime's scenes; problems are logged as a load's are.
+    /// </summary>
+    public void Prebuild(string name)
+    {
+        if (_rt.ActiveScene != null || _prebuilt != null || !Exists(name)) return;
+        SceneLoader.RegisterLoadedAssemblies();
+        _prebuilt = (name, Task.Run(() =>
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var scene = Build(name);
+            return (scene, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }));
+    }
+
+    /// <summary>The prebuilt scene of this name, waiting for its worker; null when none was started for it.</summary>
+    Scene? TakePrebuilt(string name, out bool had)
+    {
+        had = false;
+        if (_prebuilt is not { } pre) return null;
+        _prebuilt = null;
+        var (scene, ms) = pre.Build.GetAwaiter().GetResult();
+        if (pre.Name != name) return null;
+        had = true;
+        _rt.LoadTimes.Add("build on a worker while the window opened", ms);
+        return scene;
+    }
+
     /// <summary>Loads at once. Returns false (and logs why) when nothing was loaded.</summary>
     public bool LoadNow(string name)
     {
-        if (!Exists(name)) return LoadFallback(name, "does not exist");
-        var scene = Build(name);
+        _rt.LoadTimes.Clear();
+        Scene? scene;
+        using (_rt.LoadTimes.Measure("build"))
+        {
+            scene = TakePrebuilt(name, out bool had);
+            if (!had)
+            {
+                if (!Exists(name)) return LoadFallback(name, "does not exist");
+                scene = Build(name);
+            }
+        }
         if (scene == null) return LoadFallback(name, "failed to load");
         Activate(scene);
         return true;

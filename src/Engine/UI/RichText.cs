@@ -13,6 +13,18 @@ public static class RichText
     public static List<TextRun> Parse(string text, Color baseColor, bool baseBold)
     {
         var runs = new List<TextRun>();
+        ParseInto(text, baseColor, baseBold, runs);
+        return runs;
+    }
+
+    /// <summary>The same, added to a list the caller keeps; a text without tags costs nothing.</summary>
+    public static void ParseInto(string text, Color baseColor, bool baseBold, List<TextRun> runs)
+    {
+        if (!text.Contains('<'))
+        {
+            if (text.Length > 0) runs.Add(new TextRun(text, baseColor, baseBold));
+            return;
+        }
         var colors = new List<Color>();
         int boldDepth = 0;
         var sb = new System.Text.StringBuilder();
@@ -58,7 +70,6 @@ public static class RichText
             i++;
         }
         Flush();
-        return runs;
     }
 
     /// <summary>The text with the understood tags taken out.</summary>

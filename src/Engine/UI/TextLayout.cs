@@ -20,7 +20,7 @@ public sealed class ApproximateGlyphMetrics : IGlyphMetrics
 {
     public float Advance(Font font, int cp, float size, bool bold)
     {
-        float w = cp == ' ' ? 0.28f : TextLayout.IsWide(cp) ? 1f : 0.55f;
+        float w = cp is ' ' or 0xA0 ? 0.28f : cp == 0x202F ? 0.2f : TextLayout.IsWide(cp) ? 1f : 0.55f;
         return size * w * (bold ? 1.05f : 1f);
     }
     public float LineHeight(Font font, float size) => size * 1.25f;
@@ -30,7 +30,10 @@ public sealed class ApproximateGlyphMetrics : IGlyphMetrics
 /// <summary>
 /// Lays text out in lines: "\n" breaks, wrapping at spaces, and between any two CJK characters; a
 /// Thai line with no space to break at breaks between characters. Combining marks take no advance and
-/// never start a line.
+/// never start a line. No-break spaces keep their width and hold their neighbours together. Between
+/// CJK characters a line never starts with closing punctuation or a small kana and never ends with an
+/// opening bracket: the character before is carried down with it, or, with nothing to carry, the
+/// punctuation hangs past the edge.
 /// </summary>
 public static class TextLayout
 {
@@ -57,6 +60,10 @@ public static class TextLayout
     public static IGlyphMetrics MetricsOf(Text text) =>
         text.GameObject.Scene?.Runtime is { } rt && rt.TryGetSystem<UiSystem>(out var ui) ? ui!.Metrics : Approximate;
 
+    /// <summary>
+    /// The text laid out in a rectangle of this size. The result is the text's own and is refilled
+    /// once three other layouts of it have come since: read it now, do not keep it.
+    /// </summary>
     public static Result Layout(Text text, float width, float height)
     {
         var metrics = MetricsOf(text);
@@ -72,7 +79,8 @@ public static class TextLayout
                 cache[0] = c;
                 return c.Result;
             }
-        var result = LayoutUncached(text, width, height, metrics);
+        // The layout that drops out of the cache lends its lists to the new one, so typing a line allocates nothing.
+        var result = LayoutUncached(text, width, height, metrics, cache[^1]?.Result ?? new Result());
         for (int j = cache.Length - 1; j > 0; j--) cache[j] = cache[j - 1];
         cache[0] = (key, result);
         return result;
@@ -81,28 +89,45 @@ public static class TextLayout
     internal readonly record struct CacheKey(string Content, Color Color, Font Font, int Size, bool Bold, TextAnchor Alignment,
         bool Rich, bool Wrap, bool BestFit, int Min, int Max, float Spacing, float Width, float Height, IGlyphMetrics Metrics);
 
-    static Result LayoutUncached(Text text, float width, float height, IGlyphMetrics metrics)
+    // Working lists of one layout at a time, per thread.
+    [ThreadStatic] static List<TextRun>? t_runs;
+    [ThreadStatic] static List<(int Cp, float X, float Adv, Color C, bool B, bool Space)>? t_glyphs;
+    [ThreadStatic] static List<(int Start, int End, float Width)>? t_lines;
+
+    static Result LayoutUncached(Text text, float width, float height, IGlyphMetrics metrics, Result into)
     {
-        var runs = text.RichText ? RichText.Parse(text.Content, text.Color, text.Bold) : [new TextRun(text.Content, text.Color, text.Bold)];
+        var runs = t_runs ??= new List<TextRun>();
+        runs.Clear();
+        if (text.RichText) RichText.ParseInto(text.Content, text.Color, text.Bold, runs);
+        else runs.Add(new TextRun(text.Content, text.Color, text.Bold));
         if (!text.BestFit || float.IsInfinity(height))
-            return Layout(runs, text.Font, text.FontSize, text.LineSpacing, text.Wrap, text.Alignment, width, height, metrics);
+            return LayoutInto(into, runs, text.Font, text.FontSize, text.LineSpacing, text.Wrap, text.Alignment, width, height, metrics);
         int max = Math.Max(text.BestFitMaxSize, text.BestFitMinSize);
-        Result? r = null;
         for (int size = max; size >= Math.Max(1, text.BestFitMinSize); size--)
         {
-            r = Layout(runs, text.Font, size, text.LineSpacing, text.Wrap, text.Alignment, width, height, metrics);
-            if (r.Height <= height + 0.01f && r.Width <= width + 0.01f) break;
+            LayoutInto(into, runs, text.Font, size, text.LineSpacing, text.Wrap, text.Alignment, width, height, metrics);
+            if (into.Height <= height + 0.01f && into.Width <= width + 0.01f) break;
         }
-        return r!;
+        return into;
     }
 
     public static Result Layout(IReadOnlyList<TextRun> runs, Font font, int size, float lineSpacing, bool wrap,
-        TextAnchor alignment, float width, float height, IGlyphMetrics? metrics = null)
+        TextAnchor alignment, float width, float height, IGlyphMetrics? metrics = null) =>
+        LayoutInto(new Result(), runs, font, size, lineSpacing, wrap, alignment, width, height, metrics);
+
+    /// <summary>Lays the runs out into <paramref name="res"/>, whatever it held before.</summary>
+    static Result LayoutInto(Result res, IReadOnlyList<TextRun> runs, Font font, int size, float lineSpacing, bool wrap,
+        TextAnchor alignment, float width, float height, IGlyphMetrics? metrics)
     {
         var m = metrics ?? Approximate;
-        var res = new Result { FontSize = size, LineHeight = m.LineHeight(font, size) * lineSpacing, Ascent = m.Ascent(font, size) };
-        var g = new List<(int Cp, float X, float Adv, Color C, bool B, bool Space)>();
-        var lines = new List<(int Start, int End, float Width)>();
+        res.Glyphs.Clear();
+        res.FontSize = size;
+        res.LineHeight = m.LineHeight(font, size) * lineSpacing;
+        res.Ascent = m.Ascent(font, size);
+        var g = t_glyphs ??= new List<(int Cp, float X, float Adv, Color C, bool B, bool Space)>();
+        var lines = t_lines ??= new List<(int Start, int End, float Width)>();
+        g.Clear();
+        lines.Clear();
         bool canWrap = wrap && width > 0 && !float.IsInfinity(width);
 
         int lineStart = 0;
@@ -123,15 +148,16 @@ public static class TextLayout
             spaceBreak = wideBreak = thaiBreak = -1;
         }
 
-        foreach (var run in runs)
+        for (int ri = 0; ri < runs.Count; ri++)
         {
+            var run = runs[ri];
             foreach (var rune in run.Text.EnumerateRunes())
             {
                 int cp = rune.Value;
                 if (cp == '\r') continue;
                 if (cp == '\n') { EndLine(g.Count); continue; }
                 bool mark = IsMark(rune);
-                bool space = cp == ' ' || cp == '\t' || cp == 0x3000;
+                bool space = IsBreakingSpace(rune);
                 float adv = mark ? 0f : m.Advance(font, cp == '\t' ? ' ' : cp, size, run.Bold);
 
                 bool wide = IsWide(cp), thai = IsThai(cp);
@@ -139,7 +165,7 @@ public static class TextLayout
                 {
                     // A line may start before this character: after a wide one, before a wide one,
                     // or inside a run of Thai letters.
-                    if (wide || IsWide(g[^1].Cp)) wideBreak = g.Count;
+                    if ((wide || IsWide(g[^1].Cp)) && MayBreakBetween(g[^1].Cp, cp)) wideBreak = g.Count;
                     if (thai && IsThai(g[^1].Cp)) thaiBreak = g.Count;
                 }
 
@@ -147,8 +173,9 @@ public static class TextLayout
                 {
                     int at = Math.Max(spaceBreak, wideBreak);
                     if (at <= lineStart) at = thaiBreak;
-                    if (at <= lineStart) at = g.Count;
-                    EndLine(at);
+                    // Nowhere to carry it from: closing punctuation hangs rather than start a line.
+                    if (at <= lineStart && !((wide || IsWide(g[^1].Cp)) && IsNoLineStart(cp))) at = g.Count;
+                    if (at > lineStart) EndLine(at);
                 }
 
                 g.Add((cp, x, adv, run.Color, run.Bold, space));
@@ -191,6 +218,31 @@ public static class TextLayout
         bool amAfter = k + 1 < end && g[k + 1].Cp == 0x0E33;
         return upperBefore || amAfter ? 0.22f : 0f;
     }
+
+    // Characters a CJK line may not start with (closing punctuation, small kana, iteration and
+    // prolongation marks) and may not end with (opening brackets and quotes).
+    const string NoLineStart =
+        "，。、．！？：；）」』〕】〉》〗〙〛］｝＞’”…‥・ー々〻ゝゞヽヾ〜～" +
+        "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ" +
+        ",.!?:;)]}%\u3000";
+    const string NoLineEnd = "（「『〔【〈《〖〘〚［｛＜‘“([{";
+
+    /// <summary>Whether a line may start at <paramref name="next"/> after <paramref name="prev"/>, where
+    /// one of them is a CJK character.</summary>
+    static bool MayBreakBetween(int prev, int next) =>
+        !IsNoLineStart(next) && !(prev <= 0xFFFF && NoLineEnd.Contains((char)prev)) &&
+        !IsGlue(prev) && !IsGlue(next) &&
+        // A doubled dash or ellipsis (——, ……) is one mark.
+        !(prev == next && prev is 0x2014 or 0x2015 or 0x2025 or 0x2026);
+
+    static bool IsNoLineStart(int cp) => cp <= 0xFFFF && NoLineStart.Contains((char)cp);
+
+    /// <summary>No-break spaces and joiners: drawn as they are, never a place to break the line.</summary>
+    static bool IsGlue(int cp) => cp is 0x00A0 or 0x202F or 0x2007 or 0x2060 or 0xFEFF;
+
+    /// <summary>Spaces a line may break after; they hang past the edge rather than wrap.</summary>
+    static bool IsBreakingSpace(Rune r) =>
+        r.Value == '\t' || (Rune.GetUnicodeCategory(r) == UnicodeCategory.SpaceSeparator && !IsGlue(r.Value));
 
     static bool IsMark(Rune r)
     {

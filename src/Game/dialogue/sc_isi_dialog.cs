@@ -31,8 +31,15 @@ public class sc_isi_dialog : Behaviour
     /// <summary>Indonesian source texts; tests may give their own.</summary>
     public DialogSourceTexts Texts { get => _texts ??= LoadTexts(); set => _texts = value; }
 
+    protected override void Awake()
+    {
+        // The first line of a conversation must not wait for the tables to be read.
+        TextPreload.Start(Runtime);
+    }
+
     DialogTable LoadTable()
     {
+        TextPreload.Wait(Runtime);
         var t = Runtime.Content.Get(DialogTable.FileName, () => DialogTable.Load(Runtime.ContentRoot));
         foreach (var e in t.Errors) Log.Error("dialogue data: " + e);
         return t;
@@ -40,6 +47,7 @@ public class sc_isi_dialog : Behaviour
 
     DialogSourceTexts LoadTexts()
     {
+        TextPreload.Wait(Runtime);
         var t = Runtime.Content.Get(DialogSourceTexts.FileName, () => DialogSourceTexts.Load(Runtime.ContentRoot));
         foreach (var e in t.Errors) Log.Warning("dialogue texts: " + e);
         return t;

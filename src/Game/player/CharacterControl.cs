@@ -6,7 +6,8 @@ namespace Game;
 /// <summary>
 /// Moves the player on the handheld rig: a capsule with gravity driven by the stick (<see cref="RunAxis"/>),
 /// the footsteps, and the look from <see cref="LookAxis"/>. The touch field's own pitch and yaw are
-/// written after this in the frame, so its resets and teleports always hold (see FixedTouchField).
+/// written after this in the frame, before the look ray casts and again in the late pass, so the ray
+/// sees the drawn view and the field's resets and teleports always hold (see FixedTouchField).
 /// The shared rig leaves <see cref="playerCamera"/> empty: a pitch written here would be the one the look
 /// ray sees, before the field puts back the pitch that is drawn.
 /// </summary>

@@ -6,8 +6,9 @@ namespace Game;
 /// <summary>
 /// The handheld touch-look area: follows one finger (or the mouse), measures its movement each frame
 /// and keeps its own pitch and yaw, which the story's look resets and teleports set. It writes the
-/// camera's pitch and the body's yaw after every other component's frame work, so a reset, a teleport
-/// and the look-down always hold and nothing else turns the view behind its back. Its turn follows the
+/// camera's pitch and the body's yaw in its update, so the look ray sees the view that is drawn, and
+/// again after every other component's frame work, so a reset, a teleport and the look-down always hold
+/// and nothing else turns the view behind its back. Its turn follows the
 /// touch controller's look speed against the default sensitivity: the stored sensitivity scales it and
 /// a movement mode without looking (look speed 0) stops it.
 /// </summary>
@@ -86,18 +87,27 @@ public class FixedTouchField : Behaviour, IPointerDownHandler, IPointerUpHandler
             TouchDist = Input.MousePosition - PointerOld;
             PointerOld = Input.MousePosition;
         }
-        if (!Pressed) return;
-        float k = sensitivity * SkalaPandang;
-        // Screen y grows upward here, so a drag up lowers the pitch (looks up).
-        rotationX -= k * TouchDist.Y;
-        if (rotationX < -batas_atas) rotationX = -batas_atas;
-        else if (rotationX > batas_bawah) rotationX = batas_bawah;
-        rotationY += k * TouchDist.X;
+        if (Pressed)
+        {
+            float k = sensitivity * SkalaPandang;
+            // Screen y grows upward here, so a drag up lowers the pitch (looks up).
+            rotationX -= k * TouchDist.Y;
+            if (rotationX < -batas_atas) rotationX = -batas_atas;
+            else if (rotationX > batas_bawah) rotationX = batas_bawah;
+            rotationY += k * TouchDist.X;
+        }
+        // Written now as well, over the controller's own turn earlier in the frame: the look ray casts
+        // before this frame's late pass and must see the view that will be drawn.
+        Terapkan();
     }
 
     protected override void LateUpdate()
     {
-        if (!aktif) return;
+        if (aktif) Terapkan();
+    }
+
+    void Terapkan()
+    {
         if (cameraTransform == null || playerBody == null) return;
         cameraTransform.Transform.LocalRotation = Euler.FromEuler(rotationX, 0, 0);
         playerBody.Transform.Rotation = Euler.FromEuler(0, rotationY, 0);

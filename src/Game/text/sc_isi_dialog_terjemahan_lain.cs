@@ -53,7 +53,8 @@ public sealed partial class sc_isi_dialog_terjemahan_lain : Behaviour
 
     protected override void Awake()
     {
-        _ = Library;
+        // Read on a worker while the scene wakes and warms up; the first text looked up waits for it.
+        TextPreload.Start(Runtime);
     }
 
     Store LanguageStore => Runtime.Store;

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Engine;
+
+namespace App.Tests;
+
+/// <summary>
+/// How the screen cameras reach the window: an effect chain filters only its own camera's picture and
+/// its last pass lands on the window, overlays after it draw on top unfiltered, a camera whose effects
+/// are all off draws straight on the window, and a camera that a later one clears over is not seen.
+/// </summary>
+[Collection(VirtualDisplay.Collection)]
+public class ScreenChainTests
+{
+    const int W = 320, H = 200, OverlayLayer = 5;
+
+    sealed class Rig
+    {
+        public required ShaderImageEffect Vignette;
+        public required Camera Hidden, Overlay;
+    }
+
+    static Rig Build(Runtime rt, out Scene scene)
+    {
+        scene = rt.NewScene("screen_chain");
+        // Drawn first and cleared over by the main camera: nothing of its magenta may show.
+        var early = scene.CreateObject("early");
+        var hidden = early.AddComponent<Camera>();
+        hidden.DrawOrder = -1;
+        hidden.BackgroundColor = new Color(1f, 0f, 1f, 1f);
+
+        var eye = scene.CreateObject("eye");
+        eye.Transform.Position = new Vector3(0f, 0f, -4f);
+        var main = eye.AddComponent<Camera>();
+        main.BackgroundColor = new Color(0.5f, 0.5f, 0.5f, 1f);
+        main.CullingMask = ~(1 << OverlayLayer);
+        var vignette = eye.AddComponent<ShaderImageEffect>();
+        vignette.Material = new Material("vignette2", "vignette");
+        vignette.Material.SetFloat("_Amount", 1.6f);
+
+        var hands = scene.CreateObject("hands");
+        hands.Transform.Position = eye.Transform.Position;
+        var overlay = hands.AddComponent<Camera>();
+        overlay.DrawOrder = 1;
+        overlay.ClearMode = CameraClearMode.DepthOnly;
+        overlay.CullingMask = 1 << OverlayLayer;
+
+        // A red card in the overlay's lower-left corner, where the vignette is darkest.
+        var card = scene.CreateObject("card");
+        card.Layer = OverlayLayer;
+        card.Transform.Position = new Vector3(-2.2f, -1.2f, -1f);
+        card.Transform.LocalScale = new Vector3(0.4f);
+        card.AddComponent<MeshFilter>().Mesh = Mesh.Get(PrimitiveType.Cube);
+        card.AddComponent<MeshRenderer>().SharedMaterials = [new Material("unlit", "card") { Color = new Color(1f, 0f, 0f, 1f) }];
+        return new Rig { Vignette = vignette, Hidden = hidden, Overlay = overlay };
+    }
+
+    static Png.Picture Shot(VirtualDisplay window)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"chain-{Guid.NewGuid():N}.png");
+        try
+        {
+            Assert.True(window.Host.RunOneFrame(1f / 60f, path));
+            return Png.Read(path);
+        }
+        finally { File.Delete(path); }
+    }
+
+    static (int R, int G, int B) At(Png.Picture p, int x, int y)
+    {
+        int i = (y * p.Width + x) * 4;
+        return (p.Rgba[i], p.Rgba[i + 1], p.Rgba[i + 2]);
+    }
+
+    [NeedsVirtualDisplayFact]
+    public void The_chain_filters_its_own_camera_and_overlays_and_covered_cameras_keep_their_places()
+    {
+        using var window = new VirtualDisplay(W, H);
+        Rig rig = null!;
+        window.Runtime.Scenes.Register("screen_chain", rt => { rig = Build(rt, out var s); return s; });
+        Assert.True(window.Runtime.Scenes.LoadNow("screen_chain"));
+        window.Frames(3);
+        var cardAt = rig.Overlay.WorldToScreenPoint(new Vector3(-2.2f, -1.2f, -1f));
+        int cx = (int)cardAt.X, cy = H - 1 - (int)cardAt.Y;
+
+        var filtered = Shot(window);
+        var middle = At(filtered, W / 2, H / 2);
+        var corner = At(filtered, 2, 2);
+        var card = At(filtered, cx, cy);
+        Assert.True(middle.R is >= 120 and <= 135 && middle.R == middle.B, $"middle of the picture {middle}");
+        Assert.True(corner.R < middle.R - 40 && corner.R == corner.B, $"the vignette darkens the corner: {corner}");
+        Assert.True(card.R > 240 && card.G < 10 && card.B < 10, $"the overlay draws after the chain, unfiltered: {card}");
+
+        // Off: no pass at all, the camera draws on the window as it is.
+        rig.Vignette.On = false;
+        var plain = Shot(window);
+        Assert.Equal(At(plain, W / 2, H / 2), At(plain, 2, 2));
+        Assert.True(At(plain, 2, 2).R is >= 120 and <= 135, $"corner without the vignette {At(plain, 2, 2)}");
+        Assert.Equal(card, At(plain, cx, cy));
+
+        // Nothing of the covered camera shows, whichever way the main camera reaches the window.
+        Assert.True(rig.Hidden.IsActiveAndEnabled);
+        foreach (var pic in new[] { filtered, plain })
+            for (int y = 0; y < H; y += 7)
+                for (int x = 0; x < W; x += 7)
+                {
+                    var c = At(pic, x, y);
+                    Assert.False(c.R > c.G + 60 && c.B > c.G + 60, $"magenta at {x},{y}: {c}");
+                }
+    }
+
+    /// <summary>
+    /// A feed camera films the monitor that shows its own picture, through an effect or without one,
+    /// refreshing every frame or every other: the monitor always shows the feed's latest colour.
+    /// </summary>
+    [NeedsVirtualDisplayFact]
+    public void A_feed_that_films_its_own_monitor_shows_its_latest_picture_there()
+    {
+        using var window = new VirtualDisplay(W, H);
+        Camera feed = null!;
+        ShaderImageEffect fx = null!;
+        window.Runtime.Scenes.Register("feed_loop", rt =>
+        {
+            var scene = rt.NewScene("feed_loop");
+            var eye = scene.CreateObject("eye");
+            eye.Transform.Position = new Vector3(0f, 0f, -2f);
+            eye.AddComponent<Camera>().BackgroundColor = Color.Black;
+            var cctv = scene.CreateObject("cctv");
+            cctv.Transform.Position = new Vector3(0f, 0f, -1.5f);
+            feed = cctv.AddComponent<Camera>();
+            feed.TargetTexture = new RenderTexture("feed", 64, 36);
+            fx = cctv.AddComponent<ShaderImageEffect>();
+            fx.Material = new Material("posterize", "steps");
+            fx.Material.SetFloat("_Level", 64f);
+            var monitor = scene.CreateObject("monitor");
+            monitor.Transform.LocalScale = new Vector3(1.6f, 0.9f, 1f);
+            monitor.AddComponent<MeshFilter>().Mesh = Mesh.Get(PrimitiveType.Quad);
+            monitor.AddComponent<MeshRenderer>().SharedMaterials = [new Material("unlit", "screen") { MainTexture = feed.TargetTexture }];
+            return scene;
+        });
+        Assert.True(window.Runtime.Scenes.LoadNow("feed_loop"));
+
+        var colours = new[] { new Color(1f, 0f, 0f, 1f), new Color(0f, 0f, 1f, 1f), new Color(0f, 1f, 0f, 1f), new Color(1f, 1f, 0f, 1f) };
+        foreach (var (effect, every) in new[] { (true, 1), (false, 1), (true, 2), (false, 2) })
+        {
+            fx.On = effect;
+            feed.RefreshEvery = every;
+            foreach (var c in colours)
+            {
+                feed.BackgroundColor = c;
+                window.Frames(every + 1);
+                var pic = Shot(window);
+                // Off the middle, where the monitor shows itself a picture late.
+                var m = At(pic, W / 2 - 40, H / 2);
+                var want = ((int)(c.R * 255), (int)(c.G * 255), (int)(c.B * 255));
+                Assert.True(Math.Abs(m.R - want.Item1) < 40 && Math.Abs(m.G - want.Item2) < 40 && Math.Abs(m.B - want.Item3) < 40,
+                    $"effect {effect}, every {every} frames: the monitor shows {m} for {want}");
+            }
+        }
+    }
+}

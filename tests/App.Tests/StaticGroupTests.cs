@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine;
+
+namespace App.Tests;
+
+/// <summary>
+/// Still things are drawn in a few merged meshes once they have stood still for two seconds. The
+/// picture must not change when they are merged, and the story must still hide, move and re-tint
+/// one of them at once.
+/// </summary>
+[Collection(VirtualDisplay.Collection)]
+public class StaticGroupTests
+{
+    // Tall enough that long walls draw in pieces when drawn alone, as on the real screen.
+    const int W = 640, H = 400;
+
+    sealed class Room
+    {
+        public required Camera Eye;
+        public required GameObject Red, Blue, Yellow, Green;
+        public required Material Shared;
+    }
+
+    static GameObject Box(Scene scene, string name, Vector3 at, Vector3 size, Material mat, PrimitiveType shape = PrimitiveType.Cube)
+    {
+        var go = scene.CreateObject(name);
+        go.Transform.Position = at;
+        go.Transform.LocalScale = size;
+        go.AddComponent<MeshFilter>().Mesh = Mesh.Get(shape);
+        go.AddComponent<MeshRenderer>().SharedMaterials = [mat];
+        return go;
+    }
+
+    static Material Lit(string name, Color c) => new("lit", name) { Color = c };
+
+    /// <summary>
+    /// A back wall and a floor long enough to be drawn in pieces, a wall with a texture that repeats by
+    /// the metre, small boxes of several tints (two sharing one material), a two-slot mesh, and more
+    /// lamps than one draw takes, so each piece's own choice of lamps shows.
+    /// </summary>
+    static Room Build(Runtime rt, out Scene scene)
+    {
+        scene = rt.NewScene("static_groups");
+        var eye = scene.CreateObject("eye");
+        eye.Transform.Position = new Vector3(0f, 1.6f, -5f);
+        var cam = eye.AddComponent<Camera>();
+        cam.BackgroundColor = Color.Black;
+
+        Box(scene, "floor", Vector3.Zero, Vector3.One, Lit("floor", new Color(0.6f, 0.6f, 0.6f, 1f)), PrimitiveType.Plane);
+        Box(scene, "back", new Vector3(0f, 1.5f, 3f), new Vector3(10f, 3f, 0.2f), Lit("wall", new Color(0.8f, 0.75f, 0.7f, 1f)));
+        var plaster = MaterialLibrary.MakeMaterial("lib_plaster", MaterialLibrary.MakeTexture)!;
+        var side = Box(scene, "side", new Vector3(-3.5f, 1.5f, 0.5f), new Vector3(0.2f, 3f, 5f), plaster);
+        side.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.1f, 0f, 0f);
+
+        var shared = Lit("shared", new Color(0.2f, 0.4f, 1f, 1f));
+        var red = Box(scene, "red", new Vector3(-1.5f, 0.4f, 1f), new Vector3(0.8f), Lit("red", new Color(1f, 0f, 0f, 1f)));
+        var blue = Box(scene, "blue", new Vector3(0f, 0.4f, 1f), new Vector3(0.8f), shared);
+        var green = Box(scene, "green", new Vector3(1.5f, 0.4f, 1f), new Vector3(0.8f), shared);
+        var yellow = Box(scene, "yellow", new Vector3(2.5f, 1.2f, 2f), new Vector3(0.5f), Lit("yellow", new Color(1f, 0.9f, 0.1f, 1f)), PrimitiveType.Sphere);
+
+        var data = new MeshData();
+        data.BeginSubMesh();
+        data.AddBox(new Vector3(0f, 0f, 0f), new Vector3(0.3f));
+        data.BeginSubMesh();
+        data.AddBox(new Vector3(0f, 0.6f, 0f), new Vector3(0.2f));
+        data.EndSubMesh();
+        var two = scene.CreateObject("two_slots");
+        two.Transform.Position = new Vector3(-2.5f, 0.3f, 2f);
+        two.AddComponent<MeshFilter>().Mesh = new Mesh("two_slots", data);
+        two.AddComponent<MeshRenderer>().SharedMaterials = [Lit("slot0", new Color(0.3f, 0.8f, 0.3f, 1f)), Lit("slot1", new Color(0.9f, 0.5f, 0.2f, 1f))];
+
+        for (int i = 0; i < 6; i++)
+        {
+            var lamp = scene.CreateObject($"lamp_{i}");
+            lamp.Transform.Position = new Vector3(-4f + i * 1.6f, 2.4f, 1.5f);
+            var l = lamp.AddComponent<Light>();
+            l.Range = 3.5f;
+            l.Intensity = 1.2f;
+            l.Color = new Color(1f, 0.6f + i * 0.07f, 0.4f + i * 0.1f, 1f);
+        }
+        var sun = scene.CreateObject("sun");
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.9f, 0f);
+        sun.AddComponent<Light>().Type = LightType.Directional;
+        sun.GetComponent<Light>()!.Intensity = 0.2f;
+        return new Room { Eye = cam, Red = red, Blue = blue, Yellow = yellow, Green = green, Shared = shared };
+    }
+
+    static Png.Picture Shot(VirtualDisplay window)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"groups-{Guid.NewGuid():N}.png");
+        try
+        {
+            Assert.True(window.Host.RunOneFrame(1f / 60f, path));
+            return Png.Read(path);
+        }
+        finally { File.Delete(path); }
+    }
+
+    static (int R, int G, int B) At(Png.Picture pic, Camera eye, Vector3 world)
+    {
+        var p = eye.WorldToScreenPoint(world);
+        int x = (int)p.X, y = pic.Height - 1 - (int)p.Y;
+        int i = (y * pic.Width + x) * 4;
+        return (pic.Rgba[i], pic.Rgba[i + 1], pic.Rgba[i + 2]);
+    }
+
+    [NeedsVirtualDisplayFact]
+    public void Grouping_still_things_keeps_the_picture_and_the_story_can_still_hide_move_and_retint_them()
+    {
+        using var window = new VirtualDisplay(W, H);
+        Room room = null!;
+        window.Runtime.Scenes.Register("static_groups", rt => { room = Build(rt, out var s); return s; });
+        Assert.True(window.Runtime.Scenes.LoadNow("static_groups"));
+        window.Frames(20);
+        var alone = Shot(window);
+        Assert.Equal(0, window.Host.Renderer.StaticGroups.Members);
+
+        window.Frames(140);
+        var grouped = Shot(window);
+        var groups = window.Host.Renderer.StaticGroups;
+        Assert.True(groups.Members >= 7, $"{groups.Members} renderers grouped");
+
+        int differ = CountDiffering(alone, grouped);
+        Assert.True(differ <= W * H / 2000, $"{differ} pixels differ by more than 2 once grouped");
+
+        var eye = room.Eye;
+        var redAt = room.Red.Transform.Position;
+        var r = At(grouped, eye, redAt);
+        Assert.True(r.R > r.G + 60, $"red box {r}");
+
+        // Hidden: the wall behind shows the same frame.
+        room.Red.SetActive(false);
+        var hidden = Shot(window);
+        var h = At(hidden, eye, redAt);
+        Assert.True(h.R < h.G + 40, $"where the red box was {h}");
+
+        // Moved: it leaves its place and shows at the new one.
+        var yellowAt = room.Yellow.Transform.Position;
+        room.Yellow.Transform.Position = yellowAt + new Vector3(-1.5f, 0f, 0f);
+        var moved = Shot(window);
+        var oldSpot = At(moved, eye, yellowAt);
+        var newSpot = At(moved, eye, room.Yellow.Transform.Position);
+        Assert.True(newSpot.R > 120 && newSpot.B < newSpot.R / 2, $"yellow ball at its new place {newSpot}");
+        Assert.True(oldSpot.B > oldSpot.R / 2, $"yellow ball's old place {oldSpot}");
+
+        // Its own tint, then the shared material's: each shows at once.
+        room.Green.GetComponent<MeshRenderer>()!.Material!.Color = new Color(0f, 1f, 0f, 1f);
+        room.Shared.Color = new Color(1f, 0f, 1f, 1f);
+        var tinted = Shot(window);
+        var g = At(tinted, eye, room.Green.Transform.Position);
+        var b = At(tinted, eye, room.Blue.Transform.Position);
+        Assert.True(g.G > g.R + 60 && g.G > g.B + 60, $"green box {g}");
+        Assert.True(b.R > b.G + 60 && b.B > b.G + 60, $"the shared material's box {b}");
+
+        // Two seconds on, with the groups made again around them, nothing has drifted.
+        window.Frames(140);
+        var later = Shot(window);
+        Assert.True(CountDiffering(tinted, later) <= W * H / 2000, "the picture changed once the groups were made again");
+    }
+
+    static int CountDiffering(Png.Picture a, Png.Picture b)
+    {
+        int n = 0;
+        for (int i = 0; i < a.Rgba.Length; i += 4)
+            if (Math.Abs(a.Rgba[i] - b.Rgba[i]) > 2 || Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) > 2 || Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]) > 2) n++;
+        return n;
+    }
+}
