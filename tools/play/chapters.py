@@ -267,11 +267,13 @@ def bar_shown(img):
 
 
 def tap_bar_shown(img):
-    # The tap bar's big button (#4A3E44) low in the middle.
-    def near(c):
-        return abs(c[0] - 74) < 14 and abs(c[1] - 62) < 14 and abs(c[2] - 68) < 14
-    n, tot = count(img, 520, 610, 760, 660, near, 4)
-    return n >= tot * 0.5
+    # The tap bar's nearly black panel (#0E0C0E) either side of its button (which lights up under the
+    # pointer), over a picture that is not black.
+    def panel(c):
+        return max(c) < 34 and abs(c[0] - c[2]) < 8
+    left, tot = count(img, 320, 600, 480, 680, panel, 4)
+    right, _ = count(img, 800, 600, 960, 680, panel, 4)
+    return left >= tot * 0.9 and right >= tot * 0.9 and not black_screen(img)
 
 
 def chore_panel_shown(img):
