@@ -117,12 +117,12 @@ public class PlayRouteTests
             return new[] { (0, 0) }.Concat(all.OrderBy(o => Math.Abs(o.Item1) + Math.Abs(o.Item2)).ThenBy(o => o.Item1).ThenBy(o => o.Item2)).ToArray();
         }
 
-        bool Use(float seconds)
+        bool Use(float seconds, bool optional = false)
         {
             long end = Host.Clock.FrameCount + (int)(seconds * 60);
             while (true)
             {
-                foreach (var (dx, dy) in Around)
+                foreach (var (dx, dy) in optional ? Around.Take(9) : Around)
                 {
                     if ((dx, dy) != (0, 0)) Look(dx, dy);
                     bool ok = Cond("prompt");
@@ -227,7 +227,7 @@ public class PlayRouteTests
                         Report.Add($"{where}: use {w[1]}");
                         break;
                     case "tryuse":
-                        Report.Add(Use(F(2)) ? $"{where}: use {_used} (for {w[1]})" : $"{where}: nothing to use for {w[1]}, went on");
+                        Report.Add(Use(F(2), optional: true) ? $"{where}: use {_used} (for {w[1]})" : $"{where}: nothing to use for {w[1]}, went on");
                         break;
                     case "read":
                     {

@@ -135,6 +135,7 @@ def compile_route(name, pose):
 class Window:
     def __init__(self, out, app_args):
         self.out = out
+        self.demo = "--demo" in app_args
         self.home = os.path.join(out, "home")
         os.makedirs(self.home, exist_ok=True)
         env = dict(os.environ)
@@ -321,7 +322,8 @@ class Runner:
 
     def use(self, where, timeout, optional=False):
         # The look may be a little off after a walk: a few small looks around the aim, undone after the use.
-        offsets = SEARCH
+        # a use that may find nothing (a door someone else opened) only looks close by
+        offsets = SEARCH[:9] if optional else SEARCH
         end = time.time() + timeout
         while True:
             for dx, dy in offsets:
@@ -363,7 +365,7 @@ class Runner:
             elif op == "key":
                 self.w.key(a[0])
             elif op == "hold":
-                self.w.key(a[0], float(a[1]))
+                self.hold(a[0], float(a[1]))
             elif op == "click":
                 self.w.click(int(a[0]), int(a[1]))
             elif op == "look":
@@ -403,6 +405,42 @@ class Runner:
                 pass
             else:
                 raise Fail(f"{where}: unknown step {op}")
+
+    def frame_log(self):
+        return os.path.join(self.w.home, ".local/share/rumah-murah/log", "frames-demo.tsv" if self.w.demo else "frames.tsv")
+
+    def game_seconds_since(self, offset):
+        # The game's clock takes at most a third of a second from one frame: a slow frame walks less.
+        try:
+            with open(self.frame_log(), "rb") as f:
+                f.seek(offset)
+                data = f.read().decode(errors="replace")
+        except OSError:
+            return None, offset
+        lost = 0.0
+        for line in data.splitlines():
+            p = line.split("\t")
+            if len(p) == 2:
+                try:
+                    lost += max(0.0, float(p[1]) / 1000.0 - 1.0 / 3.0)
+                except ValueError:
+                    pass
+        return lost, offset + len(data.encode())
+
+    def hold(self, k, seconds):
+        # A walk: held as long as asked, then longer by what slow frames took off the game's clock.
+        try:
+            start = os.path.getsize(self.frame_log())
+        except OSError:
+            start = None
+        self.w.key(k, seconds)
+        if start is None:
+            return
+        for _ in range(3):
+            lost, start = self.game_seconds_since(start)
+            if not lost or lost < 0.04:
+                return
+            self.w.key(k, lost)
 
     def log_size(self):
         with open(os.path.join(self.out, "game.log"), "rb") as f:
