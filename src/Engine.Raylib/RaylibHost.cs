@@ -108,8 +108,8 @@ public sealed class RaylibHost : IDisposable
                 frameLog.Write(Runtime.Scenes.ActiveSceneName);
                 frameLog.Write('\t');
                 frameLog.WriteLine((dt * 1000f).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
-                // flushed often: a player closing the window or a script ending the process keeps the log
-                if (FrameCount % 30 == 0) frameLog.Flush();
+                // flushed every frame: a script reads it as it plays, and a closed window keeps it whole
+                frameLog.Flush();
             }
             bool lastFrame = Options.Frames > 0 && FrameCount + 1 >= Options.Frames;
             if (!RunOneFrame(dt, lastFrame ? Options.ScreenshotPath : null)) exitCode = 3;

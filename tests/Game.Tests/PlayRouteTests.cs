@@ -110,19 +110,19 @@ public class PlayRouteTests
         static (int, int)[] Search()
         {
             var all = new List<(int, int)>();
-            foreach (int dx in new[] { -160, -120, -80, -40, 0, 40, 80, 120, 160 })
-                foreach (int dy in new[] { -80, -40, 0, 40, 80 })
+            for (int dx = -300; dx <= 300; dx += 50)
+                foreach (int dy in new[] { -200, -150, -100, -50, 0, 50, 100 })
                     if ((dx, dy) != (0, 0)) all.Add((dx, dy));
             // near ones first, as the window script sorts them
             return new[] { (0, 0) }.Concat(all.OrderBy(o => Math.Abs(o.Item1) + Math.Abs(o.Item2)).ThenBy(o => o.Item1).ThenBy(o => o.Item2)).ToArray();
         }
 
-        bool Use(float seconds)
+        bool Use(float seconds, bool optional = false)
         {
             long end = Host.Clock.FrameCount + (int)(seconds * 60);
             while (true)
             {
-                foreach (var (dx, dy) in Around)
+                foreach (var (dx, dy) in optional ? Around.Take(9) : Around)
                 {
                     if ((dx, dy) != (0, 0)) Look(dx, dy);
                     bool ok = Cond("prompt");
@@ -158,7 +158,14 @@ public class PlayRouteTests
                     case "hold": Tap(KeyOf(w[1]), F(2)); break;
                     case "look": Look(I(1), I(2)); break;
                     case "click": Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.3f); break;
-                    case "taps": for (int i = 0; i < I(3); i++) { Host.Click(new Vector2(I(1), 720 - I(2))); } break;
+                    case "clicks": for (int i = 0; i < I(3); i++) Host.Click(new Vector2(I(1), 720 - I(2))); break;
+                    case "taps":
+                    {
+                        int i = 0;
+                        for (; i < I(3) && Cond("tapbar"); i++) { Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.3f); }
+                        Assert.False(Cond("tapbar"), $"{where}: the tap bar was still up after {i} presses");
+                        break;
+                    }
                     case "shot": case "note": break;
                     case "where":
                         // for writing a route: where things are now (the window script skips this word)
@@ -220,7 +227,7 @@ public class PlayRouteTests
                         Report.Add($"{where}: use {w[1]}");
                         break;
                     case "tryuse":
-                        Report.Add(Use(F(2)) ? $"{where}: use {_used} (for {w[1]})" : $"{where}: nothing to use for {w[1]}, went on");
+                        Report.Add(Use(F(2), optional: true) ? $"{where}: use {_used} (for {w[1]})" : $"{where}: nothing to use for {w[1]}, went on");
                         break;
                     case "read":
                     {

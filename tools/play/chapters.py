@@ -38,8 +38,8 @@ ROADS = {
 
 
 # Looks tried around an aim that shows no prompt, in pixels (a tenth of a degree each): near ones first,
-# then out to 16 degrees either side. The headless replay tries the same.
-SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in (-160, -120, -80, -40, 0, 40, 80, 120, 160) for dy in (-80, -40, 0, 40, 80)} - {(0, 0)},
+# then out to 30 degrees either side and 20 up. The headless replay tries the same.
+SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in range(-300, 301, 50) for dy in (-200, -150, -100, -50, 0, 50, 100)} - {(0, 0)},
                           key=lambda o: (abs(o[0]) + abs(o[1]), o))
 
 
@@ -120,7 +120,7 @@ def compile_route(name, pose):
             turn_to(h, p)
             out.append(f"aimed {x} {y} {z} {where}")
         elif op in ("use", "tryuse", "read", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
-                    "taps", "mode", "mark", "where", "log"):
+                    "taps", "clicks", "mode", "mark", "where", "log"):
             out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "look", "shot", "note") else f" @{where}"))
             if op == "look":
                 pose["h"] = (pose["h"] + int(a[0]) * DEG_PER_PX) % 360.0
@@ -135,6 +135,7 @@ def compile_route(name, pose):
 class Window:
     def __init__(self, out, app_args):
         self.out = out
+        self.demo = "--demo" in app_args
         self.home = os.path.join(out, "home")
         os.makedirs(self.home, exist_ok=True)
         env = dict(os.environ)
@@ -236,8 +237,9 @@ def white(c):
 
 # What must be on screen, read from one screenshot.
 def prompt_shown(img):
-    # The prompt's white letters sit 70 px under the middle; the crosshair is away while something is aimed at.
-    letters, _ = count(img, 420, 412, 860, 450, white)
+    # The prompt's white letters sit under the middle (rows 400 to 417); the crosshair is away while
+    # something is aimed at.
+    letters, _ = count(img, 440, 396, 840, 426, white)
     cross, _ = count(img, 636, 356, 645, 365, white, 1)
     return letters >= 12 and cross < 20
 
@@ -266,9 +268,13 @@ def bar_shown(img):
 
 
 def tap_bar_shown(img):
-    # The tap bar's nearly black panel (#0E0C0E) across the lower middle, above its button.
-    dark, tot = count(img, 320, 480, 960, 492, lambda c: max(c) < 32 and abs(c[0] - c[2]) < 6, 4)
-    return dark >= tot * 0.9
+    # The tap bar's nearly black panel (#0E0C0E) either side of its button (which lights up under the
+    # pointer), over a picture that is not black.
+    def panel(c):
+        return max(c) < 34 and abs(c[0] - c[2]) < 8
+    left, tot = count(img, 320, 600, 480, 680, panel, 4)
+    right, _ = count(img, 800, 600, 960, 680, panel, 4)
+    return left >= tot * 0.9 and right >= tot * 0.9 and not black_screen(img)
 
 
 def chore_panel_shown(img):
@@ -316,7 +322,8 @@ class Runner:
 
     def use(self, where, timeout, optional=False):
         # The look may be a little off after a walk: a few small looks around the aim, undone after the use.
-        offsets = SEARCH
+        # a use that may find nothing (a door someone else opened) only looks close by
+        offsets = SEARCH[:9] if optional else SEARCH
         end = time.time() + timeout
         while True:
             for dx, dy in offsets:
@@ -358,7 +365,7 @@ class Runner:
             elif op == "key":
                 self.w.key(a[0])
             elif op == "hold":
-                self.w.key(a[0], float(a[1]))
+                self.hold(a[0], float(a[1]))
             elif op == "click":
                 self.w.click(int(a[0]), int(a[1]))
             elif op == "look":
@@ -377,9 +384,17 @@ class Runner:
                 self.wait_for(a[0], float(a[1]), where, f"\"{a[0]}\" not on screen within {a[1]} s")
             elif op == "gone":
                 self.wait_for(a[0], float(a[1]), where, f"\"{a[0]}\" still on screen after {a[1]} s", want=False)
-            elif op == "taps":
+            elif op == "clicks":
                 for _ in range(int(a[2])):
                     self.w.click(int(a[0]), int(a[1]))
+            elif op == "taps":
+                # taps X Y MOST: a press at a time while the tap bar is up, at most MOST
+                for _ in range(int(a[2])):
+                    if not tap_bar_shown(self.w.grab()):
+                        break
+                    self.w.click(int(a[0]), int(a[1]))
+                else:
+                    self.fail(where, f"the tap bar was still up after {a[2]} presses")
             elif op == "mark":
                 self.mark = self.log_size()
             elif op == "log":
@@ -390,6 +405,42 @@ class Runner:
                 pass
             else:
                 raise Fail(f"{where}: unknown step {op}")
+
+    def frame_log(self):
+        return os.path.join(self.w.home, ".local/share/rumah-murah/log", "frames-demo.tsv" if self.w.demo else "frames.tsv")
+
+    def game_seconds_since(self, offset):
+        # The game's clock takes at most a third of a second from one frame: a slow frame walks less.
+        try:
+            with open(self.frame_log(), "rb") as f:
+                f.seek(offset)
+                data = f.read().decode(errors="replace")
+        except OSError:
+            return None, offset
+        lost = 0.0
+        for line in data.splitlines():
+            p = line.split("\t")
+            if len(p) == 2:
+                try:
+                    lost += max(0.0, float(p[1]) / 1000.0 - 1.0 / 3.0)
+                except ValueError:
+                    pass
+        return lost, offset + len(data.encode())
+
+    def hold(self, k, seconds):
+        # A walk: held as long as asked, then longer by what slow frames took off the game's clock.
+        try:
+            start = os.path.getsize(self.frame_log())
+        except OSError:
+            start = None
+        self.w.key(k, seconds)
+        if start is None:
+            return
+        for _ in range(3):
+            lost, start = self.game_seconds_since(start)
+            if not lost or lost < 0.04:
+                return
+            self.w.key(k, lost)
 
     def log_size(self):
         with open(os.path.join(self.out, "game.log"), "rb") as f:
