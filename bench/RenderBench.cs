@@ -176,14 +176,22 @@ public class RenderBench : IReportingBench
         allocatedFrames = 0;
         // Alternating rounds, medians: a busy machine slows both alike instead of whichever ran second.
         string allocatingTypes;
+        // Processor time of all threads (the software GL draws on every core): a figure that a busy
+        // machine moves less than the frame rate, for comparing runs made under different loads.
+        static double ProcessCpu() { using var me = Process.GetCurrentProcess(); return me.TotalProcessorTime.TotalMilliseconds; }
+        double demoCpu = 0, bareCpu = 0;
         var demoRounds = new List<double>();
         var bareRounds = new List<double>();
         using (var trace = new AllocationSampler())
         {
             for (int round = 0; round < Rounds; round++)
             {
+                var cpu0 = ProcessCpu();
                 demoRounds.Add(RunDemo(Measured / Rounds));
+                var cpu1 = ProcessCpu();
                 bareRounds.Add(RunBare(Measured / Rounds));
+                demoCpu += cpu1 - cpu0;
+                bareCpu += ProcessCpu() - cpu1;
             }
             allocatingTypes = trace.Summary();
         }
@@ -201,6 +209,8 @@ public class RenderBench : IReportingBench
         Console.WriteLine(string.Format(inv, "render: {0:F0} bytes allocated per window frame; first frame {1:F2} s after start (no shader cache): " +
             "runtime {2:F2} s, window and shaders {3:F2} s, scene load {4:F2} s, first frame {5:F2} s, second {6:F2} s",
             bytesPerFrame, firstFrame, beforeOpen, opened - beforeOpen, loaded - opened, firstFrame - loaded, secondFrame));
+        Console.WriteLine(string.Format(inv, "render:   processor time a frame, all threads: {0:F1} ms, the reference {1:F1} ms (load average {2})",
+            demoCpu / Measured, bareCpu / Measured, LoadAverage()));
         var groups = host.Renderer.StaticGroups;
         Console.WriteLine($"render:   static groups: {groups.Groups} drawn as one mesh each, {groups.Members} renderers in them, made {groups.Builds} times since the scene loaded ({buildBytes} bytes of making them during the rounds, left out of the bytes per frame)");
         if (warmBytes > 0) Console.WriteLine($"render:   warm-up: {warmBytes} bytes over its {Warm} frames (not counted)");
@@ -209,6 +219,12 @@ public class RenderBench : IReportingBench
         Console.WriteLine(string.Format(inv, "render: goals {0} (at least {1} fps and {2} of the reference, 0 bytes a frame, first frame within {3} s)",
             met ? "met" : "missed", GoalFps, GoalRatio, GoalFirstFrameSeconds));
         return 0;
+    }
+
+    static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "unknown"; }
     }
 
     /// <summary>The classes that closure and iterator types in the list belong to ("in Foo"), which their short names hide.</summary>

@@ -1,11 +1,12 @@
 // Shared by the world shaders: lights, ambient and fog.
-#define MAX_LAMPS 8
+// The software GL runs every branch of a fragment shader for each fragment, and reads an array at
+// an index that changes in a loop one fragment at a time; so the lights are written out at fixed
+// indices, a light past its count adds nothing, and fog is one formula for every mode.
+#define MAX_LAMPS 4
 #define MAX_SUNS 2
 uniform vec3 viewPos;
 uniform vec3 ambientColor;
-// Each draw gets only the lamps that reach it, strongest first. The loops run to the counts, which
-// are the same for every fragment of a draw, so all fragments leave a loop together and a renderer
-// pays for its own lamps, not for the array's size.
+// Each draw gets only the lamps that reach it, at most MAX_LAMPS.
 uniform int sunCount;
 uniform vec4 sunDir[MAX_SUNS];            // xyz direction the light faces
 uniform vec4 sunColor[MAX_SUNS];          // rgb colour times intensity
@@ -13,40 +14,46 @@ uniform int lampCount;
 uniform vec4 lampPosRange[MAX_LAMPS];     // xyz position, w one over the range squared
 uniform vec4 lampColor[MAX_LAMPS];        // rgb colour times intensity
 uniform vec4 lampDirCone[MAX_LAMPS];      // xyz direction a spot faces, w cosine of its half cone (-2 for a point lamp)
-uniform int fogMode;                      // 0 off, 1 linear, 2 exponential, 3 exponential squared
-uniform float fogDensity;
-uniform float fogStart;
-uniform float fogEnd;
+// How much of the surface the fog leaves at distance d: clamp(x * d + y, 0, 1) * exp(-(z * d + (w * d)^2)),
+// which is linear, exponential or squared exponential fog, or none, by the terms the renderer sets.
+uniform vec4 fogTerms;
 uniform vec3 fogColor;
+
+vec3 sunLight(const int i, vec3 n)
+{
+    return sunColor[i].rgb * max(dot(n, -sunDir[i].xyz), 0.0);
+}
+
+// Squared fall-off to nothing at the range, wrapped diffuse so faces turned slightly away from a
+// lamp do not go pitch black; a point lamp's cone of -2 lets every direction through.
+vec3 lampLight(const int i, vec3 n, vec3 p)
+{
+    vec3 toLight = lampPosRange[i].xyz - p;
+    float d2 = dot(toLight, toLight);
+    float fall = max(1.0 - d2 * lampPosRange[i].w, 0.0);
+    vec3 l = toLight * inversesqrt(max(d2, 1e-8));
+    float diffuse = clamp((dot(n, l) + 0.25) * 0.8, 0.0, 1.0);
+    float cone = lampDirCone[i].w;
+    float spot = smoothstep(cone, mix(cone, 1.0, 0.2), dot(-l, lampDirCone[i].xyz));
+    return lampColor[i].rgb * (diffuse * fall * fall * spot);
+}
 
 vec3 worldLight(vec3 n, vec3 p)
 {
     vec3 sum = ambientColor;
-    for (int i = 0; i < sunCount; i++)
-        sum += sunColor[i].rgb * max(dot(n, -sunDir[i].xyz), 0.0);
-    for (int i = 0; i < lampCount; i++)
-    {
-        // Squared fall-off to nothing at the range, wrapped diffuse so faces turned slightly away
-        // from a lamp do not go pitch black; a point lamp's cone of -2 lets every direction through.
-        vec3 toLight = lampPosRange[i].xyz - p;
-        float d2 = dot(toLight, toLight);
-        float fall = max(1.0 - d2 * lampPosRange[i].w, 0.0);
-        vec3 l = toLight * inversesqrt(max(d2, 1e-8));
-        float diffuse = clamp((dot(n, l) + 0.25) * 0.8, 0.0, 1.0);
-        float cone = lampDirCone[i].w;
-        float spot = smoothstep(cone, mix(cone, 1.0, 0.2), dot(-l, lampDirCone[i].xyz));
-        sum += lampColor[i].rgb * (diffuse * fall * fall * spot);
-    }
+    if (sunCount > 0) sum += sunLight(0, n);
+    if (sunCount > 1) sum += sunLight(1, n);
+    if (lampCount > 0) sum += lampLight(0, n, p);
+    if (lampCount > 1) sum += lampLight(1, n, p);
+    if (lampCount > 2) sum += lampLight(2, n, p);
+    if (lampCount > 3) sum += lampLight(3, n, p);
     return sum;
 }
 
 vec3 applyFog(vec3 color, vec3 p)
 {
-    if (fogMode == 0) return color;
     float d = length(p - viewPos);
-    float keep = 1.0;
-    if (fogMode == 1) keep = (fogEnd - d) / max(fogEnd - fogStart, 0.0001);
-    else if (fogMode == 2) keep = exp(-fogDensity * d);
-    else keep = exp(-(fogDensity * d) * (fogDensity * d));
+    float e = fogTerms.z * d + (fogTerms.w * d) * (fogTerms.w * d);
+    float keep = clamp(fogTerms.x * d + fogTerms.y, 0.0, 1.0) * exp(-e);
     return mix(fogColor, color, clamp(keep, 0.0, 1.0));
 }

@@ -33,11 +33,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly Dictionary<(int, int), RenderImage> _spares = new();
     /// <summary>
     /// The GPU picture behind a camera's texture. It is drawn at the size it is shown (the largest
-    /// on-screen image or surface showing it last frame), never above the texture's own size.
+    /// on-screen image or surface showing it last frame), never above the texture's own size. The
+    /// camera draws into a second picture and the two swap when it is done, so a surface in its own
+    /// view (the monitor the security camera films) shows its last picture instead of the one being
+    /// drawn, which a software GL can only give by stopping until the draws so far are finished.
     /// </summary>
     sealed class CameraTarget
     {
-        public required RenderImage Image;
+        public required RenderImage Image, Back;
         public int DeclaredW, DeclaredH;
         public bool Drawn;
         public float ShownHeight;
@@ -281,13 +284,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         return img;
     }
 
-    RenderImage TargetFor(Engine.RenderTexture tex)
+    CameraTarget TargetFor(Engine.RenderTexture tex)
     {
-        if (_cameraTargets.TryGetValue(tex, out var t) && t.DeclaredW == tex.Width && t.DeclaredH == tex.Height) return t.Image;
-        if (t != null) FreeImage(t.Image);
-        var img = NewImage(Math.Max(1, tex.Width), Math.Max(1, tex.Height));
-        _cameraTargets[tex] = new CameraTarget { Image = img, DeclaredW = tex.Width, DeclaredH = tex.Height };
-        return img;
+        if (_cameraTargets.TryGetValue(tex, out var t) && t.DeclaredW == tex.Width && t.DeclaredH == tex.Height) return t;
+        if (t != null) { FreeImage(t.Image); FreeImage(t.Back); }
+        int w = Math.Max(1, tex.Width), h = Math.Max(1, tex.Height);
+        return _cameraTargets[tex] = new CameraTarget { Image = NewImage(w, h), Back = NewImage(w, h), DeclaredW = tex.Width, DeclaredH = tex.Height };
     }
 
     void EnsureScreenTargets()
@@ -309,7 +311,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         flipV = false;
         if (texture is Engine.RenderTexture rt)
         {
-            gpu = _targets[TargetFor(rt).Handle].Texture;
+            gpu = _targets[TargetFor(rt).Image.Handle].Texture;
             flipV = true;
             return true;
         }
@@ -375,7 +377,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (want <= have && want >= have * 3 / 4) continue;
             int w = Math.Max(1, (int)MathF.Round(want * (float)t.DeclaredW / t.DeclaredH));
             FreeImage(t.Image);
+            FreeImage(t.Back);
             t.Image = NewImage(w, want);
+            t.Back = NewImage(w, want);
             t.Drawn = false;
         }
     }
@@ -506,11 +510,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             var cam = cameras[ci];
             bool toTexture = cam.TargetTexture != null;
             if (!toTexture && ci < covering) continue;
-            var target = toTexture ? TargetFor(cam.TargetTexture!) : onWindow ? _window! : _screen!;
-            if (toTexture)
+            var ct = toTexture ? TargetFor(cam.TargetTexture!) : null;
+            var target = ct != null ? ct.Back : onWindow ? _window! : _screen!;
+            if (ct != null)
             {
                 // A feed that refreshes every few frames keeps its last picture in between.
-                var ct = _cameraTargets[cam.TargetTexture!];
                 if (ct.Drawn && cam.RefreshEvery > 1 && (_frameIndex + ci) % cam.RefreshEvery != 0) continue;
                 ct.Drawn = true;
             }
@@ -520,22 +524,30 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             var effects = _effects;
             effects.Clear();
             if (toTexture || !onWindow) ImageEffectChain.EffectsOf(cam, effects);
+            int drawn = target.Handle, result = drawn;
+            RenderImage? spare = null;
             if (effects.Count > 0)
             {
-                var spare = toTexture ? SpareFor(target.Width, target.Height) : _screenSpare!;
+                spare = toTexture ? SpareFor(target.Width, target.Height) : _screenSpare!;
                 target.ResetRecord();
                 spare.ResetRecord();
                 (_chainA, _chainB) = (target.Handle, spare.Handle);
                 bool last = ci == lastWithEffects;
-                var result = ImageEffectChain.Run(effects, target, spare, Rt.Log, last ? _window : null);
+                var final = ImageEffectChain.Run(effects, target, spare, Rt.Log, last ? _window : null);
+                result = final == _window ? drawn : final.Handle;
                 // Whichever texture holds the result becomes the camera's target from now on; the
                 // other is the spare. Later overlay cameras clear depth themselves.
-                if (result != _window)
-                {
-                    target.Handle = result.Handle;
-                    spare.Handle = result.Handle == _chainA ? _chainB : _chainA;
-                }
+                target.Handle = result;
+                spare.Handle = result == _chainA ? _chainB : _chainA;
                 _chainA = _chainB = -1;
+            }
+            if (ct != null)
+            {
+                // The new picture is shown; the old one is drawn over next time (or lent to the chain as its spare).
+                int old = ct.Image.Handle;
+                ct.Image.Handle = result;
+                if (result == drawn) ct.Back.Handle = old;
+                else { ct.Back.Handle = drawn; spare!.Handle = old; }
             }
             if (ci == lastWithEffects)
             {
@@ -689,17 +701,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     void SetupWorldShaders(Engine.Camera cam, Vector3 viewPosRl, SceneEnvironment env)
     {
         _lightFrame++;
-        int fogMode = !env.Fog ? 0 : env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        var fog = env.FogTerms();
         var fogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
         var ambient = new Vector3(env.AmbientColor.R, env.AmbientColor.G, env.AmbientColor.B);
         foreach (var e in Shaders.WorldEntries)
         {
             SetVec3(e, "viewPos", viewPosRl);
             SetVec3(e, "ambientColor", ambient);
-            SetInt(e, "fogMode", fogMode);
-            SetFloat(e, "fogDensity", env.FogDensity);
-            SetFloat(e, "fogStart", env.FogStart);
-            SetFloat(e, "fogEnd", env.FogEnd);
+            e.Set(e.Location("fogTerms"), fog, ShaderUniformDataType.Vec4);
             SetVec3(e, "fogColor", fogColor);
             SetFloat(e, "_EngineTime", Rt.Clock.Time);
             e.LightKey = ShaderLibrary.Entry.NoLights;
@@ -1227,7 +1236,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Rlgl.DrawRenderBatchActive(); // draws still queued this frame may use them
         foreach (var (tex, _) in _textures.Values) if (tex.Id != 0) Raylib.UnloadTexture(tex);
         _textures.Clear();
-        foreach (var t in _cameraTargets.Values) FreeImage(t.Image);
+        foreach (var t in _cameraTargets.Values) { FreeImage(t.Image); FreeImage(t.Back); }
         _cameraTargets.Clear();
         _batches.Reset();
     }

@@ -12,6 +12,7 @@ public sealed class TrueTypeInfo
 {
     public int UnitsPerEm = 1000;
     public int Ascender, Descender, LineGap;
+    int _hmtx = -1, _numHMetrics;
     readonly List<(uint Start, uint End, uint Glyph)> _groups = new();   // format 12
     readonly List<(ushort Start, ushort End, short Delta, int RangeOffsetPos)> _segments = new(); // format 4
     byte[] _data = [];
@@ -41,7 +42,9 @@ public sealed class TrueTypeInfo
                     info.Ascender = S16(data, off + 4);
                     info.Descender = S16(data, off + 6);
                     info.LineGap = S16(data, off + 8);
+                    info._numHMetrics = U16(data, off + 34);
                     break;
+                case "hmtx": info._hmtx = off; break;
                 case "cmap": cmap = off; break;
             }
         }
@@ -80,7 +83,10 @@ public sealed class TrueTypeInfo
     }
 
     /// <summary>True when the font has a real glyph (not the missing-glyph box) for the code point.</summary>
-    public bool HasGlyph(int cp)
+    public bool HasGlyph(int cp) => GlyphIndex(cp) != 0;
+
+    /// <summary>The glyph id of a code point, 0 (the missing-glyph box) when the font has none.</summary>
+    public int GlyphIndex(int cp)
     {
         if (_groups.Count > 0)
         {
@@ -91,11 +97,11 @@ public sealed class TrueTypeInfo
                 var g = _groups[mid];
                 if (cp < g.Start) hi = mid - 1;
                 else if (cp > g.End) lo = mid + 1;
-                else return g.Glyph + (uint)(cp - g.Start) != 0;
+                else return (int)(g.Glyph + (uint)(cp - g.Start));
             }
-            return false;
+            return 0;
         }
-        if (cp > 0xFFFF) return false;
+        if (cp > 0xFFFF) return 0;
         int a = 0, b = _segments.Count - 1;
         while (a <= b)
         {
@@ -106,13 +112,22 @@ public sealed class TrueTypeInfo
             else
             {
                 int ro = U16(_data, s.RangeOffsetPos);
-                if (ro == 0) return ((cp + s.Delta) & 0xFFFF) != 0;
-                int at = s.RangeOffsetPos + ro + (cp - s.Start) * 2;
-                int glyph = U16(_data, at);
-                return glyph != 0 && ((glyph + s.Delta) & 0xFFFF) != 0;
+                if (ro == 0) return (cp + s.Delta) & 0xFFFF;
+                int glyph = U16(_data, s.RangeOffsetPos + ro + (cp - s.Start) * 2);
+                return glyph == 0 ? 0 : (glyph + s.Delta) & 0xFFFF;
             }
         }
-        return false;
+        return 0;
+    }
+
+    /// <summary>The advance of a code point's glyph in font units (per <see cref="UnitsPerEm"/>), 0 when unknown.</summary>
+    public int AdvanceUnits(int cp)
+    {
+        int glyph = GlyphIndex(cp);
+        if (glyph == 0 || _hmtx < 0 || _numHMetrics == 0) return 0;
+        // Glyphs past the last full metric share its advance.
+        int at = _hmtx + Math.Min(glyph, _numHMetrics - 1) * 4;
+        return at + 2 <= _data.Length ? U16(_data, at) : 0;
     }
 
     static int U16(byte[] d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d.AsSpan(at));
@@ -409,10 +424,19 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
 
     public float Advance(EFont font, int cp, float size, bool bold)
     {
+        // A space no face has still spaces: as wide as an ordinary one, never a '?'.
+        if (IsSpaceSeparator(cp) && Resolve(font, bold, cp) == null) cp = ' ';
         if (!TryGlyph(font, bold, cp, out var slot, out var g, out _)) return size * 0.5f;
         float adv = g.AdvanceX * slot.Face.AtlasToEm * size;
+        // The atlas gives blank glyphs other than U+0020 (no-break and ideographic spaces) no advance:
+        // take theirs from the font's own metrics.
+        if (g.AdvanceX == 0) adv = slot.Face.Info.AdvanceUnits(cp) / (float)slot.Face.Info.UnitsPerEm * size;
         return slot.SyntheticBold ? adv + size * 0.04f : adv;
     }
+
+    /// <summary>Spaces have no ink: nothing to draw, whatever face has them.</summary>
+    public static bool IsSpaceSeparator(int cp) =>
+        cp == '\t' || (cp <= 0x10FFFF && Rune.IsValid(cp) && Rune.GetUnicodeCategory(new Rune(cp)) == System.Globalization.UnicodeCategory.SpaceSeparator);
 
     public float LineHeight(EFont font, float size)
     {

@@ -260,7 +260,7 @@ public sealed unsafe class UiRenderer : IBackendPart
         float sx = toScreen.M11, sy = toScreen.M22;
         foreach (var g in layout.Glyphs)
         {
-            if (g.Codepoint == ' ' || g.Codepoint == '\t') continue;
+            if (UiFonts.IsSpaceSeparator(g.Codepoint)) continue;
             if (!fonts.TryGlyph(font, g.Bold, g.Codepoint, out var slot, out var glyph, out var rec)) continue;
             if (rec.Width <= 0 || rec.Height <= 0) continue;
             var face = slot.Face;

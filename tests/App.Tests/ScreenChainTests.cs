@@ -107,4 +107,54 @@ public class ScreenChainTests
                     Assert.False(c.R > c.G + 60 && c.B > c.G + 60, $"magenta at {x},{y}: {c}");
                 }
     }
+
+    /// <summary>
+    /// A feed camera films the monitor that shows its own picture, through an effect or without one,
+    /// refreshing every frame or every other: the monitor always shows the feed's latest colour.
+    /// </summary>
+    [NeedsVirtualDisplayFact]
+    public void A_feed_that_films_its_own_monitor_shows_its_latest_picture_there()
+    {
+        using var window = new VirtualDisplay(W, H);
+        Camera feed = null!;
+        ShaderImageEffect fx = null!;
+        window.Runtime.Scenes.Register("feed_loop", rt =>
+        {
+            var scene = rt.NewScene("feed_loop");
+            var eye = scene.CreateObject("eye");
+            eye.Transform.Position = new Vector3(0f, 0f, -2f);
+            eye.AddComponent<Camera>().BackgroundColor = Color.Black;
+            var cctv = scene.CreateObject("cctv");
+            cctv.Transform.Position = new Vector3(0f, 0f, -1.5f);
+            feed = cctv.AddComponent<Camera>();
+            feed.TargetTexture = new RenderTexture("feed", 64, 36);
+            fx = cctv.AddComponent<ShaderImageEffect>();
+            fx.Material = new Material("posterize", "steps");
+            fx.Material.SetFloat("_Level", 64f);
+            var monitor = scene.CreateObject("monitor");
+            monitor.Transform.LocalScale = new Vector3(1.6f, 0.9f, 1f);
+            monitor.AddComponent<MeshFilter>().Mesh = Mesh.Get(PrimitiveType.Quad);
+            monitor.AddComponent<MeshRenderer>().SharedMaterials = [new Material("unlit", "screen") { MainTexture = feed.TargetTexture }];
+            return scene;
+        });
+        Assert.True(window.Runtime.Scenes.LoadNow("feed_loop"));
+
+        var colours = new[] { new Color(1f, 0f, 0f, 1f), new Color(0f, 0f, 1f, 1f), new Color(0f, 1f, 0f, 1f), new Color(1f, 1f, 0f, 1f) };
+        foreach (var (effect, every) in new[] { (true, 1), (false, 1), (true, 2), (false, 2) })
+        {
+            fx.On = effect;
+            feed.RefreshEvery = every;
+            foreach (var c in colours)
+            {
+                feed.BackgroundColor = c;
+                window.Frames(every + 1);
+                var pic = Shot(window);
+                // Off the middle, where the monitor shows itself a picture late.
+                var m = At(pic, W / 2 - 40, H / 2);
+                var want = ((int)(c.R * 255), (int)(c.G * 255), (int)(c.B * 255));
+                Assert.True(Math.Abs(m.R - want.Item1) < 40 && Math.Abs(m.G - want.Item2) < 40 && Math.Abs(m.B - want.Item3) < 40,
+                    $"effect {effect}, every {every} frames: the monitor shows {m} for {want}");
+            }
+        }
+    }
 }

@@ -41,6 +41,18 @@ public class UiFontTests
         Assert.InRange(lh, 110, 160);
     }
 
+    [Fact]
+    public void Blank_glyphs_have_their_fonts_advance()
+    {
+        // The atlas reports no advance for blank glyphs other than U+0020; the layout reads these instead.
+        var latin = Fonts.Value.Resolve(Font.Default, false, 0xA0)!.Value.Face.Info;
+        Assert.Equal(latin.AdvanceUnits(' '), latin.AdvanceUnits(0xA0));
+        Assert.InRange(latin.AdvanceUnits(0x202F), 1, latin.AdvanceUnits(' ') - 1);
+        var cjk = Fonts.Value.Resolve(Font.Default, false, 0x3000)!.Value.Face.Info;
+        Assert.Equal(cjk.UnitsPerEm, cjk.AdvanceUnits(0x3000));
+        Assert.Equal(0, cjk.AdvanceUnits(0x10FFFD));
+    }
+
     public static TheoryData<string, int> DamagedFonts => new()
     {
         { "empty", 0 },

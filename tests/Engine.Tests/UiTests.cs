@@ -566,3 +566,49 @@ public class UiDemoSceneTests
         Assert.True(scroll.ContentHeight <= scroll.ViewportHeight, $"list {scroll.ContentHeight} in a view of {scroll.ViewportHeight}");
     }
 }
+
+public class TextWrapTests
+{
+    // Approximate metrics at size 20: CJK and Hangul 20, Latin letters 11, a space 5.6, a no-break space 5.6,
+    // a narrow one 4.
+    [Theory]
+    // Ordinary wrapping: Latin at spaces, Korean at spaces and between syllables, Thai inside a run.
+    [InlineData("aaaa aaaa", 66, "aaaa |aaaa")]
+    [InlineData("a heure ?", 80, "a heure |?")]
+    [InlineData("오늘 밤 이 집은 조용하다", 100, "오늘 밤 이 |집은 조용|하다")]
+    [InlineData("คืนนี้บ้านหลังนี้เงียบ", 80, "คืนนี้บ้านห|ลังนี้เงียบ")]
+    [InlineData("Rumah 鬼屋 malam", 80, "Rumah |鬼屋 |malam")]
+    [InlineData("今晚这所房子很安静", 60, "今晚这|所房子|很安静")]
+    // No-break spaces hold the word and its mark together; the ideographic space breaks after itself.
+    [InlineData("a heure\u00A0?", 80, "a |heure\u00A0?")]
+    [InlineData("a heure\u202F!", 80, "a |heure\u202F!")]
+    [InlineData("你好\u3000再见", 40, "你好\u3000|再见")]
+    // Closing punctuation and small kana never start a CJK line: the character before comes down too.
+    [InlineData("我们走吧，快点。", 80, "我们走|吧，快|点。")]
+    [InlineData("あいちょっと", 60, "あい|ちょっ|と")]
+    [InlineData("等一下……好", 80, "等一|下……好")]
+    // Opening brackets never end one.
+    [InlineData("我说「你好", 60, "我说|「你好")]
+    // With nothing to carry down, the punctuation hangs past the edge.
+    [InlineData("字，字", 20, "字，|字")]
+    [InlineData("他说「好」。", 60, "他说|「好」。")]
+    public void Lines_break_where_the_script_allows(string text, float width, string expected)
+    {
+        var r = TextLayout.Layout([new(text, Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.UpperLeft, width, float.PositiveInfinity);
+        var lines = r.Glyphs.GroupBy(g => g.Line).Select(l => string.Concat(l.Select(g => char.ConvertFromUtf32(g.Codepoint))));
+        Assert.Equal(expected, string.Join("|", lines));
+    }
+
+    [Fact]
+    public void Every_space_keeps_its_width()
+    {
+        var m = TextLayout.Approximate;
+        foreach (var space in new[] { ' ', '\u00A0', '\u202F', '\u3000' })
+        {
+            var r = TextLayout.Layout([new($"a{space}b", Color.White, false)], Font.Default, 20, 1f, false, TextAnchor.UpperLeft, 1000, 100);
+            float adv = m.Advance(Font.Default, space, 20, false);
+            Assert.True(adv > 0, $"U+{(int)space:X4}");
+            Assert.Equal(r.Glyphs[1].X + adv, r.Glyphs[2].X, 3);
+        }
+    }
+}

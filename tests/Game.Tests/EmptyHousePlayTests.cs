@@ -147,6 +147,58 @@ public class EmptyHousePlayTests
         Assert.DoesNotContain(p.Host.LogLines, l => l.Level == LogLevel.Warning && !l.Message.StartsWith("text: ", StringComparison.Ordinal));
     }
 
+    // The arrival gives no movement mode, so the rigs look with the speeds they start with: a drag or a mouse
+    // move must turn the view as far as it does once the first mode is given, at the stored sensitivity.
+    [Theory]
+    [InlineData(false, 25)]
+    [InlineData(true, 25)]
+    [InlineData(false, 60)]
+    [InlineData(true, 60)]
+    public void At_the_arrival_the_view_turns_as_far_as_after_the_first_movement_mode(bool handheld, int sensitivity)
+    {
+        using var p = new EmptyHousePlay(1, handheld);
+        // Read by the start-up settings pass, a quarter second in.
+        p.Host.Store.SetInt(PersistedKeys.mouse_sensitivity, sensitivity);
+        p.Tunggu(0.5f);
+        Assert.DoesNotContain(p.Host.LogLines, l => l.Message.StartsWith("EEE bisa_gerakan_player", StringComparison.Ordinal));
+        float awal = Putar(p, handheld);
+        p.R.bisa_gerakan_player(2);
+        float sesudah = Putar(p, handheld);
+        // 50 pixels at 25: 0.2 degrees a pixel on the touch field, 0.1 look units a pixel at a rotation speed of 1 on the desktop
+        float harap = (handheld ? 10f : 5f) * sensitivity / 25f;
+        Approx.Equal(harap, sesudah, 0.1f);
+        Approx.Equal(sesudah, awal, 0.1f);
+        Assert.Empty(p.Host.Errors);
+    }
+
+    /// <summary>How far 50 pixels of input to the right turn the rig: a finger dragged over the touch field, or the locked mouse.</summary>
+    static float Putar(EmptyHousePlay p, bool handheld)
+    {
+        var h = p.Host;
+        var tubuh = p.Pemain.Player_utama!.Transform;
+        float dari = PlayerFixture.Yaw(tubuh);
+        if (handheld)
+        {
+            Canvas.ForceUpdateCanvases(h.Runtime);
+            var jari = p.Pemain.TouchScreen!.GetComponent<RectTransform>()!.ScreenRect.Center;
+            h.MoveMouse(jari);
+            h.MouseButton(MouseButton.Left, true);
+            h.Frame();
+            Assert.True(p.Pemain.TouchScreen.GetComponent<FixedTouchField>()!.Pressed, "the finger did not land on the touch field");
+            h.MoveMouse(jari + new System.Numerics.Vector2(50, 0));
+            h.Frames(2);
+            h.MouseButton(MouseButton.Left, false);
+            h.Frames(2);
+        }
+        else
+        {
+            Assert.True(h.Input.CursorLocked, "the desktop looks with the locked pointer only");
+            h.MoveMouse(h.Input.MousePosition + new System.Numerics.Vector2(50, 0));
+            h.Frames(2);
+        }
+        return Euler.Wrap180(PlayerFixture.Yaw(tubuh) - dari);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -49,11 +49,14 @@ public class PlayRouteTests
 
         bool Cond(string c) => c switch
         {
-            "prompt" => R is { } r && r.nama_interact != "" && r.text_e_to_intract is { Content.Length: > 0 },
+            "prompt" => R?.text_e_to_intract is { Content.Length: > 0 },
             "crosshair" => R?.crosshair is { ActiveInHierarchy: true },
             "hint" => Path("Kanvas/Panel_dialog") is { ActiveSelf: true } && Path("Kanvas/Panel_dialog/Text_next_dialog") is { ActiveSelf: true },
             "black" => Path("Kanvas/Panel_hitam")?.GetComponent<Image>() is { Color.A: > 0.97f },
             "bar" => R?.bg_progressbar is { ActiveInHierarchy: true },
+            "choice" => Path("Kanvas_minigame/Panel_pilihan") is { ActiveInHierarchy: true },
+            "chore" => Path("Kanvas_minigame/Panel_kiri_kanan") is { ActiveInHierarchy: true },
+            "tapbar" => Path("Kanvas_minigame/Bar_tap") is { ActiveInHierarchy: true },
             _ => throw new Xunit.Sdk.XunitException("unknown condition " + c),
         };
 
@@ -102,7 +105,17 @@ public class PlayRouteTests
         string _used = "";
 
         // As the window script does: the aim first, then small looks around it, each undone after the use.
-        static readonly (int, int)[] Around = { (0, 0), (0, 30), (0, -30), (30, 0), (-30, 0), (0, 60), (0, -60), (60, 0), (-60, 0), (40, 40), (-40, 40), (40, -40), (-40, -40) };
+        static readonly (int, int)[] Around = Search();
+
+        static (int, int)[] Search()
+        {
+            var all = new List<(int, int)>();
+            foreach (int dx in new[] { -160, -120, -80, -40, 0, 40, 80, 120, 160 })
+                foreach (int dy in new[] { -80, -40, 0, 40, 80 })
+                    if ((dx, dy) != (0, 0)) all.Add((dx, dy));
+            // near ones first, as the window script sorts them
+            return new[] { (0, 0) }.Concat(all.OrderBy(o => Math.Abs(o.Item1) + Math.Abs(o.Item2)).ThenBy(o => o.Item1).ThenBy(o => o.Item2)).ToArray();
+        }
 
         bool Use(float seconds)
         {
@@ -146,7 +159,12 @@ public class PlayRouteTests
                     case "look": Look(I(1), I(2)); break;
                     case "click": Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.3f); break;
                     case "taps": for (int i = 0; i < I(3); i++) { Host.Click(new Vector2(I(1), 720 - I(2))); } break;
-                    case "shot": case "note": case "store": break;
+                    case "shot": case "note": break;
+                    case "where":
+                        // for writing a route: where things are now (the window script skips this word)
+                        foreach (var n in w.Skip(1))
+                            Report.Add($"{where}: {n} " + (S.Find(n) is { } g ? $"{g.Tag} at {(g.GetComponent<Collider>() is { } c ? c.Bounds.Center + " size " + c.Bounds.Size : g.Transform.Position.ToString())}" : "not active"));
+                        break;
                     case "warp":
                     {
                         var rig = S.Find("PlayerGame_PC")!;
@@ -159,8 +177,9 @@ public class PlayRouteTests
                     }
                     case "mark": lock (Host.LogLines) _mark = Host.LogLines.Count; break;
                     case "mode":
+                    case "log":
                     {
-                        string text = "bisa_gerakan_player:" + w[1];
+                        string text = w[0] == "mode" ? "bisa_gerakan_player:" + w[1] : string.Join(' ', w.Skip(2));
                         int found = -1;
                         Until(() =>
                         {
@@ -168,7 +187,7 @@ public class PlayRouteTests
                                 for (int i = _mark; i < Host.LogLines.Count; i++)
                                     if (Host.LogLines[i].Message.Contains(text)) { found = i; return true; }
                             return false;
-                        }, F(2), where, $"movement mode {w[1]} within {w[2]} s");
+                        }, F(w[0] == "mode" ? 2 : 1), where, $"\"{text}\" in the log");
                         _mark = found + 1;
                         break;
                     }
@@ -232,6 +251,9 @@ public class PlayRouteTests
     // of every line, the movement modes) are asserted as it goes.
     [Theory]
     [InlineData("arrival arrival_look", "scene_rumah_kosong", 1, false, 2)]
+    [InlineData("cleaning cleaning_chores", "scene_rumah_kosong", 2, false, 3)]
+    [InlineData("arrival arrival_look", "scene_rumah_kosong", 1, true, 2)]
+    [InlineData("cleaning_demo cleaning_chores", "scene_rumah_kosong", 2, true, 3)]
     public void The_window_script_route_plays_as_written(string route, string scene, int id, bool demo, int stored)
     {
         using var r = new Replay(scene, id, demo);

@@ -20,9 +20,11 @@ public class PlayerRigTests
         Assert.Same(f.Obj(mine), p.Player_utama);
         Assert.Same(f.Obj(mine).GetComponent<CharacterController>(), p.characterController);
         Assert.Same(handheld ? f.Obj("PlayerGame_HP/Camera_HP").GetComponent<Camera>() : f.Obj("MainCamera_PC").GetComponent<Camera>(), p.Camera_utama);
-        // the rig's look ray rides on its eye
+        // the rig's look ray rides on its eye: the handheld camera, or the desktop pitch carrier the drawn camera follows
         Assert.Equal(handheld ? "Raycast_HP" : "Raycast_PC", p.sc_Raycast!.GameObject.Name);
-        Assert.Same(p.Camera_utama!.Transform, p.sc_Raycast.Transform.Parent);
+        Assert.Same(handheld ? p.Camera_utama!.Transform : p.PlayerCameraRoot!.Transform, p.sc_Raycast.Transform.Parent);
+        f.Host.Frame();
+        Assert.True(Vector3.Distance(p.Camera_utama!.Transform.Position, p.sc_Raycast.Transform.Position) < 1e-4f);
         Assert.Same(p.sc_Raycast, f.D.sc_Raycast);
         foreach (var touch in new[] { "Kanvas_pemain/TouchScreen", "Kanvas_pemain/Analog", "Kanvas_pemain/Button_pause" })
             Assert.Equal(handheld, f.Obj(touch).ActiveSelf);
@@ -368,19 +370,25 @@ public class PlayerRigTests
         }
     }
 
-    [Fact]
-    public void While_a_finger_drags_the_look_ray_sees_the_view_that_is_drawn_in_every_frame()
+    /// <summary>Settles the rig at normal movement and puts a wide board before her, so the ray hits something wherever she looks.</summary>
+    static sc_raycast PapanDiDepan(PlayerFixture f)
     {
-        using var f = new PlayerFixture(handheld: true, keys: new() { [PersistedKeys.mouse_sensitivity] = 25 });
         f.Settled();
         var r = f.P.sc_Raycast!;
         r.bisa_gerakan_player(2);
-        // A wide board before her, so the ray hits something wherever she looks.
         var papan = f.Host.Scene!.CreateObject("papan");
         papan.Tag = Tags.Benda;
         papan.AddComponent<BoxCollider>().Size = new Vector3(40, 40, 0.2f);
         papan.Transform.Position = r.Transform.Position + f.P.Player_utama!.Transform.Forward * 2f;
         f.Host.Frame();
+        return r;
+    }
+
+    [Fact]
+    public void While_a_finger_drags_the_look_ray_sees_the_view_that_is_drawn_in_every_frame()
+    {
+        using var f = new PlayerFixture(handheld: true, keys: new() { [PersistedKeys.mouse_sensitivity] = 25 });
+        var r = PapanDiDepan(f);
         var field = f.Obj("Kanvas_pemain/TouchScreen").GetComponent<FixedTouchField>()!;
         Canvas.ForceUpdateCanvases(f.Host.Runtime);
         var jari = RectTransform.Of(field.GameObject)!.ScreenRect.Center;
@@ -400,6 +408,25 @@ public class PlayerRigTests
         }
         f.Host.MouseButton(MouseButton.Left, false);
         f.Host.Frame();
+    }
+
+    [Fact]
+    public void While_the_mouse_moves_the_look_ray_sees_the_view_that_is_drawn_in_every_frame()
+    {
+        using var f = new PlayerFixture(keys: new() { [PersistedKeys.mouse_sensitivity] = 25 });
+        var r = PapanDiDepan(f);
+        // The desktop looks only with the pointer locked, which the start-up settings pass does.
+        Assert.True(f.Host.Input.CursorLocked);
+        var kamera = f.P.Camera_utama!.Transform;
+        var fisika = f.Host.Runtime.GetSystem<PhysicsWorld>();
+        foreach (var geser in new Vector2[] { new(40, 20), new(120, -60), new(300, 100), new(-200, -80), new(0, 0) })
+        {
+            f.Host.MoveMouse(f.Host.Input.MousePosition + geser);
+            f.Host.Frame();
+            Assert.True(fisika.Raycast(kamera.Position, kamera.Forward, out var dilihat, r.maxDistance));
+            var kena = r.target_hit_raycast!.Position;
+            Assert.True(Vector3.Distance(dilihat.Point, kena) < 1e-3f, $"after a mouse move of {geser} the ray hit {kena}, the drawn view shows {dilihat.Point}");
+        }
     }
 
     [Fact]

@@ -8,7 +8,7 @@ stored default sensitivity) and walks by holding W for distance / speed. Before 
 prompt under the crosshair; a step that misses saves a screenshot named FAIL_... and stops the run with
 the route line that missed.
 
-usage: chapters.py OUTDIR ROAD            ROAD: full | prologue
+usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning
        chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
 """
 import math
@@ -29,9 +29,18 @@ EYE = 2.5                 # eye above the feet at eye height 1
 START_LAG = 0.1           # the walk speeds up over a tenth of a second and slows down faster
 
 ROADS = {
-    "full": (["--frame-log"], ["menu_full", "prologue", "arrival", "arrival_look"]),
+    "full": (["--frame-log"], ["menu_full", "prologue", "arrival", "arrival_look", "cleaning", "cleaning_chores"]),
+    "demo": (["--demo", "--frame-log"], ["menu_demo", "arrival", "arrival_look", "cleaning_demo", "cleaning_chores"]),
+    # shorter runs: the prologue alone, and the cleaning day from the menu's jump key (G held)
     "prologue": (["--frame-log"], ["menu_full", "prologue"]),
+    "cleaning": (["--frame-log"], ["menu_jump", "cleaning", "cleaning_chores"]),
 }
+
+
+# Looks tried around an aim that shows no prompt, in pixels (a tenth of a degree each): near ones first,
+# then out to 16 degrees either side. The headless replay tries the same.
+SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in (-160, -120, -80, -40, 0, 40, 80, 120, 160) for dy in (-80, -40, 0, 40, 80)} - {(0, 0)},
+                          key=lambda o: (abs(o[0]) + abs(o[1]), o))
 
 
 class Fail(Exception):
@@ -111,7 +120,7 @@ def compile_route(name, pose):
             turn_to(h, p)
             out.append(f"aimed {x} {y} {z} {where}")
         elif op in ("use", "tryuse", "read", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
-                    "taps", "mode", "mark", "store"):
+                    "taps", "mode", "mark", "where", "log"):
             out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "look", "shot", "note") else f" @{where}"))
             if op == "look":
                 pose["h"] = (pose["h"] + int(a[0]) * DEG_PER_PX) % 360.0
@@ -256,8 +265,31 @@ def bar_shown(img):
     return dark >= tot * 0.3 and dark < tot
 
 
-CONDITIONS = {"prompt": prompt_shown, "crosshair": crosshair_shown, "hint": next_hint_shown,
-              "black": black_screen, "bar": bar_shown}
+def tap_bar_shown(img):
+    # The tap bar's nearly black panel (#0E0C0E) across the lower middle, above its button.
+    dark, tot = count(img, 320, 480, 960, 492, lambda c: max(c) < 32 and abs(c[0] - c[2]) < 6, 4)
+    return dark >= tot * 0.9
+
+
+def chore_panel_shown(img):
+    # The left and right buttons of a chore (#2E2A2E), low on either side of the middle.
+    def near(c):
+        return abs(c[0] - 46) < 14 and abs(c[1] - 42) < 14 and abs(c[2] - 46) < 14
+    left, tot = count(img, 330, 600, 460, 615, near, 3)
+    right, _ = count(img, 820, 600, 950, 615, near, 3)
+    return left >= tot * 0.6 and right >= tot * 0.6
+
+
+def choice_shown(img):
+    # The choice panel's first answer, a wide button in the middle of the screen (#2E2A2E like the chore buttons).
+    def near(c):
+        return abs(c[0] - 46) < 16 and abs(c[1] - 42) < 16 and abs(c[2] - 46) < 16
+    n, tot = count(img, 470, 340, 810, 366, near, 3)
+    return n >= tot * 0.5
+
+
+CONDITIONS = {"chore": chore_panel_shown, "choice": choice_shown, "prompt": prompt_shown, "crosshair": crosshair_shown, "hint": next_hint_shown,
+              "black": black_screen, "bar": bar_shown, "tapbar": tap_bar_shown}
 
 
 class Runner:
@@ -284,8 +316,7 @@ class Runner:
 
     def use(self, where, timeout, optional=False):
         # The look may be a little off after a walk: a few small looks around the aim, undone after the use.
-        offsets = [(0, 0), (0, 30), (0, -30), (30, 0), (-30, 0), (0, 60), (0, -60), (60, 0), (-60, 0),
-                   (40, 40), (-40, 40), (40, -40), (-40, -40)]
+        offsets = SEARCH
         end = time.time() + timeout
         while True:
             for dx, dy in offsets:
@@ -351,9 +382,11 @@ class Runner:
                     self.w.click(int(a[0]), int(a[1]))
             elif op == "mark":
                 self.mark = self.log_size()
+            elif op == "log":
+                self.wait_log(where, " ".join(a[1:]), float(a[0]))
             elif op == "mode":
                 self.wait_log(where, "bisa_gerakan_player:" + a[0], float(a[1]))
-            elif op in ("pose", "aimed", "store"):
+            elif op in ("pose", "aimed", "where"):
                 pass
             else:
                 raise Fail(f"{where}: unknown step {op}")
@@ -448,7 +481,7 @@ def main(argv):
     for k in sorted(store):
         print(f"    {k} = {store[k]}")
     # what the hand-off at the end of the road stores (the full road's end is scenario 3's hand-off)
-    expect = {"full": "3", "prologue": "1"}[road]
+    expect = {"full": "3", "demo": "3", "prologue": "1", "cleaning": "3"}[road]
     if ok and store.get("id_skenario") != expect:
         print(f"FAILED: id_skenario is {store.get('id_skenario')!r}, the hand-off to scenario 3 stores {expect}")
         ok = False

@@ -37,6 +37,21 @@ public sealed class SceneEnvironment
         return 1f - Math.Clamp(keep, 0f, 1f);
     }
 
+    /// <summary>
+    /// The fog as four numbers for a shader that has no branches to spare: at distance d it keeps
+    /// clamp(x * d + y, 0, 1) * exp(-(z * d + (w * d)^2)) of the surface, the same as <see cref="FogAmount"/>.
+    /// </summary>
+    public System.Numerics.Vector4 FogTerms()
+    {
+        if (!Fog) return new(0f, 1f, 0f, 0f);
+        return FogMode switch
+        {
+            FogMode.Linear => FogEnd > FogStart ? new(-1f / (FogEnd - FogStart), FogEnd / (FogEnd - FogStart), 0f, 0f) : new(0f, 1f, 0f, 0f),
+            FogMode.ExponentialSquared => new(0f, 1f, 0f, FogDensity),
+            _ => new(0f, 1f, FogDensity, 0f),
+        };
+    }
+
     static SceneEnvironment FromSettings(Scene scene)
     {
         var env = new SceneEnvironment();

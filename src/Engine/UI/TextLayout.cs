@@ -20,7 +20,7 @@ public sealed class ApproximateGlyphMetrics : IGlyphMetrics
 {
     public float Advance(Font font, int cp, float size, bool bold)
     {
-        float w = cp == ' ' ? 0.28f : TextLayout.IsWide(cp) ? 1f : 0.55f;
+        float w = cp is ' ' or 0xA0 ? 0.28f : cp == 0x202F ? 0.2f : TextLayout.IsWide(cp) ? 1f : 0.55f;
         return size * w * (bold ? 1.05f : 1f);
     }
     public float LineHeight(Font font, float size) => size * 1.25f;
@@ -30,7 +30,10 @@ public sealed class ApproximateGlyphMetrics : IGlyphMetrics
 /// <summary>
 /// Lays text out in lines: "\n" breaks, wrapping at spaces, and between any two CJK characters; a
 /// Thai line with no space to break at breaks between characters. Combining marks take no advance and
-/// never start a line.
+/// never start a line. No-break spaces keep their width and hold their neighbours together. Between
+/// CJK characters a line never starts with closing punctuation or a small kana and never ends with an
+/// opening bracket: the character before is carried down with it, or, with nothing to carry, the
+/// punctuation hangs past the edge.
 /// </summary>
 public static class TextLayout
 {
@@ -154,7 +157,7 @@ public static class TextLayout
                 if (cp == '\r') continue;
                 if (cp == '\n') { EndLine(g.Count); continue; }
                 bool mark = IsMark(rune);
-                bool space = cp == ' ' || cp == '\t' || cp == 0x3000;
+                bool space = IsBreakingSpace(rune);
                 float adv = mark ? 0f : m.Advance(font, cp == '\t' ? ' ' : cp, size, run.Bold);
 
                 bool wide = IsWide(cp), thai = IsThai(cp);
@@ -162,7 +165,7 @@ public static class TextLayout
                 {
                     // A line may start before this character: after a wide one, before a wide one,
                     // or inside a run of Thai letters.
-                    if (wide || IsWide(g[^1].Cp)) wideBreak = g.Count;
+                    if ((wide || IsWide(g[^1].Cp)) && MayBreakBetween(g[^1].Cp, cp)) wideBreak = g.Count;
                     if (thai && IsThai(g[^1].Cp)) thaiBreak = g.Count;
                 }
 
@@ -170,8 +173,9 @@ public static class TextLayout
                 {
                     int at = Math.Max(spaceBreak, wideBreak);
                     if (at <= lineStart) at = thaiBreak;
-                    if (at <= lineStart) at = g.Count;
-                    EndLine(at);
+                    // Nowhere to carry it from: closing punctuation hangs rather than start a line.
+                    if (at <= lineStart && !((wide || IsWide(g[^1].Cp)) && IsNoLineStart(cp))) at = g.Count;
+                    if (at > lineStart) EndLine(at);
                 }
 
                 g.Add((cp, x, adv, run.Color, run.Bold, space));
@@ -214,6 +218,31 @@ public static class TextLayout
         bool amAfter = k + 1 < end && g[k + 1].Cp == 0x0E33;
         return upperBefore || amAfter ? 0.22f : 0f;
     }
+
+    // Characters a CJK line may not start with (closing punctuation, small kana, iteration and
+    // prolongation marks) and may not end with (opening brackets and quotes).
+    const string NoLineStart =
+        "，。、．！？：；）」』〕】〉》〗〙〛］｝＞’”…‥・ー々〻ゝゞヽヾ〜～" +
+        "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ" +
+        ",.!?:;)]}%\u3000";
+    const string NoLineEnd = "（「『〔【〈《〖〘〚［｛＜‘“([{";
+
+    /// <summary>Whether a line may start at <paramref name="next"/> after <paramref name="prev"/>, where
+    /// one of them is a CJK character.</summary>
+    static bool MayBreakBetween(int prev, int next) =>
+        !IsNoLineStart(next) && !(prev <= 0xFFFF && NoLineEnd.Contains((char)prev)) &&
+        !IsGlue(prev) && !IsGlue(next) &&
+        // A doubled dash or ellipsis (——, ……) is one mark.
+        !(prev == next && prev is 0x2014 or 0x2015 or 0x2025 or 0x2026);
+
+    static bool IsNoLineStart(int cp) => cp <= 0xFFFF && NoLineStart.Contains((char)cp);
+
+    /// <summary>No-break spaces and joiners: drawn as they are, never a place to break the line.</summary>
+    static bool IsGlue(int cp) => cp is 0x00A0 or 0x202F or 0x2007 or 0x2060 or 0xFEFF;
+
+    /// <summary>Spaces a line may break after; they hang past the edge rather than wrap.</summary>
+    static bool IsBreakingSpace(Rune r) =>
+        r.Value == '\t' || (Rune.GetUnicodeCategory(r) == UnicodeCategory.SpaceSeparator && !IsGlue(r.Value));
 
     static bool IsMark(Rune r)
     {

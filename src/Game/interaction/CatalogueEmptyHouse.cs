@@ -507,8 +507,10 @@ public static class CatalogueEmptyHouse
         r.bisa_gerakan_player(0);
         var pintu = d.Go(14);
         (pintu.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(pintu.Name + " (sc_gerakan_benda)")).buka_pintu = true;
-        Pintu(pintu, 1f, 0, 90);
+        // Armed before the swing: a swing puts back the tag it started with, and the player has most likely
+        // opened this door already on the way to the bucket, which left it untagged.
         sc_script_utama.Persenjatai(pintu, "pintunya_kamar_mandi_buka_pelan", Tags.Benda);
+        Pintu(pintu, 1f, 0, 90);
         var air = d.Partikel(0);
         air.Loop = true;
         air.Play();

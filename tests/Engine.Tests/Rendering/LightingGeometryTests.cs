@@ -92,4 +92,22 @@ public class LightingGeometryTests
         var side = Vector3.UnitX;
         Assert.True(BoxPieces.FaceUv(new Vector3(0.5f, 0.5f, 0), side).Y < BoxPieces.FaceUv(new Vector3(0.5f, -0.5f, 0), side).Y);
     }
+
+    [Theory]
+    [InlineData(false, FogMode.Exponential, 0.05f, 0f, 300f)]
+    [InlineData(true, FogMode.Exponential, 0.06f, 0f, 300f)]
+    [InlineData(true, FogMode.ExponentialSquared, 0.04f, 0f, 300f)]
+    [InlineData(true, FogMode.Linear, 0f, 2f, 30f)]
+    [InlineData(true, FogMode.Linear, 0f, 10f, 10f)]
+    public void The_shaders_one_fog_formula_hides_as_much_as_each_fog_mode(bool on, FogMode mode, float density, float start, float end)
+    {
+        var env = new SceneEnvironment { Fog = on, FogMode = mode, FogDensity = density, FogStart = start, FogEnd = end };
+        var t = env.FogTerms();
+        foreach (float d in new[] { 0f, 1f, 5f, 12.5f, 29f, 60f, 400f })
+        {
+            // As world_lighting.glsl computes it.
+            float keep = Math.Clamp(t.X * d + t.Y, 0f, 1f) * MathF.Exp(-(t.Z * d + t.W * d * (t.W * d)));
+            Assert.Equal(env.FogAmount(d), 1f - Math.Clamp(keep, 0f, 1f), 5);
+        }
+    }
 }

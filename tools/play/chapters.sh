@@ -1,0 +1,19 @@
+#!/usr/bin/env bash
+# Plays the first three chapters in the real window under Xvfb, as a new player would, from fresh data
+# folders: the full edition from its menu's New Game through the prologue, the arrival and the cleaning
+# day to the hand-off to the fourth chapter, then the demo edition from its own New Game to the end of
+# the empty house. Each road checks the stored keys at its end and prints its frame times per scene.
+# usage (from the repository root): bash tools/play/chapters.sh [OUTDIR] [ROAD...]
+#   ROAD: full, demo (the default: both), prologue, cleaning (a shorter run from the menu's jump key)
+# Needs python3, Xvfb, xdotool and ImageMagick (apt-get install xvfb xdotool imagemagick).
+set -u
+out=${1:-/tmp/chapters}
+shift || true
+roads=("$@")
+[ ${#roads[@]} -eq 0 ] && roads=(full demo)
+status=0
+for road in "${roads[@]}"; do
+  echo "== $road"
+  python3 tools/play/chapters.py "$out/$road" "$road" || status=1
+done
+exit $status
