@@ -426,7 +426,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     /// <summary>Draws on the window from here on; a warm-up frame keeps to one pixel of it.</summary>
     void BeginWindow()
     {
-        if (Warming) _warmedOnWindow = true;
         Rlgl.DrawRenderBatchActive();
         if (Warming) { Rlgl.EnableScissorTest(); Rlgl.Scissor(0, 0, 1, 1); }
     }
@@ -575,6 +574,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     void DrawCamera(Engine.Camera cam, RenderImage target, SceneEnvironment env)
     {
         bool window = target.Handle == WindowHandle;
+        if (window && Warming) _worldOnWindow = true;
         if (window) BeginWindow();
         else Raylib.BeginTextureMode(_targets[target.Handle]);
         switch (cam.ClearMode)
@@ -1077,6 +1077,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
         var src = _targets[source.Handle];
         bool window = destination.Handle == WindowHandle;
+        if (window && Warming) _effectsOnWindow = true;
         if (window) BeginWindow();
         else Raylib.BeginTextureMode(_targets[destination.Handle]);
         Rlgl.DisableColorBlend();
@@ -1122,7 +1123,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (m.MainTexture is { } t) TryGetTexture(t, out _, out _);
         }
         _warmed.Clear();
-        _warmedOnWindow = false;
+        _worldOnWindow = _effectsOnWindow = false;
         using (Rt.LoadTimes.Measure("warm-up frame")) WarmFrame(scene);
         _drawnSinceLoad = false;
         _notWarmed.Clear();
@@ -1149,9 +1150,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         if (_notWarmed.Count == 0) return false;
         var tiny = SpareFor(4, 4);
         var tiny2 = SpareFor(4, 3);
-        // The window's picture has formats of its own: where the first frame drew on it, later draws may too.
-        bool onWindow = _warmedOnWindow;
-        if (onWindow) EnsureWindowImage();
+        // The window's picture has formats of its own: what the first frame drew on it, later frames may too.
+        bool worldOnWindow = _worldOnWindow, effectsOnWindow = _effectsOnWindow;
+        if (worldOnWindow || effectsOnWindow) EnsureWindowImage();
         Warming = true;
         try
         {
@@ -1162,12 +1163,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
                 if (e.IsWorld)
                 {
                     WarmWorldMaterial(e, m, tiny);
-                    if (onWindow) WarmWorldMaterial(e, m, _window!);
+                    if (worldOnWindow) WarmWorldMaterial(e, m, _window!);
                 }
                 else
                 {
                     Blit(tiny, tiny2, m);
-                    if (onWindow) Blit(tiny, _window!, m);
+                    if (effectsOnWindow) Blit(tiny, _window!, m);
                 }
             }
         }
@@ -1177,8 +1178,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         return true;
     }
 
-    // Whether the warm-up frame drew on the window (a camera or an effect chain's last pass).
-    bool _warmedOnWindow;
+    // Whether the warm-up frame drew a camera's world, or an effect chain's last pass, on the window.
+    bool _worldOnWindow, _effectsOnWindow;
 
     /// <summary>A material on a small cube, into a few pixels of the target.</summary>
     void WarmWorldMaterial(ShaderLibrary.Entry e, Engine.Material m, RenderImage target)
