@@ -601,6 +601,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     void DrawCamera(Engine.Camera cam, RenderImage target, SceneEnvironment env)
     {
         bool window = target.Handle == WindowHandle;
+        if (window && Warming) _worldOnWindow = true;
         if (window) BeginWindow();
         else Raylib.BeginTextureMode(_targets[target.Handle]);
         switch (cam.ClearMode)
@@ -1103,6 +1104,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
         var src = _targets[source.Handle];
         bool window = destination.Handle == WindowHandle;
+        if (window && Warming) _effectsOnWindow = true;
         if (window) BeginWindow();
         else Raylib.BeginTextureMode(_targets[destination.Handle]);
         Rlgl.DisableColorBlend();
@@ -1148,6 +1150,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (m.MainTexture is { } t) TryGetTexture(t, out _, out _);
         }
         _warmed.Clear();
+        _worldOnWindow = _effectsOnWindow = false;
         using (Rt.LoadTimes.Measure("warm-up frame")) WarmFrame(scene);
         _drawnSinceLoad = false;
         _notWarmed.Clear();
@@ -1189,30 +1192,54 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         if (_notWarmed.Count == 0) return true;
         var tiny = SpareFor(4, 4);
         var tiny2 = SpareFor(4, 3);
-        foreach (var m in _notWarmed)
+        // The window's picture has formats of its own: what the first frame drew on it, later frames may too.
+        bool worldOnWindow = _worldOnWindow, effectsOnWindow = _effectsOnWindow;
+        if (worldOnWindow || effectsOnWindow) EnsureWindowImage();
+        Warming = true;
+        try
         {
-            var e = Shaders.Get(m.ShaderName);
-            if (e == null) continue;
-            if (e.IsWorld)
+            foreach (var m in _notWarmed)
             {
-                Raylib.BeginTextureMode(_targets[tiny.Handle]);
-                Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
-                Rlgl.SetCullFace(0);
-                // See-through slots draw without writing depth, which is a state of its own.
-                if (m.IsTransparent) Rlgl.DisableDepthMask();
-                ApplyWorldMaterial(e, m, Vector3.One);
-                Raylib.DrawMesh(_primitives[(PrimitiveType.Cube, 0)].Sub[0], e.DrawMaterial, Matrix4x4.Identity);
-                Rlgl.DrawRenderBatchActive();
-                if (m.IsTransparent) Rlgl.EnableDepthMask();
-                Rlgl.SetCullFace(1);
-                Raylib.EndMode3D();
-                Raylib.EndTextureMode();
+                var e = Shaders.Get(m.ShaderName);
+                if (e == null) continue;
+                if (e.IsWorld)
+                {
+                    WarmWorldMaterial(e, m, tiny);
+                    if (worldOnWindow) WarmWorldMaterial(e, m, _window!);
+                }
+                else
+                {
+                    Blit(tiny, tiny2, m);
+                    if (effectsOnWindow) Blit(tiny, _window!, m);
+                }
             }
-            else Blit(tiny, tiny2, m);
         }
+        finally { Warming = false; }
         _notWarmed.Clear();
         _warmed.Clear();
         return true;
+    }
+
+    // Whether the warm-up frame drew a camera's world, or an effect chain's last pass, on the window.
+    bool _worldOnWindow, _effectsOnWindow;
+
+    /// <summary>A material on a small cube, into a few pixels of the target.</summary>
+    void WarmWorldMaterial(ShaderLibrary.Entry e, Engine.Material m, RenderImage target)
+    {
+        bool window = target.Handle == WindowHandle;
+        if (window) BeginWindow();
+        else Raylib.BeginTextureMode(_targets[target.Handle]);
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.SetCullFace(0);
+        // See-through slots draw without writing depth, which is a state of its own.
+        if (m.IsTransparent) Rlgl.DisableDepthMask();
+        ApplyWorldMaterial(e, m, Vector3.One);
+        Raylib.DrawMesh(_primitives[(PrimitiveType.Cube, 0)].Sub[0], e.DrawMaterial, Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
+        if (m.IsTransparent) Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        EndTarget(window);
     }
 
     // Materials drawn by the warm-up frame.
