@@ -13,7 +13,7 @@ namespace Game;
 /// </summary>
 public static class Tetangga
 {
-    static readonly ConcurrentDictionary<(Type, string, int), MethodInfo?> Methods = new();
+    static readonly ConcurrentDictionary<(Type, string, int), (MethodInfo Method, Type[] Parameters)?> Methods = new();
     static readonly ConcurrentDictionary<(Type, string), MemberInfo?> Fields = new();
     static readonly ConcurrentDictionary<string, byte> Warned = new();
 
@@ -23,14 +23,18 @@ public static class Tetangga
         if (go == null) return null;
         foreach (var c in go.AllComponents)
         {
-            var m = Methods.GetOrAdd((c.GetType(), method, args.Length), k => Find(k.Item1, k.Item2, k.Item3));
-            if (m == null) continue;
-            var ps = m.GetParameters();
-            var converted = new object?[args.Length];
+            if (Methods.GetOrAdd((c.GetType(), method, args.Length), k => Find(k.Item1, k.Item2, k.Item3)) is not { } found) continue;
+            var (m, ps) = found;
+            // Arguments that already fit are passed as they came; only a conversion needs an array of its own.
+            object?[]? converted = null;
             bool fits = true;
-            for (int i = 0; i < args.Length && fits; i++) fits = Convert(args[i], ps[i].ParameterType, out converted[i]);
+            for (int i = 0; i < args.Length && fits; i++)
+            {
+                fits = Convert(args[i], ps[i], out var v);
+                if (fits && !ReferenceEquals(v, args[i])) (converted ??= (object?[])args.Clone())[i] = v;
+            }
             if (!fits) continue;
-            return m.Invoke(c, converted);
+            return m.Invoke(c, converted ?? args);
         }
         Warn(go, go.Name, method);
         return null;
@@ -76,10 +80,10 @@ public static class Tetangga
         return null;
     }
 
-    static MethodInfo? Find(Type t, string name, int count)
+    static (MethodInfo, Type[])? Find(Type t, string name, int count)
     {
         foreach (var m in t.GetMethods(BindingFlags.Public | BindingFlags.Instance))
-            if (m.Name == name && m.GetParameters().Length == count) return m;
+            if (m.Name == name && m.GetParameters().Length == count) return (m, m.GetParameters().Select(p => p.ParameterType).ToArray());
         return null;
     }
 

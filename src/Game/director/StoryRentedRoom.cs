@@ -62,7 +62,7 @@ public static partial class StoryPhases
     }
 
     static void Kedip(sc_script_utama d, float radius, float lembut, float durasi) => d.Beat("kedip", () =>
-        Tetangga.Panggil(Tetangga.Komponen(d.Kamera(1), "sc_efek_kedip_mata"), "MulaiTransisiVignette", radius, lembut, durasi));
+        d.Kamera(1)?.GetComponent<sc_efek_kedip_mata>()?.MulaiTransisiVignette(radius, lembut, durasi));
 
     static void PesanMasuk(sc_script_utama d, string pesan) => d.Beat("kirim_chat_kiri", () => d.Messenger.kirim_chat_kiri(pesan));
 
