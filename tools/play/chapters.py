@@ -38,8 +38,8 @@ ROADS = {
 
 
 # Looks tried around an aim that shows no prompt, in pixels (a tenth of a degree each): near ones first,
-# then out to 30 degrees either side and 20 up. The headless replay tries the same.
-SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in range(-300, 301, 50) for dy in (-200, -150, -100, -50, 0, 50, 100)} - {(0, 0)},
+# then out to 45 degrees either side and 20 up. The headless replay tries the same.
+SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in range(-450, 451, 50) for dy in (-200, -150, -100, -50, 0, 50, 100)} - {(0, 0)},
                           key=lambda o: (abs(o[0]) + abs(o[1]), o))
 
 
