@@ -110,7 +110,7 @@ public class PlayRouteTests
         static (int, int)[] Search()
         {
             var all = new List<(int, int)>();
-            for (int dx = -300; dx <= 300; dx += 50)
+            for (int dx = -450; dx <= 450; dx += 50)
                 foreach (int dy in new[] { -200, -150, -100, -50, 0, 50, 100 })
                     if ((dx, dy) != (0, 0)) all.Add((dx, dy));
             // near ones first, as the window script sorts them

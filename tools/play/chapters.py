@@ -38,8 +38,8 @@ ROADS = {
 
 
 # Looks tried around an aim that shows no prompt, in pixels (a tenth of a degree each): near ones first,
-# then out to 30 degrees either side and 20 up. The headless replay tries the same.
-SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in range(-300, 301, 50) for dy in (-200, -150, -100, -50, 0, 50, 100)} - {(0, 0)},
+# then out to 45 degrees either side and 20 up. The headless replay tries the same.
+SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in range(-450, 451, 50) for dy in (-200, -150, -100, -50, 0, 50, 100)} - {(0, 0)},
                           key=lambda o: (abs(o[0]) + abs(o[1]), o))
 
 
@@ -277,19 +277,24 @@ def tap_bar_shown(img):
     return left >= tot * 0.9 and right >= tot * 0.9 and not black_screen(img)
 
 
+def grey_button(c):
+    # The panels' buttons (#2E2A2E, a tenth see-through): dark grey over whatever is behind.
+    return max(c) < 95 and min(c) > 25 and max(c) - min(c) < 22
+
+
 def chore_panel_shown(img):
-    # The left and right buttons of a chore (#2E2A2E), low on either side of the middle.
+    # The left and right buttons of a chore, low on either side of the middle.
     def near(c):
-        return abs(c[0] - 46) < 14 and abs(c[1] - 42) < 14 and abs(c[2] - 46) < 14
+        return grey_button(c)
     left, tot = count(img, 330, 600, 460, 615, near, 3)
     right, _ = count(img, 820, 600, 950, 615, near, 3)
     return left >= tot * 0.6 and right >= tot * 0.6
 
 
 def choice_shown(img):
-    # The choice panel's first answer, a wide button in the middle of the screen (#2E2A2E like the chore buttons).
+    # The choice panel's first answer, a wide button in the middle of the screen, grey like the chore buttons.
     def near(c):
-        return abs(c[0] - 46) < 16 and abs(c[1] - 42) < 16 and abs(c[2] - 46) < 16
+        return grey_button(c)
     n, tot = count(img, 470, 340, 810, 366, near, 3)
     return n >= tot * 0.5
 
