@@ -15,8 +15,11 @@ namespace Bench;
 /// window through one full-screen shader, in the same window and process. The window opens in a
 /// child process, under xvfb-run when there is no display, with the GL shader cache off, so the
 /// first frame's time is the time of a first run on a new machine. Prints both rates and their
-/// ratio, the bytes a window frame allocates, the time to the first frame, and each camera's
-/// drawing, effect chain and the interface (timed on separate frames that wait for the GPU).
+/// ratio, the bytes a window frame allocates, the time to the first frame with the scene load's
+/// steps (the build on its worker, each component type's wake and start, each system's load work,
+/// the warm-up frame) and the warm-up left for after the first frame, and each camera's drawing,
+/// effect chain and the interface (timed on separate frames that wait for the GPU). The child starts
+/// as the program does: text tables and the scene read on workers while the window opens.
 /// Goals: at least 60 fps, at least 0.3 of the reference, no allocation, first frame within 1 s.
 /// </summary>
 public class RenderBench : IReportingBench
@@ -111,7 +114,6 @@ public class RenderBench : IReportingBench
         double Since() => (DateTime.UtcNow - started).TotalSeconds;
         double beforeOpen = Since();
         rt.Scenes.Prebuild(scene);
-
         host.Open();
         double opened = Since();
         if (!rt.Scenes.LoadNow(scene)) { Console.Error.WriteLine($"{scene} did not load"); return 1; }
@@ -127,6 +129,8 @@ public class RenderBench : IReportingBench
         Rlgl.DrawRenderBatchActive();
         glFinish();
         double firstFrame = Since();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "render:   .NET code compiled on all threads by the first frame: {0:F0} ms for {1} methods",
+            System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds, System.Runtime.JitInfo.GetCompiledMethodCount()));
         host.RunOneFrame(1f / 60f);
         glFinish();
         double secondFrame = Since() - firstFrame;

@@ -103,12 +103,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         var none = Matrix4x4.Identity;
         var cube = new GpuMesh([Upload(BoxPieces.Whole(new Vector3(0.5f)))], none);
         var plane = new GpuMesh([Upload(BoxPieces.Whole(new Vector3(5f, 0f, 5f)))], none);
-        var quad = new GpuMesh([Raylib.GenMeshPlane(1f, 1f, 1, 1)], Matrix4x4.CreateRotationX(-MathF.PI / 2f));
+        var quad = new GpuMesh([WithWhite(Raylib.GenMeshPlane(1f, 1f, 1, 1))], Matrix4x4.CreateRotationX(-MathF.PI / 2f));
         var capsule = new GpuMesh([CapsuleMesh.Generate()], none);
         var capsuleSmall = new GpuMesh([CapsuleMesh.Generate(10, 4)], none);
         // Round things get the detail their size shows: a lamp bulb needs no 768 triangles.
         var spheres = new[] { Raylib.GenMeshSphere(0.5f, 6, 8), Raylib.GenMeshSphere(0.5f, 10, 16), Raylib.GenMeshSphere(0.5f, 16, 24) };
         var cylinders = new[] { Raylib.GenMeshCylinder(0.5f, 2f, 8), Raylib.GenMeshCylinder(0.5f, 2f, 16), Raylib.GenMeshCylinder(0.5f, 2f, 24) };
+        for (int i = 0; i < 3; i++)
+        {
+            spheres[i] = WithWhite(spheres[i]);
+            cylinders[i] = WithWhite(cylinders[i]);
+        }
         for (int level = 0; level < 3; level++)
         {
             _primitives[(PrimitiveType.Cube, level)] = cube;
@@ -196,7 +201,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         return d < 0.3f ? 0 : d < 1f ? 1 : 2;
     }
 
-    /// <summary>Vertex data to the GPU (the CPU copy stays, for static groups to read).</summary>
+    /// <summary>
+    /// Gives a mesh that raylib made a white colour per vertex. Static groups carry their tints as
+    /// vertex colours; with every world mesh carrying some, the software GL sees one vertex layout
+    /// and compiles no new vertex code when the first group is drawn.
+    /// </summary>
+    static RlMesh WithWhite(RlMesh mesh)
+    {
+        if (mesh.Colors != null) return mesh;
+        mesh.AllocColors();
+        mesh.ColorsAs<uint>().Fill(0xffffffffu);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        // The colour buffer's slot, which is also the shaders' vertexColor location in raylib.
+        const int colors = RlMesh.VboIdIndexColors;
+        mesh.VboId[colors] = Rlgl.LoadVertexBuffer(mesh.Colors, mesh.VertexCount * 4, false);
+        Rlgl.SetVertexAttribute(colors, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
+        Rlgl.EnableVertexAttribute(colors);
+        Rlgl.DisableVertexArray();
+        return mesh;
+    }
+
+    /// <summary>Vertex data to the GPU, all white (the CPU copy stays, for static groups to read).</summary>
     internal static RlMesh Upload(MeshData d, int start = 0, int count = -1)
     {
         if (count < 0) count = d.Indices.Count;
@@ -204,6 +229,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.ColorsAs<uint>().Fill(0xffffffffu);
         mesh.AllocIndices();
         var v = mesh.VerticesAs<float>();
         var n = mesh.NormalsAs<float>();
@@ -574,6 +601,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     void DrawCamera(Engine.Camera cam, RenderImage target, SceneEnvironment env)
     {
         bool window = target.Handle == WindowHandle;
+        if (window && Warming) _worldOnWindow = true;
         if (window) BeginWindow();
         else Raylib.BeginTextureMode(_targets[target.Handle]);
         switch (cam.ClearMode)
@@ -1076,6 +1104,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
         var src = _targets[source.Handle];
         bool window = destination.Handle == WindowHandle;
+        if (window && Warming) _effectsOnWindow = true;
         if (window) BeginWindow();
         else Raylib.BeginTextureMode(_targets[destination.Handle]);
         Rlgl.DisableColorBlend();
@@ -1121,6 +1150,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (m.MainTexture is { } t) TryGetTexture(t, out _, out _);
         }
         _warmed.Clear();
+        _worldOnWindow = _effectsOnWindow = false;
         using (Rt.LoadTimes.Measure("warm-up frame")) WarmFrame(scene);
         _drawnSinceLoad = false;
         _notWarmed.Clear();
@@ -1135,7 +1165,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     bool _drawnSinceLoad;
 
     /// <summary>True once the loaded scene's first frame is drawn while some of its materials still wait to be drawn once.</summary>
-    public bool WarmUpPending => _notWarmed.Count > 0 && _drawnSinceLoad;
+    public bool WarmUpPending => (_notWarmed.Count > 0 || !_groupsWarmed) && _drawnSinceLoad;
+
+    // Once a process: static groups are first made two seconds into a scene.
+    bool _groupsWarmed;
+
+    /// <summary>
+    /// Makes a throwaway static group, so the code that makes groups is compiled before play needs it.
+    /// (Their meshes need no GL warm-up: every world mesh carries vertex colours, as groups do.)
+    /// </summary>
+    void WarmGroups()
+    {
+        _groupsWarmed = true;
+        var mat = new Engine.Material("lit", "warm-up") { Color = new Engine.Color(0.5f, 0.5f, 0.5f, 1f) };
+        _batches.Release(_batches.Probe(new StaticBatches.Part(_primitives[(PrimitiveType.Cube, 0)].Sub[0], Matrix4x4.Identity, Vector3.One, mat, 0)));
+    }
 
     /// <summary>
     /// Draws once, into a few pixels, each material of the loaded scene that its first frame did not draw
@@ -1144,33 +1188,58 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     /// </summary>
     public bool FinishWarmUp()
     {
-        if (_notWarmed.Count == 0) return false;
+        if (!_groupsWarmed) WarmGroups();
+        if (_notWarmed.Count == 0) return true;
         var tiny = SpareFor(4, 4);
         var tiny2 = SpareFor(4, 3);
-        foreach (var m in _notWarmed)
+        // The window's picture has formats of its own: what the first frame drew on it, later frames may too.
+        bool worldOnWindow = _worldOnWindow, effectsOnWindow = _effectsOnWindow;
+        if (worldOnWindow || effectsOnWindow) EnsureWindowImage();
+        Warming = true;
+        try
         {
-            var e = Shaders.Get(m.ShaderName);
-            if (e == null) continue;
-            if (e.IsWorld)
+            foreach (var m in _notWarmed)
             {
-                Raylib.BeginTextureMode(_targets[tiny.Handle]);
-                Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
-                Rlgl.SetCullFace(0);
-                // See-through slots draw without writing depth, which is a state of its own.
-                if (m.IsTransparent) Rlgl.DisableDepthMask();
-                ApplyWorldMaterial(e, m, Vector3.One);
-                Raylib.DrawMesh(_primitives[(PrimitiveType.Cube, 0)].Sub[0], e.DrawMaterial, Matrix4x4.Identity);
-                Rlgl.DrawRenderBatchActive();
-                if (m.IsTransparent) Rlgl.EnableDepthMask();
-                Rlgl.SetCullFace(1);
-                Raylib.EndMode3D();
-                Raylib.EndTextureMode();
+                var e = Shaders.Get(m.ShaderName);
+                if (e == null) continue;
+                if (e.IsWorld)
+                {
+                    WarmWorldMaterial(e, m, tiny);
+                    if (worldOnWindow) WarmWorldMaterial(e, m, _window!);
+                }
+                else
+                {
+                    Blit(tiny, tiny2, m);
+                    if (effectsOnWindow) Blit(tiny, _window!, m);
+                }
             }
-            else Blit(tiny, tiny2, m);
         }
+        finally { Warming = false; }
         _notWarmed.Clear();
         _warmed.Clear();
         return true;
+    }
+
+    // Whether the warm-up frame drew a camera's world, or an effect chain's last pass, on the window.
+    bool _worldOnWindow, _effectsOnWindow;
+
+    /// <summary>A material on a small cube, into a few pixels of the target.</summary>
+    void WarmWorldMaterial(ShaderLibrary.Entry e, Engine.Material m, RenderImage target)
+    {
+        bool window = target.Handle == WindowHandle;
+        if (window) BeginWindow();
+        else Raylib.BeginTextureMode(_targets[target.Handle]);
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.SetCullFace(0);
+        // See-through slots draw without writing depth, which is a state of its own.
+        if (m.IsTransparent) Rlgl.DisableDepthMask();
+        ApplyWorldMaterial(e, m, Vector3.One);
+        Raylib.DrawMesh(_primitives[(PrimitiveType.Cube, 0)].Sub[0], e.DrawMaterial, Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
+        if (m.IsTransparent) Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        EndTarget(window);
     }
 
     // Materials drawn by the warm-up frame.

@@ -11,7 +11,8 @@ namespace Engine.RaylibBackend;
 /// alike apart from their tint, which goes into the vertices, and take the same lamps drawn alone,
 /// so a group draws exactly as its parts would, in one call instead of hundreds. A member that
 /// moves, hides, changes mesh, layer or material leaves, and only the groups it was in are made
-/// again; when a lamp changes every group goes, and they are made anew once the lamps are still.
+/// again. When a lamp changes (a flicker, a torch carried about) only the members whose choice of
+/// lamps it alters leave; the others keep their groups, which take the lamps' new values as drawn.
 /// </summary>
 sealed unsafe class StaticBatches : IDisposable
 {
@@ -38,6 +39,8 @@ sealed unsafe class StaticBatches : IDisposable
         public bool Unfit;
         /// <summary>The groups holding its parts; null while it draws alone.</summary>
         public List<Group>? In;
+        /// <summary>The lamps each of its parts took when it joined, in order.</summary>
+        public ulong[] Lamps = [];
     }
 
     internal readonly record struct GroupKey(string Look, int Layer, ulong Lamps);
@@ -62,7 +65,6 @@ sealed unsafe class StaticBatches : IDisposable
     readonly List<LampReach> _lamps = new();
     readonly Dictionary<Material, (int Version, string Look, bool Tinted)> _looks = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture, int> _textureIds = new(ReferenceEqualityComparer.Instance);
-    int _lampsStable;
     long _frame;
 
     // Vertices of the mesh being made, kept between builds.
@@ -91,14 +93,20 @@ sealed unsafe class StaticBatches : IDisposable
         _frame++;
         if (!SameLamps(lamps))
         {
-            // The parts' lamps were picked with the old ones: every part draws alone until the lamps are still again.
-            changed |= _members.Count > 0;
-            for (int i = _members.Count - 1; i >= 0; i--) Leave(_members[i], _seen[_members[i]]);
             _lamps.Clear();
             foreach (var l in lamps) _lamps.Add(l);
-            _lampsStable = 0;
+            // A group draws its parts with its lamps' values of the moment, so only a part whose choice
+            // of lamps changed is wrong: its renderer draws alone, and joins again once it is still.
+            for (int i = _members.Count - 1; i >= 0; i--)
+            {
+                var r = _members[i];
+                var s = _seen[r];
+                if (SameChoice(r, s, partsOf)) continue;
+                Leave(r, s);
+                s.Stable = 0;
+                changed = true;
+            }
         }
-        else if (_lampsStable < StableFrames) _lampsStable++;
 
         for (int i = 0; i < visible.Count; i++)
         {
@@ -119,7 +127,7 @@ sealed unsafe class StaticBatches : IDisposable
             }
             else if (s.Stable < StableFrames) s.Stable++;
             s.Frame = _frame;
-            if (s.In == null && !s.Moves && !s.Unfit && s.Stable >= StableFrames && _lampsStable >= StableFrames)
+            if (s.In == null && !s.Moves && !s.Unfit && s.Stable >= StableFrames)
             {
                 Join(r, s, partsOf);
                 changed = true;
@@ -146,6 +154,16 @@ sealed unsafe class StaticBatches : IDisposable
         var known = CollectionsMarshal.AsSpan(_lamps);
         for (int i = 0; i < lamps.Length; i++)
             if (lamps[i] != known[i]) return false;
+        return true;
+    }
+
+    /// <summary>Whether the member's parts would take the lamps they took when it joined.</summary>
+    bool SameChoice(Renderer r, Seen s, Func<Renderer, List<Part>, bool> partsOf)
+    {
+        _parts.Clear();
+        if (!partsOf(r, _parts) || _parts.Count != s.Lamps.Length) return false;
+        for (int i = 0; i < _parts.Count; i++)
+            if (_parts[i].Lamps != s.Lamps[i]) return false;
         return true;
     }
 
@@ -182,6 +200,8 @@ sealed unsafe class StaticBatches : IDisposable
         _parts.Clear();
         if (!partsOf(r, _parts) || _parts.Count == 0) { s.Unfit = true; return; }
         s.In = new List<Group>(2);
+        if (s.Lamps.Length != _parts.Count) s.Lamps = new ulong[_parts.Count];
+        for (int i = 0; i < _parts.Count; i++) s.Lamps[i] = _parts[i].Lamps;
         foreach (var part in _parts)
         {
             var (look, tinted) = LookOf(part.Material);
@@ -364,6 +384,28 @@ sealed unsafe class StaticBatches : IDisposable
         ClearScratch();
     }
 
+    /// <summary>A group of one part made as any group is, outside the scene's groups: for warming up.</summary>
+    public Group Probe(Part part)
+    {
+        var (look, tinted) = LookOf(part.Material);
+        var drawn = new Material(part.Material);
+        if (tinted) drawn.Color = Color.White;
+        var g = new Group { DrawMaterial = drawn, Layer = 0, Lamps = part.Lamps, Key = new GroupKey(look, 0, part.Lamps) };
+        g.Parts.Add((null!, part));
+        int builds = Builds;
+        Rebuild(g);
+        Builds = builds;
+        _looks.Remove(part.Material);
+        return g;
+    }
+
+    /// <summary>Lets go of a probe's meshes.</summary>
+    public void Release(Group g)
+    {
+        foreach (var m in g.Meshes) Raylib.UnloadMesh(m);
+        g.Meshes.Clear();
+    }
+
     /// <summary>A new scene: nothing of the old one is kept.</summary>
     public void Reset()
     {
@@ -376,7 +418,6 @@ sealed unsafe class StaticBatches : IDisposable
         _looks.Clear();
         _textureIds.Clear();
         _lamps.Clear();
-        _lampsStable = 0;
     }
 
     public void Dispose() => Reset();

@@ -19,6 +19,7 @@ public class StaticGroupTests
         public required Camera Eye;
         public required GameObject Red, Blue, Yellow, Green;
         public required Material Shared;
+        public required Light[] Lamps;
     }
 
     static GameObject Box(Scene scene, string name, Vector3 at, Vector3 size, Material mat, PrimitiveType shape = PrimitiveType.Cube)
@@ -38,7 +39,7 @@ public class StaticGroupTests
     /// the metre, small boxes of several tints (two sharing one material), a two-slot mesh, and more
     /// lamps than one draw takes, so each piece's own choice of lamps shows.
     /// </summary>
-    static Room Build(Runtime rt, out Scene scene)
+    static Room Build(Runtime rt, out Scene scene, float middleIntensity = 1.2f)
     {
         scene = rt.NewScene("static_groups");
         var eye = scene.CreateObject("eye");
@@ -69,20 +70,22 @@ public class StaticGroupTests
         two.AddComponent<MeshFilter>().Mesh = new Mesh("two_slots", data);
         two.AddComponent<MeshRenderer>().SharedMaterials = [Lit("slot0", new Color(0.3f, 0.8f, 0.3f, 1f)), Lit("slot1", new Color(0.9f, 0.5f, 0.2f, 1f))];
 
+        var lamps = new Light[6];
         for (int i = 0; i < 6; i++)
         {
             var lamp = scene.CreateObject($"lamp_{i}");
             lamp.Transform.Position = new Vector3(-4f + i * 1.6f, 2.4f, 1.5f);
             var l = lamp.AddComponent<Light>();
             l.Range = 3.5f;
-            l.Intensity = 1.2f;
+            l.Intensity = i == 2 ? middleIntensity : 1.2f;
+            lamps[i] = l;
             l.Color = new Color(1f, 0.6f + i * 0.07f, 0.4f + i * 0.1f, 1f);
         }
         var sun = scene.CreateObject("sun");
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.9f, 0f);
         sun.AddComponent<Light>().Type = LightType.Directional;
         sun.GetComponent<Light>()!.Intensity = 0.2f;
-        return new Room { Eye = cam, Red = red, Blue = blue, Yellow = yellow, Green = green, Shared = shared };
+        return new Room { Eye = cam, Red = red, Blue = blue, Yellow = yellow, Green = green, Shared = shared, Lamps = lamps };
     }
 
     static Png.Picture Shot(VirtualDisplay window)
@@ -156,6 +159,54 @@ public class StaticGroupTests
         window.Frames(140);
         var later = Shot(window);
         Assert.True(CountDiffering(tinted, later) <= W * H / 2000, "the picture changed once the groups were made again");
+    }
+
+    [NeedsVirtualDisplayFact]
+    public void A_flickering_lamp_keeps_the_groups_it_cannot_reorder_and_the_picture_as_drawn_alone()
+    {
+        // The same room drawn alone with the lamp at the value the flicker ends on.
+        const float Ends = 1.5f;
+        Png.Picture alone;
+        using (var window = new VirtualDisplay(W, H))
+        {
+            window.Runtime.Scenes.Register("static_groups", rt => { Build(rt, out var s, Ends); return s; });
+            Assert.True(window.Runtime.Scenes.LoadNow("static_groups"));
+            window.Frames(20);
+            alone = Shot(window);
+            Assert.Equal(0, window.Host.Renderer.StaticGroups.Members);
+        }
+
+        using (var window = new VirtualDisplay(W, H))
+        {
+            Room room = null!;
+            window.Runtime.Scenes.Register("static_groups", rt => { room = Build(rt, out var s); return s; });
+            Assert.True(window.Runtime.Scenes.LoadNow("static_groups"));
+            window.Frames(160);
+            var before = window.Host.Renderer.StaticGroups;
+            Assert.True(before.Members >= 7, $"{before.Members} renderers grouped");
+
+            // A small flicker moves no piece's choice of lamps: no group is made again, none is left.
+            var lamp = room.Lamps[2];
+            float[] flicker = [1.1f, 1.3f, 1.25f, 1.4f, Ends];
+            foreach (var v in flicker)
+            {
+                lamp.Intensity = v;
+                window.Frames(1);
+            }
+            var flickered = Shot(window);
+            var after = window.Host.Renderer.StaticGroups;
+            Assert.Equal(before.Builds, after.Builds);
+            Assert.Equal(before.Members, after.Members);
+            int differ = CountDiffering(alone, flickered);
+            Assert.True(differ <= W * H / 2000, $"{differ} pixels differ from the room drawn alone");
+
+            // The far lamp put out is no piece's lamp any more: only what it reached leaves, and the picture follows.
+            room.Lamps[5].Intensity = 0f;
+            var dark = Shot(window);
+            var left = window.Host.Renderer.StaticGroups;
+            Assert.True(left.Members < before.Members && left.Members > 0, $"{left.Members} of {before.Members} still grouped");
+            Assert.True(CountDiffering(flickered, dark) > W * H / 200, "the lamp put out changed nothing");
+        }
     }
 
     static int CountDiffering(Png.Picture a, Png.Picture b)

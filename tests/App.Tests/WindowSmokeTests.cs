@@ -94,6 +94,23 @@ public class WindowSmokeTests
         finally { Directory.Delete(root, true); }
     }
 
+    [NeedsVirtualDisplayFact]
+    public void Fonts_read_on_a_worker_that_are_missing_are_reported_and_the_scene_still_runs()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"content-{Guid.NewGuid():N}");
+        try
+        {
+            CopyDir(Path.Combine(AppProcess.RepoRoot(), "content"), root);
+            File.Delete(Path.Combine(root, "fonts", "NotoSans-Regular.ttf"));
+            var (code, output) = AppProcess.Run("--scene scene_menu_utama --frames 3", root);
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            Assert.Contains("interface fonts could not be loaded", output);
+            Assert.Contains("NotoSans-Regular.ttf", output);
+            Assert.DoesNotContain("Unhandled exception", output);
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
     /// <summary>A lit red, green and blue scene seen by one camera whose chain is given.</summary>
     static string ChainScene(string effects) => $$"""
         { "settings": { "ambientColor": "#404040" },
