@@ -271,7 +271,7 @@ def tap_bar_shown(img):
     # The tap bar's nearly black panel (#0E0C0E) either side of its button (which lights up under the
     # pointer), over a picture that is not black.
     def panel(c):
-        return max(c) < 34 and abs(c[0] - c[2]) < 8
+        return max(c) < 40 and abs(c[0] - c[2]) < 14
     left, tot = count(img, 320, 600, 480, 680, panel, 4)
     right, _ = count(img, 800, 600, 960, 680, panel, 4)
     return left >= tot * 0.9 and right >= tot * 0.9 and not black_screen(img)
@@ -395,8 +395,11 @@ class Runner:
             elif op == "taps":
                 # taps X Y MOST: a press at a time while the tap bar is up, at most MOST
                 for _ in range(int(a[2])):
+                    # gone on two looks running: the picture behind the bar moves
                     if not tap_bar_shown(self.w.grab()):
-                        break
+                        time.sleep(0.3)
+                        if not tap_bar_shown(self.w.grab()):
+                            break
                     self.w.click(int(a[0]), int(a[1]))
                 else:
                     self.fail(where, f"the tap bar was still up after {a[2]} presses")
