@@ -59,4 +59,38 @@ public class EmptyHouseSceneTests
         var c = daun.GetComponent<Collider>()!.Bounds.Center;
         Assert.True(c.X >= x0 && c.X <= x1 && c.Z >= z0 && c.Z <= z1, $"{door}: the open leaf stands at {c}");
     }
+    // Walking his round the husband meets her standing in the living room: he goes round her, and she
+    // stays exactly where she stood (the real rig, moving itself every frame, would be pushed by an overlap).
+    [Fact]
+    public void The_husband_walks_round_the_player_instead_of_pushing_her()
+    {
+        using var p = new EmptyHousePlay(1);
+        p.Until(() => p.D.pembukaan_selesai, 12f, "the arrival opening");
+        p.R.bisa_gerakan_player(2);
+        var suami = p.D.Go(2);
+        suami.Name = "suami_jalan_uji";   // a name without an arrival step
+        var orang = suami.GetComponent<sc_gerakan_orang>()!;
+        var agen = suami.GetComponent<NavMeshAgent>()!;
+        agen.Warp(new System.Numerics.Vector3(4.6f, 0.1f, 5.6f));
+        var tujuan = orang.targetnya[3]!.Transform.Position;   // in front of Kamar 1's door
+        var kaki = new System.Numerics.Vector3(1.5f, 0.1f, 5.0f);
+        p.Pindah(kaki);
+        p.Tunggu(0.5f);
+        var rig = p.Scene.Find("PlayerGame_PC")!;
+        var berdiri = rig.Transform.Position;
+        orang.bergerak_ke_target(3);
+        float terdekat = float.MaxValue;
+        for (int f = 0; f < 60 * 15 && orang.bergerak; f++)
+        {
+            p.Host.Frame();
+            var d = suami.Transform.Position - rig.Transform.Position;
+            terdekat = MathF.Min(terdekat, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
+        }
+        Assert.False(orang.bergerak, $"he did not get there: at {suami.Transform.Position}");
+        var geser = rig.Transform.Position - berdiri;
+        Assert.True(MathF.Sqrt(geser.X * geser.X + geser.Z * geser.Z) < 1e-3f, $"she was moved from {berdiri} to {rig.Transform.Position} (nearest {terdekat})");
+        Assert.True(terdekat > 0.87f, $"their bodies met ({terdekat})");
+        var sisa = suami.Transform.Position - tujuan;
+        Assert.True(MathF.Sqrt(sisa.X * sisa.X + sisa.Z * sisa.Z) < 0.4f, $"he stopped at {suami.Transform.Position}, short of {tujuan}");
+    }
 }
