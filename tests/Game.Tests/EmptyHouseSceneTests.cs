@@ -45,7 +45,7 @@ public class EmptyHouseSceneTests
     [InlineData("Pintu_kamar_2", false, -4.4f, -3.1f, 16.8f, 17.5f)]  // into Kamar 2, by its back wall
     [InlineData("Pintu_kamar_3", false, 1.1f, 2.4f, 14.4f, 15.1f)]    // into Kamar 3
     [InlineData("Pintu_kamar_mandi", false, 7.4f, 8.1f, 13.1f, 14.4f)] // into the bathroom, clear of the tap
-    [InlineData("Pintu_kamar_mandi", true, 7.4f, 8.1f, 11.6f, 12.9f)]  // opening by itself: out by the kitchen's east wall
+    [InlineData("Pintu_kamar_mandi", true, 7.4f, 8.1f, 11.6f, 12.9f)]  // shut, then moved by itself: out by the kitchen's east wall
     [InlineData("Pintu_belakang", false, -0.6f, 0.1f, 18.1f, 19.4f)]   // out into the back yard
     public void An_opened_door_leaf_stands_beside_the_way_through(string door, bool byItself, float x0, float x1, float z0, float z1)
     {
