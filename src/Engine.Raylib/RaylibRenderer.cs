@@ -828,30 +828,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         if (e.SunsFrame != _lightFrame)
         {
             e.SunsFrame = _lightFrame;
-            for (int i = 0; i < _suns.Count; i++) { _sunDir[i] = _suns[i].Dir; _sunColor[i] = _suns[i].Color; }
-            SetInt(e, "sunCount", _suns.Count);
-            if (_suns.Count > 0)
+            // Every slot goes up: the shaders add them all, and a black one adds nothing.
+            for (int i = 0; i < MaxSuns; i++)
             {
-                SetArray(e, "sunDir", _sunDir, _suns.Count);
-                SetArray(e, "sunColor", _sunColor, _suns.Count);
+                _sunDir[i] = i < _suns.Count ? _suns[i].Dir : Vector4.Zero;
+                _sunColor[i] = i < _suns.Count ? _suns[i].Color : Vector4.Zero;
             }
+            SetArray(e, "sunDir", _sunDir, MaxSuns);
+            SetArray(e, "sunColor", _sunColor, MaxSuns);
             e.LightKey = ShaderLibrary.Entry.NoLights;
         }
         if (key == e.LightKey && key != ShaderLibrary.Entry.NoLights) return;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < _lampPos.Length; i++)
         {
-            var l = _lamps[picked[i]];
+            var l = i < n ? _lamps[picked[i]] : default;
             _lampPos[i] = l.PosRange;
             _lampColor[i] = l.Color;
             _lampDir[i] = l.DirCone;
         }
-        SetInt(e, "lampCount", n);
-        if (n > 0)
-        {
-            SetArray(e, "lampPosRange", _lampPos, n);
-            SetArray(e, "lampColor", _lampColor, n);
-            SetArray(e, "lampDirCone", _lampDir, n);
-        }
+        SetArray(e, "lampPosRange", _lampPos, _lampPos.Length);
+        SetArray(e, "lampColor", _lampColor, _lampColor.Length);
+        SetArray(e, "lampDirCone", _lampDir, _lampDir.Length);
         e.LightKey = key;
     }
 

@@ -82,7 +82,7 @@ public sealed class ShaderLibrary : IDisposable
     public const int SelfLitSurface = 1;
 
     /// <summary>Whether a material of this shader is lit by lamps: its program takes them and it is not self-lit.</summary>
-    public bool TakesLamps(string name) => Get(name) is { } e && e.Location("lampCount") >= 0 && SurfaceOf(name) != SelfLitSurface;
+    public bool TakesLamps(string name) => Get(name) is { } e && e.Location("lampColor") >= 0 && SurfaceOf(name) != SelfLitSurface;
 
     /// <summary>Compiles every *.fs file. Throws <see cref="ShaderCompileException"/> naming each file that fails.</summary>
     public void LoadAll()

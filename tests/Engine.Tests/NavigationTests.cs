@@ -122,4 +122,51 @@ public class NavigationTests
         Assert.True(grid.FindPath(new Vector3(-1, 0, 0), new Vector3(1, 0, 0), corners));
         Assert.True(corners[^1].X < 0f);
     }
+    /// <summary>A player that stands still: it moves itself every frame (gravity only), as the rig does, so an overlap would push it aside.</summary>
+    sealed class Standing : Behaviour
+    {
+        public CharacterController Cc = null!;
+        protected internal override void Update() => Cc.Move(new Vector3(0, -0.2f, 0) * Time.DeltaTime);
+    }
+
+    [Theory]
+    [InlineData(0.0f, false)]    // right on the agent's line: it walks round and goes on to the goal
+    [InlineData(0.6f, false)]    // a little to the side, where the body would brush the player's
+    [InlineData(0.0f, true)]     // on the goal itself: it stops short of the player and counts as arrived
+    public void An_agent_gives_way_to_a_standing_player_instead_of_shoving_it(float side, bool onGoal)
+    {
+        var w = new SimFixture();
+        using var _ = w;
+        w.Box("lantai", new Vector3(0, -0.05f, 0), new Vector3(10, 0.1f, 10)).GameObject.AddComponent<NavMeshWalkable>();
+        var player = w.Obj("pemain", new Vector3(side, 0.02f, onGoal ? 3f : 0f));
+        var cc = player.AddComponent<CharacterController>();
+        cc.Center = new Vector3(0, 1.5f, 0); cc.Radius = 0.45f; cc.Height = 3f;
+        player.AddComponent<Standing>().Cc = cc;
+        var go = w.Obj("suami", new Vector3(0, 0.3f, -3));
+        var body = go.AddComponent<CapsuleCollider>();
+        body.Center = new Vector3(0, 1.45f, 0); body.Radius = 0.42f; body.Height = 2.9f;
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.Speed = 2.2f; agent.Radius = 0.42f; agent.StoppingDistance = 0.1f;
+        w.Start();
+        w.Host.Frames(2);
+        var stood = player.Transform.Position;
+
+        var goal = new Vector3(0, 0, 3);
+        Assert.True(agent.SetDestination(goal));
+        float nearest = float.MaxValue;
+        bool Arrived() => agent.RemainingDistance <= agent.StoppingDistance && !agent.HasPath;
+        for (int f = 0; f < 900 && !Arrived(); f++)
+        {
+            w.Host.Frame();
+            var d = agent.Transform.Position - player.Transform.Position;
+            nearest = MathF.Min(nearest, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
+        }
+        Assert.True(Arrived(), $"the agent stands at {agent.Transform.Position}");
+        Assert.True(Vector3.Distance(player.Transform.Position with { Y = 0 }, stood with { Y = 0 }) < 1e-3f,
+            $"the player was moved from {stood} to {player.Transform.Position}");
+        Assert.True(nearest >= 0.42f + 0.45f, $"the bodies met: {nearest}");
+        float left = Vector3.Distance(agent.Transform.Position with { Y = 0 }, goal);
+        if (onGoal) Assert.InRange(left, 0.87f, 1.6f);
+        else Assert.True(left < 0.3f, $"{left} short of the goal");
+    }
 }

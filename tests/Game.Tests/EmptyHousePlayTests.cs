@@ -9,6 +9,25 @@ public class EmptyHousePlayTests
     // The house viewing: helmet, husband, owner, the look around the rooms, the price talk, the decision outside.
     static void Melihat(EmptyHousePlay p)
     {
+        SampaiSuamiMenunggu(p);
+        p.Pakai("suami_observasi");
+        p.Baca(5);
+        p.Until(() => p.D.Go(3).Tag == Tags.Benda, 40f, "the owner being ready to talk price");
+        p.Pakai(p.D.Go(3).Name);
+        p.Baca(6);
+        p.Until(() => p.D.Go(2).Tag == Tags.Benda, 40f, "the husband waiting outside");
+        p.Pakai("suami_diskusi_luar");
+        p.Baca(7);
+        p.Langkah("pulang");
+        p.Until(() => p.Host.Store.GetInt(PersistedKeys.id_skenario) == 2, 10f, "the cleaning day stored");
+        var lama = p.D;
+        p.Until(() => !ReferenceEquals(lama, p.Scene.Find("Director")?.GetComponent<sc_script_utama>()), 10f, "the empty house loaded anew");
+        Assert.Equal((SceneNames.scene_rumah_kosong, 2), p.D.pembukaan_terpilih);
+    }
+
+    // From the arrival to the end of both looks around, when the husband waits to be talked to.
+    static void SampaiSuamiMenunggu(EmptyHousePlay p)
+    {
         p.Until(() => p.D.pembukaan_selesai, 12f, "the arrival opening");
         Assert.Equal(p.D.TeksId(38), p.Tugas);
         p.Pakai("helm_putih", 1.6f);
@@ -28,19 +47,33 @@ public class EmptyHousePlayTests
             p.Tunggu(0.3f);
         }
         p.Until(() => p.D.Go(2).Tag == Tags.Benda && p.D.Go(2).Name == "suami_observasi", 120f, "both looks around the house ending");
-        p.Pakai("suami_observasi");
-        p.Baca(5);
-        p.Until(() => p.D.Go(3).Tag == Tags.Benda, 40f, "the owner being ready to talk price");
-        p.Pakai(p.D.Go(3).Name);
-        p.Baca(6);
-        p.Until(() => p.D.Go(2).Tag == Tags.Benda, 40f, "the husband waiting outside");
-        p.Pakai("suami_diskusi_luar");
-        p.Baca(7);
-        p.Langkah("pulang");
-        p.Until(() => p.Host.Store.GetInt(PersistedKeys.id_skenario) == 2, 10f, "the cleaning day stored");
-        var lama = p.D;
-        p.Until(() => !ReferenceEquals(lama, p.Scene.Find("Director")?.GetComponent<sc_script_utama>()), 10f, "the empty house loaded anew");
-        Assert.Equal((SceneNames.scene_rumah_kosong, 2), p.D.pembukaan_terpilih);
+    }
+
+    // After the owner's welcome the reach stays short (2), so the husband must wait where she comes back
+    // to: in the living room, turned to the arches from the rooms, in plain sight from each of them.
+    [Fact]
+    public void After_the_look_around_the_husband_waits_in_sight_of_the_way_back()
+    {
+        using var p = new EmptyHousePlay(1);
+        SampaiSuamiMenunggu(p);
+        Assert.Equal(2f, p.R.maxDistance);
+        var suami = p.D.Go(2);
+        var kaki = suami.Transform.Position;
+        Assert.True(kaki.X > -3f && kaki.X < 9f && kaki.Z > 0f && kaki.Z < 8f, $"he waits at {kaki}, not in the living room");
+        p.Tunggu(3f);   // his last turn settles
+        var depan = suami.Transform.Forward;
+        var fisika = p.Host.Runtime.GetSystem<PhysicsWorld>();
+        foreach (var (nama, pintu) in new[] { ("the hall's arch", new System.Numerics.Vector3(-1, 2.65f, 8f)), ("the kitchen's arch", new System.Numerics.Vector3(5, 2.65f, 8.5f)) })
+        {
+            var ke = new System.Numerics.Vector3(pintu.X - kaki.X, 0, pintu.Z - kaki.Z);
+            Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(ke), depan) > 0.2f, $"his back is to {nama}: he faces {depan}");
+            var kepala = kaki + new System.Numerics.Vector3(0, 2.5f, 0);
+            Assert.True(fisika.Raycast(pintu, kepala - pintu, out var hit, 20f) && hit.Collider.GameObject == suami,
+                $"from {nama} the first thing seen toward him (at {kaki}) is {(hit.Collider == null ? "nothing" : hit.Collider.GameObject.Path)}");
+        }
+        // walked up to from the kitchen's arch, he is found within the short reach
+        p.Pakai("suami_observasi", 1.8f, System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(5 - kaki.X, 0, 8.5f - kaki.Z)));
+        p.Until(() => p.KotakDialog && p.Isi.id_dialog == 5, 5f, "his conversation opening");
     }
 
     // The cleaning day from the husband's bucket to the ride home.

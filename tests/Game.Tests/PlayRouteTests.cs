@@ -130,9 +130,19 @@ public class PlayRouteTests
                     if (ok)
                     {
                         _used = R!.nama_interact;
+                        int before;
+                        lock (Host.LogLines) before = Host.LogLines.Count;
                         Tap(Key.E, 0.3f);
-                        Host.Seconds(0.2f);
-                        if ((dx, dy) != (0, 0)) Look(-dx, -dy);
+                        if ((dx, dy) == (0, 0)) Host.Seconds(0.2f);
+                        else
+                        {
+                            // as the window script does: a look back that the use's freeze would lose is owed
+                            Host.Seconds(0.6f);
+                            bool frozen;
+                            lock (Host.LogLines) frozen = Host.LogLines.Skip(before).Any(l => l.Message.Contains("bisa_gerakan_player:0"));
+                            if (frozen) _owed = (_owed.Item1 - dx, _owed.Item2 - dy);
+                            else Look(-dx, -dy);
+                        }
                         return true;
                     }
                     if ((dx, dy) != (0, 0)) Look(-dx, -dy);
@@ -140,6 +150,17 @@ public class PlayRouteTests
                 if (Host.Clock.FrameCount > end) return false;
                 Host.Seconds(0.5f);
             }
+        }
+
+        (int, int) _owed;
+
+        void PayOwed(string where)
+        {
+            if (_owed == (0, 0)) return;
+            Until(() => R is { id_bs_gerakan_player: > 0 } && (Cond("crosshair") || Cond("prompt")), 60f, where, "the look given back after a use");
+            var (dx, dy) = _owed;
+            _owed = (0, 0);
+            Look(dx, dy);
         }
 
         public void Run(IEnumerable<string> steps)
@@ -151,8 +172,10 @@ public class PlayRouteTests
                 if (where != "") w.RemoveAt(w.Count - 1);
                 float F(int i) => float.Parse(w[i], System.Globalization.CultureInfo.InvariantCulture);
                 int I(int i) => int.Parse(w[i], System.Globalization.CultureInfo.InvariantCulture);
+                if (w[0] is "look" or "hold" or "use" or "tryuse") PayOwed(where);
                 switch (w[0])
                 {
+                    case "reset": _owed = (0, 0); break;
                     case "wait": Host.Seconds(F(1)); break;
                     case "key": Tap(KeyOf(w[1]), 0.3f); break;
                     case "hold": Tap(KeyOf(w[1]), F(2)); break;

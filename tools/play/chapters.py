@@ -43,6 +43,9 @@ SEARCH = [(0, 0)] + sorted({(dx, dy) for dx in range(-450, 451, 50) for dy in (-
                           key=lambda o: (abs(o[0]) + abs(o[1]), o))
 
 
+TRACE = bool(os.environ.get("PLAY_TRACE"))
+
+
 class Fail(Exception):
     pass
 
@@ -83,6 +86,7 @@ def compile_route(name, pose):
             if len(a) > 2:
                 pose["h"] = float(a[2])
                 pose["p"] = float(a[3]) if len(a) > 3 else 0.0
+                out.append(f"reset @{where}")
         elif op == "warp":
             # for probing a road headless only: the window cannot move the player
             pose["x"], pose["z"] = float(a[0]), float(a[1])
@@ -308,6 +312,7 @@ class Runner:
         self.w = win
         self.out = out
         self.mark = 0
+        self.owed = (0, 0)       # a look back after a use, held until the story gives the look back
 
     def fail(self, where, what):
         name = "FAIL_" + where.replace(".route:", "_").replace("@", "")
@@ -326,7 +331,7 @@ class Runner:
             time.sleep(0.25)
 
     def use(self, where, timeout, optional=False):
-        # The look may be a little off after a walk: a few small looks around the aim, undone after the use.
+        # The look may be a little off after a walk: looks around the aim, near ones first, each undone.
         # a use that may find nothing (a door someone else opened) only looks close by
         offsets = SEARCH[:9] if optional else SEARCH
         end = time.time() + timeout
@@ -339,18 +344,60 @@ class Runner:
                     time.sleep(0.2)
                     ok = prompt_shown(self.w.grab())
                 if ok:
+                    before = self.log_size()
                     self.w.key("e")
-                    time.sleep(0.2)
                     if (dx, dy) != (0, 0):
-                        self.w.look(-dx, -dy)
+                        self.undo_look(dx, dy, before)
+                    else:
+                        time.sleep(0.2)
                     return
                 if (dx, dy) != (0, 0):
                     self.w.look(-dx, -dy)
             if time.time() > end:
                 if optional:
                     return
-                self.fail(where, "nothing to use under the crosshair")
+                self.fail(where, f"nothing to use under the crosshair, after looks out to 45 degrees either side of the aim")
             time.sleep(0.5)
+
+    def undo_look(self, dx, dy, log_before):
+        # A use that starts a talk or a cut-scene freezes the look (movement mode 0) a few frames later, and a
+        # look then is lost. So the look back waits for the freeze to show, and is owed until looking is free
+        # again; done at once it would be lost and leave the view off by the search's offset.
+        time.sleep(0.6)
+        if b"bisa_gerakan_player:0" in self.log_since(log_before):
+            self.owed = (self.owed[0] - dx, self.owed[1] - dy)
+        else:
+            self.w.look(-dx, -dy)
+
+    def pay_owed(self, where):
+        # the owed look back, once the story gives the look back (a mode above 0 and the crosshair or a prompt)
+        if self.owed == (0, 0):
+            return
+        end = time.time() + 60
+        while time.time() < end:
+            if self.mode_now() not in (None, 0):
+                img = self.w.grab()
+                if crosshair_shown(img) or prompt_shown(img):
+                    dx, dy = self.owed
+                    self.owed = (0, 0)
+                    self.w.look(dx, dy)
+                    return
+            time.sleep(0.3)
+        self.fail(where, f"the look was still held a minute after a use (owed a look of {self.owed})")
+
+    def log_since(self, offset):
+        with open(os.path.join(self.out, "game.log"), "rb") as f:
+            f.seek(offset)
+            return f.read()
+
+    def mode_now(self):
+        # the last movement mode the game's log told
+        data = self.log_since(0)
+        i = data.rfind(b"bisa_gerakan_player:")
+        if i < 0:
+            return None
+        digits = data[i + len(b"bisa_gerakan_player:"):].split(b"\n", 1)[0].strip()
+        return int(digits) if digits.isdigit() else None
 
     def read(self, where, lines):
         for i in range(lines):
@@ -365,7 +412,12 @@ class Runner:
             if where:
                 w = w[:-1]
             op, a = w[0], w[1:]
-            if op == "wait":
+            if op in ("look", "hold", "use", "tryuse"):
+                self.pay_owed(where or op)
+            if op == "reset":
+                # the game has turned the view itself: a look owed from before is void
+                self.owed = (0, 0)
+            elif op == "wait":
                 time.sleep(float(a[0]))
             elif op == "key":
                 self.w.key(a[0])
@@ -409,6 +461,12 @@ class Runner:
                 self.wait_log(where, " ".join(a[1:]), float(a[0]))
             elif op == "mode":
                 self.wait_log(where, "bisa_gerakan_player:" + a[0], float(a[1]))
+            elif op in ("pose", "aimed") and TRACE:
+                # for writing a route: what the player sees at each planned pose and aim
+                self.w.shot("trace_" + a[-1].replace(".route:", "_"))
+                with open(os.path.join(self.out, "game.log"), "rb") as f:
+                    lines = f.read().count(b"\n")
+                print(f"  trace {a[-1]}: {op} {' '.join(a[:-1])} (game log line {lines})", flush=True)
             elif op in ("pose", "aimed", "where"):
                 pass
             else:

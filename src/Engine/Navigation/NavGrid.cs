@@ -156,12 +156,39 @@ public sealed class NavGrid
     /// Corners from start to goal (the start itself left out, the goal last). When the goal cannot be
     /// reached the path ends at the reachable cell nearest to it. Both points must be on the map.
     /// </summary>
-    public bool FindPath(Vector3 start, Vector3 goal, List<Vector3> corners)
+    public bool FindPath(Vector3 start, Vector3 goal, List<Vector3> corners) => FindPath(start, goal, corners, default, 0f);
+
+    /// <summary>
+    /// As <see cref="FindPath(Vector3, Vector3, List{Vector3})"/>, keeping out of a circle round
+    /// <paramref name="avoid"/> (someone standing in the way). Cells no nearer to it than the start stay
+    /// open, so a walker already inside the circle can still step out; a goal inside it is not reached,
+    /// and the path ends at the open cell nearest to it.
+    /// </summary>
+    public bool FindPath(Vector3 start, Vector3 goal, List<Vector3> corners, Vector3 avoid, float avoidRadius)
     {
         corners.Clear();
         if (!Cell(start.X, start.Z, out var sx, out var sz) || !Cell(goal.X, goal.Z, out var gx, out var gz)) return false;
         int s = sz * Width + sx, t = gz * Width + gx;
         if (!_walkable[s] || !_walkable[t]) return false;
+        _avoidX = avoid.X; _avoidZ = avoid.Z;
+        _avoidR2 = avoidRadius > 0f ? MathF.Min(avoidRadius * avoidRadius, AvoidD2(s) - 1e-4f) : 0f;
+        try { return Search(s, t, gx, gz, start, goal, corners); }
+        finally { _avoidR2 = 0f; }
+    }
+
+    float _avoidX, _avoidZ, _avoidR2;
+
+    float AvoidD2(int i)
+    {
+        float x = MinX + (i % Width + 0.5f) * CellSize - _avoidX, z = MinZ + (i / Width + 0.5f) * CellSize - _avoidZ;
+        return x * x + z * z;
+    }
+
+    bool Open(int i) => _walkable[i] && (_avoidR2 <= 0f || AvoidD2(i) >= _avoidR2);
+
+    bool Search(int s, int t, int gx, int gz, Vector3 start, Vector3 goal, List<Vector3> corners)
+    {
+        if (!Open(t)) t = -1;
         if (s == t) { corners.Add(goal); return true; }
 
         _search++;
@@ -186,8 +213,8 @@ public sealed class NavGrid
                     int nx = x + dx, nz = z + dz;
                     if (nx < 0 || nz < 0 || nx >= Width || nz >= Depth) continue;
                     int j = nz * Width + nx;
-                    if (!_walkable[j] || MathF.Abs(_height[j] - _height[cur]) > MaxClimb) continue;
-                    if (dx != 0 && dz != 0 && (!_walkable[z * Width + nx] || !_walkable[nz * Width + x])) continue;
+                    if (!Open(j) || MathF.Abs(_height[j] - _height[cur]) > MaxClimb) continue;
+                    if (dx != 0 && dz != 0 && (!Open(z * Width + nx) || !Open(nz * Width + x))) continue;
                     Touch(j);
                     if (_closed[j]) continue;
                     float ng = _g[cur] + (dx != 0 && dz != 0 ? 1.41421356f : 1f);
@@ -228,7 +255,7 @@ public sealed class NavGrid
         float tMaxX = stepX > 0 ? (x + 1 - ox) * tDeltaX : stepX < 0 ? (ox - x) * tDeltaX : float.PositiveInfinity;
         float tMaxZ = stepZ > 0 ? (z + 1 - oz) * tDeltaZ : stepZ < 0 ? (oz - z) * tDeltaZ : float.PositiveInfinity;
         int c = z * Width + x;
-        if (!_walkable[c]) return false;
+        if (!Open(c)) return false;
         float h = _height[c];
         int guard = Width + Depth + 4;
         while ((x != bx || z != bz) && guard-- > 0)
@@ -237,7 +264,7 @@ public sealed class NavGrid
             else { z += stepZ; tMaxZ += tDeltaZ; }
             if (x < 0 || z < 0 || x >= Width || z >= Depth) return false;
             c = z * Width + x;
-            if (!_walkable[c] || MathF.Abs(_height[c] - h) > MaxClimb) return false;
+            if (!Open(c) || MathF.Abs(_height[c] - h) > MaxClimb) return false;
             h = _height[c];
         }
         return true;

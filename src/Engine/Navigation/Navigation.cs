@@ -118,6 +118,8 @@ public sealed class NavMeshAgent : Component
     public bool UpdatePosition = true;
     /// <summary>The agent turns its object toward where it walks.</summary>
     public bool UpdateRotation = true;
+    /// <summary>Half the body's width: how near it comes to a walking capsule (the player) before it gives way.</summary>
+    public float Radius = 0.5f;
 
     readonly List<Vector3> _corners = new(32);
     int _corner;
@@ -252,12 +254,21 @@ public sealed class NavMeshAgent : Component
             if (AutoBraking)
                 _speedNow = MathF.Min(_speedNow, MathF.Sqrt(2f * MathF.Max(Acceleration, 0.01f) * MathF.Max(remaining - StoppingDistance, 0f)) + 0.05f);
             float step = MathF.Min(_speedNow * dt, MathF.Max(remaining - StoppingDistance, 0f));
+            int cornerBefore = _corner;
             while (step > 0f && _corner < _corners.Count)
             {
                 var to = _corners[_corner];
                 float d = Vector3.Distance(_sim, to);
                 if (d <= step) { _sim = to; step -= d; if (_corner < _corners.Count - 1) _corner++; else break; }
                 else { _sim += (to - _sim) / d * step; step = 0f; }
+            }
+            if (InTheWay(before, _sim) is { } who)
+            {
+                // someone stands in the way: stop short of them rather than shove them, and look for a way round
+                _sim = before;
+                _corner = cornerBefore;
+                _speedNow = 0f;
+                GoRound(who);
             }
         }
         Velocity = dt > 0f ? (_sim - before) / dt : Vector3.Zero;
@@ -282,6 +293,54 @@ public sealed class NavMeshAgent : Component
                 Transform.Rotation = angle <= max || angle < 1e-3f ? goal : Quaternion.Slerp(rot, goal, max / angle);
             }
         }
+    }
+
+    // Keep this much air between the two bodies, so neither touches the other.
+    const float Gap = 0.1f;
+    readonly List<Vector3> _detour = new(32);
+    float _nextDetour = float.NegativeInfinity;
+
+    float Clearance(CharacterController cc) => MathF.Max(Radius, 0f) + cc.WorldShape.Radius + Gap;
+
+    /// <summary>The walking capsule that the step from a to b would walk into, if any.</summary>
+    CharacterController? InTheWay(Vector3 a, Vector3 b)
+    {
+        var world = Runtime.GetSystem<PhysicsWorld>();
+        var colliders = world.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is not CharacterController cc || cc.GameObject == GameObject || !cc.IsActiveAndEnabled || cc.Transform.IsCollapsed) continue;
+            var p = cc.Transform.Position;
+            if (MathF.Abs(p.Y - b.Y) > 3f) continue;
+            float near = Clearance(cc);
+            float db = Flat(b - p), da = Flat(a - p);
+            // heading for them, or so close that even a glancing step would touch; a step round them is fine
+            if (db < near && (da - db > 0.3f * Flat(b - a) || db < near - Gap && db < da)) return cc;
+        }
+        return null;
+    }
+
+    static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+
+    /// <summary>Plans round the one in the way, now and then rather than every frame. With nowhere better to stand it arrives where it is.</summary>
+    void GoRound(CharacterController who)
+    {
+        float now = Runtime.Clock.Time;
+        if (now < _nextDetour) return;
+        _nextDetour = now + 0.5f;
+        var grid = _system?.Grid;
+        if (grid == null) return;
+        var p = who.Transform.Position;
+        float keep = Clearance(who) + 0.15f;
+        if (grid.FindPath(_sim, Destination, _detour, p, keep) && _detour.Count > 0 && Vector3.DistanceSquared(_detour[^1], _sim) > 1e-4f)
+        {
+            _corners.Clear();
+            _corners.AddRange(_detour);
+            _corner = 0;
+            return;
+        }
+        // the goal is taken by the one in the way and this is as near as it gets: count it as arrived
+        if (Flat(Destination - p) < keep) _hasPath = false;
     }
 
     internal static float AngleBetween(Quaternion a, Quaternion b)

@@ -24,6 +24,7 @@ public class ShaderContractTests
         { "vhs_filter", "_NoiseStrength:float _ColorOffset:float _Desaturate:float _myTime:float" },
         { "horror_vhs_glitch", "_Intensity:float _NoiseAmount:float _Speed:float _RedVignetteIntensity:float _BoxGlitchCount:float _BoxGlitchSize:float _myTime:float" },
         { "vignette2", "_Amount:float" },
+        { "vignette_scanlines", "_VignetteAmount:float _Grayscale:int _Amount:int _Strength:float _Noise:float _Speed:float" },
         { "rgb_shift", "_Amount:float _Speed:float" },
         { "posterize", "_Level:float" },
         { "black_aura", "_IntensitasAura:float _UkuranPusat:float _KehalusanTepi:float _KecepatanGelombang:float _KekuatanDistorsi:float" },
