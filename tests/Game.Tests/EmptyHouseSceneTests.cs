@@ -93,4 +93,17 @@ public class EmptyHouseSceneTests
         var sisa = suami.Transform.Position - tujuan;
         Assert.True(MathF.Sqrt(sisa.X * sisa.X + sisa.Z * sisa.Z) < 0.4f, $"he stopped at {suami.Transform.Position}, short of {tujuan}");
     }
+    // The wash bucket is put away at both openings (hidden, or shrunk to nothing): its water, where the
+    // mop's progress shows, must go with it, not float on its own above the kitchen floor.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_wash_buckets_water_is_away_while_the_bucket_is(int id)
+    {
+        using var p = new EmptyHousePlay(id);
+        p.Until(() => p.D.pembukaan_selesai, 12f, "the opening");
+        static bool Tampak(GameObject g) => g.ActiveInHierarchy && !g.Transform.IsCollapsed;
+        Assert.False(Tampak(p.D.Go(37)), "the wash bucket is already out");
+        Assert.False(Tampak(p.D.Go(49)), $"its water is drawn at {p.D.Go(49).Transform.Position}");
+    }
 }
