@@ -17,7 +17,7 @@ namespace Bench;
 /// first frame's time is the time of a first run on a new machine. Prints both rates and their
 /// ratio, the bytes a window frame allocates, the time to the first frame with the scene load's
 /// steps (the build on its worker, each component type's wake and start, each system's load work,
-/// the warm-up frame) and the warm-up left for after the first frame, and each camera's drawing,
+/// the warm-up frame and what it did not show), the second frame's time, and each camera's drawing,
 /// effect chain and the interface (timed on separate frames that wait for the GPU). The child starts
 /// as the program does: text tables and the scene read on workers while the window opens.
 /// Goals: at least 60 fps, at least 0.3 of the reference, no allocation, first frame within 1 s.
@@ -134,8 +134,6 @@ public class RenderBench : IReportingBench
         host.RunOneFrame(1f / 60f);
         glFinish();
         double secondFrame = Since() - firstFrame;
-        double after = rt.LoadTimes["warm-up after the first frame"];
-        if (after > 0) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "render:   warm-up after the first frame (before the second): {0:F0} ms", after));
 
         var sw = Stopwatch.StartNew();
         double last = 0;

@@ -1,20 +1,6 @@
 // world
-#version 330
+// drawn by lit with _Surface 1
 // Self-lit surface (screens, lamp bulbs): colour times texture, fog only.
-in vec3 fragPosition;
-in vec2 fragTexCoord;
-in vec3 fragNormal;
-in vec4 fragColor;
 uniform sampler2D texture0;
 uniform vec4 _Color;
 uniform float _Exposure;
-uniform int _UseTexture;
-uniform int _FlipV;          // 1 for render textures, whose rows run bottom-up
-out vec4 finalColor;
-#include "world_lighting.glsl"
-void main()
-{
-    vec4 base = _Color * fragColor;
-    if (_UseTexture == 1) base *= texture(texture0, _FlipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord);
-    finalColor = vec4(applyFog(base.rgb * _Exposure, fragPosition), base.a);
-}

@@ -1,16 +1,15 @@
 // Shared by the world shaders: lights, ambient and fog.
-// The software GL runs every branch of a fragment shader for each fragment, and reads an array at
-// an index that changes in a loop one fragment at a time; so the lights are written out at fixed
-// indices, a light past its count adds nothing, and fog is one formula for every mode.
+// The software GL runs every branch of a fragment shader for each fragment, and pays for the masks
+// of each one besides, and reads an array at an index that changes in a loop one fragment at a time;
+// so the lights are written out at fixed indices with no branch: a slot past the lights in use holds
+// black, which adds exactly nothing. Fog is one formula for every mode.
 #define MAX_LAMPS 4
 #define MAX_SUNS 2
 uniform vec3 viewPos;
 uniform vec3 ambientColor;
-// Each draw gets only the lamps that reach it, at most MAX_LAMPS.
-uniform int sunCount;
+// Each draw gets only the lamps that reach it, at most MAX_LAMPS; the slots after them are black.
 uniform vec4 sunDir[MAX_SUNS];            // xyz direction the light faces
 uniform vec4 sunColor[MAX_SUNS];          // rgb colour times intensity
-uniform int lampCount;
 uniform vec4 lampPosRange[MAX_LAMPS];     // xyz position, w one over the range squared
 uniform vec4 lampColor[MAX_LAMPS];        // rgb colour times intensity
 uniform vec4 lampDirCone[MAX_LAMPS];      // xyz direction a spot faces, w cosine of its half cone (-2 for a point lamp)
@@ -41,12 +40,12 @@ vec3 lampLight(const int i, vec3 n, vec3 p)
 vec3 worldLight(vec3 n, vec3 p)
 {
     vec3 sum = ambientColor;
-    if (sunCount > 0) sum += sunLight(0, n);
-    if (sunCount > 1) sum += sunLight(1, n);
-    if (lampCount > 0) sum += lampLight(0, n, p);
-    if (lampCount > 1) sum += lampLight(1, n, p);
-    if (lampCount > 2) sum += lampLight(2, n, p);
-    if (lampCount > 3) sum += lampLight(3, n, p);
+    sum += sunLight(0, n);
+    sum += sunLight(1, n);
+    sum += lampLight(0, n, p);
+    sum += lampLight(1, n, p);
+    sum += lampLight(2, n, p);
+    sum += lampLight(3, n, p);
     return sum;
 }
 

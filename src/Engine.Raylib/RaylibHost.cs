@@ -98,8 +98,6 @@ public sealed class RaylibHost : IDisposable
         using var frameLog = OpenFrameLog();
         while (!Raylib.WindowShouldClose() && !Runtime.Application.QuitRequested)
         {
-            // The rest of a load's warm-up runs once its first frame shows; play time does not count it.
-            if (FinishWarmUp()) last = clock.Elapsed.TotalSeconds;
             double now = clock.Elapsed.TotalSeconds;
             float dt = (float)(now - last);
             last = now;
@@ -141,7 +139,6 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public bool RunOneFrame(float elapsedSeconds, string? screenshotPath = null)
     {
-        FinishWarmUp();
         int fps = Options.Unlimited ? 0 : (int)MathF.Round(Runtime.Clock.TargetFrameRate);
         if (fps != _appliedFps) { Raylib.SetTargetFPS(fps); _appliedFps = fps; }
         Input.Poll(Runtime);
@@ -156,16 +153,6 @@ public sealed class RaylibHost : IDisposable
         bool ok = screenshotPath == null || SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         return ok;
-    }
-
-    /// <summary>
-    /// Draws what the last scene load left for after its first frame (materials that frame did not show),
-    /// before the next frame runs. True when there was something to draw.
-    /// </summary>
-    public bool FinishWarmUp()
-    {
-        if (!_open || Renderer == null || !Renderer.WarmUpPending) return false;
-        using (Runtime.LoadTimes.Measure("warm-up after the first frame")) return Renderer.FinishWarmUp();
     }
 
     /// <summary>Saves what is drawn so far this frame as a PNG.</summary>

@@ -90,7 +90,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     {
         Shaders = new ShaderLibrary(ShaderCatalog.For(Rt).Folder);
         Shaders.LoadAll();
-        _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // A software GL builds a shader state per sampled texture's format, size class (power of two
+        // or not), wrap and filter. The white that untextured surfaces and interface shapes sample is
+        // made like a camera picture (3x3, clamped, unfiltered), so a screen showing a feed and the
+        // interface's plain panels share the states of everything else.
+        var whiteImage = Raylib.GenImageColor(3, 3, RlColor.White);
+        _white = Raylib.LoadTextureFromImage(whiteImage);
+        Raylib.UnloadImage(whiteImage);
+        Raylib.SetTextureWrap(_white, TextureWrap.Clamp);
+        Raylib.SetShapesTexture(_white, new Rectangle(1, 1, 1, 1));
         var dotImage = Raylib.GenImageGradientRadial(32, 32, 0.1f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         _dot = Raylib.LoadTextureFromImage(dotImage);
         Raylib.UnloadImage(dotImage);
@@ -181,8 +189,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     /// <summary>The lamps a box would take drawn alone, packed as one key; 0 for a shader that takes none.</summary>
     ulong? LampsFor(Engine.Material mat, Vector3 center, Vector3 half)
     {
-        var entry = Shaders.Get(mat.ShaderName)!;
-        if (entry.Location("lampCount") < 0) return 0;
+        if (!Shaders.TakesLamps(mat.ShaderName)) return 0;
         Span<int> picked = stackalloc int[LightSelection.MaxLampsPerRenderer];
         int n = PickLamps(center, half, picked);
         ulong key = 0;
@@ -315,7 +322,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     {
         if (_cameraTargets.TryGetValue(tex, out var t) && t.DeclaredW == tex.Width && t.DeclaredH == tex.Height) return t;
         if (t != null) { FreeImage(t.Image); FreeImage(t.Back); }
-        int w = Math.Max(1, tex.Width), h = Math.Max(1, tex.Height);
+        int w = NotPowerOfTwo(Math.Max(1, tex.Width), tex.Width), h = NotPowerOfTwo(Math.Max(1, tex.Height), tex.Height);
         return _cameraTargets[tex] = new CameraTarget { Image = NewImage(w, h), Back = NewImage(w, h), DeclaredW = tex.Width, DeclaredH = tex.Height };
     }
 
@@ -399,16 +406,28 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             float shown = t.ShownHeight;
             t.ShownHeight = 0;
             if (shown <= 0 || t.DeclaredH <= 0) continue;
-            int want = Math.Clamp(((int)MathF.Ceiling(shown) + 7) / 8 * 8, Math.Min(32, t.DeclaredH), t.DeclaredH);
+            int want = NotPowerOfTwo(Math.Clamp(((int)MathF.Ceiling(shown) + 7) / 8 * 8, Math.Min(32, t.DeclaredH), t.DeclaredH), t.DeclaredH);
             int have = t.Image.Height;
             if (want <= have && want >= have * 3 / 4) continue;
-            int w = Math.Max(1, (int)MathF.Round(want * (float)t.DeclaredW / t.DeclaredH));
+            int w = NotPowerOfTwo(Math.Max(1, (int)MathF.Round(want * (float)t.DeclaredW / t.DeclaredH)), t.DeclaredW);
             FreeImage(t.Image);
             FreeImage(t.Back);
             t.Image = NewImage(w, want);
             t.Back = NewImage(w, want);
             t.Drawn = false;
         }
+    }
+
+    /// <summary>
+    /// A camera picture's side, moved off a power of two by a pixel (within <paramref name="max"/>): the
+    /// software GL builds a shader state apart for textures of such sizes, and a picture that changed
+    /// class when it is fitted in play would stall the frame. The screen and the warm-up's sources are
+    /// no powers of two either.
+    /// </summary>
+    internal static int NotPowerOfTwo(int size, int max)
+    {
+        if (size < 3 || !System.Numerics.BitOperations.IsPow2(size)) return size;
+        return size + 1 <= max ? size + 1 : size - 1;
     }
 
     static byte B(float c) => (byte)Math.Clamp((int)MathF.Round(c * 255f), 0, 255);
@@ -588,20 +607,19 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         _host.DrawOverlays();
         if (profile != null) profile.InterfaceMs = profile.Lap();
         DrewThisFrame = true;
-        if (!Warming) _drawnSinceLoad = true;
     }
 
     internal void DrawEmptyFrame()
     {
         Raylib.ClearBackground(RlColor.Black);
         _host.DrawOverlays();
-        _drawnSinceLoad = true;
     }
 
     void DrawCamera(Engine.Camera cam, RenderImage target, SceneEnvironment env)
     {
         bool window = target.Handle == WindowHandle;
-        if (window && Warming) _worldOnWindow = true;
+        if (window && Warming) { _worldOnWindow = true; _windowLayers |= cam.CullingMask; }
+        _worldOnWindowNow = window;
         if (window) BeginWindow();
         else Raylib.BeginTextureMode(_targets[target.Handle]);
         switch (cam.ClearMode)
@@ -810,30 +828,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         if (e.SunsFrame != _lightFrame)
         {
             e.SunsFrame = _lightFrame;
-            for (int i = 0; i < _suns.Count; i++) { _sunDir[i] = _suns[i].Dir; _sunColor[i] = _suns[i].Color; }
-            SetInt(e, "sunCount", _suns.Count);
-            if (_suns.Count > 0)
+            // Every slot goes up: the shaders add them all, and a black one adds nothing.
+            for (int i = 0; i < MaxSuns; i++)
             {
-                SetArray(e, "sunDir", _sunDir, _suns.Count);
-                SetArray(e, "sunColor", _sunColor, _suns.Count);
+                _sunDir[i] = i < _suns.Count ? _suns[i].Dir : Vector4.Zero;
+                _sunColor[i] = i < _suns.Count ? _suns[i].Color : Vector4.Zero;
             }
+            SetArray(e, "sunDir", _sunDir, MaxSuns);
+            SetArray(e, "sunColor", _sunColor, MaxSuns);
             e.LightKey = ShaderLibrary.Entry.NoLights;
         }
         if (key == e.LightKey && key != ShaderLibrary.Entry.NoLights) return;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < _lampPos.Length; i++)
         {
-            var l = _lamps[picked[i]];
+            var l = i < n ? _lamps[picked[i]] : default;
             _lampPos[i] = l.PosRange;
             _lampColor[i] = l.Color;
             _lampDir[i] = l.DirCone;
         }
-        SetInt(e, "lampCount", n);
-        if (n > 0)
-        {
-            SetArray(e, "lampPosRange", _lampPos, n);
-            SetArray(e, "lampColor", _lampColor, n);
-            SetArray(e, "lampDirCone", _lampDir, n);
-        }
+        SetArray(e, "lampPosRange", _lampPos, _lampPos.Length);
+        SetArray(e, "lampColor", _lampColor, _lampColor.Length);
+        SetArray(e, "lampDirCone", _lampDir, _lampDir.Length);
         e.LightKey = key;
     }
 
@@ -916,7 +931,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             bool blended = mat!.IsTransparent;
             if (blended) Rlgl.DisableDepthMask();
             if (mat.MainTexture is Engine.RenderTexture shown) NoteShownOnSurface(shown, center, worldSize);
-            UploadLightsFor(entry, center, half);
+            if (Shaders.TakesLamps(mat.ShaderName)) UploadLightsFor(entry, center, half);
             ApplyWorldMaterial(entry, mat, scale);
             Raylib.DrawMesh(gpu.Sub[slot], entry.DrawMaterial, model);
             if (Profile != null) Profile.DrawCount++;
@@ -927,7 +942,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     void DrawGroup(StaticBatches.Group g)
     {
         if (Shaders.Get(g.DrawMaterial.ShaderName) is not { IsWorld: true } entry) return;
-        UploadLamps(entry, g.Lamps);
+        if (Shaders.TakesLamps(g.DrawMaterial.ShaderName)) UploadLamps(entry, g.Lamps);
         ApplyWorldMaterial(entry, g.DrawMaterial, Vector3.One);
         for (int i = 0; i < g.Meshes.Count; i++)
         {
@@ -945,12 +960,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         if (blended) Rlgl.DisableDepthMask();
         var rotation = r.Transform.Rotation;
         var model = DrawSpace.ModelMatrix(Matrix4x4.Identity, world);
+        bool lamps = Shaders.TakesLamps(mat.ShaderName);
         for (int i = 0; i < pieces.Length; i++)
         {
             var center = Vector3.Transform(pieces[i].Center, world);
             var half = WorldHalfExtents(pieces[i].Half * scale, rotation);
             if (!frustum.Touches(center, half.Length())) continue;
-            UploadLightsFor(entry, center, half);
+            if (lamps) UploadLightsFor(entry, center, half);
             ApplyWorldMaterial(entry, mat, scale);
             Raylib.DrawMesh(pieces[i].Mesh, entry.DrawMaterial, model);
             if (Profile != null) Profile.DrawCount++;
@@ -985,13 +1001,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     /// </summary>
     void ApplyWorldMaterial(ShaderLibrary.Entry e, Engine.Material mat, Vector3 objectScale)
     {
-        if (Warming) _warmed.Add(mat);
+        if (Warming) _warmed.Add((mat, _worldOnWindowNow));
         var tex = mat.MainTexture;
         RlTexture gpu = _white;
         bool flip = false;
         bool useTex = tex != null && TryGetTexture(tex, out gpu, out flip);
         e.DrawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = useTex ? gpu : _white;
         SetInt(e, "_UseTexture", useTex ? 1 : 0);
+        SetInt(e, "_Surface", Shaders.SurfaceOf(mat.ShaderName));
         SetInt(e, "_FlipV", flip ? 1 : 0);
         if (!mat.RawValues.ContainsKey("_Exposure")) SetFloat(e, "_Exposure", 1f);
         if (!mat.RawValues.ContainsKey(Engine.Material.TilingProperty)) e.Set(e.Location(Engine.Material.TilingProperty), new Vector4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
@@ -1094,7 +1111,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
                 entry = null;
             }
         }
-        if (Warming && material != null) _warmed.Add(material);
         bool chained = InChain(source.Handle) && InChain(destination.Handle);
         if (entry == null && chained) { destination.Handle = source.Handle; return; }
         if (source.Handle == destination.Handle)
@@ -1104,7 +1120,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
         var src = _targets[source.Handle];
         bool window = destination.Handle == WindowHandle;
-        if (window && Warming) _effectsOnWindow = true;
+        if (Warming && material != null) _warmed.Add((material, window));
         if (window) BeginWindow();
         else Raylib.BeginTextureMode(_targets[destination.Handle]);
         Rlgl.DisableColorBlend();
@@ -1123,49 +1139,92 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         EndTarget(window);
     }
 
-    // ---- scene load ------------------------------------------------------------------------
+    // ---- scene load ----------------------------------------------------------------------
 
     /// <summary>
-    /// Checks every material the scene holds against the shader files and draws the scene's frame once,
-    /// so the first real frame does not stall. The materials that frame did not draw are kept for
-    /// <see cref="FinishWarmUp"/>, which the host runs once the first frame is on screen.
+    /// Checks every material the scene holds against the shader files, draws the scene's frame once,
+    /// then draws once each material and effect that frame did not show on a target it may reach in
+    /// play, all before the first frame: a software GL builds a shader state the first time it is
+    /// drawn, for hundreds of milliseconds, and nothing may build in play.
     /// </summary>
     public void SceneLoaded(Scene scene)
     {
         ForgetSceneTextures();
         var materials = new HashSet<Engine.Material>(ReferenceEqualityComparer.Instance);
+        var plan = new WarmPlan();
+        var cameras = new List<Engine.Camera>();
         foreach (var go in scene.Objects)
             foreach (var c in go.AllComponents)
             {
                 if (c is Renderer r)
                 {
                     foreach (var m in r.SharedMaterials)
-                        if (m != null) materials.Add(m);
+                        if (m != null) { materials.Add(m); plan.Layers[m] = plan.Layers.GetValueOrDefault(m) | 1 << (r.GameObject.Layer & 31); }
                 }
                 else CollectMaterialFields(c, materials);
+                if (c is Engine.Camera cam) cameras.Add(cam);
             }
         foreach (var m in materials)
         {
             if (Shaders.Get(m.ShaderName) == null) ReportOnce($"mat:{m.Name}", $"scene {scene.Name}: material \"{m.Name}\" names shader \"{m.ShaderName}\", which is not under {Shaders.Folder}");
             if (m.MainTexture is { } t) TryGetTexture(t, out _, out _);
         }
+        plan.PlaceEffects(cameras);
         _warmed.Clear();
-        _worldOnWindow = _effectsOnWindow = false;
+        _worldOnWindow = false;
+        _windowLayers = 0;
         using (Rt.LoadTimes.Measure("warm-up frame")) WarmFrame(scene);
-        _drawnSinceLoad = false;
-        _notWarmed.Clear();
-        foreach (var m in materials)
-            if (!_warmed.Contains(m) && Shaders.Get(m.ShaderName) != null) _notWarmed.Add(m);
+        using (Rt.LoadTimes.Measure("warm-up of what the frame did not show")) WarmTheRest(materials, plan);
+        if (!_groupsWarmed) WarmGroups();
         _warmed.Clear();
         ClearNewTargets();
     }
 
-    // Materials of the loaded scene that its warm-up frame did not draw, and whether its first frame is drawn.
-    readonly List<Engine.Material> _notWarmed = new();
-    bool _drawnSinceLoad;
+    /// <summary>Where a scene's materials can be drawn in play: the layers that hold each world material, the targets of each effect's pass.</summary>
+    sealed class WarmPlan
+    {
+        public readonly Dictionary<Engine.Material, int> Layers = new(ReferenceEqualityComparer.Instance);
+        public readonly HashSet<Engine.Material> EffectsInTexture = new(ReferenceEqualityComparer.Instance);
+        public readonly HashSet<Engine.Material> EffectsOnWindow = new(ReferenceEqualityComparer.Instance);
+        readonly HashSet<Engine.Material> _placed = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>True once the loaded scene's first frame is drawn while some of its materials still wait to be drawn once.</summary>
-    public bool WarmUpPending => (_notWarmed.Count > 0 || !_groupsWarmed) && _drawnSinceLoad;
+        /// <summary>
+        /// A feed's passes all go into textures. On the screen, the chain of the last camera with effects
+        /// ends on the window, so each of its passes may be last there, and all but its last effect may
+        /// also feed a later pass; an earlier camera's chain may end on the window once the later one's
+        /// effects are off. An effect no camera holds (a script's, to put on later) may go anywhere.
+        /// </summary>
+        public void PlaceEffects(List<Engine.Camera> cameras)
+        {
+            var ordered = cameras.Select((c, i) => (c, i)).OrderBy(x => x.c.DrawOrder).ThenBy(x => x.i).Select(x => x.c).ToList();
+            Engine.Camera? last = null;
+            foreach (var cam in ordered)
+                if (cam.TargetTexture == null && EffectComponents(cam).Any()) last = cam;
+            foreach (var cam in ordered)
+            {
+                var effects = EffectComponents(cam).ToList();
+                for (int i = 0; i < effects.Count; i++)
+                {
+                    var mats = new HashSet<Engine.Material>(ReferenceEqualityComparer.Instance);
+                    CollectMaterialFields(effects[i], mats);
+                    foreach (var m in mats)
+                    {
+                        _placed.Add(m);
+                        if (cam.TargetTexture != null || cam != last || i < effects.Count - 1) EffectsInTexture.Add(m);
+                        if (cam.TargetTexture == null) EffectsOnWindow.Add(m);
+                    }
+                }
+            }
+        }
+
+        static IEnumerable<Component> EffectComponents(Engine.Camera cam) => cam.GameObject.AllComponents.Where(c => c is IImageEffect);
+
+        public bool InTexture(Engine.Material effect) => !_placed.Contains(effect) || EffectsInTexture.Contains(effect);
+        public bool OnWindow(Engine.Material effect) => !_placed.Contains(effect) || EffectsOnWindow.Contains(effect);
+    }
+
+    /// <summary>Draws of materials and effects the last load made after its warm-up frame (for tests and the benchmark).</summary>
+    public int RestWarmed { get; private set; }
 
     // Once a process: static groups are first made two seconds into a scene.
     bool _groupsWarmed;
@@ -1182,51 +1241,53 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     }
 
     /// <summary>
-    /// Draws once, into a few pixels, each material of the loaded scene that its first frame did not draw
-    /// (swaps waiting in a list, effects that are off), so none compiles its shader state in play. The
-    /// first frame does not need them, so it shows first. Returns false when nothing was waiting.
+    /// Draws once, into a few pixels, each material of the scene on each target its frame did not draw
+    /// it on but play may (swaps waiting in a list, effects that are off): world materials into a
+    /// texture, and on the window where the frame drew the world there; effects where
+    /// <see cref="WarmPlan"/> places their passes. The source is not a power of two in size, like every
+    /// picture an effect reads in play: the GL builds those apart.
     /// </summary>
-    public bool FinishWarmUp()
+    void WarmTheRest(HashSet<Engine.Material> materials, WarmPlan plan)
     {
-        if (!_groupsWarmed) WarmGroups();
-        if (_notWarmed.Count == 0) return true;
-        var tiny = SpareFor(4, 4);
-        var tiny2 = SpareFor(4, 3);
-        // The window's picture has formats of its own: what the first frame drew on it, later frames may too.
-        bool worldOnWindow = _worldOnWindow, effectsOnWindow = _effectsOnWindow;
-        if (worldOnWindow || effectsOnWindow) EnsureWindowImage();
+        RestWarmed = 0;
+        var tiny = SpareFor(3, 3);
+        var tiny2 = SpareFor(5, 3);
+        EnsureWindowImage();
         Warming = true;
         try
         {
-            foreach (var m in _notWarmed)
+            foreach (var m in materials)
             {
                 var e = Shaders.Get(m.ShaderName);
                 if (e == null) continue;
                 if (e.IsWorld)
                 {
-                    WarmWorldMaterial(e, m, tiny);
-                    if (worldOnWindow) WarmWorldMaterial(e, m, _window!);
+                    // On the window only where a camera drew the world there: on the layers it draws, or
+                    // anywhere for a material no renderer holds yet (a swap waiting in a script).
+                    bool window = _worldOnWindow && (!plan.Layers.TryGetValue(m, out int layers) || (layers & _windowLayers) != 0);
+                    if (!_warmed.Contains((m, false))) { WarmWorldMaterial(e, m, tiny); RestWarmed++; }
+                    if (window && !_warmed.Contains((m, true))) { WarmWorldMaterial(e, m, _window!); RestWarmed++; }
                 }
                 else
                 {
-                    Blit(tiny, tiny2, m);
-                    if (effectsOnWindow) Blit(tiny, _window!, m);
+                    if (plan.InTexture(m) && !_warmed.Contains((m, false))) { Blit(tiny, tiny2, m); RestWarmed++; }
+                    if (plan.OnWindow(m) && !_warmed.Contains((m, true))) { Blit(tiny, _window!, m); RestWarmed++; }
                 }
             }
         }
         finally { Warming = false; }
-        _notWarmed.Clear();
-        _warmed.Clear();
-        return true;
     }
 
-    // Whether the warm-up frame drew a camera's world, or an effect chain's last pass, on the window.
-    bool _worldOnWindow, _effectsOnWindow;
+    // Whether the warm-up frame drew a camera's world on the window, and the layers of the cameras
+    // that did; whether the world draws now go to the window.
+    bool _worldOnWindow, _worldOnWindowNow;
+    int _windowLayers;
 
     /// <summary>A material on a small cube, into a few pixels of the target.</summary>
     void WarmWorldMaterial(ShaderLibrary.Entry e, Engine.Material m, RenderImage target)
     {
         bool window = target.Handle == WindowHandle;
+        _worldOnWindowNow = window;
         if (window) BeginWindow();
         else Raylib.BeginTextureMode(_targets[target.Handle]);
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
@@ -1242,8 +1303,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         EndTarget(window);
     }
 
-    // Materials drawn by the warm-up frame.
-    readonly HashSet<Engine.Material> _warmed = new(ReferenceEqualityComparer.Instance);
+    // Materials drawn by the warm-up, with whether on the window.
+    readonly HashSet<(Engine.Material, bool)> _warmed = new(new WarmedComparer());
+
+    sealed class WarmedComparer : IEqualityComparer<(Engine.Material M, bool Window)>
+    {
+        public bool Equals((Engine.Material M, bool Window) a, (Engine.Material M, bool Window) b) => ReferenceEquals(a.M, b.M) && a.Window == b.Window;
+        public int GetHashCode((Engine.Material M, bool Window) x) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(x.M) * 2 + (x.Window ? 1 : 0);
+    }
 
     /// <summary>True while a scene load draws its warm-up frame.</summary>
     public bool Warming { get; private set; }
@@ -1329,6 +1396,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         foreach (var (t, _) in _textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
         _textures.Clear();
         if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
+        if (_white.Id != 0) Raylib.UnloadTexture(_white);
         _batches.Dispose();
         var seen = new HashSet<uint>();
         void Unload(RlMesh m) { if (seen.Add(m.VaoId)) Raylib.UnloadMesh(m); }

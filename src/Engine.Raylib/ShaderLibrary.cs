@@ -63,6 +63,7 @@ public sealed class ShaderLibrary : IDisposable
     }
 
     readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> _surfaces = new(StringComparer.Ordinal);
     static readonly Regex Include = new("^\\s*#include\\s+\"([A-Za-z0-9_\\.]+)\"\\s*$", RegexOptions.Multiline | RegexOptions.CultureInvariant);
 
     public IReadOnlyDictionary<string, Entry> Entries => _entries;
@@ -74,6 +75,15 @@ public sealed class ShaderLibrary : IDisposable
 
     public Entry? Get(string name) => _entries.TryGetValue(name, out var e) ? e : null;
 
+    /// <summary>The _Surface value a material of this shader draws with: 0 unless its file is drawn by another's program.</summary>
+    public int SurfaceOf(string name) => _surfaces.GetValueOrDefault(name);
+
+    /// <summary>The _Surface of a self-lit material (lit.fs), which takes no lamps.</summary>
+    public const int SelfLitSurface = 1;
+
+    /// <summary>Whether a material of this shader is lit by lamps: its program takes them and it is not self-lit.</summary>
+    public bool TakesLamps(string name) => Get(name) is { } e && e.Location("lampColor") >= 0 && SurfaceOf(name) != SelfLitSurface;
+
     /// <summary>Compiles every *.fs file. Throws <see cref="ShaderCompileException"/> naming each file that fails.</summary>
     public void LoadAll()
     {
@@ -81,6 +91,8 @@ public sealed class ShaderLibrary : IDisposable
         string worldVsPath = System.IO.Path.Combine(Folder, "world.vs");
         string? worldVs = File.Exists(worldVsPath) ? File.ReadAllText(worldVsPath) : null;
         var failures = new List<string>();
+        var drawnByOthers = new List<ShaderCatalog.Info>();
+        var compiled = new Dictionary<string, ShaderCatalog.Info>(StringComparer.Ordinal);
         foreach (var path in Directory.GetFiles(Folder, "*.fs").Order(StringComparer.Ordinal))
         {
             var name = System.IO.Path.GetFileNameWithoutExtension(path);
@@ -88,6 +100,8 @@ public sealed class ShaderLibrary : IDisposable
             {
                 var text = File.ReadAllText(path);
                 var info = ShaderCatalog.Parse(name, path, text);
+                if (info.DrawnBy != null) { drawnByOthers.Add(info); continue; }
+                compiled[name] = info;
                 if (info.IsWorld && worldVs == null) throw new ShaderCompileException($"{path}: needs {worldVsPath}, which is missing");
                 var fs = Expand(text, path, 0);
                 var shader = Raylib.LoadShaderFromMemory(info.IsWorld ? worldVs : null, fs);
@@ -106,6 +120,20 @@ public sealed class ShaderLibrary : IDisposable
             catch (ShaderCompileException e) { failures.Add(e.Message); }
             catch (IOException e) { failures.Add($"{path}: {e.Message}"); }
         }
+        foreach (var info in drawnByOthers)
+        {
+            if (!compiled.TryGetValue(info.DrawnBy!, out var by) || !by.IsWorld)
+            {
+                failures.Add($"{info.Path}: is drawn by \"{info.DrawnBy}\", which is not a world shader under {Folder}");
+                continue;
+            }
+            // Its materials set these; the program that draws them must take each, with the same type.
+            var missing = info.Uniforms.Where(u => !by.Uniforms.TryGetValue(u.Key, out var t) || t != u.Value).Select(u => $"{u.Value} {u.Key}").ToList();
+            if (missing.Count > 0) { failures.Add($"{info.Path}: {by.Path} does not declare {string.Join(", ", missing)}"); continue; }
+            if (!_entries.TryGetValue(by.Name, out var entry)) continue; // its own failure is reported
+            _entries[info.Name] = entry;
+            _surfaces[info.Name] = info.Surface;
+        }
         if (failures.Count > 0) throw new ShaderCompileException("shader errors:\n  " + string.Join("\n  ", failures));
     }
 
@@ -122,8 +150,9 @@ public sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) Raylib.UnloadShader(e.Shader);
+        foreach (var e in _entries.Values.Distinct()) Raylib.UnloadShader(e.Shader);
         _entries.Clear();
+        _surfaces.Clear();
         WorldEntries.Clear();
     }
 }

@@ -266,7 +266,9 @@ public sealed unsafe class UiRenderer : IBackendPart
             var face = slot.Face;
             var baseline = Vector2.Transform(new Vector2(rect.X + g.X - scroll.X, rect.Top - g.Y + scroll.Y - ascent + g.Rise), toScreen);
             float fx = sx * size * face.AtlasToEm, fy = sy * size * face.AtlasToEm;
-            float pad = face.Padding;
+            // A bilinear read reaches half a texel past the glyph's box; the rest of the atlas
+            // padding is empty, and drawing it would only blend nothing over more pixels.
+            float pad = MathF.Min(face.Padding, 1f);
             var dest = new Rectangle(
                 baseline.X + (glyph.OffsetX - pad) * fx,
                 _screenH - baseline.Y + (glyph.OffsetY - face.AtlasAscent - pad) * fy,

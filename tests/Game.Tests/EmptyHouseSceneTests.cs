@@ -45,7 +45,7 @@ public class EmptyHouseSceneTests
     [InlineData("Pintu_kamar_2", false, -4.4f, -3.1f, 16.8f, 17.5f)]  // into Kamar 2, by its back wall
     [InlineData("Pintu_kamar_3", false, 1.1f, 2.4f, 14.4f, 15.1f)]    // into Kamar 3
     [InlineData("Pintu_kamar_mandi", false, 7.4f, 8.1f, 13.1f, 14.4f)] // into the bathroom, clear of the tap
-    [InlineData("Pintu_kamar_mandi", true, 7.4f, 8.1f, 11.6f, 12.9f)]  // opening by itself: out by the kitchen's east wall
+    [InlineData("Pintu_kamar_mandi", true, 7.4f, 8.1f, 11.6f, 12.9f)]  // shut, then moved by itself: out by the kitchen's east wall
     [InlineData("Pintu_belakang", false, -0.6f, 0.1f, 18.1f, 19.4f)]   // out into the back yard
     public void An_opened_door_leaf_stands_beside_the_way_through(string door, bool byItself, float x0, float x1, float z0, float z1)
     {
@@ -92,5 +92,18 @@ public class EmptyHouseSceneTests
         Assert.True(terdekat > 0.87f, $"their bodies met ({terdekat})");
         var sisa = suami.Transform.Position - tujuan;
         Assert.True(MathF.Sqrt(sisa.X * sisa.X + sisa.Z * sisa.Z) < 0.4f, $"he stopped at {suami.Transform.Position}, short of {tujuan}");
+    }
+    // The wash bucket is put away at both openings (hidden, or shrunk to nothing): its water, where the
+    // mop's progress shows, must go with it, not float on its own above the kitchen floor.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_wash_buckets_water_is_away_while_the_bucket_is(int id)
+    {
+        using var p = new EmptyHousePlay(id);
+        p.Until(() => p.D.pembukaan_selesai, 12f, "the opening");
+        static bool Tampak(GameObject g) => g.ActiveInHierarchy && !g.Transform.IsCollapsed;
+        Assert.False(Tampak(p.D.Go(37)), "the wash bucket is already out");
+        Assert.False(Tampak(p.D.Go(49)), $"its water is drawn at {p.D.Go(49).Transform.Position}");
     }
 }

@@ -9,9 +9,19 @@ namespace Engine;
 /// </summary>
 public sealed class ShaderCatalog
 {
-    public sealed record Info(string Name, string Path, bool IsWorld, IReadOnlyDictionary<string, string> Uniforms);
+    public sealed record Info(string Name, string Path, bool IsWorld, IReadOnlyDictionary<string, string> Uniforms)
+    {
+        /// <summary>
+        /// For a world shader whose second line is "// drawn by BASE with _Surface N": the world shader
+        /// whose program draws it, with the value of its _Surface uniform. Such a file only declares the
+        /// properties its materials set; it is not compiled on its own.
+        /// </summary>
+        public string? DrawnBy { get; init; }
+        public int Surface { get; init; }
+    }
 
     static readonly Regex UniformLine = new(@"^\s*uniform\s+(?:(?:lowp|mediump|highp)\s+)?(\w+)\s+(\w+)\s*(\[[^\]]*\])?\s*;", RegexOptions.Multiline | RegexOptions.CultureInvariant);
+    static readonly Regex DrawnByLine = new(@"^\s*//\s*drawn by (\w+) with _Surface (\d+)\s*$", RegexOptions.CultureInvariant);
     static readonly HashSet<string> BuiltInWorld = new(StringComparer.Ordinal) { "lit", "unlit", "mosaic" };
 
     readonly Dictionary<string, Info?> _read = new(StringComparer.Ordinal);
@@ -52,9 +62,15 @@ public sealed class ShaderCatalog
     {
         var uniforms = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (Match m in UniformLine.Matches(text)) uniforms[m.Groups[2].Value] = m.Groups[1].Value;
-        var first = text.Split('\n', 2)[0].Trim();
+        var lines = text.Split('\n', 3);
+        var first = lines[0].Trim();
         bool world = first.StartsWith("//", StringComparison.Ordinal) && first[2..].Trim().Equals("world", StringComparison.OrdinalIgnoreCase);
-        return new Info(name, path, world, uniforms);
+        var drawnBy = world && lines.Length > 1 ? DrawnByLine.Match(lines[1].TrimEnd('\r')) : Match.Empty;
+        return new Info(name, path, world, uniforms)
+        {
+            DrawnBy = drawnBy.Success ? drawnBy.Groups[1].Value : null,
+            Surface = drawnBy.Success && int.TryParse(drawnBy.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0,
+        };
     }
 
     public bool IsWorldShader(string shaderName) => Get(shaderName)?.IsWorld ?? IsBuiltInWorld(shaderName);

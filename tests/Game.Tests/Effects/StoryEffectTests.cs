@@ -143,8 +143,9 @@ public class CensorMosaicTests
     {
         float blocks = sc_kontrol_sensor_bang.BlokPerSisi(level);
         Assert.InRange(blocks, 2f, 12f);
-        // the shader turns the size into blocks with the same numbers
-        var text = File.ReadAllText(new ShaderCatalog(Path.Combine(ContentPaths.Root, "shaders")).PathOf("mosaic"));
+        // the program that draws the mosaic turns the size into blocks with the same numbers
+        var catalog = new ShaderCatalog(Path.Combine(ContentPaths.Root, "shaders"));
+        var text = File.ReadAllText(catalog.PathOf(catalog.Get("mosaic")!.DrawnBy ?? "mosaic"));
         Assert.Contains($"clamp({sc_kontrol_sensor_bang.SkalaBlok:0.0} / max(_PixelSize, 1.0), {sc_kontrol_sensor_bang.BlokPalingSedikit:0.0}, {sc_kontrol_sensor_bang.BlokPalingBanyak:0.0})", text);
     }
 }

@@ -1,0 +1,47 @@
+using Engine.RaylibBackend;
+
+namespace App.Tests;
+
+/// <summary>Surfaces drawn by another world shader's program: one program, one entry, and a clear stop when it cannot take them.</summary>
+[Collection(VirtualDisplay.Collection)]
+public class ShaderLibraryTests
+{
+    static string CopyWorldShaders()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"shaders-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        foreach (var f in new[] { "world.vs", "world_lighting.glsl", "lit.fs", "unlit.fs", "mosaic.fs" })
+            File.Copy(Path.Combine(AppProcess.RepoRoot(), "content", "shaders", f), Path.Combine(dir, f));
+        return dir;
+    }
+
+    [NeedsVirtualDisplayFact]
+    public void A_surface_drawn_by_lit_shares_its_program_and_a_missing_base_or_property_stops_the_start()
+    {
+        using var window = new VirtualDisplay(160, 120);
+        var dir = CopyWorldShaders();
+        try
+        {
+            using (var lib = new ShaderLibrary(dir))
+            {
+                lib.LoadAll();
+                Assert.Same(lib.Get("lit"), lib.Get("unlit"));
+                Assert.Same(lib.Get("lit"), lib.Get("mosaic"));
+                Assert.Single(lib.WorldEntries);
+                Assert.Equal((0, 1, 2), (lib.SurfaceOf("lit"), lib.SurfaceOf("unlit"), lib.SurfaceOf("mosaic")));
+                Assert.True(lib.TakesLamps("mosaic"));
+                Assert.False(lib.TakesLamps("unlit"));
+            }
+
+            File.WriteAllText(Path.Combine(dir, "glow.fs"), "// world\n// drawn by lit with _Surface 1\nuniform float _Glow;\n");
+            File.WriteAllText(Path.Combine(dir, "ghost.fs"), "// world\n// drawn by nothing_here with _Surface 1\nuniform vec4 _Color;\n");
+            using var broken = new ShaderLibrary(dir);
+            var e = Assert.Throws<ShaderCompileException>(broken.LoadAll);
+            Assert.Contains("glow.fs", e.Message);
+            Assert.Contains("float _Glow", e.Message);
+            Assert.Contains("ghost.fs", e.Message);
+            Assert.Contains("nothing_here", e.Message);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
