@@ -54,6 +54,13 @@ public class DirectorServicesTests
             g.D.Beat("test", () => { g.D.Go(50).SetActive(false); after = true; });
             Assert.False(after);
             Assert.Empty(g.Host.Errors);
+            // The closure-free form behaves the same, and a beat after it still runs.
+            int ran = 0;
+            g.D.Beat("static test", g.D, static d => d.Go(50).SetActive(false));
+            g.D.Beat("next", 7, n => ran = n);
+            Assert.Equal(7, ran);
+            Assert.Contains(g.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("static test:"));
+            Assert.Empty(g.Host.Errors);
         }
     }
 

@@ -69,9 +69,9 @@ public static partial class StoryPhases
         p.panel_pilihan?.SetActive(false);
     }
 
-    static void Sembunyikan(sc_script_utama d, string nama, params int[] slot)
+    static void Sembunyikan(sc_script_utama d, string nama, params ReadOnlySpan<int> slot)
     {
-        foreach (int k in slot) d.Beat(nama, () => sc_script_utama.Hilangkan(d.Go(k)));
+        foreach (int k in slot) d.Beat(nama, (d, k), static s => sc_script_utama.Hilangkan(s.d.Go(s.k)));
     }
 
     // Scenario 1: the motorbike stops at the open gate; the owner waits on the terrace.
@@ -112,19 +112,17 @@ public static partial class StoryPhases
         yield return d.KartuJudul(37, tanpaTeks: Demo(d));
         d.FadeOut_panel_hitam(2.5f);
         yield return Wait.Seconds(2.65f);
-        d.Beat("pagar", () => sc_raycast.Anak(d.Go(6), 0).Tag = Tags.Untagged);
-        d.Beat("Task 38", () => d.Tugas(38));
+        // The day's steps run in one frame of play: static beats, so they make no closures there.
+        d.Beat("pagar", d, static d => sc_raycast.Anak(d.Go(6), 0).Tag = Tags.Untagged);
+        d.Beat("Task 38", d, static d => d.Tugas(38));
         Sembunyikan(d, "hari bersih-bersih", 33, 34, 35, 36, 37, 38, 44);
         for (int k = 16; k <= 29; k++)
-        {
-            int i = k;
-            d.Beat("noda", () =>
+            d.Beat("noda", (d, k), static s =>
             {
-                if (d.Go(i).GetComponent<SphereCollider>() is { } c) c.Enabled = false;
+                if (s.d.Go(s.k).GetComponent<SphereCollider>() is { } c) c.Enabled = false;
             });
-        }
         Sembunyikan(d, "hari bersih-bersih", 46, 51);
-        d.Beat("tempat buang air", () => sc_script_utama.Hilangkan(sc_raycast.Anak(d.Go(52), 0)));
+        d.Beat("tempat buang air", d, static d => sc_script_utama.Hilangkan(sc_raycast.Anak(d.Go(52), 0)));
         Sembunyikan(d, "hari bersih-bersih", 52, 53, 54, 66, 68);
     }
 

@@ -56,13 +56,13 @@ public static partial class StoryPhases
         yield return Wait.Seconds(2f);
         Kedip(d, 1f, 0.5f, 3f);
         yield return Wait.Seconds(3.5f);
-        d.Beat("aksi 37", () => d.Aksi(d.Go(37), 1));
+        d.Beat("aksi 37", d, static d => d.Aksi(d.Go(37), 1));
         yield return Wait.Seconds(1f);
-        d.Beat("Dialog 9990", () => d.Dialog(9990));
+        d.Beat("Dialog 9990", d, static d => d.Dialog(9990));
     }
 
-    static void Kedip(sc_script_utama d, float radius, float lembut, float durasi) => d.Beat("kedip", () =>
-        d.Kamera(1)?.GetComponent<sc_efek_kedip_mata>()?.MulaiTransisiVignette(radius, lembut, durasi));
+    static void Kedip(sc_script_utama d, float radius, float lembut, float durasi) => d.Beat("kedip", (d, radius, lembut, durasi), static s =>
+        s.d.Kamera(1)?.GetComponent<sc_efek_kedip_mata>()?.MulaiTransisiVignette(s.radius, s.lembut, s.durasi));
 
     static void PesanMasuk(sc_script_utama d, string pesan) => d.Beat("kirim_chat_kiri", () => d.Messenger.kirim_chat_kiri(pesan));
 

@@ -136,6 +136,13 @@ public partial class sc_script_utama : Behaviour
         catch (MissingSlotException e) { Log.Warning($"{name}: {e.Message}; langkah ini dilewati"); }
     }
 
+    /// <summary>The same, for a static beat that takes what it needs as an argument: no closure is made.</summary>
+    public void Beat<T>(string name, T state, Action<T> beat)
+    {
+        try { beat(state); }
+        catch (MissingSlotException e) { Log.Warning($"{name}: {e.Message}; langkah ini dilewati"); }
+    }
+
     /// <summary>Starts a story sequence on the director, guarded against missing slots.</summary>
     public Routine Jalankan(string name, IEnumerator body) => StartRoutine(body, e => SkipsMissingSlot(name, e));
 }
