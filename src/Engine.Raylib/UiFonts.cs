@@ -166,6 +166,16 @@ public sealed unsafe class FontFace : IDisposable
 
     public int GlyphCount => _index.Count;
     public Texture2D Texture => _font.Texture;
+    /// <summary>Times the atlas went onto the GPU: once at load, again only when a code point outside it turned up.</summary>
+    public int Builds { get; private set; }
+    /// <summary>The atlas texture a load's warm-up last drew from, 0 before any.</summary>
+    internal uint WarmedTexture;
+
+    /// <summary>True when the built atlas holds the code point, so drawing it rebuilds nothing.</summary>
+    public bool InAtlas(int cp) => _loaded && _index.ContainsKey(cp);
+
+    /// <summary>Where the atlas's first glyph lies in it (the atlas must be built).</summary>
+    internal Rectangle FirstGlyphRect => _font.Recs[0];
     float UnitsPerPixelHeight => Info.Ascender - Info.Descender;
 
     /// <summary>Atlas pixels to em-size units: multiply atlas pixels by this and by the em size.</summary>
@@ -228,6 +238,7 @@ public sealed unsafe class FontFace : IDisposable
         for (int i = 0; i < _font.GlyphCount; i++) _index[_font.Glyphs[i].Value] = i;
         _loaded = true;
         _dirty = false;
+        Builds++;
     }
 
     // What the window library pads each glyph with in its atlas.
@@ -393,13 +404,45 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
     /// Reads the fonts and rasterises every glyph the content uses, on a worker thread: none of it needs
     /// the window. <see cref="BuildAll"/> on the window's thread then only uploads the atlases.
     /// </summary>
-    public static Task<UiFonts> PrepareAsync(string fontFolder, string contentRoot) => Task.Run(() =>
+    public static Task<UiFonts> PrepareAsync(string fontFolder, string contentRoot, Action? alsoOnWorker = null) => Task.Run(() =>
     {
         var fonts = new UiFonts(fontFolder);
         fonts.Want(ContentCodepoints(contentRoot));
         foreach (var f in fonts._faces) f.Prepare();
+        // The text code is compiled here, off the window's thread, not when the first caption shows:
+        // the layout and the chains run as they are, what needs the atlases is compiled unrun.
+        LayOutSample(TextLayout.Approximate);
+        foreach (var font in new[] { EFont.Default, EFont.Spirit })
+            foreach (var r in SampleLine.EnumerateRunes())
+            {
+                fonts.Resolve(font, false, r.Value);
+                fonts.Resolve(font, true, r.Value);
+            }
+        Compile(typeof(FontFace), nameof(FontFace.TryGlyph));
+        Compile(typeof(UiFonts), nameof(TryGlyph), nameof(Advance), nameof(LineHeight), nameof(Ascent), nameof(IsSpaceSeparator));
+        alsoOnWorker?.Invoke();
         return fonts;
     });
+
+    /// <summary>Compiles a type's methods of these names without running them.</summary>
+    internal static void Compile(Type type, params string[] names)
+    {
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static |
+            System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        foreach (var m in type.GetMethods(all))
+            if (Array.IndexOf(names, m.Name) >= 0 && !m.ContainsGenericParameters)
+                System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(m.MethodHandle);
+    }
+
+    const string SampleLine = "Aa <b>Bb</b> <color=#C0C0C0>c</color> d e";
+
+    /// <summary>A short tagged line in both weights, laid out once so the code that does it is compiled.</summary>
+    internal static TextLayout.Result LayOutSample(IGlyphMetrics metrics, EFont? font = null)
+    {
+        var runs = new List<TextRun>();
+        RichText.ParseInto(SampleLine, Engine.Color.White, false, runs);
+        return TextLayout.Layout(runs, font ?? EFont.Default, 24, 1f, true, TextAnchor.MiddleLeft, 64, 64, metrics);
+    }
 
     /// <summary>Every code point used by the text tables and scene files under the content folder.</summary>
     public static HashSet<int> ContentCodepoints(string contentRoot)

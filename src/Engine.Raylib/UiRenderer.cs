@@ -36,7 +36,8 @@ public sealed unsafe class UiRenderer : IBackendPart
     }
 
     /// <summary>Starts reading the fonts and rasterising the content's glyphs while the window opens.</summary>
-    public void Prepare(RaylibHost host) => _fontsLoading ??= UiFonts.PrepareAsync(FontFolder(host), host.Runtime.Scenes.ContentRoot);
+    public void Prepare(RaylibHost host) => _fontsLoading ??= UiFonts.PrepareAsync(FontFolder(host), host.Runtime.Scenes.ContentRoot,
+        () => UiFonts.Compile(typeof(UiRenderer), nameof(DrawText), nameof(DrawGlyphs), nameof(NoteAtlas)));
 
     static string FontFolder(RaylibHost host) => Path.Combine(host.Runtime.Scenes.ContentRoot, "fonts");
 
@@ -107,7 +108,49 @@ public sealed unsafe class UiRenderer : IBackendPart
         }
         if (clipping) EndClip();
         if (ui.OpenDropdownWidget is { } dd && dd.IsActiveAndEnabled) DrawDropdownList(dd, rt.Input.MousePosition);
-        if (Warming) Raylib.EndScissorMode();
+        if (Warming)
+        {
+            WarmAtlases();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    // Once a process: compiled code stays compiled.
+    bool _textWarmed;
+
+    /// <summary>Glyph draws in play from an atlas that no load's warm-up drew from (for tests): each is a stall on first show.</summary>
+    public int ColdAtlasDraws { get; private set; }
+
+    /// <summary>
+    /// One glyph from each atlas, into the warm-up's pixel. A load's first frame often shows no text at
+    /// all (a black card, an empty prompt), and the software GL builds a shader state for the atlases'
+    /// texture kind the first time one is drawn: without this, the first caption or name in play stalls.
+    /// </summary>
+    void WarmAtlases()
+    {
+        if (_fonts is not { } fonts) return;
+        foreach (var face in fonts.Faces)
+        {
+            if (face.GlyphCount == 0 || face.WarmedTexture == face.Texture.Id) continue;
+            // Any glyph of the atlas will do: the state depends on the texture, not on what is in it.
+            var rec = face.FirstGlyphRect;
+            Raylib.DrawTexturePro(face.Texture, rec with { Width = MathF.Max(1, rec.Width), Height = MathF.Max(1, rec.Height) },
+                new Rectangle(0, 0, 1, 1), Vector2.Zero, 0f, RColor.White);
+            face.WarmedTexture = face.Texture.Id;
+        }
+        // The sample in each family through the real glyph path, at the window's top left: what is left
+        // of the text code to compile.
+        if (_textWarmed) return;
+        _textWarmed = true;
+        foreach (var font in new[] { Font.Default, Font.Spirit })
+            DrawGlyphs(UiFonts.LayOutSample(fonts, font), font, EColor.White, Matrix3x2.Identity, new RectF(0, _screenH - 64, 64, 64), Vector2.Zero);
+    }
+
+    void NoteAtlas(FontFace face)
+    {
+        if (face.WarmedTexture == face.Texture.Id) return;
+        if (!Warming) ColdAtlasDraws++; // once per atlas
+        face.WarmedTexture = face.Texture.Id;
     }
 
     // A warm-up frame keeps the whole interface to one pixel (see RaylibRenderer.WarmFrame).
@@ -264,6 +307,7 @@ public sealed unsafe class UiRenderer : IBackendPart
             if (!fonts.TryGlyph(font, g.Bold, g.Codepoint, out var slot, out var glyph, out var rec)) continue;
             if (rec.Width <= 0 || rec.Height <= 0) continue;
             var face = slot.Face;
+            NoteAtlas(face);
             var baseline = Vector2.Transform(new Vector2(rect.X + g.X - scroll.X, rect.Top - g.Y + scroll.Y - ascent + g.Rise), toScreen);
             float fx = sx * size * face.AtlasToEm, fy = sy * size * face.AtlasToEm;
             // A bilinear read reaches half a texel past the glyph's box; the rest of the atlas
