@@ -5,8 +5,10 @@ presses and mouse motion through the X server (xdotool), screenshots along the w
 A road is a list of route files under tools/play/routes. A route walks by dead reckoning: it knows where
 the player stands after each opening or cut-scene (`at`), turns by mouse motion (0.1 degree a pixel at the
 stored default sensitivity) and walks by holding W for distance / speed. Before each use it waits for the
-prompt under the crosshair; a step that misses saves a screenshot named FAIL_... and stops the run with
-the route line that missed.
+prompt under the crosshair, looking round the aim out to 45 degrees when it is not there; a step that
+misses saves a screenshot named FAIL_... and stops the run with the route line that missed. Dead reckoning
+drifts a little with every walk, so routes walk into a wall or a corner (`bump`) before narrow ways through.
+With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_LINE.png).
 
 usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning
        chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
