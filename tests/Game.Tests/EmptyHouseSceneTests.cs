@@ -93,6 +93,33 @@ public class EmptyHouseSceneTests
         var sisa = suami.Transform.Position - tujuan;
         Assert.True(MathF.Sqrt(sisa.X * sisa.X + sisa.Z * sisa.Z) < 0.4f, $"he stopped at {suami.Transform.Position}, short of {tujuan}");
     }
+    // The dustpan lies low on the living room floor: walking over it must neither lift her onto it nor
+    // wedge her against the front wall; the look ray still finds it.
+    [Fact]
+    public void The_player_walks_over_the_dustpan_and_can_still_aim_at_it()
+    {
+        using var p = new EmptyHousePlay(2);
+        p.Until(() => p.D.pembukaan_selesai, 12f, "the cleaning day's opening");
+        p.R.bisa_gerakan_player(2);
+        var pengki = p.Obj("pengki_1_ambil").Transform.Position;
+        p.Pindah(new System.Numerics.Vector3(pengki.X + 0.9f, 0.1f, pengki.Z));
+        p.Pemain.reset_sudut_camera(3);
+        p.Tunggu(0.3f);
+        var body = p.Scene.Find("PlayerGame_PC")!.Transform;
+        float y0 = body.Position.Y;
+        p.Host.Hold(Key.W);
+        p.Host.Seconds(1.3f);
+        p.Host.Release(Key.W);
+        p.Tunggu(0.2f);
+        // past its middle; the broom leaning further on stops her, as it should
+        Assert.True(body.Position.X < pengki.X - 0.2f, $"she stopped at {body.Position}, the dustpan at {pengki}");
+        Assert.True(MathF.Abs(body.Position.Y - y0) < 0.05f, $"she was lifted from {y0} to {body.Position.Y}");
+        p.Lihat("pengki_1_ambil", 1.2f, System.Numerics.Vector3.UnitX);
+        p.Host.Frames(2);
+        var fisika = p.Host.Runtime.GetSystem<PhysicsWorld>();
+        Assert.True(fisika.Raycast(p.R.Transform.Position, p.R.Transform.Forward, out var hit, 3f), "the look ray finds nothing");
+        Assert.Equal("pengki_1_ambil", hit.Collider.GameObject.Name);
+    }
     // The wash bucket is put away at both openings (hidden, or shrunk to nothing): its water, where the
     // mop's progress shows, must go with it, not float on its own above the kitchen floor.
     [Theory]
