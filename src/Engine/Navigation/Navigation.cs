@@ -305,11 +305,11 @@ public sealed class NavMeshAgent : Component
     /// <summary>The walking capsule that the step from a to b would walk into, if any.</summary>
     CharacterController? InTheWay(Vector3 a, Vector3 b)
     {
-        var world = Runtime.GetSystem<PhysicsWorld>();
-        var colliders = world.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        var characters = Runtime.GetSystem<PhysicsWorld>().Characters;
+        for (int i = 0; i < characters.Count; i++)
         {
-            if (colliders[i] is not CharacterController cc || cc.GameObject == GameObject || !cc.IsActiveAndEnabled || cc.Transform.IsCollapsed) continue;
+            var cc = characters[i];
+            if (cc.GameObject == GameObject || !cc.IsActiveAndEnabled || cc.Transform.IsCollapsed) continue;
             var p = cc.Transform.Position;
             if (MathF.Abs(p.Y - b.Y) > 3f) continue;
             float near = Clearance(cc);

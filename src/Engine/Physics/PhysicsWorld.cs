@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : EngineSystem
     public Vector3 Gravity = DefaultGravity;
 
     readonly List<Collider> _colliders = new();
+    readonly List<CharacterController> _characters = new();
     readonly ComponentSet<Rigidbody> _bodies = new();
     readonly List<Collider> _scratch = new();
     int _nextId = 1;
@@ -39,6 +40,8 @@ public sealed class PhysicsWorld : EngineSystem
     readonly List<(Component Owner, Action Step)> _stepHookScratch = new();
 
     public IReadOnlyList<Collider> Colliders => _colliders;
+    /// <summary>The walking capsules among <see cref="Colliders"/> (few), for whoever must keep clear of them.</summary>
+    public IReadOnlyList<CharacterController> Characters => _characters;
 
     /// <summary>
     /// Runs the action at every physics step, before the bodies move, while the owner is active and
@@ -56,6 +59,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         foreach (var c in _colliders) c.World = null;
         _colliders.Clear();
+        _characters.Clear();
         _bodies.Clear();
         _touching.Clear();
         _pairs.Clear();
@@ -74,6 +78,7 @@ public sealed class PhysicsWorld : EngineSystem
         int at = _colliders.Count;
         while (at > 0 && Before(c, _colliders[at - 1])) at--;
         _colliders.Insert(at, c);
+        if (c is CharacterController cc) _characters.Add(cc);
     }
 
     internal void Remove(Collider c)
@@ -81,6 +86,7 @@ public sealed class PhysicsWorld : EngineSystem
         if (c.World != this) return;
         c.World = null;
         _colliders.Remove(c);
+        if (c is CharacterController cc) _characters.Remove(cc);
     }
 
     internal void Add(Rigidbody b) => _bodies.Add(b);
