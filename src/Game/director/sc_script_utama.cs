@@ -130,11 +130,7 @@ public partial class sc_script_utama : Behaviour
     }
 
     /// <summary>Runs one beat; a missing registry slot ends that beat only.</summary>
-    public void Beat(string name, Action beat)
-    {
-        try { beat(); }
-        catch (MissingSlotException e) { Log.Warning($"{name}: {e.Message}; langkah ini dilewati"); }
-    }
+    public void Beat(string name, Action beat) => Beat(name, beat, static b => b());
 
     /// <summary>The same, for a static beat that takes what it needs as an argument: no closure is made.</summary>
     public void Beat<T>(string name, T state, Action<T> beat)
