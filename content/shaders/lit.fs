@@ -1,11 +1,10 @@
 // world
 #version 330
 // Lit surface: colour (with alpha) times texture, point, spot and directional lights, fog; with
-// _Surface 1 self-lit (screens, lamp bulbs: no lights, fog only). One program for both: a software
-// GL builds each program again for every drawing state it meets, so two programs cost twice the
-// builds at a scene load. The two differ by a select, not a branch, which the software GL pays
-// masks for. (The censor mosaic keeps a program of its own: its blocks and shades would cost every
-// lit pixel of every frame.)
+// _Surface 1 self-lit (screens, lamp bulbs: no lights, fog only); with _Surface 2 the censor mosaic.
+// One program for all three: a software GL builds each program again for every drawing state it
+// meets, so each program more costs as many builds again at a scene load. They differ by selects,
+// not branches, which the software GL pays masks for.
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
@@ -15,13 +14,24 @@ uniform vec4 _Color;
 uniform float _Exposure;
 uniform int _FlipV;          // 1 for render textures, whose rows run bottom-up
 uniform int _Surface;
+uniform int _UseTexture;     // 0 when white stands in for a missing picture
+uniform float _PixelSize;    // censor mosaic: a larger size gives bigger blocks
 out vec4 finalColor;
 #include "world_lighting.glsl"
 void main()
 {
+    vec2 tc = _FlipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord;
+    // The mosaic reads the picture in blocks, 360 / _PixelSize a side kept between 2 and 12 so
+    // nothing under it reads; without a picture the blocks show as a checker of shades.
+    float mosaic = _Surface == 2 ? 1.0 : 0.0;
+    float cells = clamp(360.0 / max(_PixelSize, 1.0), 2.0, 12.0);
+    vec2 cell = floor(tc * cells);
+    vec2 uv = mix(tc, (cell + 0.5) * (1.0 / cells), mosaic);
     vec4 base = _Color * fragColor;
     // White is bound when the material has no picture, so the texture is always read: no branch.
-    base *= texture(texture0, _FlipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord);
+    base *= texture(texture0, uv);
+    float checker = (_UseTexture == 1 ? 0.0 : 0.25) * mosaic;
+    base.rgb *= 1.0 - checker * (1.0 - fract(dot(cell, vec2(0.3183, 0.3679)) * 17.0));
     vec3 light = _Surface == 1 ? vec3(1.0) : worldLight(normalize(fragNormal), fragPosition);
     finalColor = vec4(applyFog(base.rgb * light * _Exposure, fragPosition), base.a);
 }

@@ -49,7 +49,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     long _frameIndex;
     Engine.Camera? _drawing;
     int _drawingHeight;
-    readonly Dictionary<Texture, (RlTexture Tex, int Version)> _textures = new();
+    readonly Dictionary<Texture, (RlTexture Tex, int Version, bool SeeThrough)> _textures = new();
     readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     RenderImage? _screen, _screenSpare;
     readonly List<int> _unclearedTargets = new();
@@ -92,11 +92,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Shaders.LoadAll();
         // A software GL builds a shader state per sampled texture's format, size class (power of two
         // or not), wrap and filter. The white that untextured surfaces and interface shapes sample is
-        // made like a camera picture (3x3, clamped, unfiltered), so a screen showing a feed and the
-        // interface's plain panels share the states of everything else.
+        // made like a camera picture (3x3, clamped, unfiltered, stored as the window stores pixels),
+        // so a screen showing a feed and the interface's plain panels share the states of everything else.
         var whiteImage = Raylib.GenImageColor(3, 3, RlColor.White);
         _white = Raylib.LoadTextureFromImage(whiteImage);
         Raylib.UnloadImage(whiteImage);
+        WindowLikeTargets.StoreSolid(_white, 255, 255, 255, 255);
         Raylib.SetTextureWrap(_white, TextureWrap.Clamp);
         Raylib.SetShapesTexture(_white, new Rectangle(1, 1, 1, 1));
         var dotImage = Raylib.GenImageGradientRadial(32, 32, 0.1f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
@@ -150,7 +151,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         for (int i = 0; i < slots; i++)
         {
             var mat = r.GetSharedMaterial(i);
-            if (mat == null || mat.IsTransparent || mat.MainTexture is Engine.RenderTexture || HasExtraTexture(mat)) return false;
+            if (mat == null || Blends(mat) || mat.MainTexture is Engine.RenderTexture || HasExtraTexture(mat)) return false;
             if (Shaders.Get(mat.ShaderName) is not { IsWorld: true }) return false;
         }
         var scale = Abs(r.Transform.LossyScale);
@@ -295,6 +296,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     RenderImage NewImage(int w, int h)
     {
         var rt = Raylib.LoadRenderTexture(w, h);
+        WindowLikeTargets.Apply(ref rt);
         Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
         // A new texture holds whatever the driver left there, so a screen whose camera is off would show
         // noise. It is cleared before the next frame draws: it may be made in the middle of a camera's
@@ -352,6 +354,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         if (_textures.TryGetValue(texture, out var known) && known.Version == texture.Version) { gpu = known.Tex; return true; }
         gpu = _white;
         RlTexture tex;
+        bool seeThrough = false;
         if (texture.Pixels != null && texture.Width > 0 && texture.Height > 0)
         {
             var bytes = new byte[texture.Width * texture.Height * 4];
@@ -361,6 +364,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
                     var c = texture.Pixels[y * texture.Width + x];
                     int o = ((texture.Height - 1 - y) * texture.Width + x) * 4; // our rows are bottom-up, raylib's top-down
                     bytes[o] = B(c.R); bytes[o + 1] = B(c.G); bytes[o + 2] = B(c.B); bytes[o + 3] = B(c.A);
+                    seeThrough |= bytes[o + 3] < 255;
                 }
             if (known.Tex.Id != 0 && known.Tex.Width == texture.Width && known.Tex.Height == texture.Height) tex = known.Tex;
             else
@@ -376,14 +380,22 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         {
             var path = Path.Combine(Rt.Scenes.ContentRoot, texture.File);
             if (!File.Exists(path)) { ReportOnce($"texture:{texture.Name}", $"texture \"{texture.Name}\": missing file {path}"); return false; }
-            tex = Raylib.LoadTexture(path);
+            var image = Raylib.LoadImage(path);
+            if (image.Width > 0 && image.Height > 0) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            tex = image.Width > 0 ? Raylib.LoadTextureFromImage(image) : default;
+            if (image.Width > 0)
+            {
+                var px = (byte*)image.Data;
+                for (int i = 0, n = image.Width * image.Height; i < n && !seeThrough; i++) seeThrough = px[i * 4 + 3] < 255;
+            }
+            Raylib.UnloadImage(image);
             if (tex.Id == 0) { ReportOnce($"texture:{texture.Name}", $"texture \"{texture.Name}\": {path} could not be loaded"); return false; }
             texture.Width = tex.Width;
             texture.Height = tex.Height;
         }
         else return false;
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        _textures[texture] = (tex, texture.Version);
+        _textures[texture] = (tex, texture.Version, seeThrough);
         gpu = tex;
         return true;
     }
@@ -675,11 +687,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
         // Near to far, so hidden surfaces fail the depth test before they are shaded.
         _opaque.Sort(static (a, b) => a.Dist.CompareTo(b.Dist));
+        // Opaque surfaces replace what is behind them: no blending, which the software GL otherwise
+        // pays for on every pixel.
+        Rlgl.DisableColorBlend();
+        _opaquePass = true;
         foreach (var (r, g, _) in _opaque)
         {
             if (r != null) DrawRenderer(r, frustum);
             else DrawGroup(g!);
         }
+        _opaquePass = false;
+        Rlgl.EnableColorBlend();
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
@@ -735,11 +753,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         return true;
     }
 
-    static bool HasTransparentSlot(Renderer r)
+    bool HasTransparentSlot(Renderer r)
     {
         int n = r.DrawnSlotCount;
         for (int i = 0; i < n; i++)
-            if (r.GetSharedMaterial(i) is { IsTransparent: true }) return true;
+            if (r.GetSharedMaterial(i) is { } m && Blends(m)) return true;
         return false;
     }
 
@@ -927,15 +945,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         {
             var mat = r.GetSharedMaterial(slot);
             var entry = WorldEntryFor(r, mat);
-            if (entry == null) continue;
-            bool blended = mat!.IsTransparent;
+            if (entry == null || mat == null) continue;
+            // Among the see-through, far to near, an opaque slot of the same renderer neither blends nor lets through.
+            bool blended = Blends(mat), solid = !blended && !_opaquePass;
             if (blended) Rlgl.DisableDepthMask();
+            if (solid) Rlgl.DisableColorBlend();
             if (mat.MainTexture is Engine.RenderTexture shown) NoteShownOnSurface(shown, center, worldSize);
             if (Shaders.TakesLamps(mat.ShaderName)) UploadLightsFor(entry, center, half);
             ApplyWorldMaterial(entry, mat, scale);
             Raylib.DrawMesh(gpu.Sub[slot], entry.DrawMaterial, model);
             if (Profile != null) Profile.DrawCount++;
             if (blended) Rlgl.EnableDepthMask();
+            if (solid) Rlgl.EnableColorBlend();
         }
     }
 
@@ -955,9 +976,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     {
         var mat = r.GetSharedMaterial(0);
         var entry = WorldEntryFor(r, mat);
-        if (entry == null) return;
-        bool blended = mat!.IsTransparent;
+        if (entry == null || mat == null) return;
+        bool blended = Blends(mat), solid = !blended && !_opaquePass;
         if (blended) Rlgl.DisableDepthMask();
+        if (solid) Rlgl.DisableColorBlend();
         var rotation = r.Transform.Rotation;
         var model = DrawSpace.ModelMatrix(Matrix4x4.Identity, world);
         bool lamps = Shaders.TakesLamps(mat.ShaderName);
@@ -972,7 +994,23 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (Profile != null) Profile.DrawCount++;
         }
         if (blended) Rlgl.EnableDepthMask();
+        if (solid) Rlgl.EnableColorBlend();
     }
+
+    /// <summary>
+    /// Whether a material's draw mixes with what is behind it (drawn far to near after the opaque, and
+    /// writing no depth): a see-through colour, or a picture with see-through pixels. A camera picture
+    /// is drawn as it is: its alpha is only what the camera's glass left.
+    /// </summary>
+    bool Blends(Engine.Material mat)
+    {
+        if (mat.IsTransparent) return true;
+        var t = mat.MainTexture;
+        if (t == null || t is Engine.RenderTexture || !TryGetTexture(t, out _, out _)) return false;
+        return _textures.TryGetValue(t, out var known) && known.SeeThrough;
+    }
+
+    bool _opaquePass;
 
     /// <summary>How tall a camera picture on a surface looks from the camera drawing now, in its pixels.</summary>
     void NoteShownOnSurface(Engine.RenderTexture texture, Vector3 center, Vector3 worldSize)
@@ -1293,11 +1331,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetCullFace(0);
         // See-through slots draw without writing depth, which is a state of its own.
-        if (m.IsTransparent) Rlgl.DisableDepthMask();
+        bool blended = Blends(m);
+        if (blended) Rlgl.DisableDepthMask();
+        else Rlgl.DisableColorBlend();
         ApplyWorldMaterial(e, m, Vector3.One);
         Raylib.DrawMesh(_primitives[(PrimitiveType.Cube, 0)].Sub[0], e.DrawMaterial, Matrix4x4.Identity);
         Rlgl.DrawRenderBatchActive();
-        if (m.IsTransparent) Rlgl.EnableDepthMask();
+        if (blended) Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         EndTarget(window);
@@ -1344,7 +1385,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     void ForgetSceneTextures()
     {
         Rlgl.DrawRenderBatchActive(); // draws still queued this frame may use them
-        foreach (var (tex, _) in _textures.Values) if (tex.Id != 0) Raylib.UnloadTexture(tex);
+        foreach (var (tex, _, _) in _textures.Values) if (tex.Id != 0) Raylib.UnloadTexture(tex);
         _textures.Clear();
         foreach (var t in _cameraTargets.Values) { FreeImage(t.Image); FreeImage(t.Back); }
         _cameraTargets.Clear();
@@ -1393,7 +1434,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     {
         foreach (var rt in _targets) if (rt.Id != 0) Raylib.UnloadRenderTexture(rt);
         _targets.Clear();
-        foreach (var (t, _) in _textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
+        foreach (var (t, _, _) in _textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
         _textures.Clear();
         if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
         if (_white.Id != 0) Raylib.UnloadTexture(_white);

@@ -26,9 +26,9 @@ public class ShaderLibraryTests
             {
                 lib.LoadAll();
                 Assert.Same(lib.Get("lit"), lib.Get("unlit"));
-                Assert.NotSame(lib.Get("lit"), lib.Get("mosaic"));
-                Assert.Equal(2, lib.WorldEntries.Count);
-                Assert.Equal((0, 1, 0), (lib.SurfaceOf("lit"), lib.SurfaceOf("unlit"), lib.SurfaceOf("mosaic")));
+                Assert.Same(lib.Get("lit"), lib.Get("mosaic"));
+                Assert.Single(lib.WorldEntries);
+                Assert.Equal((0, 1, 2), (lib.SurfaceOf("lit"), lib.SurfaceOf("unlit"), lib.SurfaceOf("mosaic")));
                 Assert.True(lib.TakesLamps("lit"));
                 Assert.True(lib.TakesLamps("mosaic"));
                 Assert.False(lib.TakesLamps("unlit"));

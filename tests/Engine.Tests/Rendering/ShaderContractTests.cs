@@ -64,17 +64,17 @@ public class ShaderContractTests
     }
 
     [Fact]
-    public void Self_lit_surfaces_are_drawn_by_the_lit_program_which_takes_all_their_properties()
+    public void Self_lit_and_mosaic_surfaces_are_drawn_by_the_lit_program_which_takes_all_their_properties()
     {
         var lit = Catalog.Get("lit")!;
         Assert.Null(lit.DrawnBy);
-        // The mosaic keeps its own program: its blocks would cost every lit pixel.
-        Assert.Null(Catalog.Get("mosaic")!.DrawnBy);
-        var unlit = Catalog.Get("unlit")!;
-        Assert.Equal("lit", unlit.DrawnBy);
-        Assert.Equal(1, unlit.Surface);
-        foreach (var (uniform, type) in unlit.Uniforms)
-            Assert.True(lit.Uniforms.TryGetValue(uniform, out var t) && t == type, $"lit.fs does not declare {type} {uniform}, which unlit.fs materials set");
+        foreach (var (name, surface) in new[] { ("unlit", 1), ("mosaic", 2) })
+        {
+            var drawn = Catalog.Get(name)!;
+            Assert.Equal(("lit", surface), (drawn.DrawnBy, drawn.Surface));
+            foreach (var (uniform, type) in drawn.Uniforms)
+                Assert.True(lit.Uniforms.TryGetValue(uniform, out var t) && t == type, $"lit.fs does not declare {type} {uniform}, which {name}.fs materials set");
+        }
         Assert.Equal("int", lit.Uniforms["_Surface"]);
         // Only the second line names the program; a comment elsewhere is a comment.
         Assert.Null(ShaderCatalog.Parse("x", "x.fs", "// world\n// Self-lit.\n// drawn by lit with _Surface 1\n").DrawnBy);
