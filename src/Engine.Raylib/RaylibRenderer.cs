@@ -1118,6 +1118,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             foreach (var b in _billboards)
                 Raylib.DrawBillboard(cam3, _dot, DrawSpace.ToRaylib(b.Position), b.Size,
                     new RlColor(B(b.Color.R), B(b.Color.G), B(b.Color.B), B(b.Color.A)));
+            if (Warming && _billboards.Count > 0)
+            {
+                if (_worldOnWindowNow) _billboardsWarmedOnWindow = true;
+                else _billboardsWarmed = true;
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -1294,6 +1299,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Warming = true;
         try
         {
+            WarmBillboards(tiny);
             foreach (var m in materials)
             {
                 var e = Shaders.Get(m.ShaderName);
@@ -1314,6 +1320,43 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             }
         }
         finally { Warming = false; }
+    }
+
+    // Whether the warm-up drew billboards into a texture and on the window.
+    bool _billboardsWarmed, _billboardsWarmedOnWindow;
+
+    /// <summary>
+    /// A scene with billboard sources that showed none in its warm-up frame (sparks that start later)
+    /// gets one billboard drawn into a few pixels, where its cameras may draw them.
+    /// </summary>
+    void WarmBillboards(RenderImage tiny)
+    {
+        if (_billboardSources.Count == 0) return;
+        bool window = false;
+        foreach (var comp in _billboardSources)
+            if ((_windowLayers & (1 << (comp.GameObject.Layer & 31))) != 0) window = true;
+        var cam3 = new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
+        foreach (bool onWindow in (ReadOnlySpan<bool>)[false, true])
+        {
+            if (onWindow ? !_worldOnWindow || !window || _billboardsWarmedOnWindow : _billboardsWarmed) continue;
+            _worldOnWindowNow = onWindow;
+            if (onWindow) BeginWindow();
+            else Raylib.BeginTextureMode(_targets[tiny.Handle]);
+            Raylib.BeginMode3D(cam3);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+            Raylib.DrawBillboard(cam3, _dot, Vector3.Zero, 1f, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndMode3D();
+            EndTarget(onWindow);
+            if (onWindow) _billboardsWarmedOnWindow = true;
+            else _billboardsWarmed = true;
+            RestWarmed++;
+        }
+        _worldOnWindowNow = false;
     }
 
     // Whether the warm-up frame drew a camera's world on the window, and the layers of the cameras

@@ -41,4 +41,35 @@ public class WarmUpTests
             Assert.True(window.Runtime.LoadTimes["warm-up of what the frame did not show"] > 0);
         }
     }
+
+    /// <summary>Sparks that show none yet: the warm-up frame draws no billboard for them.</summary>
+    sealed class LateSparks : Component, IBillboardSource
+    {
+        protected override void OnEnable() => Runtime.GetSystem<RenderSystem>().AddBillboards(this);
+        public void CollectBillboards(List<Billboard> output) { }
+    }
+
+    [NeedsVirtualDisplayFact]
+    public void Billboards_that_show_none_at_the_load_are_still_drawn_once_by_it_on_each_target()
+    {
+        using var window = new VirtualDisplay(320, 240);
+        window.Runtime.Scenes.Register("late_sparks", rt =>
+        {
+            var scene = rt.NewScene("late_sparks");
+            var eye = scene.CreateObject("eye");
+            eye.Transform.Position = new System.Numerics.Vector3(0, 0, -3);
+            eye.AddComponent<Camera>();
+            var cube = scene.CreateObject("cube");
+            cube.AddComponent<MeshFilter>().Mesh = Mesh.Get(PrimitiveType.Cube);
+            cube.AddComponent<MeshRenderer>().SharedMaterials = [new Material("lit")];
+            scene.CreateObject("sparks").AddComponent<LateSparks>();
+            return scene;
+        });
+        var renderer = window.Host.Renderer;
+        Assert.True(window.Runtime.Scenes.LoadNow("late_sparks"));
+        int first = renderer.RestWarmed;
+        // The GL keeps what it built: a second load leaves the billboards out.
+        Assert.True(window.Runtime.Scenes.LoadNow("late_sparks"));
+        Assert.Equal(renderer.RestWarmed + 2, first);
+    }
 }
