@@ -11,8 +11,8 @@ uniform vec3 ambientColor;
 uniform vec4 sunDir[MAX_SUNS];            // xyz direction the light faces
 uniform vec4 sunColor[MAX_SUNS];          // rgb colour times intensity
 uniform vec4 lampPosRange[MAX_LAMPS];     // xyz position, w one over the range squared
-uniform vec4 lampColor[MAX_LAMPS];        // rgb colour times intensity
-uniform vec4 lampDirCone[MAX_LAMPS];      // xyz direction a spot faces, w cosine of its half cone (-2 for a point lamp)
+uniform vec4 lampColor[MAX_LAMPS];        // rgb colour times intensity, w scale of the spot's edge ramp
+uniform vec4 lampDirCone[MAX_LAMPS];      // xyz direction a spot faces, w offset of the ramp (a point lamp's lets all through)
 // How much of the surface the fog leaves at distance d: clamp(x * d + y, 0, 1) * exp(-(z * d + (w * d)^2)),
 // which is linear, exponential or squared exponential fog, or none, by the terms the renderer sets.
 uniform vec4 fogTerms;
@@ -24,16 +24,17 @@ vec3 sunLight(const int i, vec3 n)
 }
 
 // Squared fall-off to nothing at the range, wrapped diffuse so faces turned slightly away from a
-// lamp do not go pitch black; a point lamp's cone of -2 lets every direction through.
+// lamp do not go pitch black.
 vec3 lampLight(const int i, vec3 n, vec3 p)
 {
     vec3 toLight = lampPosRange[i].xyz - p;
     float d2 = dot(toLight, toLight);
     float fall = max(1.0 - d2 * lampPosRange[i].w, 0.0);
     vec3 l = toLight * inversesqrt(max(d2, 1e-8));
-    float diffuse = clamp((dot(n, l) + 0.25) * 0.8, 0.0, 1.0);
-    float cone = lampDirCone[i].w;
-    float spot = smoothstep(cone, mix(cone, 1.0, 0.2), dot(-l, lampDirCone[i].xyz));
+    float diffuse = clamp(dot(n, l) * 0.8 + 0.2, 0.0, 1.0);
+    // smoothstep over the spot's edge, its ramp worked out once per lamp by the renderer
+    float t = clamp(dot(-l, lampDirCone[i].xyz) * lampColor[i].w + lampDirCone[i].w, 0.0, 1.0);
+    float spot = t * t * (3.0 - 2.0 * t);
     return lampColor[i].rgb * (diffuse * fall * fall * spot);
 }
 

@@ -795,8 +795,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             }
             var wp = l.Transform.Position;
             float range = Math.Max(0.001f, l.Range);
+            // The spot's edge softens from its cone's cosine to a fifth of the way to the middle; the
+            // shader gets that ramp as a scale (colour w) and an offset (direction w), so each pixel
+            // pays one multiply-add for it. A point lamp's cosine of -2 lets every direction through.
             float cone = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f) : -2f;
-            _lamps.Add(new LampData(new Vector4(DrawSpace.ToRaylib(wp), 1f / (range * range)), color, new Vector4(d, cone)));
+            float ramp = 1f / (0.2f * (1f - cone));
+            color.W = ramp;
+            _lamps.Add(new LampData(new Vector4(DrawSpace.ToRaylib(wp), 1f / (range * range)), color, new Vector4(d, -cone * ramp)));
             _lampReach.Add(new LampReach(wp, range, l.Intensity * MathF.Max(l.Color.R, MathF.Max(l.Color.G, l.Color.B))));
         }
     }
