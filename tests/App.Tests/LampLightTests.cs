@@ -38,33 +38,20 @@ public class LampLightTests
         Assert.True(window.Runtime.Scenes.LoadNow("lamp_cone"));
         window.Frames(2);
 
-        var spot = Shot(window);
+        var spot = window.Shot();
         int inside = Grey(spot, eye, new Vector3(0f, 0f, 1f)), outside = Grey(spot, eye, new Vector3(1.5f, 0f, 1f));
         Assert.True(inside > outside + 60, $"the spot's middle {inside}, beside its cone {outside}");
 
         lamp.Type = LightType.Point;
         window.Frames(1);
-        var point = Shot(window);
+        var point = window.Shot();
         int around = Grey(point, eye, new Vector3(1.5f, 0f, 1f));
         Assert.True(around > outside + 40, $"a point lamp lights beside it too: {around} against {outside}");
     }
 
-    static Png.Picture Shot(VirtualDisplay window)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"lamp-{Guid.NewGuid():N}.png");
-        try
-        {
-            Assert.True(window.Host.RunOneFrame(1f / 60f, path));
-            return Png.Read(path);
-        }
-        finally { File.Delete(path); }
-    }
-
     static int Grey(Png.Picture p, Camera cam, Vector3 world)
     {
-        var s = cam.WorldToScreenPoint(world);
-        int x = (int)s.X, y = H - 1 - (int)s.Y;
-        int i = (y * p.Width + x) * 4;
-        return (p.Rgba[i] + p.Rgba[i + 1] + p.Rgba[i + 2]) / 3;
+        var c = p.At(cam, world);
+        return (c.R + c.G + c.B) / 3;
     }
 }

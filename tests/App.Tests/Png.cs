@@ -5,7 +5,22 @@ namespace App.Tests;
 /// <summary>Just enough PNG reading to look at our own screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
 static class Png
 {
-    public sealed record Picture(int Width, int Height, byte[] Rgba);
+    public sealed record Picture(int Width, int Height, byte[] Rgba)
+    {
+        /// <summary>The colour at a pixel, rows from the top.</summary>
+        public (int R, int G, int B) At(int x, int y)
+        {
+            int i = (y * Width + x) * 4;
+            return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+        }
+
+        /// <summary>The colour where a world point lands in the camera's picture.</summary>
+        public (int R, int G, int B) At(Engine.Camera eye, System.Numerics.Vector3 world)
+        {
+            var p = eye.WorldToScreenPoint(world);
+            return At((int)p.X, Height - 1 - (int)p.Y);
+        }
+    }
 
     public static Picture Read(string path)
     {

@@ -54,23 +54,6 @@ public class ScreenChainTests
         return new Rig { Vignette = vignette, Hidden = hidden, Overlay = overlay };
     }
 
-    static Png.Picture Shot(VirtualDisplay window)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"chain-{Guid.NewGuid():N}.png");
-        try
-        {
-            Assert.True(window.Host.RunOneFrame(1f / 60f, path));
-            return Png.Read(path);
-        }
-        finally { File.Delete(path); }
-    }
-
-    static (int R, int G, int B) At(Png.Picture p, int x, int y)
-    {
-        int i = (y * p.Width + x) * 4;
-        return (p.Rgba[i], p.Rgba[i + 1], p.Rgba[i + 2]);
-    }
-
     [NeedsVirtualDisplayFact]
     public void The_chain_filters_its_own_camera_and_overlays_and_covered_cameras_keep_their_places()
     {
@@ -82,20 +65,20 @@ public class ScreenChainTests
         var cardAt = rig.Overlay.WorldToScreenPoint(new Vector3(-2.2f, -1.2f, -1f));
         int cx = (int)cardAt.X, cy = H - 1 - (int)cardAt.Y;
 
-        var filtered = Shot(window);
-        var middle = At(filtered, W / 2, H / 2);
-        var corner = At(filtered, 2, 2);
-        var card = At(filtered, cx, cy);
+        var filtered = window.Shot();
+        var middle = filtered.At(W / 2, H / 2);
+        var corner = filtered.At(2, 2);
+        var card = filtered.At(cx, cy);
         Assert.True(middle.R is >= 120 and <= 135 && middle.R == middle.B, $"middle of the picture {middle}");
         Assert.True(corner.R < middle.R - 40 && corner.R == corner.B, $"the vignette darkens the corner: {corner}");
         Assert.True(card.R > 240 && card.G < 10 && card.B < 10, $"the overlay draws after the chain, unfiltered: {card}");
 
         // Off: no pass at all, the camera draws on the window as it is.
         rig.Vignette.On = false;
-        var plain = Shot(window);
-        Assert.Equal(At(plain, W / 2, H / 2), At(plain, 2, 2));
-        Assert.True(At(plain, 2, 2).R is >= 120 and <= 135, $"corner without the vignette {At(plain, 2, 2)}");
-        Assert.Equal(card, At(plain, cx, cy));
+        var plain = window.Shot();
+        Assert.Equal(plain.At(W / 2, H / 2), plain.At(2, 2));
+        Assert.True(plain.At(2, 2).R is >= 120 and <= 135, $"corner without the vignette {plain.At(2, 2)}");
+        Assert.Equal(card, plain.At(cx, cy));
 
         // Nothing of the covered camera shows, whichever way the main camera reaches the window.
         Assert.True(rig.Hidden.IsActiveAndEnabled);
@@ -103,7 +86,7 @@ public class ScreenChainTests
             for (int y = 0; y < H; y += 7)
                 for (int x = 0; x < W; x += 7)
                 {
-                    var c = At(pic, x, y);
+                    var c = pic.At(x, y);
                     Assert.False(c.R > c.G + 60 && c.B > c.G + 60, $"magenta at {x},{y}: {c}");
                 }
     }
@@ -148,9 +131,9 @@ public class ScreenChainTests
             {
                 feed.BackgroundColor = c;
                 window.Frames(every + 1);
-                var pic = Shot(window);
+                var pic = window.Shot();
                 // Off the middle, where the monitor shows itself a picture late.
-                var m = At(pic, W / 2 - 40, H / 2);
+                var m = pic.At(W / 2 - 40, H / 2);
                 var want = ((int)(c.R * 255), (int)(c.G * 255), (int)(c.B * 255));
                 Assert.True(Math.Abs(m.R - want.Item1) < 40 && Math.Abs(m.G - want.Item2) < 40 && Math.Abs(m.B - want.Item3) < 40,
                     $"effect {effect}, every {every} frames: the monitor shows {m} for {want}");

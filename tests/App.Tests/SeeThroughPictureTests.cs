@@ -36,23 +36,16 @@ public class SeeThroughPictureTests
         });
         Assert.True(window.Runtime.Scenes.LoadNow("see_through"));
         window.Frames(2);
-        var path = Path.Combine(Path.GetTempPath(), $"see-through-{Guid.NewGuid():N}.png");
-        Png.Picture pic;
-        try
-        {
-            Assert.True(window.Host.RunOneFrame(1f / 60f, path));
-            pic = Png.Read(path);
-        }
-        finally { File.Delete(path); }
+        var pic = window.Shot();
 
         // Each card is 0.8 wide; its quarters hold the picture's two pixels, in whichever order the quad maps them.
-        (int, int, int)[] Quarters(float x) => [At(pic, eyeCam, x - 0.2f), At(pic, eyeCam, x + 0.2f)];
+        (int R, int G, int B)[] Quarters(float x) => [pic.At(eyeCam, new Vector3(x - 0.2f, 0f, 0f)), pic.At(eyeCam, new Vector3(x + 0.2f, 0f, 0f))];
         var holed = Quarters(-0.45f);
         var solid = Quarters(0.45f);
-        Assert.Contains(holed, c => c is { Item1: > 200, Item2: < 40, Item3: < 40 });
-        Assert.Contains(holed, c => c is { Item1: < 40, Item2: < 40, Item3: > 200 });
-        Assert.Contains(solid, c => c is { Item1: > 200, Item2: < 40, Item3: < 40 });
-        Assert.Contains(solid, c => c is { Item1: > 200, Item2: > 200, Item3: > 200 });
+        Assert.Contains(holed, c => c is { R: > 200, G: < 40, B: < 40 });
+        Assert.Contains(holed, c => c is { R: < 40, G: < 40, B: > 200 });
+        Assert.Contains(solid, c => c is { R: > 200, G: < 40, B: < 40 });
+        Assert.Contains(solid, c => c is { R: > 200, G: > 200, B: > 200 });
     }
 
     static void Card(Scene scene, string name, float x, Texture picture)
@@ -62,13 +55,5 @@ public class SeeThroughPictureTests
         card.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         card.AddComponent<MeshFilter>().Mesh = Mesh.Get(PrimitiveType.Quad);
         card.AddComponent<MeshRenderer>().SharedMaterials = [new Material("unlit", name) { MainTexture = picture }];
-    }
-
-    static (int, int, int) At(Png.Picture p, Camera cam, float x)
-    {
-        var s = cam.WorldToScreenPoint(new Vector3(x, 0f, 0f));
-        int px = (int)s.X, py = H - 1 - (int)s.Y;
-        int i = (py * p.Width + px) * 4;
-        return (p.Rgba[i], p.Rgba[i + 1], p.Rgba[i + 2]);
     }
 }

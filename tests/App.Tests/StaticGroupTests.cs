@@ -88,25 +88,6 @@ public class StaticGroupTests
         return new Room { Eye = cam, Red = red, Blue = blue, Yellow = yellow, Green = green, Shared = shared, Lamps = lamps };
     }
 
-    static Png.Picture Shot(VirtualDisplay window)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"groups-{Guid.NewGuid():N}.png");
-        try
-        {
-            Assert.True(window.Host.RunOneFrame(1f / 60f, path));
-            return Png.Read(path);
-        }
-        finally { File.Delete(path); }
-    }
-
-    static (int R, int G, int B) At(Png.Picture pic, Camera eye, Vector3 world)
-    {
-        var p = eye.WorldToScreenPoint(world);
-        int x = (int)p.X, y = pic.Height - 1 - (int)p.Y;
-        int i = (y * pic.Width + x) * 4;
-        return (pic.Rgba[i], pic.Rgba[i + 1], pic.Rgba[i + 2]);
-    }
-
     [NeedsVirtualDisplayFact]
     public void Grouping_still_things_keeps_the_picture_and_the_story_can_still_hide_move_and_retint_them()
     {
@@ -115,11 +96,11 @@ public class StaticGroupTests
         window.Runtime.Scenes.Register("static_groups", rt => { room = Build(rt, out var s); return s; });
         Assert.True(window.Runtime.Scenes.LoadNow("static_groups"));
         window.Frames(20);
-        var alone = Shot(window);
+        var alone = window.Shot();
         Assert.Equal(0, window.Host.Renderer.StaticGroups.Members);
 
         window.Frames(140);
-        var grouped = Shot(window);
+        var grouped = window.Shot();
         var groups = window.Host.Renderer.StaticGroups;
         Assert.True(groups.Members >= 7, $"{groups.Members} renderers grouped");
 
@@ -128,36 +109,36 @@ public class StaticGroupTests
 
         var eye = room.Eye;
         var redAt = room.Red.Transform.Position;
-        var r = At(grouped, eye, redAt);
+        var r = grouped.At(eye, redAt);
         Assert.True(r.R > r.G + 60, $"red box {r}");
 
         // Hidden: the wall behind shows the same frame.
         room.Red.SetActive(false);
-        var hidden = Shot(window);
-        var h = At(hidden, eye, redAt);
+        var hidden = window.Shot();
+        var h = hidden.At(eye, redAt);
         Assert.True(h.R < h.G + 40, $"where the red box was {h}");
 
         // Moved: it leaves its place and shows at the new one.
         var yellowAt = room.Yellow.Transform.Position;
         room.Yellow.Transform.Position = yellowAt + new Vector3(-1.5f, 0f, 0f);
-        var moved = Shot(window);
-        var oldSpot = At(moved, eye, yellowAt);
-        var newSpot = At(moved, eye, room.Yellow.Transform.Position);
+        var moved = window.Shot();
+        var oldSpot = moved.At(eye, yellowAt);
+        var newSpot = moved.At(eye, room.Yellow.Transform.Position);
         Assert.True(newSpot.R > 120 && newSpot.B < newSpot.R / 2, $"yellow ball at its new place {newSpot}");
         Assert.True(oldSpot.B > oldSpot.R / 2, $"yellow ball's old place {oldSpot}");
 
         // Its own tint, then the shared material's: each shows at once.
         room.Green.GetComponent<MeshRenderer>()!.Material!.Color = new Color(0f, 1f, 0f, 1f);
         room.Shared.Color = new Color(1f, 0f, 1f, 1f);
-        var tinted = Shot(window);
-        var g = At(tinted, eye, room.Green.Transform.Position);
-        var b = At(tinted, eye, room.Blue.Transform.Position);
+        var tinted = window.Shot();
+        var g = tinted.At(eye, room.Green.Transform.Position);
+        var b = tinted.At(eye, room.Blue.Transform.Position);
         Assert.True(g.G > g.R + 60 && g.G > g.B + 60, $"green box {g}");
         Assert.True(b.R > b.G + 60 && b.B > b.G + 60, $"the shared material's box {b}");
 
         // Two seconds on, with the groups made again around them, nothing has drifted.
         window.Frames(140);
-        var later = Shot(window);
+        var later = window.Shot();
         Assert.True(CountDiffering(tinted, later) <= W * H / 2000, "the picture changed once the groups were made again");
     }
 
@@ -172,7 +153,7 @@ public class StaticGroupTests
             window.Runtime.Scenes.Register("static_groups", rt => { Build(rt, out var s, Ends); return s; });
             Assert.True(window.Runtime.Scenes.LoadNow("static_groups"));
             window.Frames(20);
-            alone = Shot(window);
+            alone = window.Shot();
             Assert.Equal(0, window.Host.Renderer.StaticGroups.Members);
         }
 
@@ -193,7 +174,7 @@ public class StaticGroupTests
                 lamp.Intensity = v;
                 window.Frames(1);
             }
-            var flickered = Shot(window);
+            var flickered = window.Shot();
             var after = window.Host.Renderer.StaticGroups;
             Assert.Equal(before.Builds, after.Builds);
             Assert.Equal(before.Members, after.Members);
@@ -202,7 +183,7 @@ public class StaticGroupTests
 
             // The far lamp put out is no piece's lamp any more: only what it reached leaves, and the picture follows.
             room.Lamps[5].Intensity = 0f;
-            var dark = Shot(window);
+            var dark = window.Shot();
             var left = window.Host.Renderer.StaticGroups;
             Assert.True(left.Members < before.Members && left.Members > 0, $"{left.Members} of {before.Members} still grouped");
             Assert.True(CountDiffering(flickered, dark) > W * H / 200, "the lamp put out changed nothing");

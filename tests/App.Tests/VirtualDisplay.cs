@@ -50,6 +50,18 @@ sealed class VirtualDisplay : IDisposable
         for (int i = 0; i < n; i++) Host.RunOneFrame(1f / 60f);
     }
 
+    /// <summary>Runs one frame and reads back what the window showed.</summary>
+    public Png.Picture Shot()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"shot-{Guid.NewGuid():N}.png");
+        try
+        {
+            Xunit.Assert.True(Host.RunOneFrame(1f / 60f, path));
+            return Png.Read(path);
+        }
+        finally { File.Delete(path); }
+    }
+
     void Stop()
     {
         SetNativeEnv("DISPLAY", _oldDisplay, 1);
