@@ -97,7 +97,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         var whiteImage = Raylib.GenImageColor(3, 3, RlColor.White);
         _white = Raylib.LoadTextureFromImage(whiteImage);
         Raylib.UnloadImage(whiteImage);
-        WindowLikeTargets.StoreSolid(_white, 255, 255, 255, 255);
+        GlDirect.StoreSolid(_white, 255, 255, 255, 255);
         Raylib.SetTextureWrap(_white, TextureWrap.Clamp);
         Raylib.SetShapesTexture(_white, new Rectangle(1, 1, 1, 1));
         var dotImage = Raylib.GenImageGradientRadial(32, 32, 0.1f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
@@ -296,7 +296,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     RenderImage NewImage(int w, int h)
     {
         var rt = Raylib.LoadRenderTexture(w, h);
-        WindowLikeTargets.Apply(ref rt);
+        GlDirect.Apply(ref rt);
         Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
         // A new texture holds whatever the driver left there, so a screen whose camera is off would show
         // noise. It is cleared before the next frame draws: it may be made in the middle of a camera's
@@ -494,13 +494,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         if (Warming) Rlgl.DisableScissorTest();
     }
 
-    /// <summary>The scissor a window draw keeps to between its own scissored clears.</summary>
-    void RestoreScissor(bool window)
-    {
-        if (window && Warming) { Rlgl.EnableScissorTest(); Rlgl.Scissor(0, 0, 1, 1); }
-        else Rlgl.DisableScissorTest();
-    }
-
     /// <summary>The screen texture to the window, with rows flipped back (render textures run bottom-up).</summary>
     void CopyScreenToWindow()
     {
@@ -548,9 +541,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         // A warm-up frame touches one pixel of the window: it is drawn only to have every shader state compiled.
         if (firstScreen == null || (firstScreen.ClearMode != CameraClearMode.Color && lastWithEffects < 0))
         {
-            BeginWindow();
-            Raylib.ClearBackground(RlColor.Black);
-            EndWindow();
+            if (!Warming)
+            {
+                BeginWindow();
+                Raylib.ClearBackground(RlColor.Black);
+                EndWindow();
+            }
         }
         else if (firstScreen.ClearMode != CameraClearMode.Color)
         {
@@ -634,21 +630,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         _worldOnWindowNow = window;
         if (window) BeginWindow();
         else Raylib.BeginTextureMode(_targets[target.Handle]);
+        // A warm-up frame leaves the window's pixels be: a clear cut to its one pixel would build a
+        // shader that no frame of play uses.
         switch (cam.ClearMode)
         {
-            case CameraClearMode.Color:
+            case CameraClearMode.Color when !(window && Warming):
                 var bg = cam.BackgroundColor;
                 Raylib.ClearBackground(new RlColor(B(bg.R), B(bg.G), B(bg.B), (byte)255));
                 break;
-            case CameraClearMode.DepthOnly:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                // An overlay (the hands) clears depth only where its own things can land.
-                bool part = OverlayBounds(cam, target.Width, target.Height, out var sx, out var sy, out var sw, out var sh);
-                if (part && !(window && Warming)) { Rlgl.EnableScissorTest(); Rlgl.Scissor(sx, sy, sw, sh); }
-                if (!part || (sw > 0 && sh > 0)) Rlgl.ClearScreenBuffers();
-                if (part) RestoreScissor(window);
-                Rlgl.ColorMask(true, true, true, true);
+            case CameraClearMode.DepthOnly when !(window && Warming):
+                // An overlay (the hands) clears all the depth and nothing else: the GL's plain clear.
+                GlDirect.ClearDepth();
                 break;
         }
         if (cam.CullingMask == 0) { EndTarget(window); return; }
@@ -715,42 +707,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     {
         if (window) EndWindow();
         else Raylib.EndTextureMode();
-    }
-
-    /// <summary>
-    /// The pixels (bottom-left origin) that the camera's renderers can cover, from their boxes' corners;
-    /// false when one reaches behind the camera, where a box cannot be bounded on screen.
-    /// </summary>
-    bool OverlayBounds(Engine.Camera cam, int w, int h, out int x, out int y, out int width, out int height)
-    {
-        x = y = width = height = 0;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        var pos = cam.Transform.Position;
-        var inv = Quaternion.Inverse(cam.Transform.Rotation);
-        float ty = MathF.Tan(Math.Clamp(cam.FieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
-        float tx = ty * (h > 0 ? (float)w / h : 1f);
-        foreach (var r in _renderers)
-        {
-            if (!cam.DrawsLayer(r.GameObject.Layer)) continue;
-            var mesh = r.DrawnMesh!;
-            var c = r.Transform.Position;
-            var half = WorldHalfExtents(mesh.Extents * Abs(r.Transform.LossyScale), r.Transform.Rotation);
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = c + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
-                var l = Vector3.Transform(corner - pos, inv);
-                if (l.Z <= cam.NearClip) return false;
-                float px = (l.X / (l.Z * tx) + 1f) * 0.5f * w, py = (l.Y / (l.Z * ty) + 1f) * 0.5f * h;
-                minX = MathF.Min(minX, px); maxX = MathF.Max(maxX, px);
-                minY = MathF.Min(minY, py); maxY = MathF.Max(maxY, py);
-            }
-        }
-        if (minX > maxX) return true; // nothing to draw: nothing to clear
-        x = Math.Clamp((int)MathF.Floor(minX) - 2, 0, w);
-        y = Math.Clamp((int)MathF.Floor(minY) - 2, 0, h);
-        width = Math.Clamp((int)MathF.Ceiling(maxX) + 2, 0, w) - x;
-        height = Math.Clamp((int)MathF.Ceiling(maxY) + 2, 0, h) - y;
-        return true;
     }
 
     bool HasTransparentSlot(Renderer r)

@@ -4,23 +4,28 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Stores render textures the way the window stores its pixels: colour in blue-green-red-alpha
-/// order, depth with stencil. A software GL builds a shader state per target format and per sampled
-/// texture format, so a camera that draws on the window after others drew into textures (the hands
-/// over the room) would otherwise build every world material twice, and a picture of a camera would
-/// sample apart from the white that plain surfaces and interface shapes sample. Raylib has no call
-/// for either; the few GL calls come from the GL itself. Where they cannot be had (no GLX), every
-/// texture stays as raylib makes it: the frame is the same, only the first one waits longer.
+/// The few GL calls raylib has none for, taken from the GL itself.
+/// Render textures stored the way the window stores its pixels (colour blue-green-red-alpha, depth
+/// with stencil): a software GL builds a shader state per target format and per sampled texture
+/// format, so a camera that draws on the window after others drew into textures (the hands over the
+/// room) would otherwise build every world material twice, and a camera's picture would sample apart
+/// from the white that plain surfaces and interface shapes sample. And a clear of depth alone, which
+/// the GL does without a shader (a clear with colour writes masked off, or cut by a scissor, draws a
+/// quad with one that is built like any other).
+/// Where the calls cannot be had (no GLX), textures stay as raylib makes them and the clear masks
+/// colour: the frame is the same, only the first one waits longer.
 /// </summary>
-static unsafe class WindowLikeTargets
+static unsafe class GlDirect
 {
     const int Texture2D = 0x0DE1, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401;
+    const int DepthBufferBit = 0x100;
     const int Framebuffer = 0x8D40, Renderbuffer = 0x8D41, Depth24Stencil8 = 0x88F0, DepthStencilAttachment = 0x821A;
 
     [DllImport("libGL.so.1")]
     static extern IntPtr glXGetProcAddressARB([MarshalAs(UnmanagedType.LPStr)] string name);
 
     static bool _tried, _ok;
+    static delegate* unmanaged<int, void> _clear;
     static delegate* unmanaged<int, uint, void> _bindTexture;
     static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage2D;
     static delegate* unmanaged<int, uint*, void> _genRenderbuffers, _deleteRenderbuffers;
@@ -35,6 +40,7 @@ static unsafe class WindowLikeTargets
         if (!OperatingSystem.IsLinux()) return false;
         try
         {
+            _clear = (delegate* unmanaged<int, void>)Proc("glClear");
             _bindTexture = (delegate* unmanaged<int, uint, void>)Proc("glBindTexture");
             _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Proc("glTexImage2D");
             _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Proc("glGenRenderbuffers");
@@ -88,5 +94,15 @@ static unsafe class WindowLikeTargets
         _bindTexture(Texture2D, texture.Id);
         fixed (byte* p = pixels) _texImage2D(Texture2D, 0, Rgba, texture.Width, texture.Height, 0, Bgra, UnsignedByte, p);
         _bindTexture(Texture2D, 0);
+    }
+
+    /// <summary>Clears the current target's depth, all of it, and nothing else.</summary>
+    public static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (Load()) { _clear(DepthBufferBit); return; }
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 }
