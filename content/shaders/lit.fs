@@ -22,16 +22,18 @@ void main()
 {
     vec2 tc = _FlipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord;
     // The mosaic reads the picture in blocks, 360 / _PixelSize a side kept between 2 and 12 so
-    // nothing under it reads; without a picture the blocks show as a checker of shades.
+    // nothing under it reads; without a picture the blocks show as a checker of shades. On every
+    // other surface the same sums, with factors of 0 and 1, leave the coordinates and the shade be:
+    // a few multiply-adds a pixel.
     float mosaic = _Surface == 2 ? 1.0 : 0.0;
     float cells = clamp(360.0 / max(_PixelSize, 1.0), 2.0, 12.0);
     vec2 cell = floor(tc * cells);
-    vec2 uv = mix(tc, (cell + 0.5) * (1.0 / cells), mosaic);
+    vec2 uv = tc * (1.0 - mosaic) + cell * (mosaic / cells) + 0.5 * mosaic / cells;
     vec4 base = _Color * fragColor;
     // White is bound when the material has no picture, so the texture is always read: no branch.
     base *= texture(texture0, uv);
     float checker = (_UseTexture == 1 ? 0.0 : 0.25) * mosaic;
-    base.rgb *= 1.0 - checker * (1.0 - fract(dot(cell, vec2(0.3183, 0.3679)) * 17.0));
+    float shade = (1.0 - checker) + checker * fract(dot(cell, vec2(0.3183, 0.3679)) * 17.0);
     vec3 light = _Surface == 1 ? vec3(1.0) : worldLight(normalize(fragNormal), fragPosition);
-    finalColor = vec4(applyFog(base.rgb * light * _Exposure, fragPosition), base.a);
+    finalColor = vec4(applyFog(base.rgb * light * (_Exposure * shade), fragPosition), base.a);
 }
