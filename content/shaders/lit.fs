@@ -3,8 +3,8 @@
 // Lit surface: colour (with alpha) times texture, point, spot and directional lights, fog; with
 // _Surface 1 self-lit (screens, lamp bulbs: no lights, fog only); with _Surface 2 the censor mosaic.
 // One program for all three: a software GL builds each program again for every drawing state it
-// meets, so each program more costs as many builds again at a scene load. They differ by selects,
-// not branches, which the software GL pays masks for.
+// meets, so every extra program adds its own builds to a scene load. They differ by selects, not
+// branches, which the software GL pays masks for.
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
