@@ -13,7 +13,8 @@ namespace Engine.RaylibBackend;
 /// the GL does without a shader (a clear with colour writes masked off, or cut by a scissor, draws a
 /// quad with one that is built like any other).
 /// Where the calls cannot be had (no GLX), textures stay as raylib makes them and the clear masks
-/// colour: the frame is the same, only the first one waits longer.
+/// colour, and a shader compiled only to check it stays allocated: the frame is the same, only the
+/// first one waits longer.
 /// </summary>
 static unsafe class GlDirect
 {
@@ -26,6 +27,7 @@ static unsafe class GlDirect
 
     static bool _tried, _ok;
     static delegate* unmanaged<int, void> _clear;
+    static delegate* unmanaged<uint, void> _deleteShader;
     static delegate* unmanaged<int, uint, void> _bindTexture;
     static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> _texImage2D;
     static delegate* unmanaged<int, uint*, void> _genRenderbuffers, _deleteRenderbuffers;
@@ -41,6 +43,7 @@ static unsafe class GlDirect
         try
         {
             _clear = (delegate* unmanaged<int, void>)Proc("glClear");
+            _deleteShader = (delegate* unmanaged<uint, void>)Proc("glDeleteShader");
             _bindTexture = (delegate* unmanaged<int, uint, void>)Proc("glBindTexture");
             _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Proc("glTexImage2D");
             _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Proc("glGenRenderbuffers");
@@ -104,5 +107,11 @@ static unsafe class GlDirect
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>Frees a compiled shader that no program holds (one that was only checked).</summary>
+    public static void DeleteShader(uint id)
+    {
+        if (id != 0 && Load()) _deleteShader(id);
     }
 }

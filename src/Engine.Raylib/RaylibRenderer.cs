@@ -88,7 +88,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     public void Init()
     {
-        Shaders = new ShaderLibrary(ShaderCatalog.For(Rt).Folder);
+        Shaders = new ShaderLibrary(ShaderCatalog.For(Rt).Folder, Rt.Log.Error);
         Shaders.LoadAll();
         // A software GL builds a shader state per sampled texture's format, size class (power of two
         // or not), wrap and filter. The white that untextured surfaces and interface shapes sample is

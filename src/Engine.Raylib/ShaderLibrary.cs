@@ -8,10 +8,12 @@ namespace Engine.RaylibBackend;
 public sealed class ShaderCompileException(string message) : Exception(message);
 
 /// <summary>
-/// Every shader under content/shaders, compiled when the window opens. A file that fails to
-/// compile or link stops the start with an error naming it: nothing falls back to raylib's default
-/// shader. World shaders (first line "// world") pair with world.vs; image effects use raylib's
-/// default vertex shader. A line <c>#include "file"</c> pastes a file from the same folder.
+/// Every shader under content/shaders, checked when the window opens: a file that fails to compile
+/// stops the start with an error naming it, and nothing falls back to raylib's default shader.
+/// World shaders (first line "// world") pair with world.vs and are built then. Image effects use
+/// raylib's default vertex shader and are only compiled then; each is built into a program the first
+/// time a scene asks for it, since a scene uses a few of the many and building all of them would hold
+/// up every start. A line <c>#include "file"</c> pastes a file from the same folder.
 /// </summary>
 public sealed class ShaderLibrary : IDisposable
 {
@@ -21,6 +23,8 @@ public sealed class ShaderLibrary : IDisposable
         public required string Path;
         public required Shader Shader;
         public required bool IsWorld;
+        /// <summary>The effect's expanded source until it is first asked for and compiled.</summary>
+        internal string? Pending;
         public Raylib_cs.Material DrawMaterial;
         /// <summary>Which lamps are uploaded now (the renderer skips uploading the same set twice).</summary>
         internal ulong LightKey = NoLights;
@@ -71,9 +75,52 @@ public sealed class ShaderLibrary : IDisposable
     public List<Entry> WorldEntries { get; } = new();
     public string Folder { get; }
 
-    public ShaderLibrary(string folder) => Folder = folder;
+    readonly Action<string>? _report;
 
-    public Entry? Get(string name) => _entries.TryGetValue(name, out var e) ? e : null;
+    /// <param name="report">Hears an effect that fails to build when it is first asked for.</param>
+    public ShaderLibrary(string folder, Action<string>? report = null)
+    {
+        Folder = folder;
+        _report = report;
+    }
+
+    /// <summary>The shader of that name, building an effect the first time; null when there is none or it does not build.</summary>
+    public Entry? Get(string name)
+    {
+        if (!_entries.TryGetValue(name, out var e)) return null;
+        if (e.Pending == null) return e;
+        if (TryCompile(e, out var error)) return e;
+        _entries.Remove(name);
+        _report?.Invoke(error);
+        return null;
+    }
+
+    bool TryCompile(Entry e, out string error)
+    {
+        var shader = Raylib.LoadShaderFromMemory(null, e.Pending);
+        e.Pending = null;
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
+        {
+            error = $"{e.Path}: did not compile or link (the GL log above says why)";
+            return false;
+        }
+        e.Shader = shader;
+        error = "";
+        return true;
+    }
+
+    /// <summary>Builds every effect not asked for yet. Throws <see cref="ShaderCompileException"/> naming each that fails.</summary>
+    public void CompileAll()
+    {
+        var failures = new List<string>();
+        foreach (var e in _entries.Values.Where(e => e.Pending != null).ToList())
+            if (!TryCompile(e, out var error))
+            {
+                _entries.Remove(e.Name);
+                failures.Add(error);
+            }
+        if (failures.Count > 0) throw new ShaderCompileException("shader errors:\n  " + string.Join("\n  ", failures));
+    }
 
     /// <summary>The _Surface value a material of this shader draws with: 0 unless its file is drawn by another's program.</summary>
     public int SurfaceOf(string name) => _surfaces.GetValueOrDefault(name);
@@ -84,7 +131,10 @@ public sealed class ShaderLibrary : IDisposable
     /// <summary>Whether a material of this shader is lit by lamps: its program takes them and it is not self-lit.</summary>
     public bool TakesLamps(string name) => Get(name) is { } e && e.Location("lampColor") >= 0 && SurfaceOf(name) != SelfLitSurface;
 
-    /// <summary>Compiles every *.fs file. Throws <see cref="ShaderCompileException"/> naming each file that fails.</summary>
+    /// <summary>
+    /// Compiles every *.fs file and builds the world shaders; effects are built by <see cref="Get"/>.
+    /// Throws <see cref="ShaderCompileException"/> naming each file that fails.
+    /// </summary>
     public void LoadAll()
     {
         if (!Directory.Exists(Folder)) throw new ShaderCompileException($"{Folder}: the shader folder is missing");
@@ -104,18 +154,20 @@ public sealed class ShaderLibrary : IDisposable
                 compiled[name] = info;
                 if (info.IsWorld && worldVs == null) throw new ShaderCompileException($"{path}: needs {worldVsPath}, which is missing");
                 var fs = Expand(text, path, 0);
-                var shader = Raylib.LoadShaderFromMemory(info.IsWorld ? worldVs : null, fs);
+                if (!info.IsWorld)
+                {
+                    if (!Compiles(fs)) throw new ShaderCompileException($"{path}: did not compile (the GL log above says why)");
+                    _entries[name] = new Entry { Name = name, Path = path, Shader = default, IsWorld = false, Pending = fs };
+                    continue;
+                }
+                var shader = Raylib.LoadShaderFromMemory(worldVs, fs);
                 if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() || !Raylib.IsShaderValid(shader))
                     throw new ShaderCompileException($"{path}: did not compile or link (the GL log above says why)");
-                var entry = new Entry { Name = name, Path = path, Shader = shader, IsWorld = info.IsWorld };
-                if (info.IsWorld)
-                {
-                    var mat = Raylib.LoadMaterialDefault();
-                    mat.Shader = shader;
-                    entry.DrawMaterial = mat;
-                }
+                var mat = Raylib.LoadMaterialDefault();
+                mat.Shader = shader;
+                var entry = new Entry { Name = name, Path = path, Shader = shader, IsWorld = true, DrawMaterial = mat };
                 _entries[name] = entry;
-                if (info.IsWorld) WorldEntries.Add(entry);
+                WorldEntries.Add(entry);
             }
             catch (ShaderCompileException e) { failures.Add(e.Message); }
             catch (IOException e) { failures.Add($"{path}: {e.Message}"); }
@@ -137,6 +189,16 @@ public sealed class ShaderLibrary : IDisposable
         if (failures.Count > 0) throw new ShaderCompileException("shader errors:\n  " + string.Join("\n  ", failures));
     }
 
+    static unsafe bool Compiles(string fragment)
+    {
+        var bytes = Encoding.UTF8.GetBytes(fragment + "\0");
+        uint id;
+        fixed (byte* p = bytes) id = Rlgl.CompileShader((sbyte*)p, (int)ShaderType.Fragment);
+        if (id == 0) return false;
+        GlDirect.DeleteShader(id);
+        return true;
+    }
+
     string Expand(string text, string path, int depth)
     {
         if (depth > 4) throw new ShaderCompileException($"{path}: includes nest too deep");
@@ -150,7 +212,8 @@ public sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values.Distinct()) Raylib.UnloadShader(e.Shader);
+        foreach (var e in _entries.Values.Distinct())
+            if (e.Pending == null) Raylib.UnloadShader(e.Shader);
         _entries.Clear();
         _surfaces.Clear();
         WorldEntries.Clear();

@@ -45,4 +45,40 @@ public class ShaderLibraryTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [NeedsVirtualDisplayFact]
+    public void Effects_are_built_when_a_scene_first_asks_and_one_that_cannot_link_is_reported_then()
+    {
+        using var window = new VirtualDisplay(160, 120);
+        using (var shipped = new ShaderLibrary(Path.Combine(AppProcess.RepoRoot(), "content", "shaders")))
+        {
+            shipped.LoadAll();
+            shipped.CompileAll();
+            Assert.True(shipped.Get("night_vision")!.Shader.Id > 0);
+        }
+
+        var dir = CopyWorldShaders();
+        try
+        {
+            File.Copy(Path.Combine(AppProcess.RepoRoot(), "content", "shaders", "effect_common.glsl"), Path.Combine(dir, "effect_common.glsl"));
+            File.WriteAllText(Path.Combine(dir, "smear.fs"), "#version 330\n#include \"effect_common.glsl\"\nvoid main() { finalColor = vec4(src(fragTexCoord), 1.0); }\n");
+            // Compiles on its own; only the program has no main.
+            File.WriteAllText(Path.Combine(dir, "unfinished.fs"), "#version 330\nout vec4 finalColor;\nvoid paint() { finalColor = vec4(1.0); }\n");
+            var reports = new List<string>();
+            using (var lib = new ShaderLibrary(dir, reports.Add))
+            {
+                lib.LoadAll();
+                Assert.Empty(reports);
+                Assert.True(lib.Get("smear")!.Shader.Id > 0);
+                Assert.Null(lib.Get("unfinished"));
+                Assert.Null(lib.Get("unfinished"));
+                Assert.Equal("unfinished.fs", Path.GetFileName(Assert.Single(reports).Split(':')[0]));
+            }
+
+            File.WriteAllText(Path.Combine(dir, "unfinished.fs"), "#version 330\nout vec4 finalColor;\nvoid main() { finalColor = nonsense; }\n");
+            using var broken = new ShaderLibrary(dir);
+            Assert.Contains("unfinished.fs", Assert.Throws<ShaderCompileException>(broken.LoadAll).Message);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }
