@@ -46,4 +46,28 @@ public class ParticleTests
         Assert.False(spray.IsPlaying);
         Assert.Equal(0, parent.ParticleCount);
     }
+
+    [Fact]
+    public void Collecting_billboards_while_the_particles_build_up_takes_room_for_all_of_them_once()
+    {
+        using var w = new SimFixture();
+        var steam = w.Obj("uap", Vector3.Zero).AddComponent<ParticleEmitter>();
+        steam.EmissionRate = 60f;
+        steam.StartLifetime = 2f;
+        steam.MaxParticles = 150;
+        w.Start();
+        var billboards = new List<Billboard>();
+        w.Host.Frames(2);
+        steam.CollectBillboards(billboards);
+        int room = billboards.Capacity;
+        for (int i = 0; i < 90; i++)
+        {
+            w.Host.Frames(1);
+            billboards.Clear();
+            steam.CollectBillboards(billboards);
+            Assert.Equal(steam.ParticleCount, billboards.Count);
+        }
+        Assert.InRange(steam.ParticleCount, 80, 150);
+        Assert.Equal(room, billboards.Capacity);
+    }
 }

@@ -62,6 +62,9 @@ public sealed class ParticleEmitter : Component, IBillboardSource
 
     public void CollectBillboards(List<Billboard> output)
     {
+        // Room for the most this emitter can hold, once: a list that grows as the particles build
+        // up would allocate in the middle of play.
+        output.EnsureCapacity(output.Count + Math.Max(MaxParticles, _count));
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
