@@ -23,7 +23,7 @@ public sealed class ShaderLibrary : IDisposable
         public required string Path;
         public required Shader Shader;
         public required bool IsWorld;
-        /// <summary>The effect's expanded source until it is first asked for and compiled.</summary>
+        /// <summary>The effect's expanded source until it is first asked for and built.</summary>
         internal string? Pending;
         public Raylib_cs.Material DrawMaterial;
         /// <summary>Which lamps are uploaded now (the renderer skips uploading the same set twice).</summary>
@@ -89,13 +89,13 @@ public sealed class ShaderLibrary : IDisposable
     {
         if (!_entries.TryGetValue(name, out var e)) return null;
         if (e.Pending == null) return e;
-        if (TryCompile(e, out var error)) return e;
+        if (TryBuild(e, out var error)) return e;
         _entries.Remove(name);
         _report?.Invoke(error);
         return null;
     }
 
-    bool TryCompile(Entry e, out string error)
+    bool TryBuild(Entry e, out string error)
     {
         var shader = Raylib.LoadShaderFromMemory(null, e.Pending);
         e.Pending = null;
@@ -110,11 +110,11 @@ public sealed class ShaderLibrary : IDisposable
     }
 
     /// <summary>Builds every effect not asked for yet. Throws <see cref="ShaderCompileException"/> naming each that fails.</summary>
-    public void CompileAll()
+    public void BuildAll()
     {
         var failures = new List<string>();
         foreach (var e in _entries.Values.Where(e => e.Pending != null).ToList())
-            if (!TryCompile(e, out var error))
+            if (!TryBuild(e, out var error))
             {
                 _entries.Remove(e.Name);
                 failures.Add(error);

@@ -53,7 +53,7 @@ public class ShaderLibraryTests
         using (var shipped = new ShaderLibrary(Path.Combine(AppProcess.RepoRoot(), "content", "shaders")))
         {
             shipped.LoadAll();
-            shipped.CompileAll();
+            shipped.BuildAll();
             Assert.True(shipped.Get("night_vision")!.Shader.Id > 0);
         }
 
