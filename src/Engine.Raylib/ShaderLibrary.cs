@@ -70,7 +70,6 @@ public sealed class ShaderLibrary : IDisposable
     readonly Dictionary<string, int> _surfaces = new(StringComparer.Ordinal);
     static readonly Regex Include = new("^\\s*#include\\s+\"([A-Za-z0-9_\\.]+)\"\\s*$", RegexOptions.Multiline | RegexOptions.CultureInvariant);
 
-    public IReadOnlyDictionary<string, Entry> Entries => _entries;
     /// <summary>The surface shaders, which take the lights and fog of each camera.</summary>
     public List<Entry> WorldEntries { get; } = new();
     public string Folder { get; }
