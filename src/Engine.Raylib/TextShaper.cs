@@ -26,7 +26,11 @@ public sealed class ShapedFace : IDisposable
 
     public ShapedFace(byte[] fontFile, TrueTypeInfo info)
     {
-        using (var stream = new MemoryStream(fontFile, writable: false)) _blob = Blob.FromStream(stream);
+        // HarfBuzz reads the file in place for as long as the face lives: give it a copy of its own,
+        // freed with the blob.
+        var copy = System.Runtime.InteropServices.Marshal.AllocHGlobal(fontFile.Length);
+        System.Runtime.InteropServices.Marshal.Copy(fontFile, 0, copy, fontFile.Length);
+        _blob = new Blob(copy, fontFile.Length, MemoryMode.ReadOnly, () => System.Runtime.InteropServices.Marshal.FreeHGlobal(copy));
         _face = new Face(_blob, 0);
         _font = new HarfBuzzSharp.Font(_face);
         int upem = _face.UnitsPerEm;

@@ -48,7 +48,7 @@ public class TextSettingTests
         var shaped = Lay(fonts, thai, float.PositiveInfinity).Glyphs;
         TextLayout.Glyph[] Cluster(int source) => shaped.Where(g => g.Source == source).ToArray();
         var (vowel, tone) = (Cluster(0)[1], Cluster(0)[2]);    // sara ii and mai ek over tho thahan
-        Assert.True(Ink(fonts, tone).Bottom <= Ink(fonts, vowel).Top + 0.5f, "the tone mark sits on the vowel");
+        Assert.True(Ink(fonts, tone).Bottom <= Ink(fonts, vowel).Top + 0.5f, $"the tone mark sits on the vowel: {Ink(fonts, tone)} {Ink(fonts, vowel)} U+{tone.Codepoint:X} U+{vowel.Codepoint:X} rise {tone.Rise} {vowel.Rise}");
         var toneAlone = Cluster(8)[1];                          // mai ek on ko kai, no vowel between
         Assert.True(Ink(fonts, toneAlone).Bottom > Ink(fonts, tone).Bottom + 1f, "a tone mark with no vowel under it sits lower");
         Assert.Equal(4, Cluster(13).Length);                   // no, mai tho and sara am split into its circle and its aa
