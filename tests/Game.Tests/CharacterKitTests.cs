@@ -84,6 +84,27 @@ public class CharacterKitTests
     }
 
     [Fact]
+    public void A_figure_sent_walking_in_a_standing_pose_strides_and_takes_the_pose_up_again_when_it_stops()
+    {
+        using var host = LineUp();
+        host.Frame();
+        var orang = host.Scene!.FindPath("Barisan/suami")!.GetComponent<sc_gerakan_orang>()!;
+        var anim = Body(host, "suami");
+        var tujuan = host.Scene.CreateObject("Tujuan");
+        tujuan.Transform.Position = orang.Transform.Position + new Vector3(0, 0, -3f);
+        orang.targetnya = [tujuan];
+        orang.ganti_gerakan_anim(2);
+        orang.bergerak_ke_target(0);
+        host.Seconds(1f);
+        Assert.True(orang.bergerak);
+        Assert.Equal(1, anim.CurrentState!.Value);
+        Assert.Equal(2, anim.GetInteger(GameLayers.AnimationSelector));
+        host.RunUntil(() => !orang.bergerak, maxFrames: 600);
+        host.Frames(2);
+        Assert.Equal(2, anim.CurrentState!.Value);
+    }
+
+    [Fact]
     public void A_painted_texture_is_made_once_and_shared_by_every_load()
     {
         using var host = LineUp();
