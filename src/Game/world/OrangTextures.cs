@@ -41,7 +41,7 @@ public static class OrangTextures
 
     // ---- painting ------------------------------------------------------------------------------
 
-    sealed class Canvas(int size)
+    internal sealed class Canvas(int size)
     {
         public readonly Vector4[] Px = new Vector4[size * size]; // straight colour and alpha, rows from the bottom
         public readonly int Size = size;
@@ -72,10 +72,10 @@ public static class OrangTextures
         }
     }
 
-    static float Smooth(float distPixels) => Math.Clamp(0.5f - distPixels, 0f, 1f);
+    internal static float Smooth(float distPixels) => Math.Clamp(0.5f - distPixels, 0f, 1f);
 
     /// <summary>An ellipse about (cu, cv) with half axes a, b; soft by <paramref name="soft"/> pixels.</summary>
-    static Func<float, float, float, float> Ellipse(float cu, float cv, float a, float b, float soft = 1f) => (u, v, px) =>
+    internal static Func<float, float, float, float> Ellipse(float cu, float cv, float a, float b, float soft = 1f) => (u, v, px) =>
     {
         float du = (u - cu) / a, dv = (v - cv) / b;
         float d = (MathF.Sqrt(du * du + dv * dv) - 1f) * MathF.Min(a, b) / px;

@@ -140,8 +140,12 @@ public sealed class Shape
         }
     }
 
-    /// <summary>A box about <paramref name="c"/> with half sizes <paramref name="half"/>, turned by <paramref name="rot"/>; flat faces.</summary>
-    public Shape Box(Vector3 c, Vector3 half, Quaternion? rot = null, Vector2? uv = null)
+    /// <summary>
+    /// A box about <paramref name="c"/> with half sizes <paramref name="half"/>, turned by <paramref name="rot"/>; flat faces,
+    /// all reading one point <paramref name="uv"/> of the texture, or with <paramref name="faceUvs"/> each showing the whole picture
+    /// (upright on the sides, its top toward -z on top).
+    /// </summary>
+    public Shape Box(Vector3 c, Vector3 half, Quaternion? rot = null, Vector2? uv = null, bool faceUvs = false)
     {
         var q = rot ?? Quaternion.Identity;
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
@@ -152,9 +156,23 @@ public sealed class Shape
             var n = Vector3.Transform(ax, q);
             Vector3 P(float s, float u) => c + Vector3.Transform(ax * half + t * half * s + b * half * u, q);
             var w = uv ?? new Vector2(0.5f, 0.5f);
-            int a0 = V(P(-1, -1), w, n), a1 = V(P(1, -1), w, n), a2 = V(P(1, 1), w, n), a3 = V(P(-1, 1), w, n);
+            Vector2 W(float s, float u) => faceUvs ? new Vector2((s + 1) * 0.5f, (1 - u) * 0.5f) : w;
+            int a0 = V(P(-1, -1), W(-1, -1), n), a1 = V(P(1, -1), W(1, -1), n), a2 = V(P(1, 1), W(1, 1), n), a3 = V(P(-1, 1), W(-1, 1), n);
             Tri(a0, a1, a2, n); Tri(a0, a2, a3, n);
         }
+        return this;
+    }
+
+    /// <summary>Appends <paramref name="other"/> turned by <paramref name="rot"/> and moved to <paramref name="at"/>.</summary>
+    public Shape Add(Shape other, Vector3 at, Quaternion rot)
+    {
+        int first = _p.Count;
+        for (int i = 0; i < other._p.Count; i++)
+        {
+            V(at + Vector3.Transform(other._p[i], rot), other._uv[i], other._flat[i] == Vector3.Zero ? Vector3.Zero : Vector3.Transform(other._flat[i], rot));
+            if (other._inside.Contains(i)) _inside.Add(first + i);
+        }
+        foreach (var ix in other._ix) _ix.Add(first + ix);
         return this;
     }
 
