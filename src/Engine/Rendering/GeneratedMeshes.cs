@@ -8,7 +8,9 @@ namespace Engine;
 /// arms), slot 1 the clothes of the body, slot 2 the legs; so a story swap of slot 0, 1 or 2 shows
 /// on that part alone. "sky_dome" is a dome of radius 1 seen from inside, from 20 degrees below the
 /// horizon to the zenith, its texture wrapped once round (u) and from the zenith (v 0) down (v 1),
-/// as the library's sky pictures are painted.
+/// as the library's sky pictures are painted. "wedge" is a unit gable: a prism whose end faces (at x
+/// -0.5 and 0.5) are triangles with their base along z at y -0.5 and their apex at y 0.5, for the
+/// gable ends under a roof.
 /// </summary>
 public static class GeneratedMeshes
 {
@@ -16,6 +18,7 @@ public static class GeneratedMeshes
     {
         ["character"] = Character,
         ["sky_dome"] = SkyDome,
+        ["wedge"] = Wedge,
     };
 
     static readonly Dictionary<string, Mesh> Made = new(StringComparer.Ordinal);
@@ -74,6 +77,35 @@ public static class GeneratedMeshes
                 if (ccw) d.Indices.AddRange([i0, i2, i1, i1, i2, i3]);
                 else d.Indices.AddRange([i0, i1, i2, i1, i3, i2]);
             }
+        d.SubMeshes.Add((0, d.Indices.Count));
+        return d;
+    }
+
+    static MeshData Wedge()
+    {
+        var d = new MeshData();
+        Vector3 lo0 = new(0, -0.5f, -0.5f), lo1 = new(0, -0.5f, 0.5f), top = new(0, 0.5f, 0);
+        var x = new Vector3(0.5f, 0, 0);
+        void Face(params Vector3[] corners)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]));
+            var centre = Vector3.Zero;
+            foreach (var c in corners) centre += c / corners.Length;
+            if (Vector3.Dot(n, centre) < 0) { Array.Reverse(corners); n = -n; } // counter-clockwise from outside
+            ushort first = (ushort)d.Positions.Count;
+            foreach (var c in corners)
+            {
+                d.Positions.Add(c);
+                d.Normals.Add(n);
+                d.Uvs.Add(BoxPieces.FaceUv(c, n) + new Vector2(0.5f, 0.5f));
+            }
+            for (int i = 1; i + 1 < corners.Length; i++) d.Indices.AddRange([first, (ushort)(first + i), (ushort)(first + i + 1)]);
+        }
+        Face(lo0 + x, lo1 + x, top + x);
+        Face(lo0 - x, top - x, lo1 - x);
+        Face(lo0 - x, lo1 - x, lo1 + x, lo0 + x);   // the base
+        Face(lo1 - x, top - x, top + x, lo1 + x);   // the two slopes
+        Face(lo0 - x, lo0 + x, top + x, top - x);
         d.SubMeshes.Add((0, d.Indices.Count));
         return d;
     }

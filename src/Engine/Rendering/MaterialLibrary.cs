@@ -188,7 +188,7 @@ public static class MaterialLibrary
     {
         // A trowelled wall under thin paint: a soft mottle, fine grain, faint runs of damp downward.
         float k = 0.9f + 0.05f * (Fbm(x, y, 4, 1) - 0.5f) + 0.035f * (Hash(x, y, 2) - 0.5f);
-        float runs = Smooth(0.7f, 0.95f, Noise(x, y, 10, 1, 9)) * Smooth(0.4f, 0.7f, Fbm(x, y, 2, 10, 2)) * (0.02f + 0.06f * wear);
+        float runs = Smooth(0.75f, 0.95f, Noise(x, y, 7, 1, 9)) * Smooth(0.55f, 0.8f, Fbm(x, y, 2, 10, 2)) * (0.015f + 0.04f * wear);
         return Aged(Shade(1f, 1f, 1f, k - runs), x, y, wear, 3);
     }
 
@@ -198,7 +198,7 @@ public static class MaterialLibrary
         float mottle = Fbm(x, y, 3, 5);
         float brush = Noise(x, y, 2, 24, 6);
         float runs = Noise(x, y, 16, 2, 9);
-        float k = 0.86f + 0.08f * (mottle - 0.5f) + 0.03f * (brush - 0.5f) - 0.08f * MathF.Max(0, runs - 0.6f) * 2.5f * (0.4f + wear);
+        float k = 0.86f + 0.08f * (mottle - 0.5f) + 0.03f * (brush - 0.5f) - 0.05f * MathF.Max(0, runs - 0.65f) * 2.8f * (0.3f + wear) * Fbm(x, y, 2, 8, 2);
         return Aged(Shade(1f, 1f, 1f, k), x, y, wear, 7);
     }
 
