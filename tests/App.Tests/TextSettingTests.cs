@@ -20,7 +20,7 @@ public class TextSettingTests
     /// <summary>The text of each line, from the glyphs' sources.</summary>
     static string[] Lines(TextLayout.Result laid, string text)
     {
-        var starts = laid.Glyphs.GroupBy(g => g.Line).Select(l => l.Min(g => g.Source)).Append(text.Length).ToArray();
+        var starts = laid.Glyphs.GroupBy(g => g.Line).Select(l => l.Min(g => g.Char)).Append(text.Length).ToArray();
         return Enumerable.Range(0, starts.Length - 1).Select(i => text[starts[i]..starts[i + 1]]).ToArray();
     }
 
@@ -46,7 +46,7 @@ public class TextSettingTests
         // is drawn cut, as a glyph no character names.
         string thai = "ที่นั่น ก่อน น้ำ ญู";
         var shaped = Lay(fonts, thai, float.PositiveInfinity).Glyphs;
-        TextLayout.Glyph[] Cluster(int source) => shaped.Where(g => g.Source == source).ToArray();
+        TextLayout.Glyph[] Cluster(int source) => shaped.Where(g => g.Char == source).ToArray();
         var (vowel, tone) = (Cluster(0)[1], Cluster(0)[2]);    // sara ii and mai ek over tho thahan
         Assert.True(Ink(fonts, tone).Bottom <= Ink(fonts, vowel).Top + 0.5f, $"the tone mark sits on the vowel: {Ink(fonts, tone)} {Ink(fonts, vowel)} U+{tone.Codepoint:X} U+{vowel.Codepoint:X} rise {tone.Rise} {vowel.Rise}");
         var toneAlone = Cluster(8)[1];                          // mai ek on ko kai, no vowel between

@@ -60,10 +60,11 @@ public static class TextLayout
     public static readonly IGlyphMetrics Approximate = new ApproximateGlyphMetrics();
 
     /// <summary>One glyph: x from the rectangle's left, y of its line's top from the rectangle's top (down);
-    /// <see cref="Rise"/> lifts a stacked mark above the one under it. <see cref="Source"/> is the index, in the
-    /// text without its tags, of the character the glyph comes from: a text typed up to n characters shows the
-    /// glyphs whose source is below n.</summary>
-    public readonly record struct Glyph(int Codepoint, float X, float Y, float Advance, Color Color, bool Bold, int Line, float Rise = 0f, int Source = 0);
+    /// <see cref="Rise"/> lifts a stacked mark above the one under it. <see cref="Char"/> is where its
+    /// character starts among the laid-out characters (the runs' texts one after another, tags left out):
+    /// what <see cref="Text.VisibleCharacters"/> counts. The glyphs of a shaped cluster (a Thai letter and
+    /// its marks) all carry the cluster's first character, so typing shows the cluster whole.</summary>
+    public readonly record struct Glyph(int Codepoint, float X, float Y, float Advance, Color Color, bool Bold, int Line, float Rise = 0f, int Char = 0);
 
     public sealed class Result
     {
@@ -114,7 +115,7 @@ public static class TextLayout
     /// how far from it the shaper drew the glyph.</summary>
     struct Placed
     {
-        public int Cp, Source;
+        public int Cp, Char;
         public float Pen, OffX, Rise, Adv;
         public Color C;
         public bool B, Space;
@@ -197,7 +198,7 @@ public static class TextLayout
         }
 
         void Add(int cp, float pen, float offX, float rise, float adv, TextRun run, bool space, int source) =>
-            g.Add(new Placed { Cp = cp, Pen = pen, OffX = offX, Rise = rise, Adv = adv, C = run.Color, B = run.Bold, Space = space, Source = source });
+            g.Add(new Placed { Cp = cp, Pen = pen, OffX = offX, Rise = rise, Adv = adv, C = run.Color, B = run.Bold, Space = space, Char = source });
 
         int runStart = 0;
         for (int ri = 0; ri < runs.Count; runStart += runs[ri].Text.Length, ri++)
@@ -282,7 +283,7 @@ public static class TextLayout
             {
                 var q = g[k];
                 float rise = shaper != null ? q.Rise : ThaiRise(g, k, s, e) * size;
-                res.Glyphs.Add(new Glyph(q.Cp, q.Pen + q.OffX + dx, y, q.Adv, q.C, q.B, li, rise, q.Source));
+                res.Glyphs.Add(new Glyph(q.Cp, q.Pen + q.OffX + dx, y, q.Adv, q.C, q.B, li, rise, q.Char));
             }
         }
         return res;
