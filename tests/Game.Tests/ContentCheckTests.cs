@@ -60,8 +60,8 @@ public class ContentCheckTests
             new[] { "house.clips:", "\"ui_click\" is already defined at" }),
         ("a bad clip line no scene uses", c => c.Append("audio/base.clips", "\nbelum_dipakai click freq=lots\n"),
             new[] { "base.clips:", "freq=lots" }),
-        ("a material with a bad colour", c => c.Replace("materials/house.json", "\"rumah_dinding\":        { \"shader\": \"lit\", \"color\": \"#b9b1a0\" }", "\"rumah_dinding\": { \"shader\": \"lit\", \"color\": \"beige\" }"),
-            new[] { "material \"rumah_dinding\"", "bad color" }),
+        ("a material with a bad colour", c => File.WriteAllText(c.PathOf("materials/rusak.json"), "{ \"materials\": { \"dinding_rusak\": { \"shader\": \"lit\", \"color\": \"beige\" } } }"),
+            new[] { "material \"dinding_rusak\"", "bad color" }),
         ("a prefab with an unknown component", c => c.Replace("prefabs/saklar.json", "\"name\": \"Saklar\",", "\"name\": \"Saklar\", \"components\": [ { \"type\": \"TidakAda\" } ],"),
             new[] { "content/prefabs/saklar.json", "TidakAda" }),
     };
