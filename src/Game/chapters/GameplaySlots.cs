@@ -8,9 +8,10 @@ public static class GameplaySlots
     public static class Audio
     {
         public const int Efek = 0;
-        public const int Latar = 1;
-        public const int Latar2 = 2;
-        public const int Latar3 = 3;
+        // the third source of the include, the second for effects, fills three slots
+        public const int EfekKedua = 1;
+        public const int EfekKedua2 = 2;
+        public const int EfekKedua3 = 3;
         public const int Musik = sc_script_utama.SumberMusik;
     }
 
