@@ -104,6 +104,20 @@ public class FrontendMenuTests
         Assert.Equal("Reset data", m.Label("Tombol_reset/Label"));
     }
 
+    [Theory]
+    [InlineData(false, 1.0f, false)] // still black: nothing to see, nothing taken
+    [InlineData(false, 2.0f, true)]  // the first run's fade has begun: the button shows and acts
+    [InlineData(true, 0.5f, true)]   // a later start fades at once
+    public void A_click_on_a_button_coming_into_view_acts_while_the_black_panel_still_fades(bool languageChosen, float after, bool acts)
+    {
+        using var m = new Menu(prepare: st => st.SetInt("udah_pilih_bahasa", languageChosen ? 1 : 0));
+        if (!languageChosen) m.Click("Panel_bahasa/Bahasa_1");
+        m.Seconds(after);
+        Assert.True(m.Shown("Panel_hitam"));
+        m.Click("Panel_tombol_utama/Tombol_mulai_baru");
+        Assert.Equal(acts, m.Shown("Panel_peringatan"));
+    }
+
     public static TheoryData<int, int[], string[], bool, int[]> NewGameRoads => new()
     {
         // language, stored (brutal, word, black-and-white), toggles pressed, give up?, expected (brutal, word, bw, skill issue)

@@ -68,7 +68,7 @@ public sealed class Application
             && !string.IsNullOrEmpty(uri.Host);
     }
 
-    /// <summary>Asks the host to stop after this frame; releases the cursor. The store needs no flush.</summary>
+    /// <summary>Asks the host to stop after this frame; the scene hears it first, then the cursor is let go. The store needs no flush.</summary>
     public void Quit()
     {
         if (QuitRequested) return;
