@@ -15,12 +15,8 @@ public partial class setting_player
     public const float FovMin = 40f, FovMaks = 75f;
     public const float VolumeMin = 0.0001f;
 
-    /// <summary>The pause menu's language list: one entry per language id, in id order.</summary>
-    public static readonly string[] DaftarBahasa =
-    {
-        "Indonesia", "English", "Português", "普通话（简体)", "Español", "Русский", "Français", "日本語",
-        "Tiếng Việt", "한국어", "Italiano", "ภาษาไทย", "Melayu", "Filipino (Tagalog)", "Türkçe",
-    };
+    /// <summary>The pause menu's language list: one entry per language id, in id order, named as the first-run picker names them.</summary>
+    public static readonly string[] DaftarBahasa = Enumerable.Range(0, Languages.Count).Select(Languages.OwnName).ToArray();
 
     bool _fovDipasang, _bahasaDipasang;
 
