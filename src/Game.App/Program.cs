@@ -9,6 +9,11 @@ if (options == null)
     Console.Error.WriteLine(AppOptions.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(AppOptions.Usage);
+    return 0;
+}
 
 SceneLoader.RegisterAssembly(typeof(Runtime).Assembly);
 SceneLoader.RegisterAssembly(Game.GameAssembly.Value);
@@ -26,16 +31,15 @@ catch (TypeInitializationException e) when (e.InnerException is InvalidOperation
     return 6;
 }
 
-// A screenshot that has nowhere to go is known before the window opens: say so at once.
-if (options.Screenshot != null && RaylibHost.MakeScreenshotFolder(options.Screenshot) is { } noFolder)
-{
-    Console.Error.WriteLine(noFolder);
-    return 3;
-}
-
 var log = new Log();
 string storePath = Store.DefaultPath(options.Demo);
 var runtime = new Runtime(new Store(storePath, log), log);
+if (options.Scene != null && !runtime.Scenes.Exists(options.Scene))
+{
+    Console.Error.WriteLine($"--scene \"{options.Scene}\": there is no such scene in {runtime.Scenes.SceneFolder}");
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 2;
+}
 // The text tables are read on a worker while the window opens.
 Game.TextPreload.Start(runtime);
 

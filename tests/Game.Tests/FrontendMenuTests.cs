@@ -472,10 +472,41 @@ public class FrontendMenuTests
     [InlineData("https://a.example/x\"y", false)]
     [InlineData("https://a.example/x\\y", false)]
     [InlineData("https://a.example/<b>", false)]
+    [InlineData("https://store.example/search?q=rumah&page=2#top", true)]
+    [InlineData("HTTPS://store.example/", true)]
+    [InlineData("https://store.example:8443/a;b", true)]
+    [InlineData("https://user:secret@store.example/", false)]
+    [InlineData("https://user@store.example/", false)]
+    [InlineData("https://a.example/x|sh", false)]
+    [InlineData("https://a.example/${HOME}", false)]
+    [InlineData("https:/a.example/one-slash", false)]
+    [InlineData("https:///no-host", false)]
+    [InlineData("//a.example/no-scheme", false)]
+    [InlineData("/just/a/path", false)]
+    [InlineData("ftp://a.example/", false)]
+    [InlineData("https://a.example/\u202Egnp.exe", false)]
+    [InlineData("https://a.exa\u200Bmple/", false)]
+    [InlineData("https://a.example/\u2066x", false)]
+    [InlineData("https://a.example/\u0007", false)]
+    [InlineData("https://a.example/a b", false)]
+    [InlineData(" https://a.example/", false)]
     public void Only_plain_web_addresses_count_as_links(string url, bool ok)
     {
         Assert.Equal(ok, OutsideLinks.IsWebAddress(url));
         Assert.Equal(ok, Engine.Application.IsSafeUrl(url));
+    }
+
+    [Fact]
+    public void An_address_past_the_length_limit_is_refused_and_the_refusal_is_logged_in_a_readable_form()
+    {
+        using var host = new Engine.HeadlessHost();
+        var app = host.Runtime;
+        string longest = "https://a.example/" + new string('a', Engine.Application.MaxUrlLength - 18);
+        Assert.True(app.Application.OpenUrl(longest));
+        Assert.False(app.Application.OpenUrl(longest + "a"));
+        Assert.False(app.Application.OpenUrl("https://a.example/\u202Egnp.exe"));
+        Assert.Contains(host.LogLines, l => l.Message.Contains("link refused") && l.Message.Contains("\\u202E"));
+        Assert.Single(app.Application.OpenedUrls, longest);
     }
 
     [Theory]

@@ -201,6 +201,27 @@ public class PlayerPauseTests
         Assert.Equal(shown, f.Obj("Kanvas_pause/Panel_pause/Isi/Text_fov").GetComponent<Text>()!.Content);
     }
 
+    [Theory]
+    [InlineData("NaN", 50f)]
+    [InlineData("Infinity", 50f)]
+    [InlineData("1000", 75f)]
+    [InlineData("-5", 40f)]
+    [InlineData("0", 50f)]
+    public void A_stored_field_of_view_out_of_range_or_not_a_number_comes_back_inside_the_range(string stored, float seen)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"fov-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var path = Path.Combine(dir, "store.txt");
+            File.WriteAllText(path, $"store 1\nf\tslider_fov\t{stored}\nend 1\n");
+            using var f = new PlayerFixture(storePath: path);
+            f.Settled();
+            Assert.Equal(seen, f.P.Camera_utama!.FieldOfView);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void Resetting_the_field_of_view_applies_and_stores_50_at_once()
     {

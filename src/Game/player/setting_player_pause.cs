@@ -153,13 +153,20 @@ public partial class setting_player
         fungsi_tombol_back_pause_menu(1);
     }
 
+    /// <summary>The stored field of view inside the slider's range; nothing stored gives the first-run value.</summary>
+    public static float FovTersimpan(Store store)
+    {
+        float v = store.GetFloat(PersistedKeys.slider_fov);
+        return v == 0f || !float.IsFinite(v) ? FovAwal : Math.Clamp(v, FovMin, FovMaks);
+    }
+
     public void load_fov_camera()
     {
         if (slider_fov == null) return;
         slider_fov.MinValue = FovMin;
         slider_fov.MaxValue = FovMaks;
         if (Store.GetFloat(PersistedKeys.slider_fov) == 0f) Store.SetFloat(PersistedKeys.slider_fov, FovAwal);
-        slider_fov.Value = Store.GetFloat(PersistedKeys.slider_fov);
+        slider_fov.Value = FovTersimpan(Store);
         if (!_fovDipasang)
         {
             _fovDipasang = true;
@@ -177,7 +184,7 @@ public partial class setting_player
             s.MinValue = VolumeMin;
             s.MaxValue = 1f;
             // A volume never stored (a scene opened before the first-run defaults) plays at full, not silent.
-            s.Value = Store.HasKey(key) ? Store.GetFloat(key) : 1f;
+            s.Value = Store.HasKey(key) ? Math.Clamp(Store.GetFloat(key), VolumeMin, 1f) : 1f;
         }
     }
 
