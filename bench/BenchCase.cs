@@ -11,7 +11,11 @@ public abstract class BenchCase : IDisposable
     public virtual bool PerFrame => true;
     public virtual int WarmupRuns => PerFrame ? 600 : 1;
     public virtual int MeasuredRuns => PerFrame ? 3000 : 5;
-    /// <summary>Mean milliseconds per run that the case must stay under; NaN for none.</summary>
+    /// <summary>
+    /// Mean time per run that the case must stay at or under, in units of <see cref="ReferenceWork"/> measured
+    /// beside it (about a millisecond on the machine the goals were set on, so a goal reads as milliseconds
+    /// there); NaN for none.
+    /// </summary>
     public virtual double GoalMs => double.NaN;
     /// <summary>Bytes allocated per run (on this thread) that the case must stay at or under; negative for none.</summary>
     public virtual long GoalBytes => -1;
@@ -23,10 +27,11 @@ public abstract class BenchCase : IDisposable
 
 /// <summary>
 /// A benchmark that times itself and prints its own lines. Implement it (parameterless constructor) in a
-/// file under bench/ and the runner calls it after the timed cases; return false when a goal is missed.
+/// file under bench/ and the runner calls it after the timed cases; it adds its figures to the verdict,
+/// each a ratio against a reference it measured in the same run, or a byte count.
 /// </summary>
 public interface IReportingBench
 {
     string Name { get; }
-    bool Run(TextWriter output);
+    void Run(TextWriter output, Verdict verdict);
 }

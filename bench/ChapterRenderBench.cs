@@ -17,3 +17,13 @@ public sealed class EmptyHouseRenderBench : RenderBench
     protected override string Label => "empty house";
     protected override int Skenario => 1;
 }
+
+/// <summary>The full game's main menu in the real window: no frame-rate goal, a smaller memory limit.</summary>
+public sealed class MenuRenderBench : RenderBench
+{
+    public override string Name => "render menu";
+    protected override string Scene => "scene_menu_utama";
+    protected override string Label => "main menu";
+    protected override bool Gameplay => false;
+    protected override double GoalResidentMb => 200;
+}

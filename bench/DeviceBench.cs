@@ -7,15 +7,16 @@ namespace Bench;
 /// <summary>
 /// The CCTV console headless, tracking with ten tagged objects in its picture (one a highlight that keeps
 /// moving, nine boxed): each frame it searches its sphere, checks every line of sight, fits ten boxes and
-/// turns. Its cost is the frame with the console less the same frame without it, in interleaved rounds.
+/// turns. Its cost is the frame with the console less the same frame without it, in interleaved rounds,
+/// as a share of the reference work measured between them.
 /// </summary>
 public sealed class CctvConsoleBench : IReportingBench
 {
     public string Name => "cctv console, 10 tracked objects";
-    const double GoalMs = 0.1;
+    const double GoalReferences = 0.1;
     const int Warm = 600, PerRound = 500, Rounds = 8;
 
-    public bool Run(TextWriter output)
+    public void Run(TextWriter output, Verdict verdict)
     {
         using var host = new HeadlessHost();
         SceneLoader.RegisterAssembly(GameAssembly.Value);
@@ -40,6 +41,7 @@ public sealed class CctvConsoleBench : IReportingBench
 
         var with = new List<double>();
         var without = new List<double>();
+        var reference = new List<double>();
         long bytes = 0;
         var sw = new System.Diagnostics.Stopwatch();
         for (int r = 0; r < Rounds; r++)
@@ -57,13 +59,15 @@ public sealed class CctvConsoleBench : IReportingBench
             sw.Restart();
             for (int i = 0; i < PerRound; i++) host.Frame();
             without.Add(sw.Elapsed.TotalMilliseconds / PerRound);
+            reference.Add(ReferenceWork.MeasureMs(11));
         }
         double w = with.Order().ElementAt(Rounds / 2), wo = without.Order().ElementAt(Rounds / 2);
-        double cost = w - wo;
+        double cost = w - wo, refMs = reference.Order().ElementAt(Rounds / 2);
         double perFrameBytes = (double)bytes / (Rounds * PerRound);
-        bool met = cost < GoalMs && bytes == 0 && boxes == 10;
-        output.WriteLine($"cctv console: {cost:0.0000} ms a frame ({w:0.0000} ms with it, {wo:0.0000} without), {perFrameBytes:0} B a frame ({bytes} B in all), {boxes} boxes shown; goal < {GoalMs} ms, 0 B: {(met ? "met" : "MISSED")}");
-        return met;
+        output.WriteLine($"cctv console: {cost:0.0000} ms a frame ({w:0.0000} ms with it, {wo:0.0000} without), {perFrameBytes:0} B a frame ({bytes} B in all), {boxes} boxes shown; reference work {refMs:0.000} ms");
+        if (boxes != 10) verdict.Failed(Name, $"{boxes} boxes shown of 10");
+        verdict.Ratio(Name, "cost a frame / reference work", cost / refMs, GoalReferences, atLeast: false);
+        verdict.Bytes(Name, "bytes a frame", perFrameBytes, 0);
     }
 
     sealed class Bolak : Behaviour

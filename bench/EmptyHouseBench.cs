@@ -12,7 +12,7 @@ public sealed class EmptyHouseFrameBench : BenchCase
 {
     public override string Name => "empty house: a frame of the viewing chapter";
     public override double GoalMs => 2.0;
-    public override long GoalBytes => 4096;
+    public override long GoalBytes => 0;
 
     HeadlessHost _host = null!;
     int _frame;

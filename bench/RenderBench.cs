@@ -20,7 +20,9 @@ namespace Bench;
 /// the warm-up frame and what it did not show), the second frame's time, and each camera's drawing,
 /// effect chain and the interface (timed on separate frames that wait for the GPU). The child starts
 /// as the program does: text tables and the scene read on workers while the window opens.
-/// Goals: at least 60 fps, at least 0.3 of the reference, no allocation, first frame within 1 s.
+/// A bare raylib window's cold start (the reference's first frame) runs in a child of its own just before.
+/// Goals: at least 0.6 of the reference's rate, no allocation a frame, the first frame within 1.5 times
+/// the bare window's, resident memory within the case's limit; 60 fps is shown beside them.
 /// </summary>
 public class RenderBench : IReportingBench
 {
@@ -33,7 +35,9 @@ public class RenderBench : IReportingBench
     const string ChildFlag = "RENDER_BENCH_CHILD", ChildSkenario = "RENDER_BENCH_SKENARIO", ChildLabel = "RENDER_BENCH_LABEL";
     // Warm past the two seconds after which still things are grouped, so the rounds see the steady frame.
     const int Warm = 180, Measured = 360, Rounds = 6, Profiled = 60;
-    const double GoalFps = 60, GoalRatio = 0.3, GoalFirstFrameSeconds = 1.0;
+    const double GoalFps = 60, GoalRatio = 0.6, GoalFirstFrameRatio = 1.5;
+    // What the child opens instead of a scene to time a bare raylib window's cold start.
+    const string BareWindowScene = "-bare-window-";
 
     static double Median(List<double> xs)
     {
@@ -41,8 +45,12 @@ public class RenderBench : IReportingBench
         return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
     }
 
-    /// <summary>Runs the case and prints its lines; returns false when it could not run or missed the goal.</summary>
-    public bool Run(TextWriter output)
+    /// <summary>Whether frame rates are judged (a gameplay scene), and the resident memory allowed.</summary>
+    protected virtual bool Gameplay => true;
+    protected virtual double GoalResidentMb => 250;
+
+    /// <summary>Runs the case in a window of its own, prints its lines and adds its figures to the verdict.</summary>
+    public void Run(TextWriter output, Verdict verdict)
     {
         bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         bool hasXvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "xvfb-run")));
@@ -50,16 +58,38 @@ public class RenderBench : IReportingBench
         {
             // Nothing was measured, so no goal was missed.
             output.WriteLine("render: skipped, no display and no xvfb-run (apt-get install xvfb xauth libgl1-mesa-dri)");
-            return true;
+            return;
         }
+        // A bare window's cold start right before the scene's, so both meet the same machine.
+        var bare = RunChild(hasDisplay, BareWindowScene, output);
+        var game = RunChild(hasDisplay, Scene, output);
+        if (game == null) { verdict.Failed(Name, "the window run failed"); return; }
+        double F(string key) => game.TryGetValue(key, out var v) ? v : double.NaN;
+        string c = $"{Name} ({Label})";
+        if (Gameplay)
+        {
+            verdict.Ratio(c, "frame rate / bare reference", F("ratio"), GoalRatio, atLeast: true);
+            verdict.Shown(c, "frame rate", F("fps"), GoalFps, atLeast: true, "fps");
+        }
+        verdict.Bytes(c, "bytes a window frame", F("bytes"), 0);
+        verdict.Bytes(c, "peak resident memory", F("resident"), GoalResidentMb * 1024 * 1024);
+        if (bare != null && bare.TryGetValue("first", out var bareFirst))
+            verdict.Ratio(c, "first frame / bare window's", F("first") / bareFirst, GoalFirstFrameRatio, atLeast: false);
+        else verdict.Failed(c, "the bare window's cold start did not run");
+        verdict.Shown(c, "first frame after start", F("first"), 1.0, atLeast: false, "s");
+    }
+
+    /// <summary>The child's figures ("figure NAME VALUE" lines), its other lines printed; null when it failed.</summary>
+    Dictionary<string, double>? RunChild(bool hasDisplay, string scene, TextWriter output)
+    {
         var self = Environment.ProcessPath!;
         var entry = typeof(RenderBench).Assembly.Location;
         bool viaDotnet = Path.GetFileNameWithoutExtension(self) == "dotnet";
         string command = viaDotnet ? $"\"{self}\" \"{entry}\"" : $"\"{self}\"";
         var psi = hasDisplay
-            ? new ProcessStartInfo(viaDotnet ? self : self, viaDotnet ? $"\"{entry}\"" : "")
+            ? new ProcessStartInfo(self, viaDotnet ? $"\"{entry}\"" : "")
             : new ProcessStartInfo("xvfb-run", $"-a -s \"-screen 0 1280x720x24\" {command}");
-        psi.Environment[ChildFlag] = Scene;
+        psi.Environment[ChildFlag] = scene;
         psi.Environment[ChildSkenario] = Skenario.ToString(CultureInfo.InvariantCulture);
         psi.Environment[ChildLabel] = Label;
         psi.Environment["MESA_SHADER_CACHE_DISABLE"] = "true";
@@ -67,17 +97,18 @@ public class RenderBench : IReportingBench
         psi.RedirectStandardError = true;
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
+        var figures = new Dictionary<string, double>();
         string? line;
-        bool met = false;
         while ((line = p.StandardOutput.ReadLine()) != null)
         {
-            if (!line.StartsWith("render", StringComparison.Ordinal)) continue;
-            output.WriteLine(line);
-            if (line.Contains("goals met", StringComparison.Ordinal)) met = true;
+            var parts = line.Split(' ');
+            if (parts.Length == 3 && parts[0] == "figure" && double.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) figures[parts[1]] = v;
+            else if (line.StartsWith("render", StringComparison.Ordinal)) output.WriteLine(line);
         }
         p.WaitForExit();
-        if (p.ExitCode != 0) output.WriteLine($"render: the window run failed ({p.ExitCode}): {err.Result.Trim()}");
-        return met && p.ExitCode == 0;
+        if (p.ExitCode == 0) return figures;
+        output.WriteLine($"render: the window run of {scene} failed ({p.ExitCode}): {err.Result.Trim()}");
+        return null;
     }
 
     // The child: measure, print, and leave before the bench program's own cases start.
@@ -91,7 +122,7 @@ public class RenderBench : IReportingBench
         int.TryParse(Environment.GetEnvironmentVariable(ChildSkenario), CultureInfo.InvariantCulture, out int skenario);
         var label = Environment.GetEnvironmentVariable(ChildLabel) ?? scene;
         int code;
-        try { code = Measure(scene, skenario, label); }
+        try { code = scene == BareWindowScene ? MeasureBareWindow() : Measure(scene, skenario, label); }
         catch (Exception e) { Console.Error.WriteLine(e); code = 1; }
         Environment.Exit(code);
     }
@@ -200,8 +231,9 @@ public class RenderBench : IReportingBench
 
         var costs = ProfileFrames(host);
 
-        bool met = demo >= GoalFps && ratio >= GoalRatio && bytesPerFrame == 0 && firstFrame <= GoalFirstFrameSeconds;
         var inv = CultureInfo.InvariantCulture;
+        foreach (var (key, value) in new[] { ("fps", demo), ("ratio", ratio), ("bytes", bytesPerFrame), ("first", firstFrame), ("resident", PeakResidentBytes()) })
+            Console.WriteLine(string.Format(inv, "figure {0} {1:R}", key, value));
         Console.WriteLine(string.Format(inv, "render: {5} {0:F0} fps, raylib 300 cubes + full-screen shader {1:F0} fps at {2}x{3}, ratio {4:F2}",
             demo, bareFps, host.ScreenWidth, host.ScreenHeight, ratio, label));
         Console.WriteLine(string.Format(inv, "render: {0:F0} bytes allocated per window frame; first frame {1:F2} s after start (no shader cache): " +
@@ -214,8 +246,42 @@ public class RenderBench : IReportingBench
         if (warmBytes > 0) Console.WriteLine($"render:   warm-up: {warmBytes} bytes over its {Warm} frames (not counted)");
         if (allocatingTypes.Length > 0) Console.WriteLine("render:   allocating (sampled): " + allocatingTypes + OwnersOf(allocatingTypes));
         foreach (var line in costs) Console.WriteLine("render:   " + line);
-        Console.WriteLine(string.Format(inv, "render: goals {0} (at least {1} fps and {2} of the reference, 0 bytes a frame, first frame within {3} s)",
-            met ? "met" : "missed", GoalFps, GoalRatio, GoalFirstFrameSeconds));
+        Console.WriteLine(string.Format(inv, "render:   resident memory: {0:F0} MB at its peak", PeakResidentBytes() / (1024.0 * 1024.0)));
+        return 0;
+    }
+
+    /// <summary>The peak resident set of this process (VmHWM), in bytes; NaN where the system does not say.</summary>
+    static double PeakResidentBytes()
+    {
+        try
+        {
+            foreach (var l in File.ReadLines("/proc/self/status"))
+                if (l.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return double.Parse(l[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (IOException) { }
+        return double.NaN;
+    }
+
+    /// <summary>
+    /// A bare raylib window's cold start: the window opened, the bare reference's frame drawn once and
+    /// finished, timed from the process start as the scene's first frame is.
+    /// </summary>
+    static int MeasureBareWindow()
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "bench");
+        using (var bare = new BareReference(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            bare.Frame();
+            Rlgl.DrawRenderBatchActive();
+            glFinish();
+        }
+        double first = (DateTime.UtcNow - started).TotalSeconds;
+        Raylib.CloseWindow();
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "render:   a bare raylib window's first frame {0:F2} s after start (no shader cache)", first));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "figure first {0:R}", first));
         return 0;
     }
 

@@ -49,9 +49,8 @@ public sealed class RentedRoomFrameBench : BenchCase
 
 /// <summary>
 /// Every frame of the prologue's first minute from the scene load: the waking, both first conversations, the
-/// phone coming out and the husband's messages arriving. A first run warms the code on its own host. Each
-/// line and message builds its text and bubble once, so only the time has a goal here; the steady frame's
-/// bytes are the case above.
+/// phone coming out and the husband's messages arriving. A first run warms the code on its own host, so
+/// each line's and message's text and bubble are built there once and the story's frames allocate nothing.
 /// </summary>
 public sealed class RentedRoomOpeningBench : BenchCase
 {
@@ -59,6 +58,7 @@ public sealed class RentedRoomOpeningBench : BenchCase
     public override int WarmupRuns => 0;
     public override int MeasuredRuns => 3600;
     public override double GoalMs => 2.0;
+    public override long GoalBytes => 0;
 
     RentedRoomPrologue _run = null!;
 

@@ -206,6 +206,75 @@ public class RichTextTests
         Assert.Equal(expected, string.Join(";", runs.Select(Describe)));
     }
 
+    /// <summary>Bytes allocated by one call, made on a thread of its own so that no earlier call's buffers are reused.</summary>
+    static long Allocated(Action a)
+    {
+        long bytes = 0;
+        var t = new Thread(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            a();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        t.Start();
+        t.Join();
+        return bytes;
+    }
+
+    // Hostile lines: each piece repeated N and 4N times must cost about four times as much, never sixteen.
+    [Theory]
+    [InlineData("x<b></b>", "x")]
+    [InlineData("<", "<")]
+    [InlineData("<b>", "")]
+    [InlineData("a<color=#FF0000>b</color>", "ab")]
+    [InlineData("<b>a</b>b", "ab")]
+    [InlineData("<x", "<x")]
+    [InlineData("<>", "<>")]
+    public void Hostile_rich_text_is_read_in_one_pass(string piece, string strippedPiece)
+    {
+        const int n = 20_000;
+        string small = string.Concat(Enumerable.Repeat(piece, n)), large = string.Concat(Enumerable.Repeat(piece, 4 * n));
+        Assert.Equal(string.Concat(Enumerable.Repeat(strippedPiece, n)), RichText.Strip(small));
+        var runs = new List<TextRun>();
+        long a = Allocated(() => { runs.Clear(); RichText.ParseInto(small, Base, false, runs); });
+        long b = Allocated(() => { runs.Clear(); RichText.ParseInto(large, Base, false, runs); });
+        Assert.True(b <= 6 * Math.Max(a, 1024), $"{piece}: {a} bytes for {n}, {b} for {4 * n}");
+        // The tags it hides are the ones the typing skips.
+        var spans = new List<(int, int)>();
+        RichText.TagSpans(small, spans);
+        Assert.Equal(small.Length - RichText.Strip(small).Length, spans.Sum(t => t.Item2 - t.Item1));
+    }
+
+    [Theory]
+    [InlineData("plain", true, "")]
+    [InlineData("a <b>b</b> <color=#FF0000>c <b>d</b></color>", true, "")]
+    [InlineData("<b>runs on", false, "never closed")]
+    [InlineData("stray</b>", false, "closes nothing")]
+    [InlineData("<b><color=#FF0000>crossed</b></color>", false, "closes nothing")]
+    [InlineData("a < b > c <i>", true, "")]
+    public void Unbalanced_tags_are_found(string text, bool balanced, string says)
+    {
+        Assert.Equal(balanced, RichText.IsBalanced(text, out var fault));
+        Assert.Contains(says, fault);
+    }
+
+    [Fact]
+    public void Typing_counts_laid_out_characters_and_a_tag_takes_none()
+    {
+        var map = new TypingMap();
+        const string text = "a<b>bc</b>d";
+        map.Reset(text, rich: true);
+        // source lengths 0..11 -> characters shown
+        int[] shown = Enumerable.Range(0, text.Length + 1).Select(map.Visible).ToArray();
+        Assert.Equal(new[] { 0, 1, 1, 1, 1, 2, 3, 3, 3, 3, 3, 4 }, shown);
+        Assert.Equal(new[] { 0, 4, 5, 10 }, new[] { 0, 1, 2, 3 }.Select(map.Source));
+        map.Reset(text, rich: false);
+        Assert.Equal(5, map.Visible(5));
+
+        var glyphs = TextLayout.Layout(RichText.Parse(text, Base, false), Font.Default, 20, 1f, true, TextAnchor.UpperLeft, 1000, 100).Glyphs;
+        Assert.Equal(new[] { 0, 1, 2, 3 }, glyphs.Select(g => g.Char));
+    }
+
     [Fact]
     public void Layout_wraps_at_spaces_breaks_cjk_anywhere_and_gives_marks_no_advance()
     {

@@ -208,7 +208,7 @@ public class HandOffEndToEndTests
         f.Open(7);
         for (int line = 0; line < 12; line++)
         {
-            f.Host.RunUntil(() => f.Baris.Content == $"baris {37 + line}");
+            f.Host.RunUntil(() => f.Baris.Shown == $"baris {37 + line}");
             f.Advance();
         }
         Assert.False(f.Kotak.ActiveSelf);

@@ -153,6 +153,9 @@ public sealed class AssetLibrary : EngineSystem
                     if (tex == null) Runtime.Log.Error($"material \"{name}\": no texture \"{p.Value.GetString()}\" for {p.Name}");
                     m.SetTexture(p.Name, tex);
                 }
+            // A library surface keeps its own size per metre unless the entry says otherwise.
+            if (!def.TryGetProperty("tileMetres", out _) && m.MainTexture is { } main && MaterialLibrary.TileMetresOf(main.Name) is > 0 and var perMetre)
+                m.TileMetres = perMetre;
             return m;
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException)

@@ -133,7 +133,17 @@ public enum TextAnchor
 public sealed class Text : Graphic
 {
     string _content = "";
-    public string Content { get => _content; set => _content = value ?? ""; }
+    /// <summary>A new text is drawn whole: setting another string ends a typing (<see cref="VisibleCharacters"/>).</summary>
+    public string Content
+    {
+        get => _content;
+        set
+        {
+            value ??= "";
+            if (!ReferenceEquals(value, _content)) VisibleCharacters = -1;
+            _content = value;
+        }
+    }
     public Font Font = Font.Default;
     public int FontSize = 28;
     public bool Bold;
@@ -146,6 +156,22 @@ public sealed class Text : Graphic
     public int BestFitMinSize = 10;
     public int BestFitMaxSize = 40;
     public float LineSpacing = 1f;
+    /// <summary>
+    /// How many of the laid-out characters are drawn (see <see cref="TextLayout.Glyph.Char"/>); -1 draws
+    /// them all. Typing grows it over one layout of the whole text, so no prefix is ever built.
+    /// </summary>
+    public int VisibleCharacters = -1;
+
+    /// <summary>What is drawn now, as text (tags left out while typing): for checks, not for frames.</summary>
+    public string Shown
+    {
+        get
+        {
+            if (VisibleCharacters < 0) return Content;
+            string laid = RichText ? Engine.RichText.Strip(Content) : Content;
+            return laid[..Math.Min(VisibleCharacters, laid.Length)];
+        }
+    }
 
     public Text() => RaycastTarget = false;
 

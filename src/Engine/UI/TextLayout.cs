@@ -42,8 +42,10 @@ public static class TextLayout
     public static readonly IGlyphMetrics Approximate = new ApproximateGlyphMetrics();
 
     /// <summary>One glyph: x from the rectangle's left, y of its line's top from the rectangle's top (down);
-    /// <see cref="Rise"/> lifts a stacked mark above the one under it.</summary>
-    public readonly record struct Glyph(int Codepoint, float X, float Y, float Advance, Color Color, bool Bold, int Line, float Rise = 0f);
+    /// <see cref="Rise"/> lifts a stacked mark above the one under it. <see cref="Char"/> is where its
+    /// character starts among the laid-out characters (the runs' texts one after another, tags left out):
+    /// what <see cref="Text.VisibleCharacters"/> counts.</summary>
+    public readonly record struct Glyph(int Codepoint, float X, float Y, float Advance, Color Color, bool Bold, int Line, float Rise = 0f, int Char = 0);
 
     public sealed class Result
     {
@@ -92,7 +94,7 @@ public static class TextLayout
 
     // Working lists of one layout at a time, per thread.
     [ThreadStatic] static List<TextRun>? t_runs;
-    [ThreadStatic] static List<(int Cp, float X, float Adv, Color C, bool B, bool Space)>? t_glyphs;
+    [ThreadStatic] static List<(int Cp, float X, float Adv, Color C, bool B, bool Space, int Char)>? t_glyphs;
     [ThreadStatic] static List<(int Start, int End, float Width)>? t_lines;
 
     static Result LayoutUncached(Text text, float width, float height, IGlyphMetrics metrics, Result into)
@@ -125,13 +127,14 @@ public static class TextLayout
         res.FontSize = size;
         res.LineHeight = m.LineHeight(font, size) * lineSpacing;
         res.Ascent = m.Ascent(font, size);
-        var g = t_glyphs ??= new List<(int Cp, float X, float Adv, Color C, bool B, bool Space)>();
+        var g = t_glyphs ??= new List<(int Cp, float X, float Adv, Color C, bool B, bool Space, int Char)>();
         var lines = t_lines ??= new List<(int Start, int End, float Width)>();
         g.Clear();
         lines.Clear();
         bool canWrap = wrap && width > 0 && !float.IsInfinity(width);
 
         int lineStart = 0;
+        int at16 = 0;
         float x = 0;
         int spaceBreak = -1, wideBreak = -1, thaiBreak = -1, linkBreak = -1;
 
@@ -155,6 +158,8 @@ public static class TextLayout
             foreach (var rune in run.Text.EnumerateRunes())
             {
                 int cp = rune.Value;
+                int ch = at16;
+                at16 += rune.Utf16SequenceLength;
                 if (cp == '\r') continue;
                 if (cp == '\n') { EndLine(g.Count); continue; }
                 bool mark = IsMark(rune);
@@ -181,7 +186,7 @@ public static class TextLayout
                     if (at > lineStart) EndLine(at);
                 }
 
-                g.Add((cp, x, adv, run.Color, run.Bold, space));
+                g.Add((cp, x, adv, run.Color, run.Bold, space, ch));
                 x += adv;
                 if (space) spaceBreak = g.Count;
             }
@@ -205,7 +210,7 @@ public static class TextLayout
             for (int k = s; k < e; k++)
             {
                 var q = g[k];
-                res.Glyphs.Add(new Glyph(q.Cp, q.X + dx, y, q.Adv, q.C, q.B, li, ThaiRise(g, k, s, e) * size));
+                res.Glyphs.Add(new Glyph(q.Cp, q.X + dx, y, q.Adv, q.C, q.B, li, ThaiRise(g, k, s, e) * size, q.Char));
             }
         }
         return res;
@@ -213,7 +218,7 @@ public static class TextLayout
 
     // Without a shaper, a Thai tone mark would sit on the upper vowel before it (or inside the
     // circle of sara am after it): lift it by the height of that vowel.
-    static float ThaiRise(List<(int Cp, float X, float Adv, Color C, bool B, bool Space)> g, int k, int start, int end)
+    static float ThaiRise(List<(int Cp, float X, float Adv, Color C, bool B, bool Space, int Char)> g, int k, int start, int end)
     {
         int cp = g[k].Cp;
         if (cp < 0x0E48 || cp > 0x0E4C) return 0f;

@@ -25,12 +25,7 @@ public static class SceneContracts
         Layers: [],
         Slots: [("audio_scnya", 0), ("audio_scnya", 4), ("Camera_cutscene", 0)]);
 
-    static readonly string[] GameplayScenes =
-    {
-        SceneNames.scene_kosan, SceneNames.scene_rumah_kosong, SceneNames.scene_rumah_isi, SceneNames.scene_rumah_isi_malam,
-        SceneNames.scene_rumah_isi_sejarah, SceneNames.scene_kantor, SceneNames.scene_rumah_sakit, SceneNames.scene_rumah_dijual,
-        SceneNames.scene_warung_nasi_goreng, SceneNames.scene_rumah_mertua,
-    };
+    static readonly string[] GameplayScenes = ChapterTable.Scenes.ToArray();
 
     /// <summary>What each scene adds to the shared gameplay contract; scenes not listed here expect nothing.</summary>
     static readonly Dictionary<string, SceneContract> Own = new()

@@ -9,7 +9,6 @@ namespace Game;
 /// (sweeping, the mop and its buckets, the water meter, the cobwebs, the tap that runs by itself, going
 /// home). The sweeping tools' keys serve the furnished house as well, with its own hand slots.
 /// </summary>
-[CataloguePhase(46, SceneNames.scene_rumah_kosong)]
 public static class CatalogueEmptyHouse
 {
     public static void Add(InteractionCatalogue k) => k

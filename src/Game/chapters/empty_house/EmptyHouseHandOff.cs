@@ -3,15 +3,8 @@ using Engine;
 
 namespace Game;
 
-// The rented room, the house viewing and the first day in the empty house.
-public static partial class StoryPhases
+public sealed partial class EmptyHouseChapter
 {
-    static void Prologue(StoryBook book)
-    {
-        book.AfterDialogue(7, Handoff7);
-        book.AfterDialogue(22, d => HandOffs.Sequence(d, 0f, 0f, 4, 3f, SceneNames.scene_rumah_isi_malam));
-    }
-
     // The couple decides outside the empty house: the husband walks off, the cleaning day follows.
     static IEnumerator Handoff7(sc_script_utama d)
     {

@@ -4,16 +4,16 @@ using Engine;
 namespace Game;
 
 // The lines of the house viewing and of the cleaning day that move the husband and the owner.
-public static partial class DialogBeatPhases
+public sealed partial class EmptyHouseChapter
 {
-    static void EmptyHouse(DialogBeats b) => b
-        .Add(3, 3, step: PemilikMembukaPintu)
-        .Add(4, 2, first: (s, d) => d.Beat("pemilik ke warung", () => d.Go(3).Name = "pemilik_rumah_ke_warung"))
-        .Add(6, 12, first: (s, d) => d.Beat("kepala suami", () => d.Kepala(2, 1)), step: (s, d) => KepalaPemilik(d, 1f, 1))
-        .Add(6, 14, first: (s, d) => d.Beat("kepala suami", () => d.Kepala(2, 2)), step: (s, d) => KepalaPemilik(d, 0.5f, 2))
-        .Add(10, 4, step: (s, d) => BajuSuami(d, 1f, 2))
-        .Add(10, 5, step: SuamiSedih)
-        .Add(10, 7, step: SuamiPamit);
+    static void Lines(ChapterBook b) => b
+        .Line(3, 3, step: PemilikMembukaPintu)
+        .Line(4, 2, first: (s, d) => d.Beat("pemilik ke warung", () => d.Go(3).Name = "pemilik_rumah_ke_warung"))
+        .Line(6, 12, first: (s, d) => d.Beat("kepala suami", () => d.Kepala(2, 1)), step: (s, d) => KepalaPemilik(d, 1f, 1))
+        .Line(6, 14, first: (s, d) => d.Beat("kepala suami", () => d.Kepala(2, 2)), step: (s, d) => KepalaPemilik(d, 0.5f, 2))
+        .Line(10, 4, step: (s, d) => BajuSuami(d, 1f, 2))
+        .Line(10, 5, step: SuamiSedih)
+        .Line(10, 7, step: SuamiPamit);
 
     static IEnumerator PemilikMembukaPintu(sc_isi_dialog s, sc_script_utama d)
     {

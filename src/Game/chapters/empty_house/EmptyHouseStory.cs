@@ -4,10 +4,19 @@ using Engine;
 namespace Game;
 
 // The empty house: the viewing with the owner (scenario 1) and the first cleaning day (scenario 2).
-public static partial class StoryPhases
+public sealed partial class EmptyHouseChapter : IChapter
 {
-    static void EmptyHouse(StoryBook book)
+    public int Order => 1;
+
+    public void Register(ChapterBook book)
     {
+        Lines(book);
+        Context(book);
+        Triggers(book);
+        Arrivals(book);
+        book.OnTapDone(0, Tap0);
+        book.OnSpecial(3, KunciPintuDepan);
+        book.Rows(CatalogueEmptyHouse.Add, SceneNames.scene_rumah_kosong);
         book.SceneSetup(SceneNames.scene_rumah_kosong, d => d.Beat("rumah kosong", () =>
         {
             sc_script_utama.Hilangkan(d.Go(72));
@@ -16,8 +25,9 @@ public static partial class StoryPhases
         book.Opening(SceneNames.scene_rumah_kosong, 1, Kedatangan, KedatanganBeats);
         book.Opening(SceneNames.scene_rumah_kosong, 2, HariPertama, HariPertamaBeats);
 
-        book.AfterDialogue(2, After2);
-        book.AfterDialogue(3, d =>
+        book.After(2, After2);
+        book.After(7, Handoff7);
+        book.After(3, d =>
         {
             d.Beat("pemilik ke pintu", () =>
             {
@@ -25,17 +35,17 @@ public static partial class StoryPhases
                 d.JalanKe(3, 0);
                 d.Anim(3, 2);
             });
-            return Selesai();
+            return HandOffs.Selesai();
         });
-        book.AfterDialogue(4, After4);
-        book.AfterDialogue(5, After5);
-        book.AfterDialogue(6, After6);
-        book.AfterDialogue(8, After8);
-        book.AfterDialogue(9, After9);
-        book.AfterDialogue(10, After10);
-        book.AfterDialogue(161, After161);
-        book.AfterDialogue(11, After11);
-        book.AfterDialogue(12, d =>
+        book.After(4, After4);
+        book.After(5, After5);
+        book.After(6, After6);
+        book.After(8, After8);
+        book.After(9, After9);
+        book.After(10, After10);
+        book.After(161, After161);
+        book.After(11, After11);
+        book.After(12, d =>
         {
             d.Beat("Free", d.Bebas);
             d.Beat("alat sapu", () =>
@@ -45,19 +55,17 @@ public static partial class StoryPhases
             });
             d.Raycast.jml_item_1 = 0;
             d.Beat("Task 66", () => d.Tugas(66));
-            return Selesai();
+            return HandOffs.Selesai();
         });
-        book.AfterDialogue(13, After13);
-        book.AfterDialogue(14, After14);
-        book.AfterDialogue(15, After15);
-        book.AfterDialogue(16, d =>
+        book.After(13, After13);
+        book.After(14, After14);
+        book.After(15, After15);
+        book.After(16, d =>
         {
             d.Beat("Choice 1", () => d.Pilihan(1, 69, 70, 71));
-            return Selesai();
+            return HandOffs.Selesai();
         });
     }
-
-    static IEnumerator Selesai() { yield break; }
 
     static bool Demo(sc_script_utama d) => d.Store.GetInt(PersistedKeys.lg_demo) == 1;
 

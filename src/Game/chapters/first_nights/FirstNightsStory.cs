@@ -4,12 +4,15 @@ using Engine;
 namespace Game;
 
 // The first nights in the furnished house.
-public static partial class StoryPhases
+public sealed partial class FirstNightsChapter : IChapter
 {
-    static void FirstNights(StoryBook book)
+    public int Order => 2;
+
+    public void Register(ChapterBook book)
     {
-        book.AfterDialogue(37, d => HandOffs.Sequence(d, 0f, 0f, 7, 3f, SceneNames.scene_rumah_isi_malam));
-        book.AfterDialogue(46, Handoff46);
+        book.After(22, d => HandOffs.Sequence(d, 0f, 0f, 4, 3f, SceneNames.scene_rumah_isi_malam));
+        book.After(37, d => HandOffs.Sequence(d, 0f, 0f, 7, 3f, SceneNames.scene_rumah_isi_malam));
+        book.After(46, Handoff46);
     }
 
     static IEnumerator Handoff46(sc_script_utama d)

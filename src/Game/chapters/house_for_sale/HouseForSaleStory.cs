@@ -4,12 +4,14 @@ using Engine;
 namespace Game;
 
 // The house for sale, the night of the false wife and the in-laws.
-public static partial class StoryPhases
+public sealed partial class HouseForSaleChapter : IChapter
 {
-    static void HouseForSale(StoryBook book)
+    public int Order => 5;
+
+    public void Register(ChapterBook book)
     {
-        book.AfterDialogue(95, d => HandOffs.Sequence(d, 0f, 2.65f, 21, 3f, SceneNames.scene_rumah_isi_malam));
-        book.AfterDialogue(106, Handoff106);
+        book.After(95, d => HandOffs.Sequence(d, 0f, 2.65f, 21, 3f, SceneNames.scene_rumah_isi_malam));
+        book.After(106, Handoff106);
     }
 
     // The way home from the in-laws' house: two glitches change who sits beside him, then the house for sale.

@@ -4,12 +4,14 @@ using Engine;
 namespace Game;
 
 // The last days in the house and the news report.
-public static partial class StoryPhases
+public sealed partial class LastDaysChapter : IChapter
 {
-    static void LastDays(StoryBook book)
+    public int Order => 6;
+
+    public void Register(ChapterBook book)
     {
-        book.AfterDialogue(117, Handoff117);
-        book.AfterDialogue(118, Handoff118);
+        book.After(117, Handoff117);
+        book.After(118, Handoff118);
     }
 
     // She tries to flee: he comes at the player, the screen goes black under the glitch, then the hospital.

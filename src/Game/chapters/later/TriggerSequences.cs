@@ -4,172 +4,213 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The trigger volumes' timed beats, one per id, and the flight after the phone is taken.</summary>
-public partial class sc_deteksi
+// The trigger volumes' timed sequences of the chapters not built yet, one per id, and the flight after the phone is taken.
+public sealed partial class LaterChapters
 {
-    public IEnumerator proses_berinterval(int id)
+    static void Sequences(ChapterBook book) => book
+        .Sequence(1, Urutan1)
+        .Sequence(2, Urutan2)
+        .Sequence(3, Urutan3)
+        .Sequence(4, Urutan4)
+        .Sequence(5, Urutan5)
+        .Sequence(6, Urutan6)
+        .Sequence(7, Urutan7)
+        .Sequence(8, Urutan8)
+        .Sequence(9, Urutan9)
+        .Sequence(10, Urutan10)
+        .Sequence(11, Urutan11)
+        .Sequence(12, Urutan12)
+        .Sequence(13, Urutan13)
+        .Sequence(14, Urutan14)
+        .Sequence(15, Urutan15)
+        .Sequence(16, Urutan16)
+        .Sequence(17, Urutan17)
+        .Sequence(18, Urutan18);
+
+    static IEnumerator Urutan1(sc_deteksi t, sc_script_utama d)
     {
-        yield return null;
-        var d = sc_Script_Utama ?? throw new MissingSlotException(nameof(sc_Script_Utama));
         var r = d.Raycast;
-        switch (id)
-        {
-            case 1:
-                yield return Wait.Seconds(1f);
-                d.Dialog(15); d.Go(14).Tag = Tags.Benda; r.maxDistance = 2.5f;
-                break;
-            case 2:
-                yield return Wait.Seconds(2.25f);
-                d.Dialog(22);
-                break;
-            case 3:
-                yield return Wait.Seconds(2.25f);
-                d.Dialog(32);
-                break;
-            case 4:
-                yield return Wait.Seconds(1.5f);
-                d.BidikKe(Anak(d.Go(62), 3), 2.5f);
-                yield return Wait.Seconds(3f);
-                d.Dialog(42);
-                break;
-            case 5:
-                yield return Wait.Seconds(1.5f);
-                d.Pemain.id_tombol_kanan_kiri = 4;
-                d.BidikKe(d.Go(23), 2.5f);
-                yield return Wait.Seconds(3f);
-                d.Dialog(r.jml_item_1 != 0 ? 44 : 43);
-                d.Go(63).SetActive(true);
-                d.Anim(63, 7);
-                r.jml_baju_cw = Random.RangeInclusive(6, 8);
-                break;
-            case 6:
-                {
-                    var p = d.Pemain;
-                    d.ganti_tasknya("", 0); d.Gerak(0);
-                    Tempel(d.Go(73), p.camera_aim);
-                    d.BidikKe(Anak(d.Go(53), 5), 1.5f, tanganTetap: true);
-                    Bunyi(d, 0, 31);
-                    yield return Wait.Seconds(2.65f);
-                    d.PenggantiMaterial(53).material_orang_menghilang_perlahan(2.5f);
-                    StartRoutine(d.f_adeout_audioscnya(d.Audio(11), 2.5f));
-                    yield return Wait.Seconds(2.65f);
-                    d.Go(53).SetActive(false);
-                    Tempel(d.Go(73), p.bagian_tangan);
-                    p.kembali_aim_ke_semula(1.5f);
-                    yield return Wait.Seconds(1.65f);
-                    d.Tugas(213); d.Gerak(5);
-                    Anak(d.Go(60), 0).SetActive(true);
-                    sc_script_utama.Persenjatai(d.Go(60), "meteran_listrik_mati_lampu_2", Tags.Benda);
-                    d.Go(27).Tag = Tags.Pintu;
-                    break;
-                }
-            case 7:
-                yield return Wait.Seconds(0.25f);
-                sekali = false;
-                break;
-            case 8:
-                foreach (var langkah in PukulanTerakhir(d)) yield return langkah;
-                break;
-            case 9:
-                {
-                    int j = r.jml_item_1;
-                    var a10 = d.Audio(10);
-                    if (j > 2) { a10.Stop(); r.jml_item_1 += 1; break; }
-                    if (j == 1) a10.Volume = 0.75f;
-                    if (r.jml_item_1 == 2) a10.Volume = 0.5f;
-                    a10.Stop();
-                    Bunyi(d, 10, 61);
-                    yield return Wait.Seconds(1f);
-                    a10.Play();
-                    r.jml_item_1 += 1;
-                    break;
-                }
-            case 10:
-                yield return Wait.Seconds(1.5f);
-                d.Kubus(0).Tag = Tags.Benda;
-                break;
-            case 11:
-                yield return Wait.Seconds(1f);
-                d.BidikKe(d.Go(18), 2.5f);
-                yield return Wait.Seconds(1.5f);
-                d.Dialog(93);
-                break;
-            case 12:
-                (d.Go(14).GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException("gonya_lain[14] (sc_gerakan_benda)")).pintu_bergerak(0.25f, 88, 90);
-                Bunyi(d, 0, 25);
-                yield return Wait.Seconds(0.5f);
-                d.BidikKe(d.Go(14), 0.5f, tanganTetap: true);
-                yield return Wait.Seconds(2.5f);
-                d.Go(14).Tag = Tags.Untagged;
-                d.Dialog(9100);
-                break;
-            case 13:
-                yield return Wait.Seconds(1f);
-                d.BidikKe(d.Go(74), 2.5f);
-                yield return Wait.Seconds(1.5f);
-                d.Dialog(98);
-                break;
-            case 14:
-                yield return Wait.Seconds(1f);
-                d.Dialog(99);
-                break;
-            case 15:
-                d.ganti_tasknya("", 0);
-                Tempel(d.Kamera(0), d.Induk(5));
-                yield return Wait.Seconds(1f);
-                d.BidikKe(d.Go(74), 2.5f);
-                yield return Wait.Seconds(1.5f);
-                d.Dialog(100);
-                break;
-            case 16:
-                yield return Wait.Seconds(0.25f);
-                if (d.Pemain.ini_lagi_pakai_hp) Tempel(d.Pemain.camera_aim ?? throw new MissingSlotException("camera_aim"), d.Induk(5));
-                d.BidikKe(d.Go(37), 2.5f);
-                yield return Wait.Seconds(2.5f);
-                d.Dialog(101);
-                break;
-            case 17:
-                {
-                    var bola = d.Go(79);
-                    d.BidikKe(bola, 2.5f);
-                    yield return Wait.Seconds(1f);
-                    d.Audio(16).Volume = 1f;
-                    yield return Wait.Seconds(3.5f);
-                    var gelinding = bola.GetComponent<sc_gerakan_menggelinding>();
-                    if (bola.GetComponent<Rigidbody>() is { } rb) rb.IsKinematic = false;
-                    if (gelinding != null) gelinding.gerak = true;
-                    yield return Wait.Seconds(3f);
-                    d.Pemain.kembali_aim_ke_semula(1.5f);
-                    yield return Wait.Seconds(2f);
-                    bola.GetComponent<sc_ganti_material>()?.material_menghilang_perlahan(2.5f);
-                    yield return Wait.Seconds(1f);
-                    d.Gerak(2);
-                    yield return Wait.Seconds(2f);
-                    d.Henti(16);
-                    if (gelinding != null) gelinding.gerak = false;
-                    bola.SetActive(false);
-                    break;
-                }
-            case 18:
-                {
-                    StartRoutine(d.f_adeout_audioscnya(d.Audio(10), 5f));
-                    yield return Wait.Seconds(1f);
-                    var hantu = d.Go(53);
-                    hantu.SetActive(true);
-                    hantu.Name = "hantu_selingkuhan_buka_pintu";
-                    d.Material0(53, 4); d.Material1(53, 4);
-                    d.Anim(53, 70);
-                    d.TaruhOrang(53, 2, agenMati: true);
-                    d.Kepala(53, 0);
-                    d.Audio(11).Clip = d.Klip(37);
-                    StartRoutine(d.f_adein_audioscnya(d.Audio(11), 4f, 1f));
-                    d.Kubus(10).SetActive(true);
-                    break;
-                }
-        }
+        yield return Wait.Seconds(1f);
+        d.Dialog(15); d.Go(14).Tag = Tags.Benda; r.maxDistance = 2.5f;
     }
 
-    IEnumerable<object?> PukulanTerakhir(sc_script_utama d)
+    static IEnumerator Urutan2(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(2.25f);
+        d.Dialog(22);
+    }
+
+    static IEnumerator Urutan3(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(2.25f);
+        d.Dialog(32);
+    }
+
+    static IEnumerator Urutan4(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(1.5f);
+        d.BidikKe(Anak(d.Go(62), 3), 2.5f);
+        yield return Wait.Seconds(3f);
+        d.Dialog(42);
+    }
+
+    static IEnumerator Urutan5(sc_deteksi t, sc_script_utama d)
+    {
+        var r = d.Raycast;
+        yield return Wait.Seconds(1.5f);
+        d.Pemain.id_tombol_kanan_kiri = 4;
+        d.BidikKe(d.Go(23), 2.5f);
+        yield return Wait.Seconds(3f);
+        d.Dialog(r.jml_item_1 != 0 ? 44 : 43);
+        d.Go(63).SetActive(true);
+        d.Anim(63, 7);
+        r.jml_baju_cw = t.Random.RangeInclusive(6, 8);
+    }
+
+    static IEnumerator Urutan6(sc_deteksi t, sc_script_utama d)
+    {
+        var p = d.Pemain;
+        d.ganti_tasknya("", 0); d.Gerak(0);
+        Tempel(d.Go(73), p.camera_aim);
+        d.BidikKe(Anak(d.Go(53), 5), 1.5f, tanganTetap: true);
+        t.Bunyi(d, 0, 31);
+        yield return Wait.Seconds(2.65f);
+        d.PenggantiMaterial(53).material_orang_menghilang_perlahan(2.5f);
+        t.StartRoutine(d.f_adeout_audioscnya(d.Audio(11), 2.5f));
+        yield return Wait.Seconds(2.65f);
+        d.Go(53).SetActive(false);
+        Tempel(d.Go(73), p.bagian_tangan);
+        p.kembali_aim_ke_semula(1.5f);
+        yield return Wait.Seconds(1.65f);
+        d.Tugas(213); d.Gerak(5);
+        Anak(d.Go(60), 0).SetActive(true);
+        sc_script_utama.Persenjatai(d.Go(60), "meteran_listrik_mati_lampu_2", Tags.Benda);
+        d.Go(27).Tag = Tags.Pintu;
+    }
+
+    static IEnumerator Urutan7(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(0.25f);
+        t.sekali = false;
+    }
+
+    static IEnumerator Urutan8(sc_deteksi t, sc_script_utama d)
+    {
+        foreach (var langkah in PukulanTerakhir(t, d)) yield return langkah;
+    }
+
+    static IEnumerator Urutan9(sc_deteksi t, sc_script_utama d)
+    {
+        var r = d.Raycast;
+        int j = r.jml_item_1;
+        var a10 = d.Audio(10);
+        if (j > 2) { a10.Stop(); r.jml_item_1 += 1; yield break; }
+        if (j == 1) a10.Volume = 0.75f;
+        if (r.jml_item_1 == 2) a10.Volume = 0.5f;
+        a10.Stop();
+        t.Bunyi(d, 10, 61);
+        yield return Wait.Seconds(1f);
+        a10.Play();
+        r.jml_item_1 += 1;
+    }
+
+    static IEnumerator Urutan10(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(1.5f);
+        d.Kubus(0).Tag = Tags.Benda;
+    }
+
+    static IEnumerator Urutan11(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(1f);
+        d.BidikKe(d.Go(18), 2.5f);
+        yield return Wait.Seconds(1.5f);
+        d.Dialog(93);
+    }
+
+    static IEnumerator Urutan12(sc_deteksi t, sc_script_utama d)
+    {
+        (d.Go(14).GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException("gonya_lain[14] (sc_gerakan_benda)")).pintu_bergerak(0.25f, 88, 90);
+        t.Bunyi(d, 0, 25);
+        yield return Wait.Seconds(0.5f);
+        d.BidikKe(d.Go(14), 0.5f, tanganTetap: true);
+        yield return Wait.Seconds(2.5f);
+        d.Go(14).Tag = Tags.Untagged;
+        d.Dialog(9100);
+    }
+
+    static IEnumerator Urutan13(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(1f);
+        d.BidikKe(d.Go(74), 2.5f);
+        yield return Wait.Seconds(1.5f);
+        d.Dialog(98);
+    }
+
+    static IEnumerator Urutan14(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(1f);
+        d.Dialog(99);
+    }
+
+    static IEnumerator Urutan15(sc_deteksi t, sc_script_utama d)
+    {
+        d.ganti_tasknya("", 0);
+        Tempel(d.Kamera(0), d.Induk(5));
+        yield return Wait.Seconds(1f);
+        d.BidikKe(d.Go(74), 2.5f);
+        yield return Wait.Seconds(1.5f);
+        d.Dialog(100);
+    }
+
+    static IEnumerator Urutan16(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(0.25f);
+        if (d.Pemain.ini_lagi_pakai_hp) Tempel(d.Pemain.camera_aim ?? throw new MissingSlotException("camera_aim"), d.Induk(5));
+        d.BidikKe(d.Go(37), 2.5f);
+        yield return Wait.Seconds(2.5f);
+        d.Dialog(101);
+    }
+
+    static IEnumerator Urutan17(sc_deteksi t, sc_script_utama d)
+    {
+        var bola = d.Go(79);
+        d.BidikKe(bola, 2.5f);
+        yield return Wait.Seconds(1f);
+        d.Audio(16).Volume = 1f;
+        yield return Wait.Seconds(3.5f);
+        var gelinding = bola.GetComponent<sc_gerakan_menggelinding>();
+        if (bola.GetComponent<Rigidbody>() is { } rb) rb.IsKinematic = false;
+        if (gelinding != null) gelinding.gerak = true;
+        yield return Wait.Seconds(3f);
+        d.Pemain.kembali_aim_ke_semula(1.5f);
+        yield return Wait.Seconds(2f);
+        bola.GetComponent<sc_ganti_material>()?.material_menghilang_perlahan(2.5f);
+        yield return Wait.Seconds(1f);
+        d.Gerak(2);
+        yield return Wait.Seconds(2f);
+        d.Henti(16);
+        if (gelinding != null) gelinding.gerak = false;
+        bola.SetActive(false);
+    }
+
+    static IEnumerator Urutan18(sc_deteksi t, sc_script_utama d)
+    {
+        t.StartRoutine(d.f_adeout_audioscnya(d.Audio(10), 5f));
+        yield return Wait.Seconds(1f);
+        var hantu = d.Go(53);
+        hantu.SetActive(true);
+        hantu.Name = "hantu_selingkuhan_buka_pintu";
+        d.Material0(53, 4); d.Material1(53, 4);
+        d.Anim(53, 70);
+        d.TaruhOrang(53, 2, agenMati: true);
+        d.Kepala(53, 0);
+        d.Audio(11).Clip = d.Klip(37);
+        t.StartRoutine(d.f_adein_audioscnya(d.Audio(11), 4f, 1f));
+        d.Kubus(10).SetActive(true);
+    }
+
+    static IEnumerable<object?> PukulanTerakhir(sc_deteksi t, sc_script_utama d)
     {
         yield return Wait.Seconds(0.35f);
         d.Anim(16, 5); d.Anim(5, 5);
@@ -188,7 +229,7 @@ public partial class sc_deteksi
         yield return Wait.Seconds(2.65f);
         var a9 = d.Audio(9);
         a9.Clip = d.Klip(35); a9.Loop = true;
-        StartRoutine(d.f_adein_audioscnya(a9, 3f, 1f));
+        t.StartRoutine(d.f_adein_audioscnya(a9, 3f, 1f));
         d.TukarKamera(23, 24);
         d.Anim(16, 6);
         var g1 = d.Go(1).GetComponent<sc_ganti_material>() ?? throw new MissingSlotException("gonya_lain[1] (sc_ganti_material)");
@@ -228,9 +269,9 @@ public partial class sc_deteksi
     }
 
     /// <summary>The flight after the phone is taken: the view closes in, black, and the husband waits outside.</summary>
-    public IEnumerator proses_kabur_abis_bawa_HP()
+    static IEnumerator proses_kabur_abis_bawa_HP(sc_deteksi t)
     {
-        var d = sc_Script_Utama ?? throw new MissingSlotException(nameof(sc_Script_Utama));
+        var d = t.sc_Script_Utama ?? throw new MissingSlotException(nameof(t.sc_Script_Utama));
         var p = d.Pemain;
         var kedip = sc_raycast.Komponen<sc_efek_kedip_mata>(p.Camera_utama?.GameObject);
         if (kedip != null)
@@ -248,7 +289,7 @@ public partial class sc_deteksi
         d.FadeIn_panel_hitam(2.5f);
         d.stop_musik(2f);
         d.Go(79).SetActive(false);
-        StartRoutine(d.f_adeout_audioscnya(d.Audio(2), 2f));
+        t.StartRoutine(d.f_adeout_audioscnya(d.Audio(2), 2f));
         yield return Wait.Seconds(2.5f);
         kedip?.HentikanTransisiLama();
         d.Glitch.hilangkan_glitch();

@@ -4,18 +4,26 @@ using Engine;
 namespace Game;
 
 // The office, the flu, the CCTV and the search.
-public static partial class StoryPhases
+public sealed partial class OfficeAndCctvChapter : IChapter
 {
-    static void OfficeAndCctv(StoryBook book)
+    public int Order => 3;
+
+    public void Register(ChapterBook book)
     {
-        book.AfterDialogue(48, d => HandOffs.Sequence(d, 2f, 2.65f, 9, 3f, SceneNames.scene_rumah_isi));
-        book.AfterDialogue(54, d => HandOffs.Sequence(d, 0f, 2.65f, 10, 3f, SceneNames.scene_rumah_isi));
-        book.AfterDialogue(572, d => HandOffs.Sequence(d, 1f, 2.65f, 11, 3f, SceneNames.scene_kantor));
-        book.AfterDialogue(58, Handoff58);
-        book.AfterDialogue(60, Handoff60);
-        book.AfterDialogue(63, d => HandOffs.Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.scene_rumah_isi));
-        book.AfterDialogue(621, d => HandOffs.Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.scene_rumah_isi));
-        book.AfterDialogue(70, d => HandOffs.Sequence(d, 0f, 2.65f, 15, 3f, SceneNames.scene_rumah_isi_sejarah));
+        // The test conversation of the office trigger has no lines; reaching its run frees the player.
+        book.After(3333, d =>
+        {
+            d.Beat("Free", d.Bebas);
+            return HandOffs.Selesai();
+        });
+        book.After(48, d => HandOffs.Sequence(d, 2f, 2.65f, 9, 3f, SceneNames.scene_rumah_isi));
+        book.After(54, d => HandOffs.Sequence(d, 0f, 2.65f, 10, 3f, SceneNames.scene_rumah_isi));
+        book.After(572, d => HandOffs.Sequence(d, 1f, 2.65f, 11, 3f, SceneNames.scene_kantor));
+        book.After(58, Handoff58);
+        book.After(60, Handoff60);
+        book.After(63, d => HandOffs.Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.scene_rumah_isi));
+        book.After(621, d => HandOffs.Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.scene_rumah_isi));
+        book.After(70, d => HandOffs.Sequence(d, 0f, 2.65f, 15, 3f, SceneNames.scene_rumah_isi_sejarah));
     }
 
     static IEnumerator Handoff58(sc_script_utama d)

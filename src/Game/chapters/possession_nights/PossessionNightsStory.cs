@@ -4,13 +4,15 @@ using Engine;
 namespace Game;
 
 // The office again and the nights of the possession.
-public static partial class StoryPhases
+public sealed partial class PossessionNightsChapter : IChapter
 {
-    static void PossessionNights(StoryBook book)
+    public int Order => 4;
+
+    public void Register(ChapterBook book)
     {
-        book.AfterDialogue(83, d => HandOffs.Sequence(d, 0f, 2.65f, 17, 3f, SceneNames.scene_rumah_isi_malam));
-        book.AfterDialogue(902, Handoff902);
-        book.AfterDialogue(119, Handoff119);
+        book.After(83, d => HandOffs.Sequence(d, 0f, 2.65f, 17, 3f, SceneNames.scene_rumah_isi_malam));
+        book.After(902, Handoff902);
+        book.After(119, Handoff119);
     }
 
     static IEnumerator Handoff902(sc_script_utama d)

@@ -9,7 +9,6 @@ namespace Game;
 /// The rented room: the laundry from the bathroom to the clothesline and back in the basket, the ironing on the
 /// floor mat shirt by shirt, the two piles into the wardrobe, every tool put back, and the bed.
 /// </summary>
-[CataloguePhase(10, SceneNames.scene_kosan)]
 public static class CatalogueRentedRoom
 {
     public static void Add(InteractionCatalogue k) => k

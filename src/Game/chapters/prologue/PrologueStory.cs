@@ -4,18 +4,22 @@ using Engine;
 namespace Game;
 
 // The rented room: she wakes to the phone, does the laundry and the ironing, and the house advert arrives.
-public static partial class StoryPhases
+public sealed partial class PrologueChapter : IChapter
 {
-    static void RentedRoom(StoryBook book)
+    public int Order => 0;
+
+    public void Register(ChapterBook book)
     {
+        Bars(book);
+        book.Rows(CatalogueRentedRoom.Add, SceneNames.scene_kosan);
         book.Opening(SceneNames.scene_kosan, 0, Bangun, BangunBeats);
-        book.AfterDialogue(9990, After9990);
-        book.AfterDialogue(1, After1);
-        book.AfterDialogue(0, d =>
+        book.After(9990, After9990);
+        book.After(1, After1);
+        book.After(0, d =>
         {
             d.Beat("kasur", () => sc_script_utama.Persenjatai(d.Go(27), "kasur_kosan_santai", Tags.Benda));
             d.Beat("Free", d.Bebas);
-            return Selesai();
+            return HandOffs.Selesai();
         });
     }
 
