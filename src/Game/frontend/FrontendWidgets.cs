@@ -119,8 +119,8 @@ public class NotBuiltScreen : Behaviour
     /// </summary>
     public static string ChapterTitle(Runtime rt, string scene, int checkpoint, int language)
     {
-        int row = Array.FindIndex(ChapterTables.Rows, r => r.Checkpoint == checkpoint && r.Scene == scene);
-        if (row < 0) row = Array.FindIndex(ChapterTables.Rows, r => r.Checkpoint == checkpoint);
+        int row = Array.FindIndex(ChapterTable.SelectRows, r => r.Checkpoint == checkpoint && r.Scene == scene);
+        if (row < 0) row = Array.FindIndex(ChapterTable.SelectRows, r => r.Checkpoint == checkpoint);
         if (row < 0) return "";
         var sections = FrontendContent.Read(rt, FrontendContent.ChaptersFile);
         string key = row.ToString(System.Globalization.CultureInfo.InvariantCulture);
