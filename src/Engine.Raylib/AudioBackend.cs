@@ -189,7 +189,7 @@ internal sealed unsafe class AudioBackend : IBackendPart
             var pcm = clip.ToPcm16();
             fixed (short* data = pcm)
             {
-                var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+                var wave = new Wave { SampleCount = (uint)clip.SampleCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = (uint)clip.Channels, Data = data };
                 cs.Base = Raylib.LoadSoundFromWave(wave);
             }
             _sounds[clip] = cs;
@@ -212,7 +212,7 @@ internal sealed unsafe class AudioBackend : IBackendPart
     ClipWav WavOf(AudioClip clip)
     {
         if (_wavs.TryGetValue(clip, out var w)) return w;
-        int size = WavFile.HeaderSize + clip.SampleCount * 2;
+        int size = WavFile.HeaderSize + clip.SampleCount * clip.Channels * 2;
         var data = (IntPtr)NativeMemory.Alloc((nuint)size);
         WavFile.Encode(clip, new Span<byte>((void*)data, size)); // the stream reads these bytes for as long as it plays
         w = new ClipWav(data, size);

@@ -21,6 +21,9 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Survives scene loads, like the settings written into it.</summary>
     public AudioMixer Mixer { get; } = AudioMixer.CreateStandard();
 
+    /// <summary>Chooses takes and their variation; seeded, so a headless run always gives the same sounds.</summary>
+    public Random Random { get; } = new(1234);
+
     /// <summary>The global pause: holds every source without IgnoreListenerPause, new plays included.</summary>
     public bool Paused { get; set; }
 
@@ -74,7 +77,7 @@ public sealed class AudioSystem : EngineSystem
             var v = _voices[i];
             if (v.Ended || !v.Running) continue;
             double len = v.Clip.Length;
-            v.Position += dt * v.Source.Pitch;
+            v.Position += dt * v.Source.Pitch * v.PitchScale;
             if (v.Position < len) continue;
             if (v.Loop && len > 0) v.Position %= len;
             else v.Source.VoiceFinished(v);
@@ -88,7 +91,7 @@ public sealed class AudioSystem : EngineSystem
         var s = v.Source;
         float gain = s.OutputGroup?.Gain ?? Mixer.Master.Gain;
         var (spatial, pan) = Spatial(s, ActiveListener);
-        return new VoiceOutput(s.Volume * v.VolumeScale * spatial * gain, pan, s.Pitch);
+        return new VoiceOutput(s.Volume * v.VolumeScale * spatial * gain, pan, s.Pitch * v.PitchScale);
     }
 
     /// <summary>Distance gain and pan of a source heard by a listener; with none, positional sound is silent.</summary>

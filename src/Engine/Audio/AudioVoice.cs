@@ -15,6 +15,8 @@ public sealed class AudioVoice
     public bool IsOneShot { get; }
     /// <summary>The one-shot's own volume factor (1 for the main voice).</summary>
     public float VolumeScale { get; }
+    /// <summary>The one-shot's own pitch factor on top of the source's (1 for the main voice).</summary>
+    public float PitchScale { get; init; } = 1f;
     /// <summary>Seconds into the clip.</summary>
     public double Position { get; internal set; }
     /// <summary>Held by the source's Pause.</summary>

@@ -88,7 +88,7 @@ public sealed class AssetLibrary : EngineSystem
         if (_renderTextureDefs!.ContainsKey(name)) return GetRenderTexture(name);
         if (!_textureDefs!.TryGetValue(name, out var def))
         {
-            if (MaterialLibrary.MakeTexture(name) is not { } made) return null;
+            if ((MaterialLibrary.MakeTexture(name) ?? GeneratedTextures.Get(name)) is not { } made) return null;
             return _textures[name] = made;
         }
         string? file = def.TryGetProperty("file", out var f) && f.ValueKind == JsonValueKind.String ? f.GetString() : null;

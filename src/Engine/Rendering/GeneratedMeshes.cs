@@ -23,6 +23,15 @@ public static class GeneratedMeshes
 
     static readonly Dictionary<string, Mesh> Made = new(StringComparer.Ordinal);
 
+    /// <summary>Adds a maker for a mesh name; a second maker for one name is a programming error.</summary>
+    public static void Register(string name, Func<MeshData> make)
+    {
+        lock (Made)
+        {
+            if (!Makers.TryAdd(name, make)) throw new InvalidOperationException($"a mesh named \"{name}\" is already made elsewhere");
+        }
+    }
+
     /// <summary>The one shared mesh of that name, or null when none is made by that name.</summary>
     public static Mesh? Get(string name)
     {
