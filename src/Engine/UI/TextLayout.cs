@@ -48,7 +48,8 @@ public readonly record struct ShapedGlyph(int Codepoint, int Cluster, float Adva
 /// Lays text out in lines: "\n" breaks, wrapping at spaces, and between two CJK characters (Hangul
 /// wraps at spaces only, as Korean is written). Thai runs go through the metrics' shaper when it has
 /// one; a Thai line with no space to break at breaks between letter clusters, never before a following
-/// vowel or after a leading one. Combining marks take no advance and never start a line. No-break
+/// vowel or after a leading one. A link or a code too long for the line breaks after its separators
+/// ("/", "-", ".", ...), never inside a word of it. Combining marks take no advance and never start a line. No-break
 /// spaces keep their width and hold their neighbours together (French sets them before : ; ? !).
 /// Between CJK characters a line never starts with closing punctuation or a small kana and never ends
 /// with an opening bracket: the character before is carried down with it, or, with nothing to carry,
@@ -167,7 +168,7 @@ public static class TextLayout
 
         int lineStart = 0;
         float x = 0;
-        int spaceBreak = -1, wideBreak = -1, thaiBreak = -1;
+        int spaceBreak = -1, wideBreak = -1, thaiBreak = -1, linkBreak = -1;
         // The character before the one being placed, as written (a shaped run's glyphs are not characters).
         int prevCp = 0;
 
@@ -182,7 +183,7 @@ public static class TextLayout
             float shift = at < g.Count ? g[at].Pen : 0;
             for (int k = at; k < g.Count; k++) { var q = g[k]; q.Pen -= shift; g[k] = q; }
             x = at < g.Count ? g[^1].Pen + g[^1].Adv : 0;
-            spaceBreak = wideBreak = thaiBreak = -1;
+            spaceBreak = wideBreak = thaiBreak = linkBreak = -1;
         }
 
         // Room for a glyph (or a shaped cluster) this wide at the pen, else the line breaks at the last
@@ -192,6 +193,7 @@ public static class TextLayout
             if (!canWrap || x + adv <= width || g.Count <= lineStart) return;
             int at = Math.Max(spaceBreak, wideBreak);
             if (at <= lineStart) at = thaiBreak;
+            if (at <= lineStart) at = linkBreak;
             // Nowhere to carry it from: closing punctuation hangs rather than start a line.
             if (at <= lineStart && !closing) at = g.Count;
             if (at > lineStart) EndLine(at);
@@ -252,6 +254,7 @@ public static class TextLayout
                     // or between clusters of Thai letters.
                     if ((wide || BreaksAround(prevCp)) && MayBreakBetween(prevCp, cp)) wideBreak = g.Count;
                     if (thai && IsThai(prevCp) && ThaiMayBreakBetween(prevCp, cp)) thaiBreak = g.Count;
+                    if (IsLinkSeparator(prevCp) && Rune.IsLetterOrDigit(rune)) linkBreak = g.Count;
                 }
 
                 if (!mark && !space) MakeRoom(adv, (wide || BreaksAround(prevCp)) && IsNoLineStart(cp));
@@ -320,6 +323,9 @@ public static class TextLayout
         !IsGlue(prev) && !IsGlue(next) &&
         // A doubled dash or ellipsis (——, ……) is one mark.
         !(prev == next && prev is 0x2014 or 0x2015 or 0x2025 or 0x2026);
+
+    /// <summary>Where an address or a code may go on to the next line: after one of these, before a letter or digit.</summary>
+    static bool IsLinkSeparator(int cp) => cp is '/' or '-' or '.' or '_' or '?' or '&' or '=' or '#' or '+' or '~';
 
     static bool IsNoLineStart(int cp) => cp <= 0xFFFF && NoLineStart.Contains((char)cp);
 
