@@ -113,6 +113,8 @@ public sealed class RaylibHost : IDisposable
             if (!RunOneFrame(dt, lastFrame ? Options.ScreenshotPath : null)) exitCode = 3;
             if (lastFrame) break;
         }
+        // A closed window ends the game as a quit does, so the scene can keep what it holds.
+        Runtime.Application.Quit();
         return exitCode;
     }
 

@@ -661,6 +661,11 @@ public class TextWrapTests
     // With nothing to carry down, the punctuation hangs past the edge.
     [InlineData("字，字", 20, "字，|字")]
     [InlineData("他说「好」。", 60, "他说|「好」。")]
+    // A link too long for the line goes on after a separator, never inside a word of it; a word with no separator still breaks.
+    [InlineData("jualrumah.example/griya-kenanga-c13", 375, "jualrumah.example/griya-kenanga-|c13")]
+    [InlineData("jualrumah.example/griya-kenanga-c13", 220, "jualrumah.example/|griya-kenanga-c13")]
+    [InlineData("lihat https://kabar-kota.example/c-13", 220, "lihat |https://kabar-kota.|example/c-13")]
+    [InlineData("aaaaaaaaaa", 60, "aaaaa|aaaaa")]
     public void Lines_break_where_the_script_allows(string text, float width, string expected)
     {
         var r = TextLayout.Layout([new(text, Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.UpperLeft, width, float.PositiveInfinity);

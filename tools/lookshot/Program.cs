@@ -1,16 +1,20 @@
 // Screenshots of a scene from a fixed spot, so pictures of a place taken before and after a change
 // show the same view. Runs the scene at a fixed step (the story plays as it would), then draws it
 // from a camera of its own placed over the player's.
-// usage: lookshot SCENE X,Y,Z TX,TY,TZ OUT.png [--skenario N] [--frames N] [--no-ui]
+// usage: lookshot SCENE X,Y,Z TX,TY,TZ OUT.png [--skenario N] [--frames N] [--no-ui] [--banner TEXT]
+// With --banner the task banner shows TEXT, and the picture's contrast of the banner's words against
+// their backing is printed (relative luminance, as for text on a page), with its share of pixels
+// clipped to white.
 // (run under xvfb-run -a -s "-screen 0 1280x720x24"; the store is a fresh one in memory)
 using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.RaylibBackend;
+using Raylib_cs;
 
 if (args.Length < 4)
 {
-    Console.Error.WriteLine("usage: lookshot SCENE X,Y,Z TX,TY,TZ OUT.png [--skenario N] [--frames N] [--no-ui]");
+    Console.Error.WriteLine("usage: lookshot SCENE X,Y,Z TX,TY,TZ OUT.png [--skenario N] [--frames N] [--no-ui] [--banner TEXT]");
     return 2;
 }
 static Vector3 Point(string s)
@@ -23,6 +27,7 @@ var eye = Point(args[1]);
 var target = Point(args[2]);
 int skenario = -1, frames = 240;
 bool noUi = false;
+string? banner = null;
 for (int i = 4; i < args.Length; i++)
 {
     switch (args[i])
@@ -30,6 +35,7 @@ for (int i = 4; i < args.Length; i++)
         case "--skenario": skenario = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--no-ui": noUi = true; break;
+        case "--banner": banner = args[++i]; break;
         default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
     }
 }
@@ -63,5 +69,47 @@ shot.Transform.LookAt(target);
 if (noUi)
     foreach (var o in world.Objects.Where(o => o.Transform.Parent == null && o.GetComponent<Canvas>() != null))
         o.SetActive(false);
+var words = world.FindPath("Kanvas/Task/Text_tasknya")?.GetComponent<Text>();
+if (banner != null && words != null)
+{
+    words.Content = banner;
+    words.GameObject.Transform.Parent!.GameObject.SetActive(true);
+}
 host.RunOneFrame(1f / 60f);
-return host.RunOneFrame(1f / 60f, outPath) ? 0 : 3;
+if (!host.RunOneFrame(1f / 60f, outPath)) return 3;
+var image = Raylib.LoadImage(outPath);
+Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1:0.00}% of pixels clipped to white", outPath, Clipped(image) * 100));
+if (banner != null && world.FindPath("Kanvas/Task/Latar_task") is { } backing && RectTransform.Of(backing) is { } box)
+{
+    // The backing's pixels: most are the backing itself, the brightest are the words.
+    var r = box.ScreenRect;
+    var lum = new List<double>();
+    for (int y = (int)(image.Height - r.Top) + 4; y < image.Height - r.Y - 4; y++)
+        for (int x = (int)r.X + 4; x < r.Right - 4; x++)
+            lum.Add(Luminance(image, x, y));
+    lum.Sort();
+    if (lum.Count > 0)
+    {
+        double back = lum[lum.Count / 2], text = lum[(int)(lum.Count * 0.98)];
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: banner words against their backing {1:0.0}:1", outPath, (text + 0.05) / (back + 0.05)));
+    }
+}
+Raylib.UnloadImage(image);
+return 0;
+
+static unsafe double Luminance(Raylib_cs.Image image, int x, int y)
+{
+    var p = (byte*)image.Data + ((long)y * image.Width + x) * 4;
+    static double Lin(byte c) { double v = c / 255.0; return v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4); }
+    return 0.2126 * Lin(p[0]) + 0.7152 * Lin(p[1]) + 0.0722 * Lin(p[2]);
+}
+
+static unsafe double Clipped(Raylib_cs.Image image)
+{
+    var p = (byte*)image.Data;
+    long n = (long)image.Width * image.Height, white = 0;
+    for (long i = 0; i < n; i++)
+        if (p[i * 4] >= 250 && p[i * 4 + 1] >= 250 && p[i * 4 + 2] >= 250) white++;
+    return n == 0 ? 0 : (double)white / n;
+}

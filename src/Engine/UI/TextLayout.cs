@@ -29,7 +29,8 @@ public sealed class ApproximateGlyphMetrics : IGlyphMetrics
 
 /// <summary>
 /// Lays text out in lines: "\n" breaks, wrapping at spaces, and between any two CJK characters; a
-/// Thai line with no space to break at breaks between characters. Combining marks take no advance and
+/// Thai line with no space to break at breaks between characters. A link or a code too long for the
+/// line breaks after its separators ("/", "-", ".", ...), never inside a word of it. Combining marks take no advance and
 /// never start a line. No-break spaces keep their width and hold their neighbours together. Between
 /// CJK characters a line never starts with closing punctuation or a small kana and never ends with an
 /// opening bracket: the character before is carried down with it, or, with nothing to carry, the
@@ -135,7 +136,7 @@ public static class TextLayout
         int lineStart = 0;
         int at16 = 0;
         float x = 0;
-        int spaceBreak = -1, wideBreak = -1, thaiBreak = -1;
+        int spaceBreak = -1, wideBreak = -1, thaiBreak = -1, linkBreak = -1;
 
         void EndLine(int at)
         {
@@ -148,7 +149,7 @@ public static class TextLayout
             float shift = at < g.Count ? g[at].X : 0;
             for (int k = at; k < g.Count; k++) g[k] = g[k] with { X = g[k].X - shift };
             x = at < g.Count ? g[^1].X + g[^1].Adv : 0;
-            spaceBreak = wideBreak = thaiBreak = -1;
+            spaceBreak = wideBreak = thaiBreak = linkBreak = -1;
         }
 
         for (int ri = 0; ri < runs.Count; ri++)
@@ -172,12 +173,14 @@ public static class TextLayout
                     // or inside a run of Thai letters.
                     if ((wide || IsWide(g[^1].Cp)) && MayBreakBetween(g[^1].Cp, cp)) wideBreak = g.Count;
                     if (thai && IsThai(g[^1].Cp)) thaiBreak = g.Count;
+                    if (IsLinkSeparator(g[^1].Cp) && Rune.IsLetterOrDigit(rune)) linkBreak = g.Count;
                 }
 
                 if (canWrap && !mark && !space && x + adv > width && g.Count > lineStart)
                 {
                     int at = Math.Max(spaceBreak, wideBreak);
                     if (at <= lineStart) at = thaiBreak;
+                    if (at <= lineStart) at = linkBreak;
                     // Nowhere to carry it from: closing punctuation hangs rather than start a line.
                     if (at <= lineStart && !((wide || IsWide(g[^1].Cp)) && IsNoLineStart(cp))) at = g.Count;
                     if (at > lineStart) EndLine(at);
@@ -239,6 +242,9 @@ public static class TextLayout
         !IsGlue(prev) && !IsGlue(next) &&
         // A doubled dash or ellipsis (——, ……) is one mark.
         !(prev == next && prev is 0x2014 or 0x2015 or 0x2025 or 0x2026);
+
+    /// <summary>Where an address or a code may go on to the next line: after one of these, before a letter or digit.</summary>
+    static bool IsLinkSeparator(int cp) => cp is '/' or '-' or '.' or '_' or '?' or '&' or '=' or '#' or '+' or '~';
 
     static bool IsNoLineStart(int cp) => cp <= 0xFFFF && NoLineStart.Contains((char)cp);
 

@@ -22,6 +22,15 @@ public static class Languages
         "Vietnamese", "Korean", "Italian", "Thai", "Malay", "Filipino", "Turkish",
     };
 
+    /// <summary>Each language's name in itself, as the language lists show it (the pause menu's and the first-run picker's).</summary>
+    static readonly string[] OwnNames =
+    {
+        "Indonesia", "English", "Português", "普通话（简体）", "Español", "Русский", "Français", "日本語",
+        "Tiếng Việt", "한국어", "Italiano", "ภาษาไทย", "Melayu", "Filipino (Tagalog)", "Türkçe",
+    };
+
+    public static string OwnName(int language) => IsKnown(language) ? OwnNames[language] : "";
+
     public static bool IsKnown(int language) => language >= 0 && language < Count;
     public static string Suffix(int language) => Suffixes[language];
     public static string Name(int language) => IsKnown(language) ? Names[language] : $"language {language}";
