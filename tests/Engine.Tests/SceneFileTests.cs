@@ -293,3 +293,34 @@ public sealed class SceneFileTests : IDisposable
         Assert.Contains(_host.Errors, e => e.Contains("scene_tidak_ada"));
     }
 }
+
+public class SceneSizeLimitTests
+{
+    [Fact]
+    public void A_scene_over_the_size_limits_is_refused_with_a_message_not_built()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"big-scenes-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        try
+        {
+            // Too many objects: a flat list one past the limit.
+            var objects = string.Join(",", Enumerable.Range(0, SceneLoader.MaxSceneObjects + 1).Select(i => "{\"name\":\"o\"}"));
+            File.WriteAllText(Path.Combine(root, "scenes", "many.json"), $"{{\"objects\":[{objects}]}}");
+            // Too many bytes: spaces are valid JSON, and the file is refused before it is read.
+            using (var fs = new FileStream(Path.Combine(root, "scenes", "huge.json"), FileMode.Create))
+            {
+                fs.Write("{\"objects\":[]}"u8);
+                fs.SetLength(SceneLoader.MaxSceneBytes + 1);
+            }
+            File.WriteAllText(Path.Combine(root, "scenes", "small.json"), "{\"objects\":[{\"name\":\"a\"}]}");
+            using var host = new HeadlessHost(contentRoot: root);
+            foreach (var (name, says) in new[] { ("many", $"more than {SceneLoader.MaxSceneObjects} objects"), ("huge", "more than a scene file may hold") })
+            {
+                Assert.False(host.Runtime.Scenes.LoadNow(name), name);
+                Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains(name + ".json") && l.Message.Contains(says));
+            }
+            Assert.True(host.Runtime.Scenes.LoadNow("small"));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+}

@@ -165,6 +165,22 @@ public sealed class AssetLibrary : EngineSystem
         }
     }
 
+    /// <summary>
+    /// Reads every definition and builds every material once, so a damaged one is logged now rather than
+    /// when a scene first uses it. Returns how many materials were built.
+    /// </summary>
+    public int CheckAllMaterials()
+    {
+        BeginResolve();
+        LoadDefinitions();
+        int built = 0;
+        foreach (var name in _materialDefs!.Keys.ToArray())
+            if (GetMaterial(name) != null) built++;
+        // The first scene builds its own, as every scene does.
+        _startFresh = true;
+        return built;
+    }
+
     static System.Numerics.Vector2? ReadPair(JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2) return null;

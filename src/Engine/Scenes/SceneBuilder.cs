@@ -32,6 +32,8 @@ public static partial class SceneLoader
         readonly Dictionary<GameObject, string> _builtNames = new();
         JsonElement _emptySlots;
 
+        int _objects;
+
         /// <summary>" [in prefabs/lampu.json]" while a prefab or include is being built; appended to its problems.</summary>
         string _origin = "";
 
@@ -113,6 +115,8 @@ public static partial class SceneLoader
             string name = nameOverride ?? (hasName && n.ValueKind == JsonValueKind.String ? n.GetString()! : "GameObject");
             string path = Join(parentPath, name);
             if (hasName && n.ValueKind != JsonValueKind.String) Error($"{path}: \"name\": expected a string, found {n.ValueKind}");
+            if (++_objects > MaxSceneObjects)
+                throw new SceneLoadException($"{File}: more than {MaxSceneObjects} objects (prefabs and includes counted), more than a scene may hold; refused");
             var go = new GameObject(name);
             Scene.Adopt(go, parent);
             Shorthand(go, o, path);

@@ -178,11 +178,24 @@ public static partial class SceneLoader
     /// A content file as text. Bytes that are not UTF-8 are named as such, with the line, rather than
     /// turned into replacement characters that would load as a silently wrong name.
     /// </summary>
+    /// <summary>Far above any scene the game has: a file or a tree past these is refused, not built.</summary>
+    public const long MaxSceneBytes = 8L * 1024 * 1024;
+    public const int MaxSceneObjects = 50_000;
+
     internal static string? ReadText(string path, out string? problem)
     {
         problem = null;
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try
+        {
+            long size = new FileInfo(path).Length;
+            if (size > MaxSceneBytes)
+            {
+                problem = $"{path}: {size} bytes, more than a scene file may hold ({MaxSceneBytes}); refused";
+                return null;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"{path}: cannot read: {e.Message}";
