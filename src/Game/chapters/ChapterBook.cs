@@ -85,12 +85,17 @@ public sealed class ChapterBook
         Func<sc_script_utama, bool>? stepWhen = null, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     { Lines.Add(idDialog, dialogKe, first, step, stepWhen, file, line); return this; }
 
-    /// <summary>Catalogue rows of one place: <paramref name="scenes"/> are where its objects stand (none: any scene).</summary>
+    /// <summary>
+    /// Catalogue rows of one place: <paramref name="scenes"/> are the scenes it belongs to (none: any scene). Its keys
+    /// match there before any other place's; its substring keys match nowhere else.
+    /// </summary>
     public ChapterBook Rows(Action<InteractionCatalogue> add, params string[] scenes)
     {
         Catalogue.PhaseScene = scenes.Length > 0 ? scenes[0] : null;
+        Catalogue.PhaseScenes = scenes;
         add(Catalogue);
         Catalogue.PhaseScene = null;
+        Catalogue.PhaseScenes = [];
         return this;
     }
 

@@ -48,7 +48,7 @@ public partial class sc_raycast
     {
         if (nama == "Cube") return UjiCube(benda);
         if (benda.Tag == Tags.Pintu) return CabangPintu(benda);
-        if (Katalog.Find(nama) is { } baris) return baris(this);
+        if (Katalog.Find(nama, Scene.Name) is { } baris) return baris(this);
         if (_tanpaBaris.Add(nama)) Log.Info($"proses_aksi_interactnya: \"{nama}\" tidak ada di katalog");
         return null;
     }
