@@ -18,7 +18,7 @@ public class ChapterKitTests
     [Fact]
     public void The_game_chapters_agree_with_the_chapter_table()
     {
-        var book = Chapters.Game;
+        var book = Chapters.Build();
         foreach (var row in ChapterTable.Rows.Where(r => !r.Pending))
             Assert.NotNull(book.Story.FindOpening(row.Scene, row.Id));
         Assert.Equal(27, ChapterTable.SelectRows.Length);

@@ -37,6 +37,12 @@ public sealed class ChapterBook
         Hooks = hooks;
     }
 
+    /// <summary>This book with another catalogue (for tests of the catalogue's dispatch).</summary>
+    public ChapterBook WithCatalogue(InteractionCatalogue catalogue) => new(Story, Lines, catalogue, Hooks);
+
+    /// <summary>This book with another story (for tests of the openings' dispatch).</summary>
+    public ChapterBook WithStory(StoryBook story) => new(story, Lines, Catalogue, Hooks);
+
     /// <summary>Every chapter of the game's assembly, in story order.</summary>
     public static IReadOnlyList<IChapter> Discover()
     {

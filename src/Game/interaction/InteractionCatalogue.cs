@@ -85,24 +85,4 @@ public sealed class InteractionCatalogue
     public IEnumerable<(string Key, string? Scene)> ExactKeys =>
         _exact.Values.OrderBy(e => e.Place).Select(e => (e.Key, e.Scene)).Concat(_doorScenes);
 
-    /// <summary>The game's catalogue: every phase of this assembly, in chain order.</summary>
-    public static InteractionCatalogue Game => Chapters.Game.Catalogue;
-
-    [ThreadStatic] static InteractionCatalogue? _pakai;
-
-    /// <summary>The catalogue a controller created on this thread takes: the game's, unless a test chose another.</summary>
-    public static InteractionCatalogue Current => _pakai ?? Game;
-
-    /// <summary>For tests: controllers created on this thread until the scope ends use this catalogue.</summary>
-    public static IDisposable Use(InteractionCatalogue catalogue)
-    {
-        var before = _pakai;
-        _pakai = catalogue;
-        return new Scope(() => _pakai = before);
-    }
-
-    sealed class Scope(Action end) : IDisposable
-    {
-        public void Dispose() => end();
-    }
 }

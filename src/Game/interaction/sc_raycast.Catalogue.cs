@@ -5,8 +5,9 @@ namespace Game;
 
 public partial class sc_raycast
 {
-    /// <summary>The rows this controller dispatches to: the game's, or a test's.</summary>
-    public InteractionCatalogue Katalog = InteractionCatalogue.Current;
+    /// <summary>The rows this controller dispatches to: its runtime's chapters', unless a test gave it others.</summary>
+    public InteractionCatalogue Katalog { get => _katalog ??= Chapters.Of(this).Catalogue; set => _katalog = value; }
+    InteractionCatalogue? _katalog;
 
     readonly HashSet<string> _tanpaBaris = new(StringComparer.Ordinal);
 
