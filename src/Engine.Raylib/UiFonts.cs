@@ -379,12 +379,12 @@ public sealed class UiFonts : IGlyphMetrics, ITextShaper, IDisposable
 
     /// <summary>
     /// Reads the roles file: each role's regular and bold chains. A line that cannot be read, a role without
-    /// both styles or a folder without "Default" stops the start with the file and line named.
+    /// both styles or a folder without "Default" fails like a damaged font file, with the file and line named.
     /// </summary>
     static Dictionary<string, (Slot[] Regular, Slot[] Bold)> ReadRoles(string folder, Func<string, int, bool, FontFace> face)
     {
         string path = System.IO.Path.Combine(folder, RolesFile);
-        if (!File.Exists(path)) throw new InvalidOperationException($"{path}: missing; it names the faces of the interface's fonts");
+        if (!File.Exists(path)) throw new FileNotFoundException($"{path}: missing; it names the faces of the interface's fonts", path);
         var roles = new Dictionary<string, (Slot[]? Regular, Slot[]? Bold)>(StringComparer.OrdinalIgnoreCase);
         int lineNo = 0;
         foreach (var raw in File.ReadLines(path))
@@ -395,14 +395,14 @@ public sealed class UiFonts : IGlyphMetrics, ITextShaper, IDisposable
             string Where() => $"{path}:{lineNo}";
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length < 3 || parts[1] is not ("regular" or "bold"))
-                throw new InvalidOperationException($"{Where()}: expected ROLE regular|bold FACE...");
+                throw new InvalidDataException($"{Where()}: expected ROLE regular|bold FACE...");
             var chain = new Slot[parts.Length - 2];
             for (int i = 2; i < parts.Length; i++)
             {
                 var bits = parts[i].Split(':', 2);
                 string file = bits[0];
                 if (file.IndexOfAny(['/', '\\']) >= 0 || !File.Exists(System.IO.Path.Combine(folder, file)))
-                    throw new InvalidOperationException($"{Where()}: no font file \"{file}\" in {folder}");
+                    throw new InvalidDataException($"{Where()}: no font file \"{file}\" in {folder}");
                 int atlas = 64;
                 bool shaped = false, hangul = false, bold = false;
                 foreach (var opt in bits.Length > 1 ? bits[1].Split(',') : [])
@@ -412,20 +412,20 @@ public sealed class UiFonts : IGlyphMetrics, ITextShaper, IDisposable
                     else if (opt == "bold") bold = true;
                     else if (opt.StartsWith("atlas=", StringComparison.Ordinal) && int.TryParse(opt.AsSpan(6), System.Globalization.NumberStyles.None,
                         System.Globalization.CultureInfo.InvariantCulture, out atlas) && atlas is >= 8 and <= 256) { }
-                    else throw new InvalidOperationException($"{Where()}: \"{opt}\" is not a face option (atlas=N, shaped, hangul, bold)");
+                    else throw new InvalidDataException($"{Where()}: \"{opt}\" is not a face option (atlas=N, shaped, hangul, bold)");
                 }
                 chain[i - 2] = new Slot(face(file, atlas, shaped), bold, hangul);
             }
             var role = roles.GetValueOrDefault(parts[0]);
             if ((parts[1] == "regular" ? role.Regular : role.Bold) != null)
-                throw new InvalidOperationException($"{Where()}: {parts[0]} {parts[1]} is given twice");
+                throw new InvalidDataException($"{Where()}: {parts[0]} {parts[1]} is given twice");
             roles[parts[0]] = parts[1] == "regular" ? (chain, role.Bold) : (role.Regular, chain);
         }
-        if (!roles.ContainsKey("Default")) throw new InvalidOperationException($"{path}: names no \"Default\" role");
+        if (!roles.ContainsKey("Default")) throw new InvalidDataException($"{path}: names no \"Default\" role");
         var result = new Dictionary<string, (Slot[], Slot[])>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, (regular, bold)) in roles)
-            result[name] = (regular ?? throw new InvalidOperationException($"{path}: {name} has no regular line"),
-                            bold ?? throw new InvalidOperationException($"{path}: {name} has no bold line"));
+            result[name] = (regular ?? throw new InvalidDataException($"{path}: {name} has no regular line"),
+                            bold ?? throw new InvalidDataException($"{path}: {name} has no bold line"));
         return result;
     }
 

@@ -36,7 +36,7 @@ public class UiFontTests
     [InlineData("Default regular NotoSans-Regular.ttf\nDefault bold NotoSans-Tebal.ttf", "roles.txt:2", "no font file \"NotoSans-Tebal.ttf\"")]
     [InlineData("Spirit regular NotoSans-Regular.ttf\nSpirit bold NotoSans-Regular.ttf", "roles.txt", "names no \"Default\" role")]
     [InlineData("Default regular NotoSans-Regular.ttf", "roles.txt", "Default has no bold line")]
-    public void A_roles_file_that_cannot_be_read_stops_the_start_naming_file_and_line(string roles, string where, string what)
+    public void A_roles_file_that_cannot_be_read_fails_the_fonts_naming_file_and_line(string roles, string where, string what)
     {
         var dir = Path.Combine(Path.GetTempPath(), "fonts-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -44,7 +44,7 @@ public class UiFontTests
         {
             File.Copy(Path.Combine(ContentPaths.Root, "fonts", "NotoSans-Regular.ttf"), Path.Combine(dir, "NotoSans-Regular.ttf"));
             File.WriteAllText(Path.Combine(dir, UiFonts.RolesFile), roles);
-            var e = Assert.Throws<InvalidOperationException>(() => new UiFonts(dir));
+            var e = Assert.Throws<InvalidDataException>(() => new UiFonts(dir));
             Assert.Contains(where, e.Message);
             Assert.Contains(what, e.Message);
         }
