@@ -641,10 +641,11 @@ public class TextWrapTests
     // Approximate metrics at size 20: CJK and Hangul 20, Latin letters 11, a space 5.6, a no-break space 5.6,
     // a narrow one 4.
     [Theory]
-    // Ordinary wrapping: Latin at spaces, Korean at spaces and between syllables, Thai inside a run.
+    // Ordinary wrapping: Latin and Korean at spaces (a Korean word splits only when longer than the line), Thai inside a run.
     [InlineData("aaaa aaaa", 66, "aaaa |aaaa")]
     [InlineData("a heure ?", 80, "a heure |?")]
-    [InlineData("오늘 밤 이 집은 조용하다", 100, "오늘 밤 이 |집은 조용|하다")]
+    [InlineData("오늘 밤 이 집은 조용하다", 100, "오늘 밤 이 |집은 |조용하다")]
+    [InlineData("조용하다조용하다", 100, "조용하다조|용하다")]
     [InlineData("คืนนี้บ้านหลังนี้เงียบ", 80, "คืนนี้บ้านห|ลังนี้เงียบ")]
     [InlineData("Rumah 鬼屋 malam", 80, "Rumah |鬼屋 |malam")]
     [InlineData("今晚这所房子很安静", 60, "今晚这|所房子|很安静")]

@@ -48,6 +48,7 @@ public static class SceneContracts
     {
         var problems = new List<string>();
         InteractionContract.AddProblems(scene, problems);
+        PoseContracts.AddProblems(scene, problems);
         var objects = scene.Objects;
         bool Any(Func<GameObject, bool> test) { foreach (var go in objects) if (test(go)) return true; return false; }
         foreach (var name in contract.Objects)

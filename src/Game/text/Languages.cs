@@ -8,8 +8,10 @@ public static class Languages
     public const int English = 1;
     public const int Portuguese = 2;
     public const int Chinese = 3;
+    public const int French = 6;
     public const int Japanese = 7;
     public const int Korean = 9;
+    public const int Thai = 11;
     public const int Malay = 12;
 
     /// <summary>The stored key that holds the current language; read on every lookup, never cached.</summary>
