@@ -32,7 +32,7 @@ catch (InvalidOperationException twice)
 }
 
 var log = new Log();
-string storePath = Store.DefaultPath(options.Demo);
+string storePath = Store.DefaultPath(Game.GameData.Folder, Game.GameData.StoreFile(options.Demo));
 // Every run writes its log beside the store, so a player who never sees the console can still send it.
 log.OpenFile(Path.Combine(Path.GetDirectoryName(storePath)!, "log", options.Demo ? "game-demo.log" : "game.log"), keepPrevious: true);
 log.Info($"started: Game.App {string.Join(' ', args)}".TrimEnd());
