@@ -19,6 +19,12 @@ public sealed class ChatLayoutBench : BenchCase
     public override void Setup()
     {
         _host = new HeadlessHost();
+        _host.LoadText(Chat(i => $"Pesan nomor {i}{(i % 3 == 0 ? ", agak panjang supaya baris ini terlipat di dalam gelembungnya" : "")}"), "bench_chat");
+    }
+
+    /// <summary>A scene of a scroll view holding 300 bubbles that fit their message.</summary>
+    internal static string Chat(Func<int, string> message)
+    {
         var bubbles = new StringBuilder();
         for (int i = 0; i < 300; i++)
         {
@@ -29,17 +35,17 @@ public sealed class ChatLayoutBench : BenchCase
                     { "type": "VerticalLayoutGroup", "PaddingLeft": 12, "PaddingRight": 12, "PaddingTop": 6, "PaddingBottom": 6,
                       "ControlChildWidth": true, "ControlChildHeight": true, "FitHeight": true, "FitWidth": true, "MaxWidth": 290 } ], "children": [
                   { "name": "Pesan", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [0,1], "Pivot": [0,1] },
-                      { "type": "Text", "FontSize": 22, "Content": "Pesan nomor {{i}}{{(i % 3 == 0 ? ", agak panjang supaya baris ini terlipat di dalam gelembungnya" : "")}}" } ] } ] }
+                      { "type": "Text", "FontSize": 22, "Content": "{{message(i)}}" } ] } ] }
                 """);
         }
-        _host.LoadText($$"""
+        return $$"""
             { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
               { "name": "Scroll", "components": [ { "type": "RectTransform", "SizeDelta": [400, 600] }, { "type": "Image" },
                   { "type": "ScrollRect", "Content": "Canvas/Scroll/Content" } ], "children": [
                 { "name": "Content", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [1,1], "Pivot": [0.5,1], "SizeDelta": [0, 100] },
                     { "type": "VerticalLayoutGroup", "Spacing": 8, "PaddingTop": 8, "PaddingBottom": 8, "PaddingLeft": 10, "PaddingRight": 10,
                       "FitHeight": true, "AlignChildrenByPivot": true } ], "children": [ {{bubbles}} ] } ] } ] } ] }
-            """, "bench_chat");
+            """;
     }
 
     public override void Run() => _host.Frame();

@@ -235,11 +235,10 @@ public sealed unsafe class UiRenderer : IBackendPart
     {
         if (!_spriteTextures.TryGetValue(name, out var asset))
         {
-            try { asset = _host.Runtime.GetSystem<AssetLibrary>().GetTexture(name); }
+            var lib = _host.Runtime.GetSystem<AssetLibrary>();
+            try { asset = lib.GetTexture(name); }
             catch (InvalidOperationException) { asset = null; }
-            if (asset == null && name.IndexOfAny(['/', '\\']) < 0 && !name.Contains("..")
-                && File.Exists(Path.Combine(_host.Runtime.Scenes.ContentRoot, "sprites", name + ".png")))
-                asset = new ETexture(name) { File = Path.Combine("sprites", name + ".png") };
+            if (asset == null && lib.SpriteFile(name) is { } file) asset = new ETexture(name) { File = file };
             _spriteTextures[name] = asset;
         }
         return asset != null && _host.Renderer.TryGetTexture(asset, out var gpu, out _) ? gpu : null;

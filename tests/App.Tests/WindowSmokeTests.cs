@@ -9,6 +9,15 @@ public sealed class NeedsVirtualDisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that runs only where a virtual display can be started, like <see cref="NeedsVirtualDisplayFactAttribute"/>.</summary>
+public sealed class NeedsVirtualDisplayTheoryAttribute : TheoryAttribute
+{
+    public NeedsVirtualDisplayTheoryAttribute()
+    {
+        if (!WindowSmokeTests.HasXvfbRun) Skip = "xvfb-run is not installed (apt-get install xvfb xauth libgl1-mesa-dri): the window test needs a virtual display";
+    }
+}
+
 /// <summary>Opens the real window under a virtual display and looks at what it drew.</summary>
 public class WindowSmokeTests
 {

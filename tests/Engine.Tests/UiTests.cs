@@ -641,10 +641,11 @@ public class TextWrapTests
     // Approximate metrics at size 20: CJK and Hangul 20, Latin letters 11, a space 5.6, a no-break space 5.6,
     // a narrow one 4.
     [Theory]
-    // Ordinary wrapping: Latin at spaces, Korean at spaces and between syllables, Thai inside a run.
+    // Ordinary wrapping: Latin and Korean at spaces (a Korean word splits only when longer than the line), Thai inside a run.
     [InlineData("aaaa aaaa", 66, "aaaa |aaaa")]
     [InlineData("a heure ?", 80, "a heure |?")]
-    [InlineData("오늘 밤 이 집은 조용하다", 100, "오늘 밤 이 |집은 조용|하다")]
+    [InlineData("오늘 밤 이 집은 조용하다", 100, "오늘 밤 이 |집은 |조용하다")]
+    [InlineData("조용하다조용하다", 100, "조용하다조|용하다")]
     [InlineData("คืนนี้บ้านหลังนี้เงียบ", 80, "คืนนี้บ้านห|ลังนี้เงียบ")]
     [InlineData("Rumah 鬼屋 malam", 80, "Rumah |鬼屋 |malam")]
     [InlineData("今晚这所房子很安静", 60, "今晚这|所房子|很安静")]
@@ -661,6 +662,11 @@ public class TextWrapTests
     // With nothing to carry down, the punctuation hangs past the edge.
     [InlineData("字，字", 20, "字，|字")]
     [InlineData("他说「好」。", 60, "他说|「好」。")]
+    // A link too long for the line goes on after a separator, never inside a word of it; a word with no separator still breaks.
+    [InlineData("jualrumah.example/griya-kenanga-c13", 375, "jualrumah.example/griya-kenanga-|c13")]
+    [InlineData("jualrumah.example/griya-kenanga-c13", 220, "jualrumah.example/|griya-kenanga-c13")]
+    [InlineData("lihat https://kabar-kota.example/c-13", 220, "lihat |https://kabar-kota.|example/c-13")]
+    [InlineData("aaaaaaaaaa", 60, "aaaaa|aaaaa")]
     public void Lines_break_where_the_script_allows(string text, float width, string expected)
     {
         var r = TextLayout.Layout([new(text, Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.UpperLeft, width, float.PositiveInfinity);

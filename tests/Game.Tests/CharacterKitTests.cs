@@ -105,6 +105,22 @@ public class CharacterKitTests
     }
 
     [Fact]
+    public void The_scene_contract_names_a_figure_that_lacks_a_pose_its_chapter_sets()
+    {
+        using var host = new HeadlessHost(step: 1f / 60f);
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        host.Load(SceneNames.scene_rumah_kosong);
+        var problems = new List<string>();
+        PoseContracts.AddProblems(host.Scene!, problems);
+        Assert.Empty(problems);
+
+        var owner = host.Scene!.Find("pemilik_rumah")!.GetComponentInChildren<Animator>()!;
+        owner.States.RemoveAll(s => s.Value == 2);
+        PoseContracts.AddProblems(host.Scene!, problems);
+        Assert.Equal(["gonya_lain[3] \"pemilik_rumah\" has no pose for aksi 2"], problems);
+    }
+
+    [Fact]
     public void A_painted_texture_is_made_once_and_shared_by_every_load()
     {
         using var host = LineUp();

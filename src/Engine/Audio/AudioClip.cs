@@ -71,6 +71,18 @@ public sealed class AudioClip
     /// <summary>The samples, interleaved when stereo; read only.</summary>
     public ReadOnlySpan<float> Samples => _samples.Value;
 
+    /// <summary>The samples' own array, for the mixer (which only reads it).</summary>
+    internal float[] SampleArray => _samples.Value;
+
+    int _preparing;
+
+    /// <summary>Makes the samples on a worker thread if they are not made yet, so the first play never waits for them.</summary>
+    public void Prepare()
+    {
+        if (IsRendered || Interlocked.Exchange(ref _preparing, 1) == 1) return;
+        Task.Run(() => _ = _samples.Value);
+    }
+
     /// <summary>The samples as signed 16-bit PCM, for playback devices.</summary>
     public short[] ToPcm16()
     {

@@ -36,6 +36,9 @@ public sealed class AudioSource : Component
 
     internal AudioSystem? System => _system;
 
+    /// <summary>Something solid stands between the listener and this source (worked out by the audio system).</summary>
+    public bool Occluded { get; internal set; }
+
     /// <summary>The main voice's clip. Changing it stops the main voice (one-shots go on).</summary>
     public AudioClip? Clip
     {
@@ -124,7 +127,10 @@ public sealed class AudioSource : Component
     /// A clip with several takes plays one of them, never the take this source played of it last, and a
     /// clip with variation gets its small random change of pitch and level.
     /// </summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => PlayOneShot(clip, volumeScale, 0f);
+
+    /// <summary>A one-shot placed between the speakers on its own (pan -1 left .. 1 right), on top of the source's place.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale, float pan)
     {
         if (clip == null) { Log.Warning($"PlayOneShot on {this} without a clip"); return; }
         if (!CanPlay("PlayOneShot")) return;
@@ -143,7 +149,7 @@ public sealed class AudioSource : Component
         float scale = Math.Clamp(float.IsNaN(volumeScale) ? 0f : volumeScale, 0f, 1f), pitch = 1f;
         if (clip.LevelVariation > 0f) scale *= MathF.Pow(10f, (float)(rng.NextDouble() * 2 - 1) * clip.LevelVariation / 20f);
         if (clip.PitchVariation > 0f) pitch = MathF.Pow(2f, (float)(rng.NextDouble() * 2 - 1) * clip.PitchVariation / 12f);
-        var v = new AudioVoice(this, take, oneShot: true, Math.Min(scale, 1f), 0) { PitchScale = pitch };
+        var v = new AudioVoice(this, take, oneShot: true, Math.Min(scale, 1f), 0) { PitchScale = pitch, Pan = Math.Clamp(float.IsNaN(pan) ? 0f : pan, -1f, 1f) };
         _oneShots.Add(v);
         _system!.AddVoice(v);
     }

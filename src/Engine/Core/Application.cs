@@ -92,7 +92,7 @@ public sealed class Application
     // Characters that change how an address reads without showing: bidi controls, zero-width marks, soft hyphens.
     static bool IsHidden(char c) => char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format;
 
-    /// <summary>Asks the host to stop after this frame; releases the cursor. The store needs no flush.</summary>
+    /// <summary>Asks the host to stop after this frame; the scene hears it first, then the cursor is let go. The store needs no flush.</summary>
     public void Quit()
     {
         if (QuitRequested) return;

@@ -36,8 +36,8 @@ public abstract class Graphic : Component
     public bool IsShown => IsActiveAndEnabled && !Transform.IsCollapsed;
 }
 
-/// <summary>A named picture. Scenes name sprites by string; the backend finds the picture for a name
-/// (content/sprites/NAME.png) and draws a plain tinted rectangle when there is none.</summary>
+/// <summary>A named picture. Scenes name sprites by string, and a name with no picture fails the scene's load;
+/// the backend finds the picture for a name (a texture of the asset files, else content/sprites/NAME.png).</summary>
 public sealed class Sprite
 {
     static readonly Dictionary<string, Sprite> Known = new(StringComparer.Ordinal);
@@ -87,7 +87,7 @@ static class UiAssetRegistration
 #pragma warning restore CA2255
     internal static void Register()
     {
-        SceneLoader.RegisterAsset<Sprite>((_, name) => Sprite.Get(name));
+        SceneLoader.RegisterAsset<Sprite>((rt, name) => rt.GetSystem<AssetLibrary>().HasSprite(name) ? Sprite.Get(name) : null);
         SceneLoader.RegisterAsset<Font>((_, name) => Font.Get(name));
     }
 }
@@ -110,12 +110,6 @@ public sealed class Image : Graphic
     /// rounded picture makes panels, bubbles and boxes of any size. All zero draws it stretched whole.
     /// </summary>
     public System.Numerics.Vector4 SliceBorder;
-
-    public string? SpriteName
-    {
-        get => Sprite?.Name;
-        set => Sprite = string.IsNullOrEmpty(value) ? null : Sprite.Get(value);
-    }
 }
 
 public enum TextAnchor

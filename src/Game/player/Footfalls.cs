@@ -59,7 +59,26 @@ public sealed class Footfalls : Behaviour
 
     Transform Body => (badan ?? GameObject.Transform.Parent?.GameObject ?? GameObject).Transform;
 
-    protected override void Start() => _last = Body.Position;
+    protected override void Start()
+    {
+        _last = Body.Position;
+        // every floor's takes are made in the background now, so no first step on a new floor is missed
+        foreach (var set in Floors.Select(f => f.Set).Distinct())
+            foreach (var run in new[] { false, true })
+                if (Clip(set, run) is { } c)
+                    foreach (var t in c.Takes) t.Prepare();
+    }
+
+    AudioClip? Clip(string set, bool run)
+    {
+        string name = "step_" + set + (run ? "_run" : "");
+        if (!_clips.TryGetValue(name, out var clip))
+        {
+            clip = AudioAssets.Clip(Runtime, name) ?? AudioAssets.Clip(Runtime, "step_" + DefaultSet);
+            _clips[name] = clip;
+        }
+        return clip;
+    }
 
     protected override void Update()
     {
@@ -90,13 +109,7 @@ public sealed class Footfalls : Behaviour
     {
         if (telapak == null) return;
         LastSet = FloorSet();
-        string name = "step_" + LastSet + (run ? "_run" : "");
-        if (!_clips.TryGetValue(name, out var clip))
-        {
-            clip = AudioAssets.Clip(Runtime, name) ?? AudioAssets.Clip(Runtime, "step_" + DefaultSet);
-            _clips[name] = clip;
-        }
-        if (clip == null) return;
+        if (Clip(LastSet, run) is not { } clip) return;
         telapak.PlayOneShot(clip, langkah?.Volume ?? 1f);
         Count++;
     }

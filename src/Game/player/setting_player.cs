@@ -152,7 +152,6 @@ public partial class setting_player : Behaviour
         SembunyikanKameraDari(2);
         foreach (var panah in arah_panahnya) panah?.SetActive(false);
         if (dropdown_bahasa != null) IsiDaftarBahasa(dropdown_bahasa);
-        SimpanSaatBerubah();
         nama_nasabah = nama_nasabah_awal;
         hp_nasabah = "";
     }

@@ -72,15 +72,15 @@ public static class BawaanMeshes
         var skin = new Shape();
         skin.Add(new Shape().Lathe([(-0.52f, 0.05f, 0.045f, 0.05f), (-0.25f, 0.047f, 0.042f, 0.045f), (-0.06f, 0.036f, 0.03f, 0.034f), (0f, 0.034f, 0.028f, 0.03f)], 12),
             Vector3.Zero, Rx(90));
-        // the fist: the back of the hand, four curled fingers, the thumb over them
-        skin.Box(new Vector3(0, 0.0f, 0.05f), new Vector3(0.042f, 0.018f, 0.05f));
+        // the fist: the back of the hand, four curled fingers in two joints each, the thumb over them
+        skin.Ellipsoid(new Vector3(0, 0.002f, 0.05f), new Vector3(0.044f, 0.02f, 0.052f), 12, 8);
         for (int f = 0; f < 4; f++)
         {
-            float x = -0.03f + f * 0.02f;
-            skin.Box(new Vector3(x, -0.022f, 0.098f), new Vector3(0.0095f, 0.02f, 0.012f), Rx(-25));
-            skin.Box(new Vector3(x, -0.042f, 0.07f), new Vector3(0.009f, 0.01f, 0.022f));
+            float x = -0.03f + f * 0.02f, len = f is 1 or 2 ? 1f : 0.9f;
+            skin.Ellipsoid(new Vector3(x, -0.012f, 0.1f * len + 0.005f), new Vector3(0.0105f, 0.017f, 0.013f), 8, 6);
+            skin.Ellipsoid(new Vector3(x, -0.036f, 0.082f * len + 0.01f), new Vector3(0.0095f, 0.012f, 0.016f), 8, 6);
         }
-        skin.Box(new Vector3(-0.045f, -0.02f, 0.06f), new Vector3(0.012f, 0.012f, 0.03f), Ry(-25));
+        skin.Ellipsoid(new Vector3(-0.046f, -0.018f, 0.065f), new Vector3(0.012f, 0.012f, 0.03f), 8, 6, shape: p => Vector3.Transform(p, Ry(-25)));
         var sleeve = new Shape().Add(new Shape().Lathe([(-0.62f, 0.066f, 0.062f, 0.066f), (-0.3f, 0.062f, 0.058f, 0.062f), (-0.27f, 0.058f, 0.055f, 0.058f)], 12),
             Vector3.Zero, Rx(90));
         return Of(skin, sleeve);

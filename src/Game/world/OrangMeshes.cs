@@ -31,7 +31,7 @@ public static class OrangMeshes
             [(-0.13f, 0.15f, 0.095f, 0.1f), (-0.04f, 0.155f, 0.1f, 0.105f), (0.05f, 0.14f, 0.09f, 0.09f)]).ToMesh());
         GeneratedMeshes.Register("orang_pinggul_gemuk", () => new Shape().Lathe(
             [(-0.13f, 0.165f, 0.12f, 0.11f), (-0.04f, 0.175f, 0.135f, 0.115f), (0.05f, 0.165f, 0.13f, 0.1f)]).ToMesh());
-        GeneratedMeshes.Register("orang_lengan_atas", () => Limb(0.03f, -0.3f, 0.049f, 0.039f));
+        GeneratedMeshes.Register("orang_lengan_atas", () => Limb(0.0f, -0.3f, 0.046f, 0.038f));
         GeneratedMeshes.Register("orang_lengan_bawah", () => Limb(0.02f, -0.255f, 0.039f, 0.029f));
         GeneratedMeshes.Register("orang_tangan_kiri", () => Hand(1));
         GeneratedMeshes.Register("orang_tangan_kanan", () => Hand(-1));
@@ -48,8 +48,8 @@ public static class OrangMeshes
         GeneratedMeshes.Register("orang_peci", () => new Shape().Lathe(
             [(0.195f, 0.097f, 0.112f, 0.108f), (0.262f, 0.094f, 0.108f, 0.104f)], 16, x: 0, z: 0.003f, capBottom: false, twoSided: true).ToMesh());
         GeneratedMeshes.Register("orang_kumis", () => new Shape()
-            .Box(new Vector3(-0.022f, 0.083f, 0.1f), new Vector3(0.02f, 0.006f, 0.008f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.25f))
-            .Box(new Vector3(0.022f, 0.083f, 0.1f), new Vector3(0.02f, 0.006f, 0.008f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.25f)).ToMesh());
+            .Ellipsoid(new Vector3(-0.017f, 0.088f, 0.1f), new Vector3(0.018f, 0.0045f, 0.006f), 8, 4, shape: p => Vector3.Transform(p, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f)))
+            .Ellipsoid(new Vector3(0.017f, 0.088f, 0.1f), new Vector3(0.018f, 0.0045f, 0.006f), 8, 4, shape: p => Vector3.Transform(p, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f))).ToMesh());
         GeneratedMeshes.Register("orang_kacamata", Glasses);
         GeneratedMeshes.Register("orang_dasi", () => new Shape()
             .Box(new Vector3(0, 0.5f, 0.097f), new Vector3(0.018f, 0.014f, 0.006f))
@@ -73,7 +73,7 @@ public static class OrangMeshes
         skin.Ellipsoid(new Vector3(-0.089f, 0.125f, -0.002f), new Vector3(0.014f, 0.027f, 0.019f), 8, 6)
             .Ellipsoid(new Vector3(0.089f, 0.125f, -0.002f), new Vector3(0.014f, 0.027f, 0.019f), 8, 6)
             // the nose: a narrow ridge and a tip
-            .Box(new Vector3(0, 0.125f, 0.101f), new Vector3(0.009f, 0.026f, 0.01f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f))
+            .Ellipsoid(new Vector3(0, 0.124f, 0.1f), new Vector3(0.008f, 0.026f, 0.011f), 8, 6)
             .Ellipsoid(new Vector3(0, 0.1f, 0.107f), new Vector3(0.016f, 0.012f, 0.012f), 8, 6)
             .PaintFrom(ears, SkinUv);
         skin.Into(d);
@@ -101,20 +101,20 @@ public static class OrangMeshes
             Build.Slim =>
             [
                 (-0.06f, 0.135f, 0.085f, 0.09f), (0.06f, 0.122f, 0.08f, 0.08f), (0.2f, 0.135f, 0.09f, 0.085f),
-                (0.33f, 0.15f, 0.11f, 0.085f), (0.45f, 0.165f, 0.095f, 0.08f), (0.53f, 0.17f, 0.075f, 0.07f),
-                (0.575f, 0.12f, 0.055f, 0.055f), (0.6f, 0.055f, 0.045f, 0.045f),
+                (0.33f, 0.15f, 0.11f, 0.085f), (0.45f, 0.168f, 0.095f, 0.08f), (0.51f, 0.178f, 0.08f, 0.074f),
+                (0.555f, 0.158f, 0.066f, 0.062f), (0.585f, 0.105f, 0.05f, 0.05f), (0.6f, 0.055f, 0.045f, 0.045f),
             ],
             Build.Stout =>
             [
                 (-0.06f, 0.16f, 0.12f, 0.1f), (0.06f, 0.175f, 0.15f, 0.1f), (0.2f, 0.18f, 0.15f, 0.1f),
-                (0.34f, 0.18f, 0.12f, 0.095f), (0.46f, 0.19f, 0.1f, 0.09f), (0.53f, 0.19f, 0.08f, 0.078f),
-                (0.575f, 0.14f, 0.06f, 0.06f), (0.6f, 0.06f, 0.05f, 0.05f),
+                (0.34f, 0.18f, 0.12f, 0.095f), (0.46f, 0.192f, 0.1f, 0.09f), (0.51f, 0.2f, 0.085f, 0.08f),
+                (0.555f, 0.18f, 0.07f, 0.066f), (0.585f, 0.115f, 0.055f, 0.055f), (0.6f, 0.06f, 0.05f, 0.05f),
             ],
             _ =>
             [
                 (-0.06f, 0.14f, 0.09f, 0.09f), (0.06f, 0.135f, 0.088f, 0.085f), (0.2f, 0.15f, 0.097f, 0.09f),
-                (0.34f, 0.166f, 0.104f, 0.09f), (0.46f, 0.186f, 0.095f, 0.085f), (0.53f, 0.19f, 0.08f, 0.075f),
-                (0.575f, 0.14f, 0.06f, 0.06f), (0.6f, 0.058f, 0.046f, 0.046f),
+                (0.34f, 0.166f, 0.104f, 0.09f), (0.46f, 0.188f, 0.095f, 0.085f), (0.51f, 0.197f, 0.083f, 0.078f),
+                (0.555f, 0.178f, 0.068f, 0.064f), (0.585f, 0.112f, 0.052f, 0.052f), (0.6f, 0.058f, 0.046f, 0.046f),
             ],
         };
         return new Shape().Lathe(rings, 18).ToMesh();

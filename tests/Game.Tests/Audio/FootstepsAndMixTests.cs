@@ -102,8 +102,8 @@ public class FootstepsAndMixTests
         Assert.True(full.Count >= 4, $"{full.Count} voices");
 
         p.Pemain.fungsi_tombol_pause();
-        p.Scene.FindPath("Kanvas_pemain/Panel_pause/Isi/Slider_musik")!.GetComponent<Slider>()!.Value = 0.5f;
-        p.Scene.FindPath("Kanvas_pemain/Panel_pause/Isi/Slider_efek")!.GetComponent<Slider>()!.Value = 0.1f;
+        p.Scene.FindPath("Kanvas_pause/Panel_pause/Isi/Slider_musik")!.GetComponent<Slider>()!.Value = 0.5f;
+        p.Scene.FindPath("Kanvas_pause/Panel_pause/Isi/Slider_efek")!.GetComponent<Slider>()!.Value = 0.1f;
         p.Pemain.fungsi_tombol_back_pause_menu(1);
         var after = Gains();
         foreach (var v in audio.Voices.Where(v => full.ContainsKey(v.Id) && after.ContainsKey(v.Id) && full[v.Id] > 0f))

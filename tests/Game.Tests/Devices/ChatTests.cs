@@ -22,6 +22,16 @@ public class ChatTests
         r.Kirim.Click();
     }
 
+    [Theory]
+    [InlineData(1, "Febi")]
+    [InlineData(3, "菲比")]
+    public void The_messenger_header_names_the_contact_in_the_current_language(int language, string name)
+    {
+        using var r = new DeviceRoom(keys: new() { [PersistedKeys.id_bahasa] = language });
+        r.Host.RunUntil(() => r.D.Panel_handphone!.ActiveInHierarchy, 300);
+        Assert.Equal(name, r.Obj("Kanvas_perangkat/Panel_handphone/Layar/App_msg/Header/Nama").GetComponent<Text>()!.Content);
+    }
+
     [Fact]
     public void The_minimarket_chat_is_typed_and_sent_to_its_last_bubble_and_ends_with_the_player_free_and_a_task()
     {

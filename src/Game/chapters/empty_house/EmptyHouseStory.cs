@@ -375,13 +375,9 @@ public sealed partial class EmptyHouseChapter : IChapter
     }
 }
 
-/// <summary>What the code expects of the empty house's scene file.</summary>
+/// <summary>What the code finds by name in the empty house's scene file.</summary>
 public static class EmptyHouse
 {
-    static (string, int)[] Slots(string registry, params int[] slots) => slots.Select(k => (registry, k)).ToArray();
-
-    static int[] Range(int from, int to) => Enumerable.Range(from, to - from + 1).ToArray();
-
     public static readonly SceneContract Contract = new(
         Objects: ["helm_putih", "meteran_air", "pemilik_rumah", "x", "pintu_rumah_kosong_kunci", "kemoceng_ambil_0",
                   "pintunya_kamar_observasi_1", "pintunya_kamar_observasi_2", "pintunya_kamar_observasi_3", "pintunya_kamar_mandi_observasi",
@@ -389,7 +385,5 @@ public static class EmptyHouse
                   "pasir_lantai_1", "pasir_noda_1", "jaring_laba_laba_1", "area_buang_air_kotor", "ember_pel_ambil", "alat_pel_ambil"],
         Tags: [Tags.Benda],
         Layers: ["tangan", "karakter"],
-        Slots: [.. Slots("gonya_lain", [.. Range(0, 38), 42, .. Range(44, 49), .. Range(51, 73)]),
-                .. Slots("benda_di_tangan", Range(0, 7)), .. Slots("Camera_cutscene", 0, 1, 2), .. Slots("lokasi2xnya", 0, 1, 2),
-                .. Slots("audio_scnya", 0, 2, 4, 5), .. Slots("suara_klip", Range(1, 20)), ("particlenya", 0)]);
+        Slots: []);
 }

@@ -122,13 +122,9 @@ public sealed partial class PrologueChapter : IChapter
         (go.GetComponent<sc_ganti_material>() ?? throw new MissingSlotException(go.Name + " (sc_ganti_material)")).ganti_material_ke_0(m);
 }
 
-/// <summary>What the code expects of the rented room's scene file.</summary>
+/// <summary>What the code finds by name in the rented room's scene file.</summary>
 public static class RentedRoom
 {
-    static (string, int)[] Slots(string registry, params int[] slots) => slots.Select(k => (registry, k)).ToArray();
-
-    static int[] Range(int from, int to) => Enumerable.Range(from, to - from + 1).ToArray();
-
     public static readonly SceneContract Contract = new(
         Objects: ["kerajang_baju_kamar_mandi", "kerajang_baju_di_atas", "kaos_jemuran_dan_00", "alas_setrika_terlipat_ambil",
                   "setrikaan_ambil", "pewangi_ambil", "pintu_lemari_kosan", "kerajang_baju_mau_setrika_hijau",
@@ -136,8 +132,5 @@ public static class RentedRoom
                   "tumpukan_baju_cowo_lemari"],
         Tags: [Tags.Benda],
         Layers: ["tangan"],
-        Slots: [.. Slots("gonya_lain", Range(0, 39)), .. Slots("benda_di_tangan", Range(0, 7)),
-                .. Slots("Camera_cutscene", 0, 1), .. Slots("lokasi2xnya", 0, 1, 2), .. Slots("parent2xnya", 0, 1),
-                .. Slots("panel2xnya", 0), .. Slots("text2xnya", 2, 7, 8, 9, 11, 12, 13, 14, 15),
-                .. Slots("audio_scnya", 0, 4), .. Slots("suara_klip", 0, 1, 2, 5, 6, 7, 9, 10, 11), ("particlenya", 0)]);
+        Slots: []);
 }
