@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 using Game;
 
 namespace Game.Tests;
@@ -68,5 +69,38 @@ public class ChapterKitTests
             var e = Assert.Throws<InvalidOperationException>(() => add(book));
             Assert.Matches($"{System.Text.RegularExpressions.Regex.Escape(what)} is registered twice: at ChapterKitTests.cs:\\d+ and at ChapterKitTests.cs:\\d+", e.Message);
         }
+    }
+
+    [Theory]
+    [InlineData("KasurKosan", null)]
+    [InlineData("Kasurr", "scene \"scene_kosan\" has no slot named \"Kasurr\" in gonya_lain")]
+    public void A_scene_file_names_its_slots_from_its_table_and_a_misspelt_name_fails_the_load(string name, string? error)
+    {
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        var rt = new Runtime(new Store(Path.Combine(Path.GetTempPath(), "kit-" + Guid.NewGuid())));
+        string json = $$"""
+            { "objects": [ { "name": "Director", "components": [ { "type": "sc_script_utama" } ] },
+                           { "name": "Ranjang", "registry": { "gonya_lain": "{{name}}" } } ] }
+            """;
+        if (error == null)
+        {
+            var scene = SceneLoader.LoadText(rt, json, SceneNames.scene_kosan, "kamar.json");
+            var d = scene.Objects.Select(o => o.GetComponent<sc_script_utama>()).First(c => c != null)!;
+            Assert.Equal("Ranjang", d.gonya_lain[KosanSlots.Go.KasurKosan]!.Name);
+            return;
+        }
+        var e = Assert.Throws<SceneLoadException>(() => SceneLoader.LoadText(rt, json, SceneNames.scene_kosan, "kamar.json"));
+        Assert.Contains("kamar.json", e.Message);
+        Assert.Contains("Ranjang", e.Message);
+        Assert.Contains(error, e.Message);
+    }
+
+    [Fact]
+    public void A_scene_contract_expects_every_slot_its_table_names()
+    {
+        var contract = SceneContracts.For(SceneNames.scene_kosan);
+        Assert.Contains(("gonya_lain", KosanSlots.Go.KasurKosan), contract.Slots);
+        Assert.Contains(("audio_scnya", GameplaySlots.Audio.Musik), contract.Slots);
+        Assert.Equal(contract.Slots.Length, contract.Slots.Distinct().Count());
     }
 }
