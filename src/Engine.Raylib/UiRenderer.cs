@@ -142,7 +142,7 @@ public sealed unsafe class UiRenderer : IBackendPart
         // of the text code to compile.
         if (_textWarmed) return;
         _textWarmed = true;
-        foreach (var font in new[] { Font.Default, Font.Spirit })
+        foreach (var font in fonts.Roles)
             DrawGlyphs(UiFonts.LayOutSample(fonts, font), font, EColor.White, Matrix3x2.Identity, new RectF(0, _screenH - 64, 64, 64), Vector2.Zero);
     }
 
@@ -235,11 +235,10 @@ public sealed unsafe class UiRenderer : IBackendPart
     {
         if (!_spriteTextures.TryGetValue(name, out var asset))
         {
-            try { asset = _host.Runtime.GetSystem<AssetLibrary>().GetTexture(name); }
+            var lib = _host.Runtime.GetSystem<AssetLibrary>();
+            try { asset = lib.GetTexture(name); }
             catch (InvalidOperationException) { asset = null; }
-            if (asset == null && name.IndexOfAny(['/', '\\']) < 0 && !name.Contains("..")
-                && File.Exists(Path.Combine(_host.Runtime.Scenes.ContentRoot, "sprites", name + ".png")))
-                asset = new ETexture(name) { File = Path.Combine("sprites", name + ".png") };
+            if (asset == null && lib.SpriteFile(name) is { } file) asset = new ETexture(name) { File = file };
             _spriteTextures[name] = asset;
         }
         return asset != null && _host.Renderer.TryGetTexture(asset, out var gpu, out _) ? gpu : null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine;
 using Game;
 
 namespace Game.Tests;
@@ -17,7 +18,7 @@ public class ChapterKitTests
     [Fact]
     public void The_game_chapters_agree_with_the_chapter_table()
     {
-        var book = Chapters.Game;
+        var book = Chapters.Build();
         foreach (var row in ChapterTable.Rows.Where(r => !r.Pending))
             Assert.NotNull(book.Story.FindOpening(row.Scene, row.Id));
         Assert.Equal(27, ChapterTable.SelectRows.Length);
@@ -68,5 +69,58 @@ public class ChapterKitTests
             var e = Assert.Throws<InvalidOperationException>(() => add(book));
             Assert.Matches($"{System.Text.RegularExpressions.Regex.Escape(what)} is registered twice: at ChapterKitTests.cs:\\d+ and at ChapterKitTests.cs:\\d+", e.Message);
         }
+    }
+
+    [Theory]
+    [InlineData("KasurKosan", null)]
+    [InlineData("Kasurr", "scene \"scene_kosan\" has no slot named \"Kasurr\" in gonya_lain")]
+    public void A_scene_file_names_its_slots_from_its_table_and_a_misspelt_name_fails_the_load(string name, string? error)
+    {
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        var rt = new Runtime(new Store(Path.Combine(Path.GetTempPath(), "kit-" + Guid.NewGuid())));
+        string json = $$"""
+            { "objects": [ { "name": "Director", "components": [ { "type": "sc_script_utama" } ] },
+                           { "name": "Ranjang", "registry": { "gonya_lain": "{{name}}" } } ] }
+            """;
+        if (error == null)
+        {
+            var scene = SceneLoader.LoadText(rt, json, SceneNames.scene_kosan, "kamar.json");
+            var d = scene.Objects.Select(o => o.GetComponent<sc_script_utama>()).First(c => c != null)!;
+            Assert.Equal("Ranjang", d.gonya_lain[KosanSlots.Go.KasurKosan]!.Name);
+            return;
+        }
+        var e = Assert.Throws<SceneLoadException>(() => SceneLoader.LoadText(rt, json, SceneNames.scene_kosan, "kamar.json"));
+        Assert.Contains("kamar.json", e.Message);
+        Assert.Contains("Ranjang", e.Message);
+        Assert.Contains(error, e.Message);
+    }
+
+    [Fact]
+    public void A_scene_contract_expects_every_slot_its_table_names()
+    {
+        var contract = SceneContracts.For(SceneNames.scene_kosan);
+        Assert.Contains(("gonya_lain", KosanSlots.Go.KasurKosan), contract.Slots);
+        Assert.Contains(("audio_scnya", GameplaySlots.Audio.Musik), contract.Slots);
+        Assert.Equal(contract.Slots.Length, contract.Slots.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("pintu_depan", "rumah_a", "a")]   // its own place's substring key
+    [InlineData("pintu_depan", "rumah_b", "b")]   // its own place's exact key, though a's substring key comes first in the chain
+    [InlineData("pintu_belakang", "rumah_b", null)] // a's substring key never fires in b
+    [InlineData("pintu_depan", "rumah_c", "b")]   // a scene of neither: another place's exact key still serves
+    [InlineData("kotak_uji", "rumah_b", "any")]   // a row of no place matches everywhere
+    public void Catalogue_keys_match_first_in_the_scenes_their_place_belongs_to(string name, string scene, string? expected)
+    {
+        IEnumerator Tanda(string t) { yield return t; }
+        var book = new ChapterBook();
+        book.Rows(k => k.Contains("pintu_", _ => Tanda("a")), "rumah_a")
+            .Rows(k => k.Exact("pintu_depan", _ => Tanda("b")), "rumah_b")
+            .Rows(k => k.Exact("kotak_uji", _ => Tanda("any")));
+        var row = book.Catalogue.Find(name, scene);
+        if (expected == null) { Assert.Null(row); return; }
+        var e = row!(null!);
+        Assert.True(e.MoveNext());
+        Assert.Equal(expected, e.Current);
     }
 }

@@ -627,11 +627,11 @@ public class FrontendMenuTests
             }
     }
 
-    /// <summary>A private copy of the scenes, materials, texts and sounds that a test may change.</summary>
+    /// <summary>A private copy of the scenes, materials, sprites, texts and sounds that a test may change.</summary>
     static string CopyOfContent(string prefix)
     {
         var root = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
-        foreach (var dir in new[] { "scenes", "materials", "text", "audio" })
+        foreach (var dir in new[] { "scenes", "materials", "sprites", "text", "audio" })
         {
             Directory.CreateDirectory(Path.Combine(root, dir));
             foreach (var f in Directory.GetFiles(Path.Combine(ContentPaths.Root, dir)))

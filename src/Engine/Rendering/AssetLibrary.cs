@@ -81,6 +81,17 @@ public sealed class AssetLibrary : EngineSystem
         return _materials[name] = new Material("lit", name, Shaders) { Color = new Color(1f, 0f, 1f) };
     }
 
+    /// <summary>Whether a sprite of this name has a picture: a texture the asset files or the surface library make, or content/sprites/NAME.png.</summary>
+    public bool HasSprite(string name) => SpriteFile(name) != null || GetTexture(name) != null;
+
+    /// <summary>content/sprites/NAME.png relative to the content folder when it exists; a name never reaches outside that folder.</summary>
+    public string? SpriteFile(string name)
+    {
+        if (name.Length == 0 || name.IndexOfAny(['/', '\\']) >= 0 || name.Contains("..", StringComparison.Ordinal)) return null;
+        string file = Path.Combine("sprites", name + ".png");
+        return File.Exists(Path.Combine(Runtime.ContentRoot, file)) ? file : null;
+    }
+
     public Texture? GetTexture(string name)
     {
         if (_textures.TryGetValue(name, out var t)) return t;

@@ -144,7 +144,7 @@ public static partial class SceneLoader
                     _builtNames.TryAdd(go, go.Name);
                     go.Name = v.GetString() ?? throw new LoadError("expected a string");
                     break;
-                case "tag": go.Tag = v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new LoadError("expected a string"); break;
+                case "tag": go.Tag = ReadTag(v); break;
                 case "layer": go.Layer = ReadLayer(v); break;
                 case "active": go.SetActive(v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw new LoadError("expected true or false")); break;
                 case "position": go.Transform.LocalPosition = ReadVector3(v); break;
@@ -183,6 +183,13 @@ public static partial class SceneLoader
         }
 
         static bool IsFieldProblem(Exception e) => e is LoadError or InvalidOperationException or FormatException or JsonException or KeyNotFoundException;
+
+        static string ReadTag(JsonElement v)
+        {
+            if (v.ValueKind != JsonValueKind.String) throw new LoadError("expected a string");
+            string tag = v.GetString()!;
+            return IsKnownTag(tag) ? tag : throw new LoadError($"unknown tag \"{tag}\" (known: {KnownTagList()})");
+        }
 
         static int ReadLayer(JsonElement v)
         {

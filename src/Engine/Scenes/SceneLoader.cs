@@ -33,6 +33,7 @@ public static partial class SceneLoader
     static readonly HashSet<Type> InlineAssets = new();
     static readonly Dictionary<Type, Func<Runtime, string, object>> StandIns = new();
     static readonly Dictionary<Type, Dictionary<string, Member>> MemberCache = new();
+    static readonly SortedSet<string> KnownTags = new(SceneTagsAttribute.EngineTags, StringComparer.Ordinal);
     static readonly object Gate = new();
 
     static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -58,6 +59,8 @@ public static partial class SceneLoader
         Type[] types;
         try { types = asm.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+        foreach (var declared in asm.GetCustomAttributes(typeof(SceneTagsAttribute), false).Cast<SceneTagsAttribute>())
+            KnownTags.UnionWith(declared.Tags);
         foreach (var t in types)
         {
             if (t.IsAbstract || t.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(t)) continue;
@@ -125,6 +128,21 @@ public static partial class SceneLoader
         _assembliesAdded = false;
         foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
             if (!Scanned.Contains(asm) && ReferencesEngine(asm)) RegisterAssemblyLocked(asm);
+    }
+
+    /// <summary>Whether a loaded assembly declares this tag (see <see cref="SceneTagsAttribute"/>).</summary>
+    public static bool IsKnownTag(string tag)
+    {
+        lock (Gate)
+        {
+            ScanNewAssembliesLocked();
+            return KnownTags.Contains(tag);
+        }
+    }
+
+    static string KnownTagList()
+    {
+        lock (Gate) return string.Join(", ", KnownTags);
     }
 
     /// <summary>A component type by its class name, or by its full name when two classes share one.</summary>

@@ -36,8 +36,8 @@ public abstract class Graphic : Component
     public bool IsShown => IsActiveAndEnabled && !Transform.IsCollapsed;
 }
 
-/// <summary>A named picture. Scenes name sprites by string; the backend finds the picture for a name
-/// (content/sprites/NAME.png) and draws a plain tinted rectangle when there is none.</summary>
+/// <summary>A named picture. Scenes name sprites by string, and a name with no picture fails the scene's load;
+/// the backend finds the picture for a name (a texture of the asset files, else content/sprites/NAME.png).</summary>
 public sealed class Sprite
 {
     static readonly Dictionary<string, Sprite> Known = new(StringComparer.Ordinal);
@@ -56,8 +56,8 @@ public sealed class Sprite
     public override string ToString() => Name;
 }
 
-/// <summary>A font family by name. "Default" is the interface face (with fallbacks for every script the
-/// game's texts use); "Spirit" is the distinct voice. The backend maps names to font files.</summary>
+/// <summary>A font role by name. "Default" is the interface face (with fallbacks for every script the
+/// game's texts use); the game names its other roles, and the backend maps each to its font files.</summary>
 public sealed class Font
 {
     static readonly Dictionary<string, Font> Known = new(StringComparer.OrdinalIgnoreCase);
@@ -65,7 +65,6 @@ public sealed class Font
     Font(string name) => Name = name;
 
     public static readonly Font Default = Get("Default");
-    public static readonly Font Spirit = Get("Spirit");
 
     public static Font Get(string name)
     {
@@ -87,7 +86,7 @@ static class UiAssetRegistration
 #pragma warning restore CA2255
     internal static void Register()
     {
-        SceneLoader.RegisterAsset<Sprite>((_, name) => Sprite.Get(name));
+        SceneLoader.RegisterAsset<Sprite>((rt, name) => rt.GetSystem<AssetLibrary>().HasSprite(name) ? Sprite.Get(name) : null);
         SceneLoader.RegisterAsset<Font>((_, name) => Font.Get(name));
     }
 }
@@ -110,12 +109,6 @@ public sealed class Image : Graphic
     /// rounded picture makes panels, bubbles and boxes of any size. All zero draws it stretched whole.
     /// </summary>
     public System.Numerics.Vector4 SliceBorder;
-
-    public string? SpriteName
-    {
-        get => Sprite?.Name;
-        set => Sprite = string.IsNullOrEmpty(value) ? null : Sprite.Get(value);
-    }
 }
 
 public enum TextAnchor

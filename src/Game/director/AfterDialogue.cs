@@ -35,15 +35,14 @@ public partial class sc_script_utama
 
     /// <summary>
     /// Choice q (a; b, c): the player frozen with the pointer shown, the two-answer choice panel on question q,
-    /// the question and answers in three labels in a row (2 to 4 for question 1, 7 to 9 for the others).
-    /// The answer buttons carry the story on.
+    /// the question and answers in the panel's three labels. The answer buttons carry the story on.
     /// </summary>
     public void Pilihan(int q, int a, int b, int c)
     {
-        // Every slot is checked before the panel opens, so a scene that lacks one never shows an empty question.
-        int awal = q == 1 ? 2 : 7;
-        Text soal = Teks(awal), jawab1 = Teks(awal + 1), jawab2 = Teks(awal + 2);
+        // Every label is checked before the panel opens, so a scene that lacks one never shows an empty question.
         var p = Pemain;
+        Text Label(int k) => Slot(p.text_pilihan, k, "setting_player.text_pilihan");
+        Text soal = Label(0), jawab1 = Label(1), jawab2 = Label(2);
         Beku();
         Kursor(true);
         p.munculkan_panel_pilihan(true, q, 2);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using static Game.sc_gerakan_orang;
+using static Game.RumahKosongSlots;
 
 namespace Game;
 
@@ -20,16 +21,16 @@ public sealed partial class EmptyHouseChapter
 
     static IEnumerator SuamiKePemilik(sc_gerakan_orang o, sc_script_utama d)
     {
-        o.ganti_gerakan_anim(0); o.mulai_muter(0, 1f); d.Go(3).Tag = Tags.Benda;
+        o.ganti_gerakan_anim(0); o.mulai_muter(0, 1f); d.Go(Go.PemilikRumah).Tag = Tags.Benda;
         yield break;
     }
 
     static IEnumerator SuamiKePemilikLagi1(sc_gerakan_orang o, sc_script_utama d)
     {
         o.ganti_gerakan_anim(0); o.mulai_muter(0, 0.5f);
-        var pemilik = OrangDi(d.Go(3));
+        var pemilik = OrangDi(d.Go(Go.PemilikRumah));
         pemilik.mulai_muter(1, 0.5f); pemilik.ganti_arah_kepala(2);
-        d.Go(3).Tag = Tags.Benda;
+        d.Go(Go.PemilikRumah).Tag = Tags.Benda;
         yield break;
     }
 
@@ -43,7 +44,7 @@ public sealed partial class EmptyHouseChapter
 
     static IEnumerator SuamiDiskusiLuar(sc_gerakan_orang o, sc_script_utama d)
     {
-        o.ganti_gerakan_anim(0); o.mulai_muter(7, 1f); d.Go(2).Tag = Tags.Benda;
+        o.ganti_gerakan_anim(0); o.mulai_muter(7, 1f); d.Go(Go.Rian).Tag = Tags.Benda;
         yield break;
     }
 
@@ -51,7 +52,7 @@ public sealed partial class EmptyHouseChapter
     {
         o.ganti_gerakan_anim(0); o.mulai_muter(0, 1f); o.ganti_gerakan_anim(1);
         yield return Wait.Seconds(2f);
-        Pintu(d.Go(7).Transform.GetChild(0).GameObject, 1f, 1, 85);
+        Pintu(d.Go(Go.PintuUtama).Transform.GetChild(0).GameObject, 1f, 1, 85);
         yield return Wait.Seconds(1.5f);
         o.mulai_muter(1, 1f);
         yield return Wait.Seconds(1.5f);

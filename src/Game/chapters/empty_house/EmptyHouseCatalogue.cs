@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using static Game.CatalogueRows;
+using static Game.RumahKosongSlots;
 
 namespace Game;
 
@@ -72,8 +73,8 @@ public static class CatalogueEmptyHouse
     // What only shows (a prop in the hands, a look) must not cost the story its next step when the scene lacks it.
     static void Tangan(sc_script_utama d, int k, bool tampak) => d.Beat("benda_di_tangan", () => d.DiTangan(k).SetActive(tampak));
     static void Tampilan(sc_script_utama d, string nama, Action langkah) => d.Beat(nama, langkah);
-    static void Pintu(GameObject go, float t, int id, int sudut) => Tetangga.Panggil(go, "pintu_bergerak", t, id, sudut);
-    static void Keran(GameObject go, float t, bool nyala) => Tetangga.Panggil(go, "putar_keran", t, nyala ? 1 : 0);
+    static void Pintu(GameObject go, float t, int id, int sudut) => Tetangga.Komponen<sc_gerakan_benda>(go, "pintu_bergerak")?.pintu_bergerak(t, id, sudut);
+    static void Keran(GameObject go, float t, bool nyala) => Tetangga.Komponen<sc_gerakan_benda>(go, "putar_keran")?.putar_keran(t, nyala ? 1 : 0);
     static void AnimAnak(GameObject go, int aksi) =>
         (sc_raycast.Anak(go, 0).GetComponent<Animator>() ?? throw new MissingSlotException(go.Name + " (animator anak 0)")).SetInteger("aksi", aksi);
     static void Bar(sc_raycast r, float t, int teks) => r.munculkan_progressbar(t, r.D.TeksId(teks), 999);
@@ -99,14 +100,14 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Lepas(Ini(r));
-        r.Bunyi(2);
-        Tangan(d, 0, false);
+        r.Bunyi(Klip.KosongTaruh);
+        Tangan(d, DiTangan.HelmDiTangan, false);
         Tampilan(d, "helm di motor", () =>
         {
-            Mat(d.Go(15), 0, 0);
-            Mat(d.Go(15), 1, 1);
+            Mat(d.Go(Go.HelmPutih), 0, 0);
+            Mat(d.Go(Go.HelmPutih), 1, 1);
         });
-        d.Go(2).Tag = Tags.Benda;
+        d.Go(Go.Rian).Tag = Tags.Benda;
         d.HapusTugas();
         yield break;
     }
@@ -115,8 +116,8 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Lepas(Ini(r));
-        d.Anim(2, 0);
-        d.Kepala(2, 1);
+        d.Anim(Go.Rian, 0);
+        d.Kepala(Go.Rian, 1);
         yield return Wait.Seconds(1.5f);
         Bicara(r, 2);
     }
@@ -131,7 +132,7 @@ public static class CatalogueEmptyHouse
     static IEnumerator PemilikBalik(sc_raycast r)
     {
         var d = r.D;
-        d.Orang(3).mulai_muter(1, 0.35f);
+        d.Orang(Go.PemilikRumah).mulai_muter(1, 0.35f);
         Bicara(r, 6);
         yield break;
     }
@@ -150,8 +151,8 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Lepas(Ini(r));
         r.bisa_gerakan_player(0);
-        d.Anim(2, 0);
-        d.Kepala(2, 1);
+        d.Anim(Go.Rian, 0);
+        d.Kepala(Go.Rian, 1);
         yield return Wait.Seconds(1.5f);
         d.Dialog(5);
     }
@@ -162,8 +163,8 @@ public static class CatalogueEmptyHouse
         Lepas(Ini(r));
         r.bisa_gerakan_player(0);
         d.HapusTugas();
-        d.Anim(2, 0);
-        d.Kepala(2, 1);
+        d.Anim(Go.Rian, 0);
+        d.Kepala(Go.Rian, 1);
         yield return Wait.Seconds(0.5f);
         Bicara(r, 7);
     }
@@ -182,17 +183,17 @@ public static class CatalogueEmptyHouse
         Lepas(Ini(r));
         d.FadeIn_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
-        d.Anim(2, 1);
-        d.TaruhOrang(2, 2, agenMati: true);
-        d.Kepala(2, 0);
-        var istri = d.Go(44);
+        d.Anim(Go.Rian, 1);
+        d.TaruhOrang(Go.Rian, 2, agenMati: true);
+        d.Kepala(Go.Rian, 0);
+        var istri = d.Go(Go.FebiPeluk);
         istri.SetActive(true);
-        d.TaruhOrang(44, 0);
-        d.Anim(44, 2);
-        d.Kepala(44, 0);
-        d.KameraCutscene(2);
+        d.TaruhOrang(Go.FebiPeluk, 0);
+        d.Anim(Go.FebiPeluk, 2);
+        d.Kepala(Go.FebiPeluk, 0);
+        d.KameraCutscene(Kamera.KameraPeluk);
         var p = d.Pemain;
-        p.pindahkan_lokasi_player(2);
+        p.pindahkan_lokasi_player(Lokasi.LokasiPeluk);
         p.reset_sudut_camera(1);
         yield return Wait.Seconds(0.5f);
         d.FadeOut_panel_hitam(1.5f);
@@ -208,7 +209,7 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         bool kosong = RumahKosong(r);
         Ini(r).SetActive(false);
-        r.Bunyi(1);
+        r.Bunyi(Klip.KosongAmbil);
         r.jml_item_1 += 1;
         int tangan = (pengki ? 2 : 1) + (kosong ? 0 : 4);
         Tangan(d, tangan, true);
@@ -223,7 +224,7 @@ public static class CatalogueEmptyHouse
         else
         {
             d.Tugas(45);
-            d.Go(16).Tag = Tags.Benda;
+            d.Go(Go.PasirLantai1).Tag = Tags.Benda;
             r.maxDistance = 3.25f;
         }
     }
@@ -235,7 +236,7 @@ public static class CatalogueEmptyHouse
         bool kosong = RumahKosong(r);
         var ini = Ini(r);
         Lepas(ini);
-        r.Bunyi(2);
+        r.Bunyi(Klip.KosongTaruh);
         sc_raycast.Mat0(ini, 0);
         r.jml_item_1 += 1;
         Tangan(d, (pengki ? 2 : 1) + (kosong ? 0 : 4), false);
@@ -243,9 +244,9 @@ public static class CatalogueEmptyHouse
         r.jml_item_2 = 0;
         if (kosong)
         {
-            Tangan(d, 2, false);
+            Tangan(d, DiTangan.PengkiDiTangan, false);
             d.Tugas(47);
-            d.Go(33).Tag = Tags.Benda;
+            d.Go(Go.EmberPelAmbil).Tag = Tags.Benda;
             r.sekali_aksi = false;
             yield break;
         }
@@ -253,7 +254,7 @@ public static class CatalogueEmptyHouse
         d.Tugas(48);
         r.sekali_aksi = false;
         yield return Wait.Seconds(17f);
-        d.Go(21).SetActive(true);
+        d.Go(Go.PasirLantai6).SetActive(true);
     }
 
     static IEnumerator BaruMasuk(sc_raycast r)
@@ -261,8 +262,8 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Lepas(Ini(r));
         r.bisa_gerakan_player(0);
-        r.Bunyi(18);
-        Tangan(d, 7, true);
+        r.Bunyi(Klip.KosongHpKeluar);
+        Tangan(d, DiTangan.HPDiTangan, true);
         yield return Wait.Seconds(0.25f);
         r.bs_hp = true;
         d.TawarkanT(46, 2);
@@ -272,14 +273,14 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Ini(r).SetActive(false);
-        r.Bunyi(1);
-        Tangan(d, 4, true);
-        var ember = d.Go(46);
+        r.Bunyi(Klip.KosongAmbil);
+        Tangan(d, DiTangan.EmberDiTangan, true);
+        var ember = d.Go(Go.EmberPelKamarMandi);
         ember.SetActive(true);
         Mat(ember, 0, 3);
         Mat(ember, 2, 2);
         ember.Tag = Tags.Benda;
-        d.Go(47).Name = "keran_isi_ember_pel_0";
+        d.Go(Go.KeranKamarMandi).Name = "keran_isi_ember_pel_0";
         r.jml_item_1 = 0;
         d.Tugas(49);
         yield break;
@@ -289,11 +290,11 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Lepas(Ini(r));
-        r.Bunyi(2);
-        Tangan(d, 4, false);
-        Mat(d.Go(46), 0, 0);
-        Mat(d.Go(46), 2, 1);
-        d.Go(47).Tag = Tags.Benda;
+        r.Bunyi(Klip.KosongTaruh);
+        Tangan(d, DiTangan.EmberDiTangan, false);
+        Mat(d.Go(Go.EmberPelKamarMandi), 0, 0);
+        Mat(d.Go(Go.EmberPelKamarMandi), 2, 1);
+        d.Go(Go.KeranKamarMandi).Tag = Tags.Benda;
         yield break;
     }
 
@@ -303,11 +304,11 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Lepas(Ini(r));
         r.bisa_gerakan_player(0);
-        r.Bunyi(6);
-        Keran(sc_raycast.Anak(d.Go(47), 1), 1f, true);
+        r.Bunyi(Klip.KosongKeranPutar);
+        Keran(sc_raycast.Anak(d.Go(Go.KeranKamarMandi), 1), 1f, true);
         yield return Wait.Seconds(2f);
         d.Dialog(13);
-        d.Go(72).SetActive(true);
+        d.Go(Go.PetunjukMeteran).SetActive(true);
     }
 
     static IEnumerator MeteranAir(sc_raycast r)
@@ -316,14 +317,14 @@ public static class CatalogueEmptyHouse
         Lepas(Ini(r));
         r.bisa_gerakan_player(0);
         Bar(r, 3f, 50);
-        AnimAnak(d.Go(67), 1);
-        r.Bunyi(7);
-        d.Go(72).SetActive(false);
+        AnimAnak(d.Go(Go.MeteranAir), 1);
+        r.Bunyi(Klip.KosongMeteran);
+        d.Go(Go.PetunjukMeteran).SetActive(false);
         yield return Wait.Seconds(3f);
-        AnimAnak(d.Go(67), 0);
+        AnimAnak(d.Go(Go.MeteranAir), 0);
         r.bisa_gerakan_player(2);
         d.Tugas(51);
-        sc_script_utama.Persenjatai(d.Go(47), "keran_isi_ember_pel", Tags.Benda);
+        sc_script_utama.Persenjatai(d.Go(Go.KeranKamarMandi), "keran_isi_ember_pel", Tags.Benda);
     }
 
     static IEnumerator KeranIsiEmberPel(sc_raycast r)
@@ -333,22 +334,22 @@ public static class CatalogueEmptyHouse
         r.bisa_gerakan_player(0);
         Bar(r, 7.5f, 52);
         d.HapusTugas();
-        var gagang = sc_raycast.Anak(d.Go(47), 1);
+        var gagang = sc_raycast.Anak(d.Go(Go.KeranKamarMandi), 1);
         Keran(gagang, 1f, true);
         yield return Wait.Seconds(0.5f);
-        r.Bunyi(6);
+        r.Bunyi(Klip.KosongKeranPutar);
         yield return Wait.Seconds(0.25f);
-        d.Partikel(0).Play();
+        d.Partikel(Partikel.Air).Play();
         yield return Wait.Seconds(0.25f);
-        r.Bunyi(5);
+        r.Bunyi(Klip.KosongAirIsi);
         yield return Wait.Seconds(6f);
-        r.Bunyi(6);
+        r.Bunyi(Klip.KosongKeranPutar);
         Keran(gagang, 0.5f, false);
         yield return Wait.Seconds(0.5f);
-        d.Partikel(0).Stop();
-        Mat(d.Go(46), 1, 4);
+        d.Partikel(Partikel.Air).Stop();
+        Mat(d.Go(Go.EmberPelKamarMandi), 1, 4);
         yield return Wait.Seconds(0.25f);
-        sc_script_utama.Persenjatai(d.Go(46), "ember_pel_kamar_mandi_air_bersih", Tags.Benda);
+        sc_script_utama.Persenjatai(d.Go(Go.EmberPelKamarMandi), "ember_pel_kamar_mandi_air_bersih", Tags.Benda);
         r.bisa_gerakan_player(2);
     }
 
@@ -356,16 +357,16 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Ini(r).SetActive(false);
-        r.Bunyi(1);
-        Tangan(d, 4, true);
-        var cuci = d.Go(37);
+        r.Bunyi(Klip.KosongAmbil);
+        Tangan(d, DiTangan.EmberDiTangan, true);
+        var cuci = d.Go(Go.EmberCuci);
         cuci.SetActive(true);
         sc_raycast.Skala(cuci, 1f);
-        Mat(d.Go(42), 0, 1);
-        Mat(d.Go(42), 1, 4);
+        Mat(d.Go(Go.AirEmberCuci), 0, 1);
+        Mat(d.Go(Go.AirEmberCuci), 1, 4);
         cuci.Tag = Tags.Benda;
         sc_raycast.Anak(cuci, 1).SetActive(false);
-        d.Go(48).SetActive(false);
+        d.Go(Go.PelDiEmber).SetActive(false);
         // a second fill while the mop count runs gets a name that no row answers
         cuci.Name = r.jml_item_1 == 0 ? "ember_pel_cuci" : "ember_pel_cuci_lanjut";
         yield break;
@@ -375,13 +376,13 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Lepas(Ini(r));
-        r.Bunyi(2);
-        Tangan(d, 4, false);
-        Mat(d.Go(42), 0, 0);
-        Mat(d.Go(42), 1, 2);
-        sc_raycast.Anak(d.Go(37), 1).SetActive(true);
+        r.Bunyi(Klip.KosongTaruh);
+        Tangan(d, DiTangan.EmberDiTangan, false);
+        Mat(d.Go(Go.AirEmberCuci), 0, 0);
+        Mat(d.Go(Go.AirEmberCuci), 1, 2);
+        sc_raycast.Anak(d.Go(Go.EmberCuci), 1).SetActive(true);
         d.Tugas(53);
-        d.Go(36).Tag = Tags.Benda;
+        d.Go(Go.AlatPelAmbil).Tag = Tags.Benda;
         yield break;
     }
 
@@ -389,10 +390,10 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Ini(r).SetActive(false);
-        r.Bunyi(1);
-        Tangan(d, 3, true);
+        r.Bunyi(Klip.KosongAmbil);
+        Tangan(d, DiTangan.PelDiTangan, true);
         d.Tugas(54);
-        sc_script_utama.Persenjatai(d.Go(37), "ember_pel_cuci_mencuci_1", Tags.Benda);
+        sc_script_utama.Persenjatai(d.Go(Go.EmberCuci), "ember_pel_cuci_mencuci_1", Tags.Benda);
         r.jml_item_1 = 0;
         r.jml_item_2 = 0;
         yield break;
@@ -405,8 +406,8 @@ public static class CatalogueEmptyHouse
         Lepas(Ini(r));
         var p = d.Pemain;
         (p.panel_tombol_kiri_kanan ?? throw new MissingSlotException("setting_player.panel_tombol_kiri_kanan")).SetActive(true);
-        d.Go(71).SetActive(true);
-        d.Go(70).SetActive(false);
+        d.Go(Go.PelDiEmberBersih).SetActive(true);
+        d.Go(Go.PelDiEmberKotor).SetActive(false);
         r.bisa_gerakan_player(0);
         d.Kursor(true);
         yield break;
@@ -418,12 +419,12 @@ public static class CatalogueEmptyHouse
         var ini = Ini(r);
         Lepas(ini);
         ini.Name = "alat_pel_ambil_dalam";
-        Tangan(d, 3, false);
-        r.Bunyi(2);
-        var tempat = d.Go(51);
+        Tangan(d, DiTangan.PelDiTangan, false);
+        r.Bunyi(Klip.KosongTaruh);
+        var tempat = d.Go(Go.TempatPel);
         sc_raycast.Mat0(sc_raycast.Anak(tempat, 0), 0);
         sc_raycast.Mat0(sc_raycast.Anak(tempat, 1), 0);
-        sc_script_utama.Persenjatai(d.Go(37), "ember_pel_cuci_air_kotor", Tags.Benda);
+        sc_script_utama.Persenjatai(d.Go(Go.EmberCuci), "ember_pel_cuci_air_kotor", Tags.Benda);
         d.Tugas(55);
         yield break;
     }
@@ -432,9 +433,9 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Ini(r).SetActive(false);
-        r.Bunyi(1);
-        Tangan(d, 4, true);
-        var buang = d.Go(52);
+        r.Bunyi(Klip.KosongAmbil);
+        Tangan(d, DiTangan.EmberDiTangan, true);
+        var buang = d.Go(Go.AreaBuangAirKotor);
         buang.SetActive(true);
         buang.Tag = Tags.Benda;
         yield break;
@@ -448,20 +449,20 @@ public static class CatalogueEmptyHouse
         var ember = sc_raycast.Anak(ini, 0);
         ember.SetActive(true);
         (ini.GetComponent<Animator>() ?? throw new MissingSlotException(ini.Name + " (animator)")).SetInteger("aksi", 1);
-        r.Bunyi(1);
-        Tangan(d, 4, false);
+        r.Bunyi(Klip.KosongAmbil);
+        Tangan(d, DiTangan.EmberDiTangan, false);
         Bar(r, 3f, 56);
         r.bisa_gerakan_player(0);
         yield return Wait.Seconds(0.4f);
         sc_raycast.Anak(ember, 0).GetComponent<ParticleEmitter>()?.Play();
         yield return Wait.Seconds(0.15f);
-        r.Bunyi(13);
+        r.Bunyi(Klip.KosongAirBuang);
         yield return Wait.Seconds(2.5f);
         ini.GetComponent<Animator>()?.SetInteger("aksi", 0);
         ember.SetActive(false);
-        Tangan(d, 4, true);
+        Tangan(d, DiTangan.EmberDiTangan, true);
         ini.SetActive(false);
-        var mandi = d.Go(46);
+        var mandi = d.Go(Go.EmberPelKamarMandi);
         mandi.SetActive(true);
         Mat(mandi, 0, 3);
         Mat(mandi, 1, 2);
@@ -475,12 +476,12 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Lepas(Ini(r));
-        Tangan(d, 4, false);
-        r.Bunyi(2);
-        Mat(d.Go(46), 0, 0);
-        Mat(d.Go(46), 2, 1);
+        Tangan(d, DiTangan.EmberDiTangan, false);
+        r.Bunyi(Klip.KosongTaruh);
+        Mat(d.Go(Go.EmberPelKamarMandi), 0, 0);
+        Mat(d.Go(Go.EmberPelKamarMandi), 2, 1);
         yield return Wait.Seconds(0.5f);
-        var kemoceng = d.Go(53);
+        var kemoceng = d.Go(Go.KemocengAmbil0);
         kemoceng.SetActive(true);
         sc_script_utama.Persenjatai(kemoceng, "kemoceng_ambil_0", Tags.Benda);
         d.Tugas(59);
@@ -490,8 +491,8 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Ini(r).SetActive(false);
-        r.Bunyi(1);
-        Tangan(d, 3, true);
+        r.Bunyi(Klip.KosongAmbil);
+        Tangan(d, DiTangan.PelDiTangan, true);
         d.Tugas(58);
         for (int i = 23; i <= 29; i++)
             if (d.Go(i).ActiveSelf) d.Go(i).Tag = Tags.Benda;
@@ -504,29 +505,29 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Lepas(Ini(r));
         r.bisa_gerakan_player(0);
-        var pintu = d.Go(14);
+        var pintu = d.Go(Go.PintunyaKamarMandiObservasi);
         (pintu.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(pintu.Name + " (sc_gerakan_benda)")).buka_pintu = true;
         // Armed before the swing: a swing puts back the tag it started with, and the player has most likely
         // opened this door already on the way to the bucket, which left it untagged.
         sc_script_utama.Persenjatai(pintu, "pintunya_kamar_mandi_buka_pelan", Tags.Benda);
         Pintu(pintu, 1f, 0, 90);
-        var air = d.Partikel(0);
+        var air = d.Partikel(Partikel.Air);
         air.Loop = true;
         air.Play();
-        d.Go(66).SetActive(true);
-        r.Bunyi(8);
-        Keran(sc_raycast.Anak(d.Go(47), 1), 1f, true);
+        d.Go(Go.GenanganAir).SetActive(true);
+        r.Bunyi(Klip.KosongKeranSendiri);
+        Keran(sc_raycast.Anak(d.Go(Go.KeranKamarMandi), 1), 1f, true);
         yield return Wait.Seconds(1f);
         d.Dialog(14);
-        Mat(d.Go(46), 1, 4);
+        Mat(d.Go(Go.EmberPelKamarMandi), 1, 4);
     }
 
     static IEnumerator KemocengAmbil1(sc_raycast r)
     {
         var d = r.D;
         Ini(r).SetActive(false);
-        Tangan(d, 5, true);
-        r.Bunyi(1);
+        Tangan(d, DiTangan.KemocengDiTangan, true);
+        r.Bunyi(Klip.KosongAmbil);
         r.jml_item_1 = 0;
         r.jml_item_2 = 0;
         d.Tugas(60);
@@ -541,10 +542,10 @@ public static class CatalogueEmptyHouse
     {
         var d = r.D;
         Lepas(Ini(r));
-        Tangan(d, 5, false);
+        Tangan(d, DiTangan.KemocengDiTangan, false);
         r.bisa_gerakan_player(0);
-        r.Bunyi(12);
-        Pintu(sc_raycast.Anak(d.Go(65), 0), 3f, 0, 5);
+        r.Bunyi(Klip.KosongPintuPelan);
+        Pintu(sc_raycast.Anak(d.Go(Go.PintuKamarMandi), 0), 3f, 0, 5);
         yield return Wait.Seconds(3f);
         d.Dialog(16);
     }
@@ -552,15 +553,15 @@ public static class CatalogueEmptyHouse
     static IEnumerator MeteranAirPulang(sc_raycast r)
     {
         var d = r.D;
-        d.Go(72).SetActive(false);
+        d.Go(Go.PetunjukMeteran).SetActive(false);
         Lepas(Ini(r));
         r.bisa_gerakan_player(0);
         Bar(r, 3f, 61);
-        r.Bunyi(7);
-        AnimAnak(d.Go(67), 1);
+        r.Bunyi(Klip.KosongMeteran);
+        AnimAnak(d.Go(Go.MeteranAir), 1);
         yield return Wait.Seconds(3f);
-        d.Audio(5).Stop();
-        AnimAnak(d.Go(67), 0);
+        d.Audio(Audio.AirMengalir).Stop();
+        AnimAnak(d.Go(Go.MeteranAir), 0);
         r.bisa_gerakan_player(2);
         KePintuDepan(d, 62);
     }
@@ -571,8 +572,8 @@ public static class CatalogueEmptyHouse
         var ini = Ini(r);
         Lepas(ini);
         sc_raycast.Mat0(ini, 0);
-        r.Bunyi(2);
-        Tangan(d, 5, false);
+        r.Bunyi(Klip.KosongTaruh);
+        Tangan(d, DiTangan.KemocengDiTangan, false);
         KePintuDepan(d, 63);
         yield break;
     }
@@ -581,9 +582,9 @@ public static class CatalogueEmptyHouse
     static void KePintuDepan(sc_script_utama d, int tugas)
     {
         d.Tugas(tugas);
-        sc_script_utama.Persenjatai(d.Go(45), "pintu_utama_pulang", Tags.Benda);
-        d.Go(68).SetActive(true);
-        d.Go(73).SetActive(true);
+        sc_script_utama.Persenjatai(d.Go(Go.PintuRumahKosongKunci), "pintu_utama_pulang", Tags.Benda);
+        d.Go(Go.SandalDiTeras).SetActive(true);
+        d.Go(Go.DeteksiMauPulang).SetActive(true);
     }
 
     // 99: the player stands by the front door (33: has stepped away from it again).
@@ -604,7 +605,7 @@ public static class CatalogueEmptyHouse
                 Lepas(pintu);
                 yield return Wait.Seconds(0.25f);
             }
-            d.BidikKe(d.Go(69), 1f);
+            d.BidikKe(d.Go(Go.LihatPintuUtama), 1f);
             yield return Wait.Seconds(1.5f);
             r.spesial_interak = true;
             r.id_interak_spesial = 3;
@@ -618,13 +619,13 @@ public static class CatalogueEmptyHouse
         var d = r.D;
         Lepas(Ini(r));
         r.bisa_gerakan_player(0);
-        r.Bunyi(6);
-        Keran(sc_raycast.Anak(d.Go(47), 1), 0.5f, false);
+        r.Bunyi(Klip.KosongKeranPutar);
+        Keran(sc_raycast.Anak(d.Go(Go.KeranKamarMandi), 1), 0.5f, false);
         yield return Wait.Seconds(0.25f);
-        d.Partikel(0).Stop();
-        d.Audio(5).Stop();
+        d.Partikel(Partikel.Air).Stop();
+        d.Audio(Audio.AirMengalir).Stop();
         yield return Wait.Seconds(0.5f);
-        sc_script_utama.Persenjatai(d.Go(53), "kemoceng_ambil_1", Tags.Benda);
+        sc_script_utama.Persenjatai(d.Go(Go.KemocengAmbil0), "kemoceng_ambil_1", Tags.Benda);
         d.Tugas(64);
         r.bisa_gerakan_player(2);
     }

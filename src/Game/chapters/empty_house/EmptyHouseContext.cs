@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using static Game.sc_raycast;
+using static Game.RumahKosongSlots;
 
 namespace Game;
 
@@ -18,17 +19,17 @@ public sealed partial class EmptyHouseChapter
     internal static IEnumerator proses_buka_pintu_rumah_kosong(sc_raycast r)
     {
         var d = r.D;
-        d.Pemain.auto_aim_ke_target(1f, d.Go(69), 1);
+        d.Pemain.auto_aim_ke_target(1f, d.Go(Go.LihatPintuUtama), 1);
         r.bs_hp = false;
-        d.DiTangan(7).SetActive(false);
-        r.Bunyi(14, 0);
+        d.DiTangan(DiTangan.HPDiTangan).SetActive(false);
+        r.Bunyi(Klip.KosongKunci, GameplaySlots.Audio.Efek);
         yield return Wait.Seconds(1.25f);
         r.munculkan_progressbar(3f, d.TeksId(76), 999);
         yield return Wait.Seconds(3.1f);
-        r.Bunyi(12, 0);
+        r.Bunyi(Klip.KosongPintuPelan, GameplaySlots.Audio.Efek);
         Benda(r.gameobject_Yg_diinteract)?.pintu_bergerak(3f, 0, 90);
         yield return Wait.Seconds(0.25f);
-        r.Bunyi(20, 2);
+        r.Bunyi(Klip.KosongMotorPergi, GameplaySlots.Audio.EfekKedua2);
         d.Pemain.kembali_aim_ke_semula(1.5f);
         yield return Wait.Seconds(2.5f);
         d.IsiDialog.id_dialog = 12;
@@ -39,8 +40,8 @@ public sealed partial class EmptyHouseChapter
     {
         var d = r.D;
         r.bs_hp = false;
-        d.DiTangan(7).SetActive(false);
-        r.Bunyi(18, 0);
+        d.DiTangan(DiTangan.HPDiTangan).SetActive(false);
+        r.Bunyi(Klip.KosongHpKeluar, GameplaySlots.Audio.Efek);
         yield return Wait.Seconds(0.5f);
         r.bisa_gerakan_player(2);
         yield return Wait.Seconds(5f);
@@ -53,9 +54,9 @@ public sealed partial class EmptyHouseChapter
     {
         var d = r.D;
         r.bs_hp = false;
-        var hp = d.DiTangan(6);
+        var hp = d.DiTangan(DiTangan.HPOjek);
         hp.SetActive(true);
-        r.Bunyi(1, 0);
+        r.Bunyi(Klip.KosongAmbil, GameplaySlots.Audio.Efek);
         yield return Wait.Seconds(1f);
         Mat0(hp, 1);
         yield return Wait.Seconds(2f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using static Game.sc_raycast;
+using static Game.RumahKosongSlots;
 
 namespace Game;
 
@@ -10,15 +11,15 @@ public sealed partial class EmptyHouseChapter
     static IEnumerator KunciPintuDepan(sc_raycast r, sc_script_utama d)
     {
         yield return Wait.Seconds(0.45f);
-        r.Bunyi(16, 0);
+        r.Bunyi(Klip.KosongPintuBanting, GameplaySlots.Audio.Efek);
         yield return Wait.Seconds(1.25f);
-        r.Bunyi(14, 0);
+        r.Bunyi(Klip.KosongKunci, GameplaySlots.Audio.Efek);
         r.munculkan_progressbar(3f, d.TeksId(206), 999);
         yield return Wait.Seconds(3f);
         d.Pemain.kembali_aim_ke_semula(1.5f);
         yield return Wait.Seconds(1.65f);
-        d.DiTangan(7).SetActive(true);
-        r.Bunyi(18, 0);
+        d.DiTangan(DiTangan.HPDiTangan).SetActive(true);
+        r.Bunyi(Klip.KosongHpKeluar, GameplaySlots.Audio.Efek);
         yield return Wait.Seconds(0.25f);
         r.jml_baju_cw = 2;
         r.TawarkanT(207, 5);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using static Game.RumahKosongSlots;
 
 namespace Game;
 
@@ -19,8 +20,8 @@ public sealed partial class EmptyHouseChapter : IChapter
         book.Rows(CatalogueEmptyHouse.Add, SceneNames.scene_rumah_kosong);
         book.SceneSetup(SceneNames.scene_rumah_kosong, d => d.Beat("rumah kosong", () =>
         {
-            sc_script_utama.Hilangkan(d.Go(72));
-            sc_script_utama.Hilangkan(d.Go(73));
+            sc_script_utama.Hilangkan(d.Go(Go.PetunjukMeteran));
+            sc_script_utama.Hilangkan(d.Go(Go.DeteksiMauPulang));
         }));
         book.Opening(SceneNames.scene_rumah_kosong, 1, Kedatangan, KedatanganBeats);
         book.Opening(SceneNames.scene_rumah_kosong, 2, HariPertama, HariPertamaBeats);
@@ -31,9 +32,9 @@ public sealed partial class EmptyHouseChapter : IChapter
         {
             d.Beat("pemilik ke pintu", () =>
             {
-                d.Kepala(3, 0);
-                d.JalanKe(3, 0);
-                d.Anim(3, 2);
+                d.Kepala(Go.PemilikRumah, 0);
+                d.JalanKe(Go.PemilikRumah, 0);
+                d.Anim(Go.PemilikRumah, 2);
             });
             return HandOffs.Selesai();
         });
@@ -50,8 +51,8 @@ public sealed partial class EmptyHouseChapter : IChapter
             d.Beat("Free", d.Bebas);
             d.Beat("alat sapu", () =>
             {
-                d.Go(34).Tag = Tags.Benda;
-                d.Go(35).Tag = Tags.Benda;
+                d.Go(Go.Pengki1Ambil).Tag = Tags.Benda;
+                d.Go(Go.SapuAmbil).Tag = Tags.Benda;
             });
             d.Raycast.jml_item_1 = 0;
             d.Beat("Task 66", () => d.Tugas(66));
@@ -85,33 +86,33 @@ public sealed partial class EmptyHouseChapter : IChapter
     // Scenario 1: the motorbike stops at the open gate; the owner waits on the terrace.
     static void Kedatangan(sc_script_utama d)
     {
-        d.Beat("helm", () => sc_script_utama.Munculkan(d.DiTangan(0)));
+        d.Beat("helm", () => sc_script_utama.Munculkan(d.DiTangan(DiTangan.HelmDiTangan)));
         d.Beat("panel", () => PanelDisembunyikan(d));
-        d.Beat("motor", () => sc_script_utama.Munculkan(d.Go(5)));
-        d.Beat("pagar terbuka", () => Tetangga.Panggil(sc_raycast.Anak(d.Go(6), 0), "pintu_bergerak", 0.1f, 0, 85));
+        d.Beat("motor", () => sc_script_utama.Munculkan(d.Go(Go.Motor)));
+        d.Beat("pagar terbuka", () => Tetangga.Komponen<sc_gerakan_benda>(sc_raycast.Anak(d.Go(Go.Pagar), 0), "pintu_bergerak")?.pintu_bergerak(0.1f, 0, 85));
         if (d.Store.GetInt(PersistedKeys.id_bahasa) == 0)
-            d.Beat("papan dijual", () => Tetangga.Panggil(d.Go(4), "ganti_material_ke_0", 0));
+            d.Beat("papan dijual", () => Tetangga.Komponen<sc_ganti_material>(d.Go(Go.PapanDijual), "ganti_material_ke_0")?.ganti_material_ke_0(0));
         d.Beat("suami", () =>
         {
-            d.Kepala(2, 0);
-            d.TaruhOrang(2, 0);
+            d.Kepala(Go.Rian, 0);
+            d.TaruhOrang(Go.Rian, 0);
         });
         d.Beat("mata", () => d.Pemain.ganti_tinggi_kamera(1));
-        Sembunyikan(d, "volume observasi", 9);
+        Sembunyikan(d, "volume observasi", Go.DeteksiObservasi);
         d.Beat("suami di motor", () =>
         {
-            d.Go(2).Name = "suami_sampe_rumah_motor";
-            d.Orang(2).Bawaan(0, false);
+            d.Go(Go.Rian).Name = "suami_sampe_rumah_motor";
+            d.Orang(Go.Rian).Bawaan(0, false);
         });
         d.Beat("pintu tak bisa dipakai", () =>
         {
-            sc_raycast.Anak(d.Go(6), 0).Tag = Tags.Untagged;
-            sc_raycast.Anak(d.Go(7), 0).Tag = Tags.Untagged;
+            sc_raycast.Anak(d.Go(Go.Pagar), 0).Tag = Tags.Untagged;
+            sc_raycast.Anak(d.Go(Go.PintuUtama), 0).Tag = Tags.Untagged;
         });
         d.Beat("alat bersih", () =>
         {
-            sc_script_utama.SkalaNol(d.Go(30));
-            sc_script_utama.SkalaNol(d.Go(32));
+            sc_script_utama.SkalaNol(d.Go(Go.SapuDiSpot));
+            sc_script_utama.SkalaNol(d.Go(Go.PelDiSpot));
         });
     }
 
@@ -121,17 +122,17 @@ public sealed partial class EmptyHouseChapter : IChapter
         d.FadeOut_panel_hitam(2.5f);
         yield return Wait.Seconds(2.65f);
         // The day's steps run in one frame of play: static beats, so they make no closures there.
-        d.Beat("pagar", d, static d => sc_raycast.Anak(d.Go(6), 0).Tag = Tags.Untagged);
+        d.Beat("pagar", d, static d => sc_raycast.Anak(d.Go(Go.Pagar), 0).Tag = Tags.Untagged);
         d.Beat("Task 38", d, static d => d.Tugas(38));
-        Sembunyikan(d, "hari bersih-bersih", 33, 34, 35, 36, 37, 38, 44);
-        for (int k = 16; k <= 29; k++)
+        Sembunyikan(d, "hari bersih-bersih", Go.EmberPelAmbil, Go.Pengki1Ambil, Go.SapuAmbil, Go.AlatPelAmbil, Go.EmberCuci, Go.BadanEmber, Go.FebiPeluk);
+        for (int k = Go.PasirLantai1; k <= Go.PasirNoda7; k++)
             d.Beat("noda", (d, k), static s =>
             {
                 if (s.d.Go(s.k).GetComponent<SphereCollider>() is { } c) c.Enabled = false;
             });
-        Sembunyikan(d, "hari bersih-bersih", 46, 51);
-        d.Beat("tempat buang air", d, static d => sc_script_utama.Hilangkan(sc_raycast.Anak(d.Go(52), 0)));
-        Sembunyikan(d, "hari bersih-bersih", 52, 53, 54, 66, 68);
+        Sembunyikan(d, "hari bersih-bersih", Go.EmberPelKamarMandi, Go.TempatPel);
+        d.Beat("tempat buang air", d, static d => sc_script_utama.Hilangkan(sc_raycast.Anak(d.Go(Go.AreaBuangAirKotor), 0)));
+        Sembunyikan(d, "hari bersih-bersih", Go.AreaBuangAirKotor, Go.KemocengAmbil0, Go.KemocengDiSpot, Go.GenanganAir, Go.SandalDiTeras);
     }
 
     // Scenario 2: the day after, in the front yard; the husband has brought the bucket.
@@ -139,50 +140,50 @@ public sealed partial class EmptyHouseChapter : IChapter
     {
         d.Beat("pemain", () =>
         {
-            d.Pemain.pindahkan_lokasi_player(1);
+            d.Pemain.pindahkan_lokasi_player(Lokasi.LokasiHalaman);
             d.Pemain.ganti_tinggi_kamera(1);
         });
         d.Beat("Look only", d.LihatSaja);
         d.Beat("panel kiri kanan", () => d.Pemain.id_tombol_kanan_kiri = 2);
-        for (int k = 16; k <= 29; k++)
+        for (int k = Go.PasirLantai1; k <= Go.PasirNoda7; k++)
         {
             int i = k;
             d.Beat("noda", () => d.Go(i).Tag = Tags.Untagged);
         }
-        Sembunyikan(d, "hari pertama", 1);
+        Sembunyikan(d, "hari pertama", Go.MotorPemilik);
         d.Beat("suami", () =>
         {
-            d.TaruhOrang(2, 1);
-            d.Kepala(2, 0);
-            d.Anim(2, 2);
-            d.Material0(2, 0);
-            sc_script_utama.Persenjatai(d.Go(2), "suami_taruh_ember", Tags.Benda);
+            d.TaruhOrang(Go.Rian, 1);
+            d.Kepala(Go.Rian, 0);
+            d.Anim(Go.Rian, 2);
+            d.Material0(Go.Rian, 0);
+            sc_script_utama.Persenjatai(d.Go(Go.Rian), "suami_taruh_ember", Tags.Benda);
         });
         d.Raycast.maxDistance = 4.5f;
-        Sembunyikan(d, "hari pertama", 3, 4, 8, 10, 15, 33);
+        Sembunyikan(d, "hari pertama", Go.PemilikRumah, Go.PapanDijual, Go.SandalPemilik, Go.X, Go.HelmPutih, Go.EmberPelAmbil);
         d.Beat("alat di tempat", () =>
         {
-            sc_script_utama.SkalaNol(d.Go(30));
-            sc_script_utama.SkalaNol(d.Go(32));
-            sc_script_utama.SkalaNol(d.Go(37));
+            sc_script_utama.SkalaNol(d.Go(Go.SapuDiSpot));
+            sc_script_utama.SkalaNol(d.Go(Go.PelDiSpot));
+            sc_script_utama.SkalaNol(d.Go(Go.EmberCuci));
         });
-        Sembunyikan(d, "hari pertama", 44);
-        d.Beat("pintu depan", () => d.Go(45).Name = "baru_masuk");
-        Sembunyikan(d, "hari pertama", 46, 51);
-        d.Beat("tempat buang air", () => sc_script_utama.Hilangkan(sc_raycast.Anak(d.Go(52), 0)));
-        Sembunyikan(d, "hari pertama", 52);
+        Sembunyikan(d, "hari pertama", Go.FebiPeluk);
+        d.Beat("pintu depan", () => d.Go(Go.PintuRumahKosongKunci).Name = "baru_masuk");
+        Sembunyikan(d, "hari pertama", Go.EmberPelKamarMandi, Go.TempatPel);
+        d.Beat("tempat buang air", () => sc_script_utama.Hilangkan(sc_raycast.Anak(d.Go(Go.AreaBuangAirKotor), 0)));
+        Sembunyikan(d, "hari pertama", Go.AreaBuangAirKotor);
         d.Beat("kemoceng", () =>
         {
-            sc_script_utama.Munculkan(d.Go(53));
-            sc_script_utama.Munculkan(d.Go(54));
-            sc_script_utama.SkalaNol(d.Go(54));
+            sc_script_utama.Munculkan(d.Go(Go.KemocengAmbil0));
+            sc_script_utama.Munculkan(d.Go(Go.KemocengDiSpot));
+            sc_script_utama.SkalaNol(d.Go(Go.KemocengDiSpot));
         });
         for (int k = 0; k < 3; k++)
         {
             int i = k;
-            d.Beat("pintu kamar", () => sc_script_utama.Persenjatai(sc_raycast.Anak(d.Go(62 + i), 0), "pintu_kamar_" + (i + 1), Tags.Pintu));
+            d.Beat("pintu kamar", () => sc_script_utama.Persenjatai(sc_raycast.Anak(d.Go(Go.PintuKamar1 + i), 0), "pintu_kamar_" + (i + 1), Tags.Pintu));
         }
-        Sembunyikan(d, "hari pertama", 66, 68);
+        Sembunyikan(d, "hari pertama", Go.GenanganAir, Go.SandalDiTeras);
     }
 
     static IEnumerator HariPertamaBeats(sc_script_utama d)
@@ -195,8 +196,8 @@ public sealed partial class EmptyHouseChapter : IChapter
         }
         // The demo's shorter road: the husband is already gone, the door waits.
         d.Raycast.jml_baju_cw = 1;
-        Sembunyikan(d, "demo", 2);
-        d.Beat("ember", () => sc_script_utama.Munculkan(d.Go(33)));
+        Sembunyikan(d, "demo", Go.Rian);
+        d.Beat("ember", () => sc_script_utama.Munculkan(d.Go(Go.EmberPelAmbil)));
         // From here it is the morning after he leaves for work.
         var pagi = After11(d);
         while (pagi.MoveNext()) yield return pagi.Current;
@@ -204,14 +205,14 @@ public sealed partial class EmptyHouseChapter : IChapter
 
     static IEnumerator After2(sc_script_utama d)
     {
-        d.Beat("kepala suami", () => d.Kepala(2, 0));
+        d.Beat("kepala suami", () => d.Kepala(Go.Rian, 0));
         yield return Wait.Seconds(0.5f);
         d.Beat("suami ke pemilik", () =>
         {
-            d.Anim(2, 1);
-            d.JalanKe(2, 0);
-            d.Kepala(2, 2);
-            d.Go(2).Name = "suami_ke_pemilik";
+            d.Anim(Go.Rian, 1);
+            d.JalanKe(Go.Rian, 0);
+            d.Kepala(Go.Rian, 2);
+            d.Go(Go.Rian).Name = "suami_ke_pemilik";
         });
         d.Raycast.maxDistance = 5.25f;
         d.Beat("Free", d.Bebas);
@@ -221,41 +222,41 @@ public sealed partial class EmptyHouseChapter : IChapter
     {
         d.Beat("pemilik pergi", () =>
         {
-            d.Kepala(3, 0);
-            d.JalanKe(3, 3);
-            d.Anim(3, 2);
+            d.Kepala(Go.PemilikRumah, 0);
+            d.JalanKe(Go.PemilikRumah, 3);
+            d.Anim(Go.PemilikRumah, 2);
         });
         yield return Wait.Seconds(3f);
         d.Beat("suami observasi", () =>
         {
-            d.Kepala(2, 0);
-            d.Go(2).Name = "suami_observasi";
+            d.Kepala(Go.Rian, 0);
+            d.Go(Go.Rian).Name = "suami_observasi";
         });
         yield return Wait.Seconds(2f);
         d.Beat("suami jalan", () =>
         {
-            d.Anim(2, 1);
-            d.JalanKe(2, 2);
+            d.Anim(Go.Rian, 1);
+            d.JalanKe(Go.Rian, 2);
         });
-        Sembunyikan(d, "sandal", 8);
+        Sembunyikan(d, "sandal", Go.SandalPemilik);
         d.Beat("Free", d.Bebas);
         d.Beat("Task 39", () => d.Tugas(39));
-        d.Beat("volume observasi", () => sc_script_utama.Munculkan(d.Go(9)));
+        d.Beat("volume observasi", () => sc_script_utama.Munculkan(d.Go(Go.DeteksiObservasi)));
     }
 
     static IEnumerator After5(sc_script_utama d)
     {
-        d.Beat("suami", () => sc_script_utama.Persenjatai(d.Go(2), "suami_ke_pemilik_lagi_1", Tags.Untagged));
+        d.Beat("suami", () => sc_script_utama.Persenjatai(d.Go(Go.Rian), "suami_ke_pemilik_lagi_1", Tags.Untagged));
         d.Beat("Clear task", d.HapusTugas);
-        d.Beat("kepala suami", () => d.Kepala(2, 0));
+        d.Beat("kepala suami", () => d.Kepala(Go.Rian, 0));
         yield return Wait.Seconds(0.5f);
         d.Beat("suami ke pemilik", () =>
         {
-            d.Anim(2, 1);
-            d.JalanKe(2, 8);
-            d.Kepala(2, 2);
+            d.Anim(Go.Rian, 1);
+            d.JalanKe(Go.Rian, 8);
+            d.Kepala(Go.Rian, 2);
         });
-        d.Beat("kepala pemilik", () => d.Kepala(3, 2));
+        d.Beat("kepala pemilik", () => d.Kepala(Go.PemilikRumah, 2));
         d.Beat("Free", d.Bebas);
         d.Raycast.maxDistance = 3.25f;
     }
@@ -264,18 +265,18 @@ public sealed partial class EmptyHouseChapter : IChapter
     {
         d.Beat("suami keluar", () =>
         {
-            d.Kepala(2, 0);
-            d.Anim(2, 1);
-            d.JalanKe(2, 9);
-            sc_script_utama.Persenjatai(d.Go(2), "suami_diskusi_luar", Tags.Untagged);
+            d.Kepala(Go.Rian, 0);
+            d.Anim(Go.Rian, 1);
+            d.JalanKe(Go.Rian, 9);
+            sc_script_utama.Persenjatai(d.Go(Go.Rian), "suami_diskusi_luar", Tags.Untagged);
         });
-        d.Beat("pemilik", () => d.Go(3).Name = "pemilik_balik_jongkok");
+        d.Beat("pemilik", () => d.Go(Go.PemilikRumah).Name = "pemilik_balik_jongkok");
         yield return Wait.Seconds(2f);
         d.Beat("pemilik jongkok", () =>
         {
-            d.Kepala(3, 0);
-            d.JalanKe(3, 5);
-            d.Anim(3, 2);
+            d.Kepala(Go.PemilikRumah, 0);
+            d.JalanKe(Go.PemilikRumah, 5);
+            d.Anim(Go.PemilikRumah, 2);
         });
         d.Beat("Free", d.Bebas);
         d.Beat("Task 41", () => d.Tugas(41));
@@ -284,19 +285,19 @@ public sealed partial class EmptyHouseChapter : IChapter
     // The husband puts the bucket down in the yard.
     static IEnumerator After8(sc_script_utama d)
     {
-        d.Beat("suami", () => d.Anim(2, 1));
+        d.Beat("suami", () => d.Anim(Go.Rian, 1));
         yield return Wait.Seconds(1f);
         d.Beat("ember turun", () =>
         {
-            d.Orang(2).Bawaan(0, false);
-            d.SekaliBunyi(0, 2);
-            sc_script_utama.Munculkan(d.Go(33));
+            d.Orang(Go.Rian).Bawaan(0, false);
+            d.SekaliBunyi(GameplaySlots.Audio.Efek, Klip.KosongTaruh);
+            sc_script_utama.Munculkan(d.Go(Go.EmberPelAmbil));
         });
         yield return Wait.Seconds(0.75f);
         d.Beat("suami", () =>
         {
-            d.Anim(2, 0);
-            d.Kepala(2, 1);
+            d.Anim(Go.Rian, 0);
+            d.Kepala(Go.Rian, 1);
         });
         yield return Wait.Seconds(0.25f);
         d.Beat("Next 9", () => d.Dialog(9));
@@ -308,10 +309,10 @@ public sealed partial class EmptyHouseChapter : IChapter
         yield return Wait.Seconds(0.25f);
         d.Beat("suami mau peluk", () =>
         {
-            d.Anim(2, 1);
-            d.JalanKe(2, 10);
-            d.Kepala(2, 1);
-            d.Go(2).Name = "suami_mau_peluk";
+            d.Anim(Go.Rian, 1);
+            d.JalanKe(Go.Rian, 10);
+            d.Kepala(Go.Rian, 1);
+            d.Go(Go.Rian).Name = "suami_mau_peluk";
         });
     }
 
@@ -319,7 +320,7 @@ public sealed partial class EmptyHouseChapter : IChapter
     {
         d.Raycast.maxDistance = 3f;
         yield return Wait.Seconds(1f);
-        d.Beat("suami", () => d.Go(2).Tag = Tags.Benda);
+        d.Beat("suami", () => d.Go(Go.Rian).Tag = Tags.Benda);
     }
 
     // The cobwebs are gone: the duster goes back, then home.
@@ -330,10 +331,10 @@ public sealed partial class EmptyHouseChapter : IChapter
         d.Beat("Task 298", () => d.Tugas(298));
         d.Beat("kemoceng", () =>
         {
-            var k = d.Go(53);
+            var k = d.Go(Go.KemocengAmbil0);
             sc_script_utama.Munculkan(k);
             k.Tag = Tags.Benda;
-            Tetangga.Panggil(k, "ganti_material_ke_0", 1);
+            Tetangga.Komponen<sc_ganti_material>(k, "ganti_material_ke_0")?.ganti_material_ke_0(1);
             k.Name = "kemoceng_taruh_pulang";
         });
     }
@@ -346,16 +347,16 @@ public sealed partial class EmptyHouseChapter : IChapter
         yield return Wait.Seconds(1.65f);
         d.Beat("Task 65", () => d.Tugas(65));
         d.Beat("Free", d.Bebas);
-        d.Beat("pintu depan", () => d.Go(45).Tag = Tags.Benda);
+        d.Beat("pintu depan", () => d.Go(Go.PintuRumahKosongKunci).Tag = Tags.Benda);
     }
 
     static IEnumerator After13(sc_script_utama d)
     {
-        d.Beat("keran", () => Tetangga.Panggil(sc_raycast.Anak(d.Go(47), 1), "putar_keran", 0.5f, 0));
-        d.Beat("bunyi keran", () => d.SekaliBunyi(0, 6));
+        d.Beat("keran", () => Tetangga.Komponen<sc_gerakan_benda>(sc_raycast.Anak(d.Go(Go.KeranKamarMandi), 1), "putar_keran")?.putar_keran(0.5f, 0));
+        d.Beat("bunyi keran", () => d.SekaliBunyi(GameplaySlots.Audio.Efek, Klip.KosongKeranPutar));
         yield return Wait.Seconds(1f);
         d.Beat("Task 67", () => d.Tugas(67));
-        d.Beat("meteran", () => d.Go(67).Tag = Tags.Benda);
+        d.Beat("meteran", () => d.Go(Go.MeteranAir).Tag = Tags.Benda);
         d.Beat("Free", d.Bebas);
     }
 
@@ -365,7 +366,7 @@ public sealed partial class EmptyHouseChapter : IChapter
         yield return Wait.Seconds(1f);
         d.Beat("Task 68", () => d.Tugas(68));
         yield return Wait.Seconds(0.5f);
-        d.Beat("air mengalir", () => d.Putar(5));
+        d.Beat("air mengalir", () => d.Putar(Audio.AirMengalir));
     }
 
     static IEnumerator After15(sc_script_utama d)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using static Game.RumahKosongSlots;
 
 namespace Game;
 
@@ -12,11 +13,11 @@ public sealed partial class EmptyHouseChapter
         p.munculkan_cursor_dekstop_n_hp(false);
         d.FadeIn_panel_hitam(1.5f);
         yield return Wait.Seconds(0.65f);
-        p.Bunyi(19);
+        p.Bunyi(Klip.KosongPelukan);
         yield return Wait.Seconds(1f);
         p.G(2).SetActive(false);
         p.G(44).SetActive(false);
-        p.aktifkan_camera_utama(true, 2);
+        p.aktifkan_camera_utama(true, Kamera.KameraPeluk);
         p.Dialog(11);
         p.G(0).SetActive(false);
         p.Interaksi.maxDistance = 2.5f;

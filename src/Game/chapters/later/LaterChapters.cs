@@ -13,6 +13,7 @@ public sealed partial class LaterChapters : IChapter
         Context(book);
         Specials(book);
         Looks(book);
+        Bars(book);
         Triggers(book);
         Sequences(book);
         Arrivals(book);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using static Game.CatalogueRows;
+using static Game.KosanSlots;
 
 namespace Game;
 
@@ -92,11 +93,11 @@ public static class CatalogueRentedRoom
         Ini(r).SetActive(false);
         r.jml_jemuran = 0;
         r.daftar_baju = "";
-        d.Go(1).SetActive(false);
-        d.DiTangan(0).SetActive(true);
-        r.Bunyi(1);
-        d.Go(10).SetActive(true);
-        d.Go(10).Tag = Tags.Benda;
+        d.Go(Go.KerajangBajuDiAtas).SetActive(false);
+        d.DiTangan(DiTangan.KeranjangDiTangan).SetActive(true);
+        r.Bunyi(Klip.KosanAmbil);
+        d.Go(Go.KerajangBajuDiAtasIsi).SetActive(true);
+        d.Go(Go.KerajangBajuDiAtasIsi).Tag = Tags.Benda;
         d.Tugas(34);
         yield break;
     }
@@ -109,26 +110,26 @@ public static class CatalogueRentedRoom
         if (!p.kondisi_1)
         {
             p.kondisi_1 = true;
-            Mat(d.Go(1), 0);
-            r.Bunyi(2);
-            sc_script_utama.SkalaNol(d.DiTangan(0));
+            Mat(d.Go(Go.KerajangBajuDiAtas), 0);
+            r.Bunyi(Klip.KosanTaruh);
+            sc_script_utama.SkalaNol(d.DiTangan(DiTangan.KeranjangDiTangan));
             r.jml_jemuran = 0;
             // Only the shirts that hang on the line: the unused slots stay inactive and out of reach.
-            for (int k = 2; k <= 9 && k < d.gonya_lain.Count; k++)
+            for (int k = Go.KaosJemuranDan00; k <= Go.KaosJemuranDan70 && k < d.gonya_lain.Count; k++)
                 if (d.gonya_lain[k] is { ActiveSelf: true } kaos) kaos.Tag = Tags.Benda;
             yield break;
         }
         if (r.jml_jemuran < r.total_baju)
         {
-            d.DiTangan(1).SetActive(false);
+            d.DiTangan(DiTangan.KaosDiTangan).SetActive(false);
             r.masukkin_jemuran_ke_keranjang();
             yield break;
         }
-        var keranjang = d.Go(10);
-        PindahKe(keranjang, d.Induk(0), d.DiTangan(0));
-        r.Bunyi(1);
+        var keranjang = d.Go(Go.KerajangBajuDiAtasIsi);
+        PindahKe(keranjang, d.Induk(Induk.Tangan), d.DiTangan(DiTangan.KeranjangDiTangan));
+        r.Bunyi(Klip.KosanAmbil);
         Lapisan(r, keranjang, 1);
-        var tempat = d.Go(11);
+        var tempat = d.Go(Go.KerajangBajuMauSetrikaHijau);
         tempat.SetActive(true);
         tempat.Tag = Tags.Benda;
         Kotak(keranjang, false);
@@ -142,8 +143,8 @@ public static class CatalogueRentedRoom
         r.id_kaos = nama.Length >= 2 && char.IsAsciiDigit(nama[^2]) ? nama[^2] - '0' : 0;
         kaos.SetActive(false);
         Bar(r, 10, 1);
-        r.Bunyi(9);
-        for (int k = 2; k <= 1 + r.total_baju && k < d.gonya_lain.Count; k++)
+        r.Bunyi(Klip.KosanKain);
+        for (int k = Go.KaosJemuranDan00; k < Go.KaosJemuranDan00 + r.total_baju && k < d.gonya_lain.Count; k++)
             if (d.gonya_lain[k] is { } g) g.Tag = Tags.Untagged;
         yield break;
     }
@@ -154,9 +155,9 @@ public static class CatalogueRentedRoom
         var tempat = Ini(r);
         Lepas(tempat);
         sc_script_utama.SkalaNol(tempat);
-        var keranjang = d.Go(10);
-        PindahKe(keranjang, d.Induk(1), d.Go(11));
-        d.Go(17).Tag = Tags.Benda;
+        var keranjang = d.Go(Go.KerajangBajuDiAtasIsi);
+        PindahKe(keranjang, d.Induk(Induk.Kamar), d.Go(Go.KerajangBajuMauSetrikaHijau));
+        d.Go(Go.AlasSetrikaTerlipatAmbil).Tag = Tags.Benda;
         r.jml_baju_cw = 0;
         r.jml_baju_co = 0;
         Lapisan(r, keranjang, 0);
@@ -169,11 +170,11 @@ public static class CatalogueRentedRoom
         var d = r.D;
         r.maxDistance = 2.5f;
         Ini(r).SetActive(false);
-        d.DiTangan(2).SetActive(true);
-        r.Bunyi(1);
+        d.DiTangan(DiTangan.AlasDiTangan).SetActive(true);
+        r.Bunyi(Klip.KosanAmbil);
         d.HapusTugas();
-        d.Go(12).SetActive(true);
-        d.Go(12).Tag = Tags.Benda;
+        d.Go(Go.AlasSetrikaTerhampar).SetActive(true);
+        d.Go(Go.AlasSetrikaTerhampar).Tag = Tags.Benda;
         yield break;
     }
 
@@ -186,9 +187,9 @@ public static class CatalogueRentedRoom
         r.bisa_gerakan_player(0);
         d.Pemain.jongkok();
         yield return Wait.Seconds(1f);
-        d.DiTangan(2).SetActive(false);
+        d.DiTangan(DiTangan.AlasDiTangan).SetActive(false);
         Bar(r, 12, 2);
-        r.Bunyi(9);
+        r.Bunyi(Klip.KosanKain);
     }
 
     // The spray and the iron go to the hand one at a time; the second of them moves the chore on.
@@ -197,7 +198,7 @@ public static class CatalogueRentedRoom
         Ini(r).SetActive(false);
         r.jml_item_diambil += 1;
         r.D.DiTangan(diTangan).SetActive(true);
-        r.Bunyi(1);
+        r.Bunyi(Klip.KosanAmbil);
         return r.jml_item_diambil == 2;
     }
 
@@ -220,7 +221,7 @@ public static class CatalogueRentedRoom
         var tempat = Ini(r);
         Lepas(tempat);
         Mat(tempat, 0);
-        r.Bunyi(2);
+        r.Bunyi(Klip.KosanTaruh);
         d.DiTangan(diTangan).SetActive(false);
         int sebelum = r.jml_item_diambil;
         r.jml_item_diambil += 1;
@@ -236,19 +237,19 @@ public static class CatalogueRentedRoom
         Lepas(Ini(r));
         int slot = r.daftar_baju.Length - 1;
         if (slot < 0) { r.Log.Warning("keranjang_setrika: keranjang kosong; langkah ini dilewati"); yield break; }
-        Mat(sc_raycast.Anak(d.Go(10), slot), 0);
-        var baju = d.Go(18);
+        Mat(sc_raycast.Anak(d.Go(Go.KerajangBajuDiAtasIsi), slot), 0);
+        var baju = d.Go(Go.BajuDiAlas);
         baju.Name = "baju_disetrika";
         r.id_kaos = r.ambil_baju_terakhir();
-        var diTangan = d.DiTangan(1);
+        var diTangan = d.DiTangan(DiTangan.KaosDiTangan);
         diTangan.SetActive(true);
         Mat(diTangan, r.id_kaos - 1);
         baju.SetActive(true);
         Mat(baju, 0);
         r.udah_digosok = 0;
         r.udah_disemprot = 0;
-        r.Bunyi(1);
-        Tetangga.Panggil(baju, "ganti_meshnya", KaosCowo(r.id_kaos) ? 0 : 1);
+        r.Bunyi(Klip.KosanAmbil);
+        Tetangga.Komponen<sc_ganti_material>(baju, "ganti_meshnya")?.ganti_meshnya(KaosCowo(r.id_kaos) ? 0 : 1);
         yield return Wait.Seconds(0.25f);
         baju.Tag = Tags.Benda;
     }
@@ -256,9 +257,9 @@ public static class CatalogueRentedRoom
     static IEnumerator BajuDisetrika(sc_raycast r)
     {
         Lepas(Ini(r));
-        r.D.DiTangan(1).SetActive(false);
+        r.D.DiTangan(DiTangan.KaosDiTangan).SetActive(false);
         Bar(r, 13, 3);
-        r.Bunyi(9);
+        r.Bunyi(Klip.KosanKain);
         yield break;
     }
 
@@ -268,9 +269,9 @@ public static class CatalogueRentedRoom
     {
         var d = r.D;
         Ini(r).SetActive(false);
-        Arm(d.Go(18), namaBaju);
+        Arm(d.Go(Go.BajuDiAlas), namaBaju);
         d.DiTangan(tangan).SetActive(true);
-        r.Bunyi(1);
+        r.Bunyi(Klip.KosanAmbil);
         yield break;
     }
 
@@ -279,11 +280,11 @@ public static class CatalogueRentedRoom
         var d = r.D;
         var baju = Ini(r);
         Lepas(baju);
-        d.Partikel(0).Play();
-        r.Bunyi(7);
+        d.Partikel(Partikel.PercikanPewangi).Play();
+        r.Bunyi(Klip.KosanSemprot);
         yield return Wait.Seconds(0.75f);
         r.udah_disemprot += 1;
-        var tempat = d.Go(15);
+        var tempat = d.Go(Go.TempatPewangiSetrika);
         tempat.SetActive(true);
         Mat(tempat, 1);
         tempat.Name = "taruh_semprotan";
@@ -296,13 +297,13 @@ public static class CatalogueRentedRoom
         var d = r.D;
         var tempat = Ini(r);
         Lepas(tempat);
-        Lepas(d.Go(18));
-        Mat(d.Go(15), 0);
-        d.DiTangan(3).SetActive(false);
-        r.Bunyi(2);
+        Lepas(d.Go(Go.BajuDiAlas));
+        Mat(d.Go(Go.TempatPewangiSetrika), 0);
+        d.DiTangan(DiTangan.PewangiDiTangan).SetActive(false);
+        r.Bunyi(Klip.KosanTaruh);
         yield return Wait.Seconds(0.25f);
-        d.Go(15).Name = "pewangi_setrika";
-        Arm(d.Go(16), "setrikaan_setrika");
+        d.Go(Go.TempatPewangiSetrika).Name = "pewangi_setrika";
+        Arm(d.Go(Go.TempatSetrikaanSetrika), "setrikaan_setrika");
     }
 
     static IEnumerator BajuDigosok(sc_raycast r)
@@ -310,17 +311,17 @@ public static class CatalogueRentedRoom
         var d = r.D;
         var p = d.Pemain;
         Lepas(Ini(r));
-        d.Panel(0).SetActive(true);
-        d.DiTangan(4).SetActive(false);
-        r.Bunyi(2);
-        var setrika = d.Go(19);
+        d.Panel(Panel.PanelKiriKanan).SetActive(true);
+        d.DiTangan(DiTangan.SetrikaDiTangan4).SetActive(false);
+        r.Bunyi(Klip.KosanTaruh);
+        var setrika = d.Go(Go.SetrikaGosok);
         setrika.SetActive(true);
         setrika.Transform.Position = new Vector3(-5.45f, 0f, -6.3f);
         setrika.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0f, -MathF.PI / 2f, -MathF.PI / 2f);
         setrika.Transform.LocalScale = Vector3.One;
         p.id_mondar_mandir_setrikaan = 0;
-        d.Go(20).SetActive(true);
-        d.Go(21).SetActive(true);
+        d.Go(Go.PanelKiriKananKiri).SetActive(true);
+        d.Go(Go.PanelKiriKananKanan).SetActive(true);
         d.Kursor(true);
         r.bisa_gerakan_player(0);
         yield break;
@@ -330,19 +331,19 @@ public static class CatalogueRentedRoom
     {
         var d = r.D;
         Lepas(Ini(r));
-        Lepas(d.Go(18));
-        Mat(d.Go(16), 0);
-        d.DiTangan(5).SetActive(false);
-        r.Bunyi(2);
+        Lepas(d.Go(Go.BajuDiAlas));
+        Mat(d.Go(Go.TempatSetrikaanSetrika), 0);
+        d.DiTangan(DiTangan.SetrikaDiTangan5).SetActive(false);
+        r.Bunyi(Klip.KosanTaruh);
         yield return Wait.Seconds(0.25f);
-        Arm(d.Go(18), "lipat_baju");
+        Arm(d.Go(Go.BajuDiAlas), "lipat_baju");
     }
 
     static IEnumerator LipatBaju(sc_raycast r)
     {
         Lepas(Ini(r));
         Bar(r, 14, 4);
-        r.Bunyi(9);
+        r.Bunyi(Klip.KosanKain);
         r.jml_item_diambil = 0;
         yield break;
     }
@@ -351,7 +352,7 @@ public static class CatalogueRentedRoom
     {
         var d = r.D;
         if (r.jml_baju_disetrika >= r.total_baju) yield break;
-        d.DiTangan(1).SetActive(false);
+        d.DiTangan(DiTangan.KaosDiTangan).SetActive(false);
         var tumpukan = Ini(r);
         Lepas(tumpukan);
         Mat(sc_raycast.Anak(d.Go(cowo ? 23 : 22), cowo ? r.jml_baju_co : r.jml_baju_cw), r.id_kaos);
@@ -359,11 +360,11 @@ public static class CatalogueRentedRoom
         if (cowo) r.jml_baju_co += 1;
         else r.jml_baju_cw += 1;
         d.Tugas(8);
-        r.Bunyi(2);
+        r.Bunyi(Klip.KosanTaruh);
         yield return Wait.Seconds(0.25f);
         if (r.jml_baju_disetrika < r.total_baju)
         {
-            Arm(d.Go(10), "keranjang_setrika");
+            Arm(d.Go(Go.KerajangBajuDiAtasIsi), "keranjang_setrika");
             yield break;
         }
         d.HapusTugas();
@@ -378,8 +379,8 @@ public static class CatalogueRentedRoom
         yield return Wait.Seconds(1.75f);
         d.Tugas(15);
         r.bisa_gerakan_player(2);
-        Arm(d.Go(22), "ambil_tumpukan_baju_cw");
-        Arm(d.Go(23), "ambil_tumpukan_baju_co");
+        Arm(d.Go(Go.TumpukanBajuCewek), "ambil_tumpukan_baju_cw");
+        Arm(d.Go(Go.TumpukanBajuCowo), "ambil_tumpukan_baju_co");
     }
 
     static IEnumerator AmbilTumpukan(sc_raycast r, bool cowo)
@@ -388,10 +389,10 @@ public static class CatalogueRentedRoom
         var tumpukan = Ini(r);
         Lepas(tumpukan);
         Kotak(tumpukan, false);
-        PindahKe(tumpukan, d.Induk(0), d.DiTangan(6));
-        r.Bunyi(1);
+        PindahKe(tumpukan, d.Induk(Induk.Tangan), d.DiTangan(DiTangan.TumpukanDiTangan));
+        r.Bunyi(Klip.KosanAmbil);
         Lepas(d.Go(cowo ? 22 : 23));
-        if (r.jml_item_diambil == 0) d.Go(24).Tag = Tags.Benda;
+        if (r.jml_item_diambil == 0) d.Go(Go.PintuLemariKosan).Tag = Tags.Benda;
         r.jml_item_diambil += 1;
         var tempat = d.Go(cowo ? 25 : 26);
         tempat.SetActive(true);
@@ -404,13 +405,13 @@ public static class CatalogueRentedRoom
         var d = r.D;
         var pintu = Ini(r);
         Lepas(pintu);
-        Tetangga.Panggil(pintu, "pintu_lemari_geser", buka ? 1 : 2);
-        r.Bunyi(11);
+        Tetangga.Komponen<sc_gerakan_benda>(pintu, "pintu_lemari_geser")?.pintu_lemari_geser(buka ? 1 : 2);
+        r.Bunyi(Klip.KosanLemari);
         if (buka) yield break;
-        var pewangi = d.Go(15);
+        var pewangi = d.Go(Go.TempatPewangiSetrika);
         pewangi.SetActive(true);
         Arm(pewangi, "balikin_pewangi");
-        var setrika = d.Go(16);
+        var setrika = d.Go(Go.TempatSetrikaanSetrika);
         setrika.SetActive(true);
         Arm(setrika, "balikin_setrika");
         r.jml_item_diambil = 0;
@@ -423,14 +424,14 @@ public static class CatalogueRentedRoom
         var tempat = Ini(r);
         Lepas(tempat);
         sc_script_utama.SkalaNol(tempat);
-        PindahKe(d.Go(cowo ? 23 : 22), d.Induk(1), tempat);
-        r.Bunyi(1);
+        PindahKe(d.Go(cowo ? 23 : 22), d.Induk(Induk.Kamar), tempat);
+        r.Bunyi(Klip.KosanAmbil);
         if (r.jml_item_diambil == 1)
         {
             d.Go(cowo ? 22 : 23).Tag = Tags.Benda;
             yield break;
         }
-        Arm(d.Go(24), "tutup_lemari_kosan");
+        Arm(d.Go(Go.PintuLemariKosan), "tutup_lemari_kosan");
         d.Tugas(cowo ? 305 : 35);
     }
 
@@ -454,9 +455,9 @@ public static class CatalogueRentedRoom
         r.jml_item_diambil += 1;
         Mat(d.Go(diTangan == 3 ? 14 : 13), 0);
         d.DiTangan(diTangan).SetActive(false);
-        r.Bunyi(2);
+        r.Bunyi(Klip.KosanTaruh);
         if (r.jml_item_diambil != 4) yield break;
-        var alas = d.Go(12);
+        var alas = d.Go(Go.AlasSetrikaTerhampar);
         Kotak(alas, true);
         Arm(alas, "balikin_alas");
     }
@@ -477,10 +478,10 @@ public static class CatalogueRentedRoom
     {
         var d = r.D;
         Lepas(Ini(r));
-        Mat(d.Go(17), 0);
-        d.DiTangan(2).SetActive(false);
-        r.Bunyi(2);
-        var keranjang = d.Go(10);
+        Mat(d.Go(Go.AlasSetrikaTerlipatAmbil), 0);
+        d.DiTangan(DiTangan.AlasDiTangan).SetActive(false);
+        r.Bunyi(Klip.KosanTaruh);
+        var keranjang = d.Go(Go.KerajangBajuDiAtasIsi);
         Arm(keranjang, "balikin_keranjang");
         Kotak(keranjang, true);
         yield break;
@@ -490,11 +491,11 @@ public static class CatalogueRentedRoom
     {
         var d = r.D;
         Ini(r).SetActive(false);
-        var diTangan = d.DiTangan(0);
+        var diTangan = d.DiTangan(DiTangan.KeranjangDiTangan);
         diTangan.SetActive(true);
         diTangan.Transform.LocalScale = Vector3.One;
-        r.Bunyi(1);
-        var tempat = d.Go(0);
+        r.Bunyi(Klip.KosanAmbil);
+        var tempat = d.Go(Go.TempatKeranjang);
         tempat.SetActive(true);
         Arm(tempat, "keranjang_balikin_ke_semula");
         Mat(tempat, 1);
@@ -506,9 +507,9 @@ public static class CatalogueRentedRoom
         var d = r.D;
         r.bisa_gerakan_player(0);
         Lepas(Ini(r));
-        d.DiTangan(0).SetActive(false);
-        r.Bunyi(2);
-        Mat(d.Go(0), 0);
+        d.DiTangan(DiTangan.KeranjangDiTangan).SetActive(false);
+        r.Bunyi(Klip.KosanTaruh);
+        Mat(d.Go(Go.TempatKeranjang), 0);
         d.HapusTugas();
         d.Dialog(0);
         yield break;
@@ -529,12 +530,12 @@ public static class CatalogueRentedRoom
             d.Scenes.Load(SceneNames.scene_rumah_kosong);
             yield break;
         }
-        d.Beat("kamera", () => d.KameraCutscene(1));
+        d.Beat("kamera", () => d.KameraCutscene(Kamera.KameraBangun));
         d.Beat("pesan", () => d.Messenger.kirim_chat_kiri(d.TeksId(18)));
         d.Beat("bunyi pesan", () => d.Messenger.bunyi = true);
         d.Beat("hp", () =>
         {
-            var hp = d.DiTangan(7);
+            var hp = d.DiTangan(DiTangan.HPDiTangan);
             hp.SetActive(true);
             Mat(hp, 1);
         });
@@ -542,8 +543,8 @@ public static class CatalogueRentedRoom
         yield return d.KartuJudul(36);
         d.FadeOut_panel_hitam(2.5f);
         yield return Wait.Seconds(5f);
-        d.Beat("hp", () => Mat(d.DiTangan(7), 3));
-        r.Bunyi(6);
+        d.Beat("hp", () => Mat(d.DiTangan(DiTangan.HPDiTangan), 3));
+        r.Bunyi(Klip.KosanPesan);
         yield return Wait.Seconds(1.5f);
         d.Dialog(1);
     }

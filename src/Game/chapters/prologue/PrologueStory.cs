@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using static Game.KosanSlots;
 
 namespace Game;
 
@@ -17,13 +18,18 @@ public sealed partial class PrologueChapter : IChapter
         book.After(1, After1);
         book.After(0, d =>
         {
-            d.Beat("kasur", () => sc_script_utama.Persenjatai(d.Go(27), "kasur_kosan_santai", Tags.Benda));
+            d.Beat("kasur", () => sc_script_utama.Persenjatai(d.Go(Go.KasurKosan), "kasur_kosan_santai", Tags.Benda));
             d.Beat("Free", d.Bebas);
             return HandOffs.Selesai();
         });
     }
 
-    static readonly int[] TersembunyiSaatBangun = { 1, 11, 12, 15, 16, 18, 19, 20, 21, 25, 26, 29, 33, 35, 36 };
+    static readonly int[] TersembunyiSaatBangun =
+    {
+        Go.KerajangBajuDiAtas, Go.KerajangBajuMauSetrikaHijau, Go.AlasSetrikaTerhampar, Go.TempatPewangiSetrika, Go.TempatSetrikaanSetrika,
+        Go.BajuDiAlas, Go.SetrikaGosok, Go.PanelKiriKananKiri, Go.PanelKiriKananKanan, Go.TumpukanBajuCowoLemari, Go.TumpukanBajuCewekLemari,
+        Go.HpListing, Go.TandaHabis, Go.IndikatorKetik, Go.NotifPesan,
+    };
 
     // Scenario 0: frozen on the waking camera, the chore counters set for five shirts, the phone kept away.
     static void Bangun(sc_script_utama d)
@@ -37,13 +43,13 @@ public sealed partial class PrologueChapter : IChapter
             d.Raycast.maxDistance = 2.5f;
             p.ganti_tinggi_kamera(1);
         });
-        d.Beat("kamera bangun", () => d.KameraCutscene(1));
+        d.Beat("kamera bangun", () => d.KameraCutscene(Kamera.KameraBangun));
         d.Beat("tombol kiri kanan", () => d.Pemain.id_tombol_kanan_kiri = 1);
-        for (int k = 2; k <= 6; k++) { int s = k; d.Beat("jemuran", () => d.Go(s).Tag = Tags.Untagged); }
+        for (int k = Go.KaosJemuranDan00; k <= Go.KaosJemuranDan40; k++) { int s = k; d.Beat("jemuran", () => d.Go(s).Tag = Tags.Untagged); }
         foreach (int k in TersembunyiSaatBangun) d.Beat("sembunyikan", () => sc_script_utama.Hilangkan(d.Go(k)));
         d.Beat("tombol kirim", () =>
         {
-            var tombol = d.Go(34).GetComponent<Button>() ?? throw new MissingSlotException("gonya_lain[34] (Button)");
+            var tombol = d.Go(Go.TombolKirim).GetComponent<Button>() ?? throw new MissingSlotException("gonya_lain[34] (Button)");
             tombol.Enabled = false;
         });
         d.Beat("panel pilihan", () => d.Pemain.panel_pilihan?.SetActive(false));
@@ -60,13 +66,13 @@ public sealed partial class PrologueChapter : IChapter
         yield return Wait.Seconds(2f);
         Kedip(d, 1f, 0.5f, 3f);
         yield return Wait.Seconds(3.5f);
-        d.Beat("aksi 37", d, static d => d.Aksi(d.Go(37), 1));
+        d.Beat("aksi 37", d, static d => d.Aksi(d.Go(Go.HPMeja), 1));
         yield return Wait.Seconds(1f);
         d.Beat("Dialog 9990", d, static d => d.Dialog(9990));
     }
 
     static void Kedip(sc_script_utama d, float radius, float lembut, float durasi) => d.Beat("kedip", (d, radius, lembut, durasi), static s =>
-        s.d.Kamera(1)?.GetComponent<sc_efek_kedip_mata>()?.MulaiTransisiVignette(s.radius, s.lembut, s.durasi));
+        s.d.Kamera(Kamera.KameraBangun)?.GetComponent<sc_efek_kedip_mata>()?.MulaiTransisiVignette(s.radius, s.lembut, s.durasi));
 
     static void PesanMasuk(sc_script_utama d, string pesan) => d.Beat("kirim_chat_kiri", () => d.Messenger.kirim_chat_kiri(pesan));
 
@@ -74,14 +80,14 @@ public sealed partial class PrologueChapter : IChapter
     static IEnumerator After9990(sc_script_utama d)
     {
         yield return Wait.Seconds(2f);
-        d.Beat("hp di tangan", () => sc_script_utama.Munculkan(d.DiTangan(7)));
+        d.Beat("hp di tangan", () => sc_script_utama.Munculkan(d.DiTangan(DiTangan.HPDiTangan)));
         d.Beat("Look only", d.LihatSaja);
-        d.Beat("bunyi", () => d.SekaliBunyi(0, 1));
+        d.Beat("bunyi", () => d.SekaliBunyi(GameplaySlots.Audio.Efek, Klip.KosanAmbil));
         yield return Wait.Seconds(3.5f);
         PesanMasuk(d, d.TeksId(18));
         d.Beat("bunyi pesan", () => d.Messenger.bunyi = true);
-        d.Beat("layar hp", () => Mat0(d.DiTangan(7), 5));
-        d.Beat("bunyi", () => d.SekaliBunyi(0, 6));
+        d.Beat("layar hp", () => Mat0(d.DiTangan(DiTangan.HPDiTangan), 5));
+        d.Beat("bunyi", () => d.SekaliBunyi(GameplaySlots.Audio.Efek, Klip.KosanPesan));
         yield return Wait.Seconds(1.5f);
         d.Beat("Next 1", () => d.Dialog(1));
     }
@@ -89,27 +95,27 @@ public sealed partial class PrologueChapter : IChapter
     // The husband's messages and the advert's link arrive on the open phone.
     static IEnumerator After1(sc_script_utama d)
     {
-        d.Beat("layar hp", () => Mat0(d.DiTangan(7), 2));
+        d.Beat("layar hp", () => Mat0(d.DiTangan(DiTangan.HPDiTangan), 2));
         yield return Wait.Seconds(1.5f);
         d.Beat("panel hp", () =>
         {
             sc_script_utama.Munculkan(Layar(d));
-            sc_script_utama.Munculkan(d.Go(38));
-            sc_script_utama.Hilangkan(d.Go(39));
+            sc_script_utama.Munculkan(d.Go(Go.AppMsg));
+            sc_script_utama.Hilangkan(d.Go(Go.TombolKembali));
         });
         yield return Wait.Seconds(0.25f);
-        d.Beat("hp muncul", () => Tetangga.Panggil(d.panel_hpnya ?? throw new MissingSlotException("panel_hpnya"), "hp_android_muncul", 1));
+        d.Beat("hp muncul", () => Tetangga.Komponen<sc_gerakan_benda>(d.panel_hpnya ?? throw new MissingSlotException("panel_hpnya"), "hp_android_muncul")?.hp_android_muncul(1));
         yield return Wait.Seconds(1f);
         for (int i = 0; i < 3; i++)
         {
-            d.Beat("mengetik", () => sc_script_utama.Munculkan(d.Go(35)));
+            d.Beat("mengetik", () => sc_script_utama.Munculkan(d.Go(Go.IndikatorKetik)));
             yield return Wait.Seconds(2.5f);
-            d.Beat("mengetik", () => sc_script_utama.Hilangkan(d.Go(35)));
+            d.Beat("mengetik", () => sc_script_utama.Hilangkan(d.Go(Go.IndikatorKetik)));
             if (i < 2) PesanMasuk(d, d.TeksId(19 + i));
             else d.Beat("tautan", () =>
             {
                 d.Messenger.kirim_chat_kiri_link();
-                sc_script_utama.Munculkan(d.Go(28));
+                sc_script_utama.Munculkan(d.Go(Go.PanelHandphoneLayar));
             });
             yield return Wait.Seconds(i < 2 ? 1f : 0.5f);
         }
