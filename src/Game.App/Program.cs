@@ -19,20 +19,20 @@ SceneLoader.RegisterAssembly(typeof(Runtime).Assembly);
 SceneLoader.RegisterAssembly(Game.GameAssembly.Value);
 SceneLoader.RegisterAssembly(Showcase.ShowcaseAssembly.Value);
 
-// The story's registrations are checked before anything opens: an id registered twice stops the start.
+// The chapters are checked before anything opens: an id registered twice, or an opening the chapter table
+// does not list, stops the start. The runtime builds its own book from the same chapters.
 try
 {
-    _ = Game.StoryBook.Game;
-    _ = Game.DialogBeats.Game;
+    _ = Game.Chapters.Build();
 }
-catch (TypeInitializationException e) when (e.InnerException is InvalidOperationException twice)
+catch (InvalidOperationException twice)
 {
     Console.Error.WriteLine(twice.Message);
     return 6;
 }
 
 var log = new Log();
-string storePath = Store.DefaultPath(options.Demo);
+string storePath = Store.DefaultPath(Game.GameData.Folder, Game.GameData.StoreFile(options.Demo));
 // Every run writes its log beside the store, so a player who never sees the console can still send it.
 log.OpenFile(Path.Combine(Path.GetDirectoryName(storePath)!, "log", options.Demo ? "game-demo.log" : "game.log"), keepPrevious: true);
 log.Info($"started: Game.App {string.Join(' ', args)}".TrimEnd());

@@ -28,12 +28,12 @@ public sealed class Store
         if (filePath != null) LoadFromDisk();
     }
 
-    /// <summary>One file per edition under the user's data folder.</summary>
-    public static string DefaultPath(bool demo)
+    /// <summary>A store file in the game's own folder under the user's data folder (the temporary folder when there is none).</summary>
+    public static string DefaultPath(string gameFolder, string fileName)
     {
         string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "rumah-murah-data");
-        return Path.Combine(root, "rumah-murah", demo ? "store-demo.txt" : "store.txt");
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), gameFolder + "-data");
+        return Path.Combine(root, gameFolder, fileName);
     }
 
     public int GetInt(string key) => _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.I : 0;
