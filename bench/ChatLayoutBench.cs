@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using Game;
 
 namespace Bench;
 
@@ -18,6 +19,12 @@ public sealed class ChatLayoutBench : BenchCase
     public override void Setup()
     {
         _host = new HeadlessHost();
+        _host.LoadText(Chat(i => $"Pesan nomor {i}{(i % 3 == 0 ? ", agak panjang supaya baris ini terlipat di dalam gelembungnya" : "")}"), "bench_chat");
+    }
+
+    /// <summary>A scene of a scroll view holding 300 bubbles that fit their message.</summary>
+    internal static string Chat(Func<int, string> message)
+    {
         var bubbles = new StringBuilder();
         for (int i = 0; i < 300; i++)
         {
@@ -28,17 +35,17 @@ public sealed class ChatLayoutBench : BenchCase
                     { "type": "VerticalLayoutGroup", "PaddingLeft": 12, "PaddingRight": 12, "PaddingTop": 6, "PaddingBottom": 6,
                       "ControlChildWidth": true, "ControlChildHeight": true, "FitHeight": true, "FitWidth": true, "MaxWidth": 290 } ], "children": [
                   { "name": "Pesan", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [0,1], "Pivot": [0,1] },
-                      { "type": "Text", "FontSize": 22, "Content": "Pesan nomor {{i}}{{(i % 3 == 0 ? ", agak panjang supaya baris ini terlipat di dalam gelembungnya" : "")}}" } ] } ] }
+                      { "type": "Text", "FontSize": 22, "Content": "{{message(i)}}" } ] } ] }
                 """);
         }
-        _host.LoadText($$"""
+        return $$"""
             { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
               { "name": "Scroll", "components": [ { "type": "RectTransform", "SizeDelta": [400, 600] }, { "type": "Image" },
                   { "type": "ScrollRect", "Content": "Canvas/Scroll/Content" } ], "children": [
                 { "name": "Content", "components": [ { "type": "RectTransform", "AnchorMin": [0,1], "AnchorMax": [1,1], "Pivot": [0.5,1], "SizeDelta": [0, 100] },
                     { "type": "VerticalLayoutGroup", "Spacing": 8, "PaddingTop": 8, "PaddingBottom": 8, "PaddingLeft": 10, "PaddingRight": 10,
                       "FitHeight": true, "AlignChildrenByPivot": true } ], "children": [ {{bubbles}} ] } ] } ] } ] }
-            """, "bench_chat");
+            """;
     }
 
     public override void Run() => _host.Frame();
@@ -47,8 +54,8 @@ public sealed class ChatLayoutBench : BenchCase
 }
 
 /// <summary>
-/// A dialogue line typed one letter a frame into a wrapping text, as the dialogue box does, with its
-/// height measured and the text laid out for drawing: a new text every frame, still no allocation.
+/// A dialogue line typed one letter a frame into a wrapping text, as the dialogue box does (one text,
+/// a growing part of it drawn), with its height measured and the text laid out for drawing: no allocation.
 /// </summary>
 public sealed class TypingLayoutBench : BenchCase
 {
@@ -58,7 +65,7 @@ public sealed class TypingLayoutBench : BenchCase
 
     HeadlessHost _host = null!;
     Text _text = null!;
-    string[] _prefixes = [];
+    const string Line = "Rumahnya memang murah, tapi dengar dulu: lantai atas jangan dibuka sebelum kita semua sudah pindah ke sini, ya.";
     int _next;
 
     public override void Setup()
@@ -70,17 +77,57 @@ public sealed class TypingLayoutBench : BenchCase
                   { "type": "Text", "FontSize": 22, "Content": "" } ] } ] } ] }
             """, "bench_typing");
         _text = _host.Runtime.ActiveScene!.Find("Baris")!.GetComponent<Text>()!;
-        const string line = "Rumahnya memang murah, tapi dengar dulu: lantai atas jangan dibuka sebelum kita semua sudah pindah ke sini, ya.";
-        _prefixes = Enumerable.Range(0, line.Length + 1).Select(n => line[..n]).ToArray();
+        _text.Content = Line;
     }
 
     public override void Run()
     {
-        _text.Content = _prefixes[_next];
-        _next = (_next + 1) % _prefixes.Length;
+        _text.VisibleCharacters = _next;
+        _next = (_next + 1) % (Line.Length + 1);
         _host.Frame();
         _ = _text.PreferredHeight(900);
         _ = _text.Layout().Glyphs.Count;
+    }
+
+    public override void Dispose() => _host.Dispose();
+}
+
+/// <summary>
+/// A hostile dialogue line of 50,000 characters typed out whole in the dialogue box, headless, with the
+/// line laid out for drawing every frame: the line is cut where the box ends, and the whole typing
+/// allocates less than ten times the line's own size (its UTF-16 characters).
+/// </summary>
+public sealed class LongLineTypingBench : BenchCase
+{
+    public override string Name => "interface: a 50,000-character line typed out in the dialogue box";
+    public override bool PerFrame => false;
+    const int Length = 50_000;
+    public override long GoalBytes => 10L * Length * sizeof(char);
+
+    HeadlessHost _host = null!;
+    sc_script_utama _director = null!;
+    Text _box = null!;
+    readonly string _line = string.Concat(Enumerable.Repeat("kata ", Length / 5));
+
+    public override void Setup()
+    {
+        _host = new HeadlessHost();
+        _host.Runtime.Log.ConsoleLevel = LogLevel.Error;
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        _host.Load("test_director");
+        _director = _host.Scene!.Find("Director")!.GetComponent<sc_script_utama>()!;
+        _box = _director.Text_dialognya!;
+        _host.Frames(5);
+    }
+
+    public override void Run()
+    {
+        _director.ketik_per_kata(_line, 0f);
+        while (_director.HandleKetik != null)
+        {
+            _host.Frame();
+            _ = _box.Layout().Glyphs.Count;
+        }
     }
 
     public override void Dispose() => _host.Dispose();

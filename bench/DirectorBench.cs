@@ -5,8 +5,8 @@ namespace Bench;
 
 /// <summary>
 /// The director with an open dialogue box in the smallest scene that holds one, headless: one frame while a
-/// long line types slowly (then waits for its next control). The prefixes of the line are built when it
-/// starts, so the frames that show it allocate nothing of the director's or the box's. (The same scene
+/// long line types slowly (then waits for its next control). The box holds the whole line from its first
+/// letter and draws a growing part of it, so the frames that show it allocate nothing of the director's or the box's. (The same scene
 /// with the box closed allocates the same bytes per frame: they come from the interface system's pointer step.)
 /// </summary>
 public sealed class DirectorDialogBench : BenchCase

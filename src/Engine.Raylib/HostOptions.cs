@@ -13,6 +13,8 @@ public sealed class HostOptions
     /// <summary>The touch rig: the left mouse button acts as finger 0.</summary>
     public bool Handheld;
     public bool Resizable = true;
+    /// <summary>The smallest a resizable window may be made: the interface is laid out for this much room.</summary>
+    public const int MinimumWidth = 960, MinimumHeight = 540;
     /// <summary>When set, each frame's time is written there as "scene TAB milliseconds", one line a frame.</summary>
     public string? FrameLogPath;
     /// <summary>Vertical sync off and no frame cap, for measuring.</summary>

@@ -55,6 +55,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no display?)");
         _open = true;
+        if (Options.Resizable) Raylib.SetWindowMinSize(HostOptions.MinimumWidth, HostOptions.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's pause key
         Raylib.SetTargetFPS(Options.Unlimited ? 0 : Options.TargetFps);
         Runtime.Clock.TargetFrameRate = Options.TargetFps;
@@ -113,6 +114,8 @@ public sealed class RaylibHost : IDisposable
             if (!RunOneFrame(dt, lastFrame ? Options.ScreenshotPath : null)) exitCode = 3;
             if (lastFrame) break;
         }
+        // A closed window ends the game as a quit does, so the scene can keep what it holds.
+        Runtime.Application.Quit();
         return exitCode;
     }
 

@@ -120,6 +120,20 @@ public sealed class TrueTypeInfo
         return 0;
     }
 
+    /// <summary>Every code point the font maps, with its glyph id.</summary>
+    public IEnumerable<(int Codepoint, int Glyph)> Mappings()
+    {
+        if (_groups.Count > 0)
+        {
+            foreach (var g in _groups)
+                for (uint c = g.Start; c <= g.End; c++) yield return ((int)c, (int)(g.Glyph + c - g.Start));
+            yield break;
+        }
+        foreach (var s in _segments)
+            for (int c = s.Start; c <= s.End && c < 0xFFFF; c++)
+                if (GlyphIndex(c) is var g and not 0) yield return (c, g);
+    }
+
     /// <summary>The advance of a code point's glyph in font units (per <see cref="UnitsPerEm"/>), 0 when unknown.</summary>
     public int AdvanceUnits(int cp)
     {
@@ -148,18 +162,32 @@ public sealed unsafe class FontFace : IDisposable
 
     public readonly string Path;
     public readonly TrueTypeInfo Info;
+    /// <summary>The face's shaper, for a face whose script needs one; its glyphs draw from this atlas.</summary>
+    public readonly ShapedFace? Shaper;
     readonly byte[] _bytes;
     readonly HashSet<int> _wanted = new();
     readonly Dictionary<int, int> _index = new();
     Raylib_cs.Font _font;
     bool _loaded, _dirty;
 
-    public FontFace(string path, int atlasSize = DefaultAtlasSize)
+    public FontFace(string path, int atlasSize = DefaultAtlasSize, bool shaped = false)
     {
         Path = path;
         AtlasSize = atlasSize;
         _bytes = File.ReadAllBytes(path);
-        try { Info = TrueTypeInfo.Parse(_bytes); }
+        try
+        {
+            Info = TrueTypeInfo.Parse(_bytes);
+            if (shaped)
+            {
+                // The atlas reads a copy that also names every glyph by a private code point, and
+                // holds the ones only shaping reaches from the start, so no frame waits for a rebuild.
+                Shaper = new ShapedFace(_bytes, Info);
+                _bytes = ShapedFace.WithPrivateCmap(_bytes, Info, Shaper.GlyphCount);
+                Info = TrueTypeInfo.Parse(_bytes);
+                _wanted.UnionWith(Shaper.UnnamedGlyphs());
+            }
+        }
         catch (InvalidDataException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }
         for (int c = 32; c < 127; c++) if (Info.HasGlyph(c)) _wanted.Add(c);
     }
@@ -293,6 +321,7 @@ public sealed unsafe class FontFace : IDisposable
     {
         if (_loaded) Raylib.UnloadFont(_font);
         DropPrepared();
+        Shaper?.Dispose();
         _loaded = false;
     }
 }
@@ -300,9 +329,10 @@ public sealed unsafe class FontFace : IDisposable
 /// <summary>
 /// The interface fonts: for each family a chain of faces, tried in order for every character (Latin
 /// with Vietnamese and Cyrillic, then Thai, then Hangul, then the CJK face for Chinese and Japanese), with a
-/// bold chain beside it. Also the glyph metrics the text layout uses, so measured and drawn text agree.
+/// bold chain beside it. Also the glyph metrics the text layout uses, so measured and drawn text agree,
+/// and its shaper: Thai runs go through HarfBuzz with the Thai faces.
 /// </summary>
-public sealed class UiFonts : IGlyphMetrics, IDisposable
+public sealed class UiFonts : IGlyphMetrics, ITextShaper, IDisposable
 {
     /// <summary>A face in a chain; a bold chain thickens faces that have no bold file by drawing twice.</summary>
     public readonly record struct Slot(FontFace Face, bool SyntheticBold, bool HangulOnly = false)
@@ -327,16 +357,16 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
     public UiFonts(string fontFolder)
     {
         // Scripts with few glyphs get sharper atlases; the ideographs stay smaller to keep their atlas in memory.
-        FontFace Face(string file, int atlas = 64)
+        FontFace Face(string file, int atlas = 64, bool shaped = false)
         {
-            var f = new FontFace(System.IO.Path.Combine(fontFolder, file), atlas);
+            var f = new FontFace(System.IO.Path.Combine(fontFolder, file), atlas, shaped);
             _faces.Add(f);
             return f;
         }
         var sans = Face("NotoSans-Regular.ttf");
         var sansBold = Face("NotoSans-Bold.ttf");
-        var thai = Face("NotoSansThai-Regular.ttf");
-        var thaiBold = Face("NotoSansThai-Bold.ttf");
+        var thai = Face("NotoSansThai-Regular.ttf", shaped: true);
+        var thaiBold = Face("NotoSansThai-Bold.ttf", shaped: true);
         var cjk = Face("DroidSansFallbackFull.ttf", FontFace.DefaultAtlasSize);
         var hangul = Face("NanumSquareR.ttf", 56);
         var hangulBold = Face("NanumSquareB.ttf", 56);
@@ -419,7 +449,8 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
                 fonts.Resolve(font, true, r.Value);
             }
         Compile(typeof(FontFace), nameof(FontFace.TryGlyph));
-        Compile(typeof(UiFonts), nameof(TryGlyph), nameof(Advance), nameof(LineHeight), nameof(Ascent), nameof(IsSpaceSeparator));
+        Compile(typeof(UiFonts), nameof(TryGlyph), nameof(Advance), nameof(LineHeight), nameof(Ascent), nameof(IsSpaceSeparator), nameof(Shape));
+        Compile(typeof(ShapedFace), nameof(ShapedFace.Shape));
         alsoOnWorker?.Invoke();
         return fonts;
     });
@@ -461,6 +492,26 @@ public sealed class UiFonts : IGlyphMetrics, IDisposable
             }
         }
         return set;
+    }
+
+    // ---- shaping ---------------------------------------------------------------------------------
+
+    public bool Shapes(int cp) => TextLayout.IsThai(cp);
+
+    public void Shape(EFont font, bool bold, ReadOnlySpan<char> run, List<ShapedGlyph> into)
+    {
+        // The face of the run's first letter sets the whole run: a chain gives all of Thai to one face.
+        if (run.Length > 0 && Resolve(font, bold, run[0]) is { Face.Shaper: { } shaper })
+        {
+            shaper.Shape(run, HarfBuzzSharp.Script.Thai, into);
+            return;
+        }
+        // No face to shape with: letter by letter, marks without advance.
+        for (int i = 0; i < run.Length; i++)
+        {
+            bool mark = char.GetUnicodeCategory(run[i]) is System.Globalization.UnicodeCategory.NonSpacingMark;
+            into.Add(new ShapedGlyph(run[i], i, mark ? 0f : Advance(font, run[i], 1f, bold), 0f, 0f));
+        }
     }
 
     // ---- metrics for the layout (em size in, the same units out) ----------------------------------

@@ -235,11 +235,10 @@ public sealed unsafe class UiRenderer : IBackendPart
     {
         if (!_spriteTextures.TryGetValue(name, out var asset))
         {
-            try { asset = _host.Runtime.GetSystem<AssetLibrary>().GetTexture(name); }
+            var lib = _host.Runtime.GetSystem<AssetLibrary>();
+            try { asset = lib.GetTexture(name); }
             catch (InvalidOperationException) { asset = null; }
-            if (asset == null && name.IndexOfAny(['/', '\\']) < 0 && !name.Contains("..")
-                && File.Exists(Path.Combine(_host.Runtime.Scenes.ContentRoot, "sprites", name + ".png")))
-                asset = new ETexture(name) { File = Path.Combine("sprites", name + ".png") };
+            if (asset == null && lib.SpriteFile(name) is { } file) asset = new ETexture(name) { File = file };
             _spriteTextures[name] = asset;
         }
         return asset != null && _host.Renderer.TryGetTexture(asset, out var gpu, out _) ? gpu : null;
@@ -273,20 +272,21 @@ public sealed unsafe class UiRenderer : IBackendPart
     /// <summary><paramref name="outerClip"/> is the scroll views' clip already in force: a field's own clip lies inside it and gives it back.</summary>
     void DrawText(EText text, RectTransform rt, RectF? outerClip)
     {
-        if (_fonts == null || text.Content.Length == 0 || text.Color.A <= 0f) return;
+        if (_fonts == null || text.Content.Length == 0 || text.Color.A <= 0f || text.VisibleCharacters == 0) return;
         var layout = text.Layout();
         var offset = Vector2.Zero;
         bool clipped = false;
         if (InputField.Around(text) is { KeepCaretInView: true } field)
         {
-            // Keep the end of the text in view inside the field.
+            // Keep the end of the text in view inside the field: the end typed so far.
             var r0 = rt.Rect;
-            if (layout.Height > r0.Height) offset.Y = layout.Height - r0.Height;
-            if (!text.Wrap && layout.Width > r0.Width) offset.X = layout.Width - r0.Width;
+            var (w, h) = VisibleExtent(layout, text.VisibleCharacters);
+            if (h > r0.Height) offset.Y = h - r0.Height;
+            if (!text.Wrap && w > r0.Width) offset.X = w - r0.Width;
             if (offset != Vector2.Zero && field.RectTransform is { } frt)
                 clipped = BeginClip(outerClip is { } o ? o.Intersect(frt.ScreenRect) : frt.ScreenRect);
         }
-        DrawGlyphs(layout, text.Font, text.Color, rt.LocalToScreen, rt.Rect, offset);
+        DrawGlyphs(layout, text.Font, text.Color, rt.LocalToScreen, rt.Rect, offset, text.VisibleCharacters);
         if (clipped)
         {
             EndClip();
@@ -294,8 +294,23 @@ public sealed unsafe class UiRenderer : IBackendPart
         }
     }
 
-    /// <summary>Draws laid-out glyphs of a rectangle (local units, pivot-relative) through its screen matrix.</summary>
-    void DrawGlyphs(TextLayout.Result layout, Font font, EColor baseColor, Matrix3x2 toScreen, RectF rect, Vector2 scroll)
+    /// <summary>Width and height of the laid-out text up to its last drawn character (all of it for -1).</summary>
+    static (float Width, float Height) VisibleExtent(TextLayout.Result layout, int visible)
+    {
+        if (visible < 0) return (layout.Width, layout.Height);
+        int last = -1;
+        // Glyphs are in reading order: the last one drawn is found from the back.
+        for (int i = layout.Glyphs.Count - 1; i >= 0; i--)
+            if (layout.Glyphs[i].Char < visible) { last = i; break; }
+        if (last < 0) return (0, 0);
+        var g = layout.Glyphs[last];
+        float top = layout.Glyphs[0].Y - layout.Glyphs[0].Line * layout.LineHeight;
+        return (g.X + g.Advance, g.Y - top + layout.LineHeight);
+    }
+
+    /// <summary>Draws laid-out glyphs of a rectangle (local units, pivot-relative) through its screen matrix;
+    /// only those of the first <paramref name="visible"/> characters when that is not -1.</summary>
+    void DrawGlyphs(TextLayout.Result layout, Font font, EColor baseColor, Matrix3x2 toScreen, RectF rect, Vector2 scroll, int visible = -1)
     {
         var fonts = _fonts!;
         float size = layout.FontSize;
@@ -303,6 +318,7 @@ public sealed unsafe class UiRenderer : IBackendPart
         float sx = toScreen.M11, sy = toScreen.M22;
         foreach (var g in layout.Glyphs)
         {
+            if (visible >= 0 && g.Char >= visible) continue;
             if (UiFonts.IsSpaceSeparator(g.Codepoint)) continue;
             if (!fonts.TryGlyph(font, g.Bold, g.Codepoint, out var slot, out var glyph, out var rec)) continue;
             if (rec.Width <= 0 || rec.Height <= 0) continue;

@@ -9,6 +9,11 @@ if (options == null)
     Console.Error.WriteLine(AppOptions.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(AppOptions.Usage);
+    return 0;
+}
 
 SceneLoader.RegisterAssembly(typeof(Runtime).Assembly);
 SceneLoader.RegisterAssembly(Game.GameAssembly.Value);
@@ -26,19 +31,26 @@ catch (TypeInitializationException e) when (e.InnerException is InvalidOperation
     return 6;
 }
 
-// A screenshot that has nowhere to go is known before the window opens: say so at once.
-if (options.Screenshot != null && RaylibHost.MakeScreenshotFolder(options.Screenshot) is { } noFolder)
-{
-    Console.Error.WriteLine(noFolder);
-    return 3;
-}
-
 var log = new Log();
 string storePath = Store.DefaultPath(options.Demo);
+// Every run writes its log beside the store, so a player who never sees the console can still send it.
+log.OpenFile(Path.Combine(Path.GetDirectoryName(storePath)!, "log", options.Demo ? "game-demo.log" : "game.log"), keepPrevious: true);
+log.Info($"started: Game.App {string.Join(' ', args)}".TrimEnd());
 var runtime = new Runtime(new Store(storePath, log), log);
+// A scene that cannot be built opens the error screen rather than leaving the last one up.
+Game.ContentErrors.Install(runtime);
+if (options.Scene != null && !runtime.Scenes.Exists(options.Scene))
+{
+    Console.Error.WriteLine($"--scene \"{options.Scene}\": there is no such scene in {runtime.Scenes.SceneFolder}");
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 2;
+}
 // The text tables are read on a worker while the window opens.
 Game.TextPreload.Start(runtime);
 
+// Every content table is read now: a damaged one is named on a screen before play, which then goes on
+// with what reads well.
+var faults = Game.ContentCheck.Run(runtime);
 // The full game opens at its splash, the demo at its own; until those scenes exist, the demo scene.
 const string FallbackScene = "scene_demo";
 string first = options.Scene ?? (options.Demo ? "splash_screen_demo" : "splash_screen");
@@ -46,6 +58,12 @@ if (options.Scene == null && !runtime.Scenes.Exists(first))
 {
     log.Warning($"scene \"{first}\" does not exist yet; opening \"{FallbackScene}\"");
     first = FallbackScene;
+}
+
+if (faults.Count > 0)
+{
+    Game.ContentErrors.Install(runtime).ShowAtStart(faults, first);
+    first = Game.ContentErrors.SceneName;
 }
 
 using var host = new RaylibHost(runtime, new HostOptions

@@ -145,7 +145,7 @@ public class MenuTextFitTests
             raycast.total_baju = raycast.total_sapu = 88;
             scene.Find("Player")!.GetComponent<setting_player>()!.fungsi_tombol_pause();
             window.Frames(1);
-            var pause = scene.FindPath("Kanvas_pemain/Panel_pause")!;
+            var pause = scene.FindPath("Kanvas_pause/Panel_pause")!;
             foreach (var text in pause.GetComponentsInChildren<Text>())
                 Check(text, $"{Languages.Name(language)}, pause");
             var director = scene.Find("Director")!.GetComponent<sc_script_utama>()!;

@@ -26,24 +26,35 @@ sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay(int width, int height)
     {
-        // Xvfb picks a free display and writes its number to standard output.
-        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
+        // Xvfb picks a free display and writes its number to standard output. It ends by itself once
+        // its last client is gone (-terminate), so even a test process killed mid-test leaves no display.
+        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp -terminate")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         })!;
-        var display = _xvfb.StandardOutput.ReadLine();
-        if (string.IsNullOrWhiteSpace(display) || SetNativeEnv("DISPLAY", ":" + display.Trim(), 1) != 0)
+        AppDomain.CurrentDomain.ProcessExit += StopAtExit;
+        try
         {
-            Stop();
-            throw new InvalidOperationException("Xvfb did not start");
+            var display = _xvfb.StandardOutput.ReadLine();
+            if (string.IsNullOrWhiteSpace(display) || SetNativeEnv("DISPLAY", ":" + display.Trim(), 1) != 0)
+                throw new InvalidOperationException("Xvfb did not start");
+            var log = new Log();
+            Runtime = new Runtime(new Store(Path.Combine(_data, "store.txt"), log), log);
+            Host = new RaylibHost(Runtime, new HostOptions { Width = width, Height = height, Resizable = false, Unlimited = true });
+            Host.Open();
         }
-        var log = new Log();
-        Runtime = new Runtime(new Store(Path.Combine(_data, "store.txt"), log), log);
-        Host = new RaylibHost(Runtime, new HostOptions { Width = width, Height = height, Resizable = false, Unlimited = true });
-        Host.Open();
+        catch
+        {
+            // A window that failed to open must not leave its display behind.
+            Host?.Dispose();
+            Stop();
+            throw;
+        }
     }
+
+    void StopAtExit(object? sender, EventArgs e) => Stop();
 
     public void Frames(int n)
     {
@@ -62,18 +73,27 @@ sealed class VirtualDisplay : IDisposable
         finally { File.Delete(path); }
     }
 
+    bool _stopped;
+
     void Stop()
     {
+        if (_stopped) return;
+        _stopped = true;
+        AppDomain.CurrentDomain.ProcessExit -= StopAtExit;
         SetNativeEnv("DISPLAY", _oldDisplay, 1);
-        if (!_xvfb.HasExited) _xvfb.Kill();
-        _xvfb.WaitForExit(5000);
+        try
+        {
+            if (!_xvfb.HasExited) _xvfb.Kill();
+            _xvfb.WaitForExit(5000);
+        }
+        catch (InvalidOperationException) { }
         _xvfb.Dispose();
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
     }
 
     public void Dispose()
     {
-        Host.Dispose();
-        Stop();
+        try { Host.Dispose(); }
+        finally { Stop(); }
     }
 }

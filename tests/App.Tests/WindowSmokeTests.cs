@@ -9,6 +9,15 @@ public sealed class NeedsVirtualDisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that runs only where a virtual display can be started, like <see cref="NeedsVirtualDisplayFactAttribute"/>.</summary>
+public sealed class NeedsVirtualDisplayTheoryAttribute : TheoryAttribute
+{
+    public NeedsVirtualDisplayTheoryAttribute()
+    {
+        if (!WindowSmokeTests.HasXvfbRun) Skip = "xvfb-run is not installed (apt-get install xvfb xauth libgl1-mesa-dri): the window test needs a virtual display";
+    }
+}
+
 /// <summary>Opens the real window under a virtual display and looks at what it drew.</summary>
 public class WindowSmokeTests
 {
@@ -65,16 +74,34 @@ public class WindowSmokeTests
     }
 
     [NeedsVirtualDisplayFact]
-    public void A_screenshot_into_a_folder_that_cannot_be_made_is_reported_with_its_exit_code()
+    public void Every_bad_command_line_prints_the_usage_and_exits_2_before_a_frame_and_help_exits_0()
     {
         var blocker = Path.Combine(Path.GetTempPath(), $"not-a-folder-{Guid.NewGuid():N}");
         File.WriteAllText(blocker, "a file where the folder should be");
         try
         {
-            var (code, output) = AppProcess.Run($"--scene scene_demo --frames 2 --screenshot \"{Path.Combine(blocker, "shot.png")}\"");
-            Assert.True(code == 3, $"exit code {code}:\n{output}");
-            Assert.Contains("screenshot could not be written", output);
-            Assert.DoesNotContain("Unhandled exception", output);
+            var cases = new (string Args, int Code, string Says)[]
+            {
+                ("--help", 0, "usage:"),
+                ("-h", 0, "usage:"),
+                ("--scene", 2, "needs a scene name"),
+                ("--scene no_such_scene --frames 2", 2, "no such scene"),
+                ("--scene ../scenes/scene_demo", 2, "is not a scene name"),
+                ("--scene scene_demo --scene test_player", 2, "given twice"),
+                ("--scene scene_demo --screenshot \"\"", 2, "needs a file name"),
+                ($"--scene scene_demo --frames 2 --screenshot \"{Path.Combine(blocker, "shot.png")}\"", 2, "screenshot could not be written"),
+                ($"--scene scene_demo --frames 2 --screenshot \"{Path.GetTempPath()}\"", 2, "is a folder"),
+            };
+            foreach (var c in cases)
+            {
+                var (code, output) = AppProcess.Run(c.Args);
+                Assert.True(code == c.Code, $"{c.Args}: exit code {code}:\n{output}");
+                Assert.Contains(c.Says, output);
+                Assert.Contains("usage:", output);
+                Assert.DoesNotContain("Unhandled exception", output);
+                // Nothing ran: no frame, no window.
+                Assert.DoesNotContain("screenshot saved", output);
+            }
         }
         finally { File.Delete(blocker); }
     }

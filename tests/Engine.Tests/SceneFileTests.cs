@@ -98,6 +98,9 @@ public sealed class SceneFileTests : IDisposable
         { "layer number past the masks", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "layer": 40 } ] } ] }""", "Rumah/Dapur", "\"layer\"" },
         { "name that is not a string", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "children": [ { "name": 7 } ] } ] } ] }""", "Rumah/Dapur", "\"name\"" },
         { "unknown layer name", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "layer": "kamar_9" } ] } ] }""", "Rumah/Dapur", "unknown layer \"kamar_9\"" },
+        { "unknown tag", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "tag": "bnda" } ] } ] }""", "Rumah/Dapur", "unknown tag \"bnda\"" },
+        { "unknown tag set on a placed prefab", """{ "objects": [ { "name": "Rumah", "children": [ { "prefab": "kursi", "name": "Dapur", "tag": "pintuu" } ] } ] }""", "Rumah/Dapur", "unknown tag \"pintuu\"" },
+        { "unknown sprite", """{ "objects": [ { "name": "Kanvas", "components": [ { "type": "Canvas" } ], "children": [ { "name": "Tombol", "components": [ { "type": "RectTransform" }, { "type": "Image", "Sprite": "tombol_merahh" } ] } ] } ] }""", "Kanvas/Tombol", "Image.Sprite: no Sprite named \"tombol_merahh\"" },
         { "two siblings with one name", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur" }, { "name": "Dapur" } ] } ] }""", "Rumah", "two children are named \"Dapur\"" },
         { "two roots with one name", """{ "objects": [ { "name": "Rumah" }, { "name": "Rumah" } ] }""", "objects", "two roots are named \"Rumah\"" },
         { "key given twice in an object", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "tag": "benda", "tag": "pintu" } ] } ] }""", "Rumah/Dapur", "the key \"tag\" is given twice" },
@@ -291,5 +294,36 @@ public sealed class SceneFileTests : IDisposable
         Assert.Equal("scene_kosan", _host.Runtime.Scenes.ActiveSceneName);
         Assert.Contains(_host.Errors, e => e.Contains("no screen for that"));
         Assert.Contains(_host.Errors, e => e.Contains("scene_tidak_ada"));
+    }
+}
+
+public class SceneSizeLimitTests
+{
+    [Fact]
+    public void A_scene_over_the_size_limits_is_refused_with_a_message_not_built()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"big-scenes-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        try
+        {
+            // Too many objects: a flat list one past the limit.
+            var objects = string.Join(",", Enumerable.Range(0, SceneLoader.MaxSceneObjects + 1).Select(i => "{\"name\":\"o\"}"));
+            File.WriteAllText(Path.Combine(root, "scenes", "many.json"), $"{{\"objects\":[{objects}]}}");
+            // Too many bytes: spaces are valid JSON, and the file is refused before it is read.
+            using (var fs = new FileStream(Path.Combine(root, "scenes", "huge.json"), FileMode.Create))
+            {
+                fs.Write("{\"objects\":[]}"u8);
+                fs.SetLength(SceneLoader.MaxSceneBytes + 1);
+            }
+            File.WriteAllText(Path.Combine(root, "scenes", "small.json"), "{\"objects\":[{\"name\":\"a\"}]}");
+            using var host = new HeadlessHost(contentRoot: root);
+            foreach (var (name, says) in new[] { ("many", $"more than {SceneLoader.MaxSceneObjects} objects"), ("huge", "more than a scene file may hold") })
+            {
+                Assert.False(host.Runtime.Scenes.LoadNow(name), name);
+                Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains(name + ".json") && l.Message.Contains(says));
+            }
+            Assert.True(host.Runtime.Scenes.LoadNow("small"));
+        }
+        finally { Directory.Delete(root, true); }
     }
 }

@@ -4,6 +4,8 @@ using System.Reflection;
 using System.Text;
 using Engine;
 
+[assembly: Engine.SceneTags("panel", "benda", "pintu")]
+
 namespace Engine.Tests;
 
 /// <summary>Holds registries the way the director does: arrays of objects and of components.</summary>

@@ -183,6 +183,96 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(3, s.GetInt("id_skenario"));
     }
 
+    /// <summary>What a case leaves: the store it made, the log lines, and the file's text before and after.</summary>
+    sealed record StoreCase(string Name, Action<string> Prepare, Action<Store> Act, Action<Store, string, string?, List<string>> Check);
+
+    public static TheoryData<string> StoreCaseNames() => new(StoreCases().Select(c => c.Name));
+
+    static IEnumerable<StoreCase> StoreCases()
+    {
+        yield return new("a NaN or an infinity is not stored and reads as missing", _ => { },
+            s => { s.SetFloat("slider_fov", 60f); s.SetFloat("slider_fov", float.NaN); s.SetFloat("slider_sfx", float.PositiveInfinity); },
+            (s, path, _, log) =>
+            {
+                Assert.False(s.HasKey("slider_fov"));
+                Assert.False(new Store(path).HasKey("slider_fov"));
+                Assert.False(new Store(path).HasKey("slider_sfx"));
+                Assert.Contains(log, l => l.Contains("\"slider_fov\"") && l.Contains("not stored"));
+            });
+        yield return new("a NaN written by hand reads as missing and the rest of the file is kept",
+            path => File.WriteAllText(path, "store 1\nf\tslider_fov\tNaN\nf\tslider_sfx\t-Infinity\ni\tid_skenario\t4\nend 3\n"),
+            _ => { },
+            (s, path, _, log) =>
+            {
+                Assert.False(s.HasKey("slider_fov") || s.HasKey("slider_sfx"));
+                Assert.Equal(4, s.GetInt("id_skenario"));
+                Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.damaged-*"));
+                Assert.Contains(log, l => l.Contains("not numbers"));
+            });
+        yield return new("a save that would pass the reader's cap is refused and the file on disk kept",
+            _ => { },
+            s =>
+            {
+                s.SetString("a", new string('x', (int)(Store.MaxFileBytes / 2)));
+                s.SetString("b", new string('y', (int)(Store.MaxFileBytes / 2)));
+            },
+            (s, path, _, log) =>
+            {
+                Assert.False(s.HasKey("b"));
+                Assert.True(new FileInfo(path).Length <= Store.MaxFileBytes);
+                var again = new Store(path);
+                Assert.Equal((int)(Store.MaxFileBytes / 2), again.GetString("a").Length);
+                Assert.False(again.HasKey("b"));
+                Assert.Contains(log, l => l.Contains("not saved") && l.Contains("kept"));
+            });
+        yield return new("a stale temporary folder is stepped around", path => Directory.CreateDirectory(Path.Combine(path + ".tmp", "inside")),
+            s => { s.SetInt("id_skenario", 2); s.SetInt("id_skenario", 3); },
+            (s, path, _, log) => { Assert.Equal(3, new Store(path).GetInt("id_skenario")); Assert.Empty(log); });
+        yield return new("a stale temporary file is cleared", path => File.WriteAllText(path + ".tmp", "half a store"),
+            s => s.SetInt("id_skenario", 2),
+            (s, path, _, log) => { Assert.Equal(2, new Store(path).GetInt("id_skenario")); Assert.False(File.Exists(path + ".tmp")); });
+        yield return new("a read-only store is read, left read-only and not written",
+            path =>
+            {
+                File.WriteAllText(path, "store 1\ni\tid_skenario\t7\nend 1\n");
+                File.SetAttributes(path, FileAttributes.ReadOnly);
+            },
+            s => s.SetInt("id_skenario", 8),
+            (s, path, before, log) =>
+            {
+                Assert.Equal(8, s.GetInt("id_skenario"));
+                Assert.Equal(before, File.ReadAllText(path));
+                Assert.True(File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly));
+                Assert.Contains(log, l => l.Contains("read-only") && l.Contains("not saved"));
+                File.SetAttributes(path, FileAttributes.Normal);
+            });
+        yield return new("a store that cannot be written is named once, with what to do",
+            path => File.WriteAllText(Path.GetDirectoryName(path)!, "a file where the store's folder should be"),
+            s => { for (int i = 0; i < 5; i++) s.SetInt("id_skenario", i); },
+            (s, path, _, log) =>
+            {
+                Assert.Equal(4, s.GetInt("id_skenario"));
+                Assert.Single(log, l => l.Contains("cannot write") && l.Contains("writable"));
+            });
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCaseNames))]
+    public void Store_cases(string name)
+    {
+        var c = StoreCases().Single(x => x.Name == name);
+        // The last case puts its store under a file, so no folder can be made for it.
+        string path = name.Contains("cannot be written") ? Path.Combine(_dir, "blocker", "store.txt") : StorePath;
+        c.Prepare(path);
+        string? before = File.Exists(path) ? File.ReadAllText(path) : null;
+        var lines = new List<string>();
+        var log = new Log { ToConsole = false };
+        log.Written += (_, m) => lines.Add(m);
+        var s = new Store(path, log);
+        c.Act(s);
+        c.Check(s, path, before, lines);
+    }
+
     static Process StartChild(string dll, string storePath, string? mode = null)
     {
         var psi = new ProcessStartInfo(DotnetHost())

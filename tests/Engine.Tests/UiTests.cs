@@ -206,6 +206,75 @@ public class RichTextTests
         Assert.Equal(expected, string.Join(";", runs.Select(Describe)));
     }
 
+    /// <summary>Bytes allocated by one call, made on a thread of its own so that no earlier call's buffers are reused.</summary>
+    static long Allocated(Action a)
+    {
+        long bytes = 0;
+        var t = new Thread(() =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            a();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        t.Start();
+        t.Join();
+        return bytes;
+    }
+
+    // Hostile lines: each piece repeated N and 4N times must cost about four times as much, never sixteen.
+    [Theory]
+    [InlineData("x<b></b>", "x")]
+    [InlineData("<", "<")]
+    [InlineData("<b>", "")]
+    [InlineData("a<color=#FF0000>b</color>", "ab")]
+    [InlineData("<b>a</b>b", "ab")]
+    [InlineData("<x", "<x")]
+    [InlineData("<>", "<>")]
+    public void Hostile_rich_text_is_read_in_one_pass(string piece, string strippedPiece)
+    {
+        const int n = 20_000;
+        string small = string.Concat(Enumerable.Repeat(piece, n)), large = string.Concat(Enumerable.Repeat(piece, 4 * n));
+        Assert.Equal(string.Concat(Enumerable.Repeat(strippedPiece, n)), RichText.Strip(small));
+        var runs = new List<TextRun>();
+        long a = Allocated(() => { runs.Clear(); RichText.ParseInto(small, Base, false, runs); });
+        long b = Allocated(() => { runs.Clear(); RichText.ParseInto(large, Base, false, runs); });
+        Assert.True(b <= 6 * Math.Max(a, 1024), $"{piece}: {a} bytes for {n}, {b} for {4 * n}");
+        // The tags it hides are the ones the typing skips.
+        var spans = new List<(int, int)>();
+        RichText.TagSpans(small, spans);
+        Assert.Equal(small.Length - RichText.Strip(small).Length, spans.Sum(t => t.Item2 - t.Item1));
+    }
+
+    [Theory]
+    [InlineData("plain", true, "")]
+    [InlineData("a <b>b</b> <color=#FF0000>c <b>d</b></color>", true, "")]
+    [InlineData("<b>runs on", false, "never closed")]
+    [InlineData("stray</b>", false, "closes nothing")]
+    [InlineData("<b><color=#FF0000>crossed</b></color>", false, "closes nothing")]
+    [InlineData("a < b > c <i>", true, "")]
+    public void Unbalanced_tags_are_found(string text, bool balanced, string says)
+    {
+        Assert.Equal(balanced, RichText.IsBalanced(text, out var fault));
+        Assert.Contains(says, fault);
+    }
+
+    [Fact]
+    public void Typing_counts_laid_out_characters_and_a_tag_takes_none()
+    {
+        var map = new TypingMap();
+        const string text = "a<b>bc</b>d";
+        map.Reset(text, rich: true);
+        // source lengths 0..11 -> characters shown
+        int[] shown = Enumerable.Range(0, text.Length + 1).Select(map.Visible).ToArray();
+        Assert.Equal(new[] { 0, 1, 1, 1, 1, 2, 3, 3, 3, 3, 3, 4 }, shown);
+        Assert.Equal(new[] { 0, 4, 5, 10 }, new[] { 0, 1, 2, 3 }.Select(map.Source));
+        map.Reset(text, rich: false);
+        Assert.Equal(5, map.Visible(5));
+
+        var glyphs = TextLayout.Layout(RichText.Parse(text, Base, false), Font.Default, 20, 1f, true, TextAnchor.UpperLeft, 1000, 100).Glyphs;
+        Assert.Equal(new[] { 0, 1, 2, 3 }, glyphs.Select(g => g.Char));
+    }
+
     [Fact]
     public void Layout_wraps_at_spaces_breaks_cjk_anywhere_and_gives_marks_no_advance()
     {
@@ -572,10 +641,11 @@ public class TextWrapTests
     // Approximate metrics at size 20: CJK and Hangul 20, Latin letters 11, a space 5.6, a no-break space 5.6,
     // a narrow one 4.
     [Theory]
-    // Ordinary wrapping: Latin at spaces, Korean at spaces and between syllables, Thai inside a run.
+    // Ordinary wrapping: Latin and Korean at spaces (a Korean word splits only when longer than the line), Thai inside a run.
     [InlineData("aaaa aaaa", 66, "aaaa |aaaa")]
     [InlineData("a heure ?", 80, "a heure |?")]
-    [InlineData("오늘 밤 이 집은 조용하다", 100, "오늘 밤 이 |집은 조용|하다")]
+    [InlineData("오늘 밤 이 집은 조용하다", 100, "오늘 밤 이 |집은 |조용하다")]
+    [InlineData("조용하다조용하다", 100, "조용하다조|용하다")]
     [InlineData("คืนนี้บ้านหลังนี้เงียบ", 80, "คืนนี้บ้านห|ลังนี้เงียบ")]
     [InlineData("Rumah 鬼屋 malam", 80, "Rumah |鬼屋 |malam")]
     [InlineData("今晚这所房子很安静", 60, "今晚这|所房子|很安静")]
@@ -592,6 +662,11 @@ public class TextWrapTests
     // With nothing to carry down, the punctuation hangs past the edge.
     [InlineData("字，字", 20, "字，|字")]
     [InlineData("他说「好」。", 60, "他说|「好」。")]
+    // A link too long for the line goes on after a separator, never inside a word of it; a word with no separator still breaks.
+    [InlineData("jualrumah.example/griya-kenanga-c13", 375, "jualrumah.example/griya-kenanga-|c13")]
+    [InlineData("jualrumah.example/griya-kenanga-c13", 220, "jualrumah.example/|griya-kenanga-c13")]
+    [InlineData("lihat https://kabar-kota.example/c-13", 220, "lihat |https://kabar-kota.|example/c-13")]
+    [InlineData("aaaaaaaaaa", 60, "aaaaa|aaaaa")]
     public void Lines_break_where_the_script_allows(string text, float width, string expected)
     {
         var r = TextLayout.Layout([new(text, Color.White, false)], Font.Default, 20, 1f, true, TextAnchor.UpperLeft, width, float.PositiveInfinity);

@@ -14,23 +14,67 @@ public class DialogBoxTests
         Assert.True(f.D.ada_dialog);
         Assert.True(f.Kotak.ActiveSelf);
 
-        f.Host.RunUntil(() => f.Baris.Content == "Selesai juga.");
+        f.Host.RunUntil(() => f.Baris.Shown == "Selesai juga.");
         Assert.Equal(f.Label(338), f.Nama.Content); // "Saya:" shows interface text 338
         Assert.Equal(sc_script_utama.Putih, f.Baris.Color);
 
         f.Advance();
-        f.Host.RunUntil(() => f.Baris.Content == "Capek.");
+        f.Host.RunUntil(() => f.Baris.Shown == "Capek.");
         Assert.Equal(f.Label(338), f.Nama.Content); // a line without a label keeps the one shown before
         f.Advance();
         f.Advance();
 
         Assert.False(f.Kotak.ActiveSelf);
         Assert.False(f.D.ada_dialog);
-        Assert.Equal("", f.Baris.Content);
+        Assert.Equal("", f.Baris.Shown);
         Assert.Equal(3, f.Isi.dialog_ke); // advanced past the last line
         Assert.Equal(-1, f.D.id_dialog_selesai); // the run reads the id on the next frame
         f.Host.Frame();
         Assert.Equal(0, f.D.id_dialog_selesai);
+    }
+
+    [Fact]
+    public void A_line_longer_than_the_box_is_cut_where_the_box_ends_with_a_warning_naming_it()
+    {
+        using var f = new DirectorFixture();
+        string panjang = string.Concat(Enumerable.Repeat("kata demi kata ", 4000));
+        f.Texts((0, panjang));
+        f.Open(0);
+        f.Host.RunUntil(() => f.Hint.ActiveSelf, 20000);
+        var rect = f.Baris.RectTransform!.Rect;
+        var layout = f.Baris.Layout();
+        Assert.InRange(f.Baris.Content.Length, 10, panjang.Length - 1);
+        Assert.True(layout.Height <= rect.Height + 0.5f, $"{layout.Height} of {rect.Height}");
+        Assert.StartsWith(f.Baris.Content, panjang, StringComparison.Ordinal);
+        Assert.Contains(f.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("dialogue 0 line 0") && l.Message.Contains("longer than the dialogue box"));
+
+        // A line that fits is typed whole and says nothing.
+        f.Host.LogLines.Clear();
+        f.D.ketik_per_kata("Pendek saja.", 0.01f);
+        f.Host.RunUntil(() => f.D.HandleKetik == null);
+        Assert.Equal("Pendek saja.", f.Baris.Shown);
+        Assert.DoesNotContain(f.Host.LogLines, l => l.Message.Contains("longer than"));
+    }
+
+    [Fact]
+    public void Typing_a_line_costs_its_length_once_not_a_text_per_character()
+    {
+        // A box tall enough for either line, so neither is cut.
+        using var f = new DirectorFixture();
+        f.Baris.RectTransform!.SizeDelta = new System.Numerics.Vector2(20000, 20000);
+        long Typed(int n)
+        {
+            string line = new('a', n);
+            f.D.ketik_per_kata(line, 0f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.Host.RunUntil(() => f.D.HandleKetik == null, 4 * n + 100);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(line, f.Baris.Shown);
+            return bytes;
+        }
+        Typed(500); // warm-up
+        long small = Typed(1000), large = Typed(4000);
+        Assert.True(large <= 6 * Math.Max(small, 4096), $"{small} bytes for 1000 characters, {large} for 4000");
     }
 
     [Fact]
@@ -90,7 +134,7 @@ public class DialogBoxTests
         float typed = -1;
         f.Host.RunUntil(() =>
         {
-            int n = f.Baris.Content.Length;
+            int n = f.Baris.Shown.Length;
             if (seen.Count == 0 || seen[^1] != n) seen.Add(n);
             if (typed < 0 && d.HandleKetik == null) typed = f.Host.Clock.Time - start;
             return f.Hint.ActiveSelf;
@@ -110,7 +154,7 @@ public class DialogBoxTests
         f.Texts((5, "Satu."), (6, "Kita sampai di rumah kosong itu, akhirnya."), (7, "Ayo."));
         f.Open(1);
         // Line 1/0 finishes typing quickly; its next control is due 0.35 s later.
-        f.Host.RunUntil(() => f.D.HandleKetik == null && f.Baris.Content == "Satu.");
+        f.Host.RunUntil(() => f.D.HandleKetik == null && f.Baris.Shown == "Satu.");
         f.Host.Seconds(0.2f);
         f.Open(2);
         f.Host.RunUntil(() => f.D.HandleKetik != null);
@@ -119,7 +163,7 @@ public class DialogBoxTests
         Assert.False(f.Hint.ActiveSelf);
         Assert.True(typingFrames > 20);
         f.Host.RunUntil(() => f.Hint.ActiveSelf);
-        Assert.Equal("Kita sampai di rumah kosong itu, akhirnya.", f.Baris.Content);
+        Assert.Equal("Kita sampai di rumah kosong itu, akhirnya.", f.Baris.Shown);
         Assert.Equal(2, f.Isi.id_dialog);
     }
 
@@ -130,7 +174,7 @@ public class DialogBoxTests
         f.Texts((6, "a"), (7, "b"));
         f.Isi.id_dialog = 2;
         f.D.munculkan_dialognya_lompat_ke_dialog_ke(1);
-        f.Host.RunUntil(() => f.Baris.Content == "b");
+        f.Host.RunUntil(() => f.Baris.Shown == "b");
         Assert.True(f.Isi.akhir_dialog);
 
         // A line without a next control stays until other code moves on.
@@ -199,6 +243,6 @@ public class DialogBoxTests
         f.Open(0);
         f.Host.RunUntil(() => f.Hint.ActiveSelf);
         string expected = bahasa == 1 ? "Ah... finally done" : masked ? "dasar b***" : "dasar babi";
-        Assert.Equal(expected, f.Baris.Content);
+        Assert.Equal(expected, f.Baris.Shown);
     }
 }

@@ -40,4 +40,23 @@ public class DialogueTranslationTests
         }
         Assert.Empty(faults);
     }
+
+    /// <summary>French sets a no-break space before ? ! ; : and inside « », so a line never starts with the mark.</summary>
+    [Fact]
+    public void French_keeps_each_mark_with_its_word()
+    {
+        var plain = new System.Text.RegularExpressions.Regex(@" [?!;:]|« | »");
+        var folder = TextLibrary.ContentFolder();
+        var faults = new List<string>();
+        foreach (var file in new[] { TextLibrary.DialogueFileName(Languages.French), TextLibrary.InterfaceFileName(Languages.French) })
+        {
+            int n = 0;
+            foreach (var line in File.ReadLines(Path.Combine(folder, file)))
+            {
+                n++;
+                if (!line.StartsWith('#') && plain.IsMatch(line)) faults.Add($"{file}:{n}: {line}");
+            }
+        }
+        Assert.Empty(faults);
+    }
 }

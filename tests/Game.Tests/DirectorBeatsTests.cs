@@ -7,10 +7,10 @@ namespace Game.Tests;
 public class DirectorBeatsTests
 {
     [Theory]
-    [InlineData(1, 2)]
-    [InlineData(2, 7)]
-    [InlineData(3, 7)]
-    public void A_choice_freezes_the_player_shows_the_pointer_and_fills_the_labels_of_its_question(int q, int first)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_choice_freezes_the_player_shows_the_pointer_and_fills_the_panels_own_labels_whatever_the_question(int q)
     {
         using var f = new DirectorFixture();
         var d = f.D;
@@ -20,9 +20,10 @@ public class DirectorBeatsTests
         Assert.True(f.Host.Scene!.FindPath("Kanvas_minigame/Panel_pilihan")!.ActiveSelf);
         Assert.Equal(q, f.Pemain.id_panel_pilihan);
         Assert.False(f.Host.Scene!.FindPath("Kanvas_minigame/Panel_pilihan/Pilihan_3")!.ActiveSelf);
-        var labels = d.text2xnya.Select(t => t!.Content).ToArray();
-        Assert.Equal(new[] { f.Label(69), f.Label(70), f.Label(71) }, labels[first..(first + 3)]);
-        Assert.All(labels.Where((_, i) => i < first || i >= first + 3), l => Assert.Equal("", l));
+        string Shown(string path) => f.Host.Scene!.FindPath("Kanvas_minigame/Panel_pilihan/" + path)!.GetComponent<Text>()!.Content;
+        Assert.Equal(new[] { f.Label(69), f.Label(70), f.Label(71) }, new[] { Shown("Pertanyaan"), Shown("Pilihan_1/Label"), Shown("Pilihan_2/Label") });
+        // the scene's own text slots are left alone
+        Assert.All(d.text2xnya, t => Assert.Equal("", t!.Content));
     }
 
     [Theory]
@@ -208,7 +209,7 @@ public class HandOffEndToEndTests
         f.Open(7);
         for (int line = 0; line < 12; line++)
         {
-            f.Host.RunUntil(() => f.Baris.Content == $"baris {37 + line}");
+            f.Host.RunUntil(() => f.Baris.Shown == $"baris {37 + line}");
             f.Advance();
         }
         Assert.False(f.Kotak.ActiveSelf);

@@ -104,6 +104,20 @@ public class FrontendMenuTests
         Assert.Equal("Reset data", m.Label("Tombol_reset/Label"));
     }
 
+    [Theory]
+    [InlineData(false, 1.0f, false)] // still black: nothing to see, nothing taken
+    [InlineData(false, 2.0f, true)]  // the first run's fade has begun: the button shows and acts
+    [InlineData(true, 0.5f, true)]   // a later start fades at once
+    public void A_click_on_a_button_coming_into_view_acts_while_the_black_panel_still_fades(bool languageChosen, float after, bool acts)
+    {
+        using var m = new Menu(prepare: st => st.SetInt("udah_pilih_bahasa", languageChosen ? 1 : 0));
+        if (!languageChosen) m.Click("Panel_bahasa/Bahasa_1");
+        m.Seconds(after);
+        Assert.True(m.Shown("Panel_hitam"));
+        m.Click("Panel_tombol_utama/Tombol_mulai_baru");
+        Assert.Equal(acts, m.Shown("Panel_peringatan"));
+    }
+
     public static TheoryData<int, int[], string[], bool, int[]> NewGameRoads => new()
     {
         // language, stored (brutal, word, black-and-white), toggles pressed, give up?, expected (brutal, word, bw, skill issue)
@@ -376,9 +390,59 @@ public class FrontendMenuTests
         m.Seconds(2f);
         m.C.fungsi_tombol_cekpoint_terakhir(); // any road into a chapter whose scene is not built
         m.Host.RunUntil(() => m.Active == "scene_belum_dibuat", 60 * 20);
-        Assert.Equal("scene_rumah_isi", m.Host.Scene!.FindPath("Canvas/Nama_scene")!.GetComponent<Text>()!.Content);
+        Assert.Equal("Day 5 at the New House", m.Host.Scene!.FindPath("Canvas/Nama_scene")!.GetComponent<Text>()!.Content);
         m.Host.RunUntil(() => m.Active == "scene_menu_utama", 60 * 6);
         Assert.Empty(m.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData("scene_rumah_isi", 3, 5, "5-й день в новом доме")]
+    [InlineData("scene_rumah_isi", 11, 1, "CCTV Footage")] // checkpoint 11 opens in two scenes: the row of this one
+    [InlineData("scene_kantor", 11, 1, "Back to Work")]
+    [InlineData("scene_rumah_isi", 999, 1, "")]           // no row opens it: nothing rather than the scene's name
+    public void The_not_built_screen_names_the_chapter_by_its_title(string scene, int checkpoint, int language, string title)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(title, NotBuiltScreen.ChapterTitle(host.Runtime, scene, checkpoint, language));
+    }
+
+    [Theory]
+    [InlineData("scene_menu_utama")]
+    [InlineData("scene_menu_utama_demo")]
+    public void The_first_run_picker_names_the_languages_as_the_pause_menu_does_with_matched_brackets(string scene)
+    {
+        using var m = new Menu(scene);
+        for (int id = 0; id < Languages.Count; id++)
+        {
+            string name = m.Label($"Panel_bahasa/Bahasa_{id}/Label");
+            Assert.Equal(setting_player.DaftarBahasa[id], name);
+            foreach (var (open, close) in new[] { ('(', ')'), ('（', '）') })
+                Assert.True(name.Count(c => c == open) == name.Count(c => c == close), $"\"{name}\" has a mismatched bracket");
+        }
+    }
+
+    // Names, symbols and the bilingual first-run captions read the same in every language on purpose.
+    static readonly string[] SameInEveryLanguage = { "game_title", "studio_name", "demo_badge", "language_button", "language_title", "close_button" };
+
+    [Fact]
+    public void Every_worded_label_of_the_front_end_and_the_pause_menu_has_its_own_line_in_every_language()
+    {
+        using var host = new HeadlessHost();
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var dir in new[] { "scenes", "prefabs", "includes" })
+            foreach (var f in Directory.EnumerateFiles(Path.Combine(ContentPaths.Root, dir), "*.json", SearchOption.AllDirectories))
+                foreach (System.Text.RegularExpressions.Match k in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f), "\"FrontendLabel\", \"Key\": \"([a-z_0-9]+)\""))
+                    keys.Add(k.Groups[1].Value);
+        Assert.Contains("go_button", keys);
+        var missing = new List<string>();
+        foreach (var key in keys.Except(SameInEveryLanguage))
+        {
+            string english = FrontendContent.Text(host.Runtime, key, Languages.English);
+            if (!english.Any(char.IsLetter)) continue;
+            for (int lang = 0; lang < Languages.Count; lang++)
+                if (lang != Languages.English && FrontendContent.Text(host.Runtime, key, lang) == english) missing.Add($"{key} in {Languages.Name(lang)}");
+        }
+        Assert.Empty(missing);
     }
 
     [Fact]
@@ -408,10 +472,41 @@ public class FrontendMenuTests
     [InlineData("https://a.example/x\"y", false)]
     [InlineData("https://a.example/x\\y", false)]
     [InlineData("https://a.example/<b>", false)]
+    [InlineData("https://store.example/search?q=rumah&page=2#top", true)]
+    [InlineData("HTTPS://store.example/", true)]
+    [InlineData("https://store.example:8443/a;b", true)]
+    [InlineData("https://user:secret@store.example/", false)]
+    [InlineData("https://user@store.example/", false)]
+    [InlineData("https://a.example/x|sh", false)]
+    [InlineData("https://a.example/${HOME}", false)]
+    [InlineData("https:/a.example/one-slash", false)]
+    [InlineData("https:///no-host", false)]
+    [InlineData("//a.example/no-scheme", false)]
+    [InlineData("/just/a/path", false)]
+    [InlineData("ftp://a.example/", false)]
+    [InlineData("https://a.example/\u202Egnp.exe", false)]
+    [InlineData("https://a.exa\u200Bmple/", false)]
+    [InlineData("https://a.example/\u2066x", false)]
+    [InlineData("https://a.example/\u0007", false)]
+    [InlineData("https://a.example/a b", false)]
+    [InlineData(" https://a.example/", false)]
     public void Only_plain_web_addresses_count_as_links(string url, bool ok)
     {
         Assert.Equal(ok, OutsideLinks.IsWebAddress(url));
         Assert.Equal(ok, Engine.Application.IsSafeUrl(url));
+    }
+
+    [Fact]
+    public void An_address_past_the_length_limit_is_refused_and_the_refusal_is_logged_in_a_readable_form()
+    {
+        using var host = new Engine.HeadlessHost();
+        var app = host.Runtime;
+        string longest = "https://a.example/" + new string('a', Engine.Application.MaxUrlLength - 18);
+        Assert.True(app.Application.OpenUrl(longest));
+        Assert.False(app.Application.OpenUrl(longest + "a"));
+        Assert.False(app.Application.OpenUrl("https://a.example/\u202Egnp.exe"));
+        Assert.Contains(host.LogLines, l => l.Message.Contains("link refused") && l.Message.Contains("\\u202E"));
+        Assert.Single(app.Application.OpenedUrls, longest);
     }
 
     [Theory]
@@ -532,11 +627,11 @@ public class FrontendMenuTests
             }
     }
 
-    /// <summary>A private copy of the scenes, materials, texts and sounds that a test may change.</summary>
+    /// <summary>A private copy of the scenes, materials, sprites, texts and sounds that a test may change.</summary>
     static string CopyOfContent(string prefix)
     {
         var root = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
-        foreach (var dir in new[] { "scenes", "materials", "text", "audio" })
+        foreach (var dir in new[] { "scenes", "materials", "sprites", "text", "audio" })
         {
             Directory.CreateDirectory(Path.Combine(root, dir));
             foreach (var f in Directory.GetFiles(Path.Combine(ContentPaths.Root, dir)))

@@ -214,7 +214,7 @@ public class InteractionSequenceTests
         using var hp = new InteractionRoom(handheld: true, sceneName: SceneNames.scene_rumah_kosong);
         Isi(hp.Scene, hp.D.benda_di_tangan, 7, "tangan_");
         hp.R.sprite_tombol_T.AddRange(Enumerable.Range(0, 6).Select(i => Sprite.Get("ikon_" + i)));
-        hp.R.StartRoutine(hp.R.proses_kunci_pintu_rumah_kosong());
+        hp.R.StartRoutine(EmptyHouseChapter.proses_kunci_pintu_rumah_kosong(hp.R));
         hp.Host.Seconds(5.6f);
         var tombol = hp.Scene.FindPath("Kanvas/Tombol_T")!;
         Assert.True(tombol.ActiveSelf);
@@ -226,7 +226,7 @@ public class InteractionSequenceTests
 
         using var pc = new InteractionRoom(sceneName: SceneNames.scene_rumah_kosong);
         Isi(pc.Scene, pc.D.benda_di_tangan, 7, "tangan_");
-        pc.R.StartRoutine(pc.R.proses_kunci_pintu_rumah_kosong());
+        pc.R.StartRoutine(EmptyHouseChapter.proses_kunci_pintu_rumah_kosong(pc.R));
         pc.Host.Seconds(5.8f);
         Assert.StartsWith("[T] ", pc.D.Text_tasknya!.Content);
     }

@@ -5,7 +5,7 @@ namespace Game.Tests;
 
 public class PlayerPauseTests
 {
-    static Slider S(PlayerFixture f, string name) => f.Obj("Kanvas_pemain/Panel_pause/Isi/" + name).GetComponent<Slider>()!;
+    static Slider S(PlayerFixture f, string name) => f.Obj("Kanvas_pause/Panel_pause/Isi/" + name).GetComponent<Slider>()!;
 
     [Fact]
     public void Escape_opens_the_menu_once_freezing_time_and_sound_and_the_back_button_closes_it()
@@ -19,7 +19,7 @@ public class PlayerPauseTests
         f.Host.Press(Key.Escape);
         f.Host.Frame();
         Assert.True(p.lg_pause);
-        Assert.True(f.Obj("Kanvas_pemain/Panel_pause").ActiveSelf);
+        Assert.True(f.Obj("Kanvas_pause/Panel_pause").ActiveSelf);
         Assert.Equal(0f, f.Host.Clock.TimeScale);
         Assert.True(f.Host.Runtime.Audio().Paused);
         Assert.Equal(1, f.Host.Store.GetInt(PersistedKeys.lagi_pause));
@@ -37,7 +37,7 @@ public class PlayerPauseTests
 
         p.fungsi_tombol_back_pause_menu(0);
         Assert.False(p.lg_pause);
-        Assert.False(f.Obj("Kanvas_pemain/Panel_pause").ActiveSelf);
+        Assert.False(f.Obj("Kanvas_pause/Panel_pause").ActiveSelf);
         Assert.Equal(1f, f.Host.Clock.TimeScale);
         Assert.False(f.Host.Runtime.Audio().Paused);
         Assert.Equal(0, f.Host.Store.GetInt(PersistedKeys.lagi_pause));
@@ -58,13 +58,13 @@ public class PlayerPauseTests
                 S(f, "Slider_sensitivitas").Value = 0.4f;
                 S(f, "Slider_fov").Value = 62.4f;
                 Assert.Equal(62.4f, f.Obj("PlayerFollowCamera").GetComponent<VirtualCamera>()!.Lens.FieldOfView);
-                Assert.Equal("62", f.Obj("Kanvas_pemain/Panel_pause/Isi/Text_fov").GetComponent<Text>()!.Content);
+                Assert.Equal("62", f.Obj("Kanvas_pause/Panel_pause/Isi/Text_fov").GetComponent<Text>()!.Content);
                 S(f, "Slider_musik").Value = 0.5f;
                 S(f, "Slider_efek").Value = 0.0001f;
-                f.Obj("Kanvas_pemain/Panel_pause/Isi/Dropdown_bahasa").GetComponent<Dropdown>()!.Value = 14;
+                f.Obj("Kanvas_pause/Panel_pause/Isi/Dropdown_bahasa").GetComponent<Dropdown>()!.Value = 14;
                 var st = f.Host.Store;
-                // stored the moment they change, before the menu closes
-                Assert.Equal((40, 62.4f, 14), (st.GetInt(PersistedKeys.mouse_sensitivity), st.GetFloat(PersistedKeys.slider_fov), st.GetInt(PersistedKeys.id_bahasa)));
+                // the sliders wait for the menu to close; the language is stored as it is picked
+                Assert.Equal((25, 50f, 14), (st.GetInt(PersistedKeys.mouse_sensitivity), st.GetFloat(PersistedKeys.slider_fov), st.GetInt(PersistedKeys.id_bahasa)));
                 f.P.fungsi_tombol_back_pause_menu(0);
                 Assert.Equal((40, 62.4f, 0.5f, 0.0001f, 14),
                     (st.GetInt(PersistedKeys.mouse_sensitivity), st.GetFloat(PersistedKeys.slider_fov), st.GetFloat(PersistedKeys.slider_musik),
@@ -82,11 +82,86 @@ public class PlayerPauseTests
             Assert.Equal(-80f, sfx, 3);
             g.P.fungsi_tombol_pause();
             Assert.Equal(0.4f, S(g, "Slider_sensitivitas").Value, 4);
-            var list = g.Obj("Kanvas_pemain/Panel_pause/Isi/Dropdown_bahasa").GetComponent<Dropdown>()!;
+            var list = g.Obj("Kanvas_pause/Panel_pause/Isi/Dropdown_bahasa").GetComponent<Dropdown>()!;
             Assert.Equal(15, list.Options.Count);
             Assert.Equal(14, list.Value);
         }
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void Escape_over_a_title_card_shows_the_menu_above_the_black_panel_the_dialogue_box_and_the_crosshair()
+    {
+        using var f = new PlayerFixture();
+        f.Settled();
+        // a chapter's title card: the view black, the caption over it, a line in the dialogue box, the crosshair up
+        f.D.FadeIn_panel_hitam(0f);
+        f.P.Text_ket_panel_hitam!.Content = "First day in the new house";
+        f.P.Text_ket_panel_hitam_FadeIn(0f);
+        f.Obj("Kanvas/Panel_dialog").SetActive(true);
+        f.Obj("Kanvas_interaksi/Crosshair").SetActive(true);
+        f.Host.Frame();
+        f.Host.Press(Key.Escape);
+        f.Host.Frame();
+        Assert.True(f.P.lg_pause);
+
+        var ui = f.Host.Runtime.GetSystem<UiSystem>();
+        var drawn = ui.Collect().Select(i => i.Item.GameObject).ToList();
+        int Drawn(string path) => drawn.IndexOf(f.Obj(path));
+        int menu = Drawn("Kanvas_pause/Panel_pause");
+        foreach (var under in new[] { "Kanvas/Panel_hitam", "Kanvas/Caption", "Kanvas/Panel_dialog", "Kanvas_interaksi/Crosshair" })
+        {
+            Assert.True(Drawn(under) >= 0, under + " is not drawn");
+            Assert.True(Drawn(under) < menu, under + " is drawn over the pause menu");
+        }
+        // the field of view's reset button sits where the crosshair is: the menu takes the click
+        var reset = f.Obj("Kanvas_pause/Panel_pause/Isi/Tombol_reset_fov");
+        Assert.Same(reset, FindButton(ui.HitTest(reset.GetComponent<RectTransform>()!.ScreenRect.Center)));
+
+        var resume = f.Obj("Kanvas_pause/Panel_pause/Isi/Tombol_kembali").GetComponent<RectTransform>()!;
+        f.Host.Click(resume.ScreenRect.Center);
+        f.Host.Frame();
+        Assert.False(f.P.lg_pause);
+    }
+
+    static GameObject? FindButton(GameObject? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Button>() != null) return t.GameObject;
+        return null;
+    }
+
+    public enum WayOut { Resume, MainMenu, Quit }
+
+    [Theory]
+    [InlineData(WayOut.Resume)]
+    [InlineData(WayOut.MainMenu)]
+    [InlineData(WayOut.Quit)]
+    public void The_sliders_are_stored_by_every_way_out_of_the_menu_and_not_while_they_move(WayOut way)
+    {
+        using var f = new PlayerFixture();
+        f.Settled();
+        var st = f.Host.Store;
+        f.P.fungsi_tombol_pause();
+        for (int i = 1; i <= 20; i++)
+        {
+            S(f, "Slider_musik").Value = i / 40f;
+            f.Host.Frame();
+        }
+        S(f, "Slider_fov").Value = 70f;
+        S(f, "Slider_sensitivitas").Value = 0.6f;
+        S(f, "Slider_efek").Value = 0.3f;
+        (int, float, float, float) Stored() => (st.GetInt(PersistedKeys.mouse_sensitivity), st.GetFloat(PersistedKeys.slider_fov),
+            st.GetFloat(PersistedKeys.slider_musik), st.GetFloat(PersistedKeys.slider_sfx));
+        Assert.Equal((25, 50f, 1f, 1f), Stored());
+        switch (way)
+        {
+            case WayOut.Resume: f.P.fungsi_tombol_back_pause_menu(0); break;
+            case WayOut.MainMenu: f.P.fungsi_tombol_ke_main_menu(); break;
+            // the window host quits the same way when its window is closed
+            case WayOut.Quit: f.Host.Runtime.Application.Quit(); break;
+        }
+        Assert.Equal((60, 70f, 0.5f, 0.3f), Stored());
     }
 
     [Fact]
@@ -123,7 +198,28 @@ public class PlayerPauseTests
     {
         using var f = new PlayerFixture();
         f.P.UpdateFOVText(fov);
-        Assert.Equal(shown, f.Obj("Kanvas_pemain/Panel_pause/Isi/Text_fov").GetComponent<Text>()!.Content);
+        Assert.Equal(shown, f.Obj("Kanvas_pause/Panel_pause/Isi/Text_fov").GetComponent<Text>()!.Content);
+    }
+
+    [Theory]
+    [InlineData("NaN", 50f)]
+    [InlineData("Infinity", 50f)]
+    [InlineData("1000", 75f)]
+    [InlineData("-5", 40f)]
+    [InlineData("0", 50f)]
+    public void A_stored_field_of_view_out_of_range_or_not_a_number_comes_back_inside_the_range(string stored, float seen)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"fov-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var path = Path.Combine(dir, "store.txt");
+            File.WriteAllText(path, $"store 1\nf\tslider_fov\t{stored}\nend 1\n");
+            using var f = new PlayerFixture(storePath: path);
+            f.Settled();
+            Assert.Equal(seen, f.P.Camera_utama!.FieldOfView);
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Fact]

@@ -30,30 +30,4 @@ public class StoryDataTests(ITestOutputHelper output)
         }
         output.WriteLine($"conversations whose line beats are not written yet: {string.Join(", ", notYet)}");
     }
-
-    /// <summary>Openings of the dispatch table without steps yet; a writer removes a pair here when its opening lands.</summary>
-    static readonly (string Scene, int[] Ids)[] OpeningsNotWrittenYet =
-    {
-        (SceneNames.scene_rumah_isi, [3, 9, 10, 11, 14, 18, 24, 26, 999]),
-        (SceneNames.scene_rumah_isi_malam, [4, 5, 6, 7, 13, 17, 19, 21]),
-        (SceneNames.scene_kantor, [8, 11, 12, 16]),
-        (SceneNames.scene_rumah_isi_sejarah, [15]),
-        (SceneNames.scene_rumah_dijual, [210, 23]),
-        (SceneNames.scene_warung_nasi_goreng, [20]),
-        (SceneNames.scene_rumah_mertua, [22]),
-        (SceneNames.scene_rumah_sakit, [25]),
-    };
-
-    [Fact]
-    public void Every_opening_of_the_dispatch_table_has_its_steps_or_is_listed_as_not_written_yet()
-    {
-        var dispatch = sc_script_utama.TabelPembukaan.SelectMany(s => s.Ids.Select(i => (s.Scene, i.Id))).ToHashSet();
-        var notYet = OpeningsNotWrittenYet.SelectMany(s => s.Ids.Select(i => (s.Scene, i))).ToHashSet();
-        var written = StoryBook.Game.Openings.ToHashSet();
-        foreach (var o in written) Assert.True(dispatch.Contains(o), $"opening {o} is registered, but the dispatch table never opens it");
-        foreach (var o in dispatch)
-            Assert.True(written.Contains(o) != notYet.Contains(o),
-                written.Contains(o) ? $"opening {o} is written: take it off the not-written list" : $"opening {o} has no steps and is not listed as not written yet");
-        output.WriteLine($"openings not written yet: {notYet.Count} of {dispatch.Count}");
-    }
 }

@@ -2,6 +2,8 @@
 //   dotnet run --project tools/clips                       the table, with lengths and problems
 //   dotnet run --project tools/clips -- --wav out/ [names]  WAVs of the named clips (all without names)
 //   dotnet run --project tools/clips -- --kinds             the instruments and their parameters
+//   dotnet run --project tools/clips -- --check docs/sound  the sound check: every clip measured per role,
+//                                                           a table and spectrograms in that folder
 using Engine;
 
 var argsList = args.ToList();
@@ -13,6 +15,13 @@ if (argsList.Remove("--kinds"))
     foreach (var k in SoundKinds.Table.Values)
         Console.WriteLine($"{k.Name,-10} {string.Join(" ", k.ParameterNames.Select(p => $"{p}={k.DefaultOf(p)}"))}\n{"",-10} {k.Description}");
     return lib.Errors.Count == 0 ? 0 : 1;
+}
+
+int check = argsList.IndexOf("--check");
+if (check >= 0)
+{
+    if (check + 1 >= argsList.Count) { Console.Error.WriteLine("--check needs a folder"); return 2; }
+    return SoundCheck.Run(lib, argsList[check + 1]) == 0 && lib.Errors.Count == 0 ? 0 : 1;
 }
 
 int wav = argsList.IndexOf("--wav");

@@ -35,6 +35,9 @@ public sealed class Animator : Component
     Dictionary<string, int> _values = new();
     Dictionary<AnimatorState, List<TrackBinding>> _bindings = new();
     AnimatorState? _state;
+    // While another state plays in place of the parameter's own, the parameter's state waits here.
+    AnimatorState? _held;
+    bool _overridden;
     float _time;
     bool _started;
     bool _blending;
@@ -103,7 +106,40 @@ public sealed class Animator : Component
         if (_values[name] == value) return;
         _values[name] = value;
         var next = Find(name, value);
-        if (next == null || next == _state) return;
+        if (next == null) return;
+        if (_overridden) { _held = next; return; }
+        Switch(next);
+    }
+
+    /// <summary>True while <see cref="OverrideWith"/> plays another state than the parameters choose.</summary>
+    public bool IsOverridden => _overridden;
+
+    /// <summary>
+    /// Plays the selector's state for <paramref name="value"/> in place of the one the parameters choose,
+    /// leaving every parameter as it is (a walker strides whatever pose it was given); null goes back to
+    /// the parameters' state, blended like any switch. A value with no state changes nothing.
+    /// </summary>
+    public void OverrideWith(int? value)
+    {
+        if (value is int v)
+        {
+            var s = Find(Selector, v);
+            if (s == null) return;
+            if (!_overridden) { _held = _state; _overridden = true; }
+            Switch(s);
+        }
+        else if (_overridden)
+        {
+            _overridden = false;
+            var back = _held;
+            _held = null;
+            if (back != null) Switch(back);
+        }
+    }
+
+    void Switch(AnimatorState next)
+    {
+        if (next == _state) return;
         _state = next;
         _time = 0f;
         _blending = BlendTime > 0f && next.Clip != null;

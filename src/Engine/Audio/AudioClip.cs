@@ -1,52 +1,87 @@
 namespace Engine;
 
 /// <summary>
-/// A sound: mono PCM samples in -1..1 at <see cref="SampleRate"/>. Generated clips know their length at
-/// once and render their samples on first use, so a headless scene load never pays for synthesis.
-/// Clips are immutable and shared by every runtime that names them.
+/// A sound: PCM samples in -1..1 at <see cref="SampleRate"/>, mono or interleaved stereo. Generated clips
+/// know their length at once and render their samples on first use, so a headless scene load never pays
+/// for synthesis. Clips are immutable and shared by every runtime that names them.
+/// A clip may have several takes (the same recipe with other seeds): a one-shot of it plays one of them,
+/// never the one it played last on that source, with a small random change of pitch and level.
 /// </summary>
 public sealed class AudioClip
 {
     public const int DefaultSampleRate = 22050;
+    public const int HighSampleRate = 44100;
 
     readonly Lazy<float[]> _samples;
+    AudioClip[] _takes;
 
     public string Name { get; }
     public int SampleRate { get; }
-    /// <summary>Number of sample frames (mono, so also the number of samples).</summary>
+    /// <summary>1 (mono) or 2 (interleaved left, right).</summary>
+    public int Channels { get; }
+    /// <summary>Number of sample frames (one sample per channel each).</summary>
     public int SampleCount { get; }
     /// <summary>Seconds.</summary>
     public float Length => SampleRate > 0 ? SampleCount / (float)SampleRate : 0f;
     public bool IsRendered => _samples.IsValueCreated;
+    /// <summary>What the sound is for in the mix ("bed", "step", "cue", ...); "" when nobody said.</summary>
+    public string Role { get; init; } = "";
+    /// <summary>Random pitch change of a one-shot, in semitones either way.</summary>
+    public float PitchVariation { get; init; }
+    /// <summary>Random level change of a one-shot, in decibels either way.</summary>
+    public float LevelVariation { get; init; }
+    /// <summary>The takes one-shots choose from; just this clip when it has no others.</summary>
+    public IReadOnlyList<AudioClip> Takes => _takes;
 
-    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1)
     {
         ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
         Name = name;
         SampleRate = sampleRate;
-        SampleCount = samples.Length;
+        Channels = channels;
+        SampleCount = samples.Length / channels;
         _samples = new Lazy<float[]>(samples);
+        _takes = [this];
     }
 
-    /// <summary>A clip whose samples are made on first use; the renderer must give exactly <paramref name="sampleCount"/> samples.</summary>
-    public AudioClip(string name, int sampleCount, int sampleRate, Func<float[]> render)
+    /// <summary>A clip whose samples are made on first use; the renderer must give exactly <paramref name="sampleCount"/> frames.</summary>
+    public AudioClip(string name, int sampleCount, int sampleRate, Func<float[]> render, int channels = 1)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         if (sampleCount < 0) throw new ArgumentOutOfRangeException(nameof(sampleCount));
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
         Name = name;
         SampleRate = sampleRate;
+        Channels = channels;
         SampleCount = sampleCount;
         _samples = new Lazy<float[]>(() =>
         {
             var s = render();
-            if (s.Length != sampleCount) Array.Resize(ref s, sampleCount);
+            if (s.Length != sampleCount * channels) Array.Resize(ref s, sampleCount * channels);
             return s;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
+        _takes = [this];
     }
 
-    /// <summary>The samples; read only.</summary>
+    /// <summary>Makes this clip the first of a set of takes (the others are rendered as they are first played).</summary>
+    internal void SetTakes(AudioClip[] takes) => _takes = takes;
+
+    /// <summary>The samples, interleaved when stereo; read only.</summary>
     public ReadOnlySpan<float> Samples => _samples.Value;
+
+    /// <summary>The samples' own array, for the mixer (which only reads it).</summary>
+    internal float[] SampleArray => _samples.Value;
+
+    int _preparing;
+
+    /// <summary>Makes the samples on a worker thread if they are not made yet, so the first play never waits for them.</summary>
+    public void Prepare()
+    {
+        if (IsRendered || Interlocked.Exchange(ref _preparing, 1) == 1) return;
+        Task.Run(() => _ = _samples.Value);
+    }
 
     /// <summary>The samples as signed 16-bit PCM, for playback devices.</summary>
     public short[] ToPcm16()

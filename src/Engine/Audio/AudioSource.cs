@@ -23,6 +23,7 @@ public sealed class AudioSource : Component
     AudioVoice? _main;
     List<AudioVoice> _oneShots = new();
     AudioSystem? _system;
+    Dictionary<AudioClip, int>? _lastTake;
 
     /// <summary>Loops the main voice; changing it while playing takes effect at the clip's end.</summary>
     public bool Loop;
@@ -34,6 +35,9 @@ public sealed class AudioSource : Component
     public AudioMixerGroup? OutputGroup;
 
     internal AudioSystem? System => _system;
+
+    /// <summary>Something solid stands between the listener and this source (worked out by the audio system).</summary>
+    public bool Occluded { get; internal set; }
 
     /// <summary>The main voice's clip. Changing it stops the main voice (one-shots go on).</summary>
     public AudioClip? Clip
@@ -118,12 +122,34 @@ public sealed class AudioSource : Component
         _system!.AddVoice(_main);
     }
 
-    /// <summary>Plays the clip once on top of whatever this source plays; volumeScale multiplies the source volume.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays the clip once on top of whatever this source plays; volumeScale multiplies the source volume.
+    /// A clip with several takes plays one of them, never the take this source played of it last, and a
+    /// clip with variation gets its small random change of pitch and level.
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => PlayOneShot(clip, volumeScale, 0f);
+
+    /// <summary>A one-shot placed between the speakers on its own (pan -1 left .. 1 right), on top of the source's place.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale, float pan)
     {
         if (clip == null) { Log.Warning($"PlayOneShot on {this} without a clip"); return; }
         if (!CanPlay("PlayOneShot")) return;
-        var v = new AudioVoice(this, clip, oneShot: true, Math.Clamp(float.IsNaN(volumeScale) ? 0f : volumeScale, 0f, 1f), 0);
+        var rng = _system!.Random;
+        var take = clip;
+        var takes = clip.Takes;
+        if (takes.Count > 1)
+        {
+            _lastTake ??= new();
+            int last = _lastTake.TryGetValue(clip, out var l) ? l : -1;
+            int k = rng.Next(last < 0 ? takes.Count : takes.Count - 1);
+            if (last >= 0 && k >= last) k++;
+            _lastTake[clip] = k;
+            take = takes[k];
+        }
+        float scale = Math.Clamp(float.IsNaN(volumeScale) ? 0f : volumeScale, 0f, 1f), pitch = 1f;
+        if (clip.LevelVariation > 0f) scale *= MathF.Pow(10f, (float)(rng.NextDouble() * 2 - 1) * clip.LevelVariation / 20f);
+        if (clip.PitchVariation > 0f) pitch = MathF.Pow(2f, (float)(rng.NextDouble() * 2 - 1) * clip.PitchVariation / 12f);
+        var v = new AudioVoice(this, take, oneShot: true, Math.Min(scale, 1f), 0) { PitchScale = pitch, Pan = Math.Clamp(float.IsNaN(pan) ? 0f : pan, -1f, 1f) };
         _oneShots.Add(v);
         _system!.AddVoice(v);
     }
@@ -192,5 +218,6 @@ public sealed class AudioSource : Component
         _main = null;
         _system = null;
         _oneShots = new(); // the copy shared the template's list until here
+        _lastTake = null;
     }
 }

@@ -2,8 +2,18 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>What one voice sends to the device this frame.</summary>
-public readonly record struct VoiceOutput(float Volume, float Pan, float Pitch);
+/// <summary>
+/// What one voice sends to the device this frame: its level, place between the speakers and speed, how
+/// muffled it is (0 clear .. 1 behind a wall or a closed door) and how much of it goes to the room's reverb.
+/// </summary>
+public readonly record struct VoiceOutput(float Volume, float Pan, float Pitch, float Muffle = 0f, float Reverb = 0f);
+
+/// <summary>A place's acoustics: how long its reverb rings, how soon it starts, how bright it stays, how much of it is heard.</summary>
+public readonly record struct RoomSound(float Decay, float Predelay, float Brightness, float Wet)
+{
+    /// <summary>A small, furnished room: almost dry.</summary>
+    public static readonly RoomSound Default = new(0.35f, 0.005f, 0.5f, 0.08f);
+}
 
 /// <summary>
 /// Keeps every live voice of the runtime: moves play positions on by real (unscaled) frame time × pitch,
@@ -21,6 +31,9 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Survives scene loads, like the settings written into it.</summary>
     public AudioMixer Mixer { get; } = AudioMixer.CreateStandard();
 
+    /// <summary>Chooses takes and their variation; seeded, so a headless run always gives the same sounds.</summary>
+    public Random Random { get; } = new(1234);
+
     /// <summary>The global pause: holds every source without IgnoreListenerPause, new plays included.</summary>
     public bool Paused { get; set; }
 
@@ -28,7 +41,72 @@ public sealed class AudioSystem : EngineSystem
     public IReadOnlyList<AudioVoice> Voices => _voices;
     public IReadOnlyList<AudioSource> Sources => _sources.Items;
 
-    internal void AdvanceFrame() => Advance(Runtime.Clock.UnscaledDeltaTime);
+    /// <summary>The acoustics of the place the listener is in; a scene's <see cref="AudioRoom"/> sets it.</summary>
+    public RoomSound Room { get; set; } = RoomSound.Default;
+
+    /// <summary>How far the beds and a place's spot sounds are pulled down under a key cue (1 none .. 0 silent).</summary>
+    public float Duck { get; private set; } = 1f;
+
+    /// <summary>Beds and spots dip to this under a cue, less under a dread layer.</summary>
+    public const float DuckUnderCue = 0.3f, DuckUnderDread = 0.7f;
+
+    /// <summary>Gain of a sound heard through a wall or a closed door, on top of its muffling.</summary>
+    public const float OccludedGain = 0.55f;
+
+    /// <summary>Colliders that stop sound: everything a look ray sees, without triggers.</summary>
+    public int OcclusionMask = Layers.DefaultRaycastMask;
+
+    int _occlusionTurn;
+
+    internal void AdvanceFrame()
+    {
+        float dt = Runtime.Clock.UnscaledDeltaTime;
+        Advance(dt);
+        UpdateDuck(dt);
+        UpdateOcclusion();
+    }
+
+    /// <summary>Roles under which the beds dip; the beds and spots themselves.</summary>
+    static bool IsBed(string role) => role is "bed" or "spot";
+
+    void UpdateDuck(float dt)
+    {
+        float target = 1f;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            if (!v.Running) continue;
+            if (v.Clip.Role == "cue") { target = DuckUnderCue; break; }
+            if (v.Clip.Role == "dread") target = Math.Min(target, DuckUnderDread);
+        }
+        // down in a tenth of a second, back up over a second and a half
+        float rate = target < Duck ? dt / 0.1f : dt / 1.5f;
+        Duck = target < Duck ? Math.Max(target, Duck - rate) : Math.Min(target, Duck + rate);
+    }
+
+    /// <summary>
+    /// Which positional sources the listener hears through something solid: a ray from the listener to each,
+    /// a few sources a frame so the cost stays flat however many a scene has.
+    /// </summary>
+    void UpdateOcclusion()
+    {
+        var listener = ActiveListener;
+        var sources = _sources.Items;
+        if (listener == null || sources.Count == 0) return;
+        var physics = Runtime.GetSystem<PhysicsWorld>();
+        var ear = listener.Transform.Position;
+        int n = Math.Min(sources.Count, 4);
+        for (int k = 0; k < n; k++)
+        {
+            _occlusionTurn = (_occlusionTurn + 1) % sources.Count;
+            var s = sources[_occlusionTurn];
+            if (s.SpatialBlend <= 0f || !s.IsPlaying) { s.Occluded = false; continue; }
+            var to = s.Transform.Position - ear;
+            float d = to.Length();
+            s.Occluded = d > 0.3f && physics.Raycast(ear, to, out var hit, d - 0.25f, OcclusionMask, QueryTriggers.Ignore)
+                && !hit.Transform.IsChildOf(s.Transform) && !s.Transform.IsChildOf(hit.Transform);
+        }
+    }
 
     protected internal override void SceneUnloading(Scene scene)
     {
@@ -74,7 +152,7 @@ public sealed class AudioSystem : EngineSystem
             var v = _voices[i];
             if (v.Ended || !v.Running) continue;
             double len = v.Clip.Length;
-            v.Position += dt * v.Source.Pitch;
+            v.Position += dt * v.Source.Pitch * v.PitchScale;
             if (v.Position < len) continue;
             if (v.Loop && len > 0) v.Position %= len;
             else v.Source.VoiceFinished(v);
@@ -82,13 +160,19 @@ public sealed class AudioSystem : EngineSystem
         _voices.RemoveAll(static v => v.Ended);
     }
 
-    /// <summary>Volume (group gain included), pan (-1 left .. 1 right) and pitch for a voice now.</summary>
+    /// <summary>Volume (group gain, ducking and walls included), pan (-1 left .. 1 right), pitch, muffling and reverb send for a voice now.</summary>
     public VoiceOutput OutputOf(AudioVoice v)
     {
         var s = v.Source;
         float gain = s.OutputGroup?.Gain ?? Mixer.Master.Gain;
         var (spatial, pan) = Spatial(s, ActiveListener);
-        return new VoiceOutput(s.Volume * v.VolumeScale * spatial * gain, pan, s.Pitch);
+        string role = v.Clip.Role;
+        if (IsBed(role)) gain *= Duck;
+        float muffle = s.Occluded ? s.SpatialBlend : 0f;
+        if (muffle > 0f) gain *= 1f - (1f - OccludedGain) * muffle;
+        // the interface, the music and the beds (which are the room already) stay out of the room's reverb
+        float send = role is "ui" or "music" or "bed" or "silent" ? 0f : 1f;
+        return new VoiceOutput(s.Volume * v.VolumeScale * spatial * gain, Math.Clamp(pan + v.Pan, -1f, 1f), s.Pitch * v.PitchScale, muffle, send);
     }
 
     /// <summary>Distance gain and pan of a source heard by a listener; with none, positional sound is silent.</summary>

@@ -15,6 +15,10 @@ public sealed class AudioVoice
     public bool IsOneShot { get; }
     /// <summary>The one-shot's own volume factor (1 for the main voice).</summary>
     public float VolumeScale { get; }
+    /// <summary>The one-shot's own pitch factor on top of the source's (1 for the main voice).</summary>
+    public float PitchScale { get; init; } = 1f;
+    /// <summary>The one-shot's own place between the speakers, added to the source's (-1 left .. 1 right).</summary>
+    public float Pan { get; init; }
     /// <summary>Seconds into the clip.</summary>
     public double Position { get; internal set; }
     /// <summary>Held by the source's Pause.</summary>

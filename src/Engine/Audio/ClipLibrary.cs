@@ -25,17 +25,43 @@ public sealed class ClipRecipe
         Length = Math.Clamp(kind.LengthOf(p), 0f, ClipLibrary.MaxSeconds);
     }
 
-    /// <summary>Makes the samples: always the same for the same line.</summary>
-    public float[] Render(int rate = AudioClip.DefaultSampleRate)
+    /// <summary>What the clip is for in the mix; its loudness is that role's.</summary>
+    public string Role => Params.Word("role");
+    /// <summary>How many takes the line makes (other seeds of the same recipe).</summary>
+    public int TakeCount => Math.Clamp(Params.Int("takes"), 1, ClipLibrary.MaxTakes);
+    public int SampleRate => Kind.SampleRate;
+
+    /// <summary>Makes the samples (interleaved when the kind is stereo): always the same for the same line and take.</summary>
+    public float[] Render(int take = 0) => Render(take, out _);
+
+    public float[] Render(int take, out int channels)
     {
+        int rate = SampleRate;
         int frames = (int)MathF.Round(Length * rate);
         bool wrap = Params.Has("seamless") && Params.Flag("seamless");
-        var s = new Synth(frames, rate, wrap, Seed);
+        var s = new Synth(frames, rate, wrap, take == 0 ? Seed : Seed ^ (uint)(0x9E3779B1u * (uint)take));
         Kind.Render(s, Params);
-        for (int i = 0; i < s.N; i++) if (!float.IsFinite(s.Buf[i])) s.Buf[i] = 0f;
+        if (Kind.Channels == 2 && s.Right == null) s.Widen(0.011f);
+        foreach (var buf in s.Right == null ? [s.Buf] : new[] { s.Buf, s.Right })
+            for (int i = 0; i < s.N; i++) if (!float.IsFinite(buf[i])) buf[i] = 0f;
         if (!wrap) s.Declick(0.0005f, 0.005f);
-        s.Normalize(Math.Clamp(Params["gain"], 0f, 1f));
-        return s.Buf;
+        channels = s.Right == null ? 1 : 2;
+        var x = s.Interleaved();
+        if (SoundRoles.TargetOf(Role) is { } lufs) Synth.ToLoudness(x, channels, rate, lufs, wrap: wrap);
+        return x;
+    }
+
+    /// <summary>The clip of a take, its samples made on first use.</summary>
+    internal AudioClip MakeClip(int take)
+    {
+        int frames = (int)MathF.Round(Length * SampleRate);
+        string name = take == 0 ? Name : $"{Name}.{take + 1}";
+        return new AudioClip(name, frames, SampleRate, () => Render(take), Kind.Channels)
+        {
+            Role = Role,
+            PitchVariation = Params["vary"],
+            LevelVariation = Params["vary"] * 1.5f,
+        };
     }
 }
 
@@ -46,7 +72,11 @@ public sealed class ClipRecipe
 /// # name              kind        parameters (anything left out takes the kind's default)
 /// pintu_buka          door        action=open
 /// hujan_deras         rain        length=10 intensity=1.6
+/// langkah_keramik     step        surface=tile takes=8 vary=1
 /// </code>
+/// Every line also takes seed=N (another take of the same recipe), takes=N (a set of takes that
+/// one-shots choose from), vary=S (a one-shot's random pitch change in semitones, and level with it) and
+/// role=... (where it sits in the mix, which sets its loudness; see <see cref="SoundRoles"/>).
 /// Adding a sound is one line in any .clips file there (a new file per area is fine: files are read in
 /// name order and a name may be defined once). <see cref="SoundKinds"/> lists the kinds and their
 /// parameters. Clips are made on first use and cached, so a scene load costs nothing.
@@ -56,6 +86,7 @@ public sealed class ClipLibrary
     public const string Folder = "audio";
     public const string Extension = ".clips";
     public const float MaxSeconds = 120f;
+    public const int MaxTakes = 16;
 
     static readonly Regex NamePattern = new("^[A-Za-z0-9_.\\-]+$", RegexOptions.CultureInvariant);
 
@@ -75,8 +106,15 @@ public sealed class ClipLibrary
         if (!_recipes.TryGetValue(name, out var r)) return null;
         return _clips.GetOrAdd(name, _ =>
         {
-            int rate = AudioClip.DefaultSampleRate;
-            return new AudioClip(r.Name, (int)MathF.Round(r.Length * rate), rate, () => r.Render(rate));
+            var first = r.MakeClip(0);
+            if (r.TakeCount > 1)
+            {
+                var takes = new AudioClip[r.TakeCount];
+                takes[0] = first;
+                for (int k = 1; k < takes.Length; k++) takes[k] = r.MakeClip(k);
+                first.SetTakes(takes);
+            }
+            return first;
         });
     }
 
@@ -138,6 +176,8 @@ public sealed class ClipLibrary
         if (kind == null) { error = $"unknown kind \"{parts[1]}\"; kinds: {string.Join(", ", SoundKinds.Table.Keys)}"; return null; }
         var values = new Dictionary<string, string>(kind.Defaults, StringComparer.Ordinal);
         values.TryAdd("seed", "0");
+        values.TryAdd("takes", "1");
+        values.TryAdd("vary", "0");
         for (int i = 2; i < parts.Length; i++)
         {
             int eq = parts[i].IndexOf('=');

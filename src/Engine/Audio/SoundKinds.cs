@@ -28,9 +28,17 @@ public sealed class SoundKind
     internal readonly Func<RecipeParams, float> LengthOf;
     internal readonly Action<Synth, RecipeParams> Render;
 
-    internal SoundKind(string name, string description, string parameters, Func<RecipeParams, float> length, Action<Synth, RecipeParams> render)
+    /// <summary>Samples a second: high for sounds with air and detail in them, low for drones and hums.</summary>
+    public int SampleRate { get; }
+    /// <summary>1 mono, 2 stereo (room beds and weather).</summary>
+    public int Channels { get; }
+
+    internal SoundKind(string name, string description, string parameters, Func<RecipeParams, float> length, Action<Synth, RecipeParams> render,
+        string role, int rate, int channels)
     {
         Name = name;
+        SampleRate = rate;
+        Channels = channels;
         Description = description;
         LengthOf = length;
         Render = render;
@@ -46,7 +54,9 @@ public sealed class SoundKind
             }
             else Defaults[key] = value;
         }
-        Defaults.TryAdd("gain", "0.5");
+        var roles = SoundRoles.Names.Where(r => r != role).Prepend(role).ToArray();
+        Words["role"] = roles;
+        Defaults["role"] = role;
     }
 
     public IEnumerable<string> ParameterNames => Defaults.Keys;
@@ -60,15 +70,38 @@ public sealed class SoundKind
 /// envelopes, so nothing is sampled. Loop-minded kinds take seamless=1: their events wrap round and their
 /// continuous layers are cross-faded, so the clip's end runs on into its start.
 /// </summary>
-public static class SoundKinds
+public static partial class SoundKinds
 {
     static readonly Dictionary<string, SoundKind> All = new(StringComparer.Ordinal);
 
     public static IReadOnlyDictionary<string, SoundKind> Table => All;
     public static SoundKind? Find(string name) => All.TryGetValue(name, out var k) ? k : null;
 
-    static void Kind(string name, string description, string parameters, Func<RecipeParams, float> length, Action<Synth, RecipeParams> render) =>
-        All[name] = new SoundKind(name, description, parameters, length, render);
+    /// <summary>
+    /// Each instrument's default role, and whether it needs the high sample rate (sounds with air and
+    /// detail above 8 kHz) or stereo (beds and weather, which surround the listener).
+    /// </summary>
+    static readonly Dictionary<string, (string Role, bool High, bool Stereo)> Placement = new()
+    {
+        ["silence"] = (SoundRoles.Silent, false, false),
+        ["click"] = ("ui", true, false), ["beep"] = ("ui", false, false), ["chime"] = ("ui", true, false), ["typing"] = ("ui", true, false),
+        ["tone"] = ("cue", false, false), ["sting"] = ("cue", true, false), ["glitch"] = ("cue", true, false),
+        ["noise"] = ("bed", true, false), ["hum"] = ("bed", false, false), ["ambience"] = ("bed", true, true),
+        ["rain"] = ("bed", true, true), ["wind"] = ("bed", true, true),
+        ["footsteps"] = ("step", true, false), ["step"] = ("step", true, false),
+        ["drone"] = ("dread", false, false), ["heartbeat"] = ("dread", false, false), ["whisper"] = ("dread", true, false),
+        ["sob"] = ("dread", true, false), ["breath"] = ("dread", true, false),
+        ["music"] = ("music", false, false),
+        ["static"] = ("spot", true, false), ["spot"] = ("spot", true, false),
+    };
+
+    /// <summary>Adds an instrument; its role and format come from <see cref="Placement"/> (an action, mono, at the low rate, when not listed).</summary>
+    static void Kind(string name, string description, string parameters, Func<RecipeParams, float> length, Action<Synth, RecipeParams> render)
+    {
+        var (role, high, stereo) = Placement.TryGetValue(name, out var pl) ? pl : ("action", true, false);
+        All[name] = new SoundKind(name, description, parameters, length, render, role,
+            high ? AudioClip.HighSampleRate : AudioClip.DefaultSampleRate, stereo ? 2 : 1);
+    }
 
     static float Len(RecipeParams p) => p["length"];
     static float Semis(float s) => MathF.Pow(2f, s / 12f);
@@ -76,8 +109,9 @@ public static class SoundKinds
     static SoundKinds()
     {
         Kind("silence", "nothing, for a slot that must hold a clip", "length=1", Len, (_, _) => { });
+        RegisterWorld();
 
-        Kind("click", "a short tick: buttons, switches, latches", "freq=2500 length=0.03 gain=0.6", Len, (s, p) =>
+        Kind("click", "a short tick: buttons, switches, latches", "freq=2500 length=0.03", Len, (s, p) =>
         {
             var bp = new BandPass(p["freq"], 2f, s.Rate);
             var n = new Noise(s.Random);
@@ -89,7 +123,7 @@ public static class SoundKinds
             }
         });
 
-        Kind("beep", "electronic beeps", "freq=880 length=0.15 count=1 gap=0.08 wave=sine|square|triangle|saw gain=0.45",
+        Kind("beep", "electronic beeps", "freq=880 length=0.15 count=1 gap=0.08 wave=sine|square|triangle|saw",
             p => p.Int("count") * p["length"] + Math.Max(0, p.Int("count") - 1) * p["gap"], (s, p) =>
         {
             float len = p["length"], gap = p["gap"], f = p["freq"];
@@ -106,7 +140,7 @@ public static class SoundKinds
         });
 
         Kind("tone", "one tone with optional glide and vibrato",
-            "wave=sine|square|triangle|saw freq=440 to=0 length=1 attack=0.01 release=0.1 vibrato=0 rate=5 gain=0.5", Len, (s, p) =>
+            "wave=sine|square|triangle|saw freq=440 to=0 length=1 attack=0.01 release=0.1 vibrato=0 rate=5", Len, (s, p) =>
         {
             float f0 = p["freq"], f1 = p["to"] > 0 ? p["to"] : f0, len = Len(p), att = p["attack"], rel = p["release"];
             float vib = p["vibrato"], rate = p["rate"];
@@ -122,7 +156,7 @@ public static class SoundKinds
             }
         });
 
-        Kind("noise", "plain noise, filtered", "color=white|pink|brown length=2 lowpass=0 highpass=0 gain=0.4 seamless=1", Len, (s, p) =>
+        Kind("noise", "plain noise, filtered", "color=white|pink|brown length=2 lowpass=0 highpass=0 seamless=1", Len, (s, p) =>
         {
             var n = new Noise(s.Random);
             var lp = new OnePole(p["lowpass"] > 0 ? p["lowpass"] : s.Rate, s.Rate);
@@ -138,21 +172,23 @@ public static class SoundKinds
             });
         });
 
-        Kind("hum", "electrical hum: lamps, fridge, a TV left on", "freq=50 length=4 buzz=0.3 gain=0.3 seamless=1", Len, (s, p) =>
+        Kind("hum", "electrical hum: lamps, fridge, a TV left on", "freq=50 length=4 buzz=0.3 seamless=1", Len, (s, p) =>
         {
-            float f = p["freq"], buzz = p["buzz"];
+            // whole cycles over the clip, so the loop joins without a swell; the mains' harmonics carry it on
+            // small speakers, the fundamental is only a trace
+            float f = MathF.Max(1, MathF.Round(p["freq"] * s.Seconds)) / s.Seconds, buzz = p["buzz"];
             var n = new Noise(s.Random);
-            var lp = new OnePole(300, s.Rate);
+            var bp = new BandPass(f * 8f, 2f, s.Rate);
             s.Bed(i =>
             {
                 float t = i / (float)s.Rate;
-                float v = Synth.Sin(f * t) + 0.5f * Synth.Sin(2 * f * t) + 0.25f * Synth.Sin(3 * f * t);
+                float v = 0.12f * Synth.Sin(f * t) + 0.6f * Synth.Sin(2 * f * t) + 0.4f * Synth.Sin(3 * f * t) + 0.25f * Synth.Sin(4 * f * t) + 0.12f * Synth.Sin(6 * f * t);
                 float b = Math.Clamp(Synth.Sin(2 * f * t) * 4f, -1f, 1f) * buzz;
-                return v * 0.5f + b * 0.3f + lp.Low(n.White()) * 0.2f;
-            });
+                return v * 0.5f + b * 0.3f + bp.Run(n.White()) * 0.05f;
+            }, coherent: true);
         });
 
-        Kind("footsteps", "a walking loop", "steps=4 rate=1.8 surface=wood|tile|carpet|grass|gravel gain=0.7 seamless=1",
+        Kind("footsteps", "a walking loop", "steps=4 rate=1.8 surface=wood|tile|carpet|grass|gravel seamless=1",
             p => p.Int("steps") / Math.Max(0.1f, p["rate"]), (s, p) =>
         {
             var (body, scuff, scuffTau) = p.Word("surface") switch
@@ -186,37 +222,40 @@ public static class SoundKinds
             }
         });
 
-        Kind("creak", "a slow wooden creak: doors, floorboards, a chair", "freq=180 length=1.2 gain=0.5", Len, (s, p) => Creak(s, 0, s.N, p["freq"]));
+        Kind("creak", "a slow wooden creak: doors, floorboards, a chair", "freq=180 length=1.2", Len, (s, p) => Creak(s, 0, s.N, p["freq"]));
 
-        Kind("door", "a door: open, close, slam or locked (rattling handle)", "action=open|close|slam|locked gain=0.7",
-            p => p.Word("action") switch { "close" => 1.0f, "slam" => 0.9f, "locked" => 0.6f, _ => 1.4f }, (s, p) =>
+        Kind("door", "a door: open, close, slam or locked; a wooden leaf, its hinges and its latch", "action=open|close|slam|locked",
+            p => p.Word("action") switch { "close" => 1.0f, "slam" => 1.1f, "locked" => 0.6f, _ => 1.4f }, (s, p) =>
         {
+            var r = s.Random;
             switch (p.Word("action"))
             {
                 case "close":
-                    Creak(s, 0, s.Frames(0.5f), 200f, 3f);
-                    Thud(s, s.Frames(0.55f), 70f, 0.15f, 1.2f);
-                    Click(s, s.Frames(0.57f), 1800f, 0.8f);
+                    Creak(s, 0, s.Frames(0.45f), r.Range(180f, 230f), 2f);
+                    DoorBody(s, s.Frames(0.5f), 0.8f);
+                    Latch(s, s.Frames(0.52f), 0.9f);
                     break;
                 case "slam":
-                    Thud(s, 0, 55f, 0.25f, 2f);
-                    for (int k = 0; k < 6; k++) Click(s, s.Frames(s.Random.Range(0.05f, 0.3f)), s.Random.Range(1500f, 3500f), 0.4f);
+                    DoorBody(s, 0, 1.6f);
+                    Latch(s, s.Frames(0.01f), 1f);
+                    // the frame and the glass in it rattle after the hit
+                    for (int k = 0; k < 7; k++) Click(s, s.Frames(r.Range(0.04f, 0.35f)), r.Range(1500f, 3500f), r.Range(0.15f, 0.4f));
                     break;
                 case "locked":
                     for (int k = 0; k < 3; k++)
                     {
-                        Click(s, s.Frames(0.05f + k * 0.16f), 2600f, 0.9f);
-                        Thud(s, s.Frames(0.06f + k * 0.16f), 140f, 0.04f, 0.4f);
+                        Latch(s, s.Frames(0.04f + k * 0.16f), 0.8f);
+                        DoorBody(s, s.Frames(0.05f + k * 0.16f), 0.25f);
                     }
                     break;
                 default:
-                    Click(s, 0, 1800f, 0.8f);
-                    Creak(s, s.Frames(0.1f), s.Frames(1.2f), 160f, 3f);
+                    Latch(s, 0, 0.9f);
+                    Creak(s, s.Frames(0.1f), s.Frames(1.2f), r.Range(140f, 190f), 3f);
                     break;
             }
         });
 
-        Kind("knock", "knocks on wood", "count=3 interval=0.2 tone=140 gain=0.8", p => p.Int("count") * p["interval"] + 0.3f, (s, p) =>
+        Kind("knock", "knocks on wood", "count=3 interval=0.2 tone=140", p => p.Int("count") * p["interval"] + 0.3f, (s, p) =>
         {
             for (int k = 0; k < p.Int("count"); k++)
             {
@@ -232,11 +271,17 @@ public static class SoundKinds
             }
         });
 
-        Kind("thud", "something heavy falls or hits", "freq=60 length=0.6 gain=0.9", Len, (s, p) => Thud(s, 0, p["freq"], Len(p) / 5f, 1f));
-
-        Kind("drone", "a low, uneasy drone", "freq=55 length=12 detune=0.3 noise=0.25 lowpass=700 gain=0.4 seamless=1", Len, (s, p) =>
+        Kind("thud", "something heavy falls or hits: a body of resonances over a low drop", "freq=60 length=0.6", Len, (s, p) =>
         {
-            float f = p["freq"], det = p["detune"], noiseAmt = p["noise"], len = s.Seconds;
+            float f = p["freq"], tau = Len(p) / 5f;
+            Thud(s, 0, f, tau, 0.5f);
+            Resonant(s, 0, [f * 2.3f, f * 4.1f, f * 7.2f], tau * 0.8f, 1f);
+        });
+
+        Kind("drone", "a low, uneasy drone", "freq=55 length=12 detune=0.3 noise=0.25 lowpass=700 swell=0.3 seamless=1", Len, (s, p) =>
+        {
+            float f = p["freq"], det = p["detune"], noiseAmt = p["noise"], len = s.Seconds, swell = Math.Clamp(p["swell"], 0f, 1f);
+            var air = new BandPass(f * 9f, 1.2f, s.Rate);
             var n = new Noise(s.Random);
             var lp = new OnePole(p["lowpass"], s.Rate);
             float[] ratios = { 1f, Semis(1), 2f, 3f * Semis(-1) };
@@ -250,34 +295,47 @@ public static class SoundKinds
                     float fk = f * ratios[k];
                     v += amps[k] * 0.5f * (Synth.Wave("saw", fk * t, 6) + Synth.Wave("saw", (fk + det * (k + 1)) * t, 6));
                 }
-                v = lp.Low(v);
-                return v * (0.75f + 0.25f * Synth.Sin(lfo * t)) + n.Brown() * noiseAmt;
+                v = lp.Low(v) + air.Run(n.White()) * 0.8f * noiseAmt;
+                // tension that rises and falls in whole cycles of the loop
+                float rise = 1f - swell + swell * (0.5f - 0.5f * Synth.Sin(lfo * t + 0.25));
+                return v * rise + n.Brown() * noiseAmt * 0.5f;
             });
         });
 
-        Kind("ambience", "room tone of a place", "room=house|night|office|hospital|street length=12 gain=0.35 seamless=1", Len, (s, p) => Ambience(s, p.Word("room")));
 
-        Kind("sting", "a sudden scare hit", "freq=110 length=2.5 bright=1 gain=0.9", Len, (s, p) =>
+        Kind("sting", "a sudden scare hit: a sub drop, a dissonant cluster, a metal screech and an air burst", "freq=110 length=2.5 bright=1", Len, (s, p) =>
         {
             float f = p["freq"], len = Len(p), bright = p["bright"];
             float[] cluster = { 1f, Semis(1), Semis(6), 2f, 2f * Semis(1) };
+            var phases = new double[cluster.Length];
             var n = new Noise(s.Random);
             var lp = new OnePole(6000, s.Rate);
+            var screech = new BandPass(f * 16f, 12f, s.Rate);
+            double sub = 0, hi = 0;
             for (int i = 0; i < s.N; i++)
             {
                 float t = i / (float)s.Rate, v = 0f;
-                foreach (var r in cluster) v += Synth.Wave("saw", f * r * t, 10);
-                v += bright * 0.6f * Synth.Sin(f * 8 * t * Semis(0.5f * Synth.Sin(7 * t)));
+                // the cluster's notes drift apart slightly as it decays, which keeps it uneasy without a wobble
+                for (int k = 0; k < cluster.Length; k++)
+                {
+                    phases[k] += f * cluster[k] * (1f + 0.002f * k * t) / s.Rate;
+                    v += Synth.Wave("saw", phases[k], 10);
+                }
+                // a fixed, narrow vibrato on the high voice: its depth never grows
+                hi += f * 8f * Semis(0.25f * Synth.Sin(5.5 * t)) / s.Rate;
+                v += bright * 0.6f * Synth.Sin(hi);
+                v += screech.Run(n.White()) * 6f * bright * Synth.Hit(t, 0.02f, len / 5f);
                 v += n.White() * 1.5f * Synth.Decay(t, 0.08f);
                 lp.Set(600 + 5400 * Synth.Decay(t, len / 4f), s.Rate);
-                s.Buf[i] = lp.Low(v) * Synth.Hit(t, 0.004f, len / 3f);
+                sub += (38f + 30f * Synth.Decay(t, 0.12f)) / s.Rate;
+                s.Buf[i] = lp.Low(v) * Synth.Hit(t, 0.004f, len / 3f) + Synth.Sin(sub) * 1.2f * Synth.Hit(t, 0.002f, 0.35f);
             }
         });
 
-        Kind("music", "a slow music bed: pads, a bass note and sparse bells", "mood=dread|tense|calm|sad root=55 tempo=60 bars=8 gain=0.5 seamless=1",
+        Kind("music", "a slow music bed: pads, a bass note and sparse bells", "mood=dread|tense|calm|sad root=55 tempo=60 bars=8 seamless=1",
             p => p.Int("bars") * 4 * 60f / Math.Max(1f, p["tempo"]), (s, p) => Music(s, p.Word("mood"), p["root"], Math.Max(1f, p["tempo"]), p.Int("bars")));
 
-        Kind("buzz", "a phone vibrating on a table", "freq=160 pulses=2 on=0.4 off=0.15 pause=0.8 gain=0.6 seamless=1",
+        Kind("buzz", "a phone vibrating on a table", "freq=160 pulses=2 on=0.4 off=0.15 pause=0.8 seamless=1",
             p => p.Int("pulses") * (p["on"] + p["off"]) + p["pause"], (s, p) =>
         {
             float f = p["freq"], on = p["on"], off = p["off"];
@@ -292,20 +350,29 @@ public static class SoundKinds
                 });
         });
 
-        Kind("ring", "a phone ringing", "freq=880 freq2=1175 trill=10 on=1 off=1 rings=1 gain=0.45 seamless=1",
+        Kind("ring", "a phone ringing", "freq=880 freq2=1175 trill=10 on=1 off=1 rings=1 seamless=1",
             p => p.Int("rings") * (p["on"] + p["off"]), (s, p) =>
         {
-            float on = p["on"], trill = p["trill"];
+            float on = p["on"], trill = p["trill"], f1 = p["freq"], f2 = p["freq2"];
             for (int k = 0; k < p.Int("rings"); k++)
+            {
+                // both tones run on continuously; the trill only moves the balance between them (smoothed),
+                // so no sample ever jumps
+                double a = 0, b = 0;
+                float mix = 0f, smooth = 1f - MathF.Exp(-1f / (0.003f * s.Rate));
                 s.Event(s.Frames(k * (on + p["off"])), s.Frames(on), i =>
                 {
                     float t = i / (float)s.Rate;
-                    float f = Synth.Sin(trill * t) >= 0 ? p["freq"] : p["freq2"];
-                    return (Synth.Sin(f * t) + 0.3f * Synth.Sin(2 * f * t)) * Synth.Gate(t, on, 0.01f);
+                    a += f1 / s.Rate;
+                    b += f2 / s.Rate;
+                    mix += ((Synth.Sin(trill * t) >= 0 ? 0f : 1f) - mix) * smooth;
+                    float va = Synth.Sin(a) + 0.3f * Synth.Sin(2 * a), vb = Synth.Sin(b) + 0.3f * Synth.Sin(2 * b);
+                    return (va * (1f - mix) + vb * mix) * Synth.Gate(t, on, 0.01f);
                 });
+            }
         });
 
-        Kind("static", "television static", "length=3 crackle=1 hum=0.15 gain=0.35 seamless=1", Len, (s, p) =>
+        Kind("static", "television static", "length=3 crackle=1 hum=0.15 seamless=1", Len, (s, p) =>
         {
             var n = new Noise(s.Random);
             var hp = new OnePole(800, s.Rate);
@@ -321,7 +388,7 @@ public static class SoundKinds
             });
         });
 
-        Kind("rain", "rain on a roof and windows", "length=8 intensity=1 gain=0.5 seamless=1", Len, (s, p) =>
+        Kind("rain", "rain on a roof and windows", "length=8 intensity=1 seamless=1", Len, (s, p) =>
         {
             var n = new Noise(s.Random);
             var hp = new OnePole(300, s.Rate);
@@ -343,7 +410,7 @@ public static class SoundKinds
             }
         });
 
-        Kind("wind", "wind round the house", "length=10 gust=0.6 gain=0.5 seamless=1", Len, (s, p) =>
+        Kind("wind", "wind round the house", "length=10 gust=0.6 seamless=1", Len, (s, p) =>
         {
             var n = new Noise(s.Random);
             var bp = new BandPass(500, 2.5f, s.Rate);
@@ -361,7 +428,7 @@ public static class SoundKinds
             });
         });
 
-        Kind("heartbeat", "a heartbeat, lub-dub", "bpm=60 beats=2 gain=0.9 seamless=1", p => p.Int("beats") * 60f / Math.Max(20f, p["bpm"]), (s, p) =>
+        Kind("heartbeat", "a heartbeat, lub-dub", "bpm=60 beats=2 seamless=1", p => p.Int("beats") * 60f / Math.Max(20f, p["bpm"]), (s, p) =>
         {
             float period = 60f / Math.Max(20f, p["bpm"]), gapDub = Math.Min(0.28f, period * 0.35f);
             for (int k = 0; k < p.Int("beats"); k++)
@@ -371,7 +438,7 @@ public static class SoundKinds
             }
         });
 
-        Kind("whisper", "unintelligible whispering", "length=3 rate=4 gain=0.4 seamless=1", Len, (s, p) =>
+        Kind("whisper", "unintelligible whispering", "length=3 rate=4 seamless=1", Len, (s, p) =>
         {
             (float, float)[] vowels = { (300f, 2300f), (400f, 2000f), (600f, 1000f), (700f, 1200f), (350f, 800f) };
             float t0 = 0f, len = s.Seconds, rate = Math.Max(0.5f, p["rate"]);
@@ -399,7 +466,7 @@ public static class SoundKinds
             }
         });
 
-        Kind("glitch", "digital breakup", "length=0.6 gain=0.6", Len, (s, p) =>
+        Kind("glitch", "digital breakup", "length=0.6", Len, (s, p) =>
         {
             int at = 0;
             while (at < s.N)
@@ -419,7 +486,7 @@ public static class SoundKinds
             }
         });
 
-        Kind("chime", "a bell or notification chime", "freq=880 length=1.5 notes=1 interval=0.25 gain=0.5",
+        Kind("chime", "a bell or notification chime", "freq=880 length=1.5 notes=1 interval=0.25",
             p => Math.Max(0, p.Int("notes") - 1) * p["interval"] + p["length"], (s, p) =>
         {
             float[] partials = { 1f, 2f, 2.76f, 5.4f, 8.93f }, amps = { 1f, 0.6f, 0.4f, 0.25f, 0.1f };
@@ -437,7 +504,7 @@ public static class SoundKinds
             }
         });
 
-        Kind("sob", "someone crying, far off", "freq=300 length=4 gain=0.45 seamless=1", Len, (s, p) =>
+        Kind("sob", "someone crying, far off", "freq=300 length=4 seamless=1", Len, (s, p) =>
         {
             float t0 = s.Random.Range(0f, 0.3f), len = s.Seconds;
             while (t0 < len - 0.2f)
@@ -462,7 +529,7 @@ public static class SoundKinds
             }
         });
 
-        Kind("whoosh", "air moving past: a swing, a fast pass", "length=0.8 from=300 to=2000 gain=0.6", Len, (s, p) =>
+        Kind("whoosh", "air moving past: a swing, a fast pass", "length=0.8 from=300 to=2000", Len, (s, p) =>
         {
             var n = new Noise(s.Random);
             var bp = new BandPass(p["from"], 3f, s.Rate);
@@ -475,13 +542,13 @@ public static class SoundKinds
             }
         });
 
-        Kind("typing", "keys being typed", "length=1 rate=10 gain=0.5 seamless=1", Len, (s, p) =>
+        Kind("typing", "keys being typed", "length=1 rate=10 seamless=1", Len, (s, p) =>
         {
             int keys = (int)(s.Seconds * p["rate"]);
             for (int k = 0; k < keys; k++) Click(s, s.Random.Int(s.N), s.Random.Range(1500f, 3500f), s.Random.Range(0.5f, 1f));
         });
 
-        Kind("water", "running water: a tap, a basin, washing", "length=4 gain=0.5 seamless=1", Len, (s, p) =>
+        Kind("water", "running water: a tap, a basin, washing", "length=4 seamless=1", Len, (s, p) =>
         {
             var n = new Noise(s.Random);
             var lp = new OnePole(2500, s.Rate);
@@ -501,7 +568,7 @@ public static class SoundKinds
             }
         });
 
-        Kind("brush", "a broom sweeping", "strokes=4 rate=2 gain=0.5 seamless=1", p => p.Int("strokes") / Math.Max(0.1f, p["rate"]), (s, p) =>
+        Kind("brush", "a broom sweeping", "strokes=4 rate=2 seamless=1", p => p.Int("strokes") / Math.Max(0.1f, p["rate"]), (s, p) =>
         {
             float period = 1f / Math.Max(0.1f, p["rate"]);
             for (int k = 0; k < p.Int("strokes"); k++)
@@ -545,6 +612,42 @@ public static class SoundKinds
         });
     }
 
+    /// <summary>Noise struck through a few resonances: a hollow body taking a hit.</summary>
+    static void Resonant(Synth s, int at, float[] freqs, float tau, float amp)
+    {
+        var n = new Noise(s.Random);
+        var bands = freqs.Select(f => new BandPass(f, 5f, s.Rate)).ToArray();
+        s.Event(at, s.Frames(tau * 6f), i =>
+        {
+            float t = i / (float)s.Rate, w = n.White(), v = 0f;
+            for (int k = 0; k < bands.Length; k++) v += bands[k].Run(w) * Synth.Hit(t, 0.001f, tau / (1f + 0.4f * k));
+            return v * 4f * amp;
+        });
+    }
+
+    /// <summary>A wooden door leaf hitting its frame: the panel's modes, a low knock, air pushed out.</summary>
+    static void DoorBody(Synth s, int at, float amp)
+    {
+        float k = s.Random.Range(0.92f, 1.08f);
+        Resonant(s, at, [115f * k, 240f * k, 480f * k, 910f * k], 0.06f, amp);
+        Thud(s, at, 72f * k, 0.05f, amp * 0.35f);
+    }
+
+    /// <summary>A latch: the bolt's metal click and its short ring.</summary>
+    static void Latch(Synth s, int at, float amp)
+    {
+        Click(s, at, s.Random.Range(2800f, 3400f), amp);
+        Click(s, at + s.Frames(0.012f), s.Random.Range(1700f, 2100f), amp * 0.6f);
+        var partials = new[] { 1f, 2.7f, 4.4f };
+        float f = s.Random.Range(1900f, 2300f);
+        s.Event(at, s.Frames(0.12f), i =>
+        {
+            float t = i / (float)s.Rate, v = 0f;
+            for (int j = 0; j < partials.Length; j++) v += Synth.Sin(f * partials[j] * t) * Synth.Decay(t, 0.02f / (1 + j)) / (1 + j);
+            return v * amp * 0.3f;
+        });
+    }
+
     /// <summary>Stick-slip pulses through wood resonances, with a wandering rate.</summary>
     static void Creak(Synth s, int at, int frames, float freq, float amp = 1f)
     {
@@ -564,45 +667,6 @@ public static class SoundKinds
             float v = r1.Run(pulse) + r2.Run(pulse) * 0.7f + r3.Run(pulse) * 0.4f;
             return v * 4f * amp * Synth.Gate(t, dur, Math.Min(0.15f, dur / 4f));
         });
-    }
-
-    static void Ambience(Synth s, string room)
-    {
-        var n = new Noise(s.Random);
-        var lp = new OnePole(room switch { "office" => 1200f, "hospital" => 900f, "street" => 700f, _ => 400f }, s.Rate);
-        float len = s.Seconds, slow = MathF.Max(1, MathF.Round(len / 8f)) / len;
-        bool pink = room is "office" or "hospital";
-        float hum = room switch { "house" => 0.05f, "office" => 0.08f, "hospital" => 0.06f, _ => 0f };
-        float humF = room == "house" ? 50f : 60f;
-        s.Bed(i =>
-        {
-            float t = i / (float)s.Rate;
-            float bed = lp.Low(pink ? n.Pink() : n.Brown());
-            if (room == "street") bed *= 0.7f + 0.3f * Synth.Sin(slow * t);
-            return bed + hum * (Synth.Sin(humF * t) + 0.6f * Synth.Sin(2 * humF * t));
-        });
-        switch (room)
-        {
-            case "house":
-                for (int k = 0; k < (int)(len / 5f); k++) Creak(s, s.Random.Int(s.N), s.Frames(s.Random.Range(0.2f, 0.5f)), s.Random.Range(120f, 220f) * 0.25f);
-                break;
-            case "night":
-                for (int k = 0; k < (int)(len * 1.5f); k++)
-                {
-                    float f = s.Random.Range(4200f, 4800f), amp = s.Random.Range(0.05f, 0.15f);
-                    int chirps = 2 + s.Random.Int(3), at = s.Random.Int(s.N);
-                    for (int c = 0; c < chirps; c++)
-                        s.Event(at + s.Frames(c * 0.06f), s.Frames(0.04f), i => Synth.Sin(f * i / s.Rate) * amp * Synth.Hump(i / (float)s.Rate, 0.04f));
-                }
-                break;
-            case "hospital":
-                for (float t = 0.5f; t < len; t += 2f)
-                    s.Event(s.Frames(t), s.Frames(0.12f), i => Synth.Sin(1000.0 * i / s.Rate) * 0.08f * Synth.Gate(i / (float)s.Rate, 0.12f, 0.005f));
-                break;
-            case "office":
-                for (int k = 0; k < (int)(len / 2f); k++) Click(s, s.Random.Int(s.N), s.Random.Range(2000f, 3000f), 0.08f);
-                break;
-        }
     }
 
     static void Music(Synth s, string mood, float root, float tempo, int bars)

@@ -22,11 +22,40 @@ internal sealed class Synth
     public float Seconds => Buf.Length / (float)Rate;
     public int Frames(float seconds) => (int)MathF.Round(seconds * Rate);
 
-    public void Add(int at, float v)
+    /// <summary>The right channel once <see cref="MakeStereo"/> ran; until then the clip is mono (<see cref="Buf"/>).</summary>
+    public float[]? Right { get; private set; }
+
+    /// <summary>A mono layer made stereo: the right channel is the left a few milliseconds later (round the loop when it wraps).</summary>
+    public void Widen(float seconds)
+    {
+        int d = Math.Min(N, Frames(seconds));
+        Right = new float[N];
+        for (int i = 0; i < N; i++)
+        {
+            int j = i - d;
+            Right[i] = j >= 0 ? Buf[j] : Wrap ? Buf[j + N] : 0f;
+        }
+    }
+
+    /// <summary>Gives the clip a right channel; what is already in Buf is copied into it.</summary>
+    public void MakeStereo() => Right ??= (float[])Buf.Clone();
+
+    public void Add(int at, float v) => AddTo(Buf, at, v);
+
+    void AddTo(float[] buf, int at, float v)
     {
         if (N == 0) return;
-        if (Wrap) Buf[((at % N) + N) % N] += v;
-        else if ((uint)at < (uint)N) Buf[at] += v;
+        if (Wrap) buf[((at % N) + N) % N] += v;
+        else if ((uint)at < (uint)N) buf[at] += v;
+    }
+
+    /// <summary>Adds a sample placed between the speakers (pan -1 left .. 1 right, equal power); mono clips take it whole.</summary>
+    public void Add(int at, float v, float pan)
+    {
+        if (Right == null) { AddTo(Buf, at, v); return; }
+        float a = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
+        AddTo(Buf, at, v * MathF.Cos(a) * 1.41421356f);
+        AddTo(Right, at, v * MathF.Sin(a) * 1.41421356f);
     }
 
     /// <summary>Adds an event rendered by f(local sample index) for the given frame count, starting at a frame.</summary>
@@ -35,15 +64,27 @@ internal sealed class Synth
         for (int i = 0; i < frames; i++) Add(start + i, f(i));
     }
 
+    /// <summary>An event placed between the speakers.</summary>
+    public void Event(int start, int frames, float pan, Func<int, float> f)
+    {
+        for (int i = 0; i < frames; i++) Add(start + i, f(i), pan);
+    }
+
     /// <summary>
     /// Adds a continuous layer. With Wrap it is made N + fade frames long and its tail is cross-faded
-    /// into its head (equal power), so the end runs straight on into the start.
+    /// into its head, so the end runs straight on into the start: equal power for noise, equal gain for
+    /// layers that repeat exactly (a hum of whole cycles), which would otherwise swell at the join.
     /// </summary>
-    public void Bed(Func<int, float> f)
+    public void Bed(Func<int, float> f, bool coherent = false) => BedInto(Buf, f, coherent);
+
+    /// <summary>A continuous layer on the right channel (after <see cref="MakeStereo"/>).</summary>
+    public void BedRight(Func<int, float> f, bool coherent = false) => BedInto(Right ?? throw new InvalidOperationException("mono clip"), f, coherent);
+
+    void BedInto(float[] buf, Func<int, float> f, bool coherent)
     {
         if (!Wrap)
         {
-            for (int i = 0; i < N; i++) Buf[i] += f(i);
+            for (int i = 0; i < N; i++) buf[i] += f(i);
             return;
         }
         int fade = Math.Min(N / 4, Rate / 2);
@@ -54,29 +95,80 @@ internal sealed class Synth
             float v = tmp[i];
             if (i < fade)
             {
-                float w = (i + 0.5f) / fade * MathF.PI / 2f;
-                v = tmp[i] * MathF.Sin(w) + tmp[N + i] * MathF.Cos(w);
+                float x = (i + 0.5f) / fade;
+                v = coherent ? tmp[i] * x + tmp[N + i] * (1f - x)
+                    : tmp[i] * MathF.Sin(x * MathF.PI / 2f) + tmp[N + i] * MathF.Cos(x * MathF.PI / 2f);
             }
-            Buf[i] += v;
+            buf[i] += v;
         }
-    }
-
-    /// <summary>Scales the loudest sample to the peak; quiet-only clips are left alone.</summary>
-    public void Normalize(float peak)
-    {
-        float max = 0f;
-        foreach (var v in Buf) max = Math.Max(max, Math.Abs(v));
-        if (max < 1e-6f) return;
-        float k = peak / max;
-        for (int i = 0; i < N; i++) Buf[i] *= k;
     }
 
     /// <summary>Short fades at both ends so a one-shot never starts or stops with a click.</summary>
     public void Declick(float startSeconds = 0.001f, float endSeconds = 0.005f)
     {
         int a = Math.Min(N / 2, Frames(startSeconds)), b = Math.Min(N / 2, Frames(endSeconds));
-        for (int i = 0; i < a; i++) Buf[i] *= i / (float)a;
-        for (int i = 0; i < b; i++) Buf[N - 1 - i] *= i / (float)b;
+        foreach (var buf in Right == null ? [Buf] : new[] { Buf, Right })
+        {
+            for (int i = 0; i < a; i++) buf[i] *= i / (float)a;
+            for (int i = 0; i < b; i++) buf[N - 1 - i] *= i / (float)b;
+        }
+    }
+
+    /// <summary>The clip as the device takes it: mono, or left and right interleaved.</summary>
+    public float[] Interleaved()
+    {
+        if (Right == null) return Buf;
+        var o = new float[N * 2];
+        for (int i = 0; i < N; i++) { o[2 * i] = Buf[i]; o[2 * i + 1] = Right[i]; }
+        return o;
+    }
+
+    /// <summary>
+    /// Sets interleaved samples to a loudness, then holds their peaks under the ceiling with a look-ahead
+    /// limiter (which lowers the loudness a little; a second pass makes up for it).
+    /// </summary>
+    public static void ToLoudness(float[] x, int channels, int rate, float lufs, float ceiling = 0.94f, bool wrap = false)
+    {
+        for (int pass = 0; pass < 3; pass++)
+        {
+            float now = Loudness.Lufs(x, channels, rate);
+            if (now <= -99f) return;
+            float k = MathF.Pow(10f, (lufs - now) / 20f);
+            for (int i = 0; i < x.Length; i++) x[i] *= k;
+            if (Loudness.Peak(x) <= ceiling) return;
+            Limit(x, channels, rate, ceiling, wrap);
+        }
+    }
+
+    /// <summary>Gain that dips ahead of each peak (2 ms) and recovers over 60 ms; never above the ceiling.</summary>
+    public static void Limit(float[] x, int channels, int rate, float ceiling, bool wrap = false)
+    {
+        int frames = x.Length / channels, ahead = Math.Max(1, rate / 500);
+        var need = new float[frames];
+        for (int f = 0; f < frames; f++)
+        {
+            float m = 0f;
+            for (int c = 0; c < channels; c++) m = Math.Max(m, Math.Abs(x[f * channels + c]));
+            need[f] = m > ceiling ? ceiling / m : 1f;
+        }
+        float release = 1f / (0.06f * rate), env = 1f;
+        // a loop's limiter starts where it ends, so the gain is the same at both sides of the join
+        int lead = wrap ? Math.Min(frames, rate / 4) : 0;
+        for (int n = -lead; n < frames; n++)
+        {
+            int f = n < 0 ? n + frames : n;
+            float g = 1f;
+            for (int j = 0; j <= ahead; j++)
+            {
+                int q = f + j;
+                if (q >= frames) { if (!wrap) break; q -= frames; }
+                g = Math.Min(g, need[q]);
+            }
+            env = g < env ? g : Math.Min(g, env + release);
+            if (n < 0) continue;
+            for (int c = 0; c < channels; c++) x[f * channels + c] *= env;
+        }
+        for (int i = 0; i < x.Length; i++) x[i] = Math.Clamp(x[i], -ceiling, ceiling);
     }
 
     // ---- shapes ----------------------------------------------------------------------------

@@ -49,7 +49,7 @@ public sealed class Application
     {
         if (!IsSafeUrl(url))
         {
-            _rt?.Log.Warning($"link refused: \"{url}\" is not a plain http(s) address");
+            _rt?.Log.Warning($"link refused: \"{Printable(url)}\" is not a plain http(s) address");
             return false;
         }
         OpenedUrls.Add(url);
@@ -58,17 +58,41 @@ public sealed class Application
         return true;
     }
 
+    /// <summary>Longest address the game hands on; its own links are far shorter.</summary>
+    public const int MaxUrlLength = 2000;
+
+    /// <summary>
+    /// An absolute http or https address with a host and no user information, nothing in it that a
+    /// reader would not see (control, bidi and zero-width characters) and none of the characters an
+    /// address must escape. It is parsed as a URI, never matched by its look.
+    /// </summary>
     public static bool IsSafeUrl(string? url)
     {
-        if (string.IsNullOrEmpty(url) || url.Length > 2000) return false;
+        if (string.IsNullOrEmpty(url) || url.Length > MaxUrlLength) return false;
         foreach (char c in url)
-            if (char.IsWhiteSpace(c) || char.IsControl(c) || c is '"' or '\'' or '`' or '<' or '>' or '\\') return false;
+            if (char.IsWhiteSpace(c) || char.IsControl(c) || IsHidden(c) || "\"'`<>\\{}|^".Contains(c)) return false;
         return Uri.TryCreate(url, UriKind.Absolute, out var uri)
             && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
-            && !string.IsNullOrEmpty(uri.Host);
+            && !string.IsNullOrEmpty(uri.Host)
+            && uri.UserInfo.Length == 0
+            && url.StartsWith(uri.Scheme + "://", StringComparison.OrdinalIgnoreCase);
     }
 
-    /// <summary>Asks the host to stop after this frame; releases the cursor. The store needs no flush.</summary>
+    /// <summary>The address as the log may show it: hidden and control characters as \\uXXXX, cut at the limit.</summary>
+    static string Printable(string url)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (char c in url.Length > MaxUrlLength ? url[..MaxUrlLength] : url)
+            if (c < 0x20 || c > 0x7E) sb.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+            else sb.Append(c);
+        if (url.Length > MaxUrlLength) sb.Append("...");
+        return sb.ToString();
+    }
+
+    // Characters that change how an address reads without showing: bidi controls, zero-width marks, soft hyphens.
+    static bool IsHidden(char c) => char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format;
+
+    /// <summary>Asks the host to stop after this frame; the scene hears it first, then the cursor is let go. The store needs no flush.</summary>
     public void Quit()
     {
         if (QuitRequested) return;

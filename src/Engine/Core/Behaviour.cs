@@ -13,6 +13,7 @@ namespace Engine;
 ///   Update / LateUpdate        every frame while active and enabled (see Runtime.RunFrame for the order)
 ///   OnTriggerEnter/Stay/Exit   physics contact of a trigger with this object's colliders
 ///   OnApplicationFocus         the window gained (true) or lost (false) focus
+///   OnApplicationQuit          the game is ending (quit asked for, or the window closed), before anything unloads
 ///   OnDisable  when hidden, disabled, destroyed or unloaded; hiding also ends every routine it owns
 /// </summary>
 public abstract class Behaviour : Component
@@ -24,6 +25,7 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
+    protected internal virtual void OnApplicationQuit() { }
 
     public Clock Time => Runtime.Clock;
     public Store Store => Runtime.Store;

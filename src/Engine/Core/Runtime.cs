@@ -207,9 +207,10 @@ public sealed class Runtime
     /// <summary>The window gained or lost focus: behaviours hear it through OnApplicationFocus.</summary>
     internal void FocusChanged(bool focused) => ActiveScene?.SendFocus(focused);
 
-    /// <summary>Quitting lets go of the cursor; the store is already on disk.</summary>
+    /// <summary>Quitting tells the scene's behaviours and lets go of the cursor; the store is written as it changes.</summary>
     internal void Quitting()
     {
+        ActiveScene?.SendQuit();
         Input.CursorLocked = false;
         Input.CursorVisible = true;
     }

@@ -415,7 +415,12 @@ public sealed class Scene
     }
 
     /// <summary>Tells every active behaviour that overrides OnApplicationFocus, in scene order.</summary>
-    internal void SendFocus(bool focused)
+    internal void SendFocus(bool focused) => SendToActive(h => h.HasFocus, b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+
+    /// <summary>Tells every active behaviour that overrides OnApplicationQuit, in scene order.</summary>
+    internal void SendQuit() => SendToActive(h => h.HasQuit, b => b.OnApplicationQuit(), "OnApplicationQuit");
+
+    void SendToActive(Func<HookTable.Hooks, bool> hears, Action<Behaviour> call, string what)
     {
         RebuildOrder();
         var all = _ordered.ToArray();
@@ -424,9 +429,9 @@ public sealed class Scene
             if (!go.ActiveInHierarchy) continue;
             foreach (var c in go.Components.ToArray())
             {
-                if (c is not Behaviour b || !b.IsActiveAndEnabled || !HookTable.Get(b.GetType()).HasFocus) continue;
-                try { b.OnApplicationFocus(focused); }
-                catch (Exception e) { Runtime.Log.Exception($"OnApplicationFocus of {b}", e); }
+                if (c is not Behaviour b || !b.IsActiveAndEnabled || !hears(HookTable.Get(b.GetType()))) continue;
+                try { call(b); }
+                catch (Exception e) { Runtime.Log.Exception($"{what} of {b}", e); }
             }
         }
     }
@@ -498,7 +503,7 @@ public sealed class Scene
 /// <summary>Which hooks a behaviour type overrides, so the frame calls only those.</summary>
 internal static class HookTable
 {
-    internal readonly record struct Hooks(bool HasUpdate, bool HasLateUpdate, bool HasTrigger, bool HasFocus);
+    internal readonly record struct Hooks(bool HasUpdate, bool HasLateUpdate, bool HasTrigger, bool HasFocus, bool HasQuit);
     static readonly Dictionary<Type, Hooks> Cache = new();
 
     public static Hooks Get(Type t)
@@ -509,7 +514,7 @@ internal static class HookTable
             Type[] none = Type.EmptyTypes, collider = { typeof(Collider) };
             h = new Hooks(Overrides(t, "Update", none), Overrides(t, "LateUpdate", none),
                 Overrides(t, "OnTriggerEnter", collider) || Overrides(t, "OnTriggerStay", collider) || Overrides(t, "OnTriggerExit", collider),
-                Overrides(t, "OnApplicationFocus", new[] { typeof(bool) }));
+                Overrides(t, "OnApplicationFocus", new[] { typeof(bool) }), Overrides(t, "OnApplicationQuit", none));
             Cache[t] = h;
             return h;
         }

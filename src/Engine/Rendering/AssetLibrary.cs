@@ -81,6 +81,17 @@ public sealed class AssetLibrary : EngineSystem
         return _materials[name] = new Material("lit", name, Shaders) { Color = new Color(1f, 0f, 1f) };
     }
 
+    /// <summary>Whether a sprite of this name has a picture: a texture the asset files or the surface library make, or content/sprites/NAME.png.</summary>
+    public bool HasSprite(string name) => SpriteFile(name) != null || GetTexture(name) != null;
+
+    /// <summary>content/sprites/NAME.png relative to the content folder when it exists; a name never reaches outside that folder.</summary>
+    public string? SpriteFile(string name)
+    {
+        if (name.Length == 0 || name.IndexOfAny(['/', '\\']) >= 0 || name.Contains("..", StringComparison.Ordinal)) return null;
+        string file = Path.Combine("sprites", name + ".png");
+        return File.Exists(Path.Combine(Runtime.ContentRoot, file)) ? file : null;
+    }
+
     public Texture? GetTexture(string name)
     {
         if (_textures.TryGetValue(name, out var t)) return t;
@@ -88,7 +99,7 @@ public sealed class AssetLibrary : EngineSystem
         if (_renderTextureDefs!.ContainsKey(name)) return GetRenderTexture(name);
         if (!_textureDefs!.TryGetValue(name, out var def))
         {
-            if (MaterialLibrary.MakeTexture(name) is not { } made) return null;
+            if ((MaterialLibrary.MakeTexture(name) ?? GeneratedTextures.Get(name)) is not { } made) return null;
             return _textures[name] = made;
         }
         string? file = def.TryGetProperty("file", out var f) && f.ValueKind == JsonValueKind.String ? f.GetString() : null;
@@ -153,6 +164,9 @@ public sealed class AssetLibrary : EngineSystem
                     if (tex == null) Runtime.Log.Error($"material \"{name}\": no texture \"{p.Value.GetString()}\" for {p.Name}");
                     m.SetTexture(p.Name, tex);
                 }
+            // A library surface keeps its own size per metre unless the entry says otherwise.
+            if (!def.TryGetProperty("tileMetres", out _) && m.MainTexture is { } main && MaterialLibrary.TileMetresOf(main.Name) is > 0 and var perMetre)
+                m.TileMetres = perMetre;
             return m;
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException)
@@ -160,6 +174,22 @@ public sealed class AssetLibrary : EngineSystem
             Runtime.Log.Error($"material \"{name}\": {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Reads every definition and builds every material once, so a damaged one is logged now rather than
+    /// when a scene first uses it. Returns how many materials were built.
+    /// </summary>
+    public int CheckAllMaterials()
+    {
+        BeginResolve();
+        LoadDefinitions();
+        int built = 0;
+        foreach (var name in _materialDefs!.Keys.ToArray())
+            if (GetMaterial(name) != null) built++;
+        // The first scene builds its own, as every scene does.
+        _startFresh = true;
+        return built;
     }
 
     static System.Numerics.Vector2? ReadPair(JsonElement e)

@@ -32,6 +32,8 @@ public static partial class SceneLoader
         readonly Dictionary<GameObject, string> _builtNames = new();
         JsonElement _emptySlots;
 
+        int _objects;
+
         /// <summary>" [in prefabs/lampu.json]" while a prefab or include is being built; appended to its problems.</summary>
         string _origin = "";
 
@@ -113,6 +115,8 @@ public static partial class SceneLoader
             string name = nameOverride ?? (hasName && n.ValueKind == JsonValueKind.String ? n.GetString()! : "GameObject");
             string path = Join(parentPath, name);
             if (hasName && n.ValueKind != JsonValueKind.String) Error($"{path}: \"name\": expected a string, found {n.ValueKind}");
+            if (++_objects > MaxSceneObjects)
+                throw new SceneLoadException($"{File}: more than {MaxSceneObjects} objects (prefabs and includes counted), more than a scene may hold; refused");
             var go = new GameObject(name);
             Scene.Adopt(go, parent);
             Shorthand(go, o, path);
@@ -140,7 +144,7 @@ public static partial class SceneLoader
                     _builtNames.TryAdd(go, go.Name);
                     go.Name = v.GetString() ?? throw new LoadError("expected a string");
                     break;
-                case "tag": go.Tag = v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new LoadError("expected a string"); break;
+                case "tag": go.Tag = ReadTag(v); break;
                 case "layer": go.Layer = ReadLayer(v); break;
                 case "active": go.SetActive(v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : throw new LoadError("expected true or false")); break;
                 case "position": go.Transform.LocalPosition = ReadVector3(v); break;
@@ -179,6 +183,13 @@ public static partial class SceneLoader
         }
 
         static bool IsFieldProblem(Exception e) => e is LoadError or InvalidOperationException or FormatException or JsonException or KeyNotFoundException;
+
+        static string ReadTag(JsonElement v)
+        {
+            if (v.ValueKind != JsonValueKind.String) throw new LoadError("expected a string");
+            string tag = v.GetString()!;
+            return IsKnownTag(tag) ? tag : throw new LoadError($"unknown tag \"{tag}\" (known: {KnownTagList()})");
+        }
 
         static int ReadLayer(JsonElement v)
         {

@@ -33,6 +33,7 @@ public static partial class SceneLoader
     static readonly HashSet<Type> InlineAssets = new();
     static readonly Dictionary<Type, Func<Runtime, string, object>> StandIns = new();
     static readonly Dictionary<Type, Dictionary<string, Member>> MemberCache = new();
+    static readonly SortedSet<string> KnownTags = new(SceneTagsAttribute.EngineTags, StringComparer.Ordinal);
     static readonly object Gate = new();
 
     static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -58,6 +59,8 @@ public static partial class SceneLoader
         Type[] types;
         try { types = asm.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+        foreach (var declared in asm.GetCustomAttributes(typeof(SceneTagsAttribute), false).Cast<SceneTagsAttribute>())
+            KnownTags.UnionWith(declared.Tags);
         foreach (var t in types)
         {
             if (t.IsAbstract || t.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(t)) continue;
@@ -127,6 +130,21 @@ public static partial class SceneLoader
             if (!Scanned.Contains(asm) && ReferencesEngine(asm)) RegisterAssemblyLocked(asm);
     }
 
+    /// <summary>Whether a loaded assembly declares this tag (see <see cref="SceneTagsAttribute"/>).</summary>
+    public static bool IsKnownTag(string tag)
+    {
+        lock (Gate)
+        {
+            ScanNewAssembliesLocked();
+            return KnownTags.Contains(tag);
+        }
+    }
+
+    static string KnownTagList()
+    {
+        lock (Gate) return string.Join(", ", KnownTags);
+    }
+
     /// <summary>A component type by its class name, or by its full name when two classes share one.</summary>
     public static Type? FindComponentType(string name) => ResolveType(name, out _);
 
@@ -178,11 +196,24 @@ public static partial class SceneLoader
     /// A content file as text. Bytes that are not UTF-8 are named as such, with the line, rather than
     /// turned into replacement characters that would load as a silently wrong name.
     /// </summary>
+    /// <summary>Far above any scene the game has: a file or a tree past these is refused, not built.</summary>
+    public const long MaxSceneBytes = 8L * 1024 * 1024;
+    public const int MaxSceneObjects = 50_000;
+
     internal static string? ReadText(string path, out string? problem)
     {
         problem = null;
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try
+        {
+            long size = new FileInfo(path).Length;
+            if (size > MaxSceneBytes)
+            {
+                problem = $"{path}: {size} bytes, more than a scene file may hold ({MaxSceneBytes}); refused";
+                return null;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = $"{path}: cannot read: {e.Message}";

@@ -20,6 +20,14 @@ public sealed class SceneManager
     /// <summary>Called when a requested name has no scene; the game may answer with a replacement scene name.</summary>
     public Func<string, string?>? MissingSceneFallback;
 
+    /// <summary>
+    /// Called with the scene's name and the problem (file and place first) when a scene exists but cannot be
+    /// built: the game may answer with the name of a scene that shows the problem.
+    /// </summary>
+    public Func<string, string, string?>? BrokenSceneFallback;
+
+    string _lastProblem = "";
+
     /// <summary>Raised after a scene has been activated.</summary>
     public event Action<Scene>? Loaded;
 
@@ -109,7 +117,7 @@ public sealed class SceneManager
                 scene = Build(name);
             }
         }
-        if (scene == null) return LoadFallback(name, "failed to load");
+        if (scene == null) return LoadBroken(name);
         Activate(scene);
         return true;
     }
@@ -132,6 +140,24 @@ public sealed class SceneManager
         return true;
     }
 
+    /// <summary>A damaged scene must not leave the last one up either: the game may show what is damaged.</summary>
+    bool LoadBroken(string failed)
+    {
+        string? screen = null;
+        try { screen = BrokenSceneFallback?.Invoke(failed, _lastProblem); }
+        catch (Exception e) { _rt.Log.Exception("broken scene fallback", e); }
+        if (screen == null || screen == failed || !Exists(screen))
+        {
+            _rt.Log.Error($"scene \"{failed}\" failed to load; nothing loaded");
+            return false;
+        }
+        _rt.Log.Warning($"scene \"{failed}\" failed to load; opening \"{screen}\" to say so");
+        var scene = Build(screen);
+        if (scene == null) return false;
+        Activate(scene);
+        return true;
+    }
+
     Scene? Build(string name)
     {
         try
@@ -140,10 +166,12 @@ public sealed class SceneManager
         }
         catch (SceneLoadException e)
         {
+            _lastProblem = e.Message;
             _rt.Log.Error(e.Message);
         }
         catch (Exception e)
         {
+            _lastProblem = $"scene \"{name}\": {e.Message}";
             _rt.Log.Exception($"building scene \"{name}\"", e);
         }
         return null;

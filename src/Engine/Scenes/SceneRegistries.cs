@@ -8,6 +8,12 @@ namespace Engine;
 public static partial class SceneLoader
 {
     /// <summary>
+    /// Where a slot written as a name (<c>"registry": { "gonya_lain": "KasurKosan" }</c>) gets its number: from
+    /// the scene name, the registry field and the slot's name; null when the scene's slot table has no such name.
+    /// </summary>
+    public static Func<string, string, string, int?>? SlotNames { get; set; }
+
+    /// <summary>
     /// Registry slots declared on the objects that fill them: <c>"registry": { "gonya_lain": 17 }</c>, or
     /// several slots at once (<c>"audio_scnya#2": [1, 2, 3]</c>, "#2" picking the object's third component of
     /// the array's element type). The loader gathers them into the one component of the scene that has an
@@ -45,9 +51,20 @@ public static partial class SceneLoader
 
         void AddSlot(string field, JsonElement e, int component, GameObject go, string where)
         {
+            if (e.ValueKind == JsonValueKind.String)
+            {
+                string name = e.GetString()!;
+                if (SlotNames?.Invoke(Scene.Name, field, name) is not { } named)
+                {
+                    Errors.Add($"{where}: scene \"{Scene.Name}\" has no slot named \"{name}\" in {field}");
+                    return;
+                }
+                _slots.Add(new Slot(field, named, component, go, where));
+                return;
+            }
             if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int index) || index < 0)
             {
-                Errors.Add($"{where}: expected a slot number of 0 or more, found {e.GetRawText()}");
+                Errors.Add($"{where}: expected a slot name or a number of 0 or more, found {e.GetRawText()}");
                 return;
             }
             _slots.Add(new Slot(field, index, component, go, where));

@@ -43,7 +43,13 @@ public sealed class Store
     public IEnumerable<string> Keys => _values.Keys;
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, ""));
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, ""));
+    /// <summary>A NaN or an infinity is no setting: it is not stored, and the key reads as missing from then on.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value)) { Set(key, new Entry(Kind.Float, 0, value, "")); return; }
+        _log?.Warning($"store: \"{key}\" was given {value.ToString(CultureInfo.InvariantCulture)}; not stored, the key reads as missing");
+        DeleteKey(key);
+    }
     public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0, value ?? ""));
 
     public void DeleteKey(string key)
@@ -60,9 +66,15 @@ public sealed class Store
 
     void Set(string key, Entry e)
     {
-        if (_values.TryGetValue(key, out var old) && old == e) return;
+        bool had = _values.TryGetValue(key, out var old);
+        if (had && old == e) return;
         _values[key] = e;
-        Save();
+        // A value that would make the file too large for the next start to read is refused outright.
+        if (Save() == SaveResult.TooLarge)
+        {
+            if (had) _values[key] = old;
+            else _values.Remove(key);
+        }
     }
 
     int _batch;
@@ -86,11 +98,15 @@ public sealed class Store
     public const long MaxFileBytes = 16L * 1024 * 1024;
 
     bool _diskOff;
+    // The reason the store could not be written is told once, not at every save.
+    bool _toldUnwritable;
 
-    void Save()
+    enum SaveResult { Written, Skipped, TooLarge, Failed }
+
+    SaveResult Save()
     {
-        if (_batch > 0) { _batchDirty = true; return; }
-        if (FilePath == null || _diskOff) return;
+        if (_batch > 0) { _batchDirty = true; return SaveResult.Skipped; }
+        if (FilePath == null || _diskOff) return SaveResult.Skipped;
         var sb = new StringBuilder();
         sb.Append(Header).Append('\n');
         foreach (var (k, e) in _values)
@@ -104,23 +120,70 @@ public sealed class Store
             }).Append('\n');
         }
         sb.Append("end ").Append(_values.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        string tmp = FilePath + ".tmp";
+        var bytes = Encoding.UTF8.GetBytes(sb.ToString());
+        if (bytes.Length > MaxFileBytes)
+        {
+            _log?.Error($"store: not saved: {FilePath} would grow to {bytes.Length} bytes, more than a store may hold ({MaxFileBytes}); the file on disk is kept as it was");
+            return SaveResult.TooLarge;
+        }
+        string? tmp = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            tmp = FreeTemporaryPath();
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(sb.ToString());
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, FilePath, overwrite: true);
+            _toldUnwritable = false;
+            return SaveResult.Written;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log?.Error($"store: cannot write {FilePath}: {ex.Message}");
-            try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            if (!_toldUnwritable)
+            {
+                _toldUnwritable = true;
+                _log?.Error($"store: cannot write {FilePath}: {ex.Message}. Settings and progress are kept while the game runs but not saved; " +
+                    $"make sure the folder {Path.GetDirectoryName(Path.GetFullPath(FilePath))} exists, is writable and has free space.");
+            }
+            if (tmp != null) try { File.Delete(tmp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return SaveResult.Failed;
         }
+    }
+
+    /// <summary>
+    /// The temporary file's name. A stale one left by a killed run is removed; one that cannot be
+    /// (a folder, a file someone else holds) is stepped around with a name of this run's own.
+    /// </summary>
+    string FreeTemporaryPath()
+    {
+        string tmp = FilePath + ".tmp";
+        try
+        {
+            if (File.Exists(tmp)) File.Delete(tmp);
+            else if (Directory.Exists(tmp)) Directory.Delete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (!File.Exists(tmp) && !Directory.Exists(tmp)) return tmp;
+        for (int n = 1; ; n++)
+        {
+            string other = $"{tmp}-{Environment.ProcessId}-{n}";
+            if (!File.Exists(other) && !Directory.Exists(other)) return other;
+        }
+    }
+
+    /// <summary>A store file the player made read-only stays so: this run reads it and writes nothing.</summary>
+    bool IsReadOnly()
+    {
+        try
+        {
+            var info = new FileInfo(FilePath!);
+            if (info.Attributes.HasFlag(FileAttributes.ReadOnly)) return true;
+            return !OperatingSystem.IsWindows() && !info.UnixFileMode.HasFlag(UnixFileMode.UserWrite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     void LoadFromDisk()
@@ -150,7 +213,17 @@ public sealed class Store
                 return;
             }
         }
-        if (!TryParse(text, _values))
+        if (TryParse(text, _values, out int nonFinite))
+        {
+            if (nonFinite > 0)
+                _log?.Warning($"store: {FilePath} held {nonFinite} float value(s) that are not numbers; those keys read as missing");
+            if (IsReadOnly())
+            {
+                _diskOff = true;
+                _log?.Warning($"store: {FilePath} is read-only: it is read but left as it is, and the settings of this run are not saved (make it writable to save them)");
+            }
+        }
+        else
         {
             _values.Clear();
             string? moved = SetAside("damaged");
@@ -180,8 +253,10 @@ public sealed class Store
         }
     }
 
-    static bool TryParse(string text, Dictionary<string, Entry> into)
+    static bool TryParse(string text, Dictionary<string, Entry> into, out int nonFinite)
     {
+        nonFinite = 0;
+        int skipped = 0;
         // Values escape their own line breaks, so a raw '\r' can only come from an editor's CRLF.
         var lines = text.Replace("\r\n", "\n").Split('\n');
         if (lines.Length < 2 || lines[0] != Header) return false;
@@ -189,7 +264,7 @@ public sealed class Store
         {
             var line = lines[i];
             if (line.StartsWith("end ", StringComparison.Ordinal))
-                return int.TryParse(line.AsSpan(4), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n == into.Count;
+                return int.TryParse(line.AsSpan(4), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n == into.Count + (nonFinite = skipped);
             var parts = line.Split('\t');
             if (parts.Length != 3 || parts[0].Length != 1) return false;
             string key = Unescape(parts[1]);
@@ -198,7 +273,10 @@ public sealed class Store
                 case 'i' when int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int iv):
                     into[key] = new Entry(Kind.Int, iv, 0, ""); break;
                 case 'f' when float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float fv):
-                    into[key] = new Entry(Kind.Float, 0, fv, ""); break;
+                    // Written by an older build or by hand: a NaN field of view would hide the world on every start.
+                    if (float.IsFinite(fv)) into[key] = new Entry(Kind.Float, 0, fv, "");
+                    else { into.Remove(key); skipped++; }
+                    break;
                 case 's':
                     into[key] = new Entry(Kind.String, 0, 0, Unescape(parts[2])); break;
                 default: return false;

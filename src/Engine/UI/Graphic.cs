@@ -36,8 +36,8 @@ public abstract class Graphic : Component
     public bool IsShown => IsActiveAndEnabled && !Transform.IsCollapsed;
 }
 
-/// <summary>A named picture. Scenes name sprites by string; the backend finds the picture for a name
-/// (content/sprites/NAME.png) and draws a plain tinted rectangle when there is none.</summary>
+/// <summary>A named picture. Scenes name sprites by string, and a name with no picture fails the scene's load;
+/// the backend finds the picture for a name (a texture of the asset files, else content/sprites/NAME.png).</summary>
 public sealed class Sprite
 {
     static readonly Dictionary<string, Sprite> Known = new(StringComparer.Ordinal);
@@ -87,7 +87,7 @@ static class UiAssetRegistration
 #pragma warning restore CA2255
     internal static void Register()
     {
-        SceneLoader.RegisterAsset<Sprite>((_, name) => Sprite.Get(name));
+        SceneLoader.RegisterAsset<Sprite>((rt, name) => rt.GetSystem<AssetLibrary>().HasSprite(name) ? Sprite.Get(name) : null);
         SceneLoader.RegisterAsset<Font>((_, name) => Font.Get(name));
     }
 }
@@ -110,12 +110,6 @@ public sealed class Image : Graphic
     /// rounded picture makes panels, bubbles and boxes of any size. All zero draws it stretched whole.
     /// </summary>
     public System.Numerics.Vector4 SliceBorder;
-
-    public string? SpriteName
-    {
-        get => Sprite?.Name;
-        set => Sprite = string.IsNullOrEmpty(value) ? null : Sprite.Get(value);
-    }
 }
 
 public enum TextAnchor
@@ -133,7 +127,17 @@ public enum TextAnchor
 public sealed class Text : Graphic
 {
     string _content = "";
-    public string Content { get => _content; set => _content = value ?? ""; }
+    /// <summary>A new text is drawn whole: setting another string ends a typing (<see cref="VisibleCharacters"/>).</summary>
+    public string Content
+    {
+        get => _content;
+        set
+        {
+            value ??= "";
+            if (!ReferenceEquals(value, _content)) VisibleCharacters = -1;
+            _content = value;
+        }
+    }
     public Font Font = Font.Default;
     public int FontSize = 28;
     public bool Bold;
@@ -146,6 +150,22 @@ public sealed class Text : Graphic
     public int BestFitMinSize = 10;
     public int BestFitMaxSize = 40;
     public float LineSpacing = 1f;
+    /// <summary>
+    /// How many of the laid-out characters are drawn (see <see cref="TextLayout.Glyph.Char"/>); -1 draws
+    /// them all. Typing grows it over one layout of the whole text, so no prefix is ever built.
+    /// </summary>
+    public int VisibleCharacters = -1;
+
+    /// <summary>What is drawn now, as text (tags left out while typing): for checks, not for frames.</summary>
+    public string Shown
+    {
+        get
+        {
+            if (VisibleCharacters < 0) return Content;
+            string laid = RichText ? Engine.RichText.Strip(Content) : Content;
+            return laid[..Math.Min(VisibleCharacters, laid.Length)];
+        }
+    }
 
     public Text() => RaycastTarget = false;
 

@@ -23,24 +23,22 @@ public static class SceneContracts
         Objects: ["Director", "Player", "Raycast_PC", "Raycast_HP", "Dialog", "Teks", "Kanvas"],
         Tags: [],
         Layers: [],
-        Slots: [("audio_scnya", 0), ("audio_scnya", 4), ("Camera_cutscene", 0)]);
+        Slots: SlotTables.Slots(""));
 
-    static readonly string[] GameplayScenes =
-    {
-        SceneNames.scene_kosan, SceneNames.scene_rumah_kosong, SceneNames.scene_rumah_isi, SceneNames.scene_rumah_isi_malam,
-        SceneNames.scene_rumah_isi_sejarah, SceneNames.scene_kantor, SceneNames.scene_rumah_sakit, SceneNames.scene_rumah_dijual,
-        SceneNames.scene_warung_nasi_goreng, SceneNames.scene_rumah_mertua,
-    };
+    static readonly string[] GameplayScenes = ChapterTable.Scenes.ToArray();
 
     /// <summary>What each scene adds to the shared gameplay contract; scenes not listed here expect nothing.</summary>
     static readonly Dictionary<string, SceneContract> Own = new()
     {
-        [SceneNames.scene_kosan] = Gameplay.With(RentedRoom.Contract),
-        [SceneNames.scene_rumah_kosong] = Gameplay.With(EmptyHouse.Contract),
+        [SceneNames.scene_kosan] = WithTable(SceneNames.scene_kosan, RentedRoom.Contract),
+        [SceneNames.scene_rumah_kosong] = WithTable(SceneNames.scene_rumah_kosong, EmptyHouse.Contract),
         ["test_director"] = Gameplay.With(new(["Istri", "Suami", "CCTV"], [], [], [("gonya_lain", 2), ("lokasi2xnya", 0), ("text2xnya", 9)])),
         ["test_perangkat"] = Gameplay.With(new(["CCTV", "Monitor_cctv", "Panel_handphone", "Uji"], ["sorot", "benda"], [],
             [("gonya_lain", 2), ("gonya_lain", 23), ("gonya_lain", 34), ("gonya_lain", 35), ("text2xnya", 2), ("text2xnya", 11), ("lokasi2xnya", 2)])),
     };
+
+    /// <summary>A gameplay scene's contract: what its chapters' code names, and every slot of its slot table.</summary>
+    static SceneContract WithTable(string scene, SceneContract own) => Gameplay.With(own) with { Slots = SlotTables.Slots(scene) };
 
     public static SceneContract For(string scene) =>
         Own.TryGetValue(scene, out var c) ? c : Array.IndexOf(GameplayScenes, scene) >= 0 ? Gameplay : SceneContract.None;
@@ -50,6 +48,7 @@ public static class SceneContracts
     {
         var problems = new List<string>();
         InteractionContract.AddProblems(scene, problems);
+        PoseContracts.AddProblems(scene, problems);
         var objects = scene.Objects;
         bool Any(Func<GameObject, bool> test) { foreach (var go in objects) if (test(go)) return true; return false; }
         foreach (var name in contract.Objects)

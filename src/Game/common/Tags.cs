@@ -1,3 +1,6 @@
+[assembly: Engine.SceneTags(Game.Tags.Benda, Game.Tags.Pintu, Game.Tags.TanpaE, Game.Tags.Pancing,
+    Game.sc_gerakan_cctv.TagSorot, Game.sc_gerakan_cctv.TagBergetar)]
+
 namespace Game;
 
 /// <summary>The interaction tags story steps give objects.</summary>

@@ -117,8 +117,7 @@ public partial class sc_script_utama
 
     // ---- typing ----------------------------------------------------------------------------------
 
-    readonly PrefixCache _awalanChat = new();
-    readonly List<int> _langkahKetik = new();
+    readonly TypingMap _petaChat = new();
 
     public void ketik_per_kata_msg(string textnya, float durasi_perkatanya)
     {
@@ -140,11 +139,19 @@ public partial class sc_script_utama
             // Typing on the phone is no conversation: Space must not dismiss a closed dialogue box.
             if (Panel_dialog == null || !Panel_dialog.ActiveSelf) sekali_tekan_space = true;
 
-            var awalan = _awalanChat.Siapkan(textnya);
-            LangkahKetik(textnya, tempat == TempatChatPerScene[SceneNames.scene_rumah_isi], _langkahKetik);
-            foreach (int i in _langkahKetik)
+            // The line holds the whole text from the first character on and shows a growing part of it.
+            bool lewatiTag = tempat == TempatChatPerScene[SceneNames.scene_rumah_isi];
+            _petaChat.Reset(textnya, baris.RichText);
+            int tutup = -1;
+            for (int langkah = 0; langkah <= textnya.Length; langkah++)
             {
-                TulisBaris(baris, awalan[i]);
+                langkah = LewatiTag(textnya, lewatiTag, langkah, ref tutup);
+                int i = Math.Min(langkah, textnya.Length);
+                if (i > 0)
+                {
+                    if (!ReferenceEquals(baris.Content, textnya)) TulisBaris(baris, textnya);
+                    baris.VisibleCharacters = i == textnya.Length ? -1 : _petaChat.Visible(i);
+                }
                 FokusKanKeBawah(baris);
                 yield return Wait.Seconds(durasi_per_huruf);
             }
@@ -161,15 +168,23 @@ public partial class sc_script_utama
     public static void LangkahKetik(string teks, bool lewatiTag, List<int> hasil)
     {
         hasil.Clear();
+        int tutup = -1;
         for (int i = 0; i <= teks.Length; i++)
         {
-            if (lewatiTag && i < teks.Length && teks[i] == '<')
-            {
-                int tutup = teks.IndexOf('>', i);
-                if (tutup >= 0) i = tutup + 1;
-            }
+            i = LewatiTag(teks, lewatiTag, i, ref tutup);
             hasil.Add(Math.Min(i, teks.Length));
         }
+    }
+
+    /// <summary>
+    /// The step at <paramref name="i"/>: past the tag that starts there, when tags are skipped and one is closed.
+    /// The next '&gt;' is looked for once per stretch (<paramref name="tutup"/>), so a line of many '&lt;' is read once.
+    /// </summary>
+    static int LewatiTag(string teks, bool lewatiTag, int i, ref int tutup)
+    {
+        if (!lewatiTag || i >= teks.Length || teks[i] != '<') return i;
+        if (tutup != int.MaxValue && tutup < i) tutup = teks.IndexOf('>', i) is int t and >= 0 ? t : int.MaxValue;
+        return tutup != int.MaxValue ? tutup + 1 : i;
     }
 
     /// <summary>The input line shows only what the driver types; its field, if it has one, holds the same text.</summary>

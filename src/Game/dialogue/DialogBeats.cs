@@ -5,7 +5,7 @@ namespace Game;
 /// <summary>
 /// The story beats that single dialogue lines run: first beats during the lookup, and a step whose later beats
 /// follow their waits as a sequence of their own, untouched by later lines, the box closing or other conversations.
-/// Each story phase adds its lines in its own file through <see cref="DialogBeats.Game"/>.
+/// Each chapter adds its lines through <see cref="ChapterBook.Line"/>.
 /// </summary>
 public sealed class DialogBeats
 {
@@ -17,7 +17,7 @@ public sealed class DialogBeats
     readonly Dictionary<long, Line> _lines = new();
     readonly Dictionary<string, string> _registeredAt = new(StringComparer.Ordinal);
 
-    public static readonly DialogBeats Game = DialogBeatPhases.Build(new DialogBeats());
+    public static DialogBeats Game => Chapters.Game.Lines;
 
     static long Key(int id, int line) => ((long)id << 32) | (uint)line;
 
@@ -33,14 +33,4 @@ public sealed class DialogBeats
     public Line? Find(int idDialog, int dialogKe) => _lines.TryGetValue(Key(idDialog, dialogKe), out var l) ? l : null;
     public int Count => _lines.Count;
     public IEnumerable<(int IdDialog, int DialogKe)> Lines => _lines.Keys.Select(k => ((int)(k >> 32), (int)(uint)k));
-}
-
-/// <summary>Collects every story phase's line beats. A phase adds one line here when its file is written.</summary>
-public static partial class DialogBeatPhases
-{
-    public static DialogBeats Build(DialogBeats beats)
-    {
-        EmptyHouse(beats);
-        return beats;
-    }
 }

@@ -58,7 +58,16 @@ public sealed class DialogSourceTexts
                 continue;
             }
             if (!t._texts.TryAdd(id, (f[1], f.Length > 2 && f[2].Length > 0 ? f[2] : null)))
+            {
                 t.Errors.Add($"{label}:{n}: translation id {id} is listed twice");
+                continue;
+            }
+            // A tag left open would run to the end of the line; the line still shows, its fault is named.
+            foreach (var kolom in f.Length > 2 ? new[] { f[1], f[2] } : new[] { f[1] })
+                if (kolom.Contains('<') && !Engine.RichText.IsBalanced(kolom, out var fault))
+                    t.Errors.Add($"{label}:{n}: translation id {id}: unbalanced rich-text tags: {fault}");
+            if (f[1].Length > TextLibrary.MaxDialogueLineLength)
+                t.Errors.Add($"{label}:{n}: translation id {id}: {f[1].Length} characters, longer than the dialogue box holds ({TextLibrary.MaxDialogueLineLength}); the box cuts it");
         }
         return t;
     }

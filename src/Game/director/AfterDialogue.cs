@@ -35,15 +35,14 @@ public partial class sc_script_utama
 
     /// <summary>
     /// Choice q (a; b, c): the player frozen with the pointer shown, the two-answer choice panel on question q,
-    /// the question and answers in three labels in a row (2 to 4 for question 1, 7 to 9 for the others).
-    /// The answer buttons carry the story on.
+    /// the question and answers in the panel's three labels. The answer buttons carry the story on.
     /// </summary>
     public void Pilihan(int q, int a, int b, int c)
     {
-        // Every slot is checked before the panel opens, so a scene that lacks one never shows an empty question.
-        int awal = q == 1 ? 2 : 7;
-        Text soal = Teks(awal), jawab1 = Teks(awal + 1), jawab2 = Teks(awal + 2);
+        // Every label is checked before the panel opens, so a scene that lacks one never shows an empty question.
         var p = Pemain;
+        Text Label(int k) => Slot(p.text_pilihan, k, "setting_player.text_pilihan");
+        Text soal = Label(0), jawab1 = Label(1), jawab2 = Label(2);
         Beku();
         Kursor(true);
         p.munculkan_panel_pilihan(true, q, 2);
@@ -111,35 +110,5 @@ public partial class sc_script_utama
     {
         yield return Wait.Seconds(tunggu);
         Scenes.Load(scene);
-    }
-}
-
-/// <summary>The shared hand-off helper of the story phases, and the steps that belong to no one phase.</summary>
-public static class HandOffs
-{
-    public static void Add(StoryBook book)
-    {
-        // The test conversation of the office trigger has no lines; reaching its run frees the player.
-        book.AfterDialogue(3333, Free);
-    }
-
-    // wait w1; to black 2.5; wait w2; store; wait; load. "To black" starts the fade and goes on at once.
-    internal static IEnumerator Sequence(sc_script_utama d, float sebelum, float sesudah, int id, float tunggu, string scene)
-    {
-        if (sebelum > 0f) yield return Wait.Seconds(sebelum);
-        d.FadeIn_panel_hitam(2.5f);
-        if (sesudah > 0f) yield return Wait.Seconds(sesudah);
-        yield return d.Handoff(id, tunggu, scene);
-    }
-
-    // Sound beats of a hand-off must not cost the chapter change when a scene lacks the source.
-    internal static void Musik(sc_script_utama d, float durasi) => d.stop_musik(durasi);
-    internal static void Redupkan(sc_script_utama d, int sumber, float durasi) =>
-        d.Beat("f_adeout_audioscnya", () => d.StartRoutine(d.f_adeout_audioscnya(d.Audio(sumber), durasi)));
-
-    static IEnumerator Free(sc_script_utama d)
-    {
-        d.Beat("Free", d.Bebas);
-        yield break;
     }
 }

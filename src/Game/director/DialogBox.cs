@@ -161,19 +161,35 @@ public partial class sc_script_utama
         var target = Text_dialognya;
         SetTeks(target, "");
         ada_dialog = true;
-        textnya ??= "";
-        // Every prefix is built before typing starts, so the frames of a shown line allocate nothing.
-        var awalan = _awalan.Siapkan(textnya);
+        textnya = MuatDiKotak(target, textnya ?? "");
+        // One layout of the whole line; each step draws one more character of it, so typing a line
+        // costs its length once, not a text per step.
+        _peta.Reset(textnya, target?.RichText ?? false);
         for (int i = 0; i <= textnya.Length; i++)
         {
-            if (target != null) target.Content = awalan[i];
+            if (target != null && i > 0)
+            {
+                target.Content = textnya;
+                target.VisibleCharacters = i == textnya.Length ? -1 : _peta.Visible(i);
+            }
             yield return Wait.Seconds(durasi_per_huruf);
         }
         _ketik = null;
         if (!tanpa_next_dialog && baris == _nomorBaris) _tombolNext = StartRoutine(proses_kemunculan_button_next());
     }
 
-    readonly PrefixCache _awalan = new();
+    readonly TypingMap _peta = new();
+
+    /// <summary>A line longer than the box is cut where the box ends, with a warning that names it; it never runs past the box's bottom.</summary>
+    string MuatDiKotak(Text? target, string textnya)
+    {
+        if (target == null || textnya.Length == 0) return textnya;
+        int muat = TextFit.FittingLength(target, textnya);
+        if (muat >= textnya.Length) return textnya;
+        string id = sc_Isi_Dialog is { } isi ? $"dialogue {isi.id_dialog} line {isi.dialog_ke}" : "a typed text";
+        Log.Warning($"sc_script_utama: {id} ({textnya.Length} characters) is longer than the dialogue box; cut after {muat} characters");
+        return textnya[..muat];
+    }
 
     IEnumerator proses_kemunculan_button_next()
     {

@@ -9,40 +9,18 @@ namespace Game;
 /// </summary>
 public partial class sc_script_utama
 {
-    /// <summary>Scenes in test order, each with its ids in test order and the wait before the opening's first beat.</summary>
-    public static readonly (string Scene, (int Id, float Wait)[] Ids)[] TabelPembukaan =
-    {
-        (SceneNames.scene_kosan, new[] { (0, 0.5f) }),
-        (SceneNames.scene_rumah_kosong, new[] { (1, 1f), (2, 1f) }),
-        (SceneNames.scene_rumah_isi, new[] { (3, 1f), (9, 1f), (10, 1f), (11, 1f), (14, 1f), (18, 1f), (24, 1f), (26, 2f), (999, 1f) }),
-        (SceneNames.scene_rumah_isi_malam, new[] { (4, 1f), (5, 1f), (6, 1f), (7, 1f), (13, 1f), (17, 1f), (19, 0.5f), (21, 0.5f) }),
-        (SceneNames.scene_kantor, new[] { (8, 1f), (11, 1f), (12, 2.65f), (16, 2.65f) }),
-        (SceneNames.scene_rumah_isi_sejarah, new[] { (15, 1f) }),
-        (SceneNames.scene_rumah_dijual, new[] { (210, 1f), (23, 1f) }),
-        (SceneNames.scene_warung_nasi_goreng, new[] { (20, 0.25f) }),
-        (SceneNames.scene_rumah_mertua, new[] { (22, 1f) }),
-        (SceneNames.scene_rumah_sakit, new[] { (25, 2.65f) }),
-    };
-
     /// <summary>The opening the dispatch chose at creation (scene, id), or null when the pair opens nothing.</summary>
     public (string Scene, int Id)? pembukaan_terpilih;
     /// <summary>True once the opening sequence has run its last beat.</summary>
     public bool pembukaan_selesai;
 
-    /// <summary>Finds the opening of a scene name and scenario id: exact, case-sensitive names, first match wins.</summary>
+    /// <summary>Finds the opening of a scene name and scenario id in the chapter table: exact, case-sensitive names.</summary>
     public static bool CariPembukaan(string scene, int id, out float tunggu, out bool adaScene)
     {
-        tunggu = 0f;
-        adaScene = false;
-        foreach (var (nama, ids) in TabelPembukaan)
-        {
-            if (!string.Equals(nama, scene, StringComparison.Ordinal)) continue;
-            adaScene = true;
-            foreach (var (i, w) in ids)
-                if (i == id) { tunggu = w; return true; }
-            return false;
-        }
-        return false;
+        var row = ChapterTable.Find(scene, id);
+        adaScene = row != null || ChapterTable.OpensIn(scene);
+        tunggu = row?.Wait ?? 0f;
+        return row != null;
     }
 
     public IEnumerator proses_awal_game()

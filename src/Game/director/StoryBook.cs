@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>
 /// The story written as data for the director: the chapter openings by scene and scenario id, the scene
 /// set-ups that run before the id test, the after-dialogue steps by dialogue id and the flashback skip beats.
-/// Each story phase adds its entries in its own file through <see cref="StoryBook.Game"/>'s builders.
+/// Each chapter adds its entries through <see cref="ChapterBook"/>.
 /// </summary>
 public sealed class StoryBook
 {
@@ -19,11 +19,12 @@ public sealed class StoryBook
     readonly Dictionary<string, Action<sc_script_utama>> _setups = new(StringComparer.Ordinal);
     readonly Dictionary<int, Sequence> _afterDialogue = new();
     readonly Dictionary<string, string> _registeredAt = new(StringComparer.Ordinal);
+    readonly Dictionary<(string, int), string> _openingAt = new();
 
     /// <summary>The skip beats of the flashback, which act on <c>id_skip</c>.</summary>
     public Sequence? SkipBeats;
 
-    public static readonly StoryBook Game = StoryPhases.Build(new StoryBook());
+    public static StoryBook Game => Chapters.Game.Story;
 
     [ThreadStatic] static StoryBook? _pakai;
 
@@ -52,6 +53,7 @@ public sealed class StoryBook
         [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     {
         Register($"opening {scene} {id}", file, line);
+        _openingAt[(scene, id)] = $"{Path.GetFileName(file)}:{line}";
         _openings[(scene, id)] = new OpeningSteps(setUp, beats);
         return this;
     }
@@ -84,24 +86,8 @@ public sealed class StoryBook
 
     public OpeningSteps? FindOpening(string scene, int id) => _openings.TryGetValue((scene, id), out var s) ? s : null;
     public IEnumerable<(string Scene, int Id)> Openings => _openings.Keys;
+    /// <summary>Where an opening was registered (file:line), for the messages of the start checks.</summary>
+    public string WhereOpening(string scene, int id) => _openingAt.GetValueOrDefault((scene, id), "?");
     public Action<sc_script_utama>? FindSetup(string scene) => _setups.TryGetValue(scene, out var s) ? s : null;
     public Sequence? FindAfterDialogue(int idDialog) => _afterDialogue.TryGetValue(idDialog, out var s) ? s : null;
-}
-
-/// <summary>Collects every story phase's entries. A phase adds one line here when its file is written.</summary>
-public static partial class StoryPhases
-{
-    public static StoryBook Build(StoryBook book)
-    {
-        HandOffs.Add(book);
-        RentedRoom(book);
-        Prologue(book);
-        EmptyHouse(book);
-        FirstNights(book);
-        OfficeAndCctv(book);
-        PossessionNights(book);
-        HouseForSale(book);
-        LastDays(book);
-        return book;
-    }
 }

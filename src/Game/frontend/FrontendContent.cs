@@ -77,7 +77,9 @@ public static class OutsideLinks
         var all = FrontendContent.Read(rt, FrontendContent.LinksFile);
         if (!all.TryGetValue("", out var links) || !links.TryGetValue(id.ToString(System.Globalization.CultureInfo.InvariantCulture), out var url))
             return "";
-        return IsWebAddress(url) ? url : "";
+        if (IsWebAddress(url)) return url;
+        if (url.Length > 0) rt.Log.Warning($"front end: link {id} in {FrontendContent.LinksFile} is refused: only an absolute http(s) address with a host, no user name or hidden characters");
+        return "";
     }
 
     /// <summary>The one test of an address: the button shows only for what the browser would be handed.</summary>

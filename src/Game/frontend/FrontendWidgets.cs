@@ -37,6 +37,18 @@ public class FrontendLabel : Behaviour
     }
 }
 
+/// <summary>A language button's label: the language's name in itself, as the pause menu's list names it.</summary>
+public class LanguageNameLabel : Behaviour
+{
+    public int Language;
+
+    protected override void Awake()
+    {
+        if (GetComponent<Text>() is { } text) text.Content = Languages.OwnName(Language);
+        else Log.Warning($"{GameObject.Path}: label tanpa Text");
+    }
+}
+
 /// <summary>
 /// The title card over the black panel: it fades its text in once the card's animation selector
 /// "aksi" turns 1, and out again when it goes back to 0.
@@ -82,8 +94,8 @@ public class SplashProgress : Behaviour
 }
 
 /// <summary>
-/// Shown when a chapter's scene does not exist yet: names the scene, then goes back to the menu of
-/// the edition after a few seconds, or at once on a click or a key.
+/// Shown when a chapter's scene does not exist yet: names the chapter by its title in the chapter select,
+/// then goes back to the menu of the edition after a few seconds, or at once on a click or a key.
 /// </summary>
 public class NotBuiltScreen : Behaviour
 {
@@ -94,11 +106,29 @@ public class NotBuiltScreen : Behaviour
     protected override void Start()
     {
         var missing = Runtime.TryGetSystem<MissingSceneScreen>(out var s) ? s!.LastMissing : "";
-        if (Text_nama_scene != null) Text_nama_scene.Content = missing;
+        if (Text_nama_scene != null) Text_nama_scene.Content = ChapterTitle(Runtime, missing, Store.GetInt(PersistedKeys.id_skenario), Store.GetInt(PersistedKeys.id_bahasa));
         Input.CursorVisible = true;
         Input.CursorLocked = false;
         Log.Warning($"scene \"{missing}\" belum dibuat; kembali ke menu");
         StartRoutine(BackLater());
+    }
+
+    /// <summary>
+    /// The chapter-select title of the row that opens this checkpoint in this scene (else the checkpoint's
+    /// first row), in the language, else in English; "" when no row opens it. Never the scene's own name.
+    /// </summary>
+    public static string ChapterTitle(Runtime rt, string scene, int checkpoint, int language)
+    {
+        int row = Array.FindIndex(ChapterTable.SelectRows, r => r.Checkpoint == checkpoint && r.Scene == scene);
+        if (row < 0) row = Array.FindIndex(ChapterTable.SelectRows, r => r.Checkpoint == checkpoint);
+        if (row < 0) return "";
+        var sections = FrontendContent.Read(rt, FrontendContent.ChaptersFile);
+        string key = row.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (int lang in new[] { language, Languages.English })
+            if (lang >= 0 && lang < ChapterTables.LanguageKeys.Length && sections.TryGetValue(ChapterTables.LanguageKeys[lang], out var rows)
+                && rows.TryGetValue(key, out var title) && title.Length > 0)
+                return title;
+        return "";
     }
 
     protected override void Update()

@@ -302,7 +302,7 @@ public partial class sc_main_menu : Behaviour
         _blackFade = StartRoutine(proses_fade_panel_hitam(endColor, color_hitam, durasi, collapseAtEnd: false));
     }
 
-    /// <summary>Fade from black; at the end the panel collapses so it no longer catches input.</summary>
+    /// <summary>Fade from black: the buttons coming into view take clicks from the fade's first frame; at the end the panel collapses.</summary>
     public void FadeOut_panel_hitam(float durasi)
     {
         Show(Panel_hitam?.GameObject);
@@ -316,6 +316,8 @@ public partial class sc_main_menu : Behaviour
         var panel = Panel_hitam;
         if (panel == null) yield break;
         if (!collapseAtEnd) panel.Transform.LocalScale = Vector3.One;
+        // Covering, it swallows clicks; clearing, it lets them through to what shows beneath.
+        panel.RaycastTarget = !collapseAtEnd;
         float elapsed = 0f;
         panel.Color = from;
         while (elapsed < durasi)

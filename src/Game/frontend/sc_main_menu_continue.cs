@@ -44,14 +44,14 @@ public partial class sc_main_menu
         yield return TitleCardThenSilence();
 
         int stored = Db.GetInt(PersistedKeys.id_skenario);
-        int checkpoint = ChapterTables.ContinueCheckpoint(stored);
+        int checkpoint = ChapterTable.ContinueCheckpoint(stored);
         if (checkpoint != stored)
         {
             // No scene opens the stored checkpoint: go back to the nearest earlier one rather than stay black.
             Log.Warning($"tidak ada scene untuk checkpoint {stored}; lanjut dari checkpoint {checkpoint}");
             Db.SetInt(PersistedKeys.id_skenario, checkpoint);
         }
-        Scenes.Load(ChapterTables.ContinueScene(checkpoint)!);
+        Scenes.Load(ChapterTable.ContinueScene(checkpoint)!);
     }
 
     IEnumerator proses_lanjut_ending()
@@ -110,7 +110,7 @@ public partial class sc_main_menu
         yield return Wait.Seconds(2.5f);
         Db.SetInt(PersistedKeys.id_skenario, index);
         yield return Wait.Seconds(0.25f);
-        var (checkpoint, scene) = ChapterTables.Rows[index];
+        var (checkpoint, scene) = ChapterTable.SelectRows[index];
         if (index <= 21)
         {
             if (index == 12) Db.SetInt(PersistedKeys.id_skenario, 11);

@@ -1,13 +1,10 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Game;
 
 /// <summary>
-/// The rows of the interaction catalogue, keyed by object name, in chain order. Each story phase adds its
-/// rows in one file: a static class marked <see cref="CataloguePhaseAttribute"/> with
-/// <c>public static void Add(InteractionCatalogue k)</c>; nothing else needs to change. A key registered
-/// twice fails at start.
+/// The rows of the interaction catalogue, keyed by object name, in chain order. Each chapter adds its
+/// rows through <see cref="ChapterBook.Rows"/>, in story order. A key registered twice fails at start.
 /// </summary>
 public sealed class InteractionCatalogue
 {
@@ -70,7 +67,7 @@ public sealed class InteractionCatalogue
         _exact.Values.OrderBy(e => e.Place).Select(e => (e.Key, e.Scene)).Concat(_doorScenes);
 
     /// <summary>The game's catalogue: every phase of this assembly, in chain order.</summary>
-    public static readonly InteractionCatalogue Game = Build(typeof(InteractionCatalogue).Assembly);
+    public static InteractionCatalogue Game => Chapters.Game.Catalogue;
 
     [ThreadStatic] static InteractionCatalogue? _pakai;
 
@@ -89,39 +86,4 @@ public sealed class InteractionCatalogue
     {
         public void Dispose() => end();
     }
-
-    /// <summary>Collects the phases of an assembly by their place in the chain; two phases at one place fail.</summary>
-    public static InteractionCatalogue Build(Assembly assembly)
-    {
-        var k = new InteractionCatalogue();
-        var phases = assembly.GetTypes()
-            .Select(t => (Type: t, Mark: t.GetCustomAttribute<CataloguePhaseAttribute>()))
-            .Where(p => p.Mark != null)
-            .OrderBy(p => p.Mark!.Place)
-            .ToList();
-        for (int i = 1; i < phases.Count; i++)
-            if (phases[i].Mark!.Place == phases[i - 1].Mark!.Place)
-                throw new InvalidOperationException($"{phases[i - 1].Type.Name} and {phases[i].Type.Name} share place {phases[i].Mark!.Place} in the catalogue");
-        foreach (var (type, mark) in phases)
-        {
-            var add = type.GetMethod("Add", BindingFlags.Public | BindingFlags.Static, [typeof(InteractionCatalogue)])
-                ?? throw new InvalidOperationException($"{type.Name} has no public static Add(InteractionCatalogue)");
-            k.PhaseScene = mark!.Scene;
-            add.Invoke(null, [k]);
-        }
-        k.PhaseScene = null;
-        return k;
-    }
-}
-
-/// <summary>
-/// Marks a static class that adds one story phase's catalogue rows. <see cref="Place"/> is the chain
-/// position of the phase's first key (earlier phases are tested first); <see cref="Scene"/> is the
-/// scene whose objects carry its keys, or null.
-/// </summary>
-[AttributeUsage(AttributeTargets.Class)]
-public sealed class CataloguePhaseAttribute(int place, string? scene = null) : Attribute
-{
-    public int Place { get; } = place;
-    public string? Scene { get; } = scene;
 }

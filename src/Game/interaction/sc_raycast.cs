@@ -93,7 +93,7 @@ public partial class sc_raycast : Behaviour
         bg_progressbar?.SetActive(false);
         Button_interact?.SetActive(false);
         Button_tombol_T?.SetActive(false);
-        if (Store.GetInt(PersistedKeys.id_skenario) == 9) daftar_baju = "256";
+        Hooks.FindRayStart(Store.GetInt(PersistedKeys.id_skenario))?.Invoke(this);
     }
 
     /// <summary>After all movement: the look ray (first person only), then the desktop keys.</summary>
@@ -288,7 +288,7 @@ public partial class sc_raycast : Behaviour
     internal sc_script_utama D => sc_Script_Utama ?? throw new MissingSlotException("sc_raycast.sc_Script_Utama");
 
     /// <summary>Runs a sequence so that a missing scene slot ends it with one log line.</summary>
-    IEnumerator Terjaga(string nama, IEnumerator body)
+    internal IEnumerator Terjaga(string nama, IEnumerator body)
     {
         if (sc_Script_Utama == null)
         {

@@ -12,6 +12,8 @@ public partial class setting_player
     public GameObject? panel_pilihan;
     /// <summary>The answer buttons; the third is hidden for two-answer questions.</summary>
     public List<GameObject?> tombol2x_pilihan = new();
+    /// <summary>The question and the two answers' labels: the include fills them alike in every scene.</summary>
+    public List<Text?> text_pilihan = new();
     /// <summary>The question the panel shows, written when it opens.</summary>
     public int id_pilihan;
     /// <summary>Older name of <see cref="id_pilihan"/>.</summary>

@@ -152,7 +152,6 @@ public partial class setting_player : Behaviour
         SembunyikanKameraDari(2);
         foreach (var panah in arah_panahnya) panah?.SetActive(false);
         if (dropdown_bahasa != null) IsiDaftarBahasa(dropdown_bahasa);
-        SimpanSaatBerubah();
         nama_nasabah = nama_nasabah_awal;
         hp_nasabah = "";
     }
@@ -268,7 +267,7 @@ public partial class setting_player : Behaviour
     // What this controller needs of the interaction controller, in one place.
     sc_raycast? Raycast => sc_Raycast ?? sc_Script_Utama?.sc_Raycast;
     int ModeGerak => Raycast?.id_bs_gerakan_player ?? 0;
-    void Gerak(int mode) => Raycast?.bisa_gerakan_player(mode);
+    internal void Gerak(int mode) => Raycast?.bisa_gerakan_player(mode);
 
     void HilangkanCrosshair() => Raycast?.hilangkan_crosshair();
 }

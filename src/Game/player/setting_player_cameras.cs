@@ -262,8 +262,7 @@ public partial class setting_player
         Gerak(0);
         if (camera_aim?.GetComponent<Camera>() is { } aim)
         {
-            float fov = Store.GetFloat(PersistedKeys.slider_fov);
-            aim.FieldOfView = fov > 0f ? fov : FovAwal;
+            aim.FieldOfView = FovTersimpan(Store);
         }
         aktifkan_camera_utama(false, 0);
         var kamera = KameraCutscene(0);

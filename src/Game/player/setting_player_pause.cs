@@ -5,7 +5,8 @@ namespace Game;
 /// <summary>
 /// The pause menu and the stored settings: sensitivity, field of view, music and effect volumes and the
 /// language. Opening freezes scaled time and all audio; closing applies the sliders to the rig, the
-/// cameras and the mixer and stores them at once. The same close runs silently just after start.
+/// cameras and the mixer and stores them: on every way out (resume, main menu, quitting the game), never
+/// while a slider moves. The same close runs silently just after start.
 /// </summary>
 public partial class setting_player
 {
@@ -14,12 +15,8 @@ public partial class setting_player
     public const float FovMin = 40f, FovMaks = 75f;
     public const float VolumeMin = 0.0001f;
 
-    /// <summary>The pause menu's language list: one entry per language id, in id order.</summary>
-    public static readonly string[] DaftarBahasa =
-    {
-        "Indonesia", "English", "Português", "普通话（简体)", "Español", "Русский", "Français", "日本語",
-        "Tiếng Việt", "한국어", "Italiano", "ภาษาไทย", "Melayu", "Filipino (Tagalog)", "Türkçe",
-    };
+    /// <summary>The pause menu's language list: one entry per language id, in id order, named as the first-run picker names them.</summary>
+    public static readonly string[] DaftarBahasa = Enumerable.Range(0, Languages.Count).Select(Languages.OwnName).ToArray();
 
     bool _fovDipasang, _bahasaDipasang;
 
@@ -28,15 +25,6 @@ public partial class setting_player
     {
         int s = store.GetInt(PersistedKeys.mouse_sensitivity);
         return s <= 0 ? SensitivitasAwal : s;
-    }
-
-    /// <summary>Every slider stores its value the moment it changes, so nothing set in the menu is lost to a quit.</summary>
-    void SimpanSaatBerubah()
-    {
-        slider?.OnValueChanged.AddListener(v => { if (v > 0f) Store.SetInt(PersistedKeys.mouse_sensitivity, (int)MathF.Round(v * 100f)); });
-        slider_fov?.OnValueChanged.AddListener(v => Store.SetFloat(PersistedKeys.slider_fov, v));
-        slider_musik?.OnValueChanged.AddListener(v => Store.SetFloat(PersistedKeys.slider_musik, v));
-        slider_sfx?.OnValueChanged.AddListener(v => Store.SetFloat(PersistedKeys.slider_sfx, v));
     }
 
     void IsiDaftarBahasa(Dropdown d)
@@ -100,24 +88,17 @@ public partial class setting_player
         Store.SetInt(PersistedKeys.lagi_pause, 0);
         if (Application.DeviceType == DeviceType.Desktop) KunciKursor(true);
 
-        float sens = slider?.Value ?? SensitivitasTersimpan(Store) / 100f;
-        Store.SetInt(PersistedKeys.mouse_sensitivity, (int)MathF.Round(sens * 100f));
-        if (slider_fov != null)
-        {
-            UpdateFOVText(slider_fov.Value);
-            Store.SetFloat(PersistedKeys.slider_fov, slider_fov.Value);
-        }
+        float sens = SimpanPengaturan();
+        if (slider_fov != null) UpdateFOVText(slider_fov.Value);
         if (slider_musik != null)
         {
             vol_musik = slider_musik.Value;
             audio_mixer?.SetFloat(AudioMixer.MusicVolume, Desibel(vol_musik));
-            Store.SetFloat(PersistedKeys.slider_musik, vol_musik);
         }
         if (slider_sfx != null)
         {
             vol_sfx = slider_sfx.Value;
             audio_mixer?.SetFloat(AudioMixer.SfxVolume, Desibel(vol_sfx));
-            Store.SetFloat(PersistedKeys.slider_sfx, vol_sfx);
         }
 
         if (slider != null) slider.MaxValue = 1f;
@@ -142,6 +123,25 @@ public partial class setting_player
         Suara.Paused = false;
     }
 
+    /// <summary>Writes the sliders to the store; returns the sensitivity they hold (0 to 1).</summary>
+    float SimpanPengaturan()
+    {
+        float sens = slider?.Value ?? SensitivitasTersimpan(Store) / 100f;
+        Store.SetInt(PersistedKeys.mouse_sensitivity, (int)MathF.Round(sens * 100f));
+        if (slider_fov != null) Store.SetFloat(PersistedKeys.slider_fov, slider_fov.Value);
+        if (slider_musik != null) Store.SetFloat(PersistedKeys.slider_musik, slider_musik.Value);
+        if (slider_sfx != null) Store.SetFloat(PersistedKeys.slider_sfx, slider_sfx.Value);
+        return sens;
+    }
+
+    // A window closed over the open menu keeps what its sliders were set to.
+    protected override void OnApplicationQuit()
+    {
+        if (!lg_pause) return;
+        if (slider != null && slider.Value <= 0f) fungsi_tombol_reset_sensitivity();
+        SimpanPengaturan();
+    }
+
     /// <summary>20·log10 of a linear volume; the sliders never go below 0.0001, so at least −80 dB.</summary>
     public static float Desibel(float volume) => 20f * MathF.Log10(MathF.Max(volume, VolumeMin));
 
@@ -153,13 +153,20 @@ public partial class setting_player
         fungsi_tombol_back_pause_menu(1);
     }
 
+    /// <summary>The stored field of view inside the slider's range; nothing stored gives the first-run value.</summary>
+    public static float FovTersimpan(Store store)
+    {
+        float v = store.GetFloat(PersistedKeys.slider_fov);
+        return v == 0f || !float.IsFinite(v) ? FovAwal : Math.Clamp(v, FovMin, FovMaks);
+    }
+
     public void load_fov_camera()
     {
         if (slider_fov == null) return;
         slider_fov.MinValue = FovMin;
         slider_fov.MaxValue = FovMaks;
         if (Store.GetFloat(PersistedKeys.slider_fov) == 0f) Store.SetFloat(PersistedKeys.slider_fov, FovAwal);
-        slider_fov.Value = Store.GetFloat(PersistedKeys.slider_fov);
+        slider_fov.Value = FovTersimpan(Store);
         if (!_fovDipasang)
         {
             _fovDipasang = true;
@@ -177,7 +184,7 @@ public partial class setting_player
             s.MinValue = VolumeMin;
             s.MaxValue = 1f;
             // A volume never stored (a scene opened before the first-run defaults) plays at full, not silent.
-            s.Value = Store.HasKey(key) ? Store.GetFloat(key) : 1f;
+            s.Value = Store.HasKey(key) ? Math.Clamp(Store.GetFloat(key), VolumeMin, 1f) : 1f;
         }
     }
 

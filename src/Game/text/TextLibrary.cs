@@ -31,6 +31,13 @@ public sealed partial class TextLibrary
 
     public IEnumerable<TextProblem> Broken => _problems.Where(p => p.Kind == TextProblemKind.Broken);
     public IEnumerable<TextProblem> Incomplete => _problems.Where(p => p.Kind == TextProblemKind.Incomplete);
+    public IEnumerable<TextProblem> TooLong => _problems.Where(p => p.Kind == TextProblemKind.TooLong);
+
+    /// <summary>
+    /// The most characters a dialogue line may have: what the dialogue box holds at the smallest window
+    /// the game allows, with room to spare for the widest scripts. A longer line is cut where the box ends.
+    /// </summary>
+    public const int MaxDialogueLineLength = 400;
 
     public static string InterfaceFileName(int language) => $"interface.{Languages.Suffix(language)}.txt";
     public static string DialogueFileName(int language) => $"dialogue.{Languages.Suffix(language)}.txt";
@@ -195,6 +202,8 @@ public sealed partial class TextLibrary
         string shape = e.Shape;
         string? bad = TextFile.CheckCharacters(shape);
         if (bad != null) return bad;
+        // An unclosed tag would run to the end of the text.
+        if (shape.Contains('<') && !RichText.IsBalanced(shape, out var tagFault)) return "unbalanced rich-text tags: " + tagFault;
         if (InterfaceTextRules.Markers.TryGetValue(id, out var marker))
         {
             if (!shape.StartsWith(marker, StringComparison.Ordinal)) return $"must begin with the key marker \"{marker}\"";
@@ -275,6 +284,9 @@ public sealed partial class TextLibrary
             else if (why == null && t != null) why = $"no token belongs here ({{{t.Tokens[0]}}}); only the office customer's lines carry one";
             if (why == null && shape.Length == 0) why = "a dialogue line is never empty";
             if (why != null) { AddBroken(file, e, why); continue; }
+            if (shape.Length > MaxDialogueLineLength)
+                _problems.Add(new TextProblem(TextProblemKind.TooLong, file, e.Line, e.Id,
+                    $"{shape.Length} characters, longer than the dialogue box holds ({MaxDialogueLineLength}); the box cuts it"));
             if (field is CustomerField cf) { table.ComposedLines.Add(new ComposedLine(e.Id, t!, cf)); composedSeen[e.Id] = true; }
             else table.FixedLines[e.Id] = e.PlainText;
         }

@@ -6,6 +6,8 @@ public enum TextProblemKind
     Broken,
     /// <summary>Ids that the language should have are not there yet.</summary>
     Incomplete,
+    /// <summary>The line loads, but is longer than the dialogue box holds: the box cuts it.</summary>
+    TooLong,
 }
 
 /// <summary>One thing wrong with a text file, named by file, line and id so a writer can find it.</summary>

@@ -99,6 +99,7 @@ public partial class sc_gerakan_orang : Behaviour
                 }
                 if (!agen.UpdatePosition) agen.NextPosition = pos;
             }
+            Melangkah(agen.UpdatePosition);
             // never in the frame the walk was asked for
             if (Time.FrameCount != _frameMinta && !agen.PathPending && agen.RemainingDistance <= agen.StoppingDistance && !agen.HasPath)
             {
@@ -106,6 +107,7 @@ public partial class sc_gerakan_orang : Behaviour
                 StartRoutine(proses_aksi_setelah_sampai());
             }
         }
+        else Melangkah(false);
         if (muter)
         {
             var rot = Quaternion.Slerp(Transform.Rotation, targetRotation, Math.Min(1f, rotationSpeed * dt));
@@ -116,6 +118,19 @@ public partial class sc_gerakan_orang : Behaviour
                 muter = false;
             }
         }
+    }
+
+    // The poses that are a stride of their own; any other pose walks with the plain stride and comes
+    // back when the walk ends, so no one glides across the floor in the pose of talking.
+    static bool Langkah(int aksi) => aksi is 1 or 5 or 7 or 12;
+
+    void Melangkah(bool jalan)
+    {
+        var anim = anim_cc_orang;
+        if (anim == null) return;
+        bool ganti = jalan && !Langkah(anim.GetInteger(GameLayers.AnimationSelector));
+        if (ganti == anim.IsOverridden) return;
+        anim.OverrideWith(ganti ? 1 : null);
     }
 
     // ---- turning -------------------------------------------------------------------------------

@@ -28,7 +28,7 @@ public class sc_uji_dunia : Behaviour
         // entering the step volume inside the door shows a task and arms the wardrobe
         if (Raycast != null) Raycast.jml_baju_disetrika = 939;
         pengamat?.ganti_arah_kepala(1);
-        yang_duduk?.ganti_gerakan_anim(2);
+        yang_duduk?.ganti_gerakan_anim(61);
         hantu?.ganti_gerakan_anim(70);
         tv?.ganti_layar_tv(0, 6, 3f, 1);
         StartRoutine(KirimPejalan());

@@ -42,6 +42,9 @@ public class ClipTableTests
         Assert.Equal(2f, f.Length, 3);
         Assert.False(m.IsRendered);
         Assert.Equal(m.SampleCount, m.Samples.Length);
+        var bed = ClipLibrary.Parse("a ambience length=2").Get("a")!;
+        Assert.Equal((2, 44100), (bed.Channels, bed.SampleRate));
+        Assert.Equal(bed.SampleCount * 2, bed.Samples.Length);
         Assert.Same(m, lib.Get("m"));
     }
 
@@ -68,10 +71,13 @@ public class ClipTableTests
             Assert.Equal(s, again.Samples.ToArray());
             if (kind != "silence")
             {
-                Assert.True(s.Max(Math.Abs) > 0.05f, $"{kind} is silent");
-                Assert.Equal(float.Parse(SoundKinds.Table[kind].Defaults["gain"], System.Globalization.CultureInfo.InvariantCulture), s.Max(Math.Abs), 3);
+                Assert.True(s.Max(Math.Abs) > 0.005f, $"{kind} is silent");
+                // set to its role's loudness, whatever its peak
+                float target = SoundRoles.TargetOf(SoundKinds.Table[kind].DefaultOf("role"))!.Value;
+                float lufs = Loudness.Lufs(s, a.Channels, a.SampleRate);
+                Assert.True(Math.Abs(lufs - target) <= 1f, $"{kind}: {lufs:0.0} LUFS, target {target}");
             }
-            bool noisy = kind is "noise" or "static" or "rain" or "wind" or "water" or "whisper" or "typing" or "glitch" or "brush" or "sob";
+            bool noisy = kind is "noise" or "static" or "rain" or "wind" or "water" or "whisper" or "typing" or "glitch" or "brush" or "sob" or "ambience" or "chore" or "breath";
             if (noisy) Assert.NotEqual(s, other.Samples.ToArray()); // each name gets its own take
         }
     }
@@ -123,5 +129,35 @@ public class ClipTableTests
             Assert.Contains(host.LogLines, l => l.Message.Contains("add a line \"guntur <kind> ...\""));
         }
         finally { Directory.Delete(root, true); }
+    }
+}
+
+public class ClipTakeTests
+{
+    [Fact]
+    public void A_set_of_takes_never_plays_the_same_take_twice_running_and_varies_pitch_and_level_within_bounds()
+    {
+        var lib = ClipLibrary.Parse("s step surface=wood takes=6 vary=1\n");
+        var clip = lib.Get("s")!;
+        Assert.Equal(6, clip.Takes.Count);
+        Assert.Equal(6, clip.Takes.Select(t => t.Name).Distinct().Count());
+        Assert.NotEqual(clip.Takes[0].Samples.ToArray(), clip.Takes[1].Samples.ToArray());
+
+        using var host = new HeadlessHost();
+        var scene = host.LoadText("""{ "objects": [ { "name": "S", "components": [ { "type": "AudioSource", "PlayOnEnable": false } ] } ] }""");
+        var src = scene.Find("S")!.GetComponent<AudioSource>()!;
+        string? last = null;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            src.PlayOneShot(clip);
+            var v = src.Voices.Last();
+            Assert.NotEqual(last, v.Clip.Name);
+            Assert.InRange(v.PitchScale, MathF.Pow(2f, -1f / 12f) - 1e-4f, MathF.Pow(2f, 1f / 12f) + 1e-4f);
+            Assert.InRange(v.VolumeScale, 0.8f, 1f);
+            last = v.Clip.Name;
+            seen.Add(last);
+        }
+        Assert.Equal(6, seen.Count);
     }
 }

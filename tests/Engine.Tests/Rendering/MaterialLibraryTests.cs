@@ -53,4 +53,40 @@ public class MaterialLibraryTests
         var panel = scene.FindPath("Layar/Panel")!.GetComponent<Image>()!;
         Assert.NotEqual(System.Numerics.Vector4.Zero, panel.SliceBorder);
     }
+
+    [Fact]
+    public void A_texture_is_made_once_and_its_wear_shows()
+    {
+        Assert.Same(MaterialLibrary.MakeTexture("tex_plaster"), MaterialLibrary.MakeTexture("tex_plaster"));
+        float Mean(string name) => MaterialLibrary.MakeTexture(name)!.Pixels!.Average(c => c.R + c.G + c.B);
+        // Worn is stained and dusty: further from the clean one than the lived-in one is.
+        float clean = Mean("tex_floor_tiles_clean"), lived = Mean("tex_floor_tiles"), worn = Mean("tex_floor_tiles_worn");
+        Assert.True(MathF.Abs(worn - clean) > MathF.Abs(lived - clean), $"clean {clean}, lived {lived}, worn {worn}");
+        Assert.Equal(MaterialLibrary.TileMetresOf("tex_floor_tiles"), MaterialLibrary.TileMetresOf("tex_floor_tiles_worn"));
+        Assert.Equal(0f, MaterialLibrary.TileMetresOf("tex_glass"));
+        Assert.Null(MaterialLibrary.MakeTexture("tex_plaster_shiny"));
+        Assert.Null(MaterialLibrary.MakeMaterial("lib_sky_day", MaterialLibrary.MakeTexture));
+    }
+
+    [Fact]
+    public void The_sky_dome_faces_its_inside_and_the_day_sky_is_lighter_at_the_horizon()
+    {
+        var dome = GeneratedMeshes.Get("sky_dome")!.Data!;
+        for (int i = 0; i < dome.Indices.Count; i += 3)
+        {
+            var a = dome.Positions[dome.Indices[i]];
+            var b = dome.Positions[dome.Indices[i + 1]];
+            var c = dome.Positions[dome.Indices[i + 2]];
+            var n = System.Numerics.Vector3.Cross(b - a, c - a);
+            if (n.LengthSquared() < 1e-10f) continue; // the zenith's fan has a corner on the pole
+            // Counter-clockwise seen from the centre: the face's normal points inward.
+            Assert.True(System.Numerics.Vector3.Dot(n, a + b + c) < 0, $"triangle {i / 3} faces out");
+        }
+        var sky = MaterialLibrary.MakeTexture("tex_sky_day")!;
+        // Rows run from the bottom (below the horizon) to the top (the zenith).
+        Color At(int row) => sky.Pixels![row * sky.Width];
+        var horizon = At(sky.Height * 20 / 110 + 1);
+        var zenith = At(sky.Height - 1);
+        Assert.True(horizon.R > zenith.R && zenith.B > zenith.R, $"horizon {horizon}, zenith {zenith}");
+    }
 }

@@ -19,6 +19,7 @@ public class SceneAssetTests : IDisposable
                 "layar": { "shader": "unlit", "textures": { "_MainTex": "cctv" } },
                 "sensor": { "shader": "mosaic", "floats": { "_PixelSize": 60 } },
                 "ubin": { "shader": "lit", "textures": { "_MainTex": "tex_floor_tiles", "_Noda": "tex_concrete" }, "tiling": [4, 2], "offset": [0.5, 0], "tileMetres": 0.6 },
+                "ubin_kusam": { "shader": "lit", "textures": { "_MainTex": "tex_floor_tiles_worn" } },
                 "lib_wood": { "shader": "lit", "color": "#ff0000" } },
               "renderTextures": { "cctv": { "width": 320, "height": 240 } } }
             """);
@@ -99,6 +100,8 @@ public class SceneAssetTests : IDisposable
         Assert.Equal(0.6f, ubin.TileMetres);
         Assert.Equal("tex_floor_tiles", ubin.MainTexture!.Name);
         Assert.Equal("tex_concrete", ubin.GetTexture("_Noda")!.Name);
+        // without "tileMetres" a library texture keeps its own size, so its tiles match every other wall's
+        Assert.Equal(MaterialLibrary.TileMetresOf("tex_floor_tiles"), lib.GetMaterial("ubin_kusam")!.TileMetres);
         Assert.Equal(Color.Red, lib.GetMaterial("lib_wood")!.Color);        // the content file's own entry
         Assert.Equal("tex_metal", lib.GetMaterial("lib_metal")!.MainTexture!.Name); // the generated one
         Assert.Equal(System.Numerics.Vector2.One, new Material("lit").TextureScale);

@@ -22,14 +22,24 @@ public class ChatTests
         r.Kirim.Click();
     }
 
+    [Theory]
+    [InlineData(1, "Febi")]
+    [InlineData(3, "菲比")]
+    public void The_messenger_header_names_the_contact_in_the_current_language(int language, string name)
+    {
+        using var r = new DeviceRoom(keys: new() { [PersistedKeys.id_bahasa] = language });
+        r.Host.RunUntil(() => r.D.Panel_handphone!.ActiveInHierarchy, 300);
+        Assert.Equal(name, r.Obj("Kanvas_perangkat/Panel_handphone/Layar/App_msg/Header/Nama").GetComponent<Text>()!.Content);
+    }
+
     [Fact]
     public void The_minimarket_chat_is_typed_and_sent_to_its_last_bubble_and_ends_with_the_player_free_and_a_task()
     {
         using var r = Siap();
         var d = r.D;
-        Assert.Equal(d.TeksId(109), r.BarisKetik.Content);
+        Assert.Equal(d.TeksId(109), r.BarisKetik.Shown);
         Kirim(r);
-        Assert.Equal("", r.BarisKetik.Content);
+        Assert.Equal("", r.BarisKetik.Shown);
         // The reply script types the next message itself (step 3 to 4).
         r.Host.Seconds(2.5f);
         Assert.Equal(4, d.id_ketik_msg);
@@ -58,9 +68,9 @@ public class ChatTests
         d.ketik_per_kata_msg(teks, 0.05f);
         Assert.False(r.Kirim.Interactable);
         r.Host.Seconds(1.98f);
-        Assert.True(r.BarisKetik.Content.Length < 40);
+        Assert.True(r.BarisKetik.Shown.Length < 40);
         r.Host.Seconds(0.04f);
-        Assert.Equal(teks, r.BarisKetik.Content);
+        Assert.Equal(teks, r.BarisKetik.Shown);
         r.Host.Seconds(0.1f);
         Assert.False(r.Kirim.Interactable);
         r.Host.Seconds(0.85f);
@@ -97,7 +107,7 @@ public class ChatTests
         d.ketik_per_kata_msg("Jam 3 <pagi", 0.05f);
         r.Host.RunUntil(() => r.Kirim.Interactable, 300);
         Assert.True(r.Kirim.Interactable);
-        Assert.Equal("Jam 3 <pagi", r.BarisKetik.Content);
+        Assert.Equal("Jam 3 <pagi", r.BarisKetik.Shown);
     }
 
     [Fact]
@@ -122,7 +132,7 @@ public class ChatTests
             r.Host.Frame();
         }
         r.Host.RunUntil(() => r.Kirim.Interactable, 600);
-        Assert.Equal(teks, r.BarisKetik.Content);
+        Assert.Equal(teks, r.BarisKetik.Shown);
         Assert.Equal(baris, isi.dialog_ke);
         Assert.False(d.Panel_dialog!.ActiveSelf);
     }
@@ -311,7 +321,7 @@ public class ChatEpisodeTests
         r.Kirim.Click();
         r.Host.RunUntil(() => d.id_ketik_msg == 2, 1500);
         r.Host.RunUntil(() => r.Kirim.Interactable, 600);
-        Assert.Equal(d.TeksId(32), r.BarisKetik.Content);
+        Assert.Equal(d.TeksId(32), r.BarisKetik.Shown);
         r.Kirim.Click();
         r.Host.Seconds(2.25f + 2f + 0.1f);
         Assert.Equal(1, r.Host.Store.GetInt(PersistedKeys.id_skenario));

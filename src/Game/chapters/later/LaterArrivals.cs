@@ -1,0 +1,248 @@
+using System.Collections;
+using Engine;
+using static Game.sc_gerakan_orang;
+
+namespace Game;
+
+// What the characters of the chapters not built yet do when their walks end, by the name they carry then.
+public sealed partial class LaterChapters
+{
+    static void Arrivals(ChapterBook book) => book
+        .OnArrive("istri_celana_pendek_hantu_1", IstriCelanaPendekHantu1)
+        .OnArrive("tek_kebo", TekKebo)
+        .OnArrive("tek_kebo_2", TekKebo2)
+        .OnArrive("rekan", Rekan)
+        .OnArrive("hantu_suami", HantuSuami)
+        .OnArrive("istri_bawa_paket", IstriBawaPaket)
+        .OnArrive("istri_mau_ambil_pisau0", IstriMauAmbilPisau0)
+        .OnArrive("istri_mau_ambil_pisau2", IstriMauAmbilPisau2)
+        .OnArrive("istri_jalan_deteksi_1", (o, d) => IstriJalanDeteksi(o, d, 571))
+        .OnArrive("istri_jalan_deteksi_2", (o, d) => IstriJalanDeteksi(o, d, 572))
+        .OnArrive("istri_kabur_lagi", IstriKaburLagi)
+        .OnArrive("selingkuhan_nyingkir", SelingkuhanNyingkir)
+        .OnArrive("selingkuhan_cowok_bw_pisau", SelingkuhanCowokBwPisau)
+        .OnArrive("pembeli_cowok_observasi", (o, d) => PembeliObservasi(o, d, jilbab: false))
+        .OnArrive("pembeli_jilbab_observasi", (o, d) => PembeliObservasi(o, d, jilbab: true))
+        .OnArrive("arwah_dijual_1", ArwahDijual1)
+        .OnArrive("DDES", Ddes)
+        .OnArrive("lihat_kulkas", KeLihatKulkas)
+        .OnArrive("istri_misterius", IstriMisterius);
+
+    static IEnumerator IstriCelanaPendekHantu1(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.ganti_gerakan_anim(0);
+        yield return Wait.Seconds(1.5f);
+        (d.Saklar(8).GetComponent<sc_ganti_material>() ?? throw new MissingSlotException("saklar2xnya[8] (sc_ganti_material)")).menyalakan_lampunya();
+        d.Go(81).SetActive(false);
+        yield return Wait.Seconds(1.5f);
+        o.ganti_gerakan_anim(5); o.bergerak_ke_target(1); o.GameObject.Name = "tek_kebo";
+    }
+
+    static IEnumerator TekKebo(sc_gerakan_orang o, sc_script_utama d)
+    {
+        if (Benda(d.Go(13)).buka_pintu)
+        {
+            o.bergerak_ke_target(2); o.GameObject.Name = "tek_kebo_2";
+            yield break;
+        }
+        o.ganti_gerakan_anim(0); o.mulai_muter(0, 1.25f);
+        yield return Wait.Seconds(1.5f);
+        Pintu(d.Go(13), 1.5f, 0, 85);
+        yield return Wait.Seconds(1.75f);
+        o.ganti_gerakan_anim(5); o.bergerak_ke_target(2); o.GameObject.Name = "tek_kebo_2";
+    }
+
+    static IEnumerator TekKebo2(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.ganti_gerakan_anim(0);
+        yield return Wait.Seconds(1.5f);
+        Pintu(d.Go(13), 1.5f, 0, 85);
+        yield return Wait.Seconds(2f);
+        d.Dialog(40);
+        yield return Wait.Seconds(2f);
+        d.Audio(5).Volume = 0.5f; d.Audio(5).Play();
+    }
+
+    static IEnumerator Rekan(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.ganti_gerakan_anim(0); o.mulai_muter(0, 1f);
+        yield return Wait.Seconds(1.5f);
+        d.Go(1).Tag = Tags.Benda; d.Raycast.maxDistance = 3.5f;
+    }
+
+    static IEnumerator HantuSuami(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.ganti_gerakan_anim(0); o.mulai_muter(2, 2f);
+        yield break;
+    }
+
+    static IEnumerator IstriBawaPaket(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.ganti_gerakan_anim(1); o.mulai_muter(0, 1f);
+        yield return Wait.Seconds(1.5f);
+        o.GameObject.Tag = Tags.Benda;
+    }
+
+    static IEnumerator IstriMauAmbilPisau0(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.bergerak_ke_target(2); o.GameObject.Name = "istri_mau_ambil_pisau1";
+        yield break;
+    }
+
+    static IEnumerator IstriMauAmbilPisau2(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.ganti_gerakan_anim(0); o.mulai_muter(0, 1f);
+        var p = d.Pemain;
+        p.targetScaleX = 0f;
+        p.munculkan_progressbar_tap(false, "");
+        p.munculkan_cursor_dekstop_n_hp(false);
+        d.Gerak(1);
+        p.lg_FPS = true;
+        yield return Wait.Seconds(1.5f);
+        o.ganti_gerakan_anim(10);
+        yield return Wait.Seconds(1f);
+        o.Bawaan(2).Tag = Tags.Benda;
+    }
+
+    static IEnumerator IstriJalanDeteksi(sc_gerakan_orang o, sc_script_utama d, int dialog)
+    {
+        o.ganti_gerakan_anim(0); o.mulai_muter(1, 1f);
+        yield return Wait.Seconds(1.5f);
+        d.Dialog(dialog);
+    }
+
+    static IEnumerator IstriKaburLagi(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.GameObject.Name = "sapiss"; o.ganti_gerakan_anim(0);
+        yield return Wait.Seconds(1.5f);
+        var hantu8 = Hantu(d.HantuCctv, 8);
+        hantu8.Tag = Tags.Benda;
+        Pintu(d.Go(27), 2f, 0, 85);
+        yield return Wait.Seconds(2f);
+        hantu8.Tag = Tags.Untagged;
+        yield return Wait.Seconds(0.25f);
+        o.ganti_gerakan_anim(12); o.bergerak_ke_target(8);
+        yield return Wait.Seconds(2.25f);
+        yield return Wait.Seconds(2f);
+        yield return Wait.Seconds(2.5f);
+        d.FadeIn_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.65f);
+        o.Store.SetInt(PersistedKeys.id_skenario, 12);
+        yield return Wait.Seconds(3f);
+        o.Scenes.Load(SceneNames.scene_kantor);
+    }
+
+    static IEnumerator SelingkuhanNyingkir(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.ganti_gerakan_anim(0); o.mulai_muter(0, 1f); o.ganti_arah_kepala(1);
+        yield break;
+    }
+
+    static IEnumerator SelingkuhanCowokBwPisau(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.Log.Info("MISKAAA");
+        o.GameObject.Name = "miskaa";
+        var g5 = OrangDi(d.Go(5));
+        var g16 = OrangDi(d.Go(16));
+        g5.ganti_gerakan_anim(0);
+        d.hilangkan_dialognya();
+        d.FadeIn_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.65f);
+        g5.pindahkan_lokasi_2(6);
+        d.TukarKamera(16, 17);
+        g5.ganti_gerakan_anim(1);
+        d.FadeOut_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.5f);
+        d.Audio(8).Clip = d.Klip(24); d.Audio(8).Play();
+        yield return Wait.Seconds(2f);
+        d.Glitch.munculkan_glitch_singkat_berlanjut(0);
+        yield return Wait.Seconds(0.5f);
+        g5.ganti_gerakan_anim(2); g16.ganti_gerakan_anim(18);
+        d.Audio(8).Loop = false; d.Audio(8).Stop(); Dunia.Bunyi(o, d, 8, 25);
+        yield return Wait.Seconds(0.2f);
+        d.Partikel(0).Play();
+        g5.Bawaan(0).SetActive(false); g16.Bawaan(0).SetActive(true);
+        d.PenggantiMaterial(5).ganti_mat_orang_0(9);
+        d.PenggantiMaterial(16).ganti_mat_orang_1(4);
+        Dunia.Bunyi(o, d, 0, 26); d.Henti(9);
+        yield return Wait.Seconds(0.25f);
+        d.PenggantiMaterial(16).ganti_mat_orang_0(3);
+        yield return Wait.Seconds(2.3f);
+        g5.ganti_gerakan_anim(3);
+        yield return Wait.Seconds(2.5f);
+        d.Dialog(80);
+    }
+
+    static IEnumerator PembeliObservasi(sc_gerakan_orang o, sc_script_utama d, bool jilbab)
+    {
+        if (jilbab) o.total_observasi = 5;
+        o.ganti_gerakan_anim(0);
+        o.id_observasi += 1;
+        o.StartRoutine(d.Guarded("proses_observasi_rumah_pembeli_cowok", o.proses_observasi_rumah_pembeli_cowok(o.id_observasi)));
+        yield break;
+    }
+
+    static IEnumerator ArwahDijual1(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.bergerak_ke_target(1); o.GameObject.Name = "du_ambil_pisau1";
+        yield break;
+    }
+
+    static IEnumerator Ddes(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        d.Henti(12);
+        yield break;
+    }
+
+    static IEnumerator KeLihatKulkas(sc_gerakan_orang o, sc_script_utama d)
+    {
+        foreach (var step in LihatKulkas(o, d)) yield return step;
+    }
+
+    static IEnumerator IstriMisterius(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.ganti_gerakan_anim(0); o.mulai_muter(0, 2f);
+        yield break;
+    }
+
+    static IEnumerable<object?> LihatKulkas(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.GameObject.Name = "ccccxxx111"; o.ganti_gerakan_anim(0);
+        yield return Wait.Seconds(1.25f);
+        o.ganti_arah_kepala(6);
+        yield return Wait.Seconds(2f);
+        o.mulai_muter(0, 2f);
+        yield return Wait.Seconds(4f);
+        d.Cctv.trackingSpeed = 0.5f;
+        var skenario = d.Kamera(18).GetComponent<sc_skenario_hantu_cctv>() ?? throw new MissingSlotException("Camera_cutscene[18] (sc_skenario_hantu_cctv)");
+        Hantu(skenario, 2).Tag = "sorot"; Hantu(skenario, 1).Tag = Tags.Benda;
+        yield return Wait.Seconds(3f);
+        o.ganti_gerakan_anim(7); o.ganti_arah_kepala(0);
+        yield return Wait.Seconds(0.25f);
+        o.ganti_kec_navmeshnya(3.5f); o.bergerak_ke_target(2);
+        Hantu(skenario, 2).Tag = Tags.Benda; Hantu(skenario, 1).Tag = "sorot";
+        yield return Wait.Seconds(3.75f);
+        d.FadeIn_panel_hitam(2f);
+        yield return Wait.Seconds(1f);
+        o.ganti_gerakan_anim(0);
+        yield return Wait.Seconds(1f);
+        d.Audio(14).Volume = 0f; d.Jeda(15);
+        yield return Wait.Seconds(2.5f);
+        var p = d.Pemain;
+        if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = d.TeksId(240);
+        p.Text_ket_panel_hitam_FadeIn(1f);
+        yield return Wait.Seconds(3.5f);
+        p.Text_ket_panel_hitam_FadeOut(1f);
+        yield return Wait.Seconds(1.75f);
+        if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = "";
+        d.Panel(7).SetActive(false);
+        skenario.hilangkan_hantunya_semua();
+        var g29 = OrangDi(d.Go(29));
+        g29.pindahkan_lokasi_2(6); g29.ganti_gerakan_anim(70); g29.ganti_arah_kepala(0); g29.Bawaan(0).SetActive(false);
+        d.TukarKamera(18, 14);
+        d.FadeOut_panel_hitam(1.5f);
+        yield return Wait.Seconds(2.65f);
+        d.Dialog(102);
+    }
+}

@@ -1,0 +1,198 @@
+using System.Collections;
+using Engine;
+using static Game.sc_raycast;
+
+namespace Game;
+
+// The context action in the scenes of the chapters not built yet, as the shared controller ran it.
+public sealed partial class LaterChapters
+{
+    static int Skenario(sc_raycast r) => r.Store.GetInt(PersistedKeys.id_skenario);
+
+    static void Context(ChapterBook book)
+    {
+        book.Context(SceneNames.scene_rumah_isi_sejarah, null, first: (r, d) =>
+        {
+            r.bs_hp = false;
+            d.HapusTugas();
+            d.DiTangan(0).SetActive(false);
+            r.Bunyi(1, 0);
+            r.bisa_gerakan_player(2);
+        });
+        book.Context(SceneNames.scene_kantor, null, first: (r, d) =>
+        {
+            r.bs_hp = false;
+            r.Berdiri(2);
+            d.Tugas(255);
+            Benda(d.Go(12))?.benda_geser_di_z(-0.5f, 1.5f);
+            r.bisa_gerakan_player(2);
+        });
+
+        const string isi = SceneNames.scene_rumah_isi;
+        book.Context(isi, r => r.jml_baju_cw, first: (r, d) => r.bs_hp = false)
+            .OnContext(isi, 1, (r, d) =>
+            {
+                d.DiTangan(23).SetActive(false);
+                r.Bunyi(45, 0);
+                r.bisa_gerakan_player(2);
+                d.Tugas(275);
+                sc_script_utama.Persenjatai(d.Go(56), "motor_jajan", Tags.Benda);
+            })
+            .OnContext(isi, 2, (r, d) => r.Mulai(nameof(proses_buka_pintu_utama_bawa_mie_ayam), proses_buka_pintu_utama_bawa_mie_ayam(r)))
+            .OnContext(isi, 3, (r, d) =>
+            {
+                d.DiTangan(23).SetActive(false);
+                r.Bunyi(45, 0);
+                r.bisa_gerakan_player(2);
+                d.HapusTugas();
+                var kresek = d.Go(82);
+                kresek.SetActive(true);
+                Anak(kresek, 0).SetActive(false);
+                Anak(kresek, 1).SetActive(false);
+                kresek.Tag = Tags.Benda;
+            })
+            .OnContext(isi, 4, (r, d) => r.Mulai(nameof(proses_sita_hp), proses_sita_hp(r)))
+            .OnContext(isi, 5, (r, d) => r.Mulai(nameof(proses_berdiri_makan), proses_berdiri_makan(r)))
+            .OnContext(isi, 6, (r, d) => r.Mulai(nameof(proses_berdiri_pipis), proses_berdiri_pipis(r)))
+            .OnContext(isi, 65, (r, d) =>
+            {
+                r.jml_baju_cw = 0;
+                r.Berdiri(1);
+            }, when: (r, d) => Skenario(r) == 10 && d.Pemain.bisa_berdiri);
+
+        const string dijual = SceneNames.scene_rumah_dijual;
+        book.Context(dijual, r => r.jml_baju_cw, first: (r, d) => r.bs_hp = false)
+            .OnContext(dijual, 2, (r, d) =>
+            {
+                d.DiTangan(2).SetActive(true);
+                r.Bunyi(17, 0);
+                sc_script_utama.Persenjatai(Anak(d.Go(7), 0), "buka_pintu_rmh_dijual_1", Tags.Benda);
+                d.Tugas(271);
+            })
+            .OnContext(dijual, 1, (r, d) =>
+            {
+                d.DiTangan(2).SetActive(false);
+                r.Bunyi(17, 0);
+                r.bisa_gerakan_player(2);
+                d.Tugas(270);
+                d.Go(25).Tag = Tags.Benda;
+            });
+
+        const string malam = SceneNames.scene_rumah_isi_malam;
+        book.Context(malam, r => r.jml_baju_co)
+            .OnContext(malam, 1, (r, d) =>
+            {
+                r.bs_hp = false;
+                d.Go(73).SetActive(true);
+                r.Bunyi(0, 0);
+                r.bisa_gerakan_player(2);
+                d.HapusTugas();
+            })
+            .OnContext(malam, 2, (r, d) =>
+            {
+                r.jml_baju_co = 0;
+                r.bs_hp = false;
+                r.Mulai(nameof(proses_keluar_hp_dicas), proses_keluar_hp_dicas(r));
+            }, when: (r, d) => Skenario(r) == 6)
+            .OnContext(malam, 5, (r, d) =>
+            {
+                r.bs_hp = false;
+                r.Mulai(nameof(proses_merem_dan_nunduk), proses_merem_dan_nunduk(r));
+            }, when: (r, d) => Skenario(r) == 19)
+            .OnContext(malam, null, (r, d) => d.Pemain.jongkok(), when: (r, d) => Skenario(r) == 6 && d.Pemain.bisa_jongkok);
+    }
+
+    internal static IEnumerator proses_buka_pintu_utama_bawa_mie_ayam(sc_raycast r)
+    {
+        var d = r.D;
+        d.DiTangan(23).SetActive(false);
+        d.HapusTugas();
+        r.munculkan_progressbar(3.5f, d.TeksId(76), 999);
+        r.Bunyi(44, 0);
+        yield return Wait.Seconds(3.65f);
+        Benda(d.Go(27))?.pintu_bergerak(1f, 88, 90);
+        yield return Wait.Seconds(1.25f);
+        d.Audio(12).Volume = 1f;
+        d.Pemain.kembali_aim_ke_semula(1.5f);
+        yield return Wait.Seconds(1.65f);
+        r.bisa_gerakan_player(2);
+        r.jml_baju_disetrika = 939;
+    }
+
+    internal static IEnumerator proses_sita_hp(sc_raycast r)
+    {
+        var d = r.D;
+        d.HapusTugas();
+        d.DiTangan(17).SetActive(false);
+        r.Bunyi(1, 0);
+        yield return Wait.Seconds(1f);
+        d.Pemain.auto_aim_ke_target(1.5f, d.Go(1), 1);
+        yield return Wait.Seconds(2f);
+        d.Dialog(110);
+    }
+
+    internal static IEnumerator proses_berdiri_makan(sc_raycast r)
+    {
+        var d = r.D;
+        d.HapusTugas();
+        r.Berdiri(3);
+        yield return Wait.Seconds(2f);
+        d.Tugas(301);
+        yield return Wait.Seconds(0.25f);
+        r.bisa_gerakan_player(2);
+        r.maxDistance = 1.5f;
+    }
+
+    internal static IEnumerator proses_berdiri_pipis(sc_raycast r)
+    {
+        var d = r.D;
+        d.HapusTugas();
+        r.Berdiri(4);
+        yield return Wait.Seconds(2.5f);
+        d.Dialog(116);
+    }
+
+    internal static IEnumerator proses_keluar_hp_dicas(sc_raycast r)
+    {
+        var d = r.D;
+        r.bs_hp = false;
+        var hp = d.DiTangan(11);
+        hp.SetActive(true);
+        Mat1(hp, 3);
+        r.Bunyi(1, 0);
+        yield return Wait.Seconds(1f);
+        d.Tugas(302);
+        yield return Wait.Seconds(0.5f);
+        Anak(d.Go(48), 3).Tag = Tags.Benda;
+    }
+
+    internal static IEnumerator proses_merem_dan_nunduk(sc_raycast r)
+    {
+        var d = r.D;
+        var p = d.Pemain;
+        d.HapusTugas();
+        Kedip(p.Camera_utama?.GameObject);
+        if (p.camera_aim is { } aim)
+        {
+            aim.SetActive(true);
+            if (aim.GetComponent<Camera>() is { } kamera) kamera.DrawOrder = -2;
+            Kedip(aim);
+        }
+        yield return Wait.Seconds(2f);
+        int id = d.IsiDialog.id_dialog;
+        if (id == 103) d.Tugas(243);
+        else if (id == 102) d.Tugas(242);
+        r.maxDistance = 2.5f;
+        r.bisa_gerakan_player(2);
+        d.Go(27).Tag = Tags.Benda;
+    }
+
+    // The blink vignette on a camera: on, and narrowing to a squint over 2 s.
+    static void Kedip(GameObject? kamera)
+    {
+        var efek = Komponen<sc_efek_kedip_mata>(kamera);
+        if (efek == null) return;
+        efek.aktif = true;
+        efek.MulaiTransisiVignette(0.625f, 0.75f, 2f);
+    }
+}

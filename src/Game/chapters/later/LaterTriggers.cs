@@ -1,0 +1,156 @@
+using System.Collections;
+using Engine;
+
+namespace Game;
+
+// The trigger volumes of the chapters not built yet: what their entry, stay and exit do, by the volume's name.
+public sealed partial class LaterChapters
+{
+    static void Triggers(ChapterBook book) => book
+        .OnEnter("deteksi_di_dalam_pintu_utama", (t, d, lain) =>
+        {
+            if (d.Raycast.jml_baju_disetrika != 939) return;
+            d.Tugas(304);
+            d.Raycast.jml_baju_disetrika = 0;
+            sc_script_utama.Persenjatai(d.Go(27), "pintu_utama_konci_bawa_mie", Tags.Benda);
+        })
+        .OnEnter("deteksi_di_luar_pintu_kamar_1", (t, d, lain) =>
+        {
+            if (d.Raycast.jml_baju_disetrika != 929) return;
+            d.Gerak(0);
+            d.Raycast.jml_baju_disetrika = 0;
+            d.Dialog(109);
+        })
+        .OnEnter("deteksi_di_dalam_pintu_kamar_1", (t, d, lain) =>
+        {
+            if (d.Raycast.jml_baju_disetrika != 922) return;
+            d.Raycast.jml_baju_disetrika = 0;
+            d.Gerak(1);
+            d.Raycast.maxDistance = 2.5f;
+        })
+        .OnEnter("deteksi_di_dalam", (t, d, lain) => { d.Gerak(0); lain.SetActive(false); t.Urutan(3); })
+        .OnEnter("deteksi_suara_kamar_mandi_1", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); d.BidikKe(d.Go(65), 1f); t.Urutan(1); })
+        .OnEnter("deteksi_selesai_cari_bau", (t, d, lain) => { d.Gerak(0); d.Tempelkan(d.Go(22), 0); d.BidikKe(d.Go(22), 2f); t.Urutan(2); })
+        .OnEnter("deteksi_masak_tempe_mendoan", (t, d, lain) =>
+        {
+            lain.SetActive(false); d.Tugas(303); sc_script_utama.Persenjatai(d.Go(8), "rak_piring_tempe", Tags.Benda);
+        })
+        .OnEnter("deteksi_area_1", Area)
+        .OnEnter("deteksi_area_2", Area)
+        .OnEnter("deteksi_area_4", Area)
+        .OnEnter("deteksi_area_3", (t, d, lain) =>
+        {
+            if (d.Raycast.jml_item_1 > 2) { lain.SetActive(false); d.Gerak(0); d.BidikKe(d.Go(16), 1.5f); t.Urutan(3); }
+        })
+        .OnEnter("deteksi_rumah_gelap", (t, d, lain) =>
+        {
+            lain.SetActive(false);
+            if (++d.Raycast.jml_item_1 >= 4) { d.Dialog(9991); d.Gerak(0); }
+        })
+        .OnEnter("deteksi_cek_hantu_kamar_mandi", (t, d, lain) => { d.Raycast.jml_item_1 = 1; lain.SetActive(false); d.Gerak(0); t.Urutan(4); })
+        .OnEnter("deteksi_cek_hantu_kamar", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); d.ganti_tasknya("", 0); t.Urutan(5); })
+        .OnEnter("deteksi_memunculkan_hantu_suami", (t, d, lain) =>
+        {
+            lain.SetActive(false);
+            var suami = d.Orang(0);
+            suami.bergerak_ke_target(11); suami.ganti_gerakan_anim(1); suami.ganti_arah_kepala(1);
+            suami.Bawaan(0, false); suami.Bawaan(1, false);
+            sc_script_utama.Persenjatai(d.Go(0), "hantu_suami", Tags.Benda);
+        })
+        .OnEnter("deteksi_ketemu_suami_habis_dr_warung", (t, d, lain) =>
+        {
+            lain.SetActive(false); d.Gerak(1); sc_script_utama.Persenjatai(d.Go(0), "suami_beneran", Tags.Benda); d.Raycast.maxDistance = 5f;
+        })
+        .OnEnter("Cube_penghilang_hantu_buka_pintu", (t, d, lain) => { lain.SetActive(false); t.Urutan(6); })
+        .OnEnter("Cube_cari_orang_di_kantor_2", (t, d, lain) => { lain.SetActive(false); d.Kubus(0).SetActive(true); t.Urutan(10); })
+        .OnEnter("deteksi_abis_nyalain_keran", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); t.Urutan(11); })
+        .OnEnter("deteksi_keran_menyala", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); t.Urutan(12); })
+        .OnEnter("deteksi_istri_palsu_pindah", (t, d, lain) => { lain.SetActive(false); d.Kubus(13).SetActive(true); })
+        .OnEnter("deteksi_istri_palsu_pindah_2", (t, d, lain) =>
+        {
+            lain.SetActive(false); d.Gerak(0); d.Go(73).SetActive(false); d.Go(24).Tag = Tags.Untagged; t.Urutan(13);
+        })
+        .OnEnter("deteksi_istri_palsu_pindah_3", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); t.Urutan(15); })
+        .OnEnter("deteksi_lihat_motor", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); t.Urutan(16); })
+        .OnEnter("deteksi_hantu_kepala", (t, d, lain) =>
+        {
+            if (lain.GetComponent<SphereCollider>() is { } bola) bola.Enabled = false;
+            lain.Name = "afdskjl";
+            t.Bunyi(d, 0, 64); d.Gerak(0);
+            var a2 = d.Audio(2); a2.Clip = d.Klip(67); a2.Play();
+            t.Urutan(17);
+        })
+        .OnEnter("deteksi_pemuncul_hantu_selingkuhan_cowok_pintu", (t, d, lain) => { lain.Name = "afdskjl"; t.Urutan(18); })
+        .OnEnter("Cube_test_kantor", (t, d, lain) => { lain.Name = "afdskjl"; d.Gerak(0); d.Dialog(3333); })
+        .OnEnter("kabur_abis_ambil_hp", (t, d, lain) =>
+        {
+            lain.Name = "deteksi_di_luar_pintu_utama";
+            t.StartRoutine(d.Guarded(nameof(proses_kabur_abis_bawa_HP), proses_kabur_abis_bawa_HP(t)));
+        })
+        // the body-part spheres of the history scene: what hit, and the sphere this volume is
+        .OnContact(Kaki, "Sphere_deteksi_badan_selingkuhan_cowok", (t, d, lain) => { t.sekali = true; t.Bunyi(d, 0, 19); })
+        .OnContact(Tangan, "Sphere_deteksi_kepala_selingkuhan_cowok", (t, d, lain) => { t.sekali = true; t.Bunyi(d, 0, 15); })
+        .OnContact(Kaki, "Sphere_deteksi_badan_selingkuhan_cowok_loop", (t, d, lain) =>
+        {
+            t.sekali = true; t.Bunyi(d, 0, d.player_skip_1 ? 19 : 20); t.Urutan(7);
+        })
+        .OnContact(Tangan, "Sphere_deteksi_kepala_selingkuhan_cowok_loop", (t, d, lain) =>
+        {
+            t.sekali = true; t.Bunyi(d, 0, d.player_skip_1 ? 15 : 21); t.Urutan(7);
+        })
+        .OnContact("Cube_deteksi_kepala_istri", "Sphere_deteksi_kepala_selingkuhan_cewek", (t, d, lain) =>
+        {
+            t.sekali = true; lain.SetActive(false); t.Bunyi(d, 0, 28);
+            if (d.player_skip_1) t.Bunyi(d, 10, 61);
+            t.Urutan(9);
+        })
+        .OnContact(Tangan, "Sphere_deteksi_kepala_selingkuhan_cowok_palu_1", (t, d, lain) => { d.Henti(8); t.sekali = true; t.Bunyi(d, 0, 32); })
+        .OnContact(Tangan, "Sphere_deteksi_kepala_selingkuhan_cowok_loop_palu_brutal", (t, d, lain) => PukulanPalu(t, d))
+        .OnStay("Cube_bikin_keluar_bini", (t, d, lain) => d.Raycast.jml_baju_co = 99)
+        .OnStay("deteksi_cek_area_cari_barang_istri_palsu", (t, d, lain) =>
+        {
+            if (t.cek_area) return;
+            t.durasi_cek_area -= t.Time.DeltaTime;
+            if (t.durasi_cek_area > 0f) return;
+            t.durasi_cek_area = 0f;
+            t.cek_area = true;
+            t.sudah_cek_area();
+        })
+        .OnExit("Cube_bikin_keluar_bini", EmptyHouseChapter.KeluarRumah);
+
+    const string Kaki = "Sphere_deteksi_kaki_suami_diselingkuhi", Tangan = "Sphere_deteksi_tangan_suami_diselingkuhi";
+
+    static void Area(sc_deteksi t, sc_script_utama d, GameObject lain)
+    {
+        lain.SetActive(false);
+        if (d.Raycast.jml_item_1++ == 0) { d.Kepala(23, 0); d.Anim(23, 6); }
+    }
+
+
+    static void PukulanPalu(sc_deteksi t, sc_script_utama d)
+    {
+        t.sekali = true;
+        int c = d.Raycast.jml_baju_cw;
+        switch (c)
+        {
+            case 0: t.Bunyi(d, 0, 38); break;
+            case 1:
+                t.Bunyi(d, 0, 39);
+                d.Go(30).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(0);
+                d.Go(31).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(0);
+                d.Go(27).GetComponent<sc_gerakan_benda>()?.membesar_perlahan_scalenya(0.3f, 0.1f, 0.3f, 10f);
+                break;
+            case 2: t.Bunyi(d, 0, 39); d.Audio(0).Volume = 0.75f; break;
+            case 3:
+                t.Bunyi(d, 0, 40); d.Audio(0).Volume = 1f;
+                d.Go(30).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(1);
+                d.Go(31).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(1);
+                break;
+            case 4 or 5: t.Bunyi(d, 0, 40); d.Audio(0).Volume = 1f; break;
+        }
+        if (c is >= 0 and <= 5) t.Bunyi(d, 9, 46);
+        d.Partikel(2).Play();
+        d.Raycast.jml_baju_cw = c + 1;
+        t.Urutan(c + 1 < 6 ? 7 : 8);
+    }
+}

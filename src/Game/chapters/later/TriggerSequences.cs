@@ -1,0 +1,314 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+// The trigger volumes' timed sequences of the chapters not built yet, one per id, and the flight after the phone is taken.
+public sealed partial class LaterChapters
+{
+    static void Sequences(ChapterBook book) => book
+        .Sequence(1, Urutan1)
+        .Sequence(2, Urutan2)
+        .Sequence(3, Urutan3)
+        .Sequence(4, Urutan4)
+        .Sequence(5, Urutan5)
+        .Sequence(6, Urutan6)
+        .Sequence(7, Urutan7)
+        .Sequence(8, Urutan8)
+        .Sequence(9, Urutan9)
+        .Sequence(10, Urutan10)
+        .Sequence(11, Urutan11)
+        .Sequence(12, Urutan12)
+        .Sequence(13, Urutan13)
+        .Sequence(14, Urutan14)
+        .Sequence(15, Urutan15)
+        .Sequence(16, Urutan16)
+        .Sequence(17, Urutan17)
+        .Sequence(18, Urutan18);
+
+    static IEnumerator Urutan1(sc_deteksi t, sc_script_utama d)
+    {
+        var r = d.Raycast;
+        yield return Wait.Seconds(1f);
+        d.Dialog(15); d.Go(14).Tag = Tags.Benda; r.maxDistance = 2.5f;
+    }
+
+    static IEnumerator Urutan2(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(2.25f);
+        d.Dialog(22);
+    }
+
+    static IEnumerator Urutan3(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(2.25f);
+        d.Dialog(32);
+    }
+
+    static IEnumerator Urutan4(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(1.5f);
+        d.BidikKe(Anak(d.Go(62), 3), 2.5f);
+        yield return Wait.Seconds(3f);
+        d.Dialog(42);
+    }
+
+    static IEnumerator Urutan5(sc_deteksi t, sc_script_utama d)
+    {
+        var r = d.Raycast;
+        yield return Wait.Seconds(1.5f);
+        d.Pemain.id_tombol_kanan_kiri = 4;
+        d.BidikKe(d.Go(23), 2.5f);
+        yield return Wait.Seconds(3f);
+        d.Dialog(r.jml_item_1 != 0 ? 44 : 43);
+        d.Go(63).SetActive(true);
+        d.Anim(63, 7);
+        r.jml_baju_cw = t.Random.RangeInclusive(6, 8);
+    }
+
+    static IEnumerator Urutan6(sc_deteksi t, sc_script_utama d)
+    {
+        var p = d.Pemain;
+        d.ganti_tasknya("", 0); d.Gerak(0);
+        Tempel(d.Go(73), p.camera_aim);
+        d.BidikKe(Anak(d.Go(53), 5), 1.5f, tanganTetap: true);
+        t.Bunyi(d, 0, 31);
+        yield return Wait.Seconds(2.65f);
+        d.PenggantiMaterial(53).material_orang_menghilang_perlahan(2.5f);
+        t.StartRoutine(d.f_adeout_audioscnya(d.Audio(11), 2.5f));
+        yield return Wait.Seconds(2.65f);
+        d.Go(53).SetActive(false);
+        Tempel(d.Go(73), p.bagian_tangan);
+        p.kembali_aim_ke_semula(1.5f);
+        yield return Wait.Seconds(1.65f);
+        d.Tugas(213); d.Gerak(5);
+        Anak(d.Go(60), 0).SetActive(true);
+        sc_script_utama.Persenjatai(d.Go(60), "meteran_listrik_mati_lampu_2", Tags.Benda);
+        d.Go(27).Tag = Tags.Pintu;
+    }
+
+    static IEnumerator Urutan7(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(0.25f);
+        t.sekali = false;
+    }
+
+    static IEnumerator Urutan8(sc_deteksi t, sc_script_utama d)
+    {
+        foreach (var langkah in PukulanTerakhir(t, d)) yield return langkah;
+    }
+
+    static IEnumerator Urutan9(sc_deteksi t, sc_script_utama d)
+    {
+        var r = d.Raycast;
+        int j = r.jml_item_1;
+        var a10 = d.Audio(10);
+        if (j > 2) { a10.Stop(); r.jml_item_1 += 1; yield break; }
+        if (j == 1) a10.Volume = 0.75f;
+        if (r.jml_item_1 == 2) a10.Volume = 0.5f;
+        a10.Stop();
+        t.Bunyi(d, 10, 61);
+        yield return Wait.Seconds(1f);
+        a10.Play();
+        r.jml_item_1 += 1;
+    }
+
+    static IEnumerator Urutan10(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(1.5f);
+        d.Kubus(0).Tag = Tags.Benda;
+    }
+
+    static IEnumerator Urutan11(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(1f);
+        d.BidikKe(d.Go(18), 2.5f);
+        yield return Wait.Seconds(1.5f);
+        d.Dialog(93);
+    }
+
+    static IEnumerator Urutan12(sc_deteksi t, sc_script_utama d)
+    {
+        (d.Go(14).GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException("gonya_lain[14] (sc_gerakan_benda)")).pintu_bergerak(0.25f, 88, 90);
+        t.Bunyi(d, 0, 25);
+        yield return Wait.Seconds(0.5f);
+        d.BidikKe(d.Go(14), 0.5f, tanganTetap: true);
+        yield return Wait.Seconds(2.5f);
+        d.Go(14).Tag = Tags.Untagged;
+        d.Dialog(9100);
+    }
+
+    static IEnumerator Urutan13(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(1f);
+        d.BidikKe(d.Go(74), 2.5f);
+        yield return Wait.Seconds(1.5f);
+        d.Dialog(98);
+    }
+
+    static IEnumerator Urutan14(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(1f);
+        d.Dialog(99);
+    }
+
+    static IEnumerator Urutan15(sc_deteksi t, sc_script_utama d)
+    {
+        d.ganti_tasknya("", 0);
+        Tempel(d.Kamera(0), d.Induk(5));
+        yield return Wait.Seconds(1f);
+        d.BidikKe(d.Go(74), 2.5f);
+        yield return Wait.Seconds(1.5f);
+        d.Dialog(100);
+    }
+
+    static IEnumerator Urutan16(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(0.25f);
+        if (d.Pemain.ini_lagi_pakai_hp) Tempel(d.Pemain.camera_aim ?? throw new MissingSlotException("camera_aim"), d.Induk(5));
+        d.BidikKe(d.Go(37), 2.5f);
+        yield return Wait.Seconds(2.5f);
+        d.Dialog(101);
+    }
+
+    static IEnumerator Urutan17(sc_deteksi t, sc_script_utama d)
+    {
+        var bola = d.Go(79);
+        d.BidikKe(bola, 2.5f);
+        yield return Wait.Seconds(1f);
+        d.Audio(16).Volume = 1f;
+        yield return Wait.Seconds(3.5f);
+        var gelinding = bola.GetComponent<sc_gerakan_menggelinding>();
+        if (bola.GetComponent<Rigidbody>() is { } rb) rb.IsKinematic = false;
+        if (gelinding != null) gelinding.gerak = true;
+        yield return Wait.Seconds(3f);
+        d.Pemain.kembali_aim_ke_semula(1.5f);
+        yield return Wait.Seconds(2f);
+        bola.GetComponent<sc_ganti_material>()?.material_menghilang_perlahan(2.5f);
+        yield return Wait.Seconds(1f);
+        d.Gerak(2);
+        yield return Wait.Seconds(2f);
+        d.Henti(16);
+        if (gelinding != null) gelinding.gerak = false;
+        bola.SetActive(false);
+    }
+
+    static IEnumerator Urutan18(sc_deteksi t, sc_script_utama d)
+    {
+        t.StartRoutine(d.f_adeout_audioscnya(d.Audio(10), 5f));
+        yield return Wait.Seconds(1f);
+        var hantu = d.Go(53);
+        hantu.SetActive(true);
+        hantu.Name = "hantu_selingkuhan_buka_pintu";
+        d.Material0(53, 4); d.Material1(53, 4);
+        d.Anim(53, 70);
+        d.TaruhOrang(53, 2, agenMati: true);
+        d.Kepala(53, 0);
+        d.Audio(11).Clip = d.Klip(37);
+        t.StartRoutine(d.f_adein_audioscnya(d.Audio(11), 4f, 1f));
+        d.Kubus(10).SetActive(true);
+    }
+
+    static IEnumerable<object?> PukulanTerakhir(sc_deteksi t, sc_script_utama d)
+    {
+        yield return Wait.Seconds(0.35f);
+        d.Anim(16, 5); d.Anim(5, 5);
+        d.PenggantiMaterial(16).ganti_mat_orang_1(13);
+        d.PenggantiMaterial(16).ganti_mat_orang_0(14);
+        yield return Wait.Seconds(1f);
+        sc_script_utama.SkalaNol(d.Go(5));
+        d.Go(29).SetActive(true);
+        d.Orang(16).Bawaan(2, false);
+        yield return Wait.Seconds(1f);
+        GlitchLangsung(d);
+        yield return Wait.Seconds(0.5f);
+        d.TukarKamera(22, 23);
+        yield return Wait.Seconds(4f);
+        d.FadeIn_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.65f);
+        var a9 = d.Audio(9);
+        a9.Clip = d.Klip(35); a9.Loop = true;
+        t.StartRoutine(d.f_adein_audioscnya(a9, 3f, 1f));
+        d.TukarKamera(23, 24);
+        d.Anim(16, 6);
+        var g1 = d.Go(1).GetComponent<sc_ganti_material>() ?? throw new MissingSlotException("gonya_lain[1] (sc_ganti_material)");
+        g1.ganti_material_ke_0(0); g1.ganti_material_ke_1(1); g1.material_menghilang_perlahan_spesifik(0.1f, 0, 0);
+        (d.Go(26).GetComponent<sc_ganti_material>() ?? throw new MissingSlotException("gonya_lain[26] (sc_ganti_material)")).material_menghilang_perlahan_spesifik(0.1f, 0, 74);
+        yield return Wait.Seconds(0.25f);
+        d.FadeOut_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.15f);
+        GlitchLangsung(d);
+        yield return Wait.Seconds(0.5f);
+        d.aktifkan_skip_scene_1(true);
+        d.id_skip = 7;
+        d.Raycast.jml_baju_co = 0;
+        var p = d.Pemain;
+        p.targetScaleX = 0f; p.id_tap = 12; p.kondisi_1 = false;
+        p.munculkan_progressbar_tap(true, d.TeksId(214));
+        p.munculkan_cursor_dekstop_n_hp(true);
+    }
+
+    /// <summary>The short glitch that carries on faintly, started straight on the overlay.</summary>
+    static void GlitchLangsung(sc_script_utama d)
+    {
+        var g = d.Glitch;
+        g.idnya = 0;
+        g.id_alpa_glith = 1;
+        g.munculkan_glitch_singkat_berlanjut(0);
+    }
+
+    static GameObject Anak(GameObject go, int n) =>
+        n < go.Transform.ChildCount ? go.Transform.GetChild(n).GameObject : throw new MissingSlotException($"{go.Name}: anak {n}");
+
+    /// <summary>Re-parents with zero local position and no local turn.</summary>
+    static void Tempel(GameObject go, GameObject? induk)
+    {
+        if (induk == null) throw new MissingSlotException($"induk untuk {go.Name}");
+        go.Transform.SetParent(induk.Transform, Vector3.Zero, Quaternion.Identity);
+    }
+
+    /// <summary>The flight after the phone is taken: the view closes in, black, and the husband waits outside.</summary>
+    static IEnumerator proses_kabur_abis_bawa_HP(sc_deteksi t)
+    {
+        var d = t.sc_Script_Utama ?? throw new MissingSlotException(nameof(t.sc_Script_Utama));
+        var p = d.Pemain;
+        var kedip = sc_raycast.Komponen<sc_efek_kedip_mata>(p.Camera_utama?.GameObject);
+        if (kedip != null)
+        {
+            kedip.aktif = true;
+            kedip.MulaiTransisiVignette(1.5f, 0.75f, 1.5f);
+        }
+        d.ganti_tasknya("", 0); d.Gerak(0);
+        if (p.ini_lagi_pakai_hp)
+        {
+            p.aktifkan_analog_touchscreen(0);
+            p.Button_run?.SetActive(false);
+        }
+        yield return Wait.Seconds(1.5f);
+        d.FadeIn_panel_hitam(2.5f);
+        d.stop_musik(2f);
+        d.Go(79).SetActive(false);
+        t.StartRoutine(d.f_adeout_audioscnya(d.Audio(2), 2f));
+        yield return Wait.Seconds(2.5f);
+        kedip?.HentikanTransisiLama();
+        d.Glitch.hilangkan_glitch();
+        yield return Wait.Seconds(2.5f);
+        if (d.Go(27).GetComponent<sc_gerakan_benda>() is { buka_pintu: true } pintu) pintu.pintu_bergerak(0.1f, 99, 90);
+        var suami = d.Go(29);
+        suami.Transform.LocalScale = Vector3.One;
+        d.Anim(29, 1);
+        d.Orang(29).Bawaan(1, true);
+        d.Kepala(29, 5);
+        p.aktifkan_camera_utama(false, 15);
+        d.DiTangan(11).SetActive(false);
+        p.Text_ket_panel_hitam_FadeIn(1.5f);
+        if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = d.TeksId(245);
+        yield return Wait.Seconds(3.5f);
+        p.Text_ket_panel_hitam_FadeOut(1.5f);
+        yield return Wait.Seconds(1.75f);
+        d.FadeOut_panel_hitam(2f);
+        yield return Wait.Seconds(2.75f);
+        d.Dialog(103);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Collections;
+using Engine;
+using Game;
+
+namespace Game.Tests;
+
+/// <summary>The chapter kit's start checks: one table of scenarios, one registry, duplicates named where they are.</summary>
+public class ChapterKitTests
+{
+    sealed class Chapter(int order, Action<ChapterBook> register) : IChapter
+    {
+        public int Order => order;
+        public void Register(ChapterBook book) => register(book);
+    }
+
+    static IEnumerator Nothing(sc_script_utama d) { yield break; }
+
+    [Fact]
+    public void The_game_chapters_agree_with_the_chapter_table()
+    {
+        var book = Chapters.Game;
+        foreach (var row in ChapterTable.Rows.Where(r => !r.Pending))
+            Assert.NotNull(book.Story.FindOpening(row.Scene, row.Id));
+        Assert.Equal(27, ChapterTable.SelectRows.Length);
+    }
+
+    [Theory]
+    [InlineData("scene_kosan", 77, "has no row in the chapter table")]
+    [InlineData(SceneNames.scene_rumah_isi, 3, "its chapter-table row says pending")]
+    public void An_opening_the_table_does_not_expect_fails_at_start_naming_it(string scene, int id, string why)
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => ChapterBook.Build(
+            ChapterBook.Discover().Append(new Chapter(1000, b => b.Opening(scene, id, null, Nothing)))));
+        Assert.Contains($"opening {scene} {id} at ChapterKitTests.cs:", e.Message);
+        Assert.Contains(why, e.Message);
+    }
+
+    [Fact]
+    public void A_row_without_its_opening_fails_at_start()
+    {
+        var zonder = ChapterBook.Discover().Where(c => c is not PrologueChapter).Append(new Chapter(0, b =>
+        {
+            // the rented room's rows without its opening
+            b.Rows(_ => { }, SceneNames.scene_kosan);
+        }));
+        var e = Assert.Throws<InvalidOperationException>(() => ChapterBook.Build(zonder));
+        Assert.Contains("chapter-table row scene_kosan 0 has no opening", e.Message);
+    }
+
+    [Fact]
+    public void Every_kind_of_step_registered_twice_fails_naming_both_places()
+    {
+        (string What, Action<ChapterBook> Add)[] kinds =
+        {
+            ("after-dialogue step 5", b => b.After(5, Nothing)),
+            ("context case x 1", b => b.OnContext("x", 1, (r, d) => { })),
+            ("special interaction 2", b => b.OnSpecial(2, (r, d) => Nothing(d))),
+            ("trigger entry \"v\"", b => b.OnEnter("v", (t, d, o) => { })),
+            ("trigger sequence 4", b => b.Sequence(4, (t, d) => Nothing(d))),
+            ("arrival of \"w\"", b => b.OnArrive("w", (o, d) => Nothing(d))),
+            ("tap bar success 6", b => b.OnTapDone(6, (p, d) => Nothing(d))),
+            ("progress bar after-action 7", b => b.OnBarDone(7, (r, d) => Nothing(d))),
+            ("line beats 8/1", b => b.Line(8, 1, first: (s, d) => { })),
+        };
+        foreach (var (what, add) in kinds)
+        {
+            var book = new ChapterBook();
+            add(book);
+            var e = Assert.Throws<InvalidOperationException>(() => add(book));
+            Assert.Matches($"{System.Text.RegularExpressions.Regex.Escape(what)} is registered twice: at ChapterKitTests.cs:\\d+ and at ChapterKitTests.cs:\\d+", e.Message);
+        }
+    }
+
+    [Theory]
+    [InlineData("KasurKosan", null)]
+    [InlineData("Kasurr", "scene \"scene_kosan\" has no slot named \"Kasurr\" in gonya_lain")]
+    public void A_scene_file_names_its_slots_from_its_table_and_a_misspelt_name_fails_the_load(string name, string? error)
+    {
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        var rt = new Runtime(new Store(Path.Combine(Path.GetTempPath(), "kit-" + Guid.NewGuid())));
+        string json = $$"""
+            { "objects": [ { "name": "Director", "components": [ { "type": "sc_script_utama" } ] },
+                           { "name": "Ranjang", "registry": { "gonya_lain": "{{name}}" } } ] }
+            """;
+        if (error == null)
+        {
+            var scene = SceneLoader.LoadText(rt, json, SceneNames.scene_kosan, "kamar.json");
+            var d = scene.Objects.Select(o => o.GetComponent<sc_script_utama>()).First(c => c != null)!;
+            Assert.Equal("Ranjang", d.gonya_lain[KosanSlots.Go.KasurKosan]!.Name);
+            return;
+        }
+        var e = Assert.Throws<SceneLoadException>(() => SceneLoader.LoadText(rt, json, SceneNames.scene_kosan, "kamar.json"));
+        Assert.Contains("kamar.json", e.Message);
+        Assert.Contains("Ranjang", e.Message);
+        Assert.Contains(error, e.Message);
+    }
+
+    [Fact]
+    public void A_scene_contract_expects_every_slot_its_table_names()
+    {
+        var contract = SceneContracts.For(SceneNames.scene_kosan);
+        Assert.Contains(("gonya_lain", KosanSlots.Go.KasurKosan), contract.Slots);
+        Assert.Contains(("audio_scnya", GameplaySlots.Audio.Musik), contract.Slots);
+        Assert.Equal(contract.Slots.Length, contract.Slots.Distinct().Count());
+    }
+}
