@@ -104,6 +104,8 @@ sealed unsafe class StaticBatches : IDisposable
         /// <summary>The boxes of its parts in the world, as they joined, and which of them are baked.</summary>
         public (Vector3 Center, Vector3 Half)[] Boxes = [];
         public bool[] Baked = [];
+        /// <summary>Which parts are lit surfaces, whose boxes shade what they stand against.</summary>
+        public bool[] Solid = [];
     }
 
     internal readonly record struct GroupKey(string Look, int Layer, ulong Lamps, bool Baked);
@@ -383,7 +385,7 @@ sealed unsafe class StaticBatches : IDisposable
         _parts.Clear();
         if (!partsOf(r, _parts) || _parts.Count == 0) { s.Unfit = true; return; }
         s.In = new List<Group>(2);
-        if (s.Lamps.Length != _parts.Count) { s.Lamps = new ulong[_parts.Count]; s.Boxes = new (Vector3, Vector3)[_parts.Count]; s.Baked = new bool[_parts.Count]; }
+        if (s.Lamps.Length != _parts.Count) { s.Lamps = new ulong[_parts.Count]; s.Boxes = new (Vector3, Vector3)[_parts.Count]; s.Baked = new bool[_parts.Count]; s.Solid = new bool[_parts.Count]; }
         s.AnyBaked = false;
         s.AllBaked = true;
         for (int i = 0; i < _parts.Count; i++)
@@ -397,6 +399,7 @@ sealed unsafe class StaticBatches : IDisposable
             var (look, tinted) = LookOf(part.Material);
             bool baked = MayBake(part);
             s.Baked[i] = baked;
+            s.Solid[i] = part.Bakeable;
             s.AnyBaked |= baked;
             s.AllBaked &= baked;
             var key = new GroupKey(look, r.GameObject.Layer, baked ? BakedCell(part.Center) : part.Lamps, baked);
@@ -505,7 +508,8 @@ sealed unsafe class StaticBatches : IDisposable
         g.Half = (_max - _min) * 0.5f;
     }
 
-    // The boxes of every member's parts, which darken the surfaces they stand against.
+    // The boxes of every member's lit parts, which darken the surfaces they stand against (a sky or a
+    // screen, lit by itself, darkens nothing).
     readonly List<(Vector3 Min, Vector3 Max)> _occluders = new(), _near = new();
     long _occludersFrame = -1;
 
@@ -514,8 +518,11 @@ sealed unsafe class StaticBatches : IDisposable
         _occludersFrame = _frame;
         _occluders.Clear();
         foreach (var r in _members)
-            foreach (var (c, h) in _seen[r].Boxes)
-                _occluders.Add((c - h, c + h));
+        {
+            var s = _seen[r];
+            for (int i = 0; i < s.Boxes.Length; i++)
+                if (s.Solid[i]) _occluders.Add((s.Boxes[i].Center - s.Boxes[i].Half, s.Boxes[i].Center + s.Boxes[i].Half));
+        }
     }
 
     /// <summary>

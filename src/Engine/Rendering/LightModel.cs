@@ -44,28 +44,35 @@ public static class LightModel
     }
 
     /// <summary>Reach of the contact darkening, metres: how far from a wall or a foot the shade fades out.</summary>
-    public const float ContactReach = 0.5f;
+    public const float ContactReach = 0.4f;
 
     /// <summary>
     /// The share of light a point keeps near other solids: a point a reach out from the surface along
     /// its normal is tested against each box; the nearer a box comes to it, the darker the surface.
     /// Open floor keeps 1, the line where a wall meets the floor 1 - <paramref name="depth"/>. A box the point lies on
-    /// is a reach away from the tested point and darkens nothing; a box smaller than the reach (a switch
-    /// on a wall) darkens in proportion to its size.
+    /// is a reach away from the tested point and darkens nothing; a box narrower than the reach (a switch
+    /// on a wall, a broom leaning on it) darkens in proportion to its middle side, a flat one (a stain, a poster) not at all; a box the point is inside (a sky, a shell around
+    /// the rooms) is not a solid it stands against, and darkens nothing either.
     /// </summary>
     public static float ContactShade(Vector3 p, Vector3 n, ReadOnlySpan<(Vector3 Min, Vector3 Max)> boxes, float depth)
     {
         if (depth <= 0f) return 1f;
         var q = p + n * ContactReach;
         float occlusion = 0f;
+        const float skin = 0.01f;
         foreach (var (min, max) in boxes)
         {
+            if (p.X > min.X + skin && p.Y > min.Y + skin && p.Z > min.Z + skin && p.X < max.X - skin && p.Y < max.Y - skin && p.Z < max.Z - skin) continue;
             var outside = Vector3.Max(Vector3.Max(min - q, q - max), Vector3.Zero);
             float d = outside.Length();
             if (d >= ContactReach) continue;
             float w = 1f - d / ContactReach;
+            // A decal or a poster (thinner than 2 cm) lies flat on what it is stuck to and shades nothing.
             var size = max - min;
-            float big = MathF.Min(1f, MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / (2f * ContactReach));
+            if (MathF.Min(size.X, MathF.Min(size.Y, size.Z)) < 0.02f) continue;
+            // Its middle side says how much it hides: a wall or a cupboard all, a stick leaning on a wall little.
+            float middle = MathF.Max(MathF.Min(size.X, size.Y), MathF.Min(MathF.Max(size.X, size.Y), size.Z));
+            float big = MathF.Min(1f, middle / (2f * ContactReach));
             occlusion += w * w * big;
         }
         return 1f - depth * MathF.Min(occlusion, 1f);

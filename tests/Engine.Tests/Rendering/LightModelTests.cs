@@ -13,6 +13,8 @@ public class LightModelTests
         (new(2f, 0f, -5f), new(2.2f, 3f, 5f)),
         (new(-2.5f, 0f, -0.3f), new(-1.5f, 1.8f, 0.3f)),
         (new(0.9f, 1f, -0.05f), new(1f, 1.1f, 0.05f)),
+        // A sky box round everything.
+        (new(-50f, -50f, -50f), new(50f, 50f, 50f)),
     ];
 
     public static TheoryData<string, Vector3, Vector3, float, float> Points => new()
