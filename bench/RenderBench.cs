@@ -32,7 +32,7 @@ public class RenderBench : IReportingBench
     protected virtual string Label => "demo room";
     protected virtual int Skenario => -1;
 
-    const string ChildFlag = "RENDER_BENCH_CHILD", ChildSkenario = "RENDER_BENCH_SKENARIO", ChildLabel = "RENDER_BENCH_LABEL";
+    const string ChildFlag = "RENDER_BENCH_CHILD", ChildSkenario = "RENDER_BENCH_SKENARIO", ChildLabel = "RENDER_BENCH_LABEL", ChildTyped = "RENDER_BENCH_TYPED";
     // Warm past the two seconds after which still things are grouped, so the rounds see the steady frame.
     const int Warm = 180, Measured = 360, Rounds = 6, Profiled = 60;
     const double GoalFps = 60, GoalRatio = 0.6, GoalFirstFrameRatio = 1.5;
@@ -48,6 +48,8 @@ public class RenderBench : IReportingBench
     /// <summary>Whether frame rates are judged (a gameplay scene), and the resident memory allowed.</summary>
     protected virtual bool Gameplay => true;
     protected virtual double GoalResidentMb => 250;
+    /// <summary>The length of a line the scene's dialogue box types slowly through every measured frame; 0 for none.</summary>
+    protected virtual int TypedLine => 0;
 
     /// <summary>Runs the case in a window of its own, prints its lines and adds its figures to the verdict.</summary>
     public void Run(TextWriter output, Verdict verdict)
@@ -61,11 +63,18 @@ public class RenderBench : IReportingBench
             return;
         }
         // A bare window's cold start right before the scene's, so both meet the same machine.
-        var bare = RunChild(hasDisplay, BareWindowScene, output);
+        var bare = TypedLine > 0 ? null : RunChild(hasDisplay, BareWindowScene, output);
         var game = RunChild(hasDisplay, Scene, output);
         if (game == null) { verdict.Failed(Name, "the window run failed"); return; }
         double F(string key) => game.TryGetValue(key, out var v) ? v : double.NaN;
         string c = $"{Name} ({Label})";
+        if (TypedLine > 0)
+        {
+            // Only the frames that type are judged here; the start and the memory are the other cases'.
+            verdict.Bytes(c, "bytes a window frame", F("bytes"), 0);
+            if (F("typing") != 1) verdict.Failed(c, "the line was typed out before the measured frames ended");
+            return;
+        }
         if (Gameplay)
         {
             verdict.Ratio(c, "frame rate / bare reference", F("ratio"), GoalRatio, atLeast: true);
@@ -92,6 +101,7 @@ public class RenderBench : IReportingBench
         psi.Environment[ChildFlag] = scene;
         psi.Environment[ChildSkenario] = Skenario.ToString(CultureInfo.InvariantCulture);
         psi.Environment[ChildLabel] = Label;
+        psi.Environment[ChildTyped] = TypedLine.ToString(CultureInfo.InvariantCulture);
         psi.Environment["MESA_SHADER_CACHE_DISABLE"] = "true";
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
@@ -130,6 +140,20 @@ public class RenderBench : IReportingBench
     [DllImport("libGL.so.1")]
     static extern void glFinish();
 
+    /// <summary>A line of that many characters typed at the chat's pace into the scene's dialogue box, its next control held back.</summary>
+    static Game.sc_script_utama? _typing;
+
+    static bool StartTyping(Runtime rt, int length)
+    {
+        var director = rt.ActiveScene!.Roots.Select(r => r.GetComponentInChildren<Game.sc_script_utama>(true)).FirstOrDefault(d => d != null);
+        if (director == null) return false;
+        _typing = director;
+        director.Panel_dialog?.SetActive(true);
+        director.durasi_muncul_tombol_next = 1e6f;
+        director.ketik_per_kata(string.Concat(Enumerable.Repeat("kata ", length / 5 + 1))[..length], 0.05f);
+        return true;
+    }
+
     static int Measure(string scene, int skenario, string label)
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -148,6 +172,8 @@ public class RenderBench : IReportingBench
         host.Open();
         double opened = Since();
         if (!rt.Scenes.LoadNow(scene)) { Console.Error.WriteLine($"{scene} did not load"); return 1; }
+        int.TryParse(Environment.GetEnvironmentVariable(ChildTyped), CultureInfo.InvariantCulture, out int typed);
+        if (typed > 0 && !StartTyping(rt, typed)) { Console.Error.WriteLine($"{scene} has no dialogue box to type in"); return 1; }
         double loaded = Since();
         foreach (var (step, ms) in rt.LoadTimes.Steps.Where(x => x.Ms >= 5).OrderByDescending(x => x.Ms))
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "render:   scene load: {0} {1:F0} ms", step, ms));
@@ -232,7 +258,8 @@ public class RenderBench : IReportingBench
         var costs = ProfileFrames(host);
 
         var inv = CultureInfo.InvariantCulture;
-        foreach (var (key, value) in new[] { ("fps", demo), ("ratio", ratio), ("bytes", bytesPerFrame), ("first", firstFrame), ("resident", PeakResidentBytes()) })
+        double typing = _typing?.HandleKetik != null ? 1 : 0;
+        foreach (var (key, value) in new[] { ("fps", demo), ("ratio", ratio), ("bytes", bytesPerFrame), ("first", firstFrame), ("resident", PeakResidentBytes()), ("typing", typing) })
             Console.WriteLine(string.Format(inv, "figure {0} {1:R}", key, value));
         Console.WriteLine(string.Format(inv, "render: {5} {0:F0} fps, raylib 300 cubes + full-screen shader {1:F0} fps at {2}x{3}, ratio {4:F2}",
             demo, bareFps, host.ScreenWidth, host.ScreenHeight, ratio, label));

@@ -155,7 +155,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     {
         var mesh = r.DrawnMesh;
         int slots = r.DrawnSlotCount;
-        if (mesh == null || slots == 0) return false;
+        if (mesh == null || slots == 0 || r.Backdrop) return false;
         var world = r.Transform.LocalToWorld;
         if (world.GetDeterminant() <= 0f) return false; // a mirror would turn the winding around
         for (int i = 0; i < slots; i++)
@@ -680,7 +680,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (!frustum.Touches(r.Transform.Position, (mesh.Extents * Abs(r.Transform.LossyScale)).Length())) continue;
             float dist = Vector3.DistanceSquared(camPos, r.Transform.Position);
             if (HasTransparentSlot(r)) _transparent.Add((r, dist));
-            else _opaque.Add((r, null, dist));
+            // After everything else opaque: only what no nearer surface covered gets shaded.
+            else _opaque.Add((r, null, r.Backdrop ? float.MaxValue : dist));
         }
         var groups = _batches.Batches;
         for (int i = 0; i < groups.Count; i++)

@@ -28,6 +28,17 @@ static class SoundCheck
         md.AppendLine("target when it is made. Low is the share of the energy below 80 Hz, centre the spectral centroid.");
         md.AppendLine("Spectrograms run 50 Hz (bottom) to 16 kHz (top) on a log scale, over the clip's length.");
         md.AppendLine();
+        md.AppendLine("How the game plays them: every source sits in the Music or the SFX group (the pause menu's two sliders).");
+        md.AppendLine("Our own mix (`Mixdown`) resamples each voice to 44.1 kHz stereo, glides every level over a block so");
+        md.AppendLine("starts and stops never click, muffles a positional sound when a wall or a closed door stands between it");
+        md.AppendLine("and the ear, sends all but the interface, music and beds to the place's reverb (an impulse response");
+        md.AppendLine("generated from the scene's `AudioRoom`: the empty house rings for 1.7 s, the rented room is close and");
+        md.AppendLine("dry), dips the beds and spots under a cue (to 30%) or a dread layer (to 70%), and limits the master.");
+        md.AppendLine("Each place's bed is a stereo loop; its `AudioSpots` play the place's passing sounds at random over it");
+        md.AppendLine("(the rented room at night: geckos, crickets, a far motorbike, dogs, the neighbour's television; the");
+        md.AppendLine("empty house by day: a motorbike or a car, dogs, a bird). The footsteps are one per stride, from the set");
+        md.AppendLine("of the floor's material, eight takes each, never the same take twice running.");
+        md.AppendLine();
         md.AppendLine("| role | target LUFS | clips | mean LUFS | worst off | max peak | max low | centres (Hz) |");
         md.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
         bool ok = true;

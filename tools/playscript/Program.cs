@@ -2,12 +2,26 @@
 //   dotnet run --project tools/playscript                  Indonesian
 //   dotnet run --project tools/playscript -- --eng         English
 //   dotnet run --project tools/playscript -- --eng 4 5     only chapters 4 and 5
+//   dotnet run --project tools/playscript -- --lang tha    any language by its file suffix (--eng is --lang eng)
 // Conversations that script_order.txt does not place are printed at the end; missing texts show as <<missing>>.
 using Engine;
 using Game;
 
 var argsList = args.ToList();
-bool english = argsList.Remove("--eng");
+int language = argsList.Remove("--eng") ? Languages.English : Languages.Indonesian;
+int langAt = argsList.IndexOf("--lang");
+if (langAt >= 0)
+{
+    language = langAt + 1 < argsList.Count ? Languages.FromSuffix(argsList[langAt + 1]) : -1;
+    if (language < 0)
+    {
+        Console.Error.WriteLine("--lang needs a language's file suffix: " + string.Join(", ", Enumerable.Range(0, Languages.Count).Select(Languages.Suffix)));
+        return 2;
+    }
+    argsList.RemoveRange(langAt, 2);
+}
+// A translation prints its speakers by the interface's names, and the notes in English.
+bool translated = language != Languages.Indonesian;
 var only = argsList.Select(a => int.TryParse(a, out int c) ? c : -1).Where(c => c >= 0).ToHashSet();
 
 string folder = TextLibrary.ContentFolder();
@@ -15,14 +29,13 @@ var table = DialogTable.LoadFile(Path.Combine(folder, DialogTable.FileName));
 var indonesian = DialogSourceTexts.Parse(File.ReadAllText(Path.Combine(folder, DialogSourceTexts.FileName)));
 var order = ScriptOrder.LoadFile(Path.Combine(folder, ScriptOrder.FileName));
 var library = TextLibrary.Load(folder);
-int language = english ? Languages.English : Languages.Indonesian;
 var chapters = FrontendContent.Parse(File.ReadAllText(Path.Combine(folder, FrontendContent.ChaptersFile)), FrontendContent.ChaptersFile, null);
-chapters.TryGetValue(english ? "English" : "Indo", out var titles);
+chapters.TryGetValue(ChapterTables.LanguageKeys[language], out var titles);
 foreach (var e in table.Errors.Concat(indonesian.Errors).Concat(order.Errors)) Console.Error.WriteLine("error: " + e);
 
 string Line(DialogLine l)
 {
-    if (!english) return indonesian.TryGet(l.TranslationId, out var t, out _) ? t : "<<missing>>";
+    if (!translated) return indonesian.TryGet(l.TranslationId, out var t, out _) ? t : "<<missing>>";
     var d = library.Dialogue(language)!;
     var composed = d.Composed.FirstOrDefault(c => c.Id == l.TranslationId);
     return composed != null ? composed.Template.Shape : d.Fixed[l.TranslationId] ?? "<<missing>>";
@@ -30,10 +43,10 @@ string Line(DialogLine l)
 
 string Speaker(string label)
 {
-    if (label == sc_script_utama.LabelArwah) return english ? "(spirit)" : "(arwah)";
-    if (label == sc_script_utama.LabelNasabah) return english ? "(customer)" : "(nasabah)";
-    if (label.StartsWith("Saya", StringComparison.Ordinal)) return english ? (label == "Saya 2:" ? "Me 2:" : "Me:") : label;
-    if (!english) return label;
+    if (label == sc_script_utama.LabelArwah) return translated ? "(spirit)" : "(arwah)";
+    if (label == sc_script_utama.LabelNasabah) return translated ? "(customer)" : "(nasabah)";
+    if (label.StartsWith("Saya", StringComparison.Ordinal)) return translated ? (label == "Saya 2:" ? "Me 2:" : "Me:") : label;
+    if (!translated) return label;
     var id = sc_script_utama.IdNamaPembicara(label);
     return id is { } i && library.Interface(language)?.Get(i)?.Text is { IsPlain: true } t ? t.Text : label;
 }
@@ -65,7 +78,7 @@ foreach (var (chapter, ids) in order.Chapters)
 var rest = table.DialogIds.Where(i => !placed.Contains(i)).OrderBy(i => i).ToList();
 if (rest.Count > 0 && only.Count == 0)
 {
-    Console.WriteLine(english ? "== not placed in a chapter ==" : "== belum ditempatkan ==");
+    Console.WriteLine(translated ? "== not placed in a chapter ==" : "== belum ditempatkan ==");
     foreach (int id in rest) Conversation(id);
 }
 return table.Errors.Count + indonesian.Errors.Count + order.Errors.Count == 0 ? 0 : 1;

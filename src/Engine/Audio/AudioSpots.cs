@@ -29,10 +29,13 @@ public sealed class AudioSpots : Behaviour
 
     protected internal override void Start() => _wait = FirstAfter;
 
-    protected internal override void Update()
+    protected internal override void Update() => Tick(Time.DeltaTime);
+
+    /// <summary>Moves the wait on by dt seconds and plays the next spot when it is due.</summary>
+    public void Tick(float dt)
     {
         if (_source == null || Clips.Count == 0) return;
-        _wait -= Time.DeltaTime;
+        _wait -= dt;
         if (_wait > 0f) return;
         var rng = Runtime.Audio().Random;
         _wait = MinInterval + (float)rng.NextDouble() * Math.Max(0f, MaxInterval - MinInterval);

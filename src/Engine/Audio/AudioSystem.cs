@@ -58,9 +58,11 @@ public sealed class AudioSystem : EngineSystem
 
     int _occlusionTurn;
 
-    internal void AdvanceFrame()
+    internal void AdvanceFrame() => Update(Runtime.Clock.UnscaledDeltaTime);
+
+    /// <summary>A frame's audio work: voices moved on by dt seconds of real time, the beds' dip, the walls.</summary>
+    public void Update(float dt)
     {
-        float dt = Runtime.Clock.UnscaledDeltaTime;
         Advance(dt);
         UpdateDuck(dt);
         UpdateOcclusion();

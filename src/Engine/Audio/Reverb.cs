@@ -159,17 +159,32 @@ public sealed class ConvolutionReverb
             Mac(_xr[slot], _xi[slot], k.Lr[p], k.Li[p], _accLr, _accLi);
             Mac(_xr[slot], _xi[slot], k.Rr[p], k.Ri[p], _accRr, _accRi);
         }
+        // the input and the kernel are real, so only the lower half of the spectrum was summed: the upper half mirrors it
+        Mirror(_accLr, _accLi);
+        Mirror(_accRr, _accRi);
         _fft.Transform(_accLr, _accLi, inverse: true);
         _fft.Transform(_accRr, _accRi, inverse: true);
         Array.Copy(_accLr, Block, _outL, 0, Block);
         Array.Copy(_accRr, Block, _outR, 0, Block);
     }
 
-    /// <summary>acc += x · h, complex, over split arrays, a vector at a time.</summary>
+    static void Mirror(float[] re, float[] im)
+    {
+        for (int k = 1; k < Block; k++)
+        {
+            re[Size - k] = re[k];
+            im[Size - k] = -im[k];
+        }
+    }
+
+    /// <summary>Bins 0..Block (the lower half and the middle) that the products are summed over.</summary>
+    const int Half = Block + 1;
+
+    /// <summary>acc += x · h, complex, over split arrays, a vector at a time, for the lower half of the bins.</summary>
     static void Mac(float[] xr, float[] xi, float[] hr, float[] hi, float[] ar, float[] ai)
     {
         int i = 0, w = Vector<float>.Count;
-        for (; i <= Size - w; i += w)
+        for (; i <= Half - w; i += w)
         {
             var a = new Vector<float>(xr, i);
             var b = new Vector<float>(xi, i);
@@ -178,7 +193,7 @@ public sealed class ConvolutionReverb
             (new Vector<float>(ar, i) + a * c - b * d).CopyTo(ar, i);
             (new Vector<float>(ai, i) + a * d + b * c).CopyTo(ai, i);
         }
-        for (; i < Size; i++)
+        for (; i < Half; i++)
         {
             ar[i] += xr[i] * hr[i] - xi[i] * hi[i];
             ai[i] += xr[i] * hi[i] + xi[i] * hr[i];

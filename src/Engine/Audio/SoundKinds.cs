@@ -90,7 +90,7 @@ public static partial class SoundKinds
         ["rain"] = ("bed", true, true), ["wind"] = ("bed", true, true),
         ["footsteps"] = ("step", true, false), ["step"] = ("step", true, false),
         ["drone"] = ("dread", false, false), ["heartbeat"] = ("dread", false, false), ["whisper"] = ("dread", true, false),
-        ["sob"] = ("dread", true, false), ["breath"] = ("dread", true, false),
+        ["sob"] = ("dread", true, false), ["breath"] = ("dread", true, false), ["scare"] = ("cue", true, false),
         ["music"] = ("music", false, false),
         ["static"] = ("spot", true, false), ["spot"] = ("spot", true, false),
     };
@@ -110,6 +110,7 @@ public static partial class SoundKinds
     {
         Kind("silence", "nothing, for a slot that must hold a clip", "length=1", Len, (_, _) => { });
         RegisterWorld();
+        RegisterDread();
 
         Kind("click", "a short tick: buttons, switches, latches", "freq=2500 length=0.03", Len, (s, p) =>
         {
@@ -428,13 +429,15 @@ public static partial class SoundKinds
             });
         });
 
-        Kind("heartbeat", "a heartbeat, lub-dub", "bpm=60 beats=2 seamless=1", p => p.Int("beats") * 60f / Math.Max(20f, p["bpm"]), (s, p) =>
+        Kind("heartbeat", "a heartbeat, lub-dub, heard from inside: a low thump with the chest's body over it", "bpm=60 beats=2 seamless=1", p => p.Int("beats") * 60f / Math.Max(20f, p["bpm"]), (s, p) =>
         {
             float period = 60f / Math.Max(20f, p["bpm"]), gapDub = Math.Min(0.28f, period * 0.35f);
             for (int k = 0; k < p.Int("beats"); k++)
             {
-                Thud(s, s.Frames(k * period), 50f, 0.09f, 1f);
-                Thud(s, s.Frames(k * period + gapDub), 40f, 0.08f, 0.7f);
+                Thud(s, s.Frames(k * period), 50f, 0.09f, 0.45f);
+                Resonant(s, s.Frames(k * period), [110f, 190f, 330f], 0.04f, 2f);
+                Thud(s, s.Frames(k * period + gapDub), 40f, 0.08f, 0.3f);
+                Resonant(s, s.Frames(k * period + gapDub), [95f, 170f, 300f], 0.035f, 1.4f);
             }
         });
 
@@ -466,7 +469,7 @@ public static partial class SoundKinds
             }
         });
 
-        Kind("glitch", "digital breakup", "length=0.6", Len, (s, p) =>
+        Kind("glitch", "digital breakup: stuttering tones and held samples over a sub hit, crackle through it", "length=0.6", Len, (s, p) =>
         {
             int at = 0;
             while (at < s.N)
@@ -484,6 +487,11 @@ public static partial class SoundKinds
                 }
                 at += seg;
             }
+            // the picture tearing is felt too: a short sub hit and a crackle of bits over the whole
+            Thud(s, 0, 55f, 0.05f, 0.8f);
+            var hp = Biquad.HighPass(4000f, 0.7f, s.Rate);
+            var r = s.Random;
+            for (int i = 0; i < s.N; i++) s.Buf[i] += hp.Run(r.Chance(0.03f) ? r.Bipolar() : 0f) * 0.6f;
         });
 
         Kind("chime", "a bell or notification chime", "freq=880 length=1.5 notes=1 interval=0.25",

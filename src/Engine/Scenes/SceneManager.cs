@@ -81,7 +81,7 @@ public sealed class SceneManager
     public void Prebuild(string name)
     {
         if (_rt.ActiveScene != null || _prebuilt != null || !Exists(name)) return;
-        SceneLoader.RegisterLoadedAssemblies();
+        _rt.SceneTypes.ScanLoaded();
         _prebuilt = (name, Task.Run(() =>
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -122,37 +122,26 @@ public sealed class SceneManager
         return true;
     }
 
-    /// <summary>A missing or broken scene must not leave the player on a dead screen: the game may name another.</summary>
-    bool LoadFallback(string failed, string why)
+    /// <summary>A missing scene must not leave the player on a dead screen: the game may name another.</summary>
+    bool LoadFallback(string failed, string why) =>
+        OpenInstead(failed, why, "missing scene fallback", () => MissingSceneFallback?.Invoke(failed));
+
+    /// <summary>A damaged scene must not leave the last one up either: the game may name a scene that shows what is damaged.</summary>
+    bool LoadBroken(string failed) =>
+        OpenInstead(failed, "failed to load", "broken scene fallback", () => BrokenSceneFallback?.Invoke(failed, _lastProblem));
+
+    bool OpenInstead(string failed, string why, string hook, Func<string?> ask)
     {
-        string? fallback = null;
-        try { fallback = MissingSceneFallback?.Invoke(failed); }
-        catch (Exception e) { _rt.Log.Exception("missing scene fallback", e); }
-        if (fallback == null || fallback == failed || !Exists(fallback))
+        string? other = null;
+        try { other = ask(); }
+        catch (Exception e) { _rt.Log.Exception(hook, e); }
+        if (other == null || other == failed || !Exists(other))
         {
             _rt.Log.Error($"scene \"{failed}\" {why}; nothing loaded");
             return false;
         }
-        _rt.Log.Warning($"scene \"{failed}\" {why}; opening \"{fallback}\" instead");
-        var scene = Build(fallback);
-        if (scene == null) return false;
-        Activate(scene);
-        return true;
-    }
-
-    /// <summary>A damaged scene must not leave the last one up either: the game may show what is damaged.</summary>
-    bool LoadBroken(string failed)
-    {
-        string? screen = null;
-        try { screen = BrokenSceneFallback?.Invoke(failed, _lastProblem); }
-        catch (Exception e) { _rt.Log.Exception("broken scene fallback", e); }
-        if (screen == null || screen == failed || !Exists(screen))
-        {
-            _rt.Log.Error($"scene \"{failed}\" failed to load; nothing loaded");
-            return false;
-        }
-        _rt.Log.Warning($"scene \"{failed}\" failed to load; opening \"{screen}\" to say so");
-        var scene = Build(screen);
+        _rt.Log.Warning($"scene \"{failed}\" {why}; opening \"{other}\" instead");
+        var scene = Build(other);
         if (scene == null) return false;
         Activate(scene);
         return true;
