@@ -14,8 +14,11 @@ namespace Engine.RaylibBackend;
 /// </summary>
 internal sealed unsafe class AudioBackend : IBackendPart
 {
-    /// <summary>Frames a buffer holds: 1024 is 23 ms at 44.1 kHz, and the stream has two.</summary>
-    const int BufferFrames = 1024;
+    /// <summary>
+    /// Frames a buffer holds: 2048 is 46 ms at 44.1 kHz, and the stream has two, so the mix thread may be held
+    /// up for most of a tenth of a second (a busy machine, a collection) before the device runs dry.
+    /// </summary>
+    const int BufferFrames = 2048;
 
     RaylibHost _host = null!;
     bool _ready;
@@ -37,6 +40,8 @@ internal sealed unsafe class AudioBackend : IBackendPart
             _ready = Raylib.IsAudioDeviceReady();
             if (_ready)
             {
+                // a full blocking collection stops the mix thread too; these keep them rare while the game runs
+                System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
                 Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
                 _stream = Raylib.LoadAudioStream(Mixdown.Rate, 32, 2);
                 Raylib.PlayAudioStream(_stream);
@@ -62,8 +67,9 @@ internal sealed unsafe class AudioBackend : IBackendPart
         {
             if (!Raylib.IsAudioStreamProcessed(_stream)) { Thread.Sleep(2); continue; }
             long now = System.Diagnostics.Stopwatch.GetTimestamp();
-            // both buffers played out before this one could be refilled: the device heard silence
-            if (last != 0 && now - last > 2 * ticksPerBlock + ticksPerBlock / 2) Interlocked.Increment(ref _underruns);
+            // both buffers played out before this one could be refilled: the device heard silence (counted
+            // once something sounds: the window's start-up may hold everything before that)
+            if (last != 0 && _mix.Sounding && now - last > 2 * ticksPerBlock + ticksPerBlock / 2) Interlocked.Increment(ref _underruns);
             last = now;
             try { _mix.Render(block); }
             catch (Exception) { Array.Clear(block); }
