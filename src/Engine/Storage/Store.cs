@@ -162,16 +162,22 @@ public sealed class Store
         string tmp = FilePath + ".tmp";
         try
         {
-            if (File.Exists(tmp)) File.Delete(tmp);
-            else if (Directory.Exists(tmp)) Directory.Delete(tmp);
+            if (Directory.Exists(tmp) && new FileInfo(tmp).LinkTarget == null) Directory.Delete(tmp);
+            else File.Delete(tmp); // a file or a link of any kind, dangling or not; nothing when there is none
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        if (!File.Exists(tmp) && !Directory.Exists(tmp)) return tmp;
+        if (!Taken(tmp)) return tmp;
         for (int n = 1; ; n++)
         {
             string other = $"{tmp}-{Environment.ProcessId}-{n}";
-            if (!File.Exists(other) && !Directory.Exists(other)) return other;
+            if (!Taken(other)) return other;
         }
+    }
+
+    static bool Taken(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists || Directory.Exists(path) || info.LinkTarget != null;
     }
 
     /// <summary>A store file the player made read-only stays so: this run reads it and writes nothing.</summary>
