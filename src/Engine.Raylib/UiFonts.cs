@@ -354,31 +354,79 @@ public sealed class UiFonts : IGlyphMetrics, ITextShaper, IDisposable
     readonly List<FontFace> _faces = new();
     readonly Family _default;
 
+    /// <summary>The file that lists the font roles in the font folder (see content/fonts/roles.txt).</summary>
+    public const string RolesFile = "roles.txt";
+
     public UiFonts(string fontFolder)
     {
-        // Scripts with few glyphs get sharper atlases; the ideographs stay smaller to keep their atlas in memory.
-        FontFace Face(string file, int atlas = 64, bool shaped = false)
+        // One face per file and build: a file that two roles share keeps one atlas.
+        var faces = new Dictionary<(string, int, bool), FontFace>();
+        var chains = ReadRoles(fontFolder, (file, atlas, shaped) =>
         {
-            var f = new FontFace(System.IO.Path.Combine(fontFolder, file), atlas, shaped);
-            _faces.Add(f);
+            if (!faces.TryGetValue((file, atlas, shaped), out var f))
+            {
+                faces[(file, atlas, shaped)] = f = new FontFace(System.IO.Path.Combine(fontFolder, file), atlas, shaped);
+                _faces.Add(f);
+            }
             return f;
+        });
+        foreach (var (role, (regular, bold)) in chains) _families[role] = new Family { Regular = regular, Bold = bold };
+        _default = _families["Default"];
+    }
+
+    /// <summary>The roles the font folder names, "Default" first.</summary>
+    public IEnumerable<EFont> Roles => _families.Keys.OrderBy(k => k != "Default").Select(EFont.Get);
+
+    /// <summary>
+    /// Reads the roles file: each role's regular and bold chains. A line that cannot be read, a role without
+    /// both styles or a folder without "Default" fails like a damaged font file, with the file and line named.
+    /// </summary>
+    static Dictionary<string, (Slot[] Regular, Slot[] Bold)> ReadRoles(string folder, Func<string, int, bool, FontFace> face)
+    {
+        string path = System.IO.Path.Combine(folder, RolesFile);
+        if (!File.Exists(path)) throw new FileNotFoundException($"{path}: missing; it names the faces of the interface's fonts", path);
+        var roles = new Dictionary<string, (Slot[]? Regular, Slot[]? Bold)>(StringComparer.OrdinalIgnoreCase);
+        int lineNo = 0;
+        foreach (var raw in File.ReadLines(path))
+        {
+            lineNo++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            string Where() => $"{path}:{lineNo}";
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length < 3 || parts[1] is not ("regular" or "bold"))
+                throw new InvalidDataException($"{Where()}: expected ROLE regular|bold FACE...");
+            var chain = new Slot[parts.Length - 2];
+            for (int i = 2; i < parts.Length; i++)
+            {
+                var bits = parts[i].Split(':', 2);
+                string file = bits[0];
+                if (file.IndexOfAny(['/', '\\']) >= 0 || !File.Exists(System.IO.Path.Combine(folder, file)))
+                    throw new InvalidDataException($"{Where()}: no font file \"{file}\" in {folder}");
+                int atlas = 64;
+                bool shaped = false, hangul = false, bold = false;
+                foreach (var opt in bits.Length > 1 ? bits[1].Split(',') : [])
+                {
+                    if (opt == "shaped") shaped = true;
+                    else if (opt == "hangul") hangul = true;
+                    else if (opt == "bold") bold = true;
+                    else if (opt.StartsWith("atlas=", StringComparison.Ordinal) && int.TryParse(opt.AsSpan(6), System.Globalization.NumberStyles.None,
+                        System.Globalization.CultureInfo.InvariantCulture, out atlas) && atlas is >= 8 and <= 256) { }
+                    else throw new InvalidDataException($"{Where()}: \"{opt}\" is not a face option (atlas=N, shaped, hangul, bold)");
+                }
+                chain[i - 2] = new Slot(face(file, atlas, shaped), bold, hangul);
+            }
+            var role = roles.GetValueOrDefault(parts[0]);
+            if ((parts[1] == "regular" ? role.Regular : role.Bold) != null)
+                throw new InvalidDataException($"{Where()}: {parts[0]} {parts[1]} is given twice");
+            roles[parts[0]] = parts[1] == "regular" ? (chain, role.Bold) : (role.Regular, chain);
         }
-        var sans = Face("NotoSans-Regular.ttf");
-        var sansBold = Face("NotoSans-Bold.ttf");
-        var thai = Face("NotoSansThai-Regular.ttf", shaped: true);
-        var thaiBold = Face("NotoSansThai-Bold.ttf", shaped: true);
-        var cjk = Face("DroidSansFallbackFull.ttf", FontFace.DefaultAtlasSize);
-        var hangul = Face("NanumSquareR.ttf", 56);
-        var hangulBold = Face("NanumSquareB.ttf", 56);
-        var spirit = Face("NotoSerif-Italic.ttf");
-        // The CJK face and the spirit's face have no bold file: their bold is drawn twice, offset.
-        // The Korean face serves Hangul only, so Chinese and Japanese ideographs keep one style.
-        Slot R(FontFace f) => new(f, false);
-        Slot B(FontFace f) => new(f, true);
-        Slot K(FontFace f) => new(f, false, HangulOnly: true);
-        _default = new Family { Regular = [R(sans), R(thai), K(hangul), R(cjk)], Bold = [R(sansBold), R(thaiBold), K(hangulBold), B(cjk)] };
-        _families["Default"] = _default;
-        _families["Spirit"] = new Family { Regular = [R(spirit), R(thai), K(hangul), R(cjk)], Bold = [B(spirit), R(thaiBold), K(hangulBold), B(cjk)] };
+        if (!roles.ContainsKey("Default")) throw new InvalidDataException($"{path}: names no \"Default\" role");
+        var result = new Dictionary<string, (Slot[], Slot[])>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, (regular, bold)) in roles)
+            result[name] = (regular ?? throw new InvalidDataException($"{path}: {name} has no regular line"),
+                            bold ?? throw new InvalidDataException($"{path}: {name} has no bold line"));
+        return result;
     }
 
     public IReadOnlyList<FontFace> Faces => _faces;
@@ -442,7 +490,7 @@ public sealed class UiFonts : IGlyphMetrics, ITextShaper, IDisposable
         // The text code is compiled here, off the window's thread, not when the first caption shows:
         // the layout and the chains run as they are, what needs the atlases is compiled unrun.
         LayOutSample(TextLayout.Approximate);
-        foreach (var font in new[] { EFont.Default, EFont.Spirit })
+        foreach (var font in fonts.Roles)
             foreach (var r in SampleLine.EnumerateRunes())
             {
                 fonts.Resolve(font, false, r.Value);

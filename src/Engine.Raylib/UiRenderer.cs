@@ -142,7 +142,7 @@ public sealed unsafe class UiRenderer : IBackendPart
         // of the text code to compile.
         if (_textWarmed) return;
         _textWarmed = true;
-        foreach (var font in new[] { Font.Default, Font.Spirit })
+        foreach (var font in fonts.Roles)
             DrawGlyphs(UiFonts.LayOutSample(fonts, font), font, EColor.White, Matrix3x2.Identity, new RectF(0, _screenH - 64, 64, 64), Vector2.Zero);
     }
 

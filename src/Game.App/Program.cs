@@ -19,20 +19,20 @@ SceneLoader.RegisterAssembly(typeof(Runtime).Assembly);
 SceneLoader.RegisterAssembly(Game.GameAssembly.Value);
 SceneLoader.RegisterAssembly(Showcase.ShowcaseAssembly.Value);
 
-// The story's registrations are checked before anything opens: an id registered twice stops the start.
+// The chapters are checked before anything opens: an id registered twice, or an opening the chapter table
+// does not list, stops the start. The runtime builds its own book from the same chapters.
 try
 {
-    _ = Game.StoryBook.Game;
-    _ = Game.DialogBeats.Game;
+    _ = Game.Chapters.Build();
 }
-catch (TypeInitializationException e) when (e.InnerException is InvalidOperationException twice)
+catch (InvalidOperationException twice)
 {
     Console.Error.WriteLine(twice.Message);
     return 6;
 }
 
 var log = new Log();
-string storePath = Store.DefaultPath(options.Demo);
+string storePath = Store.DefaultPath(Game.GameData.Folder, Game.GameData.StoreFile(options.Demo));
 // Every run writes its log beside the store, so a player who never sees the console can still send it.
 log.OpenFile(Path.Combine(Path.GetDirectoryName(storePath)!, "log", options.Demo ? "game-demo.log" : "game.log"), keepPrevious: true);
 log.Info($"started: Game.App {string.Join(' ', args)}".TrimEnd());
@@ -48,9 +48,6 @@ if (options.Scene != null && !runtime.Scenes.Exists(options.Scene))
 // The text tables are read on a worker while the window opens.
 Game.TextPreload.Start(runtime);
 
-// Every content table is read now: a damaged one is named on a screen before play, which then goes on
-// with what reads well.
-var faults = Game.ContentCheck.Run(runtime);
 // The full game opens at its splash, the demo at its own; until those scenes exist, the demo scene.
 const string FallbackScene = "scene_demo";
 string first = options.Scene ?? (options.Demo ? "splash_screen_demo" : "splash_screen");
@@ -60,12 +57,6 @@ if (options.Scene == null && !runtime.Scenes.Exists(first))
     first = FallbackScene;
 }
 
-if (faults.Count > 0)
-{
-    Game.ContentErrors.Install(runtime).ShowAtStart(faults, first);
-    first = Game.ContentErrors.SceneName;
-}
-
 using var host = new RaylibHost(runtime, new HostOptions
 {
     Frames = options.Frames,
@@ -73,8 +64,16 @@ using var host = new RaylibHost(runtime, new HostOptions
     Handheld = options.Handheld,
     FrameLogPath = options.FrameLog ? Path.Combine(Path.GetDirectoryName(storePath)!, "log", options.Demo ? "frames-demo.tsv" : "frames.tsv") : null,
 });
-// The first scene is built on a worker while the window opens and its shaders compile.
-runtime.Scenes.Prebuild(first);
+// Every content table is read on a worker while the window opens and its shaders compile, then the first
+// scene is built there: a damaged table is named on a screen before play, which then goes on with what
+// reads well. The systems both use are made here first, on this thread.
+runtime.GetSystem<AssetLibrary>();
+var checking = Task.Run(() =>
+{
+    var found = Game.ContentCheck.Run(runtime);
+    if (found.Count == 0) runtime.Scenes.Prebuild(first);
+    return found;
+});
 try
 {
     host.Open();
@@ -90,6 +89,12 @@ catch (InvalidOperationException e)
     return 5;
 }
 
+var faults = checking.GetAwaiter().GetResult();
+if (faults.Count > 0)
+{
+    Game.ContentErrors.Install(runtime).ShowAtStart(faults, first);
+    first = Game.ContentErrors.SceneName;
+}
 if (!runtime.Scenes.LoadNow(first))
 {
     Console.Error.WriteLine($"could not open scene \"{first}\"");

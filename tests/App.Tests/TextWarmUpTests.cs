@@ -20,7 +20,7 @@ public class TextWarmUpTests
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>();
-        foreach (var (name, font) in new[] { ("Caption", Font.Default), ("Roh", Font.Spirit) })
+        foreach (var (name, font) in new[] { ("Caption", Font.Default), ("Roh", Font.Get("Spirit")) })
         {
             var label = scene.CreateObject(name);
             label.Transform.SetParent(canvas.Transform, false);
@@ -54,7 +54,7 @@ public class TextWarmUpTests
 
         var content = UiFonts.ContentCodepoints(window.Runtime.Scenes.ContentRoot);
         var scene = window.Runtime.ActiveScene!;
-        foreach (var (name, font) in new[] { ("Canvas/Caption", Font.Default), ("Canvas/Roh", Font.Spirit) })
+        foreach (var (name, font) in new[] { ("Canvas/Caption", Font.Default), ("Canvas/Roh", Font.Get("Spirit")) })
             scene.FindPath(name)!.GetComponent<Text>()!.Content =
                 OnePerFace(fonts, font, false, content) + "<b>" + OnePerFace(fonts, font, true, content) + "</b>";
         window.Frames(2);
@@ -70,7 +70,7 @@ public class TextWarmUpTests
         var fonts = Assert.IsType<UiFonts>(window.Host.Parts.OfType<UiRenderer>().Single().Fonts);
         var missing = new List<string>();
         foreach (var cp in UiFonts.ContentCodepoints(window.Runtime.Scenes.ContentRoot))
-            foreach (var font in new[] { Font.Default, Font.Spirit })
+            foreach (var font in new[] { Font.Default, Font.Get("Spirit") })
                 foreach (var bold in new[] { false, true })
                     if (fonts.Resolve(font, bold, cp) is { } slot && !slot.Face.InAtlas(cp))
                         missing.Add($"U+{cp:X4} {font.Name}{(bold ? " bold" : "")} in {Path.GetFileName(slot.Face.Path)}");

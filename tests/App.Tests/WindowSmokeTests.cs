@@ -107,6 +107,42 @@ public class WindowSmokeTests
     }
 
     [NeedsVirtualDisplayFact]
+    public void A_damaged_menu_scene_and_a_damaged_text_table_are_named_on_screen_and_in_the_log_file()
+    {
+        var cases = new (string File, string From, string To, string[] Says)[]
+        {
+            ("scenes/scene_menu_utama.json", "\"type\": \"Canvas\"", "\"type\": \"KanvasRusak\"",
+                new[] { "scene_menu_utama.json: scene \"scene_menu_utama\" failed to load", "unknown component type \"KanvasRusak\"", "opening \"layar_kesalahan\"" }),
+            ("text/interface.eng.txt", "\n7 = \"", "\n7 = \"<b>",
+                new[] { "text: interface.eng.txt:", "id 7: unbalanced rich-text tags", "content checked" }),
+        };
+        foreach (var c in cases)
+        {
+            var root = Path.Combine(Path.GetTempPath(), $"content-{Guid.NewGuid():N}");
+            var home = Path.Combine(Path.GetTempPath(), $"data-{Guid.NewGuid():N}");
+            try
+            {
+                CopyDir(Path.Combine(AppProcess.RepoRoot(), "content"), root);
+                var damaged = Path.Combine(root, c.File);
+                var text = File.ReadAllText(damaged);
+                Assert.Contains(c.From, text);
+                File.WriteAllText(damaged, text.Replace(c.From, c.To));
+                var (code, output) = AppProcess.Run("--scene scene_menu_utama --frames 5", root, dataHome: home);
+                Assert.True(code == 0, $"{c.File}: exit code {code}:\n{output}");
+                foreach (var says in c.Says) Assert.True(output.Contains(says), $"{c.File}: no \"{says}\" in\n{output}");
+                // The log file beside the store holds the same lines, each with its time.
+                var log = File.ReadAllLines(Path.Combine(home, "rumah-murah", "log", "game.log"));
+                Assert.Contains(log, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \S+ \[error\] ") && l.Contains(c.Says[0]));
+            }
+            finally
+            {
+                Directory.Delete(root, true);
+                if (Directory.Exists(home)) Directory.Delete(home, true);
+            }
+        }
+    }
+
+    [NeedsVirtualDisplayFact]
     public void A_shader_that_does_not_compile_stops_the_start_naming_its_file()
     {
         var root = Path.Combine(Path.GetTempPath(), $"content-{Guid.NewGuid():N}");

@@ -228,6 +228,9 @@ public sealed class StoreTests : IDisposable
         yield return new("a stale temporary folder is stepped around", path => Directory.CreateDirectory(Path.Combine(path + ".tmp", "inside")),
             s => { s.SetInt("id_skenario", 2); s.SetInt("id_skenario", 3); },
             (s, path, _, log) => { Assert.Equal(3, new Store(path).GetInt("id_skenario")); Assert.Empty(log); });
+        yield return new("a stale temporary link that leads nowhere is cleared", path => File.CreateSymbolicLink(path + ".tmp", Path.Combine(Path.GetTempPath(), $"nowhere-{Guid.NewGuid():N}", "x")),
+            s => s.SetInt("id_skenario", 5),
+            (s, path, _, log) => { Assert.Equal(5, new Store(path).GetInt("id_skenario")); Assert.Empty(log); });
         yield return new("a stale temporary file is cleared", path => File.WriteAllText(path + ".tmp", "half a store"),
             s => s.SetInt("id_skenario", 2),
             (s, path, _, log) => { Assert.Equal(2, new Store(path).GetInt("id_skenario")); Assert.False(File.Exists(path + ".tmp")); });

@@ -17,7 +17,7 @@ public class UiFontTests
     [InlineData("今晚这所房子很安静今夜この家は静かだ", "DroidSansFallback")]
     public void Every_character_of_each_script_finds_its_face_in_both_families_and_weights(string text, string facePrefix)
     {
-        foreach (var family in new[] { Font.Default, Font.Spirit })
+        foreach (var family in new[] { Font.Default, Font.Get("Spirit") })
             foreach (var bold in new[] { false, true })
                 foreach (var r in text.EnumerateRunes())
                 {
@@ -26,9 +26,29 @@ public class UiFontTests
                     Assert.True(slot != null, $"{family} bold={bold}: no face for U+{r.Value:X4}");
                     var file = Path.GetFileName(slot!.Value.Face.Path);
                     // The spirit's Latin comes from its own face; every other script shares the chain.
-                    if (family == Font.Spirit && facePrefix == "NotoSans") Assert.StartsWith("NotoSerif", file);
+                    if (family == Font.Get("Spirit") && facePrefix == "NotoSans") Assert.StartsWith("NotoSerif", file);
                     else Assert.StartsWith(facePrefix, file);
                 }
+    }
+
+    [Theory]
+    [InlineData("Default regular NotoSans-Regular.ttf:atlas=64,tebal\nDefault bold NotoSans-Regular.ttf", "roles.txt:1", "\"tebal\" is not a face option")]
+    [InlineData("Default regular NotoSans-Regular.ttf\nDefault bold NotoSans-Tebal.ttf", "roles.txt:2", "no font file \"NotoSans-Tebal.ttf\"")]
+    [InlineData("Spirit regular NotoSans-Regular.ttf\nSpirit bold NotoSans-Regular.ttf", "roles.txt", "names no \"Default\" role")]
+    [InlineData("Default regular NotoSans-Regular.ttf", "roles.txt", "Default has no bold line")]
+    public void A_roles_file_that_cannot_be_read_fails_the_fonts_naming_file_and_line(string roles, string where, string what)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "fonts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.Copy(Path.Combine(ContentPaths.Root, "fonts", "NotoSans-Regular.ttf"), Path.Combine(dir, "NotoSans-Regular.ttf"));
+            File.WriteAllText(Path.Combine(dir, UiFonts.RolesFile), roles);
+            var e = Assert.Throws<InvalidDataException>(() => new UiFonts(dir));
+            Assert.Contains(where, e.Message);
+            Assert.Contains(what, e.Message);
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Fact]

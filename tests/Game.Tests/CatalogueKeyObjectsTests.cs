@@ -48,7 +48,7 @@ public class CatalogueKeyObjectsTests
     {
         using var host = new HeadlessHost();
         SceneLoader.RegisterAssembly(GameAssembly.Value);
-        Assert.Empty(MissingKeyObjects(InteractionCatalogue.Game, n => LoadScene(host, n), GameCode()));
+        Assert.Empty(MissingKeyObjects(Chapters.Build().Catalogue, n => LoadScene(host, n), GameCode()));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class ChapterKitTests
     [Fact]
     public void The_game_chapters_agree_with_the_chapter_table()
     {
-        var book = Chapters.Game;
+        var book = Chapters.Build();
         foreach (var row in ChapterTable.Rows.Where(r => !r.Pending))
             Assert.NotNull(book.Story.FindOpening(row.Scene, row.Id));
         Assert.Equal(27, ChapterTable.SelectRows.Length);
@@ -102,5 +102,25 @@ public class ChapterKitTests
         Assert.Contains(("gonya_lain", KosanSlots.Go.KasurKosan), contract.Slots);
         Assert.Contains(("audio_scnya", GameplaySlots.Audio.Musik), contract.Slots);
         Assert.Equal(contract.Slots.Length, contract.Slots.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("pintu_depan", "rumah_a", "a")]   // its own place's substring key
+    [InlineData("pintu_depan", "rumah_b", "b")]   // its own place's exact key, though a's substring key comes first in the chain
+    [InlineData("pintu_belakang", "rumah_b", null)] // a's substring key never fires in b
+    [InlineData("pintu_depan", "rumah_c", "b")]   // a scene of neither: another place's exact key still serves
+    [InlineData("kotak_uji", "rumah_b", "any")]   // a row of no place matches everywhere
+    public void Catalogue_keys_match_first_in_the_scenes_their_place_belongs_to(string name, string scene, string? expected)
+    {
+        IEnumerator Tanda(string t) { yield return t; }
+        var book = new ChapterBook();
+        book.Rows(k => k.Contains("pintu_", _ => Tanda("a")), "rumah_a")
+            .Rows(k => k.Exact("pintu_depan", _ => Tanda("b")), "rumah_b")
+            .Rows(k => k.Exact("kotak_uji", _ => Tanda("any")));
+        var row = book.Catalogue.Find(name, scene);
+        if (expected == null) { Assert.Null(row); return; }
+        var e = row!(null!);
+        Assert.True(e.MoveNext());
+        Assert.Equal(expected, e.Current);
     }
 }

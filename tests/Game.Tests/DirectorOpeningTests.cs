@@ -80,9 +80,9 @@ public class DirectorOpeningTests
             d.Go(77); // a slot this scene does not fill ends the opening, and only the opening
             marks.Add(("never", d.Time.Time));
         }
-        using (StoryBook.Use(book))
         {
-            using var f = new DirectorFixture("scene_kantor", keys: new() { [PersistedKeys.id_skenario] = 8 });
+            using var f = new DirectorFixture("scene_kantor", keys: new() { [PersistedKeys.id_skenario] = 8 },
+                before: h => h.Runtime.GetSystem<Chapters>().Book = Chapters.Build().WithStory(book));
             f.Host.Seconds(2f);
             Assert.Equal(new[] { "set-up scene", "set-up", "beat 1" }, marks.Select(m => m.Item1));
             Assert.InRange(marks[2].Item2 - marks[1].Item2, 1.5f, 1.55f);
@@ -106,9 +106,8 @@ public class DirectorOpeningTests
         beats.Add(5, 2, first: (s, d) => { });
         Assert.Contains("line beats 5/2 is registered twice", Assert.Throws<InvalidOperationException>(() => beats.Add(5, 2, first: (s, d) => { })).Message);
 
-        // the game's own books build: no id of theirs is registered twice
-        Assert.NotNull(StoryBook.Game);
-        Assert.NotNull(DialogBeats.Game);
+        // the game's own chapters build: no id of theirs is registered twice
+        Assert.NotNull(Chapters.Build());
         static System.Collections.IEnumerator Done() { yield break; }
     }
 }

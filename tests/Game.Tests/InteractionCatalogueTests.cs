@@ -155,7 +155,7 @@ public class InteractionCatalogueTests
     [Fact]
     public void The_test_cube_keys_of_the_game_open_the_bar_and_the_tap_bar()
     {
-        using var room = new InteractionRoom(rows: InteractionCatalogue.Game);
+        using var room = new InteractionRoom(rows: Chapters.Build().Catalogue);
         var kubus = room.Obj("Cube_progress");
         room.Aim("Cube_progress");
         room.Interact();

@@ -13,8 +13,7 @@ public class InteractionPlayerRoomTests
     [InlineData(true)]
     public void With_the_real_rig_the_box_on_the_table_opens_and_becomes_the_next_step(bool handheld)
     {
-        using var rows = InteractionCatalogue.Use(InteractionRoom.Rows());
-        using var f = new PlayerFixture(handheld, keys: new() { ["id_bahasa"] = 1 });
+        using var f = new PlayerFixture(handheld, keys: new() { ["id_bahasa"] = 1 }, catalogue: InteractionRoom.Rows());
         f.Settled();
         var r = f.D.sc_Raycast!;
         r.bisa_gerakan_player(2);

@@ -11,7 +11,6 @@ namespace Game.Tests;
 sealed class InteractionRoom : IDisposable
 {
     public readonly HeadlessHost Host;
-    readonly IDisposable _rows;
 
     public static readonly string SceneText = File.ReadAllText(Path.Combine(ContentPaths.Root, "scenes", "test_interaksi.json"));
 
@@ -48,7 +47,7 @@ sealed class InteractionRoom : IDisposable
         if (handheld) Host.Runtime.Application.DeviceType = DeviceType.Handheld;
         Host.Store.SetInt("id_bahasa", 1);
         if (keys != null) foreach (var (k, v) in keys) Host.Store.SetInt(k, v);
-        _rows = InteractionCatalogue.Use(rows ?? Rows());
+        Host.Runtime.GetSystem<Chapters>().Book = Chapters.Build().WithCatalogue(rows ?? Rows());
         var scene = SceneLoader.LoadText(Host.Runtime, SceneText, sceneName);
         edit?.Invoke(scene);
         Host.Activate(scene);
@@ -114,7 +113,6 @@ sealed class InteractionRoom : IDisposable
 
     public void Dispose()
     {
-        _rows.Dispose();
         Host.Dispose();
     }
 }

@@ -9,9 +9,11 @@ sealed class PlayerFixture : IDisposable
 {
     public readonly HeadlessHost Host;
 
-    public PlayerFixture(bool handheld = false, Dictionary<string, int>? keys = null, string? storePath = null, float step = 1f / 60f)
+    public PlayerFixture(bool handheld = false, Dictionary<string, int>? keys = null, string? storePath = null, float step = 1f / 60f,
+                         InteractionCatalogue? catalogue = null)
     {
         Host = new HeadlessHost(storePath, step);
+        if (catalogue != null) Host.Runtime.GetSystem<Chapters>().Book = Chapters.Build().WithCatalogue(catalogue);
         SceneLoader.RegisterAssembly(GameAssembly.Value);
         if (handheld) Host.Runtime.Application.DeviceType = DeviceType.Handheld;
         if (keys != null) foreach (var (k, v) in keys) Host.Store.SetInt(k, v);

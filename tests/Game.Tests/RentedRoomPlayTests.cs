@@ -190,7 +190,7 @@ public class RentedRoomChoreTests
         var d = k.D;
         var r = k.R;
         k.Host.Seconds(0.5f);
-        StoryBook.Game.FindOpening(SceneNames.scene_kosan, 0)!.SetUp!(d);
+        d.Cerita.FindOpening(SceneNames.scene_kosan, 0)!.SetUp!(d);
         d.KameraUtama();
         d.Gerak(2);
         k.Host.Seconds(0.6f);

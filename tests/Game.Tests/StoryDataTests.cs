@@ -12,7 +12,7 @@ public class StoryDataTests(ITestOutputHelper output)
     {
         var table = DialogTable.Load(ContentPaths.Root);
         Assert.Empty(table.Errors);
-        var written = DialogBeats.Game.Lines.ToHashSet();
+        var written = Chapters.Build().Lines.Lines.ToHashSet();
         foreach (var (id, ke) in written)
         {
             var line = table.Find(id, ke);

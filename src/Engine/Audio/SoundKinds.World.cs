@@ -11,8 +11,9 @@ public static partial class SoundKinds
         Kind("spot", "a place's passing event: a gecko, crickets, a far motorbike or dogs, a neighbour's television, ...",
             "what=gecko|cricket|motorbike|tv|dog|ac|printer|wok|traffic|vent|monitor|bird length=3", Len, (s, p) => Spot(s, p.Word("what")));
 
-        Kind("ambience", "a place's room tone, stereo, in the range any speaker plays",
-            "room=house|night|office|hospital|street|stall length=12 seamless=1", Len, (s, p) => Ambience(s, p.Word("room")));
+        Kind("ambience", "a place's room tone, stereo, in the range any speaker plays: its air between low and high Hz, how bright and how much it swells, up to three room modes in Hz (0 for none) and what keeps sounding there",
+            "low=130 high=3600 air=0.45 swell=0.3 mode1=0 mode2=0 mode3=0 with=none|crickets|tubes|hum|traffic|traffic_bells length=12 seamless=1", Len,
+            (s, p) => Ambience(s, p["low"], p["high"], p["air"], p["swell"], [p["mode1"], p["mode2"], p["mode3"]], p.Word("with")));
 
         Kind("chore", "a chore's own sound: broom strokes, the mop's wet drag, a feather duster, a cloth, the iron",
             "what=broom|mop|duster|cloth|iron length=1.5", Len, (s, p) => Chore(s, p.Word("what")));
@@ -345,22 +346,12 @@ public static partial class SoundKinds
     /// A place's bed: its own air in two uncorrelated channels, cut below about 120 Hz so small speakers play
     /// all of it, with what keeps sounding there (crickets at night, a fluorescent tube, ventilation, traffic).
     /// </summary>
-    static void Ambience(Synth s, string room)
+    static void Ambience(Synth s, float lo, float hi, float bright, float swell, float[] modeHz, string with)
     {
         s.MakeStereo();
         Array.Clear(s.Buf);
         Array.Clear(s.Right!);
         float len = s.Seconds;
-        // room: (lowest, highest kept, how bright the air is 0..1, slow swell depth)
-        var (lo, hi, bright, swell) = room switch
-        {
-            "house" => (140f, 3200f, 0.35f, 0.15f),
-            "night" => (130f, 1800f, 0.15f, 0.1f),
-            "office" => (160f, 4500f, 0.55f, 0.05f),
-            "hospital" => (220f, 6000f, 0.8f, 0.04f),
-            "street" => (120f, 2600f, 0.3f, 0.45f),
-            _ => (130f, 3600f, 0.45f, 0.3f), // stall
-        };
         float cyc = MathF.Max(1, MathF.Round(len / 6f)) / len;
         for (int ch = 0; ch < 2; ch++)
         {
@@ -371,8 +362,8 @@ public static partial class SoundKinds
             var air = Biquad.HighPass(hi * 0.6f, 0.7f, s.Rate);
             var airTop = Biquad.LowPass(Math.Min(hi * 1.4f, 7000f), 0.7f, s.Rate);
             float ph = s.Random.Float();
-            // an empty room's modes: the house by day sounds hollow
-            var modes = room == "house" ? new[] { new BandPass(185, 7f, s.Rate), new BandPass(340, 7f, s.Rate), new BandPass(560, 6f, s.Rate) } : [];
+            // an empty room's modes make it sound hollow; the highest rings a little wider
+            var modes = modeHz.Select((hz, k) => (hz, k)).Where(m => m.hz > 0f).Select(m => new BandPass(m.hz, m.k < 2 ? 7f : 6f, s.Rate)).ToArray();
             Func<int, float> f = i =>
             {
                 float t = i / (float)s.Rate;
@@ -384,9 +375,9 @@ public static partial class SoundKinds
             if (ch == 0) s.Bed(f); else s.BedRight(f);
         }
         var r = s.Random;
-        switch (room)
+        switch (with)
         {
-            case "night":
+            case "crickets":
                 // crickets all round, far and many, each at its own place
                 for (int k = 0; k < (int)(len * 2.5f); k++)
                 {
@@ -396,15 +387,15 @@ public static partial class SoundKinds
                         s.Event(at + s.Frames(c * 0.033f), s.Frames(0.022f), pan, i => Synth.Sin(f * i / (double)s.Rate) * amp * Synth.Hump(i / (float)s.Rate, 0.022f));
                 }
                 break;
-            case "office":
-                // the fluorescent tubes' hum and buzz, in whole cycles of the loop
+            case "tubes":
+                // fluorescent tubes' hum and buzz, in whole cycles of the loop
                 Tonal(s, 120f, [0f, 0.5f, 0.35f, 0.2f, 0.12f], 0.05f);
                 break;
-            case "hospital":
+            case "hum":
                 Tonal(s, 100f, [0f, 0.3f, 0.3f, 0.15f], 0.03f);
                 break;
-            case "street":
-            case "stall":
+            case "traffic":
+            case "traffic_bells":
                 for (int k = 0; k < (int)(len / 4f); k++)
                 {
                     // a car passing somewhere in the wash
@@ -418,7 +409,7 @@ public static partial class SoundKinds
                         return bp.Run(n.Pink()) * 3f * amp / (1f + x * x);
                     });
                 }
-                if (room == "stall")
+                if (with == "traffic_bells")
                     for (int k = 0; k < (int)(len / 1.5f); k++) Ring(s, s.Frames(r.Range(0f, len)), r.Range(0.03f, 0.08f), r.Range(700f, 1300f), [1f, 2.4f, 4.1f], 0.12f, r.Bipolar());
                 break;
         }

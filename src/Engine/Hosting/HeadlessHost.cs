@@ -22,7 +22,7 @@ public sealed class HeadlessHost : IDisposable
     {
         if (storePath == null)
         {
-            _tempDir = Path.Combine(Path.GetTempPath(), "rumah-test-" + Guid.NewGuid().ToString("N"));
+            _tempDir = Path.Combine(Path.GetTempPath(), "headless-" + Guid.NewGuid().ToString("N"));
             storePath = Path.Combine(_tempDir, "store.txt");
         }
         var log = new Log { ToConsole = false };

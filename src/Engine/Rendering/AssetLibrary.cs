@@ -99,6 +99,8 @@ public sealed class AssetLibrary : EngineSystem
         if (_renderTextureDefs!.ContainsKey(name)) return GetRenderTexture(name);
         if (!_textureDefs!.TryGetValue(name, out var def))
         {
+            // A check only needs to know a picture is made, not its pixels: those come when a scene needs them.
+            if (_checking) return MaterialLibrary.Knows(name) || GeneratedTextures.Knows(name) ? CheckStandIn : null;
             if ((MaterialLibrary.MakeTexture(name) ?? GeneratedTextures.Get(name)) is not { } made) return null;
             return _textures[name] = made;
         }
@@ -180,16 +182,35 @@ public sealed class AssetLibrary : EngineSystem
     /// Reads every definition and builds every material once, so a damaged one is logged now rather than
     /// when a scene first uses it. Returns how many materials were built.
     /// </summary>
-    public int CheckAllMaterials()
+    public int CheckAllMaterials() => Checking(() =>
     {
-        BeginResolve();
-        LoadDefinitions();
         int built = 0;
         foreach (var name in _materialDefs!.Keys.ToArray())
             if (GetMaterial(name) != null) built++;
-        // The first scene builds its own, as every scene does.
-        _startFresh = true;
         return built;
+    });
+
+    bool _checking;
+    static readonly Texture CheckStandIn = new("check stand-in");
+
+    /// <summary>
+    /// Runs a check of content that resolves materials and textures (a material, a prefab placed alone):
+    /// generated pictures are only looked up, not painted, and what the check resolved is forgotten after,
+    /// so the next scene builds its own as every scene does.
+    /// </summary>
+    public T Checking<T>(Func<T> check)
+    {
+        BeginResolve();
+        LoadDefinitions();
+        _checking = true;
+        try { return check(); }
+        finally
+        {
+            _checking = false;
+            _materials.Clear();
+            _textures.Clear();
+            _startFresh = true;
+        }
     }
 
     static System.Numerics.Vector2? ReadPair(JsonElement e)
@@ -250,16 +271,13 @@ public sealed class AssetLibrary : EngineSystem
         catch (IOException) { return null; }
     }
 
-    // Scene files can name these asset types as soon as the engine is loaded.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterResolvers()
+    // Scene files name these asset types by string.
+    internal static void RegisterResolvers(SceneTypes types)
     {
-        SceneLoader.RegisterAsset<Material>((rt, name) => Lib(rt).GetMaterial(name), standIn: (rt, name) => Lib(rt).StandIn(name));
-        SceneLoader.RegisterAsset<Texture>((rt, name) => Lib(rt).GetTexture(name));
-        SceneLoader.RegisterAsset<RenderTexture>((rt, name) => Lib(rt).GetRenderTexture(name));
-        SceneLoader.RegisterAsset<Mesh>((rt, name) => Mesh.TryParse(name, out var m) ? m : GeneratedMeshes.Get(name));
+        types.RegisterAsset<Material>((rt, name) => Lib(rt).GetMaterial(name), standIn: (rt, name) => Lib(rt).StandIn(name));
+        types.RegisterAsset<Texture>((rt, name) => Lib(rt).GetTexture(name));
+        types.RegisterAsset<RenderTexture>((rt, name) => Lib(rt).GetRenderTexture(name));
+        types.RegisterAsset<Mesh>((rt, name) => Mesh.TryParse(name, out var m) ? m : GeneratedMeshes.Get(name));
     }
 
     static AssetLibrary Lib(Runtime rt)

@@ -18,6 +18,12 @@ public static class GeneratedTextures
         }
     }
 
+    /// <summary>Whether something makes a texture of that name, without making it.</summary>
+    public static bool Knows(string name)
+    {
+        lock (Made) return Made.ContainsKey(name) || Makers.ContainsKey(name);
+    }
+
     /// <summary>The one shared texture of that name, or null when nothing makes it.</summary>
     public static Texture? Get(string name)
     {

@@ -73,6 +73,9 @@ public static class MaterialLibrary
         }
     }
 
+    /// <summary>Whether the library has a texture of that name, without painting it.</summary>
+    public static bool Knows(string name) => name == RoundedPanel || Pictures.ContainsKey(name) || Find(name, TexturePrefix) != null;
+
     static Texture? Build(string name)
     {
         if (name == RoundedPanel) return Rounded();

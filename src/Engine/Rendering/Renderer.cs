@@ -14,6 +14,12 @@ public abstract class Renderer : Component
     /// <summary>The mesh this renderer draws, or null for none.</summary>
     public abstract Mesh? DrawnMesh { get; }
 
+    /// <summary>
+    /// Drawn after every opaque surface, where nothing nearer covers it: a sky round the camera, whose
+    /// pixels would otherwise be shaded first and then painted over. Never grouped with still things.
+    /// </summary>
+    public bool Backdrop;
+
     /// <summary>A copy of the slot list as it stands (shared materials, not instanced).</summary>
     public Material?[] SharedMaterials
     {

@@ -28,12 +28,12 @@ public sealed class Store
         if (filePath != null) LoadFromDisk();
     }
 
-    /// <summary>One file per edition under the user's data folder.</summary>
-    public static string DefaultPath(bool demo)
+    /// <summary>A store file in the game's own folder under the user's data folder (the temporary folder when there is none).</summary>
+    public static string DefaultPath(string gameFolder, string fileName)
     {
         string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "rumah-murah-data");
-        return Path.Combine(root, "rumah-murah", demo ? "store-demo.txt" : "store.txt");
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), gameFolder + "-data");
+        return Path.Combine(root, gameFolder, fileName);
     }
 
     public int GetInt(string key) => _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.I : 0;
@@ -162,16 +162,22 @@ public sealed class Store
         string tmp = FilePath + ".tmp";
         try
         {
-            if (File.Exists(tmp)) File.Delete(tmp);
-            else if (Directory.Exists(tmp)) Directory.Delete(tmp);
+            if (Directory.Exists(tmp) && new FileInfo(tmp).LinkTarget == null) Directory.Delete(tmp);
+            else File.Delete(tmp); // a file or a link of any kind, dangling or not; nothing when there is none
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        if (!File.Exists(tmp) && !Directory.Exists(tmp)) return tmp;
+        if (!Taken(tmp)) return tmp;
         for (int n = 1; ; n++)
         {
             string other = $"{tmp}-{Environment.ProcessId}-{n}";
-            if (!File.Exists(other) && !Directory.Exists(other)) return other;
+            if (!Taken(other)) return other;
         }
+    }
+
+    static bool Taken(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists || Directory.Exists(path) || info.LinkTarget != null;
     }
 
     /// <summary>A store file the player made read-only stays so: this run reads it and writes nothing.</summary>

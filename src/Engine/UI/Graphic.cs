@@ -56,8 +56,8 @@ public sealed class Sprite
     public override string ToString() => Name;
 }
 
-/// <summary>A font family by name. "Default" is the interface face (with fallbacks for every script the
-/// game's texts use); "Spirit" is the distinct voice. The backend maps names to font files.</summary>
+/// <summary>A font role by name. "Default" is the interface face (with fallbacks for every script the
+/// game's texts use); the game names its other roles, and the backend maps each to its font files.</summary>
 public sealed class Font
 {
     static readonly Dictionary<string, Font> Known = new(StringComparer.OrdinalIgnoreCase);
@@ -65,7 +65,6 @@ public sealed class Font
     Font(string name) => Name = name;
 
     public static readonly Font Default = Get("Default");
-    public static readonly Font Spirit = Get("Spirit");
 
     public static Font Get(string name)
     {
@@ -82,13 +81,10 @@ public sealed class Font
 static class UiAssetRegistration
 {
     // Scene files name sprites and fonts by string.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register()
+    internal static void Register(SceneTypes types)
     {
-        SceneLoader.RegisterAsset<Sprite>((rt, name) => rt.GetSystem<AssetLibrary>().HasSprite(name) ? Sprite.Get(name) : null);
-        SceneLoader.RegisterAsset<Font>((_, name) => Font.Get(name));
+        types.RegisterAsset<Sprite>((rt, name) => rt.GetSystem<AssetLibrary>().HasSprite(name) ? Sprite.Get(name) : null);
+        types.RegisterAsset<Font>((_, name) => Font.Get(name));
     }
 }
 

@@ -37,6 +37,12 @@ public sealed class ChapterBook
         Hooks = hooks;
     }
 
+    /// <summary>This book with another catalogue (for tests of the catalogue's dispatch).</summary>
+    public ChapterBook WithCatalogue(InteractionCatalogue catalogue) => new(Story, Lines, catalogue, Hooks);
+
+    /// <summary>This book with another story (for tests of the openings' dispatch).</summary>
+    public ChapterBook WithStory(StoryBook story) => new(story, Lines, Catalogue, Hooks);
+
     /// <summary>Every chapter of the game's assembly, in story order.</summary>
     public static IReadOnlyList<IChapter> Discover()
     {
@@ -85,12 +91,17 @@ public sealed class ChapterBook
         Func<sc_script_utama, bool>? stepWhen = null, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     { Lines.Add(idDialog, dialogKe, first, step, stepWhen, file, line); return this; }
 
-    /// <summary>Catalogue rows of one place: <paramref name="scenes"/> are where its objects stand (none: any scene).</summary>
+    /// <summary>
+    /// Catalogue rows of one place: <paramref name="scenes"/> are the scenes it belongs to (none: any scene). Its keys
+    /// match there before any other place's; its substring keys match nowhere else.
+    /// </summary>
     public ChapterBook Rows(Action<InteractionCatalogue> add, params string[] scenes)
     {
         Catalogue.PhaseScene = scenes.Length > 0 ? scenes[0] : null;
+        Catalogue.PhaseScenes = scenes;
         add(Catalogue);
         Catalogue.PhaseScene = null;
+        Catalogue.PhaseScenes = [];
         return this;
     }
 

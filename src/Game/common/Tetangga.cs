@@ -43,6 +43,18 @@ public static class Tetangga
     /// <summary>Calls the method on the component itself (a controller held by reference).</summary>
     public static object? Panggil(Component? c, string method, params object?[] args) => c == null ? null : Panggil(c.GameObject, method, args);
 
+    /// <summary>
+    /// The component a plain call goes to, or null (with the same one log line) when the object lacks it: the
+    /// call is skipped as a call by name would be.
+    /// </summary>
+    public static T? Komponen<T>(GameObject? go, string untuk) where T : Component
+    {
+        if (go == null) return null;
+        if (go.GetComponent<T>() is { } c) return c;
+        Warn(go, go.Name, untuk);
+        return null;
+    }
+
     /// <summary>Starts the method's timed sequence on the owner when the method returns one.</summary>
     public static void Jalankan(Behaviour owner, GameObject? go, string method, params object?[] args)
     {

@@ -17,8 +17,6 @@ public sealed class DialogBeats
     readonly Dictionary<long, Line> _lines = new();
     readonly Dictionary<string, string> _registeredAt = new(StringComparer.Ordinal);
 
-    public static DialogBeats Game => Chapters.Game.Lines;
-
     static long Key(int id, int line) => ((long)id << 32) | (uint)line;
 
     /// <summary>Adds the beats of one line; <paramref name="stepWhen"/> gates the step (the lines that follow the skip flag).</summary>

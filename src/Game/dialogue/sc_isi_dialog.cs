@@ -25,7 +25,9 @@ public class sc_isi_dialog : Behaviour
 
     DialogTable? _table;
     DialogSourceTexts? _texts;
-    public DialogBeats Beats = DialogBeats.Game;
+    /// <summary>The line beats: its runtime's chapters', unless a test gave it others.</summary>
+    public DialogBeats Beats { get => _beats ??= Chapters.Of(this).Lines; set => _beats = value; }
+    DialogBeats? _beats;
 
     public DialogTable Table => _table ??= LoadTable();
     /// <summary>Indonesian source texts; tests may give their own.</summary>

@@ -24,25 +24,6 @@ public sealed class StoryBook
     /// <summary>The skip beats of the flashback, which act on <c>id_skip</c>.</summary>
     public Sequence? SkipBeats;
 
-    public static StoryBook Game => Chapters.Game.Story;
-
-    [ThreadStatic] static StoryBook? _pakai;
-
-    /// <summary>The book a director created on this thread takes: the game's, unless a test chose another.</summary>
-    public static StoryBook Current => _pakai ?? Game;
-
-    /// <summary>For tests: directors created on this thread until the returned scope ends use this book.</summary>
-    public static IDisposable Use(StoryBook book)
-    {
-        var before = _pakai;
-        _pakai = book;
-        return new Scope(() => _pakai = before);
-    }
-
-    sealed class Scope(Action end) : IDisposable
-    {
-        public void Dispose() => end();
-    }
 
     /// <summary>
     /// An opening in two explicit steps: <paramref name="setUp"/> runs at once, in the frame the scene starts;

@@ -89,7 +89,9 @@ public partial class sc_script_utama : Behaviour
     Routine? _tombolNext;
 
     /// <summary>Chapter openings and after-dialogue steps this director runs; tests may swap in their own.</summary>
-    public StoryBook Cerita = StoryBook.Current;
+    /// <summary>The story this director plays: its runtime's chapters, unless a test gave it another.</summary>
+    public StoryBook Cerita { get => _cerita ??= Chapters.Of(this).Story; set => _cerita = value; }
+    StoryBook? _cerita;
 
     public bool SekaliTekanSpace => sekali_tekan_space;
     public bool AktifkanHitamPutih => aktifkan_hitam_putih;

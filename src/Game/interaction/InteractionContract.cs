@@ -13,7 +13,7 @@ public static class InteractionContract
 
     public static void AddProblems(Scene scene, List<string> problems, InteractionCatalogue? catalogue = null)
     {
-        var k = catalogue ?? InteractionCatalogue.Game;
+        var k = catalogue ?? scene.Runtime.GetSystem<Chapters>().Book.Catalogue;
         var usable = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var go in scene.Objects)
         {

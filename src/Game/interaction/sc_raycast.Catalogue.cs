@@ -5,8 +5,9 @@ namespace Game;
 
 public partial class sc_raycast
 {
-    /// <summary>The rows this controller dispatches to: the game's, or a test's.</summary>
-    public InteractionCatalogue Katalog = InteractionCatalogue.Current;
+    /// <summary>The rows this controller dispatches to: its runtime's chapters', unless a test gave it others.</summary>
+    public InteractionCatalogue Katalog { get => _katalog ??= Chapters.Of(this).Catalogue; set => _katalog = value; }
+    InteractionCatalogue? _katalog;
 
     readonly HashSet<string> _tanpaBaris = new(StringComparer.Ordinal);
 
@@ -48,7 +49,7 @@ public partial class sc_raycast
     {
         if (nama == "Cube") return UjiCube(benda);
         if (benda.Tag == Tags.Pintu) return CabangPintu(benda);
-        if (Katalog.Find(nama) is { } baris) return baris(this);
+        if (Katalog.Find(nama, Scene.Name) is { } baris) return baris(this);
         if (_tanpaBaris.Add(nama)) Log.Info($"proses_aksi_interactnya: \"{nama}\" tidak ada di katalog");
         return null;
     }

@@ -7,7 +7,8 @@ namespace Game;
 public partial class sc_raycast
 {
     /// <summary>The chapters' steps this controller runs.</summary>
-    internal StoryHooks Hooks => Chapters.Game.Hooks;
+    internal StoryHooks Hooks => _hooks ??= Chapters.Of(this).Hooks;
+    StoryHooks? _hooks;
 
     int Skenario => Store.GetInt(PersistedKeys.id_skenario);
 

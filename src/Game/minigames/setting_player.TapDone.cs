@@ -11,7 +11,8 @@ namespace Game;
 public partial class setting_player
 {
     /// <summary>The chapters' steps this controller runs.</summary>
-    internal StoryHooks Hooks => Chapters.Game.Hooks;
+    internal StoryHooks Hooks => _hooks ??= Chapters.Of(this).Hooks;
+    StoryHooks? _hooks;
 
     /// <summary>Strokes of the ironing modes; in the office the chosen customer row.</summary>
     public int id_mondar_mandir_setrikaan;

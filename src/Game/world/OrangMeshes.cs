@@ -190,13 +190,13 @@ public static class OrangMeshes
     {
         var s = HairCap(d => d.Y > -0.3f || d.Z < 0f);
         s.Lathe([(-0.42f, 0.09f, 0.02f, 0.03f), (-0.1f, 0.1f, 0.025f, 0.035f), (0.14f, 0.1f, 0.03f, 0.03f)], 10, z: -0.085f);
-        ReadOnlySpan<float> lengths = [0.3f, 0.42f, 0.36f, 0.47f, 0.4f, 0.44f, 0.34f, 0.45f, 0.31f];
+        ReadOnlySpan<float> lengths = [0.42f, 0.55f, 0.48f, 0.6f, 0.52f, 0.58f, 0.5f, 0.62f, 0.54f, 0.57f, 0.47f, 0.56f, 0.44f];
         for (int i = 0; i < lengths.Length; i++)
         {
-            float x = -0.08f + i * 0.02f;
-            float z = 0.112f - 0.09f * (x * x) / 0.0064f * 0.45f;
+            float x = -0.084f + i * 0.014f;
+            float z = 0.118f - 0.09f * (x * x) / 0.0064f * 0.45f;
             float top = 0.25f, len = lengths[i];
-            s.Box(new Vector3(x, top - len * 0.5f, z), new Vector3(0.0085f, len * 0.5f, 0.006f),
+            s.Box(new Vector3(x, top - len * 0.5f, z), new Vector3(0.0056f, len * 0.5f, 0.004f),
                 Quaternion.CreateFromAxisAngle(Vector3.UnitY, x * 4f));
         }
         return s.ToMesh();

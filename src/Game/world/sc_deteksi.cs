@@ -22,7 +22,8 @@ public partial class sc_deteksi : Behaviour
     protected override void Start() => sc_Script_Utama ??= Dunia.Sutradara(Scene);
 
     /// <summary>The chapters' steps this controller runs.</summary>
-    internal StoryHooks Hooks => Chapters.Game.Hooks;
+    internal StoryHooks Hooks => _hooks ??= Chapters.Of(this).Hooks;
+    StoryHooks? _hooks;
 
     sc_script_utama? D
     {

@@ -10,7 +10,8 @@ namespace Game;
 public partial class sc_gerakan_orang
 {
     /// <summary>The chapters' steps this controller runs.</summary>
-    internal StoryHooks Hooks => Chapters.Game.Hooks;
+    internal StoryHooks Hooks => _hooks ??= Chapters.Of(this).Hooks;
+    StoryHooks? _hooks;
 
     /// <summary>The arrival beat: one frame later, the chain of the name the character has then.</summary>
     public IEnumerator proses_aksi_setelah_sampai()

@@ -89,9 +89,9 @@ public sealed partial class EmptyHouseChapter : IChapter
         d.Beat("helm", () => sc_script_utama.Munculkan(d.DiTangan(DiTangan.HelmDiTangan)));
         d.Beat("panel", () => PanelDisembunyikan(d));
         d.Beat("motor", () => sc_script_utama.Munculkan(d.Go(Go.Motor)));
-        d.Beat("pagar terbuka", () => Tetangga.Panggil(sc_raycast.Anak(d.Go(Go.Pagar), 0), "pintu_bergerak", 0.1f, 0, 85));
+        d.Beat("pagar terbuka", () => Tetangga.Komponen<sc_gerakan_benda>(sc_raycast.Anak(d.Go(Go.Pagar), 0), "pintu_bergerak")?.pintu_bergerak(0.1f, 0, 85));
         if (d.Store.GetInt(PersistedKeys.id_bahasa) == 0)
-            d.Beat("papan dijual", () => Tetangga.Panggil(d.Go(Go.PapanDijual), "ganti_material_ke_0", 0));
+            d.Beat("papan dijual", () => Tetangga.Komponen<sc_ganti_material>(d.Go(Go.PapanDijual), "ganti_material_ke_0")?.ganti_material_ke_0(0));
         d.Beat("suami", () =>
         {
             d.Kepala(Go.Rian, 0);
@@ -334,7 +334,7 @@ public sealed partial class EmptyHouseChapter : IChapter
             var k = d.Go(Go.KemocengAmbil0);
             sc_script_utama.Munculkan(k);
             k.Tag = Tags.Benda;
-            Tetangga.Panggil(k, "ganti_material_ke_0", 1);
+            Tetangga.Komponen<sc_ganti_material>(k, "ganti_material_ke_0")?.ganti_material_ke_0(1);
             k.Name = "kemoceng_taruh_pulang";
         });
     }
@@ -352,7 +352,7 @@ public sealed partial class EmptyHouseChapter : IChapter
 
     static IEnumerator After13(sc_script_utama d)
     {
-        d.Beat("keran", () => Tetangga.Panggil(sc_raycast.Anak(d.Go(Go.KeranKamarMandi), 1), "putar_keran", 0.5f, 0));
+        d.Beat("keran", () => Tetangga.Komponen<sc_gerakan_benda>(sc_raycast.Anak(d.Go(Go.KeranKamarMandi), 1), "putar_keran")?.putar_keran(0.5f, 0));
         d.Beat("bunyi keran", () => d.SekaliBunyi(GameplaySlots.Audio.Efek, Klip.KosongKeranPutar));
         yield return Wait.Seconds(1f);
         d.Beat("Task 67", () => d.Tugas(67));

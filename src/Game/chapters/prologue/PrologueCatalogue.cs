@@ -249,7 +249,7 @@ public static class CatalogueRentedRoom
         r.udah_digosok = 0;
         r.udah_disemprot = 0;
         r.Bunyi(Klip.KosanAmbil);
-        Tetangga.Panggil(baju, "ganti_meshnya", KaosCowo(r.id_kaos) ? 0 : 1);
+        Tetangga.Komponen<sc_ganti_material>(baju, "ganti_meshnya")?.ganti_meshnya(KaosCowo(r.id_kaos) ? 0 : 1);
         yield return Wait.Seconds(0.25f);
         baju.Tag = Tags.Benda;
     }
@@ -405,7 +405,7 @@ public static class CatalogueRentedRoom
         var d = r.D;
         var pintu = Ini(r);
         Lepas(pintu);
-        Tetangga.Panggil(pintu, "pintu_lemari_geser", buka ? 1 : 2);
+        Tetangga.Komponen<sc_gerakan_benda>(pintu, "pintu_lemari_geser")?.pintu_lemari_geser(buka ? 1 : 2);
         r.Bunyi(Klip.KosanLemari);
         if (buka) yield break;
         var pewangi = d.Go(Go.TempatPewangiSetrika);

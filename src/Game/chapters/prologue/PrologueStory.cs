@@ -104,7 +104,7 @@ public sealed partial class PrologueChapter : IChapter
             sc_script_utama.Hilangkan(d.Go(Go.TombolKembali));
         });
         yield return Wait.Seconds(0.25f);
-        d.Beat("hp muncul", () => Tetangga.Panggil(d.panel_hpnya ?? throw new MissingSlotException("panel_hpnya"), "hp_android_muncul", 1));
+        d.Beat("hp muncul", () => Tetangga.Komponen<sc_gerakan_benda>(d.panel_hpnya ?? throw new MissingSlotException("panel_hpnya"), "hp_android_muncul")?.hp_android_muncul(1));
         yield return Wait.Seconds(1f);
         for (int i = 0; i < 3; i++)
         {
