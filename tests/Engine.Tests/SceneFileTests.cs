@@ -54,7 +54,7 @@ public sealed class SceneFileTests : IDisposable
         Prefab(_dir, "kursi", """{ "name": "Kursi", "children": [ { "name": "Kaki" } ] }""");
         Prefab(_dir, "kursi_rusak", """{ "name": "Kursi", "children": [ { "name": "Kaki", "components": [ { "type": "FileProbe", "Count": "empat" } ] } ] }""");
         _host = new HeadlessHost(contentRoot: _dir);
-        SceneLoader.RegisterAsset<ProbeClip>((_, name) =>
+        _host.Runtime.SceneTypes.RegisterAsset<ProbeClip>((_, name) =>
             name.StartsWith("rusak_", StringComparison.Ordinal) ? throw new IOException("file cut short")
             : name.StartsWith("clip_", StringComparison.Ordinal) ? new ProbeClip { Name = name } : null);
     }
@@ -128,6 +128,17 @@ public sealed class SceneFileTests : IDisposable
         { "unique name that is not unique", """{ "objects": [ { "name": "Rumah", "children": [ { "name": "Dapur", "components": [ { "type": "FileProbe", "Other": "@Lampu" } ], "children": [ { "name": "Lampu" } ] }, { "name": "Kamar", "children": [ { "name": "Lampu" } ] } ] } ] }""", "Rumah/Dapur", "\"@Lampu\" is not unique" },
         { "relative path that leads nowhere", Scene(""", "Other": "../../Atap" """), "Rumah/Dapur", "\"../../Atap\" leads nowhere" },
     };
+
+    [Fact]
+    public void An_asset_kind_one_runtime_adds_is_that_runtimes_alone()
+    {
+        using var other = new HeadlessHost(contentRoot: _dir);
+        Assert.True(_host.Runtime.SceneTypes.IsAssetType(typeof(ProbeClip)));
+        Assert.False(other.Runtime.SceneTypes.IsAssetType(typeof(ProbeClip)));
+        // the engine's own kinds and the loaded assemblies' components are every runtime's
+        Assert.True(other.Runtime.SceneTypes.IsAssetType(typeof(AudioClip)));
+        Assert.Equal(typeof(FileProbe), other.Runtime.SceneTypes.FindComponentType("FileProbe"));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFields))]

@@ -20,10 +20,7 @@ public static class AnimationLibrary
         Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
     };
 
-    static AnimationLibrary() => SceneLoader.RegisterAsset<AnimationClip>(Find, inlineData: true);
-
-    /// <summary>Makes named clips usable in scene files; the animator calls it before any scene names one.</summary>
-    public static void EnsureRegistered() { }
+    internal static void Register(SceneTypes types) => types.RegisterAsset<AnimationClip>(Find, inlineData: true);
 
     public static AnimationClip? Find(Runtime rt, string name) =>
         rt.Content.Get("animations", () => Load(rt)).TryGetValue(name, out var c) ? c : null;

@@ -43,7 +43,6 @@ public sealed class Animator : Component
     bool _blending;
     AnimationSystem? _system;
 
-    static Animator() => AnimationLibrary.EnsureRegistered();
 
     public AnimatorState? CurrentState => _state;
     /// <summary>Seconds into the current state's clip.</summary>

@@ -8,14 +8,11 @@ namespace Engine;
 /// </summary>
 public static class AudioAssets
 {
-#pragma warning disable CA2255 // the engine library registers its own asset kinds once, before any scene loads
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register()
+    internal static void Register(SceneTypes types)
     {
-        SceneLoader.RegisterAsset<AudioClip>(ResolveClip);
-        SceneLoader.RegisterAsset<AudioMixerGroup>((rt, name) => rt.Audio().Mixer.FindGroup(name));
-        SceneLoader.RegisterAsset<AudioMixer>((rt, name) => rt.Audio().Mixer.Name == name ? rt.Audio().Mixer : null);
+        types.RegisterAsset<AudioClip>(ResolveClip);
+        types.RegisterAsset<AudioMixerGroup>((rt, name) => rt.Audio().Mixer.FindGroup(name));
+        types.RegisterAsset<AudioMixer>((rt, name) => rt.Audio().Mixer.Name == name ? rt.Audio().Mixer : null);
     }
 
     /// <summary>The clip table the runtime's scenes use. It never changes once read, so runtimes with one folder share it and its rendered clips.</summary>

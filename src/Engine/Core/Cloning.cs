@@ -17,7 +17,7 @@ internal static class Cloning
         var copy = CopyObject(template, null, map);
         var tree = Scene.EnumerateTree(copy);
         foreach (var go in tree)
-            foreach (var c in go.Components) CopyFields(c, c.GetType(), typeof(Component), map);
+            foreach (var c in go.Components) CopyFields(c, c.GetType(), typeof(Component), map, scene.Runtime.SceneTypes);
         foreach (var go in tree)
             foreach (var c in go.Components.ToArray())
             {
@@ -50,7 +50,7 @@ internal static class Cloning
     }
 
     /// <summary>Fixes the fields of a shallow copy, from its type up to (not including) <paramref name="stop"/>.</summary>
-    static void CopyFields(object target, Type type, Type? stop, Dictionary<object, object> map)
+    static void CopyFields(object target, Type type, Type? stop, Dictionary<object, object> map, SceneTypes assets)
     {
         for (var t = type; t != null && t != stop && t != typeof(object); t = t.BaseType)
         {
@@ -58,13 +58,13 @@ internal static class Cloning
             {
                 var v = f.GetValue(target);
                 if (v == null) continue;
-                var nv = CopyValue(v, map);
+                var nv = CopyValue(v, map, assets);
                 if (!ReferenceEquals(nv, v)) f.SetValue(target, nv);
             }
         }
     }
 
-    static object? CopyValue(object? v, Dictionary<object, object> map)
+    static object? CopyValue(object? v, Dictionary<object, object> map, SceneTypes assets)
     {
         if (v == null) return null;
         if (v is GameObject or Transform or Component) return map.TryGetValue(v, out var m) ? m : v;
@@ -77,7 +77,7 @@ internal static class Cloning
             var copy = (Array)arr.Clone();
             map[v] = copy;
             if (!IsScalar(type.GetElementType()!))
-                for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), map), i);
+                for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), map, assets), i);
             return copy;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -86,21 +86,21 @@ internal static class Cloning
             var copy = (IList)Activator.CreateInstance(type, src.Count)!;
             map[v] = copy;
             bool scalar = IsScalar(type.GetGenericArguments()[0]);
-            foreach (var e in src) copy.Add(scalar ? e : CopyValue(e, map));
+            foreach (var e in src) copy.Add(scalar ? e : CopyValue(e, map, assets));
             return copy;
         }
         if (type.IsValueType)
         {
             if (!HasReferenceFields(type)) return v;
             object boxed = v; // a boxed copy already
-            CopyFields(boxed, type, null, map);
+            CopyFields(boxed, type, null, map, assets);
             return boxed;
         }
-        if (IsPlainData(type))
+        if (IsPlainData(type, assets))
         {
             var copy = MemberwiseCloneOf(v);
             map[v] = copy;
-            CopyFields(copy, type, null, map);
+            CopyFields(copy, type, null, map, assets);
             return copy;
         }
         return v;
@@ -139,7 +139,7 @@ internal static class Cloning
     /// A data class of the game's own, of the kind a scene file fills as a nested object: a public
     /// parameterless constructor and only public fields. Assets, engine objects and delegates are shared.
     /// </summary>
-    static bool IsPlainData(Type t) => IsPlainShape(t) && !SceneLoader.IsAssetType(t);
+    static bool IsPlainData(Type t, SceneTypes assets) => IsPlainShape(t) && !assets.IsAssetType(t);
 
     static bool IsPlainShape(Type t)
     {

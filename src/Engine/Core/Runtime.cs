@@ -49,6 +49,8 @@ public sealed class Runtime
     public ContentCache Content { get; }
     /// <summary>The runtime's one content folder: scenes, prefabs, texts, shaders, fonts, sounds all come from under it.</summary>
     public string ContentRoot => Content.Root;
+    /// <summary>The component types, tags and assets this runtime's scene files may name.</summary>
+    public SceneTypes SceneTypes { get; } = new();
     /// <summary>Where the last scene load spent its time.</summary>
     public LoadTimings LoadTimes { get; } = new();
 

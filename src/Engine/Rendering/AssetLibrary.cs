@@ -271,16 +271,13 @@ public sealed class AssetLibrary : EngineSystem
         catch (IOException) { return null; }
     }
 
-    // Scene files can name these asset types as soon as the engine is loaded.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void RegisterResolvers()
+    // Scene files name these asset types by string.
+    internal static void RegisterResolvers(SceneTypes types)
     {
-        SceneLoader.RegisterAsset<Material>((rt, name) => Lib(rt).GetMaterial(name), standIn: (rt, name) => Lib(rt).StandIn(name));
-        SceneLoader.RegisterAsset<Texture>((rt, name) => Lib(rt).GetTexture(name));
-        SceneLoader.RegisterAsset<RenderTexture>((rt, name) => Lib(rt).GetRenderTexture(name));
-        SceneLoader.RegisterAsset<Mesh>((rt, name) => Mesh.TryParse(name, out var m) ? m : GeneratedMeshes.Get(name));
+        types.RegisterAsset<Material>((rt, name) => Lib(rt).GetMaterial(name), standIn: (rt, name) => Lib(rt).StandIn(name));
+        types.RegisterAsset<Texture>((rt, name) => Lib(rt).GetTexture(name));
+        types.RegisterAsset<RenderTexture>((rt, name) => Lib(rt).GetRenderTexture(name));
+        types.RegisterAsset<Mesh>((rt, name) => Mesh.TryParse(name, out var m) ? m : GeneratedMeshes.Get(name));
     }
 
     static AssetLibrary Lib(Runtime rt)

@@ -184,14 +184,14 @@ public static partial class SceneLoader
 
         static bool IsFieldProblem(Exception e) => e is LoadError or InvalidOperationException or FormatException or JsonException or KeyNotFoundException;
 
-        static string ReadTag(JsonElement v)
+        string ReadTag(JsonElement v)
         {
             if (v.ValueKind != JsonValueKind.String) throw new LoadError("expected a string");
             string tag = v.GetString()!;
-            return IsKnownTag(tag) ? tag : throw new LoadError($"unknown tag \"{tag}\" (known: {KnownTagList()})");
+            return Rt.SceneTypes.IsTag(tag) ? tag : throw new LoadError($"unknown tag \"{tag}\" (known: {Rt.SceneTypes.TagList()})");
         }
 
-        static int ReadLayer(JsonElement v)
+        int ReadLayer(JsonElement v)
         {
             if (v.ValueKind == JsonValueKind.Number)
             {
@@ -201,7 +201,7 @@ public static partial class SceneLoader
             }
             if (v.ValueKind != JsonValueKind.String) throw new LoadError("expected a layer name");
             string name = v.GetString()!;
-            ResolveType("", out _); // assemblies not scanned yet name their layers first
+            Rt.SceneTypes.ScanLoaded(); // assemblies not scanned yet name their layers first
             int i = Layers.IndexOf(name);
             return i >= 0 ? i : throw new LoadError($"unknown layer \"{name}\" (known: {string.Join(", ", Layers.Known)})");
         }
@@ -343,7 +343,7 @@ public static partial class SceneLoader
                 int index = 0;
                 int hash = typePart.IndexOf('#');
                 if (hash > 0 && int.TryParse(typePart.AsSpan(hash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var k)) { index = k; typePart = typePart[..hash]; }
-                var type = ResolveType(typePart, out _);
+                var type = Rt.SceneTypes.Resolve(typePart, out _);
                 Component? comp = null;
                 if (type != null)
                 {
@@ -460,7 +460,7 @@ public static partial class SceneLoader
                 return;
             }
             string typeName = t.GetString()!;
-            var type = ResolveType(typeName, out bool ambiguous);
+            var type = Rt.SceneTypes.Resolve(typeName, out bool ambiguous);
             if (type == null)
             {
                 Error(ambiguous
@@ -562,11 +562,7 @@ public static partial class SceneLoader
             if (type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
                 return ResolveReference(v, type, owner);
 
-            Func<Runtime, string, object?>? resolver;
-            Func<Runtime, string, object>? standIn;
-            bool inline;
-            lock (Gate) { AssetResolvers.TryGetValue(type, out resolver); StandIns.TryGetValue(type, out standIn); inline = InlineAssets.Contains(type); }
-            if (resolver != null && !(inline && v.ValueKind == JsonValueKind.Object))
+            if (Rt.SceneTypes.TryGetAsset(type, out var resolver, out bool inline, out var standIn) && !(inline && v.ValueKind == JsonValueKind.Object))
             {
                 if (v.ValueKind != JsonValueKind.String) throw Mismatch(type, v);
                 var name = v.GetString()!;

@@ -197,6 +197,7 @@ public static class SceneFileFormat
     /// </summary>
     public static int DropDefaults(JsonNode root)
     {
+        var types = new SceneTypes();
         int n = 0;
         foreach (var o in Objects(root).ToList())
         {
@@ -211,7 +212,7 @@ public static class SceneFileFormat
                 {
                     if (key == "type" || key.StartsWith('_')) continue;
                     using var doc = JsonDocument.Parse(c[key]?.ToJsonString() ?? "null");
-                    if (SceneLoader.IsDefaultField(type, key, doc.RootElement)) { c.Remove(key); n++; }
+                    if (SceneLoader.IsDefaultField(types, type, key, doc.RootElement)) { c.Remove(key); n++; }
                 }
             }
         }

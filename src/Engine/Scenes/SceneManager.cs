@@ -81,7 +81,7 @@ public sealed class SceneManager
     public void Prebuild(string name)
     {
         if (_rt.ActiveScene != null || _prebuilt != null || !Exists(name)) return;
-        SceneLoader.RegisterLoadedAssemblies();
+        _rt.SceneTypes.ScanLoaded();
         _prebuilt = (name, Task.Run(() =>
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();

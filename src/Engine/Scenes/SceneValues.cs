@@ -128,9 +128,9 @@ public static partial class SceneLoader
     /// anyway, so the file may leave it out. Only plain values (numbers, flags, texts, names of choices, vectors,
     /// colours) are judged; anything else counts as meant.
     /// </summary>
-    public static bool IsDefaultField(string componentType, string field, JsonElement value)
+    public static bool IsDefaultField(SceneTypes types, string componentType, string field, JsonElement value)
     {
-        var type = ResolveType(componentType, out _);
+        var type = types.Resolve(componentType, out _);
         if (type == null || field == "enabled") return false;
         object? current;
         Type ft;

@@ -81,13 +81,10 @@ public sealed class Font
 static class UiAssetRegistration
 {
     // Scene files name sprites and fonts by string.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register()
+    internal static void Register(SceneTypes types)
     {
-        SceneLoader.RegisterAsset<Sprite>((rt, name) => rt.GetSystem<AssetLibrary>().HasSprite(name) ? Sprite.Get(name) : null);
-        SceneLoader.RegisterAsset<Font>((_, name) => Font.Get(name));
+        types.RegisterAsset<Sprite>((rt, name) => rt.GetSystem<AssetLibrary>().HasSprite(name) ? Sprite.Get(name) : null);
+        types.RegisterAsset<Font>((_, name) => Font.Get(name));
     }
 }
 
