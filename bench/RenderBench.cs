@@ -269,7 +269,7 @@ public class RenderBench : IReportingBench
         Console.WriteLine(string.Format(inv, "render:   processor time a frame, all threads: {0:F1} ms, the reference {1:F1} ms (load average {2})",
             demoCpu / Measured, bareCpu / Measured, LoadAverage()));
         var groups = host.Renderer.StaticGroups;
-        Console.WriteLine($"render:   static groups: {groups.Groups} drawn as one mesh each, {groups.Members} renderers in them, made {groups.Builds} times since the scene loaded ({buildBytes} bytes of making them during the rounds, left out of the bytes per frame)");
+        Console.WriteLine($"render:   static groups: {groups.Groups} drawn as one mesh each ({groups.Baked} with their light baked), {groups.Members} renderers in them, made {groups.Builds} times since the scene loaded ({buildBytes} bytes of making them during the rounds, left out of the bytes per frame)");
         if (warmBytes > 0) Console.WriteLine($"render:   warm-up: {warmBytes} bytes over its {Warm} frames (not counted)");
         if (allocatingTypes.Length > 0) Console.WriteLine("render:   allocating (sampled): " + allocatingTypes + OwnersOf(allocatingTypes));
         foreach (var line in costs) Console.WriteLine("render:   " + line);

@@ -35,5 +35,8 @@ void main()
     float checker = (_UseTexture == 1 ? 0.0 : 0.25) * mosaic;
     float shade = (1.0 - checker) + checker * fract(dot(cell, vec2(0.3183, 0.3679)) * 17.0);
     vec3 light = _Surface == 1 ? vec3(1.0) : worldLight(normalize(fragNormal), fragPosition);
-    finalColor = vec4(applyFog(base.rgb * light * (_Exposure * shade), fragPosition), base.a);
+    vec3 shown = base.rgb * light * (_Exposure * shade);
+    // A screen or a bulb shows its own picture as it is; lit surfaces go through the place's exposure.
+    shown = _Surface == 1 ? shown : toneMap(shown);
+    finalColor = vec4(applyFog(shown, fragPosition), base.a);
 }

@@ -13,6 +13,7 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
 out vec4 fragColor;
+out vec3 fragLight;          // a baked group's place in its light map, which its normals carry (baked.fs)
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -28,6 +29,7 @@ void main()
     }
     fragTexCoord = uv * _MainTex_ST.xy + _MainTex_ST.zw;
     fragColor = vertexColor;
+    fragLight = vertexNormal;
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

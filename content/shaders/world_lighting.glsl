@@ -1,4 +1,4 @@
-// Shared by the world shaders: lights, ambient and fog.
+// Shared by the world shaders: lights, ambient, exposure and fog.
 // The software GL runs every branch of a fragment shader for each fragment, and pays for the masks
 // of each one besides, and reads an array at an index that changes in a loop one fragment at a time;
 // so the lights are written out at fixed indices with no branch: a slot past the lights in use holds
@@ -17,6 +17,7 @@ uniform vec4 lampDirCone[MAX_LAMPS];      // xyz direction a spot faces, w offse
 // which is linear, exponential or squared exponential fog, or none, by the terms the renderer sets.
 uniform vec4 fogTerms;
 uniform vec3 fogColor;
+uniform float sceneExposure;              // the place's exposure (1 unless its scene sets one)
 
 vec3 sunLight(const int i, vec3 n)
 {
@@ -56,4 +57,14 @@ vec3 applyFog(vec3 color, vec3 p)
     float e = fogTerms.z * d + (fogTerms.w * d) * (fogTerms.w * d);
     float keep = clamp(fogTerms.x * d + fogTerms.y, 0.0, 1.0) * exp(-e);
     return mix(fogColor, color, clamp(keep, 0.0, 1.0));
+}
+
+// The place's exposure, then a shoulder: values up to 0.7 stay as they are, brighter ones roll off
+// towards white instead of clipping (0.3 x / (x + 0.3) over the knee: no exp to pay), so a sunlit
+// wall keeps its detail.
+vec3 toneMap(vec3 c)
+{
+    c *= sceneExposure;
+    vec3 over = max(c - 0.7, 0.0);
+    return min(c, vec3(0.7)) + 0.3 * over / (over + 0.3);
 }

@@ -53,12 +53,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     RenderImage? _screen, _screenSpare;
     readonly List<int> _unclearedTargets = new();
-    RlTexture _white, _dot;
+    RlTexture _white, _dot, _warmLightMap;
 
     readonly List<Renderer> _renderers = new();
     readonly StaticBatches _batches = new();
-    /// <summary>Static groups drawn as one mesh each, their members, and how often they were made.</summary>
-    public (int Groups, int Members, int Builds, long BuildBytes) StaticGroups => (_batches.Batches.Count, _batches.MemberCount, _batches.Builds, _batches.BuildBytes);
+    /// <summary>Static groups drawn as one mesh each, their members, how often they were made, and how many have their light baked.</summary>
+    public (int Groups, int Members, int Builds, long BuildBytes, int Baked) StaticGroups => (_batches.Batches.Count, _batches.MemberCount, _batches.Builds, _batches.BuildBytes, _batches.BakedCount);
     static readonly Matrix4x4 WorldModel = DrawSpace.ModelMatrix(Matrix4x4.Identity, Matrix4x4.Identity);
     readonly List<IImageEffect> _effects = new();
     readonly List<Light> _lights = new();
@@ -70,6 +70,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     readonly List<LampData> _lamps = new();
     readonly List<LampReach> _lampReach = new();
     readonly List<(Vector4 Dir, Vector4 Color)> _suns = new();
+    // The same lights in the world, for baking still surfaces.
+    readonly StaticBatches.BakeLight _bakeLight = new();
+    // The program of baked static groups: their light is in their vertices.
+    const string BakedShader = "baked";
+    const int LightMapUnit = 1;
     readonly List<(Renderer? R, StaticBatches.Group? G, float Dist)> _opaque = new();
     readonly Vector4[] _lampPos = new Vector4[LightSelection.MaxLampsPerRenderer];
     readonly Vector4[] _lampColor = new Vector4[LightSelection.MaxLampsPerRenderer];
@@ -100,6 +105,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         GlDirect.StoreSolid(_white, 255, 255, 255, 255);
         Raylib.SetTextureWrap(_white, TextureWrap.Clamp);
         Raylib.SetShapesTexture(_white, new Rectangle(1, 1, 1, 1));
+        // Made as the static groups make their light maps (a power of two, clamped), for warming the baked program.
+        var mapImage = Raylib.GenImageColor(64, 64, new RlColor(32, 32, 32, 255));
+        _warmLightMap = Raylib.LoadTextureFromImage(mapImage);
+        Raylib.UnloadImage(mapImage);
+        Raylib.SetTextureWrap(_warmLightMap, TextureWrap.Clamp);
         var dotImage = Raylib.GenImageGradientRadial(32, 32, 0.1f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         _dot = Raylib.LoadTextureFromImage(dotImage);
         Raylib.UnloadImage(dotImage);
@@ -163,12 +173,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             if (cuts != (1, 1, 1))
             {
                 var mat = r.GetSharedMaterial(0)!;
+                bool bakeable = Bakeable(mat);
                 foreach (var piece in PiecesFor(mesh.Primitive, cuts))
                 {
                     var center = Vector3.Transform(piece.Center, world);
                     var half = WorldHalfExtents(piece.Half * scale, rotation);
                     if (LampsFor(mat, center, half) is not { } lamps) return false;
-                    parts.Add(new StaticBatches.Part(piece.Mesh, world, scale, mat, lamps));
+                    parts.Add(new StaticBatches.Part(piece.Mesh, world, scale, mat, lamps, center, half, bakeable));
                 }
                 return true;
             }
@@ -182,10 +193,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         {
             var mat = r.GetSharedMaterial(i)!;
             if (LampsFor(mat, c, h) is not { } lamps) return false;
-            parts.Add(new StaticBatches.Part(gpu.Sub[i], gpu.Offset * world, scale, mat, lamps));
+            parts.Add(new StaticBatches.Part(gpu.Sub[i], gpu.Offset * world, scale, mat, lamps, c, h, Bakeable(mat)));
         }
         return true;
     }
+
+    /// <summary>Whether a still part of this material may have its light baked: a lit surface (not self-lit, no mosaic) and a baked program to draw it.</summary>
+    bool Bakeable(Engine.Material mat) => Shaders.TakesLamps(mat.ShaderName) && Shaders.SurfaceOf(mat.ShaderName) == 0 && Shaders.Get(BakedShader) is { IsWorld: true };
 
     /// <summary>The lamps a box would take drawn alone, packed as one key; 0 for a shader that takes none.</summary>
     ulong? LampsFor(Engine.Material mat, Vector3 center, Vector3 half)
@@ -532,9 +546,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         system.VisibleRenderers(scene, _renderers);
         system.LitLights(scene, _lights);
         system.BillboardSources(scene, _billboardSources);
-        PrepareLights();
-        _batches.Update(_renderers, CollectionsMarshal.AsSpan(_lampReach), _partsOf ??= PartsOf);
+        if (Rt.TryGetSystem<NavigationSystem>(out var navigation)) navigation!.Walkers(scene, _walkers);
+        else _walkers.Clear();
         var env = scene.Environment();
+        PrepareLights(env);
+        _batches.Update(_renderers, CollectionsMarshal.AsSpan(_lampReach), _bakeLight, _partsOf ??= PartsOf);
 
         // Black where no camera draws; skipped when the first screen camera clears anyway. A scene
         // with no camera on the screen (a menu, a splash) draws its interface straight on the window.
@@ -731,35 +747,42 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             e.Set(e.Location("fogTerms"), fog, ShaderUniformDataType.Vec4);
             SetVec3(e, "fogColor", fogColor);
             SetFloat(e, "_EngineTime", Rt.Clock.Time);
+            SetFloat(e, "sceneExposure", env.Exposure);
             e.LightKey = ShaderLibrary.Entry.NoLights;
         }
     }
 
-    /// <summary>Every lit light of the frame in raylib space: suns apart, lamps with their reach in the world.</summary>
-    void PrepareLights()
+    /// <summary>Every lit light of the frame in raylib space: suns apart, lamps with their reach in the world; and the same in the world for baking.</summary>
+    void PrepareLights(SceneEnvironment env)
     {
         _suns.Clear();
         _lamps.Clear();
         _lampReach.Clear();
+        _bakeLight.Clear();
+        _bakeLight.Ambient = new Vector3(env.AmbientColor.R, env.AmbientColor.G, env.AmbientColor.B);
+        _bakeLight.ContactShade = env.ContactShade;
         foreach (var l in _lights)
         {
-            var color = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 0f);
-            var d = DrawSpace.ToRaylib(l.Transform.Forward);
+            var rgb = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            var forward = l.Transform.Forward;
+            var d = DrawSpace.ToRaylib(forward);
             if (l.Type == LightType.Directional)
             {
-                if (_suns.Count < MaxSuns) _suns.Add((new Vector4(d, 0f), color));
+                if (_suns.Count < MaxSuns)
+                {
+                    _suns.Add((new Vector4(d, 0f), new Vector4(rgb, 0f)));
+                    _bakeLight.Suns.Add(new SunLight(forward, rgb));
+                }
                 continue;
             }
             var wp = l.Transform.Position;
-            float range = Math.Max(0.001f, l.Range);
-            // The spot's edge softens from its cone's cosine to a fifth of the way to the middle; the
-            // shader gets that ramp as a scale (colour w) and an offset (direction w), so each pixel
-            // pays one multiply-add for it. A point lamp's cosine of -2 lets every direction through.
-            float cone = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f) : -2f;
-            float ramp = 1f / (0.2f * (1f - cone));
-            color.W = ramp;
-            _lamps.Add(new LampData(new Vector4(DrawSpace.ToRaylib(wp), 1f / (range * range)), color, new Vector4(d, -cone * ramp)));
-            _lampReach.Add(new LampReach(wp, range, l.Intensity * MathF.Max(l.Color.R, MathF.Max(l.Color.G, l.Color.B))));
+            // The spot's ramp goes to the shader as a scale (colour w) and an offset (direction w), so
+            // each pixel pays one multiply-add for it.
+            var lamp = LampLight.Of(l.Type, wp, l.Range, rgb, forward, l.SpotAngle);
+            _lamps.Add(new LampData(new Vector4(DrawSpace.ToRaylib(wp), lamp.InvRangeSquared), new Vector4(rgb, lamp.RampScale), new Vector4(d, lamp.RampOffset)));
+            _lampReach.Add(new LampReach(wp, Math.Max(0.001f, l.Range), l.Intensity * MathF.Max(l.Color.R, MathF.Max(l.Color.G, l.Color.B))));
+            _bakeLight.Owners.Add(l);
+            _bakeLight.Lamps.Add(lamp);
         }
     }
 
@@ -924,14 +947,23 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     void DrawGroup(StaticBatches.Group g)
     {
-        if (Shaders.Get(g.DrawMaterial.ShaderName) is not { IsWorld: true } entry) return;
-        if (Shaders.TakesLamps(g.DrawMaterial.ShaderName)) UploadLamps(entry, g.Lamps);
+        if (Shaders.Get(g.Baked ? BakedShader : g.DrawMaterial.ShaderName) is not { IsWorld: true } entry) return;
+        if (Warming && g.Baked) _warmedBaked.Add((g.DrawMaterial.MainTexture, _worldOnWindowNow));
+        if (!g.Baked && Shaders.TakesLamps(g.DrawMaterial.ShaderName)) UploadLamps(entry, g.Lamps);
         ApplyWorldMaterial(entry, g.DrawMaterial, Vector3.One);
         for (int i = 0; i < g.Meshes.Count; i++)
         {
+            if (g.Baked && i < g.LightMaps.Count) BindLightMap(entry, g.LightMaps[i]);
             Raylib.DrawMesh(g.Meshes[i], entry.DrawMaterial, WorldModel);
             if (Profile != null) Profile.DrawCount++;
         }
+    }
+
+    /// <summary>A baked group's light map on the first free texture unit; its material has no other named texture.</summary>
+    static void BindLightMap(ShaderLibrary.Entry e, RlTexture map)
+    {
+        e.Shader.Locs[(int)ShaderLocationIndex.MapDiffuse + LightMapUnit] = e.Location("_LightMap");
+        e.DrawMaterial.Maps[LightMapUnit].Texture = map;
     }
 
     void DrawPieces(Renderer r, Matrix4x4 world, Vector3 scale, Piece[] pieces, in ViewVolume frustum)
@@ -1064,12 +1096,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
     }
 
+    /// <summary>
+    /// Sparks, dust and the like facing the camera, and a soft shadow on the floor under each walker (a
+    /// person or a ghost): still things get theirs in their baked light, and things that walk take it
+    /// with them. Both draw the dot picture blended without writing depth: one drawing state.
+    /// </summary>
     void DrawBillboards(Engine.Camera cam, Camera3D cam3)
     {
-        if (_billboardSources.Count == 0) return;
+        if (_billboardSources.Count == 0 && _walkers.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        DrawFootShadows(cam);
         foreach (var comp in _billboardSources)
         {
             var owner = comp.GameObject;
@@ -1089,6 +1127,34 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    readonly List<NavMeshAgent> _walkers = new();
+
+    /// <summary>A dark soft disc just above the floor under each walker, about twice its width.</summary>
+    void DrawFootShadows(Engine.Camera cam)
+    {
+        if (_walkers.Count == 0) return;
+        Rlgl.SetTexture(_dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 120);
+        foreach (var w in _walkers)
+        {
+            if (!cam.DrawsLayer(w.GameObject.Layer)) continue;
+            var feet = DrawSpace.ToRaylib(w.Transform.Position + new Vector3(0f, 0.02f, 0f));
+            float r = MathF.Max(0.2f, w.Radius) * 1.4f;
+            Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(feet.X - r, feet.Y, feet.Z - r);
+            Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(feet.X - r, feet.Y, feet.Z + r);
+            Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(feet.X + r, feet.Y, feet.Z + r);
+            Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(feet.X + r, feet.Y, feet.Z - r);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (Warming)
+        {
+            if (_worldOnWindowNow) _billboardsWarmedOnWindow = true;
+            else _billboardsWarmed = true;
+        }
     }
 
     // ---- image effects ---------------------------------------------------------------------
@@ -1176,6 +1242,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
         plan.PlaceEffects(cameras);
         _warmed.Clear();
+        _warmedBaked.Clear();
         _worldOnWindow = false;
         _windowLayers = 0;
         using (Rt.LoadTimes.Measure("warm-up frame")) WarmFrame(scene);
@@ -1273,6 +1340,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
                     bool window = _worldOnWindow && (!plan.Layers.TryGetValue(m, out int layers) || (layers & _windowLayers) != 0);
                     if (!_warmed.Contains((m, false))) { WarmWorldMaterial(e, m, tiny); RestWarmed++; }
                     if (window && !_warmed.Contains((m, true))) { WarmWorldMaterial(e, m, _window!); RestWarmed++; }
+                    // Baked, as its still parts draw once grouped, where the frame drew no baked group with its picture.
+                    if (Bakeable(m) && !Blends(m) && Shaders.Get(BakedShader) is { } baked)
+                    {
+                        if (_warmedBaked.Add((m.MainTexture, false))) { WarmWorldMaterial(baked, m, tiny, _warmLightMap); RestWarmed++; }
+                        if (window && _warmedBaked.Add((m.MainTexture, true))) { WarmWorldMaterial(baked, m, _window!, _warmLightMap); RestWarmed++; }
+                    }
                 }
                 else
                 {
@@ -1293,10 +1366,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     /// </summary>
     void WarmBillboards(RenderImage tiny)
     {
-        if (_billboardSources.Count == 0) return;
+        if (_billboardSources.Count == 0 && _walkers.Count == 0) return;
         bool window = false;
         foreach (var comp in _billboardSources)
             if ((_windowLayers & (1 << (comp.GameObject.Layer & 31))) != 0) window = true;
+        foreach (var w in _walkers)
+            if ((_windowLayers & (1 << (w.GameObject.Layer & 31))) != 0) window = true;
         var cam3 = new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
         foreach (bool onWindow in (ReadOnlySpan<bool>)[false, true])
         {
@@ -1326,8 +1401,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     bool _worldOnWindow, _worldOnWindowNow;
     int _windowLayers;
 
-    /// <summary>A material on a small cube, into a few pixels of the target.</summary>
-    void WarmWorldMaterial(ShaderLibrary.Entry e, Engine.Material m, RenderImage target)
+    /// <summary>A material on a small cube, into a few pixels of the target; with a light map, drawn as a baked group would be.</summary>
+    void WarmWorldMaterial(ShaderLibrary.Entry e, Engine.Material m, RenderImage target, RlTexture? lightMap = null)
     {
         bool window = target.Handle == WindowHandle;
         _worldOnWindowNow = window;
@@ -1340,6 +1415,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         if (blended) Rlgl.DisableDepthMask();
         else Rlgl.DisableColorBlend();
         ApplyWorldMaterial(e, m, Vector3.One);
+        if (lightMap is { } map) BindLightMap(e, map);
         Raylib.DrawMesh(_primitives[(PrimitiveType.Cube, 0)].Sub[0], e.DrawMaterial, Matrix4x4.Identity);
         Rlgl.DrawRenderBatchActive();
         if (blended) Rlgl.EnableDepthMask();
@@ -1349,8 +1425,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         EndTarget(window);
     }
 
-    // Materials drawn by the warm-up, with whether on the window.
+    // Materials drawn by the warm-up, with whether on the window; the pictures drawn baked, the same way.
     readonly HashSet<(Engine.Material, bool)> _warmed = new(new WarmedComparer());
+    readonly HashSet<(Texture?, bool)> _warmedBaked = new();
 
     sealed class WarmedComparer : IEqualityComparer<(Engine.Material M, bool Window)>
     {
@@ -1442,6 +1519,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         foreach (var (t, _, _) in _textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
         _textures.Clear();
         if (_dot.Id != 0) Raylib.UnloadTexture(_dot);
+        if (_warmLightMap.Id != 0) Raylib.UnloadTexture(_warmLightMap);
         if (_white.Id != 0) Raylib.UnloadTexture(_white);
         _batches.Dispose();
         var seen = new HashSet<uint>();

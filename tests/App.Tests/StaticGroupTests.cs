@@ -4,9 +4,11 @@ using Engine;
 namespace App.Tests;
 
 /// <summary>
-/// Still things are drawn in a few merged meshes once they have stood still for two seconds. The
-/// picture must not change when they are merged, and the story must still hide, move and re-tint
-/// one of them at once.
+/// Still things are drawn in a few merged meshes: what stands in a scene as it loads at once, what
+/// comes later once it has stood still for two seconds; their light is baked once their lamps have
+/// stood still. The picture must not change when they are merged and baked (the shade where things
+/// meet is off here, so the two can be compared), and the story must still hide, move and re-tint one
+/// of them, and switch and flicker a lamp, at once.
 /// </summary>
 [Collection(VirtualDisplay.Collection)]
 public class StaticGroupTests
@@ -39,9 +41,8 @@ public class StaticGroupTests
     /// the metre, small boxes of several tints (two sharing one material), a two-slot mesh, and more
     /// lamps than one draw takes, so each piece's own choice of lamps shows.
     /// </summary>
-    static Room Build(Runtime rt, out Scene scene, float middleIntensity = 1.2f)
+    static Room Build(Scene scene, float middleIntensity = 1.2f)
     {
-        scene = rt.NewScene("static_groups");
         var eye = scene.CreateObject("eye");
         eye.Transform.Position = new Vector3(0f, 1.6f, -5f);
         var cam = eye.AddComponent<Camera>();
@@ -88,13 +89,27 @@ public class StaticGroupTests
         return new Room { Eye = cam, Red = red, Blue = blue, Yellow = yellow, Green = green, Shared = shared, Lamps = lamps };
     }
 
+    /// <summary>The room in its own scene, with no shade where things meet: built as the scene loads, or a frame after it (so it draws alone at first).</summary>
+    static Room Load(VirtualDisplay window, bool atLoad, float middleIntensity = 1.2f)
+    {
+        Room? room = null;
+        window.Runtime.Scenes.Register("static_groups", rt =>
+        {
+            var scene = rt.NewScene("static_groups");
+            scene.Environment().ContactShade = 0f;
+            if (atLoad) room = Build(scene, middleIntensity);
+            return scene;
+        });
+        Assert.True(window.Runtime.Scenes.LoadNow("static_groups"));
+        window.Frames(1);
+        return room ?? Build(window.Runtime.ActiveScene!, middleIntensity);
+    }
+
     [NeedsVirtualDisplayFact]
     public void Grouping_still_things_keeps_the_picture_and_the_story_can_still_hide_move_and_retint_them()
     {
         using var window = new VirtualDisplay(W, H);
-        Room room = null!;
-        window.Runtime.Scenes.Register("static_groups", rt => { room = Build(rt, out var s); return s; });
-        Assert.True(window.Runtime.Scenes.LoadNow("static_groups"));
+        var room = Load(window, atLoad: false);
         window.Frames(20);
         var alone = window.Shot();
         Assert.Equal(0, window.Host.Renderer.StaticGroups.Members);
@@ -103,9 +118,8 @@ public class StaticGroupTests
         var grouped = window.Shot();
         var groups = window.Host.Renderer.StaticGroups;
         Assert.True(groups.Members >= 7, $"{groups.Members} renderers grouped");
-
-        int differ = CountDiffering(alone, grouped);
-        Assert.True(differ <= W * H / 2000, $"{differ} pixels differ by more than 2 once grouped");
+        Assert.True(groups.Baked > 0, "no group baked");
+        AssertLooksTheSame(alone, grouped, "once grouped and baked");
 
         var eye = room.Eye;
         var redAt = room.Red.Transform.Position;
@@ -139,19 +153,18 @@ public class StaticGroupTests
         // Two seconds on, with the groups made again around them, nothing has drifted.
         window.Frames(140);
         var later = window.Shot();
-        Assert.True(CountDiffering(tinted, later) <= W * H / 2000, "the picture changed once the groups were made again");
+        AssertLooksTheSame(tinted, later, "once the groups were made again");
     }
 
     [NeedsVirtualDisplayFact]
-    public void A_flickering_lamp_keeps_the_groups_it_cannot_reorder_and_the_picture_as_drawn_alone()
+    public void A_flickering_lamp_and_one_put_out_show_at_once_and_what_they_reach_is_baked_again_once_they_are_still()
     {
         // The same room drawn alone with the lamp at the value the flicker ends on.
         const float Ends = 1.5f;
         Png.Picture alone;
         using (var window = new VirtualDisplay(W, H))
         {
-            window.Runtime.Scenes.Register("static_groups", rt => { Build(rt, out var s, Ends); return s; });
-            Assert.True(window.Runtime.Scenes.LoadNow("static_groups"));
+            Load(window, atLoad: false, Ends);
             window.Frames(20);
             alone = window.Shot();
             Assert.Equal(0, window.Host.Renderer.StaticGroups.Members);
@@ -159,42 +172,53 @@ public class StaticGroupTests
 
         using (var window = new VirtualDisplay(W, H))
         {
-            Room room = null!;
-            window.Runtime.Scenes.Register("static_groups", rt => { room = Build(rt, out var s); return s; });
-            Assert.True(window.Runtime.Scenes.LoadNow("static_groups"));
-            window.Frames(160);
+            var room = Load(window, atLoad: true);
             var before = window.Host.Renderer.StaticGroups;
-            Assert.True(before.Members >= 7, $"{before.Members} renderers grouped");
+            Assert.True(before.Members >= 7 && before.Baked > 0, $"{before.Members} renderers grouped, {before.Baked} groups baked as the scene loaded");
+            window.Frames(20);
 
-            // A small flicker moves no piece's choice of lamps: no group is made again, none is left.
+            // The flicker's first step puts what the lamp reaches back to per-pixel light; the steps after it make nothing again.
             var lamp = room.Lamps[2];
-            float[] flicker = [1.1f, 1.3f, 1.25f, 1.4f, Ends];
-            foreach (var v in flicker)
+            lamp.Intensity = 1.1f;
+            window.Frames(1);
+            var first = window.Host.Renderer.StaticGroups;
+            foreach (var v in (float[])[1.3f, 1.25f, 1.4f, Ends])
             {
                 lamp.Intensity = v;
                 window.Frames(1);
             }
             var flickered = window.Shot();
             var after = window.Host.Renderer.StaticGroups;
-            Assert.Equal(before.Builds, after.Builds);
+            Assert.Equal(first.Builds, after.Builds);
             Assert.Equal(before.Members, after.Members);
-            int differ = CountDiffering(alone, flickered);
-            Assert.True(differ <= W * H / 2000, $"{differ} pixels differ from the room drawn alone");
+            AssertLooksTheSame(alone, flickered, "with the flickering lamp, against the room drawn alone");
 
-            // The far lamp put out is no piece's lamp any more: only what it reached leaves, and the picture follows.
+            // The far lamp put out: the picture follows at once.
             room.Lamps[5].Intensity = 0f;
             var dark = window.Shot();
-            var left = window.Host.Renderer.StaticGroups;
-            Assert.True(left.Members < before.Members && left.Members > 0, $"{left.Members} of {before.Members} still grouped");
-            Assert.True(CountDiffering(flickered, dark) > W * H / 200, "the lamp put out changed nothing");
+            Assert.True(CountDiffering(flickered, dark, 2) > W * H / 200, "the lamp put out changed nothing");
+
+            // Still for a second and more: baked again, and the picture stays.
+            int builds = window.Host.Renderer.StaticGroups.Builds;
+            window.Frames(90);
+            var settled = window.Shot();
+            Assert.True(window.Host.Renderer.StaticGroups.Builds > builds, "nothing was baked again once the lamps stood still");
+            AssertLooksTheSame(dark, settled, "baked again");
         }
     }
 
-    static int CountDiffering(Png.Picture a, Png.Picture b)
+    /// <summary>Baked light is read from a map of a few texels a metre: the two pictures look alike, pixel by pixel within a few steps.</summary>
+    static void AssertLooksTheSame(Png.Picture a, Png.Picture b, string when)
+    {
+        int differ = CountDiffering(a, b, 12);
+        Assert.True(differ <= W * H / 200, $"{differ} pixels differ by more than 12 {when}");
+    }
+
+    static int CountDiffering(Png.Picture a, Png.Picture b, int by)
     {
         int n = 0;
         for (int i = 0; i < a.Rgba.Length; i += 4)
-            if (Math.Abs(a.Rgba[i] - b.Rgba[i]) > 2 || Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) > 2 || Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]) > 2) n++;
+            if (Math.Abs(a.Rgba[i] - b.Rgba[i]) > by || Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) > by || Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]) > by) n++;
         return n;
     }
 }

@@ -36,8 +36,10 @@ public class WarmUpTests
             Assert.True(window.Runtime.Scenes.LoadNow("warm_rest"));
             // The effects that are off: each onto the window, where the chain of the last camera with
             // effects ends, and the first into a texture too, which the second pass reads.
-            // The cube was drawn on the window by the frame, and goes into a texture too, for when an effect is on.
-            Assert.Equal(4, renderer.RestWarmed);
+            // The frame drew the cube baked on the window, as it stands still from the load: it goes
+            // baked into a texture too, for when an effect is on, and lit per pixel on both, for when a
+            // lamp near it changes.
+            Assert.Equal(6, renderer.RestWarmed);
             Assert.True(window.Runtime.LoadTimes["warm-up of what the frame did not show"] > 0);
         }
     }

@@ -11,7 +11,7 @@ public class CharacterKitTests
     static readonly string[] Figures =
     [
         "istri", "suami", "pemilik_rumah", "rekan", "ibu_mertua", "bapak_mertua", "tetangga", "pak_rt", "ibu_warung",
-        "pembeli_cowok", "pembeli_jilbab", "wisnu", "sari", "dika", "hantu",
+        "pembeli_cowok", "pembeli_jilbab", "wisnu", "sari", "dika", "istri_rumah_sakit", "hantu",
     ];
 
     static HeadlessHost LineUp()

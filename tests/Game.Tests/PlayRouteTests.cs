@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Numerics;
 using Engine;
 using Game;
 
@@ -12,271 +10,6 @@ namespace Game.Tests;
 /// </summary>
 public class PlayRouteTests
 {
-    static string Repo => Path.GetFullPath(Path.Combine(ContentPaths.Root, ".."));
-
-    static List<string> Compile(string route)
-    {
-        var psi = new ProcessStartInfo("python3", $"tools/play/chapters.py --compile {route}")
-        { WorkingDirectory = Repo, RedirectStandardOutput = true, RedirectStandardError = true };
-        using var p = Process.Start(psi)!;
-        string text = p.StandardOutput.ReadToEnd();
-        string err = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        Assert.True(p.ExitCode == 0, err);
-        return text.Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
-    }
-
-    sealed class Replay : IDisposable
-    {
-        public readonly HeadlessHost Host = new();
-        public readonly List<string> Report = new();
-
-        public Replay(string scene, int idSkenario, bool demo)
-        {
-            SceneLoader.RegisterAssembly(GameAssembly.Value);
-            PersistedKeys.WriteFirstRunDefaults(Host.Store, demo);
-            Host.Store.SetInt(PersistedKeys.id_bahasa, 1);
-            Host.Store.SetInt(PersistedKeys.id_skenario, idSkenario);
-            // The chapter after these is not built: a stand-in records that it was asked for.
-            Host.Runtime.Scenes.Register(SceneNames.scene_rumah_isi, rt => rt.NewScene(SceneNames.scene_rumah_isi));
-            Host.Load(scene);
-        }
-
-        Scene S => Host.Scene!;
-        sc_script_utama? D => S.Find("Director")?.GetComponent<sc_script_utama>();
-        sc_raycast? R => D?.sc_Raycast;
-        GameObject? Path(string p) => S.FindPath(p);
-
-        bool Cond(string c) => c switch
-        {
-            "prompt" => R?.text_e_to_intract is { Content.Length: > 0 },
-            "crosshair" => R?.crosshair is { ActiveInHierarchy: true },
-            "hint" => Path("Kanvas/Panel_dialog") is { ActiveSelf: true } && Path("Kanvas/Panel_dialog/Text_next_dialog") is { ActiveSelf: true },
-            "black" => Path("Kanvas/Panel_hitam")?.GetComponent<Image>() is { Color.A: > 0.97f },
-            "bar" => R?.bg_progressbar is { ActiveInHierarchy: true },
-            "choice" => Path("Kanvas_minigame/Panel_pilihan") is { ActiveInHierarchy: true },
-            "chore" => Path("Kanvas_minigame/Panel_kiri_kanan") is { ActiveInHierarchy: true },
-            "tapbar" => Path("Kanvas_minigame/Bar_tap") is { ActiveInHierarchy: true },
-            _ => throw new Xunit.Sdk.XunitException("unknown condition " + c),
-        };
-
-        void Until(Func<bool> c, float seconds, string where, string what)
-        {
-            try { Host.RunUntil(c, (int)(seconds * 60)); }
-            catch (TimeoutException) { throw new Xunit.Sdk.XunitException($"{where}: {what} ({State})"); }
-        }
-
-        string State
-        {
-            get
-            {
-                var rig = S.Find("PlayerGame_PC");
-                var yaw = rig == null ? 0 : Euler.ToEuler(rig.Transform.Rotation).Y;
-                return $"scene {Host.Runtime.Scenes.ActiveSceneName}, dialog {D?.sc_Isi_Dialog?.id_dialog}, mode {R?.id_bs_gerakan_player}, aimed \"{R?.nama_interact}\", feet {rig?.Transform.Position}, yaw {yaw:0.0}";
-            }
-        }
-
-        string Where(int k) => D?.gonya_lain.Count > k && D.gonya_lain[k] is { } g ? $"{g.Name} ({g.Tag}) at {g.Transform.Position}" : "-";
-
-        static Key KeyOf(string k) => k switch
-        {
-            "e" => Key.E, "t" => Key.T, "w" => Key.W, "a" => Key.A, "s" => Key.S, "d" => Key.D, "g" => Key.G,
-            "y" => Key.Y, "n" => Key.N, "h" => Key.H, "space" => Key.Space, "Shift_L" => Key.LeftShift,
-            _ => throw new Xunit.Sdk.XunitException("unknown key " + k),
-        };
-
-        void Tap(Key k, float hold)
-        {
-            Host.Hold(k);
-            Host.Seconds(hold);
-            Host.Release(k);
-            Host.Frame();
-        }
-
-        void Look(int dx, int dy)
-        {
-            // the window reports screen pixels with y down; the engine's mouse has y up
-            Host.Input.MouseDelta += new Vector2(dx, -dy);
-            Host.Frame();
-            Host.Seconds(0.15f);
-        }
-
-        int _mark;
-        string _used = "";
-
-        // As the window script does: the aim first, then small looks around it, each undone after the use.
-        static readonly (int, int)[] Around = Search();
-
-        static (int, int)[] Search()
-        {
-            var all = new List<(int, int)>();
-            for (int dx = -450; dx <= 450; dx += 50)
-                foreach (int dy in new[] { -200, -150, -100, -50, 0, 50, 100 })
-                    if ((dx, dy) != (0, 0)) all.Add((dx, dy));
-            // near ones first, as the window script sorts them
-            return new[] { (0, 0) }.Concat(all.OrderBy(o => Math.Abs(o.Item1) + Math.Abs(o.Item2)).ThenBy(o => o.Item1).ThenBy(o => o.Item2)).ToArray();
-        }
-
-        bool Use(float seconds, bool optional = false)
-        {
-            long end = Host.Clock.FrameCount + (int)(seconds * 60);
-            while (true)
-            {
-                foreach (var (dx, dy) in optional ? Around.Take(9) : Around)
-                {
-                    if ((dx, dy) != (0, 0)) Look(dx, dy);
-                    bool ok = Cond("prompt");
-                    if (!ok) { Host.Seconds(0.2f); ok = Cond("prompt"); }
-                    if (ok)
-                    {
-                        _used = R!.nama_interact;
-                        int before;
-                        lock (Host.LogLines) before = Host.LogLines.Count;
-                        Tap(Key.E, 0.3f);
-                        if ((dx, dy) == (0, 0)) Host.Seconds(0.2f);
-                        else
-                        {
-                            // as the window script does: a look back that the use's freeze would lose is owed
-                            Host.Seconds(0.6f);
-                            bool frozen;
-                            lock (Host.LogLines) frozen = Host.LogLines.Skip(before).Any(l => l.Message.Contains("bisa_gerakan_player:0"));
-                            if (frozen) _owed = (_owed.Item1 - dx, _owed.Item2 - dy);
-                            else Look(-dx, -dy);
-                        }
-                        return true;
-                    }
-                    if ((dx, dy) != (0, 0)) Look(-dx, -dy);
-                }
-                if (Host.Clock.FrameCount > end) return false;
-                Host.Seconds(0.5f);
-            }
-        }
-
-        (int, int) _owed;
-
-        void PayOwed(string where)
-        {
-            if (_owed == (0, 0)) return;
-            Until(() => R is { id_bs_gerakan_player: > 0 } && (Cond("crosshair") || Cond("prompt")), 60f, where, "the look given back after a use");
-            var (dx, dy) = _owed;
-            _owed = (0, 0);
-            Look(dx, dy);
-        }
-
-        public void Run(IEnumerable<string> steps)
-        {
-            foreach (var s in steps)
-            {
-                var w = s.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
-                string where = w[^1].StartsWith('@') ? w[^1][1..] : "";
-                if (where != "") w.RemoveAt(w.Count - 1);
-                float F(int i) => float.Parse(w[i], System.Globalization.CultureInfo.InvariantCulture);
-                int I(int i) => int.Parse(w[i], System.Globalization.CultureInfo.InvariantCulture);
-                if (w[0] is "look" or "hold" or "use" or "tryuse") PayOwed(where);
-                switch (w[0])
-                {
-                    case "reset": _owed = (0, 0); break;
-                    case "wait": Host.Seconds(F(1)); break;
-                    case "key": Tap(KeyOf(w[1]), 0.3f); break;
-                    case "hold": Tap(KeyOf(w[1]), F(2)); break;
-                    case "look": Look(I(1), I(2)); break;
-                    case "click": Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.3f); break;
-                    case "clicks": for (int i = 0; i < I(3); i++) Host.Click(new Vector2(I(1), 720 - I(2))); break;
-                    case "taps":
-                    {
-                        int i = 0;
-                        for (; i < I(3) && Cond("tapbar"); i++) { Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.3f); }
-                        Assert.False(Cond("tapbar"), $"{where}: the tap bar was still up after {i} presses");
-                        break;
-                    }
-                    case "shot": case "note": break;
-                    case "where":
-                        // for writing a route: where things are now (the window script skips this word)
-                        foreach (var n in w.Skip(1))
-                            Report.Add($"{where}: {n} " + (S.Find(n) is { } g ? $"{g.Tag} at {(g.GetComponent<Collider>() is { } c ? c.Bounds.Center + " size " + c.Bounds.Size : g.Transform.Position.ToString())}" : "not active"));
-                        break;
-                    case "warp":
-                    {
-                        var rig = S.Find("PlayerGame_PC")!;
-                        var cc = rig.GetComponent<CharacterController>()!;
-                        cc.Enabled = false;
-                        rig.Transform.Position = new Vector3(F(1), 0.2f, F(2));
-                        cc.Enabled = true;
-                        Host.Frame();
-                        break;
-                    }
-                    case "mark": lock (Host.LogLines) _mark = Host.LogLines.Count; break;
-                    case "mode":
-                    case "log":
-                    {
-                        string text = w[0] == "mode" ? "bisa_gerakan_player:" + w[1] : string.Join(' ', w.Skip(2));
-                        int found = -1;
-                        Until(() =>
-                        {
-                            lock (Host.LogLines)
-                                for (int i = _mark; i < Host.LogLines.Count; i++)
-                                    if (Host.LogLines[i].Message.Contains(text)) { found = i; return true; }
-                            return false;
-                        }, F(w[0] == "mode" ? 2 : 1), where, $"\"{text}\" in the log");
-                        _mark = found + 1;
-                        break;
-                    }
-                    case "pose":
-                    {
-                        var rig = S.Find("PlayerGame_PC")!;
-                        var want = new Vector2(F(1), F(2));
-                        var got = new Vector2(rig.Transform.Position.X, rig.Transform.Position.Z);
-                        string blok = "";
-                        if (Vector2.Distance(got, want) > 0.3f)
-                            foreach (float hgt in new[] { 0.3f, 1.5f })
-                                if (Host.Runtime.GetSystem<PhysicsWorld>().Raycast(rig.Transform.Position + Vector3.UnitY * hgt, rig.Transform.Forward, out var hit, 3f))
-                                    blok += $" [ahead at {hgt}: {hit.Collider.GameObject.Path} {hit.Distance:0.00}]";
-                        Report.Add(blok);
-                        Report.Add($"{w[4]}: walked to {got.X:0.00} {got.Y:0.00}, planned {want.X:0.00} {want.Y:0.00} (off {Vector2.Distance(got, want):0.00}), yaw {Euler.ToEuler(rig.Transform.Rotation).Y:0.0} planned {F(3):0.0}; {State}; husband {Where(2)}; owner {Where(3)}");
-                        break;
-                    }
-                    case "aimed":
-                    {
-                        Host.Frame();
-                        var eye = R!.Transform;
-                        string kena = Host.Runtime.GetSystem<PhysicsWorld>().Raycast(eye.Position, eye.Forward, out var hit, 10f) ? $"{hit.Collider.GameObject.Path} ({hit.Collider.GameObject.Tag}) at {hit.Distance:0.00}" : "nothing";
-                        Report.Add($"{w[4]}: aimed at {w[1]} {w[2]} {w[3]}: \"{R.nama_interact}\", the ray hits {kena}, reach {R.maxDistance}; {State}; husband {Where(2)}");
-                        break;
-                    }
-                    case "use":
-                        if (!Use(w.Count > 2 ? F(2) : 8f))
-                            throw new Xunit.Sdk.XunitException($"{where}: nothing to use for \"{w[1]}\" ({State})");
-                        Assert.True(_used == w[1], $"{where}: used \"{_used}\" instead of \"{w[1]}\" ({State})");
-                        Report.Add($"{where}: use {w[1]}");
-                        break;
-                    case "tryuse":
-                        Report.Add(Use(F(2), optional: true) ? $"{where}: use {_used} (for {w[1]})" : $"{where}: nothing to use for {w[1]}, went on");
-                        break;
-                    case "read":
-                    {
-                        int id = I(1), lines = I(2);
-                        for (int i = 0; i < lines; i++)
-                        {
-                            Until(() => Cond("hint"), 25f, where, $"line {i + 1} of {lines} of conversation {id}");
-                            Assert.True(D!.sc_Isi_Dialog!.id_dialog == id, $"{where}: conversation {D.sc_Isi_Dialog.id_dialog} open instead of {id}");
-                            Tap(Key.Space, 0.3f);
-                            Host.Seconds(0.6f);
-                        }
-                        Host.Frames(3);
-                        bool more = Path("Kanvas/Panel_dialog") is { ActiveSelf: true } && D!.sc_Isi_Dialog!.id_dialog == id;
-                        Assert.False(more, $"{where}: conversation {id} has more than {lines} lines");
-                        break;
-                    }
-                    case "until": Until(() => Cond(w[1]), F(2), where, $"\"{w[1]}\" within {w[2]} s"); break;
-                    case "gone": Until(() => !Cond(w[1]), F(2), where, $"\"{w[1]}\" gone within {w[2]} s"); break;
-                    default: throw new Xunit.Sdk.XunitException($"unknown step {s}");
-                }
-            }
-        }
-
-        public void Dispose() => Host.Dispose();
-    }
-
     // The routes the window script plays; each one's own checks (the prompt before a use, the next hint
     // of every line, the movement modes) are asserted as it goes.
     [Theory]
@@ -284,12 +17,13 @@ public class PlayRouteTests
     [InlineData("cleaning cleaning_chores", "scene_rumah_kosong", 2, false, 3)]
     [InlineData("arrival arrival_look", "scene_rumah_kosong", 1, true, 2)]
     [InlineData("cleaning_demo cleaning_chores", "scene_rumah_kosong", 2, true, 3)]
+    [InlineData("prologue", "scene_kosan", 0, false, 1)]
     public void The_window_script_route_plays_as_written(string route, string scene, int id, bool demo, int stored)
     {
-        using var r = new Replay(scene, id, demo);
+        using var r = new ChapterFixture(id, demo, scene: scene);
         try
         {
-            r.Run(Compile(route));
+            r.Play(route);
             r.Host.RunUntil(() => r.Host.Store.GetInt(PersistedKeys.id_skenario) == stored, 60 * 10);
         }
         finally
@@ -297,6 +31,19 @@ public class PlayRouteTests
             if (Environment.GetEnvironmentVariable("PLAY_ROUTE_REPORT") is { Length: > 0 } file)
                 File.WriteAllLines(file, r.Report);
         }
+        Assert.Empty(r.Host.Errors);
+    }
+
+    // The routes through the menus start from an empty data folder at the splash screen.
+    [Theory]
+    [InlineData("menu_full prologue", false, 1)]
+    [InlineData("menu_demo arrival", true, 1)]
+    [InlineData("menu_jump cleaning cleaning_chores", false, 3)]
+    public void A_route_through_the_menus_plays_as_written_from_a_first_start(string route, bool demo, int stored)
+    {
+        using var r = new ChapterFixture(0, demo, scene: demo ? SceneNames.splash_screen_demo : SceneNames.splash_screen, fresh: true);
+        r.Play(route);
+        r.Host.RunUntil(() => r.Stored == stored, 60 * 20);
         Assert.Empty(r.Host.Errors);
     }
 }

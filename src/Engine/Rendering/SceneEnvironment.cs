@@ -6,9 +6,9 @@ namespace Engine;
 public enum FogMode { Linear, Exponential, ExponentialSquared }
 
 /// <summary>
-/// Fog and ambient light of one scene. Starts from the scene file's "settings" (keys "fog",
-/// "fogDensity", "fogColor", "fogMode", "fogStart", "fogEnd", "ambientColor"); code changes it
-/// at run time; the next scene starts from its own file again.
+/// Fog, ambient light and exposure of one scene. Starts from the scene file's "settings" (keys "fog",
+/// "fogDensity", "fogColor", "fogMode", "fogStart", "fogEnd", "ambientColor", "exposure", "contactShade"); code
+/// changes it at run time; the next scene starts from its own file again.
 /// </summary>
 public sealed class SceneEnvironment
 {
@@ -19,6 +19,14 @@ public sealed class SceneEnvironment
     public float FogStart;
     public float FogEnd = 300f;
     public Color AmbientColor = new(0.2f, 0.2f, 0.22f, 1f);
+    /// <summary>
+    /// What the lit surfaces' light is multiplied by before the tone curve, which keeps values up to
+    /// 0.7 as they are and rolls brighter ones off towards white: below 1 for a sunlit room that
+    /// would wash out, above 1 for a night that should stay readable.
+    /// </summary>
+    public float Exposure = 1f;
+    /// <summary>How much light still surfaces lose where they meet (a wall the floor, a cupboard the wall): 0 none, 1 all of it in the corner.</summary>
+    public float ContactShade = 0.5f;
 
     static readonly ConditionalWeakTable<Scene, SceneEnvironment> Table = new();
 
@@ -64,6 +72,8 @@ public sealed class SceneEnvironment
             if (s.TryGetValue("fogEnd", out v) && v.ValueKind == JsonValueKind.Number) env.FogEnd = v.GetSingle();
             if (s.TryGetValue("fogColor", out v) && SceneLoader.TryReadColor(v) is { } fc) env.FogColor = fc;
             if (s.TryGetValue("ambientColor", out v) && SceneLoader.TryReadColor(v) is { } ac) env.AmbientColor = ac;
+            if (s.TryGetValue("exposure", out v) && v.ValueKind == JsonValueKind.Number) env.Exposure = Math.Clamp(v.GetSingle(), 0.05f, 8f);
+            if (s.TryGetValue("contactShade", out v) && v.ValueKind == JsonValueKind.Number) env.ContactShade = Math.Clamp(v.GetSingle(), 0f, 1f);
             if (s.TryGetValue("fogMode", out v) && v.ValueKind == JsonValueKind.String)
             {
                 if (Enum.TryParse<FogMode>(v.GetString(), true, out var mode)) env.FogMode = mode;

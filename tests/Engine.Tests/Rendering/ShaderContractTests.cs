@@ -56,7 +56,7 @@ public class ShaderContractTests
     public void World_shaders_are_marked_and_effects_are_not()
     {
         var world = Catalog.AllNames().Where(Catalog.IsWorldShader).ToHashSet();
-        Assert.Equal(new HashSet<string> { "lit", "unlit", "mosaic" }, world);
+        Assert.Equal(new HashSet<string> { "lit", "unlit", "mosaic", "baked" }, world);
         Assert.True(Catalog.Declares("vignette_bw", "_Amount"));
         Assert.True(new Material("lit").HasProperty("_Color"));
         Assert.False(new Material("posterize", shaders: Catalog).HasProperty("_Color"));
