@@ -29,7 +29,8 @@ public class AppOptionsTests
 
     public static TheoryData<string[], string> BadLines()
     {
-        var file = Path.GetTempFileName();
+        // The test assembly is a file where a screenshot's folder would have to be.
+        var file = typeof(AppOptionsTests).Assembly.Location;
         return new()
         {
             { new[] { "--scene" }, "needs a scene name" },

@@ -425,14 +425,15 @@ public class FrontendMenuTests
     static readonly string[] SameInEveryLanguage = { "game_title", "studio_name", "demo_badge", "language_button", "language_title", "close_button" };
 
     [Fact]
-    public void Every_worded_label_of_the_front_end_and_the_pause_menu_has_its_own_line_in_every_language()
+    public void Every_worded_label_of_the_menus_and_the_panels_has_its_own_line_in_every_language()
     {
         using var host = new HeadlessHost();
         var keys = new SortedSet<string>(StringComparer.Ordinal);
+        // the menus' and the pause menu's labels, and the mini-game panels' (the test rooms' own lists aside)
         foreach (var dir in new[] { "scenes", "prefabs", "includes" })
             foreach (var f in Directory.EnumerateFiles(Path.Combine(ContentPaths.Root, dir), "*.json", SearchOption.AllDirectories))
-                foreach (System.Text.RegularExpressions.Match k in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f), "\"FrontendLabel\", \"Key\": \"([a-z_0-9]+)\""))
-                    keys.Add(k.Groups[1].Value);
+                foreach (System.Text.RegularExpressions.Match k in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(f), "\"(FrontendLabel\", \"Key|LabelPanel\", \"Kunci)\": \"([a-z_0-9]+)\""))
+                    if (!Path.GetFileName(f).StartsWith("test_", StringComparison.Ordinal)) keys.Add(k.Groups[2].Value);
         Assert.Contains("go_button", keys);
         var missing = new List<string>();
         foreach (var key in keys.Except(SameInEveryLanguage))
