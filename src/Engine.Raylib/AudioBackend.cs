@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -8,23 +7,26 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Plays the audio model through one raylib stream: our <see cref="Mixdown"/> makes the samples (voices,
-/// walls, the room's reverb, the limiter) on the device's thread when it asks for them; the frame thread
-/// only hands over the voices after every engine frame. Late blocks (the device would have run dry) are
-/// logged. Without an audio device it stays silent.
+/// walls, the room's reverb, the limiter) on a thread of its own, a block ahead, and hands each block to the
+/// stream's buffers, which the device reads without waiting for us; the frame thread only hands over the
+/// voices after every engine frame. A pause long enough to let both buffers run dry is logged as an
+/// underrun. Without an audio device it stays silent.
 /// </summary>
 internal sealed unsafe class AudioBackend : IBackendPart
 {
-    /// <summary>Frames the device asks for at a time: 2048 is about 46 ms at 44.1 kHz.</summary>
+    /// <summary>
+    /// Frames a buffer holds: 2048 is 46 ms at 44.1 kHz, and the stream has two, so the mix thread may be held
+    /// up for most of a tenth of a second (a busy machine, a collection) before the device runs dry.
+    /// </summary>
     const int BufferFrames = 2048;
-
-    // the device thread's callback is static: it reaches the mix through here
-    static Mixdown? _active;
 
     RaylibHost _host = null!;
     bool _ready;
     AudioStream _stream;
     readonly Mixdown _mix = new();
-    long _lateLogged;
+    Thread? _thread;
+    volatile bool _running;
+    long _underruns, _underrunsLogged;
 
     public int Order => 50;
 
@@ -38,11 +40,14 @@ internal sealed unsafe class AudioBackend : IBackendPart
             _ready = Raylib.IsAudioDeviceReady();
             if (_ready)
             {
+                // a full blocking collection stops the mix thread too; these keep them rare while the game runs
+                System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
                 Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
                 _stream = Raylib.LoadAudioStream(Mixdown.Rate, 32, 2);
-                _active = _mix;
-                Raylib.SetAudioStreamCallback(_stream, &Fill);
                 Raylib.PlayAudioStream(_stream);
+                _running = true;
+                _thread = new Thread(Feed) { IsBackground = true, Name = "audio mix", Priority = ThreadPriority.AboveNormal };
+                _thread.Start();
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or SEHException)
@@ -52,18 +57,23 @@ internal sealed unsafe class AudioBackend : IBackendPart
         if (!_ready) host.Runtime.Log.Warning("no audio device: the game runs without sound");
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static void Fill(void* buffer, uint frames)
+    /// <summary>The mix thread: a block made whenever one of the stream's buffers has been played.</summary>
+    void Feed()
     {
-        var out_ = new Span<float>(buffer, (int)frames * 2);
-        try
+        var block = new float[BufferFrames * 2];
+        long ticksPerBlock = System.Diagnostics.Stopwatch.Frequency * BufferFrames / Mixdown.Rate;
+        long last = 0;
+        while (_running)
         {
-            if (_active is { } m) m.Render(out_);
-            else out_.Clear();
-        }
-        catch
-        {
-            out_.Clear(); // nothing may escape into the device's thread
+            if (!Raylib.IsAudioStreamProcessed(_stream)) { Thread.Sleep(2); continue; }
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            // both buffers played out before this one could be refilled: the device heard silence (counted
+            // once something sounds: the window's start-up may hold everything before that)
+            if (last != 0 && _mix.Sounding && now - last > 2 * ticksPerBlock + ticksPerBlock / 2) Interlocked.Increment(ref _underruns);
+            last = now;
+            try { _mix.Render(block); }
+            catch (Exception) { Array.Clear(block); }
+            fixed (float* p = block) Raylib.UpdateAudioStream(_stream, p, BufferFrames);
         }
     }
 
@@ -71,11 +81,11 @@ internal sealed unsafe class AudioBackend : IBackendPart
     {
         if (!_ready) return;
         _mix.Publish(host.Runtime.Audio());
-        long late = _mix.LateBlocks;
-        if (late > _lateLogged)
+        long u = Interlocked.Read(ref _underruns);
+        if (u > _underrunsLogged)
         {
-            host.Runtime.Log.Warning($"audio: underrun, {late - _lateLogged} block(s) made too late ({late} of {_mix.Blocks} so far)");
-            _lateLogged = late;
+            host.Runtime.Log.Warning($"audio: underrun, the device ran dry {u - _underrunsLogged} time(s) ({u} so far)");
+            _underrunsLogged = u;
         }
     }
 
@@ -112,9 +122,10 @@ internal sealed unsafe class AudioBackend : IBackendPart
     {
         host.Runtime.Scenes.Loaded -= Warm;
         if (!_ready) return;
+        _running = false;
+        _thread?.Join(500);
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
-        _active = null;
         Raylib.CloseAudioDevice();
         _ready = false;
     }

@@ -546,6 +546,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         system.VisibleRenderers(scene, _renderers);
         system.LitLights(scene, _lights);
         system.BillboardSources(scene, _billboardSources);
+        if (Rt.TryGetSystem<NavigationSystem>(out var navigation)) navigation!.Walkers(scene, _walkers);
+        else _walkers.Clear();
         var env = scene.Environment();
         PrepareLights(env);
         _batches.Update(_renderers, CollectionsMarshal.AsSpan(_lampReach), _bakeLight, _partsOf ??= PartsOf);
@@ -1094,12 +1096,18 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         }
     }
 
+    /// <summary>
+    /// Sparks, dust and the like facing the camera, and a soft shadow on the floor under each walker (a
+    /// person or a ghost): still things get theirs in their baked light, and things that walk take it
+    /// with them. Both draw the dot picture blended without writing depth: one drawing state.
+    /// </summary>
     void DrawBillboards(Engine.Camera cam, Camera3D cam3)
     {
-        if (_billboardSources.Count == 0) return;
+        if (_billboardSources.Count == 0 && _walkers.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        DrawFootShadows(cam);
         foreach (var comp in _billboardSources)
         {
             var owner = comp.GameObject;
@@ -1119,6 +1127,34 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    readonly List<NavMeshAgent> _walkers = new();
+
+    /// <summary>A dark soft disc just above the floor under each walker, about twice its width.</summary>
+    void DrawFootShadows(Engine.Camera cam)
+    {
+        if (_walkers.Count == 0) return;
+        Rlgl.SetTexture(_dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 120);
+        foreach (var w in _walkers)
+        {
+            if (!cam.DrawsLayer(w.GameObject.Layer)) continue;
+            var feet = DrawSpace.ToRaylib(w.Transform.Position + new Vector3(0f, 0.02f, 0f));
+            float r = MathF.Max(0.2f, w.Radius) * 1.4f;
+            Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(feet.X - r, feet.Y, feet.Z - r);
+            Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(feet.X - r, feet.Y, feet.Z + r);
+            Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(feet.X + r, feet.Y, feet.Z + r);
+            Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(feet.X + r, feet.Y, feet.Z - r);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (Warming)
+        {
+            if (_worldOnWindowNow) _billboardsWarmedOnWindow = true;
+            else _billboardsWarmed = true;
+        }
     }
 
     // ---- image effects ---------------------------------------------------------------------
@@ -1330,10 +1366,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
     /// </summary>
     void WarmBillboards(RenderImage tiny)
     {
-        if (_billboardSources.Count == 0) return;
+        if (_billboardSources.Count == 0 && _walkers.Count == 0) return;
         bool window = false;
         foreach (var comp in _billboardSources)
             if ((_windowLayers & (1 << (comp.GameObject.Layer & 31))) != 0) window = true;
+        foreach (var w in _walkers)
+            if ((_windowLayers & (1 << (w.GameObject.Layer & 31))) != 0) window = true;
         var cam3 = new Camera3D(new Vector3(0, 0, 3), Vector3.Zero, Vector3.UnitY, 60, CameraProjection.Perspective);
         foreach (bool onWindow in (ReadOnlySpan<bool>)[false, true])
         {

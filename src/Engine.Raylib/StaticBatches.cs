@@ -54,7 +54,7 @@ sealed unsafe class StaticBatches : IDisposable
     // A second at 60: a lamp that has not changed for this long is baked into what it lights.
     const int LampSettleFrames = 60;
     // Baked parts are grouped per stretch of this many metres, so a lamp that changes rebuilds only the groups near it.
-    const float BakeCellMetres = 8f;
+    const float BakeCellMetres = 16f;
     // Light map texels a metre: enough for a lamp's pool and the shade where things meet, filtered smooth.
     const float TexelsPerMetre = 8f;
     // A light map is at most this wide and high; a group's mesh is cut before its patches would not fit.

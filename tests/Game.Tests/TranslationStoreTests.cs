@@ -64,7 +64,7 @@ public class TranslationStoreTests
         { 12, 290, "Jom telefon Pak Adi" },
         { 12, 291, "Nombor telefon dia 000-0000-0001" },
         { 12, 308, "Baik Pak Adi, saya cuma nak ingatkan yang tarikh akhir bayaran tinggal 3 hari lagi" },
-        { 14, 290, "Pak Adi kişisini ara" },
+        { 14, 290, "Hadi arayalım: Pak Adi" },
         { 4, 308, "Bien, Pak Adi, le recuerdo que su plazo vence en tres días." },
     };
 

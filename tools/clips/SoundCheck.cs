@@ -86,15 +86,7 @@ static class SoundCheck
         for (int col = 0; col < width; col++)
         {
             int at = (int)((long)col * Math.Max(0, frames - Window) / Math.Max(1, width - 1));
-            for (int i = 0; i < Window; i++)
-            {
-                int f = at + i;
-                float v = 0f;
-                if (f < frames) for (int c = 0; c < channels; c++) v += x[f * channels + c];
-                re[i] = v * 0.5f * (1f - MathF.Cos(2f * MathF.PI * i / Window));
-                im[i] = 0f;
-            }
-            fft.Transform(re, im);
+            Loudness.Spectrum(x, channels, at, fft, re, im);
             for (int row = 0; row < Height; row++)
             {
                 float lo = 50f * MathF.Pow(320f, row / (float)Height), hi = 50f * MathF.Pow(320f, (row + 1) / (float)Height);

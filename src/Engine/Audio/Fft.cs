@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>In-place radix-2 complex FFT over split real and imaginary arrays; the length is a power of two.</summary>
@@ -31,6 +33,7 @@ public sealed class Fft
     }
 
     /// <summary>Forward transform (inverse = true: the inverse, scaled by 1/n).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Transform(Span<float> re, Span<float> im, bool inverse = false)
     {
         int n = _n;

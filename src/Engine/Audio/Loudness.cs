@@ -73,6 +73,21 @@ public static class Loudness
         return ((float)(low / total), (float)(weighted / total));
     }
 
+    /// <summary>The spectrum of the mono sum of frames at..at+n under a Hann window, into re and im (n = the transform's size).</summary>
+    public static void Spectrum(ReadOnlySpan<float> samples, int channels, int at, Fft fft, float[] re, float[] im)
+    {
+        int n = fft.Size, frames = samples.Length / Math.Max(1, channels);
+        for (int i = 0; i < n; i++)
+        {
+            int f = at + i;
+            float v = 0f;
+            if (f < frames) for (int c = 0; c < channels; c++) v += samples[f * channels + c];
+            re[i] = v * 0.5f * (1f - MathF.Cos(2f * MathF.PI * i / n));
+            im[i] = 0f;
+        }
+        fft.Transform(re, im);
+    }
+
     /// <summary>Power per bin (n/2 bins) of the mono sum, averaged over half-overlapping Hann windows.</summary>
     public static double[] AveragePower(ReadOnlySpan<float> samples, int channels, int n)
     {
@@ -84,15 +99,7 @@ public static class Loudness
         int windows = 0;
         for (int at = 0; at < Math.Max(1, frames - n / 2); at += n / 2)
         {
-            for (int i = 0; i < n; i++)
-            {
-                int f = at + i;
-                float v = 0f;
-                if (f < frames) for (int c = 0; c < channels; c++) v += samples[f * channels + c];
-                re[i] = v * 0.5f * (1f - MathF.Cos(2f * MathF.PI * i / n));
-                im[i] = 0f;
-            }
-            fft.Transform(re, im);
+            Spectrum(samples, channels, at, fft, re, im);
             for (int k = 0; k < n / 2; k++) acc[k] += re[k] * re[k] + im[k] * im[k];
             windows++;
         }

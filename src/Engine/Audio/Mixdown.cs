@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Engine;
 /// rate, placed between the speakers, muffled when behind a wall, sent to the room's reverb; the levels
 /// glide over each block so nothing clicks when a sound starts, stops or moves; then a limiter on the
 /// master. The frame thread hands over the voices once a frame (<see cref="Publish"/>, no allocation);
-/// the device's thread pulls samples (<see cref="Render"/>). Headless, tests call both.
+/// the device's thread pulls samples (<see cref="Render"/>). Headless, tests call both. The loops that make
+/// samples are compiled optimised from their first call: a first block made by unoptimised code comes late.
 /// </summary>
 public sealed class Mixdown
 {
@@ -57,6 +60,8 @@ public sealed class Mixdown
     /// <summary>Blocks rendered so far, and those that took longer than the sound they made (the device would run dry).</summary>
     public long Blocks { get; private set; }
     public long LateBlocks { get; private set; }
+    /// <summary>True once any voice has been mixed.</summary>
+    public bool Sounding { get; private set; }
     /// <summary>Fastest the output level fell in the limiter: 1 none.</summary>
     public float LimiterGain => _limit;
 
@@ -132,6 +137,7 @@ public sealed class Mixdown
 
     const int Chunk = 1024;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RenderChunk(Span<float> stereo)
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -176,6 +182,7 @@ public sealed class Mixdown
         for (int i = 0; i < _takenCount; i++)
         {
             ref var c = ref _taken[i];
+            Sounding = true;
             var s = Find(c.Id);
             if (s == null)
             {
@@ -221,6 +228,7 @@ public sealed class Mixdown
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void MixSlot(Slot s, Span<float> stereo, int frames, float blockK)
     {
         var clip = s.Clip!;
@@ -279,6 +287,7 @@ public sealed class Mixdown
     }
 
     /// <summary>Look-ahead peak limiter: the gain falls before a peak arrives and recovers slowly.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Limit(ref float l, ref float r)
     {
         float peak = Math.Max(Math.Abs(l), Math.Abs(r));

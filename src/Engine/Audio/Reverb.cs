@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Engine;
@@ -117,6 +118,7 @@ public sealed class ConvolutionReverb
     public void Use(Kernel? kernel) => _next = kernel;
 
     /// <summary>One sample in (mono), one stereo sample out, a block behind.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(float x, out float left, out float right)
     {
         _in[Block + _fill] = x;
@@ -131,6 +133,7 @@ public sealed class ConvolutionReverb
         else left = right = 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RunBlock()
     {
         _fill = 0;
@@ -181,6 +184,7 @@ public sealed class ConvolutionReverb
     const int Half = Block + 1;
 
     /// <summary>acc += x · h, complex, over split arrays, a vector at a time, for the lower half of the bins.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Mac(float[] xr, float[] xi, float[] hr, float[] hi, float[] ar, float[] ai)
     {
         int i = 0, w = Vector<float>.Count;

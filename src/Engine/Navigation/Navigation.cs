@@ -83,6 +83,15 @@ public sealed class NavigationSystem : EngineSystem
     }
 
     internal void Add(NavMeshAgent a) => _agents.Add(a);
+
+    /// <summary>The scene's walking agents that take part now (people and ghosts), for a renderer's shadows under their feet.</summary>
+    public void Walkers(Scene scene, List<NavMeshAgent> output)
+    {
+        output.Clear();
+        var all = _agents.Items;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is { IsActiveAndEnabled: true } a && a.GameObject.Scene == scene) output.Add(a);
+    }
     internal void Remove(NavMeshAgent a) => _agents.Remove(a);
 
     internal void StepAgents()

@@ -161,3 +161,32 @@ public class ClipTakeTests
         Assert.Equal(6, seen.Count);
     }
 }
+
+public class ClipJoinTests
+{
+    /// <summary>The largest bend between neighbouring samples against the clip's peak: a phase jump shows as a spike.</summary>
+    static float Bend(ReadOnlySpan<float> x)
+    {
+        float worst = 0f, peak = 1e-6f;
+        for (int i = 1; i < x.Length - 1; i++)
+        {
+            worst = Math.Max(worst, Math.Abs(x[i + 1] - 2 * x[i] + x[i - 1]));
+            peak = Math.Max(peak, Math.Abs(x[i]));
+        }
+        return worst / peak;
+    }
+
+    [Fact]
+    public void The_phone_rings_without_a_click_where_its_two_tones_trade_and_a_hum_loops_without_a_swell()
+    {
+        var ring = ClipLibrary.Parse("r ring rings=1 on=1.2 off=1.4\n").Get("r")!.Samples;
+        Assert.True(Bend(ring) < 0.25f, $"bend {Bend(ring)}");
+
+        // the hum's level just after the join is its level anywhere else
+        var hum = ClipLibrary.Parse("h hum freq=50 length=4\n").Get("h")!;
+        var x = hum.Samples.ToArray();
+        int w = hum.SampleRate / 5;
+        float Rms(int at) { double e = 0; for (int i = at; i < at + w; i++) e += x[i] * x[i]; return (float)Math.Sqrt(e / w); }
+        Assert.InRange(Rms(0) / Rms(x.Length / 2), 0.9f, 1.1f);
+    }
+}
