@@ -11,6 +11,7 @@ drifts a little with every walk, so routes walk into a wall or a corner (`bump`)
 With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_LINE.png).
 
 usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning
+       chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end)
        chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
 """
 import math
@@ -568,13 +569,27 @@ def main(argv):
         for r in argv[1:]:
             print("\n".join(compile_route(r, pose)))
         return 0
-    if len(argv) != 2 or argv[1] not in ROADS:
+    start = None
+    if len(argv) >= 3 and argv[1].startswith("from:"):
+        # from:CHECKPOINT:SCENE ROUTE...: a fresh data folder that has the checkpoint stored, the scene opened
+        # directly, as the headless chapter fixture starts; the end checks the checkpoint the last hand-off stores
+        _, checkpoint, scene = argv[1].split(":")
+        start = (int(checkpoint), scene)
+        out, road = argv[0], argv[1]
+        ROADS[road] = (["--frame-log", "--scene", scene], argv[2:])
+    elif len(argv) != 2 or argv[1] not in ROADS:
         print(__doc__)
         return 2
-    out, road = argv
+    else:
+        out, road = argv
     app_args, routes = ROADS[road]
     shutil.rmtree(out, ignore_errors=True)
     os.makedirs(out)
+    if start is not None:
+        base = os.path.join(out, "home", ".local/share/rumah-murah")
+        os.makedirs(base, exist_ok=True)
+        with open(os.path.join(base, "store.txt"), "w", encoding="utf-8") as f:
+            f.write(f"store 1\ni\tid_bahasa\t1\ni\tid_skenario\t{start[0]}\nend 2\n")
     subprocess.run(["dotnet", "build", "src/Game.App", "-v", "q"], stdout=subprocess.DEVNULL, check=True)
     steps = []
     pose = new_pose()
@@ -600,7 +615,7 @@ def main(argv):
     for k in sorted(store):
         print(f"    {k} = {store[k]}")
     # what the hand-off at the end of the road stores (the full road's end is scenario 3's hand-off)
-    expect = {"full": "3", "demo": "3", "prologue": "1", "cleaning": "3"}[road]
+    expect = {"full": "3", "demo": "3", "prologue": "1", "cleaning": "3"}.get(road, os.environ.get("PLAY_EXPECT", "3"))
     if ok and store.get("id_skenario") != expect:
         print(f"FAILED: id_skenario is {store.get('id_skenario')!r}, the hand-off to scenario 3 stores {expect}")
         ok = False

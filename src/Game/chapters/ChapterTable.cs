@@ -62,7 +62,9 @@ public static class ChapterTable
     public static Row? Find(string scene, int id) => ByOpening.GetValueOrDefault((scene, id));
 
     /// <summary>True when some row opens in the scene.</summary>
-    public static bool OpensIn(string scene) => Rows.Any(r => string.Equals(r.Scene, scene, StringComparison.Ordinal));
+    public static bool OpensIn(string scene) => OpeningScenes.Contains(scene);
+
+    static readonly HashSet<string> OpeningScenes = new(Rows.Select(r => r.Scene), StringComparer.Ordinal);
 
     /// <summary>Every scene the table opens, once each, in the table's order.</summary>
     public static IEnumerable<string> Scenes => Rows.Select(r => r.Scene).Distinct();
