@@ -124,6 +124,10 @@ public sealed class ChapterBook
     public ChapterBook OnBarDone(int id, StoryHooks.RaySequence steps, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     { Hooks.OnBarDone(id, steps, file, line); return this; }
 
+    /// <summary>The steps of a look-ray routine the controller names (<c>proses_nyapu</c>, ...) but whose place owns them.</summary>
+    public ChapterBook RayRoutine(string name, StoryHooks.RaySequence steps, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
+    { Hooks.RayRoutine(name, steps, file, line); return this; }
+
     public ChapterBook OnRayStart(int scenario, Action<sc_raycast> step, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     { Hooks.OnRayStart(scenario, step, file, line); return this; }
 
@@ -151,8 +155,8 @@ public sealed class ChapterBook
 
 /// <summary>
 /// The chapters' steps that the shared controllers run: the context action (by scene and selector), the
-/// special interactions, the look-at triggers, the progress bar's after-actions, the look ray's start by
-/// scenario, the trigger volumes' entry, stay, exit and timed sequences, the walkers' arrival actions and
+/// special interactions, the look-at triggers, the progress bar's after-actions, the look ray's named
+/// routines and its start by scenario, the trigger volumes' entry, stay, exit and timed sequences, the walkers' arrival actions and
 /// the tap bar's success chains.
 /// </summary>
 public sealed class StoryHooks
@@ -180,6 +184,7 @@ public sealed class StoryHooks
     readonly Dictionary<string, RaySequence> _look = new(StringComparer.Ordinal);
     readonly Dictionary<int, RaySequence> _barDone = new();
     readonly Dictionary<int, Action<sc_raycast>> _rayStart = new();
+    readonly Dictionary<string, RaySequence> _rayRoutine = new(StringComparer.Ordinal);
     readonly Dictionary<string, TouchStep> _enter = new(StringComparer.Ordinal);
     readonly Dictionary<(string, string), TouchStep> _contact = new();
     readonly Dictionary<string, TouchStep> _stay = new(StringComparer.Ordinal);
@@ -217,6 +222,15 @@ public sealed class StoryHooks
     public void OnSpecial(int id, RaySequence steps, string file = "", int line = 0) { Once($"special interaction {id}", file, line); Put(_special, id, steps); }
     public void OnLook(string name, RaySequence steps, string file = "", int line = 0) { Once($"look-at \"{name}\"", file, line); Put(_look, name, steps); }
     public void OnBarDone(int id, RaySequence steps, string file = "", int line = 0) { Once($"progress bar after-action {id}", file, line); Put(_barDone, id, steps); }
+    /// <summary>A look-ray routine by its name on <see cref="sc_raycast"/>; a name the controller lacks fails here.</summary>
+    public void RayRoutine(string name, RaySequence steps, string file = "", int line = 0)
+    {
+        if (typeof(sc_raycast).GetMethod(name, Type.EmptyTypes) == null)
+            throw new InvalidOperationException($"{Path.GetFileName(file)}:{line}: sc_raycast has no routine \"{name}\"");
+        Once($"look-ray routine \"{name}\"", file, line);
+        Put(_rayRoutine, name, steps);
+    }
+
     public void OnRayStart(int scenario, Action<sc_raycast> step, string file = "", int line = 0) { Once($"look ray start in scenario {scenario}", file, line); Put(_rayStart, scenario, step); }
     public void OnEnter(string name, TouchStep step, string file = "", int line = 0) { Once($"trigger entry \"{name}\"", file, line); Put(_enter, name, step); }
     public void OnContact(string other, string own, TouchStep step, string file = "", int line = 0) { Once($"contact \"{other}\" on \"{own}\"", file, line); Put(_contact, (other, own), step); }
@@ -230,6 +244,7 @@ public sealed class StoryHooks
     public RaySequence? FindSpecial(int id) => _special.GetValueOrDefault(id);
     public RaySequence? FindLook(string name) => _look.GetValueOrDefault(name);
     public RaySequence? FindBarDone(int id) => _barDone.GetValueOrDefault(id);
+    public RaySequence? FindRayRoutine(string name) => _rayRoutine.GetValueOrDefault(name);
     public Action<sc_raycast>? FindRayStart(int scenario) => _rayStart.GetValueOrDefault(scenario);
     public TouchStep? FindEnter(string name) => _enter.GetValueOrDefault(name);
     public TouchStep? FindContact(string other, string own) => _contact.GetValueOrDefault((other, own));

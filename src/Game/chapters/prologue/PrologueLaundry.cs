@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using static Game.KosanSlots;
+
+namespace Game;
+
+// The laundry's own steps on the look ray: a shirt into the basket, the ironing spray, the developer's shortcut.
+public sealed partial class PrologueChapter
+{
+    static void Laundry(ChapterBook book) => book
+        .RayRoutine(nameof(sc_raycast.masukkin_jemuran_ke_keranjang), KaosKeKeranjang)
+        .RayRoutine(nameof(sc_raycast.proses_semprot_pewangi), SemprotPewangi)
+        .RayRoutine(nameof(sc_raycast.test_lama), LangsungKeTumpukan);
+
+    // The shirt goes into the basket's next free slot; the last one makes the full basket usable.
+    static IEnumerator KaosKeKeranjang(sc_raycast r, sc_script_utama d)
+    {
+        sc_raycast.Mat0(sc_raycast.Anak(d.Go(Go.KerajangBajuDiAtasIsi), r.jml_jemuran), r.id_kaos + 1);
+        r.Bunyi(Klip.KosanTaruh, GameplaySlots.Audio.Efek);
+        r.daftar_baju += (r.id_kaos + 1).ToString(CultureInfo.InvariantCulture);
+        for (int k = Go.KaosJemuranDan00; k <= Go.KaosJemuranDan00 - 1 + r.total_baju && k < d.gonya_lain.Count; k++)
+            if (d.gonya_lain[k] is { ActiveSelf: true } kaos) kaos.Tag = Tags.Benda;
+        r.jml_jemuran += 1;
+        d.Teks(Teks.TextTasknya).Content = d.TeksId(34);
+        if (r.jml_jemuran == r.total_baju) r.Mulai("proses_ambil_keranjang_penuh", KeranjangPenuh(d));
+        yield break;
+    }
+
+    static IEnumerator KeranjangPenuh(sc_script_utama d)
+    {
+        d.HapusTugas();
+        yield return Wait.Seconds(1.5f);
+        d.Go(Go.KerajangBajuDiAtasIsi).Tag = Tags.Benda;
+    }
+
+    static IEnumerator SemprotPewangi(sc_raycast r, sc_script_utama d)
+    {
+        d.Partikel(Partikel.PercikanPewangi).Play();
+        r.sudah_semprot_pewangi = true;
+        yield return Wait.Seconds(1f);
+        r.sudah_semprot_pewangi = false;
+    }
+
+    // Developer shortcut: every shirt already ironed and on its pile.
+    static IEnumerator LangsungKeTumpukan(sc_raycast r, sc_script_utama d)
+    {
+        r.daftar_baju = "12345678";
+        var keranjang = d.Go(Go.KerajangBajuDiAtasIsi);
+        keranjang.SetActive(true);
+        keranjang.Transform.SetParent(d.Induk(Induk.Tangan).Transform, true);
+        sc_raycast.Mat0(keranjang, 0);
+        var tangan = d.DiTangan(DiTangan.KeranjangDiTangan);
+        tangan.SetActive(true);
+        sc_raycast.Skala(tangan, 0f);
+        keranjang.Transform.Position = tangan.Transform.Position;
+        keranjang.Transform.Rotation = tangan.Transform.Rotation;
+        for (int k = 0; k < r.total_baju; k++) sc_raycast.Mat0(sc_raycast.Anak(keranjang, k), k + 1);
+        var tempat = d.Go(Go.KerajangBajuMauSetrikaHijau);
+        tempat.SetActive(true);
+        tempat.Tag = Tags.Benda;
+        if (keranjang.GetComponent<BoxCollider>() is { } kotak) kotak.Enabled = false;
+        r.jml_baju_disetrika = r.total_baju;
+        var cw = d.Go(Go.TumpukanBajuCewek);
+        var co = d.Go(Go.TumpukanBajuCowo);
+        foreach (var t in new[] { cw, co }) { t.SetActive(true); t.Tag = Tags.Benda; }
+        for (int k = 0; k < 5; k++) sc_raycast.Mat0(sc_raycast.Anak(cw, k), k + 1);
+        for (int k = 0; k < 3; k++) sc_raycast.Mat0(sc_raycast.Anak(co, k), k + 6);
+        sc_script_utama.Persenjatai(cw, "ambil_tumpukan_baju_cw", Tags.Benda);
+        sc_script_utama.Persenjatai(co, "ambil_tumpukan_baju_co", Tags.Benda);
+        d.Go(Go.AlasSetrikaTerhampar).SetActive(true);
+        yield break;
+    }
+}
