@@ -61,7 +61,7 @@ public class ChapterKitTests
             ("tap bar success 6", b => b.OnTapDone(6, (p, d) => Nothing(d))),
             ("progress bar after-action 7", b => b.OnBarDone(7, (r, d) => Nothing(d))),
             ("line beats 8/1", b => b.Line(8, 1, first: (s, d) => { })),
-            ("look-ray routine \"proses_nyapu\"", b => b.RayRoutine(nameof(sc_raycast.proses_nyapu), (r, d) => Nothing(d))),
+            ("routine sc_raycast.proses_nyapu", b => b.Named<sc_raycast>(nameof(sc_raycast.proses_nyapu), (r, d, _) => Nothing(d))),
         };
         foreach (var (what, add) in kinds)
         {
@@ -73,9 +73,9 @@ public class ChapterKitTests
     }
 
     [Fact]
-    public void A_look_ray_routine_the_controller_does_not_name_fails_at_start()
+    public void A_named_routine_its_controller_lacks_fails_at_start()
     {
-        var e = Assert.Throws<InvalidOperationException>(() => new ChapterBook().RayRoutine("proses_nyapuu", (r, d) => Nothing(d)));
+        var e = Assert.Throws<InvalidOperationException>(() => new ChapterBook().Named<sc_raycast>("proses_nyapuu", (r, d, _) => Nothing(d)));
         Assert.Matches("ChapterKitTests.cs:\\d+: sc_raycast has no routine \"proses_nyapuu\"", e.Message);
     }
 

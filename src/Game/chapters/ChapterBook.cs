@@ -124,9 +124,13 @@ public sealed class ChapterBook
     public ChapterBook OnBarDone(int id, StoryHooks.RaySequence steps, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     { Hooks.OnBarDone(id, steps, file, line); return this; }
 
-    /// <summary>The steps of a look-ray routine the controller names (<c>proses_nyapu</c>, ...) but whose place owns them.</summary>
-    public ChapterBook RayRoutine(string name, StoryHooks.RaySequence steps, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
-    { Hooks.RayRoutine(name, steps, file, line); return this; }
+    /// <summary>
+    /// The steps of a routine that a shared controller names (<c>sc_raycast.proses_nyapu</c>, the walker's
+    /// inspection, ...) but whose place owns them; <paramref name="method"/> is the controller's method.
+    /// </summary>
+    public ChapterBook Named<T>(string method, StoryHooks.Steps<T> steps, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
+        where T : Behaviour
+    { Hooks.Named(method, steps, file, line); return this; }
 
     public ChapterBook OnRayStart(int scenario, Action<sc_raycast> step, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     { Hooks.OnRayStart(scenario, step, file, line); return this; }
@@ -155,8 +159,8 @@ public sealed class ChapterBook
 
 /// <summary>
 /// The chapters' steps that the shared controllers run: the context action (by scene and selector), the
-/// special interactions, the look-at triggers, the progress bar's after-actions, the look ray's named
-/// routines and its start by scenario, the trigger volumes' entry, stay, exit and timed sequences, the walkers' arrival actions and
+/// special interactions, the look-at triggers, the progress bar's after-actions, the controllers' named
+/// routines, the look ray's start by scenario, the trigger volumes' entry, stay, exit and timed sequences, the walkers' arrival actions and
 /// the tap bar's success chains.
 /// </summary>
 public sealed class StoryHooks
@@ -169,6 +173,7 @@ public sealed class StoryHooks
     public delegate IEnumerator TouchSequence(sc_deteksi t, sc_script_utama d);
     public delegate IEnumerator Arrival(sc_gerakan_orang o, sc_script_utama d);
     public delegate IEnumerator TapChain(setting_player p, sc_script_utama d);
+    public delegate IEnumerator Steps<in T>(T owner, sc_script_utama d, int id) where T : Behaviour;
 
     /// <summary>A scene's context action: the first beat, the selector and its cases in the order tried.</summary>
     public sealed class ContextSteps
@@ -184,7 +189,7 @@ public sealed class StoryHooks
     readonly Dictionary<string, RaySequence> _look = new(StringComparer.Ordinal);
     readonly Dictionary<int, RaySequence> _barDone = new();
     readonly Dictionary<int, Action<sc_raycast>> _rayStart = new();
-    readonly Dictionary<string, RaySequence> _rayRoutine = new(StringComparer.Ordinal);
+    readonly Dictionary<(Type, string), Delegate> _named = new();
     readonly Dictionary<string, TouchStep> _enter = new(StringComparer.Ordinal);
     readonly Dictionary<(string, string), TouchStep> _contact = new();
     readonly Dictionary<string, TouchStep> _stay = new(StringComparer.Ordinal);
@@ -222,13 +227,27 @@ public sealed class StoryHooks
     public void OnSpecial(int id, RaySequence steps, string file = "", int line = 0) { Once($"special interaction {id}", file, line); Put(_special, id, steps); }
     public void OnLook(string name, RaySequence steps, string file = "", int line = 0) { Once($"look-at \"{name}\"", file, line); Put(_look, name, steps); }
     public void OnBarDone(int id, RaySequence steps, string file = "", int line = 0) { Once($"progress bar after-action {id}", file, line); Put(_barDone, id, steps); }
-    /// <summary>A look-ray routine by its name on <see cref="sc_raycast"/>; a name the controller lacks fails here.</summary>
-    public void RayRoutine(string name, RaySequence steps, string file = "", int line = 0)
+    /// <summary>A named routine of controller <typeparamref name="T"/>; a name the controller lacks fails here.</summary>
+    public void Named<T>(string method, Steps<T> steps, string file = "", int line = 0) where T : Behaviour
     {
-        if (typeof(sc_raycast).GetMethod(name, Type.EmptyTypes) == null)
-            throw new InvalidOperationException($"{Path.GetFileName(file)}:{line}: sc_raycast has no routine \"{name}\"");
-        Once($"look-ray routine \"{name}\"", file, line);
-        Put(_rayRoutine, name, steps);
+        if (typeof(T).GetMethod(method) == null)
+            throw new InvalidOperationException($"{Path.GetFileName(file)}:{line}: {typeof(T).Name} has no routine \"{method}\"");
+        Once($"routine {typeof(T).Name}.{method}", file, line);
+        Put(_named, (typeof(T), method), steps);
+    }
+
+    /// <summary>
+    /// Runs a named routine's steps for <paramref name="owner"/>: those its place registered, or nothing, logged,
+    /// where no chapter writes them (a missing director skips it the same way as a missing slot).
+    /// </summary>
+    public IEnumerator Run<T>(T owner, sc_script_utama? d, string method, int id = 0) where T : Behaviour
+    {
+        if (_named.GetValueOrDefault((typeof(T), method)) is not Steps<T> steps)
+        {
+            owner.Log.Warning($"{typeof(T).Name}.{method}: no chapter writes it for {owner.Runtime.Scenes.ActiveSceneName}; skipped");
+            yield break;
+        }
+        yield return steps(owner, d ?? throw new MissingSlotException($"{typeof(T).Name}.sc_Script_Utama"), id);
     }
 
     public void OnRayStart(int scenario, Action<sc_raycast> step, string file = "", int line = 0) { Once($"look ray start in scenario {scenario}", file, line); Put(_rayStart, scenario, step); }
@@ -244,7 +263,6 @@ public sealed class StoryHooks
     public RaySequence? FindSpecial(int id) => _special.GetValueOrDefault(id);
     public RaySequence? FindLook(string name) => _look.GetValueOrDefault(name);
     public RaySequence? FindBarDone(int id) => _barDone.GetValueOrDefault(id);
-    public RaySequence? FindRayRoutine(string name) => _rayRoutine.GetValueOrDefault(name);
     public Action<sc_raycast>? FindRayStart(int scenario) => _rayStart.GetValueOrDefault(scenario);
     public TouchStep? FindEnter(string name) => _enter.GetValueOrDefault(name);
     public TouchStep? FindContact(string other, string own) => _contact.GetValueOrDefault((other, own));

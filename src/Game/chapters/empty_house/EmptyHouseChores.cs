@@ -12,12 +12,12 @@ public sealed partial class EmptyHouseChapter
     static readonly sc_raycast.Bersih Ngemoceng = new([DiTangan.KemocengDiTangan], Go.KemocengDiSpot, 1.5f, 1.5f, 296, Klip.KosongKemoceng, Putar: false, AlatDiAnak: true);
 
     static void Chores(ChapterBook book) => book
-        .RayRoutine(nameof(sc_raycast.proses_nyapu), Menyapu)
-        .RayRoutine(nameof(sc_raycast.proses_ngepel), Mengepel)
-        .RayRoutine(nameof(sc_raycast.proses_ngemoceng), Mengemoceng);
+        .Named<sc_raycast>(nameof(sc_raycast.proses_nyapu), Menyapu)
+        .Named<sc_raycast>(nameof(sc_raycast.proses_ngepel), Mengepel)
+        .Named<sc_raycast>(nameof(sc_raycast.proses_ngemoceng), Mengemoceng);
 
     // Every sand spot swept: the broom and dustpan go back where they were taken.
-    static IEnumerator Menyapu(sc_raycast r, sc_script_utama d)
+    static IEnumerator Menyapu(sc_raycast r, sc_script_utama d, int _)
     {
         var spot = r.Spot;
         yield return r.SatuSpot(d, Nyapu, spot);
@@ -39,7 +39,7 @@ public sealed partial class EmptyHouseChapter
     }
 
     // The bucket's water darkens every second stain; after the sixth the bucket wants washing.
-    static IEnumerator Mengepel(sc_raycast r, sc_script_utama d)
+    static IEnumerator Mengepel(sc_raycast r, sc_script_utama d, int _)
     {
         var spot = r.Spot;
         var ember = d.Go(Go.IsiEmberCuci);
@@ -63,7 +63,7 @@ public sealed partial class EmptyHouseChapter
         r.bisa_gerakan_player(2);
     }
 
-    static IEnumerator Mengemoceng(sc_raycast r, sc_script_utama d)
+    static IEnumerator Mengemoceng(sc_raycast r, sc_script_utama d, int _)
     {
         var spot = r.Spot;
         yield return r.SatuSpot(d, Ngemoceng, spot);

@@ -9,12 +9,12 @@ namespace Game;
 public sealed partial class PrologueChapter
 {
     static void Laundry(ChapterBook book) => book
-        .RayRoutine(nameof(sc_raycast.masukkin_jemuran_ke_keranjang), KaosKeKeranjang)
-        .RayRoutine(nameof(sc_raycast.proses_semprot_pewangi), SemprotPewangi)
-        .RayRoutine(nameof(sc_raycast.test_lama), LangsungKeTumpukan);
+        .Named<sc_raycast>(nameof(sc_raycast.masukkin_jemuran_ke_keranjang), KaosKeKeranjang)
+        .Named<sc_raycast>(nameof(sc_raycast.proses_semprot_pewangi), SemprotPewangi)
+        .Named<sc_raycast>(nameof(sc_raycast.test_lama), LangsungKeTumpukan);
 
     // The shirt goes into the basket's next free slot; the last one makes the full basket usable.
-    static IEnumerator KaosKeKeranjang(sc_raycast r, sc_script_utama d)
+    static IEnumerator KaosKeKeranjang(sc_raycast r, sc_script_utama d, int _)
     {
         sc_raycast.Mat0(sc_raycast.Anak(d.Go(Go.KerajangBajuDiAtasIsi), r.jml_jemuran), r.id_kaos + 1);
         r.Bunyi(Klip.KosanTaruh, GameplaySlots.Audio.Efek);
@@ -34,7 +34,7 @@ public sealed partial class PrologueChapter
         d.Go(Go.KerajangBajuDiAtasIsi).Tag = Tags.Benda;
     }
 
-    static IEnumerator SemprotPewangi(sc_raycast r, sc_script_utama d)
+    static IEnumerator SemprotPewangi(sc_raycast r, sc_script_utama d, int _)
     {
         d.Partikel(Partikel.PercikanPewangi).Play();
         r.sudah_semprot_pewangi = true;
@@ -43,7 +43,7 @@ public sealed partial class PrologueChapter
     }
 
     // Developer shortcut: every shirt already ironed and on its pile.
-    static IEnumerator LangsungKeTumpukan(sc_raycast r, sc_script_utama d)
+    static IEnumerator LangsungKeTumpukan(sc_raycast r, sc_script_utama d, int _)
     {
         r.daftar_baju = "12345678";
         var keranjang = d.Go(Go.KerajangBajuDiAtasIsi);
