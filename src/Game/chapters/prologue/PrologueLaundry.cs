@@ -5,13 +5,39 @@ using static Game.KosanSlots;
 
 namespace Game;
 
-// The laundry's own steps on the look ray: a shirt into the basket, the ironing spray, the developer's shortcut.
+// The laundry's own steps in the shared controllers: a shirt into the basket, the ironing spray, the move to
+// the ironing mat behind the black panel, the developer's shortcut.
 public sealed partial class PrologueChapter
 {
     static void Laundry(ChapterBook book) => book
         .Named<sc_raycast>(nameof(sc_raycast.masukkin_jemuran_ke_keranjang), KaosKeKeranjang)
         .Named<sc_raycast>(nameof(sc_raycast.proses_semprot_pewangi), SemprotPewangi)
-        .Named<sc_raycast>(nameof(sc_raycast.test_lama), LangsungKeTumpukan);
+        .Named<sc_raycast>(nameof(sc_raycast.test_lama), LangsungKeTumpukan)
+        .Named<sc_script_utama>(nameof(sc_script_utama.aksi_lanjutan), KeAlasSetrika);
+
+    // Behind the black panel, after the last tool is ready (id 1): kneeling at the mat with the basket usable.
+    static IEnumerator KeAlasSetrika(sc_script_utama d, sc_script_utama _, int id)
+    {
+        if (id != 1) yield break;
+        d.Gerak(1);
+        d.Pemain.jongkok();
+        d.FadeIn_panel_hitam(1.5f);
+        yield return Wait.Seconds(1.75f);
+
+        var keranjang = d.Go(Go.KerajangBajuDiAtasIsi);
+        keranjang.Name = "keranjang_setrika";
+        if (keranjang.GetComponent<BoxCollider>() is { } kotak) kotak.Enabled = true;
+        d.Gerak(1);
+        d.Pemain.pindahkan_lokasi_player(Lokasi.LokasiSetrika);
+        d.Pemain.ganti_tinggi_kamera(7);
+        yield return Wait.Seconds(0.25f);
+
+        d.FadeOut_panel_hitam(1.5f);
+        yield return Wait.Seconds(1.75f);
+
+        d.Go(Go.KerajangBajuDiAtasIsi).Tag = Tags.Benda;
+        d.Tugas(8);
+    }
 
     // The shirt goes into the basket's next free slot; the last one makes the full basket usable.
     static IEnumerator KaosKeKeranjang(sc_raycast r, sc_script_utama d, int _)
