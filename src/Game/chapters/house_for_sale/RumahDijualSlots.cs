@@ -116,6 +116,7 @@ public static class RumahDijualSlots
         public const int AmbienceMalam = 26;
         public const int MusikAkhir = 27;
         public const int AmbienceHantu = 28;
+        public const int SofaGeser = 30;
         public const int MusikKaget = 31;
         public const int Koin = 32;
     }
