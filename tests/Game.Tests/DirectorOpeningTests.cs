@@ -17,7 +17,7 @@ public class DirectorOpeningTests
     [InlineData("scene_rumah_isi", 26, true, 2f)]
     [InlineData("scene_rumah_isi_malam", 21, true, 0.5f)]
     [InlineData("scene_warung_nasi_goreng", 20, true, 0.25f)]
-    [InlineData("scene_kantor", 12, true, 2.65f)]
+    [InlineData("scene_rumah_sakit", 25, true, 2.65f)]
     [InlineData("test_director", 999, false, 0f)]
     [InlineData("scene_rumah_dijual", -4, false, 0f)]
     public void The_opening_is_chosen_by_scene_name_and_scenario_id(string scene, int id, bool opens, float wait)
