@@ -11,7 +11,6 @@ public sealed partial class LaterChapters
         .OnArrive("istri_celana_pendek_hantu_1", IstriCelanaPendekHantu1)
         .OnArrive("tek_kebo", TekKebo)
         .OnArrive("tek_kebo_2", TekKebo2)
-        .OnArrive("rekan", Rekan)
         .OnArrive("hantu_suami", HantuSuami)
         .OnArrive("istri_bawa_paket", IstriBawaPaket)
         .OnArrive("istri_mau_ambil_pisau0", IstriMauAmbilPisau0)
@@ -61,13 +60,6 @@ public sealed partial class LaterChapters
         d.Dialog(40);
         yield return Wait.Seconds(2f);
         d.Audio(5).Volume = 0.5f; d.Audio(5).Play();
-    }
-
-    static IEnumerator Rekan(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.ganti_gerakan_anim(0); o.mulai_muter(0, 1f);
-        yield return Wait.Seconds(1.5f);
-        d.Go(1).Tag = Tags.Benda; d.Raycast.maxDistance = 3.5f;
     }
 
     static IEnumerator HantuSuami(sc_gerakan_orang o, sc_script_utama d)
