@@ -12,6 +12,7 @@ public static class PoseContracts
     {
         [SceneNames.scene_rumah_kosong] = EmptyHousePoses.Set,
         [SceneNames.scene_kantor] = Office.Poses,
+        [SceneNames.scene_warung_nasi_goreng] = WarungPoses.Set,
     };
 
     public static void AddProblems(Scene scene, List<string> problems)
