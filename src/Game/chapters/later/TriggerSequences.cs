@@ -11,12 +11,8 @@ public sealed partial class LaterChapters
         .Sequence(1, Urutan1)
         .Sequence(2, Urutan2)
         .Sequence(3, Urutan3)
-        .Sequence(4, Urutan4)
-        .Sequence(5, Urutan5)
         .Sequence(6, Urutan6)
         .Sequence(10, Urutan10)
-        .Sequence(11, Urutan11)
-        .Sequence(12, Urutan12)
         .Sequence(13, Urutan13)
         .Sequence(14, Urutan14)
         .Sequence(15, Urutan15)
@@ -41,27 +37,6 @@ public sealed partial class LaterChapters
     {
         yield return Wait.Seconds(2.25f);
         d.Dialog(32);
-    }
-
-    static IEnumerator Urutan4(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(1.5f);
-        d.BidikKe(Anak(d.Go(62), 3), 2.5f);
-        yield return Wait.Seconds(3f);
-        d.Dialog(42);
-    }
-
-    static IEnumerator Urutan5(sc_deteksi t, sc_script_utama d)
-    {
-        var r = d.Raycast;
-        yield return Wait.Seconds(1.5f);
-        d.Pemain.id_tombol_kanan_kiri = 4;
-        d.BidikKe(d.Go(23), 2.5f);
-        yield return Wait.Seconds(3f);
-        d.Dialog(r.jml_item_1 != 0 ? 44 : 43);
-        d.Go(63).SetActive(true);
-        d.Anim(63, 7);
-        r.jml_baju_cw = t.Random.RangeInclusive(6, 8);
     }
 
     static IEnumerator Urutan6(sc_deteksi t, sc_script_utama d)
@@ -91,24 +66,7 @@ public sealed partial class LaterChapters
         d.Kubus(0).Tag = Tags.Benda;
     }
 
-    static IEnumerator Urutan11(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(1f);
-        d.BidikKe(d.Go(18), 2.5f);
-        yield return Wait.Seconds(1.5f);
-        d.Dialog(93);
-    }
 
-    static IEnumerator Urutan12(sc_deteksi t, sc_script_utama d)
-    {
-        (d.Go(14).GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException("gonya_lain[14] (sc_gerakan_benda)")).pintu_bergerak(0.25f, 88, 90);
-        t.Bunyi(d, 0, 25);
-        yield return Wait.Seconds(0.5f);
-        d.BidikKe(d.Go(14), 0.5f, tanganTetap: true);
-        yield return Wait.Seconds(2.5f);
-        d.Go(14).Tag = Tags.Untagged;
-        d.Dialog(9100);
-    }
 
     static IEnumerator Urutan13(sc_deteksi t, sc_script_utama d)
     {
