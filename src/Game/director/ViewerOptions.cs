@@ -147,7 +147,9 @@ public partial class sc_script_utama
     {
         konfirmasi_skip_all = true;
         bs_skip_all = false;
+        // The handheld button shows its question the same way, or the answer buttons could never be reached.
         if (!PakaiHp) Beat(nameof(fungsi_skip_all), () => { Hilangkan(Go(35)); Munculkan(Go(36)); });
+        else Beat(nameof(fungsi_skip_all), () => { Hilangkan(Panel(8)); Munculkan(Panel(9)); });
     }
 
     /// <summary>The skip-all prompt's answer: 1 yes (close the prompt and skip the chapter), anything else no.</summary>
