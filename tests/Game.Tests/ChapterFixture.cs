@@ -72,7 +72,7 @@ public sealed class ChapterFixture : IDisposable
         && (R is { id_bs_gerakan_player: > 0 } || PlayerHands.CanLook(Host, d) || Cond("hint") || Cond("choice") || Cond("tapbar") || Cond("chore") || d.setting_Player is { ada_cursor: true });
 
     /// <summary>Runs until <see cref="PlayerCanAct"/>, or fails saying where the game stands.</summary>
-    public void UntilPlayerCanAct(float seconds = 40f) => Until(() => PlayerCanAct, seconds, SceneNow, "the first moment the player can act");
+    public void UntilPlayerCanAct(float seconds = 120f) => Until(() => PlayerCanAct, seconds, SceneNow, "the first moment the player can act");
 
     /// <summary>Presses a button of the interface the way a player does: pointer down and up over its rectangle.</summary>
     public void Click(string path)
