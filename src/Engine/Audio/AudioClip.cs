@@ -113,8 +113,30 @@ public sealed class AudioClip
     public void Prepare()
     {
         if (IsRendered || Interlocked.Exchange(ref _preparing, 1) == 1) return;
-        Task.Run(() => _ = _samples.Value);
+        Interlocked.Increment(ref _inFlight);
+        Task.Run(() =>
+        {
+            Makers.Wait();
+            try { _ = _samples.Value; }
+            finally
+            {
+                Makers.Release();
+                if (Interlocked.Decrement(ref _inFlight) == 0 && ReturnMemoryWhenMade)
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+        });
     }
+
+    static int _inFlight;
+    // A few clips are made at once: each leaves several times its samples in scratch while it is made.
+    static readonly SemaphoreSlim Makers = new(3);
+
+    /// <summary>
+    /// Once the last of a burst of clips is made, the room their making took is given back: a place's beds
+    /// and takes leave far more scratch than samples, which the collector would otherwise keep for the
+    /// rest of play. One full collection, a pause of a few tens of milliseconds about a second after a load.
+    /// </summary>
+    public static bool ReturnMemoryWhenMade { get; set; }
 
     /// <summary>The samples as signed 16-bit PCM, for playback devices.</summary>
     public short[] ToPcm16()
