@@ -24,6 +24,8 @@ public static partial class SceneLoader
     {
         readonly record struct Slot(string Field, int Index, int Component, GameObject Go, string Where);
         readonly List<Slot> _slots = new();
+        // The scene whose slot table names the slots being read: an include may name its place's table.
+        string? _slotScene;
 
         void DeclareSlots(GameObject go, JsonElement v, string path)
         {
@@ -54,9 +56,10 @@ public static partial class SceneLoader
             if (e.ValueKind == JsonValueKind.String)
             {
                 string name = e.GetString()!;
-                if (SlotNames?.Invoke(Scene.Name, field, name) is not { } named)
+                string table = _slotScene ?? Scene.Name;
+                if (SlotNames?.Invoke(table, field, name) is not { } named)
                 {
-                    Errors.Add($"{where}: scene \"{Scene.Name}\" has no slot named \"{name}\" in {field}");
+                    Errors.Add($"{where}: scene \"{table}\" has no slot named \"{name}\" in {field}");
                     return;
                 }
                 _slots.Add(new Slot(field, named, component, go, where));
