@@ -39,8 +39,19 @@ public sealed class ChapterFixture : IDisposable
     /// <summary>The checkpoint stored now.</summary>
     public int Stored => Host.Store.GetInt(PersistedKeys.id_skenario);
 
-    /// <summary>The scene that runs now: after a hand-off, the one the story asked for.</summary>
-    public string SceneNow => Host.Runtime.Scenes.ActiveSceneName;
+    /// <summary>
+    /// The scene that runs now: after a hand-off, the one the story asked for, also when a chapter still
+    /// being written sent the player to the "not built yet" screen in its place.
+    /// </summary>
+    public string SceneNow => Requested(Host.Runtime);
+
+    /// <summary>The running scene, or the one asked for when the "not built yet" screen stands in for it.</summary>
+    public static string Requested(Runtime rt)
+    {
+        string active = rt.Scenes.ActiveSceneName;
+        return active == SceneNames.scene_belum_dibuat && rt.TryGetSystem<MissingSceneScreen>(out var m) && m!.LastMissing != ""
+            ? m.LastMissing : active;
+    }
 
     /// <summary>Plays routes of tools/play/routes (names separated by spaces), as the window script would.</summary>
     public void Play(string routes) => Run(Compile(routes));

@@ -61,6 +61,7 @@ public class ChapterKitTests
             ("tap bar success 6", b => b.OnTapDone(6, (p, d) => Nothing(d))),
             ("progress bar after-action 7", b => b.OnBarDone(7, (r, d) => Nothing(d))),
             ("line beats 8/1", b => b.Line(8, 1, first: (s, d) => { })),
+            ("routine sc_raycast.proses_nyapu", b => b.Named<sc_raycast>(nameof(sc_raycast.proses_nyapu), (r, d, _) => Nothing(d))),
         };
         foreach (var (what, add) in kinds)
         {
@@ -69,6 +70,13 @@ public class ChapterKitTests
             var e = Assert.Throws<InvalidOperationException>(() => add(book));
             Assert.Matches($"{System.Text.RegularExpressions.Regex.Escape(what)} is registered twice: at ChapterKitTests.cs:\\d+ and at ChapterKitTests.cs:\\d+", e.Message);
         }
+    }
+
+    [Fact]
+    public void A_named_routine_its_controller_lacks_fails_at_start()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => new ChapterBook().Named<sc_raycast>("proses_nyapuu", (r, d, _) => Nothing(d)));
+        Assert.Matches("ChapterKitTests.cs:\\d+: sc_raycast has no routine \"proses_nyapuu\"", e.Message);
     }
 
     [Theory]

@@ -32,7 +32,9 @@ public class FrontendMenuTests
         }
 
         public Store Store => Host.Store;
-        public string Active => Host.Runtime.Scenes.ActiveSceneName;
+        /// <summary>The scene the menu opened: the one asked for, also where "not built yet" stands in for it.</summary>
+        public string Active => ChapterFixture.Requested(Host.Runtime);
+        public string Running => Host.Runtime.Scenes.ActiveSceneName;
         public sc_main_menu C => Host.Scene!.Find("Menu")!.GetComponent<sc_main_menu>()!;
         public GameObject Obj(string path) => Host.Scene!.FindPath("Canvas/" + path) ?? throw new Xunit.Sdk.XunitException($"no {path}");
         public bool Shown(string path) => Obj(path).ActiveInHierarchy && !Obj(path).Transform.IsCollapsed;
@@ -389,9 +391,27 @@ public class FrontendMenuTests
         using var m = new Menu(prepare: s => { s.SetInt("udah_pilih_bahasa", 1); s.SetInt(PersistedKeys.id_skenario, 3); }, chaptersExist: false);
         m.Seconds(2f);
         m.C.fungsi_tombol_cekpoint_terakhir(); // any road into a chapter whose scene is not built
-        m.Host.RunUntil(() => m.Active == "scene_belum_dibuat", 60 * 20);
+        m.Host.RunUntil(() => m.Running == "scene_belum_dibuat", 60 * 20);
         Assert.Equal("Day 5 at the New House", m.Host.Scene!.FindPath("Canvas/Nama_scene")!.GetComponent<Text>()!.Content);
         m.Host.RunUntil(() => m.Active == "scene_menu_utama", 60 * 6);
+        Assert.Empty(m.Host.Errors);
+    }
+
+    [Fact]
+    public void A_chapter_whose_scene_exists_but_whose_opening_is_not_written_shows_the_not_built_screen()
+    {
+        // the stand-in scene loads, but no opening would run in it: a black frame without the redirect
+        var row = ChapterTable.Rows.FirstOrDefault(r => r.Pending && r.Continue);
+        if (row == null) return; // every chapter is written
+        using var m = new Menu(prepare: s => { s.SetInt("udah_pilih_bahasa", 1); s.SetInt(PersistedKeys.id_skenario, row.Id); });
+        m.Seconds(2f);
+        m.C.fungsi_tombol_cekpoint_terakhir();
+        m.Host.RunUntil(() => m.Running == "scene_belum_dibuat", 60 * 20);
+        Assert.Equal(row.Scene, m.Active);
+        string title = m.Host.Scene!.FindPath("Canvas/Nama_scene")!.GetComponent<Text>()!.Content;
+        Assert.NotEqual("", title);
+        Assert.DoesNotContain("scene_", title);
+        m.Host.RunUntil(() => m.Running == "scene_menu_utama", 60 * 6);
         Assert.Empty(m.Host.Errors);
     }
 

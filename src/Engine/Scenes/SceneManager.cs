@@ -26,6 +26,12 @@ public sealed class SceneManager
     /// </summary>
     public Func<string, string, string?>? BrokenSceneFallback;
 
+    /// <summary>
+    /// Asked before each load with the requested name: the game may answer with another scene to open in its
+    /// place (one that says the requested one is not ready), or null to load it as asked.
+    /// </summary>
+    public Func<string, string?>? Redirect;
+
     string _lastProblem = "";
 
     /// <summary>Raised after a scene has been activated.</summary>
@@ -107,6 +113,7 @@ public sealed class SceneManager
     public bool LoadNow(string name)
     {
         _rt.LoadTimes.Clear();
+        name = Redirected(name);
         Scene? scene;
         using (_rt.LoadTimes.Measure("build"))
         {
@@ -120,6 +127,21 @@ public sealed class SceneManager
         if (scene == null) return LoadBroken(name);
         Activate(scene);
         return true;
+    }
+
+    string Redirected(string name)
+    {
+        string? other = null;
+        try { other = Redirect?.Invoke(name); }
+        catch (Exception e) { _rt.Log.Exception("scene redirect", e); }
+        if (other == null || other == name) return name;
+        if (!Exists(other))
+        {
+            _rt.Log.Error($"scene \"{name}\" redirected to \"{other}\", which does not exist; loading it as asked");
+            return name;
+        }
+        _rt.Log.Info($"scene \"{name}\" opens \"{other}\" instead");
+        return other;
     }
 
     /// <summary>A missing scene must not leave the player on a dead screen: the game may name another.</summary>

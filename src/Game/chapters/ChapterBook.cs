@@ -124,6 +124,14 @@ public sealed class ChapterBook
     public ChapterBook OnBarDone(int id, StoryHooks.RaySequence steps, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     { Hooks.OnBarDone(id, steps, file, line); return this; }
 
+    /// <summary>
+    /// The steps of a routine that a shared controller names (<c>sc_raycast.proses_nyapu</c>, the walker's
+    /// inspection, ...) but whose place owns them; <paramref name="method"/> is the controller's method.
+    /// </summary>
+    public ChapterBook Named<T>(string method, StoryHooks.Steps<T> steps, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
+        where T : Behaviour
+    { Hooks.Named(method, steps, file, line); return this; }
+
     public ChapterBook OnRayStart(int scenario, Action<sc_raycast> step, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     { Hooks.OnRayStart(scenario, step, file, line); return this; }
 
@@ -151,8 +159,8 @@ public sealed class ChapterBook
 
 /// <summary>
 /// The chapters' steps that the shared controllers run: the context action (by scene and selector), the
-/// special interactions, the look-at triggers, the progress bar's after-actions, the look ray's start by
-/// scenario, the trigger volumes' entry, stay, exit and timed sequences, the walkers' arrival actions and
+/// special interactions, the look-at triggers, the progress bar's after-actions, the controllers' named
+/// routines, the look ray's start by scenario, the trigger volumes' entry, stay, exit and timed sequences, the walkers' arrival actions and
 /// the tap bar's success chains.
 /// </summary>
 public sealed class StoryHooks
@@ -165,6 +173,7 @@ public sealed class StoryHooks
     public delegate IEnumerator TouchSequence(sc_deteksi t, sc_script_utama d);
     public delegate IEnumerator Arrival(sc_gerakan_orang o, sc_script_utama d);
     public delegate IEnumerator TapChain(setting_player p, sc_script_utama d);
+    public delegate IEnumerator Steps<in T>(T owner, sc_script_utama d, int id) where T : Behaviour;
 
     /// <summary>A scene's context action: the first beat, the selector and its cases in the order tried.</summary>
     public sealed class ContextSteps
@@ -180,6 +189,7 @@ public sealed class StoryHooks
     readonly Dictionary<string, RaySequence> _look = new(StringComparer.Ordinal);
     readonly Dictionary<int, RaySequence> _barDone = new();
     readonly Dictionary<int, Action<sc_raycast>> _rayStart = new();
+    readonly Dictionary<(Type, string), Delegate> _named = new();
     readonly Dictionary<string, TouchStep> _enter = new(StringComparer.Ordinal);
     readonly Dictionary<(string, string), TouchStep> _contact = new();
     readonly Dictionary<string, TouchStep> _stay = new(StringComparer.Ordinal);
@@ -217,6 +227,29 @@ public sealed class StoryHooks
     public void OnSpecial(int id, RaySequence steps, string file = "", int line = 0) { Once($"special interaction {id}", file, line); Put(_special, id, steps); }
     public void OnLook(string name, RaySequence steps, string file = "", int line = 0) { Once($"look-at \"{name}\"", file, line); Put(_look, name, steps); }
     public void OnBarDone(int id, RaySequence steps, string file = "", int line = 0) { Once($"progress bar after-action {id}", file, line); Put(_barDone, id, steps); }
+    /// <summary>A named routine of controller <typeparamref name="T"/>; a name the controller lacks fails here.</summary>
+    public void Named<T>(string method, Steps<T> steps, string file = "", int line = 0) where T : Behaviour
+    {
+        if (typeof(T).GetMethod(method) == null)
+            throw new InvalidOperationException($"{Path.GetFileName(file)}:{line}: {typeof(T).Name} has no routine \"{method}\"");
+        Once($"routine {typeof(T).Name}.{method}", file, line);
+        Put(_named, (typeof(T), method), steps);
+    }
+
+    /// <summary>
+    /// Runs a named routine's steps for <paramref name="owner"/>: those its place registered, or nothing, logged,
+    /// where no chapter writes them (a missing director skips it the same way as a missing slot).
+    /// </summary>
+    public IEnumerator Run<T>(T owner, sc_script_utama? d, string method, int id = 0) where T : Behaviour
+    {
+        if (_named.GetValueOrDefault((typeof(T), method)) is not Steps<T> steps)
+        {
+            owner.Log.Warning($"{typeof(T).Name}.{method}: no chapter writes it for {owner.Runtime.Scenes.ActiveSceneName}; skipped");
+            yield break;
+        }
+        yield return steps(owner, d ?? throw new MissingSlotException($"{typeof(T).Name}.sc_Script_Utama"), id);
+    }
+
     public void OnRayStart(int scenario, Action<sc_raycast> step, string file = "", int line = 0) { Once($"look ray start in scenario {scenario}", file, line); Put(_rayStart, scenario, step); }
     public void OnEnter(string name, TouchStep step, string file = "", int line = 0) { Once($"trigger entry \"{name}\"", file, line); Put(_enter, name, step); }
     public void OnContact(string other, string own, TouchStep step, string file = "", int line = 0) { Once($"contact \"{other}\" on \"{own}\"", file, line); Put(_contact, (other, own), step); }

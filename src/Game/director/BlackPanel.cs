@@ -59,30 +59,6 @@ public partial class sc_script_utama
         }
     }
 
-    /// <summary>A scripted follow-up of a chore behind the black panel; only id 1 (the ironing) does anything.</summary>
-    public void aksi_lanjutan(int id) => Jalankan("aksi_lanjutan", proses_aksi_lanjutan(id));
-
-    IEnumerator proses_aksi_lanjutan(int id)
-    {
-        if (id != 1) yield break;
-        Gerak(1);
-        Pemain.jongkok();
-        FadeIn_panel_hitam(1.5f);
-        yield return Wait.Seconds(1.75f);
-
-        var keranjang = Go(10);
-        keranjang.Name = "keranjang_setrika";
-        var kotak = keranjang.GetComponent<BoxCollider>();
-        if (kotak != null) kotak.Enabled = true;
-        Gerak(1);
-        Pemain.pindahkan_lokasi_player(1);
-        Pemain.ganti_tinggi_kamera(7);
-        yield return Wait.Seconds(0.25f);
-
-        FadeOut_panel_hitam(1.5f);
-        yield return Wait.Seconds(1.75f);
-
-        Go(10).Tag = Tags.Benda;
-        Tugas(8);
-    }
+    /// <summary>A scripted follow-up of a chore behind the black panel (its steps live with the chore's place).</summary>
+    public void aksi_lanjutan(int id) => Jalankan("aksi_lanjutan", Chapters.Of(this).Hooks.Run(this, this, nameof(aksi_lanjutan), id));
 }

@@ -36,6 +36,9 @@ public partial class sc_raycast
     /// <summary>Starts one of this controller's story sequences, guarded against missing scene slots.</summary>
     internal Routine Mulai(string nama, IEnumerator body) => StartRoutine(Terjaga(nama, body));
 
+    /// <summary>A routine this controller names but whose steps belong to one place (the chores, the laundry).</summary>
+    internal IEnumerator Bab(string nama) => Hooks.Run(this, sc_Script_Utama, nama);
+
     /// <summary>T offer: the context action's hint (the T button on the touch rig, the banner on desktops).</summary>
     internal void TawarkanT(int teks, int ikon) => D.TawarkanT(teks, ikon);
 

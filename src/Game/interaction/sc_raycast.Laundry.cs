@@ -5,42 +5,17 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The laundry basket and clothesline, the neck-hold scene and its replay, and the trigger re-arm.</summary>
+/// <summary>
+/// The laundry basket and clothesline (their steps live with the rented room), the neck-hold scene and its
+/// replay, and the trigger re-arm.
+/// </summary>
 public partial class sc_raycast
 {
     /// <summary>The shirt just taken goes into the next free slot of the basket; a full basket becomes usable.</summary>
-    public void masukkin_jemuran_ke_keranjang()
-    {
-        if (sc_Script_Utama is not { } d) { Log.Warning("sc_raycast: sc_Script_Utama kosong"); return; }
-        d.Beat(nameof(masukkin_jemuran_ke_keranjang), () =>
-        {
-            Mat0(Anak(d.Go(10), jml_jemuran), id_kaos + 1);
-            Bunyi(2, 0);
-            daftar_baju += (id_kaos + 1).ToString(CultureInfo.InvariantCulture);
-            for (int k = 2; k <= 1 + total_baju && k < d.gonya_lain.Count; k++)
-                if (d.gonya_lain[k] is { ActiveSelf: true } kaos) kaos.Tag = Tags.Benda;
-            jml_jemuran += 1;
-            d.Teks(11).Content = d.TeksId(34);
-            if (jml_jemuran == total_baju) Mulai(nameof(proses_ambil_keranjang_penuh), proses_ambil_keranjang_penuh());
-        });
-    }
-
-    IEnumerator proses_ambil_keranjang_penuh()
-    {
-        var d = D;
-        d.HapusTugas();
-        yield return Wait.Seconds(1.5f);
-        d.Go(10).Tag = Tags.Benda;
-    }
+    public void masukkin_jemuran_ke_keranjang() => Mulai(nameof(masukkin_jemuran_ke_keranjang), Bab(nameof(masukkin_jemuran_ke_keranjang)));
 
     /// <summary>The ironing spray's mist for one second (a scene control may start it).</summary>
-    public IEnumerator proses_semprot_pewangi()
-    {
-        D.Partikel(0).Play();
-        sudah_semprot_pewangi = true;
-        yield return Wait.Seconds(1f);
-        sudah_semprot_pewangi = false;
-    }
+    public IEnumerator proses_semprot_pewangi() => Bab(nameof(proses_semprot_pewangi));
 
     /// <summary>
     /// The shirt to iron next: the last digit of the basket list (an empty list gives none). Every copy of the
@@ -189,35 +164,5 @@ public partial class sc_raycast
     }
 
     /// <summary>Developer shortcut: the prologue's laundry straight to the ironed piles (no code starts it).</summary>
-    public void test_lama()
-    {
-        if (sc_Script_Utama is not { } d) return;
-        d.Beat(nameof(test_lama), () =>
-        {
-            daftar_baju = "12345678";
-            var keranjang = d.Go(10);
-            keranjang.SetActive(true);
-            keranjang.Transform.SetParent(d.Induk(0).Transform, true);
-            Mat0(keranjang, 0);
-            var tangan = d.DiTangan(0);
-            tangan.SetActive(true);
-            Skala(tangan, 0f);
-            keranjang.Transform.Position = tangan.Transform.Position;
-            keranjang.Transform.Rotation = tangan.Transform.Rotation;
-            for (int k = 0; k < total_baju; k++) Mat0(Anak(keranjang, k), k + 1);
-            var tempat = d.Go(11);
-            tempat.SetActive(true);
-            tempat.Tag = Tags.Benda;
-            if (keranjang.GetComponent<BoxCollider>() is { } kotak) kotak.Enabled = false;
-            jml_baju_disetrika = total_baju;
-            var cw = d.Go(22);
-            var co = d.Go(23);
-            foreach (var t in new[] { cw, co }) { t.SetActive(true); t.Tag = Tags.Benda; }
-            for (int k = 0; k < 5; k++) Mat0(Anak(cw, k), k + 1);
-            for (int k = 0; k < 3; k++) Mat0(Anak(co, k), k + 6);
-            sc_script_utama.Persenjatai(cw, "ambil_tumpukan_baju_cw", Tags.Benda);
-            sc_script_utama.Persenjatai(co, "ambil_tumpukan_baju_co", Tags.Benda);
-            d.Go(12).SetActive(true);
-        });
-    }
+    public void test_lama() => Mulai(nameof(test_lama), Bab(nameof(test_lama)));
 }

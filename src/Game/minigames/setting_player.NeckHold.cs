@@ -91,7 +91,7 @@ public partial class setting_player
             kedip.mata_full_ketutup(2.5f);
         }
         yield return Wait.Seconds(0.25f);
-        Tetangga.Jalankan(d, d.GameObject, "proses_jatuh_lihat_hantu_3");
+        d.Jalankan(nameof(d.proses_jatuh_lihat_hantu_3), d.proses_jatuh_lihat_hantu_3());
         yield return Wait.Seconds(7.5f);
         d.Audio(5).Stop();
         d.Audio(8).Stop();

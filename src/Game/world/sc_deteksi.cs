@@ -73,13 +73,11 @@ public partial class sc_deteksi : Behaviour
         }
     }
 
-    /// <summary>The player's inspection is done once every inspection volume was visited; whoever finishes last arms the next step.</summary>
+    /// <summary>The player's inspection is done once every inspection volume was visited (its steps live with the house viewing).</summary>
     public void sudah_observasi()
     {
         if (sc_Script_Utama is not { } d) return;
-        if (hasil_observasi.Length != total_observasi || d.Go(2).Name != "suami_observasi") return;
-        d.sudah_observasi_player = true;
-        sc_gerakan_orang.SelesaiObservasi(d);
+        StartRoutine(d.Guarded(nameof(sudah_observasi), Hooks.Run(this, d, nameof(sudah_observasi))));
     }
 
     protected override void OnTriggerStay(Collider other)

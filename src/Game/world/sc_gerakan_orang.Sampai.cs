@@ -45,51 +45,8 @@ public partial class sc_gerakan_orang
 
     // ---- inspections and the knife -------------------------------------------------------------
 
-    /// <summary>The husband's inspection, one point per arrival.</summary>
-    public IEnumerator proses_observasi_rumah(int id)
-    {
-        var d = sc_Script_Utama ?? throw new MissingSlotException(nameof(sc_Script_Utama));
-        int T = total_observasi;
-        if (id > T) yield break;
-        if (id == T)
-        {
-            mulai_muter(1, 1f);
-            yield return Wait.Seconds(1.5f);
-            d.sudah_observasi_suami = true;
-            SelesaiObservasi(d);
-            yield break;
-        }
-        if (id_observasi == T - 2)
-        {
-            var pemilik = OrangDi(d.Go(3));
-            pemilik.bergerak_ke_target(4);
-            d.Go(3).Name = "pemilik_balik";
-            d.Go(3).Tag = Tags.Untagged;
-            pemilik.ganti_gerakan_anim(2);
-        }
-        mulai_muter(id, 1f);
-        yield return Wait.Seconds(1.5f);
-        Log.Info("dd:" + id_observasi);
-        var pintu = d.Go(id + 9);
-        if (pintu.Name != "x" && id_observasi >= 2)
-        {
-            pintu.Tag = Tags.Untagged;
-            Pintu(pintu, 1f, 1, 85);
-        }
-        yield return Wait.Seconds(5f);
-        ganti_gerakan_anim(1);
-        bergerak_ke_target(id + 2);
-    }
-
-    /// <summary>Whoever finishes the inspection last, the player or the husband, arms the next step once.</summary>
-    public static void SelesaiObservasi(sc_script_utama d)
-    {
-        var r = d.Raycast;
-        if (!d.sudah_observasi_player || !d.sudah_observasi_suami || r.jml_jemuran != 0) return;
-        r.jml_jemuran = 1;
-        d.Go(2).Tag = Tags.Benda;
-        d.Tugas(40);
-    }
+    /// <summary>The husband's inspection, one point per arrival (its steps live with the house viewing).</summary>
+    public IEnumerator proses_observasi_rumah(int id) => Hooks.Run(this, sc_Script_Utama, nameof(proses_observasi_rumah), id);
 
     /// <summary>A buyer's inspection (the male buyer opens doors and asks about the water at the end).</summary>
     public IEnumerator proses_observasi_rumah_pembeli_cowok(int id)

@@ -15,6 +15,8 @@ public sealed partial class EmptyHouseChapter : IChapter
         Context(book);
         Triggers(book);
         Arrivals(book);
+        Chores(book);
+        Inspection(book);
         book.OnTapDone(0, Tap0);
         book.OnSpecial(3, KunciPintuDepan);
         book.Rows(CatalogueEmptyHouse.Add, SceneNames.scene_rumah_kosong);

@@ -8,17 +8,7 @@ namespace Game;
 public sealed partial class LaterChapters
 {
     static void Arrivals(ChapterBook book) => book
-        .OnArrive("istri_celana_pendek_hantu_1", IstriCelanaPendekHantu1)
-        .OnArrive("tek_kebo", TekKebo)
-        .OnArrive("tek_kebo_2", TekKebo2)
         .OnArrive("rekan", Rekan)
-        .OnArrive("hantu_suami", HantuSuami)
-        .OnArrive("istri_bawa_paket", IstriBawaPaket)
-        .OnArrive("istri_mau_ambil_pisau0", IstriMauAmbilPisau0)
-        .OnArrive("istri_mau_ambil_pisau2", IstriMauAmbilPisau2)
-        .OnArrive("istri_jalan_deteksi_1", (o, d) => IstriJalanDeteksi(o, d, 571))
-        .OnArrive("istri_jalan_deteksi_2", (o, d) => IstriJalanDeteksi(o, d, 572))
-        .OnArrive("istri_kabur_lagi", IstriKaburLagi)
         .OnArrive("selingkuhan_nyingkir", SelingkuhanNyingkir)
         .OnArrive("selingkuhan_cowok_bw_pisau", SelingkuhanCowokBwPisau)
         .OnArrive("pembeli_cowok_observasi", (o, d) => PembeliObservasi(o, d, jilbab: false))
@@ -28,108 +18,11 @@ public sealed partial class LaterChapters
         .OnArrive("lihat_kulkas", KeLihatKulkas)
         .OnArrive("istri_misterius", IstriMisterius);
 
-    static IEnumerator IstriCelanaPendekHantu1(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.ganti_gerakan_anim(0);
-        yield return Wait.Seconds(1.5f);
-        (d.Saklar(8).GetComponent<sc_ganti_material>() ?? throw new MissingSlotException("saklar2xnya[8] (sc_ganti_material)")).menyalakan_lampunya();
-        d.Go(81).SetActive(false);
-        yield return Wait.Seconds(1.5f);
-        o.ganti_gerakan_anim(5); o.bergerak_ke_target(1); o.GameObject.Name = "tek_kebo";
-    }
-
-    static IEnumerator TekKebo(sc_gerakan_orang o, sc_script_utama d)
-    {
-        if (Benda(d.Go(13)).buka_pintu)
-        {
-            o.bergerak_ke_target(2); o.GameObject.Name = "tek_kebo_2";
-            yield break;
-        }
-        o.ganti_gerakan_anim(0); o.mulai_muter(0, 1.25f);
-        yield return Wait.Seconds(1.5f);
-        Pintu(d.Go(13), 1.5f, 0, 85);
-        yield return Wait.Seconds(1.75f);
-        o.ganti_gerakan_anim(5); o.bergerak_ke_target(2); o.GameObject.Name = "tek_kebo_2";
-    }
-
-    static IEnumerator TekKebo2(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.ganti_gerakan_anim(0);
-        yield return Wait.Seconds(1.5f);
-        Pintu(d.Go(13), 1.5f, 0, 85);
-        yield return Wait.Seconds(2f);
-        d.Dialog(40);
-        yield return Wait.Seconds(2f);
-        d.Audio(5).Volume = 0.5f; d.Audio(5).Play();
-    }
-
     static IEnumerator Rekan(sc_gerakan_orang o, sc_script_utama d)
     {
         o.ganti_gerakan_anim(0); o.mulai_muter(0, 1f);
         yield return Wait.Seconds(1.5f);
         d.Go(1).Tag = Tags.Benda; d.Raycast.maxDistance = 3.5f;
-    }
-
-    static IEnumerator HantuSuami(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.ganti_gerakan_anim(0); o.mulai_muter(2, 2f);
-        yield break;
-    }
-
-    static IEnumerator IstriBawaPaket(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.ganti_gerakan_anim(1); o.mulai_muter(0, 1f);
-        yield return Wait.Seconds(1.5f);
-        o.GameObject.Tag = Tags.Benda;
-    }
-
-    static IEnumerator IstriMauAmbilPisau0(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.bergerak_ke_target(2); o.GameObject.Name = "istri_mau_ambil_pisau1";
-        yield break;
-    }
-
-    static IEnumerator IstriMauAmbilPisau2(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.ganti_gerakan_anim(0); o.mulai_muter(0, 1f);
-        var p = d.Pemain;
-        p.targetScaleX = 0f;
-        p.munculkan_progressbar_tap(false, "");
-        p.munculkan_cursor_dekstop_n_hp(false);
-        d.Gerak(1);
-        p.lg_FPS = true;
-        yield return Wait.Seconds(1.5f);
-        o.ganti_gerakan_anim(10);
-        yield return Wait.Seconds(1f);
-        o.Bawaan(2).Tag = Tags.Benda;
-    }
-
-    static IEnumerator IstriJalanDeteksi(sc_gerakan_orang o, sc_script_utama d, int dialog)
-    {
-        o.ganti_gerakan_anim(0); o.mulai_muter(1, 1f);
-        yield return Wait.Seconds(1.5f);
-        d.Dialog(dialog);
-    }
-
-    static IEnumerator IstriKaburLagi(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.GameObject.Name = "sapiss"; o.ganti_gerakan_anim(0);
-        yield return Wait.Seconds(1.5f);
-        var hantu8 = Hantu(d.HantuCctv, 8);
-        hantu8.Tag = Tags.Benda;
-        Pintu(d.Go(27), 2f, 0, 85);
-        yield return Wait.Seconds(2f);
-        hantu8.Tag = Tags.Untagged;
-        yield return Wait.Seconds(0.25f);
-        o.ganti_gerakan_anim(12); o.bergerak_ke_target(8);
-        yield return Wait.Seconds(2.25f);
-        yield return Wait.Seconds(2f);
-        yield return Wait.Seconds(2.5f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-        o.Store.SetInt(PersistedKeys.id_skenario, 12);
-        yield return Wait.Seconds(3f);
-        o.Scenes.Load(SceneNames.scene_kantor);
     }
 
     static IEnumerator SelingkuhanNyingkir(sc_gerakan_orang o, sc_script_utama d)

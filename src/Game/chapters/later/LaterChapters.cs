@@ -13,11 +13,9 @@ public sealed partial class LaterChapters : IChapter
         Context(book);
         Specials(book);
         Looks(book);
-        Bars(book);
         Triggers(book);
         Sequences(book);
         Arrivals(book);
         LaterTapChains.Add(book);
-        book.OnRayStart(9, r => r.daftar_baju = "256");
     }
 }

@@ -53,12 +53,7 @@ public sealed partial class LaterChapters
             })
             .OnContext(isi, 4, (r, d) => r.Mulai(nameof(proses_sita_hp), proses_sita_hp(r)))
             .OnContext(isi, 5, (r, d) => r.Mulai(nameof(proses_berdiri_makan), proses_berdiri_makan(r)))
-            .OnContext(isi, 6, (r, d) => r.Mulai(nameof(proses_berdiri_pipis), proses_berdiri_pipis(r)))
-            .OnContext(isi, 65, (r, d) =>
-            {
-                r.jml_baju_cw = 0;
-                r.Berdiri(1);
-            }, when: (r, d) => Skenario(r) == 10 && d.Pemain.bisa_berdiri);
+            .OnContext(isi, 6, (r, d) => r.Mulai(nameof(proses_berdiri_pipis), proses_berdiri_pipis(r)));
 
         const string dijual = SceneNames.scene_rumah_dijual;
         book.Context(dijual, r => r.jml_baju_cw, first: (r, d) => r.bs_hp = false)
@@ -88,18 +83,11 @@ public sealed partial class LaterChapters
                 r.bisa_gerakan_player(2);
                 d.HapusTugas();
             })
-            .OnContext(malam, 2, (r, d) =>
-            {
-                r.jml_baju_co = 0;
-                r.bs_hp = false;
-                r.Mulai(nameof(proses_keluar_hp_dicas), proses_keluar_hp_dicas(r));
-            }, when: (r, d) => Skenario(r) == 6)
             .OnContext(malam, 5, (r, d) =>
             {
                 r.bs_hp = false;
                 r.Mulai(nameof(proses_merem_dan_nunduk), proses_merem_dan_nunduk(r));
-            }, when: (r, d) => Skenario(r) == 19)
-            .OnContext(malam, null, (r, d) => d.Pemain.jongkok(), when: (r, d) => Skenario(r) == 6 && d.Pemain.bisa_jongkok);
+            }, when: (r, d) => Skenario(r) == 19);
     }
 
     internal static IEnumerator proses_buka_pintu_utama_bawa_mie_ayam(sc_raycast r)
@@ -150,20 +138,6 @@ public sealed partial class LaterChapters
         r.Berdiri(4);
         yield return Wait.Seconds(2.5f);
         d.Dialog(116);
-    }
-
-    internal static IEnumerator proses_keluar_hp_dicas(sc_raycast r)
-    {
-        var d = r.D;
-        r.bs_hp = false;
-        var hp = d.DiTangan(11);
-        hp.SetActive(true);
-        Mat1(hp, 3);
-        r.Bunyi(1, 0);
-        yield return Wait.Seconds(1f);
-        d.Tugas(302);
-        yield return Wait.Seconds(0.5f);
-        Anak(d.Go(48), 3).Tag = Tags.Benda;
     }
 
     internal static IEnumerator proses_merem_dan_nunduk(sc_raycast r)

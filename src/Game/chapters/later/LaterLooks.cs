@@ -11,8 +11,6 @@ public sealed partial class LaterChapters
         .OnLook("deteksi_lihat_ke_dalam", Lihat_deteksi_lihat_ke_dalam)
         .OnLook("mesin_cuci", Lihat_mesin_cuci)
         .OnLook("ember_deteksi", Lihat_mesin_cuci)
-        .OnLook("Sphere_deteksi_ventilasi_full", Lihat_Sphere_deteksi_ventilasi_full)
-        .OnLook("tv_led_pemuncul_hantu", Lihat_tv_led_pemuncul_hantu)
         .OnLook("Cube_lihat_suami_tidur_mati_lampu", Lihat_Cube_lihat_suami_tidur_mati_lampu)
         .OnLook("layar_pemuncul_arwah", Lihat_layar_pemuncul_arwah)
         .OnLook("Cube_deteksi_pemuncul_arwah_cewek", Lihat_Cube_deteksi_pemuncul_arwah_cewek)
@@ -41,18 +39,6 @@ public sealed partial class LaterChapters
             d.Go(55).Tag = Tags.TanpaE;
         }
         yield break;
-    }
-
-    static IEnumerator Lihat_Sphere_deteksi_ventilasi_full(sc_raycast r, sc_script_utama d)
-    {
-        r.Lepas(r.nama_interact);
-        yield return Ventilasi(r, d);
-    }
-
-    static IEnumerator Lihat_tv_led_pemuncul_hantu(sc_raycast r, sc_script_utama d)
-    {
-        r.Lepas(r.nama_interact);
-        yield return HantuTv(r, d);
     }
 
     static IEnumerator Lihat_Cube_lihat_suami_tidur_mati_lampu(sc_raycast r, sc_script_utama d)
@@ -116,58 +102,6 @@ public sealed partial class LaterChapters
         r.Lepas(r.nama_interact);
         Tetangga.Panggil(d, "hantu_febi_jalan_RS");
         yield break;
-    }
-
-    static IEnumerator Ventilasi(sc_raycast r, sc_script_utama d)
-    {
-        r.bisa_gerakan_player(0);
-        d.BidikKe(d.Go(59), 1f);
-        yield return Wait.Seconds(0.5f);
-        d.Pemain.kamera_aim_bergetar(1.5f);
-        r.Bunyi(25, 0);
-        yield return Wait.Seconds(0.25f);
-        r.maxDistance = 2.5f;
-        d.GlitchSingkat();
-        yield return Wait.Seconds(1.25f);
-        d.mainkan_musik(24, 3.5f);
-        d.Glitch.munculkan_glitch_lama(2);
-        yield return Wait.Seconds(3.5f);
-        foreach (var saklar in d.saklar2xnya) Bahan(saklar)?.matikan_lampunya();
-        Bahan(d.Go(4))?.matikan_tvnya();
-        Mat1(d.Go(14), 1);
-        d.Jeda(8);
-        r.Bunyi(26, 0);
-        Benda(d.Go(56))?.pindahkan_bendanya(0);
-        if (d.Go(56).GetComponentInChildren<Light>() is { } lampu) lampu.Range = 18f;
-        d.Go(57).SetActive(true);
-        d.Material0(53, 2);
-        d.Material1(53, 3);
-        if (r.Store.GetInt(PersistedKeys.lg_demo) == 0)
-        {
-            d.Glitch.munculkan_glitch_lama(3);
-            yield return Wait.Seconds(1f);
-            d.Dialog(35);
-            d.Go(13).Tag = Tags.Pintu;
-        }
-        else
-        {
-            yield return Wait.Seconds(1f);
-            d.FadeIn_panel_hitam(3f);
-        }
-    }
-
-    static IEnumerator HantuTv(sc_raycast r, sc_script_utama d)
-    {
-        Skala(d.Go(23), 0f);
-        r.bisa_gerakan_player(0);
-        d.Go(62).SetActive(true);
-        d.Anim(62, 5);
-        d.JalanKe(62, 0);
-        yield return Wait.Seconds(1.75f);
-        d.Pemain.auto_aim_ke_target_bergerak(1.5f, 5f, d.Go(85));
-        if (d.Kamera(0).GetComponent<Camera>() is { FieldOfView: > 60f }) d.Zoom(0, 60f, 1.5f);
-        yield return Wait.Seconds(1.5f);
-        d.Dialog(39);
     }
 
     static IEnumerator MatiLampu(sc_raycast r, sc_script_utama d)

@@ -42,25 +42,6 @@ public sealed partial class LaterChapters
         {
             if (d.Raycast.jml_item_1 > 2) { lain.SetActive(false); d.Gerak(0); d.BidikKe(d.Go(16), 1.5f); t.Urutan(3); }
         })
-        .OnEnter("deteksi_rumah_gelap", (t, d, lain) =>
-        {
-            lain.SetActive(false);
-            if (++d.Raycast.jml_item_1 >= 4) { d.Dialog(9991); d.Gerak(0); }
-        })
-        .OnEnter("deteksi_cek_hantu_kamar_mandi", (t, d, lain) => { d.Raycast.jml_item_1 = 1; lain.SetActive(false); d.Gerak(0); t.Urutan(4); })
-        .OnEnter("deteksi_cek_hantu_kamar", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); d.ganti_tasknya("", 0); t.Urutan(5); })
-        .OnEnter("deteksi_memunculkan_hantu_suami", (t, d, lain) =>
-        {
-            lain.SetActive(false);
-            var suami = d.Orang(0);
-            suami.bergerak_ke_target(11); suami.ganti_gerakan_anim(1); suami.ganti_arah_kepala(1);
-            suami.Bawaan(0, false); suami.Bawaan(1, false);
-            sc_script_utama.Persenjatai(d.Go(0), "hantu_suami", Tags.Benda);
-        })
-        .OnEnter("deteksi_ketemu_suami_habis_dr_warung", (t, d, lain) =>
-        {
-            lain.SetActive(false); d.Gerak(1); sc_script_utama.Persenjatai(d.Go(0), "suami_beneran", Tags.Benda); d.Raycast.maxDistance = 5f;
-        })
         .OnEnter("Cube_penghilang_hantu_buka_pintu", (t, d, lain) => { lain.SetActive(false); t.Urutan(6); })
         .OnEnter("Cube_cari_orang_di_kantor_2", (t, d, lain) => { lain.SetActive(false); d.Kubus(0).SetActive(true); t.Urutan(10); })
         .OnEnter("deteksi_abis_nyalain_keran", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); t.Urutan(11); })

@@ -8,8 +8,6 @@ namespace Game;
 static class LaterTapChains
 {
     internal static void Add(ChapterBook book) => book
-        .OnTapDone(1, Tap1)
-        .OnTapDone(3, Tap3)
         .OnTapDone(4, Tap4)
         .OnTapDone(5, Tap5)
         .OnTapDone(6, Tap6)
@@ -24,46 +22,6 @@ static class LaterTapChains
         .OnTapDone(16, Tap16)
         .OnTapDone(17, Tap17)
         .OnTapDone(18, Tap18);
-
-    internal static IEnumerator Tap1(setting_player p, sc_script_utama d)
-    {
-        p.kembali_aim_ke_semula(1.5f);
-        p.targetScaleX = 0f;
-        p.munculkan_cursor_dekstop_n_hp(false);
-        yield return Wait.Seconds(1.65f);
-        p.kembali_berdiri(0);
-        p.bagian_tangan?.SetActive(true);
-        p.Interaksi.maxDistance = 1f;
-        p.lg_FPS = true;
-        p.G(58).SetActive(true);
-        var pagar = p.O(53);
-        if (pagar.navMeshAgent != null) pagar.navMeshAgent.Enabled = false;
-        pagar.pindahkan_lokasi_2(0);
-        pagar.ganti_gerakan_anim(0);
-        sc_script_utama.Persenjatai(p.G(28), "pintu_pagar_jongkok", Tags.Pintu);
-        yield return Wait.Seconds(0.5f);
-        p.Gerak(2);
-        p.Sutradara.Tugas(141);
-    }
-
-    internal static IEnumerator Tap3(setting_player p, sc_script_utama d)
-    {
-        p.targetScaleX = 0f;
-        p.munculkan_cursor_dekstop_n_hp(false);
-        d.ganti_tasknya("", 0);
-        d.FadeIn_panel_hitam(1.5f);
-        yield return Wait.Seconds(1.65f);
-        p.PropSlot0(setting_player.AnakKe(p.G(57), 3), 1);
-        p.G(59).SetActive(true);
-        p.lg_FPS = true;
-        p.Bunyi(23);
-        yield return Wait.Seconds(3f);
-        d.FadeOut_panel_hitam(1.5f);
-        yield return Wait.Seconds(2f);
-        p.Gerak(1);
-        yield return Wait.Seconds(0.25f);
-        sc_script_utama.Persenjatai(setting_player.AnakKe(p.G(57), 3), "udah_dibuka", Tags.Benda);
-    }
 
     internal static IEnumerator Tap4(setting_player p, sc_script_utama d)
     {

@@ -11,8 +11,6 @@ public sealed partial class LaterChapters
         .Sequence(1, Urutan1)
         .Sequence(2, Urutan2)
         .Sequence(3, Urutan3)
-        .Sequence(4, Urutan4)
-        .Sequence(5, Urutan5)
         .Sequence(6, Urutan6)
         .Sequence(7, Urutan7)
         .Sequence(8, Urutan8)
@@ -44,27 +42,6 @@ public sealed partial class LaterChapters
     {
         yield return Wait.Seconds(2.25f);
         d.Dialog(32);
-    }
-
-    static IEnumerator Urutan4(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(1.5f);
-        d.BidikKe(Anak(d.Go(62), 3), 2.5f);
-        yield return Wait.Seconds(3f);
-        d.Dialog(42);
-    }
-
-    static IEnumerator Urutan5(sc_deteksi t, sc_script_utama d)
-    {
-        var r = d.Raycast;
-        yield return Wait.Seconds(1.5f);
-        d.Pemain.id_tombol_kanan_kiri = 4;
-        d.BidikKe(d.Go(23), 2.5f);
-        yield return Wait.Seconds(3f);
-        d.Dialog(r.jml_item_1 != 0 ? 44 : 43);
-        d.Go(63).SetActive(true);
-        d.Anim(63, 7);
-        r.jml_baju_cw = t.Random.RangeInclusive(6, 8);
     }
 
     static IEnumerator Urutan6(sc_deteksi t, sc_script_utama d)

@@ -12,6 +12,7 @@ public sealed partial class PrologueChapter : IChapter
     public void Register(ChapterBook book)
     {
         Bars(book);
+        Laundry(book);
         book.Rows(CatalogueRentedRoom.Add, SceneNames.scene_kosan);
         book.Opening(SceneNames.scene_kosan, 0, Bangun, BangunBeats);
         book.After(9990, After9990);
