@@ -264,6 +264,7 @@ public static partial class SceneLoader
                 {
                     case "settings": ReadSettings(p.Value, own: false); break;
                     case "slot_table": break;
+                    case "empty_slots": _includedEmptySlots.Add(p.Value); break;
                     case "objects":
                         if (p.Value.ValueKind == JsonValueKind.Array) BuildList(p.Value, parent, parentPath);
                         else Error("objects: must be an array");

@@ -4,25 +4,11 @@ using Engine;
 
 namespace Game;
 
-/// <summary>
-/// Marks the static class that names the director slots of a scene, or of several scenes that share one place
-/// (null: the slots every gameplay scene shares).
-/// </summary>
+/// <summary>Marks the static class that names one scene's director slots (null: the slots every gameplay scene shares).</summary>
 [AttributeUsage(AttributeTargets.Class)]
-public sealed class SlotTableAttribute(params string[]? scenes) : Attribute
+public sealed class SlotTableAttribute(string? scene) : Attribute
 {
-    public string[]? Scenes { get; } = scenes;
-}
-
-/// <summary>
-/// Marks a nested class of a shared table whose slots only one of its scenes has (what the hands hold by day
-/// and by night differs); <paramref name="registry"/> is the accessor name it stands for (<c>DiTangan</c>).
-/// </summary>
-[AttributeUsage(AttributeTargets.Class)]
-public sealed class SlotsInAttribute(string scene, string registry) : Attribute
-{
-    public string Scene { get; } = scene;
-    public string Registry { get; } = registry;
+    public string? Scene { get; } = scene;
 }
 
 /// <summary>
@@ -43,9 +29,7 @@ public static class SlotTables
         ["Partikel"] = nameof(sc_script_utama.particlenya), ["Induk"] = nameof(sc_script_utama.parent2xnya),
     };
 
-    sealed record Named(string Registry, string? OnlyIn, Dictionary<string, int> Slots);
-
-    sealed record Table(string[]? Scenes, Type Type, List<Named> Slots);
+    sealed record Table(string? Scene, Type Type, Dictionary<string, Dictionary<string, int>> Slots);
 
     static readonly Lazy<List<Table>> _tables = new(Discover);
 
@@ -55,13 +39,10 @@ public static class SlotTables
         foreach (var t in typeof(SlotTables).Assembly.GetTypes())
         {
             if (t.GetCustomAttribute<SlotTableAttribute>() is not { } mark) continue;
-            var slots = new List<Named>();
+            var slots = new Dictionary<string, Dictionary<string, int>>(StringComparer.Ordinal);
             foreach (var nested in t.GetNestedTypes())
             {
-                var only = nested.GetCustomAttribute<SlotsInAttribute>();
-                if (only != null && (mark.Scenes == null || Array.IndexOf(mark.Scenes, only.Scene) < 0))
-                    throw new InvalidOperationException($"{t.Name}.{nested.Name} is for {only.Scene}, which the table does not name");
-                if (!Registries.TryGetValue(only?.Registry ?? nested.Name, out var registry))
+                if (!Registries.TryGetValue(nested.Name, out var registry))
                     throw new InvalidOperationException($"{t.Name}.{nested.Name} names no director registry");
                 var named = new Dictionary<string, int>(StringComparer.Ordinal);
                 var numbers = new Dictionary<int, string>();
@@ -74,36 +55,32 @@ public static class SlotTables
                     numbers[n] = f.Name;
                     named[f.Name] = n;
                 }
-                slots.Add(new Named(registry, only?.Scene, named));
+                slots[registry] = named;
             }
-            tables.Add(new Table(mark.Scenes, t, slots));
+            tables.Add(new Table(mark.Scene, t, slots));
         }
-        var keys = tables.SelectMany(x => x.Scenes?.Select(s => (Key: (string?)s, Table: x)) ?? [(Key: (string?)null, Table: x)]);
-        var twice = keys.GroupBy(x => x.Key).FirstOrDefault(g => g.Count() > 1);
-        if (twice != null) throw new InvalidOperationException($"{string.Join(" and ", twice.Select(x => x.Table.Type.Name))} both name the slots of {twice.Key ?? "every scene"}");
+        var twice = tables.GroupBy(x => x.Scene).FirstOrDefault(g => g.Count() > 1);
+        if (twice != null) throw new InvalidOperationException($"{string.Join(" and ", twice.Select(x => x.Type.Name))} both name the slots of {twice.Key ?? "every scene"}");
         return tables;
     }
 
-    static bool Names(Table t, string scene) => t.Scenes == null || Array.IndexOf(t.Scenes, scene) >= 0;
-
-    static IEnumerable<Named> For(string scene) =>
-        _tables.Value.Where(t => Names(t, scene)).OrderBy(t => t.Scenes == null)
-            .SelectMany(t => t.Slots).Where(n => n.OnlyIn == null || string.Equals(n.OnlyIn, scene, StringComparison.Ordinal));
+    static IEnumerable<Table> For(string scene) =>
+        _tables.Value.Where(t => t.Scene == null || string.Equals(t.Scene, scene, StringComparison.Ordinal));
 
     /// <summary>The number of a named slot in a scene (its own table first, then the shared one), or null.</summary>
     public static int? Find(string scene, string registry, string name)
     {
-        foreach (var named in For(scene))
-            if (named.Registry == registry && named.Slots.TryGetValue(name, out int n)) return n;
+        foreach (var t in For(scene).OrderBy(t => t.Scene == null))
+            if (t.Slots.TryGetValue(registry, out var named) && named.TryGetValue(name, out int n)) return n;
         return null;
     }
 
     /// <summary>Every named slot of a scene: what its contract expects filled.</summary>
     public static (string Registry, int Slot)[] Slots(string scene) =>
-        For(scene).SelectMany(r => r.Slots.Values.Order().Select(n => (r.Registry, n))).Distinct().ToArray();
+        For(scene).SelectMany(t => t.Slots.SelectMany(r => r.Value.Values.Order().Select(n => (r.Key, n)))).ToArray();
 
     /// <summary>True when the scene has a table of its own.</summary>
-    public static bool Has(string scene) => _tables.Value.Any(t => t.Scenes != null && Array.IndexOf(t.Scenes, scene) >= 0);
+    public static bool Has(string scene) => _tables.Value.Any(t => t.Scene == scene);
 
     // Scene files name their slots; the loader asks here. Set before any scene file of the game is read.
 #pragma warning disable CA2255 // a library initializer on purpose: scene loading runs it

@@ -71,6 +71,8 @@ public static class SceneContracts
         {
             var field = typeof(sc_script_utama).GetField(registry);
             if (field?.GetValue(director) is not System.Collections.IList list) { problems.Add($"the director has no registry {registry}"); continue; }
+            // A slot the scene file lists as empty on purpose belongs to a chapter not built in it yet.
+            if (scene.EmptySlots.TryGetValue(registry, out var leer) && leer.Contains(slot)) continue;
             if (slot >= list.Count || list[slot] == null) problems.Add($"{registry}[{slot}] is empty");
         }
         return problems;
