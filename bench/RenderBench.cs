@@ -165,6 +165,8 @@ public class RenderBench : IReportingBench
         var rt = new Runtime(new Store(null, log), log);
         if (skenario >= 0) rt.Store.SetInt(Game.PersistedKeys.id_skenario, skenario);
         Game.TextPreload.Start(rt);
+        // The glyph atlases hold the stored language's characters, not all fifteen languages'.
+        rt.GetSystem<Engine.UiSystem>().Glyphs = Game.TextGlyphs.For(rt);
         using var host = new RaylibHost(rt, new HostOptions { Unlimited = true, Resizable = false, Title = "bench" });
         double Since() => (DateTime.UtcNow - started).TotalSeconds;
         double beforeOpen = Since();

@@ -42,6 +42,8 @@ public static class Shots
         var log = new Log { ConsoleLevel = LogLevel.Warning };
         var rt = new Runtime(new Store(null, log), log);
         Game.TextPreload.Start(rt);
+        // The glyph atlases hold the stored language's characters, not all fifteen languages'.
+        rt.GetSystem<Engine.UiSystem>().Glyphs = Game.TextGlyphs.For(rt);
         using var host = new RaylibHost(rt, new HostOptions { Unlimited = true, Resizable = false, Title = "shots" });
         host.Open();
         foreach (var place in Places)

@@ -34,6 +34,7 @@ static unsafe class GlDirect
     static delegate* unmanaged<int, uint, void> _bindRenderbuffer, _bindFramebuffer;
     static delegate* unmanaged<int, int, int, int, void> _renderbufferStorage;
     static delegate* unmanaged<int, int, int, uint, void> _framebufferRenderbuffer;
+    static delegate* unmanaged<int, int, int*, void> _texParameteriv;
 
     static bool Load()
     {
@@ -52,6 +53,7 @@ static unsafe class GlDirect
             _bindFramebuffer = (delegate* unmanaged<int, uint, void>)Proc("glBindFramebuffer");
             _renderbufferStorage = (delegate* unmanaged<int, int, int, int, void>)Proc("glRenderbufferStorage");
             _framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)Proc("glFramebufferRenderbuffer");
+            _texParameteriv = (delegate* unmanaged<int, int, int*, void>)Proc("glTexParameteriv");
             _ok = true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _ok = false; }
@@ -96,6 +98,21 @@ static unsafe class GlDirect
         Rlgl.DrawRenderBatchActive();
         _bindTexture(Texture2D, texture.Id);
         fixed (byte* p = pixels) _texImage2D(Texture2D, 0, Rgba, texture.Width, texture.Height, 0, Bgra, UnsignedByte, p);
+        _bindTexture(Texture2D, 0);
+    }
+
+    /// <summary>Whether <see cref="AlphaFromRed"/> can be done here.</summary>
+    public static bool CanSwizzle => Load();
+
+    /// <summary>A one-channel texture read as white with its one channel as alpha (a glyph atlas).</summary>
+    public static void AlphaFromRed(Texture2D texture)
+    {
+        if (texture.Id == 0 || !Load()) return;
+        const int SwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
+        int* swizzle = stackalloc int[] { One, One, One, Red };
+        Rlgl.DrawRenderBatchActive();
+        _bindTexture(Texture2D, texture.Id);
+        _texParameteriv(Texture2D, SwizzleRgba, swizzle);
         _bindTexture(Texture2D, 0);
     }
 

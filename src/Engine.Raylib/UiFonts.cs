@@ -166,6 +166,8 @@ public sealed unsafe class FontFace : IDisposable
     public readonly ShapedFace? Shaper;
     readonly byte[] _bytes;
     readonly HashSet<int> _wanted = new();
+    // What every atlas of the face holds whatever the text in use: printable ASCII, and the glyphs only shaping reaches.
+    readonly HashSet<int> _always = new();
     readonly Dictionary<int, int> _index = new();
     Raylib_cs.Font _font;
     bool _loaded, _dirty;
@@ -185,12 +187,19 @@ public sealed unsafe class FontFace : IDisposable
                 Shaper = new ShapedFace(_bytes, Info);
                 _bytes = ShapedFace.WithPrivateCmap(_bytes, Info, Shaper.GlyphCount);
                 Info = TrueTypeInfo.Parse(_bytes);
-                _wanted.UnionWith(Shaper.UnnamedGlyphs());
+                _always.UnionWith(Shaper.UnnamedGlyphs());
             }
         }
         catch (InvalidDataException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }
-        for (int c = 32; c < 127; c++) if (Info.HasGlyph(c)) _wanted.Add(c);
+        for (int c = 32; c < 127; c++) if (Info.HasGlyph(c)) _always.Add(c);
+        _wanted.UnionWith(_always);
     }
+
+    /// <summary>
+    /// The window's thread, once the atlases went onto the GPU there: a code point missing from an atlas
+    /// grows it only on that thread (a layout measured on a worker gets no glyph instead of a GL call).
+    /// </summary>
+    internal static int GlThread;
 
     public int GlyphCount => _index.Count;
     public Texture2D Texture => _font.Texture;
@@ -217,14 +226,39 @@ public sealed unsafe class FontFace : IDisposable
             if (Info.HasGlyph(c) && _wanted.Add(c)) _dirty = true;
     }
 
+    /// <summary>The atlas is to hold these code points (and the face's own few) and no others; rebuilt by the next <see cref="Build"/> if that changes it.</summary>
+    public void Use(IReadOnlyCollection<int> codepoints)
+    {
+        int kept = 0;
+        bool added = false;
+        foreach (var c in codepoints)
+        {
+            if (!Info.HasGlyph(c)) continue;
+            if (_wanted.Contains(c)) kept++;
+            else added = true;
+        }
+        int keptAlways = 0;
+        foreach (var c in _always) if (!codepoints.Contains(c)) keptAlways++;
+        if (!added && kept + keptAlways == _wanted.Count) return;
+        _wanted.Clear();
+        _wanted.UnionWith(_always);
+        foreach (var c in codepoints) if (Info.HasGlyph(c)) _wanted.Add(c);
+        _dirty = true;
+    }
+
+    /// <summary>Whether the wanted code points changed since the atlas was built.</summary>
+    public bool Dirty => _dirty || !_loaded;
+
     /// <summary>The glyph of a code point in the atlas, loading or growing the atlas as needed.</summary>
     public bool TryGlyph(int cp, out GlyphInfo glyph, out Rectangle rec)
     {
-        if (!_loaded || (_dirty && !_index.ContainsKey(cp))) Build();
+        bool mayBuild = GlThread == 0 || GlThread == Environment.CurrentManagedThreadId;
+        if (mayBuild && (!_loaded || (_dirty && !_index.ContainsKey(cp)))) Build();
         if (!_index.TryGetValue(cp, out int i))
         {
-            if (Info.HasGlyph(cp) && _wanted.Add(cp)) { Build(); _index.TryGetValue(cp, out i); }
-            else { glyph = default; rec = default; return false; }
+            if (Info.HasGlyph(cp) && (_wanted.Add(cp) || _dirty) && mayBuild) { _dirty = true; Build(); _index.TryGetValue(cp, out i); }
+            else if (Info.HasGlyph(cp)) _dirty = true;
+            if (!_index.TryGetValue(cp, out i)) { glyph = default; rec = default; return false; }
         }
         glyph = _font.Glyphs[i];
         rec = _font.Recs[i];
@@ -236,48 +270,65 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>(Re)builds the atlas from every wanted code point, from the prepared glyphs when they are still current.</summary>
     public void Build()
     {
+        if (_prepared is not { } p || _dirty || p.Count != _wanted.Count) Prepare();
+        p = _prepared;
         if (_loaded) Raylib.UnloadFont(_font);
-        if (_prepared is { } p && !_dirty && p.Count == _wanted.Count)
+        _loaded = false;
+        _index.Clear();
+        if (p == null) return;
+        _font = new Raylib_cs.Font
         {
-            _font = new Raylib_cs.Font
-            {
-                BaseSize = AtlasSize,
-                GlyphCount = p.Count,
-                GlyphPadding = Padding_,
-                Glyphs = p.Glyphs,
-                Recs = p.Recs,
-                Texture = Raylib.LoadTextureFromImage(p.Atlas),
-            };
-            Raylib.UnloadImage(p.Atlas);
-        }
-        else
-        {
-            DropPrepared();
-            var cps = _wanted.ToArray();
-            Array.Sort(cps);
-            fixed (byte* data = _bytes)
-            fixed (int* c = cps)
-            fixed (byte* ext = ".ttf\0"u8)
-                _font = Raylib.LoadFontFromMemory((sbyte*)ext, data, _bytes.Length, AtlasSize, c, cps.Length);
-        }
+            BaseSize = AtlasSize,
+            GlyphCount = p.Count,
+            GlyphPadding = Padding_,
+            Glyphs = p.Glyphs,
+            Recs = p.Recs,
+            Texture = Upload(p),
+        };
         _prepared = null;
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-        _index.Clear();
         for (int i = 0; i < _font.GlyphCount; i++) _index[_font.Glyphs[i].Value] = i;
         _loaded = true;
         _dirty = false;
         Builds++;
     }
 
-    // What the window library pads each glyph with in its atlas.
+    /// <summary>
+    /// The atlas on the GPU: one byte a texel, read as white with the coverage in alpha, half what a
+    /// grey-and-alpha picture takes. Where the GL cannot be asked to read it so, grey and alpha.
+    /// </summary>
+    static Texture2D Upload(Prepared p)
+    {
+        fixed (byte* px = p.Pixels)
+        {
+            if (GlDirect.CanSwizzle)
+            {
+                uint id = Rlgl.LoadTexture(px, p.Width, p.Height, PixelFormat.UncompressedGrayscale, 1);
+                var tex = new Texture2D { Id = id, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+                GlDirect.AlphaFromRed(tex);
+                return tex;
+            }
+            var both = new byte[p.Pixels.Length * 2];
+            for (int i = 0; i < p.Pixels.Length; i++) { both[i * 2] = 255; both[i * 2 + 1] = p.Pixels[i]; }
+            fixed (byte* b = both)
+            {
+                uint id = Rlgl.LoadTexture(b, p.Width, p.Height, PixelFormat.UncompressedGrayAlpha, 1);
+                return new Texture2D { Id = id, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            }
+        }
+    }
+
+    // Empty texels around each glyph in the atlas (what the drawing reads past its box).
     const int Padding_ = 4;
+    const int MaxAtlasWidth = 8192;
 
     /// <summary>Glyphs rasterised and packed into an atlas picture that is not on the GPU yet.</summary>
-    sealed class Prepared(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count)
+    sealed class Prepared(GlyphInfo* glyphs, Rectangle* recs, byte[] pixels, int width, int height, int count)
     {
         public readonly GlyphInfo* Glyphs = glyphs;
         public readonly Rectangle* Recs = recs;
-        public readonly Raylib_cs.Image Atlas = atlas;
+        public readonly byte[] Pixels = pixels;
+        public readonly int Width = width, Height = height;
         public readonly int Count = count;
     }
     Prepared? _prepared;
@@ -291,21 +342,64 @@ public sealed unsafe class FontFace : IDisposable
         DropPrepared();
         var cps = _wanted.ToArray();
         Array.Sort(cps);
+        _dirty = false;
+        if (cps.Length == 0) return;
         GlyphInfo* glyphs;
         fixed (byte* data = _bytes)
         fixed (int* c = cps)
             glyphs = Raylib.LoadFontData(data, _bytes.Length, AtlasSize, c, cps.Length, FontType.Default);
         if (glyphs == null) return;
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, AtlasSize, Padding_, 0);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(cps.Length * sizeof(Rectangle)));
+        var (pixels, width, height) = Pack(glyphs, recs, cps.Length);
         // The glyphs' own pictures are in the atlas now; only their numbers are kept.
         for (int i = 0; i < cps.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        _prepared = new Prepared(glyphs, recs, atlas, cps.Length);
-        _dirty = false;
+        _prepared = new Prepared(glyphs, recs, pixels, width, height, cps.Length);
+    }
+
+    /// <summary>
+    /// Packs the glyphs' pictures in rows, tallest first, each with its padding all round, into a
+    /// picture as wide as a power of two that makes it about square; writes each glyph's box.
+    /// </summary>
+    static (byte[] Pixels, int Width, int Height) Pack(GlyphInfo* glyphs, Rectangle* recs, int count)
+    {
+        const int pad = Padding_;
+        var order = new int[count];
+        long area = 0;
+        for (int i = 0; i < count; i++)
+        {
+            order[i] = i;
+            area += (long)(glyphs[i].Image.Width + 2 * pad) * (glyphs[i].Image.Height + 2 * pad);
+        }
+        Array.Sort(order, (a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height));
+        int width = 64;
+        while (width < MaxAtlasWidth && (long)width * width < area) width *= 2;
+        for (int i = 0; i < count; i++) width = Math.Max(width, glyphs[i].Image.Width + 2 * pad);
+        int x = 0, y = 0, row = 0;
+        foreach (int i in order)
+        {
+            int w = glyphs[i].Image.Width + 2 * pad, h = glyphs[i].Image.Height + 2 * pad;
+            if (x + w > width) { x = 0; y += row; row = 0; }
+            recs[i] = new Rectangle(x + pad, y + pad, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            x += w;
+            row = Math.Max(row, h);
+        }
+        int height = Math.Max(1, y + row);
+        var pixels = new byte[width * height];
+        for (int i = 0; i < count; i++)
+        {
+            var img = glyphs[i].Image;
+            if (img.Data == null || img.Width <= 0 || img.Height <= 0) continue;
+            // Raylib rasterises a glyph as one byte of coverage a texel.
+            var src = (byte*)img.Data;
+            int rx = (int)recs[i].X, ry = (int)recs[i].Y;
+            for (int row2 = 0; row2 < img.Height; row2++)
+                new ReadOnlySpan<byte>(src + row2 * img.Width, img.Width).CopyTo(pixels.AsSpan((ry + row2) * width + rx, img.Width));
+        }
+        return (pixels, width, height);
     }
 
     void DropPrepared()
@@ -313,7 +407,6 @@ public sealed unsafe class FontFace : IDisposable
         if (_prepared is not { } p) return;
         Raylib.UnloadFontData(p.Glyphs, p.Count);
         Raylib.MemFree(p.Recs);
-        Raylib.UnloadImage(p.Atlas);
         _prepared = null;
     }
 
@@ -458,34 +551,59 @@ public sealed class UiFonts : IGlyphMetrics, ITextShaper, IDisposable
     /// <summary>Queues code points (for example every character of the content) into the atlases.</summary>
     public void Want(IEnumerable<int> codepoints)
     {
-        var byFace = new Dictionary<FontFace, List<int>>();
+        foreach (var (f, l) in ByFace(codepoints)) f.Want(l);
+    }
+
+    /// <summary>
+    /// The atlases are to hold these code points and no others (another language's text in use): each
+    /// face whose share changes is rebuilt by the next <see cref="BuildChanged"/>, one that loses a script lets its glyphs go.
+    /// </summary>
+    public void Use(IEnumerable<int> codepoints)
+    {
+        var byFace = ByFace(codepoints);
+        foreach (var f in _faces) f.Use(byFace.TryGetValue(f, out var l) ? l : new HashSet<int>());
+    }
+
+    /// <summary>Each code point under the first face of every chain that has it.</summary>
+    Dictionary<FontFace, HashSet<int>> ByFace(IEnumerable<int> codepoints)
+    {
+        var byFace = new Dictionary<FontFace, HashSet<int>>();
+        var families = _families.Values.Distinct().ToList();
         foreach (var cp in codepoints)
-            foreach (var fam in _families.Values.Distinct())
+            foreach (var fam in families)
                 foreach (var chain in new[] { fam.Regular, fam.Bold })
                     foreach (var slot in chain)
                         if (slot.Has(cp))
                         {
                             var f = slot.Face;
-                            if (!byFace.TryGetValue(f, out var l)) byFace[f] = l = new List<int>();
+                            if (!byFace.TryGetValue(f, out var l)) byFace[f] = l = new HashSet<int>();
                             l.Add(cp);
                             break;
                         }
-        foreach (var (f, l) in byFace) f.Want(l);
+        return byFace;
     }
 
     public void BuildAll()
     {
+        FontFace.GlThread = Environment.CurrentManagedThreadId;
         foreach (var f in _faces) f.Build();
+    }
+
+    /// <summary>Rebuilds the atlases whose code points changed (the window's thread).</summary>
+    public void BuildChanged()
+    {
+        FontFace.GlThread = Environment.CurrentManagedThreadId;
+        foreach (var f in _faces) if (f.Dirty) f.Build();
     }
 
     /// <summary>
     /// Reads the fonts and rasterises every glyph the content uses, on a worker thread: none of it needs
     /// the window. <see cref="BuildAll"/> on the window's thread then only uploads the atlases.
     /// </summary>
-    public static Task<UiFonts> PrepareAsync(string fontFolder, string contentRoot, Action? alsoOnWorker = null) => Task.Run(() =>
+    public static Task<UiFonts> PrepareAsync(string fontFolder, string contentRoot, Action? alsoOnWorker = null, Func<IEnumerable<int>>? inUse = null) => Task.Run(() =>
     {
         var fonts = new UiFonts(fontFolder);
-        fonts.Want(ContentCodepoints(contentRoot));
+        fonts.Want(inUse != null ? inUse() : ContentCodepoints(contentRoot));
         foreach (var f in fonts._faces) f.Prepare();
         // The text code is compiled here, off the window's thread, not when the first caption shows:
         // the layout and the chains run as they are, what needs the atlases is compiled unrun.

@@ -36,8 +36,30 @@ public sealed unsafe class UiRenderer : IBackendPart
     }
 
     /// <summary>Starts reading the fonts and rasterising the content's glyphs while the window opens.</summary>
-    public void Prepare(RaylibHost host) => _fontsLoading ??= UiFonts.PrepareAsync(FontFolder(host), host.Runtime.Scenes.ContentRoot,
-        () => UiFonts.Compile(typeof(UiRenderer), nameof(DrawText), nameof(DrawGlyphs), nameof(NoteAtlas)));
+    public void Prepare(RaylibHost host)
+    {
+        if (_fontsLoading != null) return;
+        var glyphs = host.Runtime.GetSystem<UiSystem>().Glyphs;
+        if (glyphs != null) _glyphKey = glyphs.Key();
+        int key = _glyphKey;
+        _fontsLoading = UiFonts.PrepareAsync(FontFolder(host), host.Runtime.Scenes.ContentRoot,
+            () => UiFonts.Compile(typeof(UiRenderer), nameof(DrawText), nameof(DrawGlyphs), nameof(NoteAtlas)),
+            glyphs != null ? () => glyphs.CodepointsOf(key) : null);
+    }
+
+    // The key of the glyph set the atlases hold.
+    int _glyphKey;
+
+    /// <summary>Another set of texts in use (the player picked another language): the atlases hold its characters from this frame on.</summary>
+    void FollowGlyphSet(UiSystem ui)
+    {
+        if (ui.Glyphs is not { } glyphs || _fontsReady is not { } fonts) return;
+        int key = glyphs.Key();
+        if (key == _glyphKey) return;
+        _glyphKey = key;
+        fonts.Use(glyphs.CodepointsOf(key));
+        fonts.BuildChanged();
+    }
 
     static string FontFolder(RaylibHost host) => Path.Combine(host.Runtime.Scenes.ContentRoot, "fonts");
 
@@ -90,6 +112,7 @@ public sealed unsafe class UiRenderer : IBackendPart
         var rt = host.Runtime;
         if (rt.ActiveScene == null || !rt.TryGetSystem<UiSystem>(out var ui) || ui == null) return;
         _screenH = Raylib.GetScreenHeight();
+        FollowGlyphSet(ui);
         var items = ui.Collect();
         RectF? clip = null;
         bool clipping = false;

@@ -47,6 +47,8 @@ if (options.Scene != null && !runtime.Scenes.Exists(options.Scene))
 }
 // The text tables are read on a worker while the window opens.
 Game.TextPreload.Start(runtime);
+// The glyph atlases hold the stored language's characters, not all fifteen languages'.
+runtime.GetSystem<Engine.UiSystem>().Glyphs = Game.TextGlyphs.For(runtime);
 
 // The full game opens at its splash, the demo at its own; until those scenes exist, the demo scene.
 const string FallbackScene = "scene_demo";

@@ -25,6 +25,8 @@ public class DirectorOpeningTests
         using var f = new DirectorFixture(scene, keys: new() { [PersistedKeys.id_skenario] = id });
         var d = f.D;
         Assert.Equal(opens ? (scene, id) : null, d.pembukaan_terpilih);
+        // a written opening plays its own beats; its chapter's play test follows them
+        if (d.Cerita.FindOpening(scene, id) != null) return;
         // An opening not written yet, like an unknown pair, ends 0.25 s after its wait; the view stays black.
         float end = wait + 0.25f;
         f.Host.Seconds(end - 0.05f);

@@ -18,6 +18,7 @@ public class PlayRouteTests
     [InlineData("arrival arrival_look", "scene_rumah_kosong", 1, true, 2)]
     [InlineData("cleaning_demo cleaning_chores", "scene_rumah_kosong", 2, true, 3)]
     [InlineData("prologue", "scene_kosan", 0, false, 1)]
+    [InlineData("warung", "scene_warung_nasi_goreng", 20, false, 21)]
     public void The_window_script_route_plays_as_written(string route, string scene, int id, bool demo, int stored)
     {
         using var r = new ChapterFixture(id, demo, scene: scene);

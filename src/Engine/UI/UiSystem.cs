@@ -36,6 +36,13 @@ public sealed class UiSystem : EngineSystem
         public Vector2 Start;
     }
 
+    /// <summary>
+    /// Which characters the interface's glyph atlases hold: a key for the set in use now (read once a
+    /// frame, so it must be cheap: a language id) and the code points of a key's set. Null: every
+    /// character of the content's text and scene files, whatever is shown. Set before the window opens.
+    /// </summary>
+    public GlyphSet? Glyphs { get; set; }
+
     /// <summary>The glyph sizes this runtime's texts are laid out with: the window's fonts once it has them.</summary>
     public IGlyphMetrics Metrics { get; set; } = TextLayout.Approximate;
 
@@ -322,3 +329,6 @@ public sealed class UiSystem : EngineSystem
     /// <summary>Pointers currently held, by id.</summary>
     public IEnumerable<int> HeldPointers => _presses.Keys;
 }
+
+/// <summary>The characters a set of texts uses, by a key that says which set is in use (see <see cref="UiSystem.Glyphs"/>).</summary>
+public sealed record GlyphSet(Func<int> Key, Func<int, IEnumerable<int>> CodepointsOf);

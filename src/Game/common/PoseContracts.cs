@@ -11,6 +11,8 @@ public static class PoseContracts
     static readonly Dictionary<string, (int Slot, int[] Poses)[]> Scenes = new()
     {
         [SceneNames.scene_rumah_kosong] = EmptyHousePoses.Set,
+        [SceneNames.scene_kantor] = Office.Poses,
+        [SceneNames.scene_warung_nasi_goreng] = WarungPoses.Set,
     };
 
     public static void AddProblems(Scene scene, List<string> problems)

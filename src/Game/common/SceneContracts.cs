@@ -34,6 +34,8 @@ public static class SceneContracts
         [SceneNames.scene_rumah_kosong] = WithTable(SceneNames.scene_rumah_kosong, EmptyHouse.Contract),
         [SceneNames.scene_rumah_isi] = WithTable(SceneNames.scene_rumah_isi, FurnishedHouse.ContractSiang),
         [SceneNames.scene_rumah_isi_malam] = WithTable(SceneNames.scene_rumah_isi_malam, FurnishedHouse.ContractMalam),
+        [SceneNames.scene_kantor] = WithTable(SceneNames.scene_kantor, Office.Contract),
+        [SceneNames.scene_warung_nasi_goreng] = WithTable(SceneNames.scene_warung_nasi_goreng, new(["ibu_warung"], [], ["karakter"], [])),
         ["test_director"] = Gameplay.With(new(["Istri", "Suami", "CCTV"], [], [], [("gonya_lain", 2), ("lokasi2xnya", 0), ("text2xnya", 9)])),
         ["test_perangkat"] = Gameplay.With(new(["CCTV", "Monitor_cctv", "Panel_handphone", "Uji"], ["sorot", "benda"], [],
             [("gonya_lain", 2), ("gonya_lain", 23), ("gonya_lain", 34), ("gonya_lain", 35), ("text2xnya", 2), ("text2xnya", 11), ("lokasi2xnya", 2)])),

@@ -1,0 +1,67 @@
+using Engine;
+using Game;
+using static Game.WarungSlots;
+
+namespace Game.Tests;
+
+/// <summary>The possession nights played on the chapter fixture, from their checkpoints to their hand-offs.</summary>
+public class PossessionNightsPlayTests
+{
+    static sc_script_utama Director(ChapterFixture f) => f.Host.Scene!.Find("Director")!.GetComponent<sc_script_utama>()!;
+
+    // The stall on the touch rig: its controls go away for good, the people come out of the dark and get
+    // their colours back before he calls, the plate is served on its line, and the call ends in the night of 21.
+    [Fact]
+    public void The_stall_plays_on_the_handheld_rig_from_the_dark_to_the_call_and_hands_off_to_the_night()
+    {
+        using var f = new ChapterFixture(20, handheld: true);
+        var d = Director(f);
+        var p = d.Pemain;
+        var orang = Enumerable.Range(OrangPertama, OrangTerakhir - OrangPertama + 1).Select(d.Go).ToList();
+
+        f.Host.Seconds(1f);
+        Assert.All(orang, o => Assert.False(o.ActiveSelf));
+        Assert.False(d.Go(Go.PiringNasgor).ActiveSelf);
+        Assert.False(p.TouchScreen!.ActiveSelf);
+        Assert.False(p.analog!.ActiveSelf);
+        Assert.False(p.Button_run!.ActiveSelf);
+        Assert.True(d.Kamera(Kamera.KameraWarung).ActiveSelf);
+
+        // the people are back, still black, before the spirit; then all of them lighten again
+        f.Host.RunUntil(() => d.Go(Go.PembeliTetangga).ActiveSelf, 60 * 30);
+        Assert.False(d.Go(Go.SosokGelap).ActiveSelf);
+        Assert.True(BodyDark(d.Go(Go.PembeliTetangga)));
+        f.Host.RunUntil(() => d.Go(Go.SosokGelap).ActiveSelf, 60 * 5);
+        f.Host.Seconds(6f);
+        Assert.All(orang, o => Assert.False(BodyDark(o)));
+
+        f.Host.RunUntil(() => d.IsiDialog.id_dialog == 95 && d.Panel_dialog is { ActiveSelf: true }, 60 * 25);
+        Assert.False(d.Go(Go.PiringNasgor).ActiveSelf);
+        ReadOnTouch(f, d, 95, 8);
+        Assert.True(d.Go(Go.PiringNasgor).ActiveSelf);
+        Assert.False(d.Orang(Go.IbuWarung).benda_yang_ada_di_orangnya[0]!.ActiveSelf);
+        Assert.False(p.TouchScreen.ActiveSelf);
+
+        f.UntilHandOff(21, SceneNames.scene_rumah_isi_malam, seconds: 10f);
+        Assert.Empty(f.Host.Errors);
+    }
+
+    // The touch rig's dialogue shows a next button instead of the Space hint; a tap on it is its method.
+    static void ReadOnTouch(ChapterFixture f, sc_script_utama d, int id, int lines)
+    {
+        for (int i = 0; i < lines; i++)
+        {
+            f.Host.RunUntil(() => d.Button_next_dialog is { ActiveSelf: true }, 60 * 25);
+            Assert.Equal(id, d.IsiDialog.id_dialog);
+            d.fungsi_button_next_dialog();
+            f.Host.Seconds(0.3f);
+        }
+        Assert.False(d.Panel_dialog!.ActiveSelf);
+    }
+
+    static bool BodyDark(GameObject figure)
+    {
+        var body = figure.GetComponent<sc_material_menghitam>()!;
+        return body.materials.Length > 0 && body.materials.All(m => m == null || m.Color.R + m.Color.G + m.Color.B < 0.05f);
+    }
+}
