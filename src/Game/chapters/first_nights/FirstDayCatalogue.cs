@@ -40,8 +40,8 @@ public static class CatalogueFirstDay
         .Exact("rambut_di_lantai", RambutDiLantai)
         .Exact("tempat_sampah", TempatSampah);
 
-    // The night's own mug, seat and peanuts (checkpoint 7), whose chapter names them in the night's table.
-    const int Kopi7 = RumahIsiMalamSlots.DiTangan.MugKopi7, SofaMalam = 6, KacangMalam = 84;
+    // The night's own mug, seat and peanuts (checkpoint 7).
+    const int Kopi7 = RumahIsiMalamSlots.DiTangan.MugKopi, SofaMalam = RumahIsiMalamSlots.Lokasi.Sofa, KacangMalam = RumahIsiMalamSlots.Go.Kacang;
 
     static int Skenario(sc_raycast r) => r.Store.GetInt(PersistedKeys.id_skenario);
     static void Tangan(sc_raycast r, int k, bool tampak) => r.D.DiTangan(k).SetActive(tampak);
@@ -92,7 +92,7 @@ public static class CatalogueFirstDay
         yield return KeranNyala(r);
         d.Tugas(81);
         r.bisa_gerakan_player(1);
-        d.Go(Go.PiringKotor).Tag = Tags.Benda;
+        d.Go(Go.Benda6).Tag = Tags.Benda;
     }
 
     static IEnumerator PiringBilas(sc_raycast r)
@@ -109,10 +109,10 @@ public static class CatalogueFirstDay
         Bar(r, 3f, 82);
         var air = d.Partikel(Partikel.AirWastafel);
         air.StartLifetime = 0.25f;
-        d.Go(Go.PiringDibilas).SetActive(true);
+        d.Go(Go.Benda7).SetActive(true);
         yield return Wait.Seconds(3f);
         air.StartLifetime = 0.75f;
-        d.Go(Go.PiringDibilas).SetActive(false);
+        d.Go(Go.Benda7).SetActive(false);
         r.Bunyi(Klip.Ambil);
         Tangan(r, DiTangan.PiringDiTangan, true);
         r.bisa_gerakan_player(1);
@@ -136,7 +136,7 @@ public static class CatalogueFirstDay
         }
         else
         {
-            d.Go(Go.PiringKotor).Tag = Tags.Benda;
+            d.Go(Go.Benda6).Tag = Tags.Benda;
             if (d.Text_tasknya != null) d.Text_tasknya.Content = d.TeksId(81);
         }
         yield break;
@@ -333,11 +333,11 @@ public static class CatalogueFirstDay
         var d = r.D;
         d.FadeIn_panel_hitam(2.5f);
         yield return Wait.Seconds(2.65f);
-        d.Audio(Audio.SuaraTv).Volume = 0.25f;
-        d.Go(Go.SuamiKedua).SetActive(true);
-        d.TaruhOrang(Go.SuamiKedua, 1, agenMati: true);
-        d.Anim(Go.SuamiKedua, 6);
-        d.Kepala(Go.SuamiKedua, 0);
+        d.Audio(Audio.Rumah).Volume = 0.25f;
+        d.Go(Go.Benda29).SetActive(true);
+        d.TaruhOrang(Go.Benda29, 1, agenMati: true);
+        d.Anim(Go.Benda29, 6);
+        d.Kepala(Go.Benda29, 0);
         Tempat(d.Go(Go.MugKopi), 4);
         d.KameraCutscene(11);
         d.FadeOut_panel_hitam(2f);
@@ -419,7 +419,7 @@ public static class CatalogueFirstDay
         Tangan(r, DiTangan.RemoteDiTangan, true);
         r.Bunyi(Klip.Ambil);
         r.maxDistance = 5.5f;
-        d.Go(Go.TvLed).Tag = Tags.Benda;
+        d.Go(Go.Tv).Tag = Tags.Benda;
         yield break;
     }
 
@@ -442,7 +442,7 @@ public static class CatalogueFirstDay
         Mat(tv, 1, 1);
         yield return Wait.Seconds(4.5f);
         Bahan(tv).ganti_layar_tv(3, 12, 3f, 1);
-        d.Putar(Audio.SuaraTv);
+        d.Putar(Audio.Rumah);
         yield return Wait.Seconds(6f);
         yield return SoreTiba(r);
     }
@@ -467,7 +467,7 @@ public static class CatalogueFirstDay
     static IEnumerator SoreTiba(sc_raycast r)
     {
         var d = r.D;
-        var tv = d.Audio(Audio.SuaraTv);
+        var tv = d.Audio(Audio.Rumah);
         d.FadeIn_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
         d.StartRoutine(d.f_adeout_audioscnya(tv, 1.5f));
@@ -537,7 +537,7 @@ public static class CatalogueFirstDay
         r.bisa_gerakan_player(0);
         Benda(pintu).pintu_bergerak(1f, 1, 90);
         yield return Wait.Seconds(1.25f);
-        d.BidikKe(d.Go(Go.RambutDiLantai), 1.5f);
+        d.BidikKe(d.Go(Go.Benda16), 1.5f);
         r.Bunyi(Klip.KagetRambut);
         yield return Wait.Seconds(2.5f);
         d.Go(Go.TempatSampah).Name = "tempat_sampah";

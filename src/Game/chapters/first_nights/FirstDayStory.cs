@@ -33,7 +33,7 @@ public sealed partial class FirstNightsChapter
         // The TV goes quiet while she hears it; then it plays on.
         book.Line(18, 0, first: (s, d) =>
         {
-            d.Beat("tv diam", () => d.Jeda(Audio.SuaraTv));
+            d.Beat("tv diam", () => d.Jeda(Audio.Rumah));
             d.Beat("endus", () => d.SekaliBunyi(GameplaySlots.Audio.Efek, Klip.Endus));
         }, step: TvLagi);
         book.OnEnter("deteksi_selesai_cari_bau", (t, d, lain) =>
@@ -49,7 +49,7 @@ public sealed partial class FirstNightsChapter
     static IEnumerator TvLagi(sc_isi_dialog s, sc_script_utama d)
     {
         yield return Wait.Seconds(2f);
-        d.Beat("tv lagi", () => d.Putar(Audio.SuaraTv));
+        d.Beat("tv lagi", () => d.Putar(Audio.Rumah));
     }
 
     // A strange smell, after the evening in front of the TV.
@@ -72,7 +72,7 @@ public sealed partial class FirstNightsChapter
         d.Beat("tempat bau", () =>
         {
             d.Go(Go.PintuKulkas).Tag = Tags.Benda;
-            var dapur = d.Go(Go.CubeDeteksiDapur);
+            var dapur = d.Go(Go.Benda15);
             dapur.SetActive(true);
             dapur.Tag = Tags.Benda;
             d.Go(Go.TempatSampah).Tag = Tags.Benda;

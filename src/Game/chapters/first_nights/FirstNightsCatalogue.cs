@@ -127,12 +127,12 @@ public static class CatalogueFirstNights
         Mat(ini, 0, 0);
         Tangan(r, DiTangan.PisauDiTangan, false);
         r.Bunyi(Klip.Taruh);
-        d.TaruhOrang(Go.Istri, 2, agenMati: true);
-        d.Anim(Go.Istri, 2);
+        d.TaruhOrang(Go.Febi, 2, agenMati: true);
+        d.Anim(Go.Febi, 2);
         yield return Wait.Seconds(0.25f);
         d.HapusTugas();
-        d.Kepala(Go.Istri, 3);
-        Arm(d.Go(Go.Istri), "istri_celana_pendek_curhat_1");
+        d.Kepala(Go.Febi, 3);
+        Arm(d.Go(Go.Febi), "istri_celana_pendek_curhat_1");
         r.maxDistance = 3.5f;
     }
 
@@ -164,9 +164,9 @@ public static class CatalogueFirstNights
         var d = r.D;
         r.bisa_gerakan_player(0);
         Lepas(Ini(r));
-        d.Anim(Go.Istri, 1);
-        d.Kepala(Go.Istri, 0);
-        d.Material1(Go.Istri, 6);
+        d.Anim(Go.Febi, 1);
+        d.Kepala(Go.Febi, 0);
+        d.Material1(Go.Febi, 6);
         Bicara(r, 28);
         yield break;
     }
@@ -178,9 +178,9 @@ public static class CatalogueFirstNights
         Tangan(r, DiTangan.RambutDiTangan, false);
         r.Bunyi(Klip.Taruh);
         Arm(d.Go(Go.KeranWastafelDapur), "keran_wastafel_cuci_tangan");
-        d.Anim(Go.Istri, 2);
-        d.Kepala(Go.Istri, 3);
-        d.Material1(Go.Istri, 5);
+        d.Anim(Go.Febi, 2);
+        d.Kepala(Go.Febi, 3);
+        d.Material1(Go.Febi, 5);
         yield break;
     }
 
@@ -194,7 +194,7 @@ public static class CatalogueFirstNights
         Bar(r, 3f, 99);
         yield return Wait.Seconds(3.25f);
         yield return CatalogueFirstDay.KeranMatikan(r);
-        Arm(d.Go(Go.Sofa), "sofa_sesi_beres");
+        Arm(d.Go(Go.TargetDapur), "sofa_sesi_beres");
         r.bisa_gerakan_player(2);
     }
 
@@ -354,7 +354,7 @@ public static class CatalogueFirstNights
         Tangan(r, DiTangan.TepungDiTangan, false);
         Bar(r, 3f, 118);
         Anak(piring, 7).SetActive(true);
-        r.Bunyi(Klip.TuangTepung);
+        r.Bunyi(Klip.Tuang);
         yield return Wait.Seconds(3.25f);
         Anak(piring, 7).SetActive(false);
         Anak(piring, 0).SetActive(true);
@@ -387,7 +387,7 @@ public static class CatalogueFirstNights
         var d = r.D;
         r.Bunyi(Klip.Penampakan);
         yield return Wait.Seconds(1.5f);
-        d.BidikKe(d.Go(Go.Sofa), 1.5f);
+        d.BidikKe(d.Go(Go.TargetDapur), 1.5f);
         yield return Wait.Seconds(0.5f);
         Bicara(r, 29);
     }
@@ -403,7 +403,7 @@ public static class CatalogueFirstNights
         r.Bunyi(Klip.Penampakan);
         d.Beat("sosok di kompor", () => SosokDiKompor(d));
         yield return Wait.Seconds(1.5f);
-        d.BidikKe(d.Go(Go.Sofa), 1.5f);
+        d.BidikKe(d.Go(Go.TargetDapur), 1.5f);
         yield return Wait.Seconds(0.5f);
         Bicara(r, 29);
     }
@@ -540,7 +540,7 @@ public static class CatalogueFirstNights
         Mat(piring, 0, 0);
         Anak(piring, 0).SetActive(false);
         Mat(piring, 1, 2);
-        d.Go(Go.TempeMentah).Tag = Tags.Benda;
+        d.Go(Go.Adonan).Tag = Tags.Benda;
         d.Tugas(123);
         yield break;
     }
@@ -594,7 +594,7 @@ public static class CatalogueFirstNights
         Ini(r).SetActive(false);
         Tangan(r, DiTangan.RemoteMalam, true);
         r.Bunyi(Klip.Ambil);
-        Arm(d.Go(Go.TvLed), "tv_led_mati");
+        Arm(d.Go(Go.Tv), "tv_led_mati");
         r.maxDistance = 3.5f;
         yield break;
     }
@@ -609,14 +609,14 @@ public static class CatalogueFirstNights
         var layar = Bahan(tv);
         layar.looping = false;
         layar.ganti_material_ke_1(sc_ganti_material.LayarMati);
-        d.Henti(Audio.SuaraTv);
+        d.Henti(Audio.Tv);
         d.audio_setTo3D(d.Audio(Audio.Gorengan), 4f, 18f);
         d.Material0(Go.Hantu, 0);
         d.Material1(Go.Hantu, 0);
         d.TaruhOrang(Go.Hantu, 1, agenMati: true);
         yield return Wait.Seconds(0.5f);
         Tangan(r, DiTangan.RemoteMalam, false);
-        d.Go(Go.Sofa).SetActive(true);
+        d.Go(Go.TargetDapur).SetActive(true);
         r.Bunyi(Klip.Taruh);
         yield return Wait.Seconds(0.25f);
         r.maxDistance = 2f;
@@ -651,18 +651,18 @@ public static class CatalogueFirstNights
         d.Audio(Audio.Gorengan).Volume = 0.175f;
         d.KameraCutscene(Kamera.KameraKabur);
         d.ganti_audiolistener(true, 2);
-        d.TaruhOrang(Go.Istri, 5);
-        d.Anim(Go.Istri, 1);
-        d.Kepala(Go.Istri, 4);
+        d.TaruhOrang(Go.Febi, 5);
+        d.Anim(Go.Febi, 1);
+        d.Kepala(Go.Febi, 4);
         yield return Wait.Seconds(2f);
-        d.Anim(Go.Istri, 2);
-        d.Kepala(Go.Istri, 0);
-        if (d.Go(Go.Istri).GetComponent<NavMeshAgent>() is { } agen) agen.Enabled = true;
-        d.JalanKe(Go.Istri, 0);
+        d.Anim(Go.Febi, 2);
+        d.Kepala(Go.Febi, 0);
+        if (d.Go(Go.Febi).GetComponent<NavMeshAgent>() is { } agen) agen.Enabled = true;
+        d.JalanKe(Go.Febi, 0);
         yield return Wait.Seconds(3.5f);
         d.Beat("glitch", () => d.Glitch.munculkan_glitch_singkat_lebih_padat(1));
         yield return Wait.Seconds(1.1f);
-        d.Go(Go.MotorDatang).SetActive(true);
+        d.Go(Go.LayarGeser).SetActive(true);
         d.StartRoutine(d.f_adeout_audioscnya(d.Audio(Audio.Gorengan), 2.5f));
         d.StartRoutine(d.f_adeout_audioscnya(d.Audio(sc_script_utama.SumberMusik), 3f));
         yield return Wait.Seconds(0.25f);
@@ -670,8 +670,8 @@ public static class CatalogueFirstNights
         if (r.Store.GetInt(PersistedKeys.lg_demo) == 1)
         {
             yield return Wait.Seconds(3.5f);
-            r.Bunyi(Klip.AkhirDemo);
-            d.Panel(Panel.PanelAkhirDemo).SetActive(true);
+            r.Bunyi(Klip.DemoSelesai);
+            d.Panel(Panel.DemoSelesai).SetActive(true);
             d.Kursor(true);
             yield break;
         }
@@ -688,7 +688,7 @@ public static class CatalogueFirstNights
         pintu.Name = "pintu_buka_lagi_dikit";
         Benda(pintu).buka_pintu = false;
         d.Audio(Audio.Gorengan).Volume = 0f;
-        foreach (int k in new[] { Go.LampuTeras, Go.JendelaRuangTamu, Go.JendelaKamar }) Hitam(d, k).FadeAllToBlack();
+        foreach (int k in new[] { Go.Gelap1, Go.Gelap2, Go.Gelap3 }) Hitam(d, k).FadeAllToBlack();
         var p = d.Pemain;
         if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = d.TeksId(126);
         p.Text_ket_panel_hitam_FadeIn(1.5f);
@@ -697,40 +697,40 @@ public static class CatalogueFirstNights
         p.Text_ket_panel_hitam_FadeOut(1.5f);
         yield return Wait.Seconds(1.75f);
         d.FadeOut_panel_hitam(2f);
-        d.StartRoutine(d.f_adein_audioscnya(d.Audio(Audio.SuaraLuar), 3f, 1f));
-        var suami = d.Go(Go.SuamiPulang);
+        d.StartRoutine(d.f_adein_audioscnya(d.Audio(Audio.Luar), 3f, 1f));
+        var suami = d.Go(Go.RianPulang);
         suami.SetActive(true);
-        d.TaruhOrang(Go.SuamiPulang, 3, agenMati: true);
-        d.Anim(Go.SuamiPulang, 4);
-        d.Kepala(Go.SuamiPulang, 0);
-        d.Orang(Go.SuamiPulang).Bawaan(0, false);
-        d.Orang(Go.SuamiPulang).Bawaan(1, true);
-        suami.Transform.SetParent(d.Go(Go.KursiMotor).Transform, true);
+        d.TaruhOrang(Go.RianPulang, 3, agenMati: true);
+        d.Anim(Go.RianPulang, 4);
+        d.Kepala(Go.RianPulang, 0);
+        d.Orang(Go.RianPulang).Bawaan(0, false);
+        d.Orang(Go.RianPulang).Bawaan(1, true);
+        suami.Transform.SetParent(d.Go(Go.IndukMotorPulang).Transform, true);
         // the fleeing cut-scene's camera is the one showing, so the cut is from it
-        d.TukarKamera(Kamera.KameraKabur, Kamera.KameraJalan);
+        d.TukarKamera(Kamera.KameraKabur, Kamera.Gerbang);
         d.ganti_audiolistener(true, 4);
-        d.TaruhOrang(Go.Istri, 6, agenMati: true);
-        d.Anim(Go.Istri, 3);
-        d.Orang(Go.Istri).stop_bergerak();
-        d.Orang(Go.Istri).Bawaan(0, true);
+        d.TaruhOrang(Go.Febi, 6, agenMati: true);
+        d.Anim(Go.Febi, 3);
+        d.Orang(Go.Febi).stop_bergerak();
+        d.Orang(Go.Febi).Bawaan(0, true);
         yield return Wait.Seconds(5f);
-        foreach (int k in new[] { Go.LampuTeras, Go.JendelaRuangTamu, Go.JendelaKamar }) Hitam(d, k).FadeBackToOriginal();
-        Benda(d.Go(Go.MotorDatang)).benda_geser_di_x(-64f, 15f);
+        foreach (int k in new[] { Go.Gelap1, Go.Gelap2, Go.Gelap3 }) Hitam(d, k).FadeBackToOriginal();
+        Benda(d.Go(Go.LayarGeser)).benda_geser_di_x(-64f, 15f);
         yield return Wait.Seconds(9f);
-        d.StartRoutine(d.f_adeout_audioscnya(d.Audio(Audio.SuaraLuar), 2.5f));
+        d.StartRoutine(d.f_adeout_audioscnya(d.Audio(Audio.Luar), 2.5f));
         yield return Wait.Seconds(1.25f);
         d.FadeIn_panel_hitam(2.5f);
         yield return Wait.Seconds(2.65f);
         var motor = d.Go(Go.MotorGarasi);
         motor.SetActive(true);
         Tempat(motor, 0);
-        d.Go(Go.MotorDatang).SetActive(false);
+        d.Go(Go.LayarGeser).SetActive(false);
         d.KameraUtama();
-        p.pindahkan_lokasi_player(Lokasi.Gerbang);
+        p.pindahkan_lokasi_player(Lokasi.Teras);
         p.ganti_tinggi_kamera(0);
         p.reset_sudut_camera(1);
         d.Go(Go.Pagar).Tag = Tags.Pintu;
-        Arm(d.Go(Go.Istri), "istri_jongkok_1");
+        Arm(d.Go(Go.Febi), "istri_jongkok_1");
         yield return Wait.Seconds(0.25f);
         d.FadeOut_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
@@ -748,15 +748,15 @@ public static class CatalogueFirstNights
         r.bisa_gerakan_player(0);
         Lepas(Ini(r));
         Bicara(r, 31);
-        d.Anim(Go.Istri, 4);
-        d.Kepala(Go.Istri, 3);
+        d.Anim(Go.Febi, 4);
+        d.Kepala(Go.Febi, 3);
         yield break;
     }
 
     static IEnumerator PintuUtamaMasukPelan(sc_raycast r)
     {
         var d = r.D;
-        for (int k = Kubus.DeteksiArea1; k <= Kubus.DeteksiArea4; k++) d.Kubus(k).SetActive(true);
+        for (int k = Kubus.RumahGelap1; k <= Kubus.RumahGelap4; k++) d.Kubus(k).SetActive(true);
         r.jml_item_1 = 0;
         r.bisa_gerakan_player(0);
         Lepas(Ini(r));
@@ -793,8 +793,8 @@ public static class CatalogueFirstNights
         yield return Wait.Seconds(3.25f);
         r.Bunyi(Klip.Ambil);
         Tangan(r, DiTangan.RontokanDiTangan, true);
-        d.Anim(Go.Istri, 0);
-        Arm(d.Go(Go.Istri), "istri_depan_rambut");
+        d.Anim(Go.Febi, 0);
+        Arm(d.Go(Go.Febi), "istri_depan_rambut");
         r.bisa_gerakan_player(2);
     }
 
@@ -802,7 +802,7 @@ public static class CatalogueFirstNights
     {
         var d = r.D;
         r.bisa_gerakan_player(0);
-        d.Kepala(Go.Istri, 3);
+        d.Kepala(Go.Febi, 3);
         Lepas(Ini(r));
         Bicara(r, 33);
         yield break;
@@ -816,7 +816,7 @@ public static class CatalogueFirstNights
         r.Bunyi(Klip.Taruh);
         Arm(d.Go(Go.MotorGarasi), "motor_matic_garasi");
         d.Tugas(128);
-        d.Material1(Go.Istri, 9);
+        d.Material1(Go.Febi, 9);
         yield break;
     }
 

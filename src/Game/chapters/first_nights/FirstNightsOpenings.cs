@@ -16,16 +16,35 @@ public sealed partial class FirstNightsChapter
         book.Opening(SceneNames.scene_rumah_isi_malam, 5, Pembukaan5, Pembukaan5Beats);
     }
 
-    // Each slot in a beat of its own: a slot a later chapter has not filled yet costs only its own line.
+    // A slot the scene file leaves empty on purpose belongs to a chapter not built here yet: nothing to hide.
+    static bool Kosong<T>(sc_script_utama d, List<T?> registry, string nama, int k) where T : class =>
+        (k >= registry.Count || registry[k] == null) && d.Scene?.EmptySlots.TryGetValue(nama, out var leer) == true && leer.Contains(k);
+
+    static bool Kosong(sc_script_utama d, string nama, int k) => nama switch
+    {
+        nameof(d.panel2xnya) => Kosong(d, d.panel2xnya, nama, k),
+        nameof(d.cube_deteksi) => Kosong(d, d.cube_deteksi, nama, k),
+        _ => Kosong(d, d.gonya_lain, nama, k),
+    };
+
+    // Each slot in a beat of its own: a slot the scene lacks costs only its own line.
     static void Sembunyikan(sc_script_utama d, params ReadOnlySpan<int> slot)
     {
-        foreach (int k in slot) d.Beat("sembunyikan", (d, k), static s => sc_script_utama.Hilangkan(s.d.Go(s.k)));
+        foreach (int k in slot)
+            if (!Kosong(d, nameof(d.gonya_lain), k)) d.Beat("sembunyikan", (d, k), static s => sc_script_utama.Hilangkan(s.d.Go(s.k)));
     }
 
     static void SembunyikanAnak(sc_script_utama d, int k, int dari, int sampai)
     {
+        if (Kosong(d, nameof(d.gonya_lain), k)) return;
         for (int i = dari; i <= sampai; i++)
             d.Beat("sembunyikan anak", (d, k, i), static s => sc_script_utama.Hilangkan(sc_raycast.Anak(s.d.Go(s.k), s.i)));
+    }
+
+    static void SembunyikanPanel(sc_script_utama d, params ReadOnlySpan<int> slot)
+    {
+        foreach (int k in slot)
+            if (!Kosong(d, nameof(d.panel2xnya), k)) d.Beat("panel", (d, k), static s => s.d.Panel(s.k).SetActive(false));
     }
 
     static void SemuaBawaan(sc_script_utama d, int k, bool tampak) => d.Beat("bawaan", () =>
@@ -54,14 +73,15 @@ public sealed partial class FirstNightsChapter
         (go.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(go.Name + " (sc_gerakan_benda)")).pindahkan_bendanya(tempat);
 
     static void LayarTv(sc_script_utama d, int awal, int akhir) =>
-        d.Beat("layar tv", () => d.PenggantiMaterial(RumahIsiSlots.Go.TvLed).ganti_layar_tv(awal, akhir, 3f, 1));
+        d.Beat("layar tv", () => d.PenggantiMaterial(RumahIsiSlots.Go.Tv).ganti_layar_tv(awal, akhir, 3f, 1));
 
     // ---- the day house -------------------------------------------------------------------------
 
     static void SetUpSiang(sc_script_utama d)
     {
         d.Raycast.maxDistance = 2.5f;
-        d.Beat("volume", () => { d.Kubus(2).SetActive(false); d.Kubus(3).SetActive(false); });
+        foreach (int k in new[] { 2, 3 })
+            if (!Kosong(d, nameof(d.cube_deteksi), k)) d.Beat("volume", () => d.Kubus(k).SetActive(false));
         foreach (int k in new[] { 0, 23, 29 }) SemuaBawaan(d, k, false);
         d.Beat("hantu cctv", () => { foreach (var h in d.HantuCctv.hantu_cctv) h?.SetActive(false); });
         d.Beat("konsol cctv", () =>
@@ -77,13 +97,14 @@ public sealed partial class FirstNightsChapter
         SembunyikanAnak(d, 57, 2, 3);
         SembunyikanAnak(d, 60, 0, 7);
         Sembunyikan(d, 61, 63, 64, 65, 72, 73, 75, 76, 78, 79, 80, 81, 82, 83, 84, 85, 88, 91, 92, 94, 95);
-        d.Beat("panel", () => d.Panel(1).SetActive(false));
-        d.Beat("panel anak", () =>
-        {
-            sc_raycast.Anak(d.Panel(11), 1).SetActive(false);
-            sc_raycast.Anak(d.Panel(11), 2).SetActive(false);
-        });
-        foreach (int k in new[] { 11, 12, 13 }) d.Beat("panel", () => d.Panel(k).SetActive(false));
+        SembunyikanPanel(d, 1);
+        if (!Kosong(d, nameof(d.panel2xnya), 11))
+            d.Beat("panel anak", () =>
+            {
+                sc_raycast.Anak(d.Panel(11), 1).SetActive(false);
+                sc_raycast.Anak(d.Panel(11), 2).SetActive(false);
+            });
+        SembunyikanPanel(d, 11, 12, 13);
         d.Beat("efek mata", () =>
         {
             var kamera = d.Pemain.Camera_utama?.GameObject ?? throw new MissingSlotException("setting_player.Camera_utama");
@@ -98,23 +119,23 @@ public sealed partial class FirstNightsChapter
         d.Gerak(0);
         Pemain(d, RumahIsiSlots.Lokasi.LokasiDapur, 1);
         d.KameraCutscene(RumahIsiSlots.Kamera.KameraPagi);
-        Sembunyikan(d, RumahIsiSlots.Go.PiringDibilas, RumahIsiSlots.Go.MugKopi);
+        Sembunyikan(d, RumahIsiSlots.Go.Benda7, RumahIsiSlots.Go.MugKopi);
         SembunyikanAnak(d, RumahIsiSlots.Go.MugKopi, 0, 2);
         d.Beat("dispenser", () => { if (d.Go(RumahIsiSlots.Go.Dispenser).GetComponent<BoxCollider>() is { } c) c.Enabled = false; });
         d.Raycast.total_baju = 2;
         d.Beat("pintu kamar mandi", () => d.Go(RumahIsiSlots.Go.PintuKamarMandi).Tag = Tags.Untagged);
-        Sembunyikan(d, RumahIsiSlots.Go.CubeDeteksiDapur);
-        d.Beat("alat sapu", () => sc_script_utama.SkalaNol(d.Go(RumahIsiSlots.Go.AlatSapu)));
+        Sembunyikan(d, RumahIsiSlots.Go.Benda15);
+        d.Beat("alat sapu", () => sc_script_utama.SkalaNol(d.Go(RumahIsiSlots.Go.Benda19)));
         d.Beat("istri", () =>
         {
-            sc_script_utama.Munculkan(d.Go(RumahIsiSlots.Go.Istri));
-            d.TaruhOrang(RumahIsiSlots.Go.Istri, 0);
-            d.Anim(RumahIsiSlots.Go.Istri, 1);
-            d.Kepala(RumahIsiSlots.Go.Istri, 0);
+            sc_script_utama.Munculkan(d.Go(RumahIsiSlots.Go.Febi));
+            d.TaruhOrang(RumahIsiSlots.Go.Febi, 0);
+            d.Anim(RumahIsiSlots.Go.Febi, 1);
+            d.Kepala(RumahIsiSlots.Go.Febi, 0);
         });
         d.Beat("talenan", () =>
         {
-            var talenan = d.Go(RumahIsiSlots.Go.Talenan);
+            var talenan = d.Go(RumahIsiSlots.Go.Benda31);
             Properti(d, talenan, 0);
             Properti(d, sc_raycast.Anak(talenan, 0), 0);
         });
@@ -131,7 +152,7 @@ public sealed partial class FirstNightsChapter
         yield return Wait.Seconds(13f);
         d.FadeIn_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
-        Sembunyikan(d, RumahIsiSlots.Go.Istri);
+        Sembunyikan(d, RumahIsiSlots.Go.Febi);
         d.Beat("kamera utama", () => d.Pemain.aktifkan_camera_utama(true, RumahIsiSlots.Kamera.KameraPagi));
         d.FadeOut_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
@@ -146,7 +167,7 @@ public sealed partial class FirstNightsChapter
     static void SetUpMalam(sc_script_utama d)
     {
         d.Raycast.maxDistance = 2.5f;
-        d.Beat("panel akhir demo", () => d.Panel(8).SetActive(false));
+        SembunyikanPanel(d, RumahIsiMalamSlots.Panel.DemoSelesai);
         Sembunyikan(d, 0, 1, 6, 7);
         d.Beat("kedip", () =>
         {
@@ -158,12 +179,13 @@ public sealed partial class FirstNightsChapter
         d.Beat("rambut", () => d.Go(16).Transform.Position = d.Go(RumahIsiMalamSlots.Go.Hantu).Transform.Position);
         Sembunyikan(d, 19, 21);
         d.Beat("pagar", () => d.Go(RumahIsiMalamSlots.Go.Pagar).Tag = Tags.Untagged);
-        SemuaBawaan(d, RumahIsiMalamSlots.Go.Suami, false);
+        SemuaBawaan(d, RumahIsiMalamSlots.Go.Rian, false);
         SembunyikanAnak(d, RumahIsiMalamSlots.Go.Talenan, 1, 2);
         Sembunyikan(d, 36, 40, 42, 44);
         SembunyikanAnak(d, RumahIsiMalamSlots.Go.StopKontak, 2, 3);
         Sembunyikan(d, 52);
-        d.Beat("agen", () => { if (d.Go(53).GetComponent<NavMeshAgent>() is { } a) a.Enabled = false; });
+        if (!Kosong(d, nameof(d.gonya_lain), 53))
+            d.Beat("agen", () => { if (d.Go(53).GetComponent<NavMeshAgent>() is { } a) a.Enabled = false; });
         Sembunyikan(d, 53, 55, 57, 58);
         SembunyikanAnak(d, 60, 0, 0);
         Sembunyikan(d, 61, 62, 63, 67, 68, 70, 73, 76, 77, 78, 79, 80, 81, 84, 86);
@@ -175,28 +197,28 @@ public sealed partial class FirstNightsChapter
         LayarTv(d, 0, 6);
         d.Beat("suara tv", () =>
         {
-            var tv = d.Audio(RumahIsiMalamSlots.Audio.SuaraTv);
+            var tv = d.Audio(RumahIsiMalamSlots.Audio.Tv);
             tv.Clip = d.Klip(RumahIsiMalamSlots.Klip.AcaraTv);
             tv.Play();
         });
         d.Gerak(0);
-        Pemain(d, RumahIsiMalamSlots.Lokasi.RuangTamu, 1);
+        Pemain(d, RumahIsiMalamSlots.Lokasi.Awal, 1);
         d.KameraCutscene(RumahIsiMalamSlots.Kamera.KameraNontonTv);
         d.Beat("pendengar", () => d.ganti_audiolistener(true, 3));
         d.Beat("kamera awal", () => d.Aksi(d.Kamera(RumahIsiMalamSlots.Kamera.KameraNontonTv), 2));
         Sembunyikan(d, 6, 7, 15, 16);
-        d.Beat("istri", () => sc_script_utama.Munculkan(d.Go(RumahIsiMalamSlots.Go.Istri)));
+        d.Beat("istri", () => sc_script_utama.Munculkan(d.Go(RumahIsiMalamSlots.Go.Febi)));
         d.Beat("suami", () =>
         {
-            d.TaruhOrang(RumahIsiMalamSlots.Go.Suami, 0, agenMati: true);
-            d.Anim(RumahIsiMalamSlots.Go.Suami, 1);
-            d.Kepala(RumahIsiMalamSlots.Go.Suami, 0);
+            d.TaruhOrang(RumahIsiMalamSlots.Go.Rian, 0, agenMati: true);
+            d.Anim(RumahIsiMalamSlots.Go.Rian, 1);
+            d.Kepala(RumahIsiMalamSlots.Go.Rian, 0);
         });
         d.Beat("istri di sofa", () =>
         {
-            d.TaruhOrang(RumahIsiMalamSlots.Go.Istri, 1, agenMati: true);
-            d.Anim(RumahIsiMalamSlots.Go.Istri, 2);
-            d.Kepala(RumahIsiMalamSlots.Go.Istri, 0);
+            d.TaruhOrang(RumahIsiMalamSlots.Go.Febi, 1, agenMati: true);
+            d.Anim(RumahIsiMalamSlots.Go.Febi, 2);
+            d.Kepala(RumahIsiMalamSlots.Go.Febi, 0);
         });
         d.Beat("dapur", () =>
         {
@@ -225,12 +247,12 @@ public sealed partial class FirstNightsChapter
         Pemain(d, RumahIsiMalamSlots.Lokasi.SofaIstri, 1);
         d.KameraCutscene(RumahIsiMalamSlots.Kamera.KameraSofaMalam);
         d.Beat("pendengar", () => d.ganti_audiolistener(true, 9));
-        d.Beat("suara tv", () => d.Putar(RumahIsiMalamSlots.Audio.SuaraTv));
+        d.Beat("suara tv", () => d.Putar(RumahIsiMalamSlots.Audio.Tv));
         Sembunyikan(d, 6, 7, 15, 16);
         d.Beat("deteksi masak", () => sc_script_utama.Munculkan(d.Go(RumahIsiMalamSlots.Go.DeteksiMasakTempe)));
         d.Beat("istri", () =>
         {
-            int f = RumahIsiMalamSlots.Go.Istri;
+            int f = RumahIsiMalamSlots.Go.Febi;
             d.TaruhOrang(f, 3);
             if (d.Go(f).GetComponent<NavMeshAgent>() is { } a) a.Enabled = false;
             d.Anim(f, 3);
@@ -239,7 +261,7 @@ public sealed partial class FirstNightsChapter
             d.Orang(f).Bawaan(0, true);
         });
         foreach (int k in new[] { 24, 25, 26, 27 }) d.Beat("pintu", () => d.Go(k).Tag = Tags.Untagged);
-        Sembunyikan(d, RumahIsiMalamSlots.Go.Suami, RumahIsiMalamSlots.Go.MotorGarasi, RumahIsiMalamSlots.Go.PiringMakan);
+        Sembunyikan(d, RumahIsiMalamSlots.Go.Rian, RumahIsiMalamSlots.Go.MotorGarasi, RumahIsiMalamSlots.Go.PiringMakan);
         d.Beat("talenan", () => Properti(d, d.Go(RumahIsiMalamSlots.Go.Talenan), 0));
         d.Beat("pisau", () => Properti(d, d.Go(RumahIsiMalamSlots.Go.Pisau), 2));
         d.Beat("tempe di talenan", () =>
@@ -267,10 +289,10 @@ public sealed partial class FirstNightsChapter
         d.Beat("hp", () =>
         {
             sc_script_utama.Munculkan(d.Panel_handphone ?? throw new MissingSlotException(nameof(d.Panel_handphone)));
-            d.Panel(RumahIsiMalamSlots.Panel.AppMsg).SetActive(true);
+            d.Panel(RumahIsiMalamSlots.Panel.HpBeranda).SetActive(true);
         });
         yield return Wait.Seconds(0.25f);
-        Sembunyikan(d, RumahIsiMalamSlots.Go.IndikatorKetik);
+        Sembunyikan(d, RumahIsiMalamSlots.Go.HpDiMeja);
         d.Beat("hp muncul", () =>
         {
             var hp = d.panel_hpnya ?? throw new MissingSlotException(nameof(d.panel_hpnya));

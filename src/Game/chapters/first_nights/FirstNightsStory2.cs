@@ -33,7 +33,7 @@ public sealed partial class FirstNightsChapter
         });
         book.After(27, d =>
         {
-            d.Beat("sofa", () => sc_script_utama.Persenjatai(d.Go(Go.Sofa), "sofa_sesi_beres", Tags.Benda));
+            d.Beat("sofa", () => sc_script_utama.Persenjatai(d.Go(Go.TargetDapur), "sofa_sesi_beres", Tags.Benda));
             d.Beat("Free", d.Bebas);
             return HandOffs.Selesai();
         });
@@ -63,7 +63,7 @@ public sealed partial class FirstNightsChapter
         book.After(33, After33);
 
         book.Line(23, 3, step: TvBerbicara)
-            .Line(29, 2, first: (s, d) => d.Beat("lihat tv", () => d.Pemain.lanjut_aim_ke_target_lain(1.5f, d.Go(Go.TvLed), d.Go(Go.TvLed))))
+            .Line(29, 2, first: (s, d) => d.Beat("lihat tv", () => d.Pemain.lanjut_aim_ke_target_lain(1.5f, d.Go(Go.Tv), d.Go(Go.Tv))))
             .Line(31, 1, first: IstriKetakutan, step: IstriGemetar)
             .Line(31, 6, first: (s, d) =>
             {
@@ -97,8 +97,8 @@ public sealed partial class FirstNightsChapter
     {
         lain.SetActive(false);
         if (d.Raycast.jml_item_1++ != 0) return;
-        d.Kepala(Go.Istri, 0);
-        d.Anim(Go.Istri, 6);
+        d.Kepala(Go.Febi, 0);
+        d.Anim(Go.Febi, 6);
     }
 
     static IEnumerator RontokanDiKamar(sc_deteksi t, sc_script_utama d)
@@ -119,8 +119,8 @@ public sealed partial class FirstNightsChapter
         yield return Wait.Seconds(1.5f);
         d.Beat("wajah", () =>
         {
-            d.Material1(Go.Suami, 10);
-            d.Material1(Go.Istri, 4);
+            d.Material1(Go.Rian, 10);
+            d.Material1(Go.Febi, 4);
         });
         s.akhir_dialog = true;
     }
@@ -137,26 +137,26 @@ public sealed partial class FirstNightsChapter
             Badan(d.Go(Go.Pisau)).IsKinematic = false;
         });
         yield return Wait.Seconds(0.5f);
-        d.Beat("tv diam", () => d.Jeda(Audio.SuaraTv));
+        d.Beat("tv diam", () => d.Jeda(Audio.Tv));
         d.Beat("bunyi jatuh", () => d.SekaliBunyi(GameplaySlots.Audio.Efek, Klip.TalenanJatuh));
         d.Beat("wajah", () =>
         {
-            d.Material1(Go.Suami, 9);
-            d.Material1(Go.Istri, 5);
+            d.Material1(Go.Rian, 9);
+            d.Material1(Go.Febi, 5);
         });
         yield return Wait.Seconds(0.5f);
         d.Beat("menoleh", () =>
         {
-            d.Kepala(Go.Istri, 2);
-            d.Kepala(Go.Suami, 2);
+            d.Kepala(Go.Febi, 2);
+            d.Kepala(Go.Rian, 2);
         });
         yield return Wait.Seconds(1f);
-        d.Beat("tv lagi", () => d.Putar(Audio.SuaraTv));
+        d.Beat("tv lagi", () => d.Putar(Audio.Tv));
         yield return Wait.Seconds(0.5f);
         d.Beat("gerak", () =>
         {
-            d.Anim(Go.Istri, 3);
-            d.Anim(Go.Suami, 2);
+            d.Anim(Go.Febi, 3);
+            d.Anim(Go.Rian, 2);
         });
         yield return Wait.Seconds(1.5f);
         d.Dialog(24);
@@ -173,14 +173,14 @@ public sealed partial class FirstNightsChapter
         d.Beat("pemain", () =>
         {
             var p = d.Pemain;
-            p.pindahkan_lokasi_player(Lokasi.DekatKamarMandi);
+            p.pindahkan_lokasi_player(Lokasi.KamarMandi);
             p.reset_sudut_camera(1);
             p.ganti_tinggi_kamera(0);
             p.aktifkan_camera_utama(true, 2);
             d.ganti_audiolistener(false, 3);
         });
         d.Beat("pintu kamar mandi", () => sc_script_utama.Persenjatai(d.Go(Go.PintuKamarMandi), "pintu_kamar_mandi", Tags.Pintu));
-        Sembunyikan(d, Go.PiringMakan, Go.Suami);
+        Sembunyikan(d, Go.PiringMakan, Go.Rian);
         d.Beat("di lantai", () =>
         {
             foreach (int k in new[] { Go.Talenan, Go.Pisau })
@@ -216,9 +216,9 @@ public sealed partial class FirstNightsChapter
     {
         d.Beat("istri", () =>
         {
-            d.Anim(Go.Istri, 5);
-            d.Orang(Go.Istri).Bawaan(0, false);
-            d.Material1(Go.Istri, 9);
+            d.Anim(Go.Febi, 5);
+            d.Orang(Go.Febi).Bawaan(0, false);
+            d.Material1(Go.Febi, 9);
         });
         d.Beat("lihat rumah", () => d.Pemain.auto_aim_ke_target(0.5f, d.Go(Go.LihatRumahGelap), 0));
     }
@@ -250,8 +250,8 @@ public sealed partial class FirstNightsChapter
     {
         d.Beat("istri", () =>
         {
-            d.Anim(Go.Istri, 6);
-            d.Kepala(Go.Istri, 0);
+            d.Anim(Go.Febi, 6);
+            d.Kepala(Go.Febi, 0);
         });
         yield return d.PandanganKembali(1.5f, 1.65f);
         d.Beat("Free", d.Bebas);
@@ -263,8 +263,8 @@ public sealed partial class FirstNightsChapter
     static IEnumerator IstriLega(sc_isi_dialog s, sc_script_utama d)
     {
         yield return Wait.Seconds(0.5f);
-        d.Beat("wajah", () => d.Material1(Go.Istri, 8));
+        d.Beat("wajah", () => d.Material1(Go.Febi, 8));
         yield return Wait.Seconds(1f);
-        d.Beat("kepala", () => d.Kepala(Go.Istri, 0));
+        d.Beat("kepala", () => d.Kepala(Go.Febi, 0));
     }
 }

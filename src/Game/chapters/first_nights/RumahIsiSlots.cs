@@ -12,14 +12,10 @@ public static partial class RumahIsiSlots
     /// <summary>gonya_lain</summary>
     public static partial class Go
     {
-        public const int Suami = 0;
         public const int IstriKedua = 1;
         public const int SofaCokelat = 2;
         public const int RemoteTv = 3;
-        public const int TvLed = 4;
         public const int KeranWastafelDapur = 5;
-        public const int PiringKotor = 6;
-        public const int PiringDibilas = 7;
         public const int RakPiring = 8;
         public const int MugKopi = 9;
         public const int TempatKopi = 10;
@@ -27,26 +23,15 @@ public static partial class RumahIsiSlots
         public const int TempatSendok = 12;
         public const int PintuKamarMandi = 13;
         public const int PintuKulkas = 14;
-        public const int CubeDeteksiDapur = 15;
-        public const int RambutDiLantai = 16;
         public const int SapuAmbil = 17;
         public const int Pengki1Ambil = 18;
-        public const int AlatSapu = 19;
         public const int TempatSampah = 20;
         public const int DeteksiLanjut = 21;
         public const int LihatLoteng = 22;
-        public const int Istri = 23;
-        public const int PintuKamar1 = 24;
-        public const int PintuKamar2 = 25;
         public const int PintuKamar3 = 26;
-        public const int PintuUtama = 27;
-        public const int Pagar = 28;
-        public const int SuamiKedua = 29;
         public const int Wajan = 30;
-        public const int Talenan = 31;
         public const int PiringMakan = 32;
         public const int Pisau = 33;
-
     }
 
     /// <summary>Camera_cutscene</summary>
@@ -78,15 +63,12 @@ public static partial class RumahIsiSlots
     public static partial class Audio
     {
         public const int AirWastafel = 6;
-        public const int SuaraTv = 12;
     }
 
     /// <summary>suara_klip: the director's clip list in the scene file.</summary>
     public static partial class Klip
     {
         public const int Sunyi = 0;
-        public const int Ambil = 1;
-        public const int Taruh = 2;
         public const int PintuBuka = 3;
         public const int Sapu = 4;
         public const int KeranPutar = 6;
