@@ -54,4 +54,20 @@ public class EndingsPlayTests
         Assert.Equal(23, r.Stored);
         Assert.Empty(r.Host.Errors);
     }
+
+    [Fact]
+    public void The_house_for_sale_is_tidied_shown_to_the_buyers_and_the_viewing_hands_over_to_the_in_laws()
+    {
+        using var r = new ChapterFixture(210);
+        try
+        {
+            r.Play("sale");
+            r.UntilHandOff(22, SceneNames.scene_rumah_mertua, 60f);
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("PLAY_ROUTE_REPORT") is { Length: > 0 } file) File.WriteAllLines(file, r.Report);
+        }
+        Assert.Empty(r.Host.Errors);
+    }
 }
