@@ -16,9 +16,8 @@ public sealed partial class LaterChapters
         .OnLook("Cube_deteksi_pemuncul_arwah_cewek", Lihat_Cube_deteksi_pemuncul_arwah_cewek)
         .OnLook("Cube_deteksi_interak_arwah_cewek", Lihat_Cube_deteksi_interak_arwah_cewek)
         .OnLook("Cube_deteksi_liat_sekitar_1", Lihat_Cube_deteksi_liat_sekitar_1)
-        .OnLook("Cube_deteksi_liat_sekitar_2", Lihat_Cube_deteksi_liat_sekitar_1)
-        .OnLook("tiang_infus", Lihat_tiang_infus)
-        .OnLook("pintu_RS", Lihat_pintu_RS);
+        .OnLook("Cube_deteksi_liat_sekitar_2", Lihat_Cube_deteksi_liat_sekitar_1);
+
 
     static IEnumerator Lihat_deteksi_lihat_ke_dalam(sc_raycast r, sc_script_utama d)
     {
@@ -90,19 +89,7 @@ public sealed partial class LaterChapters
         yield break;
     }
 
-    static IEnumerator Lihat_tiang_infus(sc_raycast r, sc_script_utama d)
-    {
-        r.Lepas(r.nama_interact);
-        yield return Wait.Seconds(1f);
-        d.Go(0).Tag = Tags.TanpaE;
-    }
 
-    static IEnumerator Lihat_pintu_RS(sc_raycast r, sc_script_utama d)
-    {
-        r.Lepas(r.nama_interact);
-        Tetangga.Panggil(d, "hantu_febi_jalan_RS");
-        yield break;
-    }
 
     static IEnumerator MatiLampu(sc_raycast r, sc_script_utama d)
     {
