@@ -11,14 +11,6 @@ public sealed partial class LaterChapters
 
     static void Context(ChapterBook book)
     {
-        book.Context(SceneNames.scene_rumah_isi_sejarah, null, first: (r, d) =>
-        {
-            r.bs_hp = false;
-            d.HapusTugas();
-            d.DiTangan(0).SetActive(false);
-            r.Bunyi(1, 0);
-            r.bisa_gerakan_player(2);
-        });
         book.Context(SceneNames.scene_kantor, null, first: (r, d) =>
         {
             r.bs_hp = false;
