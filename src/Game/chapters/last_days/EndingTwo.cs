@@ -18,7 +18,6 @@ public sealed partial class LastDaysChapter
 
     const int TinggiAkhir = 9;
 
-    // Registered by the chapter once the furnished house it plays in is built.
     internal static void Ending2(ChapterBook book) => book.Opening(SceneNames.scene_rumah_isi, 26, Buka26, Beats26);
 
     static void Buka26(sc_script_utama d)
