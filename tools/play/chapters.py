@@ -10,7 +10,7 @@ misses saves a screenshot named FAIL_... and stops the run with the route line t
 drifts a little with every walk, so routes walk into a wall or a corner (`bump`) before narrow ways through.
 With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_LINE.png).
 
-usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning
+usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | office | office_gossip | office_call
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end)
        chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
 """
@@ -37,6 +37,14 @@ ROADS = {
     # shorter runs: the prologue alone, and the cleaning day from the menu's jump key (G held)
     "prologue": (["--frame-log"], ["menu_full", "prologue"]),
     "cleaning": (["--frame-log"], ["menu_jump", "cleaning", "cleaning_chores"]),
+}
+
+# Roads that start inside a chapter, from a data folder with its checkpoint stored (as the headless chapter
+# fixture does): the checkpoint, the scene, the routes and the checkpoint stored at the end.
+FROM_ROADS = {
+    "office": (8, "scene_kantor", ["office"], "9"),
+    "office_gossip": (11, "scene_kantor", ["office_gossip"], "11"),
+    "office_call": (12, "scene_kantor", ["office_call"], "13"),
 }
 
 
@@ -577,6 +585,12 @@ def main(argv):
         start = (int(checkpoint), scene)
         out, road = argv[0], argv[1]
         ROADS[road] = (["--frame-log", "--scene", scene], argv[2:])
+    elif len(argv) == 2 and argv[1] in FROM_ROADS:
+        out, road = argv
+        checkpoint, scene, routes, expected = FROM_ROADS[road]
+        start = (checkpoint, scene)
+        ROADS[road] = (["--frame-log", "--scene", scene], routes)
+        os.environ.setdefault("PLAY_EXPECT", expected)
     elif len(argv) != 2 or argv[1] not in ROADS:
         print(__doc__)
         return 2
