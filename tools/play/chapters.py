@@ -10,7 +10,7 @@ misses saves a screenshot named FAIL_... and stops the run with the route line t
 drifts a little with every walk, so routes walk into a wall or a corner (`bump`) before narrow ways through.
 With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_LINE.png).
 
-usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | office | office_gossip | office_call
+usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | sale | in_laws | ending1 | hospital | office | office_gossip | office_call
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end)
        chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
 """
@@ -39,9 +39,14 @@ ROADS = {
     "cleaning": (["--frame-log"], ["menu_jump", "cleaning", "cleaning_chores"]),
 }
 
-# Roads that start inside a chapter, from a data folder with its checkpoint stored (as the headless chapter
-# fixture does): the checkpoint, the scene, the routes and the checkpoint stored at the end.
-FROM_ROADS = {
+# The last chapters, each from its checkpoint in a fresh data folder (as from:CHECKPOINT:SCENE), with the
+# checkpoint its end stores: the house for sale, the in-laws' house, the first ending, the hospital.
+CHECKPOINT_ROADS = {
+    "sale": (210, "scene_rumah_dijual", ["sale"], "22"),
+    "in_laws": (22, "scene_rumah_mertua", ["in_laws"], "23"),
+    "ending1": (23, "scene_rumah_dijual", ["ending1"], "23"),
+    "hospital": (25, "scene_rumah_sakit", ["hospital"], "26"),
+    # the office: the first day's calls, the gossip that sends him home to the footage, the wife's call
     "office": (8, "scene_kantor", ["office"], "9"),
     "office_gossip": (11, "scene_kantor", ["office_gossip"], "11"),
     "office_call": (12, "scene_kantor", ["office_call"], "13"),
@@ -578,6 +583,10 @@ def main(argv):
             print("\n".join(compile_route(r, pose)))
         return 0
     start = None
+    if len(argv) == 2 and argv[1] in CHECKPOINT_ROADS:
+        checkpoint, scene, routes, expect = CHECKPOINT_ROADS[argv[1]]
+        argv = [argv[0], f"from:{checkpoint}:{scene}"] + routes
+        os.environ["PLAY_EXPECT"] = expect
     if len(argv) >= 3 and argv[1].startswith("from:"):
         # from:CHECKPOINT:SCENE ROUTE...: a fresh data folder that has the checkpoint stored, the scene opened
         # directly, as the headless chapter fixture starts; the end checks the checkpoint the last hand-off stores
@@ -585,12 +594,6 @@ def main(argv):
         start = (int(checkpoint), scene)
         out, road = argv[0], argv[1]
         ROADS[road] = (["--frame-log", "--scene", scene], argv[2:])
-    elif len(argv) == 2 and argv[1] in FROM_ROADS:
-        out, road = argv
-        checkpoint, scene, routes, expected = FROM_ROADS[road]
-        start = (checkpoint, scene)
-        ROADS[road] = (["--frame-log", "--scene", scene], routes)
-        os.environ.setdefault("PLAY_EXPECT", expected)
     elif len(argv) != 2 or argv[1] not in ROADS:
         print(__doc__)
         return 2
