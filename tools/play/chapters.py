@@ -105,6 +105,9 @@ def compile_route(name, pose):
             out.append(f"warp {a[0]} {a[1]}")
         elif op == "eye":
             pose["eye"] = float(a[0])
+        elif op == "speed":
+            # speed V: the walking speed the story has set (a slow walk is 1.5), for the walks that follow
+            pose["speed"] = float(a[0])
         elif op == "face":
             turn_to(float(a[0]), float(a[1]) if len(a) > 1 else None)
         elif op == "walk":
@@ -114,7 +117,7 @@ def compile_route(name, pose):
             d = math.hypot(dxw, dzw)
             if d > 0.05:
                 turn_to(math.degrees(math.atan2(dxw, dzw)))
-                out.append(f"hold w {d / WALK + START_LAG:.2f}")
+                out.append(f"hold w {d / pose.get('speed', WALK) + START_LAG:.2f}")
             pose["x"], pose["z"] = x, z
             out.append(f"pose {x:.2f} {z:.2f} {pose['h']:.1f} {where}")
         elif op == "bump":
@@ -123,7 +126,7 @@ def compile_route(name, pose):
             dxw, dzw = x - pose["x"], z - pose["z"]
             d = math.hypot(dxw, dzw)
             turn_to(math.degrees(math.atan2(dxw, dzw)))
-            out.append(f"hold w {d / WALK + START_LAG + 0.6:.2f}")
+            out.append(f"hold w {d / pose.get('speed', WALK) + START_LAG + 0.6:.2f}")
             pose["x"], pose["z"] = x, z
             out.append(f"pose {x:.2f} {z:.2f} {pose['h']:.1f} {where}")
         elif op == "aim":

@@ -108,7 +108,7 @@ public sealed partial class HouseDaysChapter
     static void RumahSakit(sc_script_utama d)
     {
         Sembunyi(d, Go.Benda29, Go.Benda31);
-        Tunjuk(d, Go.Benda35, Go.Benda34);
+        Tunjuk(d, Go.IndikatorKetik, Go.TombolKirim);
         d.Beat("setrika", () => Tampak(d.Go(Go.TempatSetrika), false));
     }
 
