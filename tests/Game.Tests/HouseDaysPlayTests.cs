@@ -7,6 +7,8 @@ public class HouseDaysPlayTests
 {
     [Theory]
     [InlineData("dua_istri", 7, SceneNames.scene_rumah_isi_malam, 8, SceneNames.scene_kantor)]
+    [InlineData("flu", 9, SceneNames.scene_rumah_isi, 10, SceneNames.scene_rumah_isi)]
+    [InlineData("rekaman", 11, SceneNames.scene_rumah_isi, 12, SceneNames.scene_kantor)]
     public void A_chapter_plays_from_its_checkpoint_to_its_hand_off(string route, int checkpoint, string scene, int next, string nextScene)
     {
         using var f = new ChapterFixture(checkpoint, scene: scene);

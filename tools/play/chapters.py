@@ -140,8 +140,8 @@ def compile_route(name, pose):
             turn_to(h, p)
             out.append(f"aimed {x} {y} {z} {where}")
         elif op in ("use", "tryuse", "read", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
-                    "taps", "clicks", "mode", "mark", "where", "log"):
-            out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "look", "shot", "note") else f" @{where}"))
+                    "taps", "clicks", "drag", "mode", "mark", "where", "log"):
+            out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "drag", "look", "shot", "note") else f" @{where}"))
             if op == "look":
                 pose["h"] = (pose["h"] + int(a[0]) * DEG_PER_PX) % 360.0
                 pose["p"] += int(a[1]) * DEG_PER_PX
@@ -213,6 +213,14 @@ class Window:
     def click(self, x, y):
         self.x(["mousemove", "--window", self.win, str(x), str(y)]); time.sleep(0.3)
         self.x(["mousedown", "1"]); time.sleep(0.25); self.x(["mouseup", "1"])
+
+    def drag(self, x1, y1, x2, y2):
+        # a slider's handle taken from one point to another, in small moves with the button held
+        self.x(["mousemove", "--window", self.win, str(x1), str(y1)]); time.sleep(0.3)
+        self.x(["mousedown", "1"]); time.sleep(0.2)
+        for i in range(1, 11):
+            self.x(["mousemove", "--window", self.win, str(x1 + (x2 - x1) * i // 10), str(y1 + (y2 - y1) * i // 10)]); time.sleep(0.05)
+        time.sleep(0.2); self.x(["mouseup", "1"])
 
     def look(self, dx, dy):
         # In chunks: the pointer is put back in the middle every frame, and must not reach the screen's edge first.
@@ -441,6 +449,8 @@ class Runner:
                 self.hold(a[0], float(a[1]))
             elif op == "click":
                 self.w.click(int(a[0]), int(a[1]))
+            elif op == "drag":
+                self.w.drag(int(a[0]), int(a[1]), int(a[2]), int(a[3]))
             elif op == "look":
                 self.w.look(int(a[0]), int(a[1]))
             elif op == "shot":

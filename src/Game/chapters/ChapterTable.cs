@@ -24,11 +24,11 @@ public static class ChapterTable
         new(6, SceneNames.scene_rumah_isi_malam, 1f, Pending: Pending),
         new(7, SceneNames.scene_rumah_isi_malam, 1f),
         new(8, SceneNames.scene_kantor, 1f),
-        new(9, SceneNames.scene_rumah_isi, 1f, Pending: Pending),
+        new(9, SceneNames.scene_rumah_isi, 1f),
         new(10, SceneNames.scene_rumah_isi, 1f, Pending: Pending),
         new(11, SceneNames.scene_kantor, 1f),
         // the footage chapter opens checkpoint 11 in the house too; Continue takes the office
-        new(11, SceneNames.scene_rumah_isi, 1f, Continue: false, Pending: Pending),
+        new(11, SceneNames.scene_rumah_isi, 1f, Continue: false),
         new(12, SceneNames.scene_kantor, 2.65f, Select: false),
         new(13, SceneNames.scene_rumah_isi_malam, 1f, Pending: Pending),
         new(14, SceneNames.scene_rumah_isi, 1f, Pending: Pending),

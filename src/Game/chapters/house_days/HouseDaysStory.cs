@@ -12,6 +12,8 @@ public sealed partial class HouseDaysChapter
 
     static void Days(ChapterBook book)
     {
+        book.Opening(Isi, 9, Flu, FluBeats);
+        book.Opening(Isi, 11, Rekaman, RekamanBeats);
         DayLines(book);
         DayHooks(book);
         book.Rows(CatalogueHouseDays.Add, Isi);
