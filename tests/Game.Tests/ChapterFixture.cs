@@ -155,7 +155,7 @@ public sealed class ChapterFixture : IDisposable
     static Key KeyOf(string k) => k switch
     {
         "e" => Key.E, "t" => Key.T, "w" => Key.W, "a" => Key.A, "s" => Key.S, "d" => Key.D, "g" => Key.G,
-        "y" => Key.Y, "n" => Key.N, "h" => Key.H, "space" => Key.Space, "Shift_L" => Key.LeftShift,
+        "y" => Key.Y, "n" => Key.N, "h" => Key.H, "m" => Key.M, "b" => Key.B, "o" => Key.O, "space" => Key.Space, "Shift_L" => Key.LeftShift,
         _ => throw new Xunit.Sdk.XunitException("unknown key " + k),
     };
 

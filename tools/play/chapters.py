@@ -10,7 +10,7 @@ misses saves a screenshot named FAIL_... and stops the run with the route line t
 drifts a little with every walk, so routes walk into a wall or a corner (`bump`) before narrow ways through.
 With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_LINE.png).
 
-usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | sale | in_laws | ending1 | hospital | office | office_gossip | office_call
+usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | flashback | sale | in_laws | ending1 | hospital | office | office_gossip | office_call
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
        chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
@@ -41,8 +41,9 @@ ROADS = {
 }
 
 # The last chapters, each from its checkpoint in a fresh data folder (as from:CHECKPOINT:SCENE), with the
-# checkpoint its end stores: the house for sale, the in-laws' house, the first ending, the hospital.
+# checkpoint its end stores: the flashback, the house for sale, the in-laws' house, the first ending, the hospital.
 CHECKPOINT_ROADS = {
+    "flashback": (15, "scene_rumah_isi_sejarah", ["flashback", "flashback_fight"], "16"),
     "sale": (210, "scene_rumah_dijual", ["sale"], "22"),
     "in_laws": (22, "scene_rumah_mertua", ["in_laws"], "23"),
     "ending1": (23, "scene_rumah_dijual", ["ending1"], "23"),
