@@ -1,0 +1,72 @@
+namespace Game;
+
+// The slots the possession and the last choice add to the furnished house by day.
+public static partial class RumahIsiSlots
+{
+    /// <summary>gonya_lain</summary>
+    public static partial class Go
+    {
+        /// <summary>Febi at home on the husband's days (g[23] is Febi coming in from outside).</summary>
+        public const int IstriRumah = 1;
+        public const int RakPiringMug = 8;
+        public const int MugKopi = 9;
+        public const int PintuKamarMandi = 13;
+        public const int Jemuran = 61;
+        public const int Benda65 = 65;
+        public const int Benda71 = 71;
+        /// <summary>The spirit's figure.</summary>
+        public const int Arwah = 72;
+        public const int Benda73 = 73;
+        /// <summary>The neighbour who shouts at the husband.</summary>
+        public const int TetanggaTeriak = 75;
+        public const int PakRT = 76;
+        /// <summary>The bedroom as it was, and as the possession left it.</summary>
+        public const int KamarRapi = 78;
+        public const int KamarBerantakan = 79;
+        public const int KunciKamar = 81;
+        public const int Benda84 = 84;
+    }
+
+    /// <summary>Camera_cutscene</summary>
+    public static partial class Kamera
+    {
+        public const int Bangun = 11;
+        public const int MataRT = 15;
+        public const int Arwah = 16;
+    }
+
+    /// <summary>lokasi2xnya</summary>
+    public static partial class Lokasi
+    {
+        public const int DepanRT = 7;
+        public const int BangunKesurupan = 8;
+    }
+
+    /// <summary>cube_deteksi</summary>
+    public static partial class Kubus
+    {
+        public const int IstriNangis = 8;
+    }
+
+    /// <summary>text2xnya: the choice panel's question and answers in this house</summary>
+    public static partial class Teks
+    {
+        public const int PilihanSoal = 2;
+        public const int PilihanTinggal = 3;
+        public const int PilihanPindah = 4;
+    }
+
+    /// <summary>audio_scnya</summary>
+    public static partial class Audio
+    {
+        public const int Tangis = 9;
+    }
+
+    /// <summary>suara_klip</summary>
+    public static partial class Klip
+    {
+        public const int Tangis = 40;
+        public const int SuasanaSore = 63;
+        public const int SesakNapas = 64;
+    }
+}
