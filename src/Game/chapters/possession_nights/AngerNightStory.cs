@@ -162,7 +162,8 @@ public sealed partial class PossessionNightsChapter
         yield return Wait.Seconds(0.5f);
         r.Bunyi(Klip.KeranWastafel);
         yield return Wait.Seconds(0.25f);
-        d.Partikel(Partikel.AirWastafel).Play();
+        // the basin's own stream: the night house's first emitter is the kitchen's steam
+        Tetangga.Komponen<ParticleEmitter>(d.Go(Go.Wastafel).GetComponentInChildren<ParticleEmitter>()?.GameObject, "Play")?.Play();
         yield return Wait.Seconds(0.25f);
         var air = d.Audio(Audio.Kamar);
         air.Clip = d.Klip(Klip.AirWastafel);

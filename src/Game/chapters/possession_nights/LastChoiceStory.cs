@@ -20,8 +20,11 @@ public sealed partial class PossessionNightsChapter
             // unlike the Choice beat the movement stays as it was: only the panel and the pointer come up
             d.Beat("pilihan terakhir", () =>
             {
-                Text soal = d.Teks(Teks.PilihanSoal), tinggal = d.Teks(Teks.PilihanTinggal), pindah = d.Teks(Teks.PilihanPindah);
-                d.Pemain.munculkan_panel_pilihan(true, 1, 2);
+                // the panel's own labels: the include fills them alike in every scene
+                var p = d.Pemain;
+                Text Label(int k) => k < p.text_pilihan.Count && p.text_pilihan[k] is { } t ? t : throw new MissingSlotException($"setting_player.text_pilihan[{k}]");
+                Text soal = Label(0), tinggal = Label(1), pindah = Label(2);
+                p.munculkan_panel_pilihan(true, 1, 2);
                 soal.Content = d.TeksId(233);
                 tinggal.Content = d.TeksId(234);
                 pindah.Content = d.TeksId(235);
@@ -58,7 +61,7 @@ public sealed partial class PossessionNightsChapter
     // The wife is named for the road taken; he wakes by her, in first person on camera 11.
     static IEnumerator SetelahKesurupan(sc_script_utama d, string nama)
     {
-        d.Beat("istri", () => d.Go(Go.IstriRumah).Name = nama);
+        d.Beat("istri", () => d.Go(Go.IstriKedua).Name = nama);
         d.FadeIn_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
         d.Beat("bangun", () =>
@@ -99,7 +102,7 @@ public sealed partial class PossessionNightsChapter
         var d = r.D;
         d.Jeda(Audio.Rumah);
         Lepas(Ini(r));
-        foreach (var go in new[] { d.Kubus(Kubus.IstriNangis), d.Go(Go.IstriRumah) })
+        foreach (var go in new[] { d.Kubus(Kubus.IstriNangis), d.Go(Go.IstriKedua) })
             if (go.Name.StartsWith("istri_nangis_abis_kesurupan_", StringComparison.Ordinal)) Lepas(go);
         r.bisa_gerakan_player(0);
         d.Dialog(dialog);
@@ -131,13 +134,13 @@ public sealed partial class PossessionNightsChapter
         });
         d.Beat("istri", () =>
         {
-            d.Go(Go.IstriRumah).SetActive(true);
-            d.Material0(Go.IstriRumah, 0);
-            d.Material1(Go.IstriRumah, 1);
+            d.Go(Go.IstriKedua).SetActive(true);
+            d.Material0(Go.IstriKedua, 0);
+            d.Material1(Go.IstriKedua, 1);
         });
         d.Beat("tv", () => Bahan(d.Go(Go.Tv)).ganti_layar_tv(37, 44, 3f, 1));
         d.Beat("suasana", () => d.Audio(Audio.Rumah).Clip = d.Klip(Klip.SuasanaSore));
-        d.Beat("rak piring", () => sc_raycast.Anak(d.Go(Go.RakPiringMug), 7).SetActive(false));
+        d.Beat("rak piring", () => sc_raycast.Anak(d.Go(Go.RakPiring), 7).SetActive(false));
         d.Beat("pintu kamar mandi", () => d.Go(Go.PintuKamarMandi).Tag = Tags.Pintu);
         Tampak(d, false, Go.Benda15, Go.Benda16, Go.Benda19, Go.Febi);
         d.Beat("pintu", () =>
@@ -210,9 +213,9 @@ public sealed partial class PossessionNightsChapter
         });
         d.Beat("istri", () =>
         {
-            d.Anim(Go.IstriRumah, 11);
-            d.TaruhOrang(Go.IstriRumah, 2, agenMati: true);
-            d.Orang(Go.IstriRumah).Bawaan(0, false);
+            d.Anim(Go.IstriKedua, 11);
+            d.TaruhOrang(Go.IstriKedua, 2, agenMati: true);
+            d.Orang(Go.IstriKedua).Bawaan(0, false);
         });
         Tampak(d, false, Go.KamarRapi);
         Tampak(d, true, Go.KamarBerantakan);

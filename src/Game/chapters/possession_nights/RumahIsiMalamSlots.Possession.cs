@@ -31,10 +31,4 @@ public static partial class RumahIsiMalamSlots
         public const int Bentak3 = 71;
         public const int Bentak4 = 72;
     }
-
-    /// <summary>particlenya</summary>
-    public static partial class Partikel
-    {
-        public const int AirWastafel = 0;
-    }
 }

@@ -6,9 +6,9 @@ public static partial class RumahIsiSlots
     /// <summary>gonya_lain</summary>
     public static partial class Go
     {
-        /// <summary>Febi at home on the husband's days (g[23] is Febi coming in from outside).</summary>
-        public const int IstriRumah = 1;
-        public const int RakPiringMug = 8;
+        // TEMP until the house's own table is merged
+        public const int IstriKedua = 1;
+        public const int RakPiring = 8;
         public const int MugKopi = 9;
         public const int PintuKamarMandi = 13;
         public const int Jemuran = 61;
@@ -46,14 +46,6 @@ public static partial class RumahIsiSlots
     public static partial class Kubus
     {
         public const int IstriNangis = 8;
-    }
-
-    /// <summary>text2xnya: the choice panel's question and answers in this house</summary>
-    public static partial class Teks
-    {
-        public const int PilihanSoal = 2;
-        public const int PilihanTinggal = 3;
-        public const int PilihanPindah = 4;
     }
 
     /// <summary>audio_scnya</summary>
