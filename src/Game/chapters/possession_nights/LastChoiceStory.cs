@@ -115,14 +115,12 @@ public sealed partial class PossessionNightsChapter
         d.ada_dialog = true;
         d.Beat("crosshair", () => d.Raycast.crosshair?.SetActive(false));
         d.Beat("mode", () => d.Gerak(0));
-        d.Beat("kasur", () => Kotak(d.Go(Go.Kasur), false));
         d.Beat("pemain", () =>
         {
             d.Pemain.pindahkan_lokasi_player(Lokasi.DepanRT);
             d.Pemain.ganti_tinggi_kamera(7);
             PanelTersembunyi(d);
         });
-        Tampak(d, false, Go.Rian, Go.Benda6, Go.Benda7);
         d.Beat("mug", () =>
         {
             var mug = d.Go(Go.MugKopi);
@@ -138,47 +136,17 @@ public sealed partial class PossessionNightsChapter
             d.Material0(Go.IstriKedua, 0);
             d.Material1(Go.IstriKedua, 1);
         });
-        d.Beat("tv", () => Bahan(d.Go(Go.Tv)).ganti_layar_tv(37, 44, 3f, 1));
-        d.Beat("suasana", () => d.Audio(Audio.Rumah).Clip = d.Klip(Klip.SuasanaSore));
         d.Beat("rak piring", () => sc_raycast.Anak(d.Go(Go.RakPiring), 7).SetActive(false));
-        d.Beat("pintu kamar mandi", () => d.Go(Go.PintuKamarMandi).Tag = Tags.Pintu);
-        Tampak(d, false, Go.Benda15, Go.Benda16, Go.Benda19, Go.Febi);
         d.Beat("pintu", () =>
         {
             Benda(d.Go(Go.PintuKamar1)).pintu_bergerak(0.1f, 0, 90);
             Benda(d.Go(Go.PintuUtama)).pintu_bergerak(0.1f, 0, 90);
         });
+        RumahHariItu(d);
         d.Beat("suami", () =>
         {
             d.Go(Go.Benda29).SetActive(true);
-            d.Orang(Go.Benda29).Bawaan(0, false);
-            d.Material0(Go.Benda29, 0);
             d.Anim(Go.Benda29, 61);
-        });
-        Tampak(d, false, Go.Benda31);
-        Tampak(d, true, Go.KeranjangKamar2);
-        Tampak(d, false, Go.GameSetrika);
-        Tampak(d, true, Go.TumpukanCewek);
-        Tampak(d, false, Go.LemariSpotCw, Go.LemariSpotCo, Go.Obat55);
-        d.Beat("obat", () => sc_script_utama.SkalaNol(d.Go(Go.Obat55)));
-        Tampak(d, true, Go.Obat56);
-        d.Beat("kasur", () => Kotak(d.Go(Go.Kasur), true));
-        Tampak(d, false, Go.KotakCctv, Go.Benda69);
-        Tampak(d, true, Go.Benda70);
-        Tampak(d, false, Go.Benda71);
-        d.Beat("benda 65", () =>
-        {
-            d.Go(Go.Benda65).SetActive(true);
-            sc_raycast.Anak(d.Go(Go.Benda65), 0).SetActive(true);
-        });
-        Tampak(d, true, Go.Jemuran, Go.KamarRapi);
-        d.Beat("jemuran", () => { for (int i = 0; i <= 7; i++) sc_raycast.Anak(d.Go(Go.Jemuran), i).SetActive(false); });
-        d.Beat("arwah", () =>
-        {
-            d.Go(Go.Arwah).SetActive(true);
-            sc_script_utama.SkalaNol(d.Go(Go.Arwah));
-            d.TaruhOrang(Go.Arwah, 0);
-            d.Kepala(Go.Arwah, 0);
         });
     }
 
