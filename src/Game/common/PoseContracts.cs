@@ -11,6 +11,7 @@ public static class PoseContracts
     static readonly Dictionary<string, (int Slot, int[] Poses)[]> Scenes = new()
     {
         [SceneNames.scene_rumah_kosong] = EmptyHousePoses.Set,
+        [SceneNames.scene_kantor] = Office.Poses,
         [SceneNames.scene_warung_nasi_goreng] = WarungPoses.Set,
     };
 

@@ -32,6 +32,7 @@ public static class SceneContracts
     {
         [SceneNames.scene_kosan] = WithTable(SceneNames.scene_kosan, RentedRoom.Contract),
         [SceneNames.scene_rumah_kosong] = WithTable(SceneNames.scene_rumah_kosong, EmptyHouse.Contract),
+        [SceneNames.scene_kantor] = WithTable(SceneNames.scene_kantor, Office.Contract),
         [SceneNames.scene_warung_nasi_goreng] = WithTable(SceneNames.scene_warung_nasi_goreng, new(["ibu_warung"], [], ["karakter"], [])),
         ["test_director"] = Gameplay.With(new(["Istri", "Suami", "CCTV"], [], [], [("gonya_lain", 2), ("lokasi2xnya", 0), ("text2xnya", 9)])),
         ["test_perangkat"] = Gameplay.With(new(["CCTV", "Monitor_cctv", "Panel_handphone", "Uji"], ["sorot", "benda"], [],

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using static Game.RumahIsiSlots;
+using static Game.HariSakitSlots;
 
 namespace Game;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using static Game.RumahIsiMalamSlots;
+using static Game.MalamSuamiSlots;
 
 namespace Game;
 

@@ -8,7 +8,6 @@ namespace Game;
 public sealed partial class LaterChapters
 {
     static void Arrivals(ChapterBook book) => book
-        .OnArrive("rekan", Rekan)
         .OnArrive("selingkuhan_nyingkir", SelingkuhanNyingkir)
         .OnArrive("selingkuhan_cowok_bw_pisau", SelingkuhanCowokBwPisau)
         .OnArrive("pembeli_cowok_observasi", (o, d) => PembeliObservasi(o, d, jilbab: false))
@@ -17,13 +16,6 @@ public sealed partial class LaterChapters
         .OnArrive("DDES", Ddes)
         .OnArrive("lihat_kulkas", KeLihatKulkas)
         .OnArrive("istri_misterius", IstriMisterius);
-
-    static IEnumerator Rekan(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.ganti_gerakan_anim(0); o.mulai_muter(0, 1f);
-        yield return Wait.Seconds(1.5f);
-        d.Go(1).Tag = Tags.Benda; d.Raycast.maxDistance = 3.5f;
-    }
 
     static IEnumerator SelingkuhanNyingkir(sc_gerakan_orang o, sc_script_utama d)
     {

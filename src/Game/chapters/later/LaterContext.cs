@@ -55,24 +55,6 @@ public sealed partial class LaterChapters
             .OnContext(isi, 5, (r, d) => r.Mulai(nameof(proses_berdiri_makan), proses_berdiri_makan(r)))
             .OnContext(isi, 6, (r, d) => r.Mulai(nameof(proses_berdiri_pipis), proses_berdiri_pipis(r)));
 
-        const string dijual = SceneNames.scene_rumah_dijual;
-        book.Context(dijual, r => r.jml_baju_cw, first: (r, d) => r.bs_hp = false)
-            .OnContext(dijual, 2, (r, d) =>
-            {
-                d.DiTangan(2).SetActive(true);
-                r.Bunyi(17, 0);
-                sc_script_utama.Persenjatai(Anak(d.Go(7), 0), "buka_pintu_rmh_dijual_1", Tags.Benda);
-                d.Tugas(271);
-            })
-            .OnContext(dijual, 1, (r, d) =>
-            {
-                d.DiTangan(2).SetActive(false);
-                r.Bunyi(17, 0);
-                r.bisa_gerakan_player(2);
-                d.Tugas(270);
-                d.Go(25).Tag = Tags.Benda;
-            });
-
         const string malam = SceneNames.scene_rumah_isi_malam;
         book.Context(malam, r => r.jml_baju_co)
             .OnContext(malam, 1, (r, d) =>

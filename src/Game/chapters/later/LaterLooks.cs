@@ -12,9 +12,7 @@ public sealed partial class LaterChapters
         .OnLook("mesin_cuci", Lihat_mesin_cuci)
         .OnLook("ember_deteksi", Lihat_mesin_cuci)
         .OnLook("Cube_lihat_suami_tidur_mati_lampu", Lihat_Cube_lihat_suami_tidur_mati_lampu)
-        .OnLook("layar_pemuncul_arwah", Lihat_layar_pemuncul_arwah)
-        .OnLook("tiang_infus", Lihat_tiang_infus)
-        .OnLook("pintu_RS", Lihat_pintu_RS);
+        .OnLook("layar_pemuncul_arwah", Lihat_layar_pemuncul_arwah);
 
     static IEnumerator Lihat_deteksi_lihat_ke_dalam(sc_raycast r, sc_script_utama d)
     {
@@ -57,20 +55,6 @@ public sealed partial class LaterChapters
         r.id_interak_spesial = 1;
         yield return Wait.Seconds(3f);
         r.kena_tag_spesial();
-    }
-
-    static IEnumerator Lihat_tiang_infus(sc_raycast r, sc_script_utama d)
-    {
-        r.Lepas(r.nama_interact);
-        yield return Wait.Seconds(1f);
-        d.Go(0).Tag = Tags.TanpaE;
-    }
-
-    static IEnumerator Lihat_pintu_RS(sc_raycast r, sc_script_utama d)
-    {
-        r.Lepas(r.nama_interact);
-        Tetangga.Panggil(d, "hantu_febi_jalan_RS");
-        yield break;
     }
 
     static IEnumerator MatiLampu(sc_raycast r, sc_script_utama d)

@@ -44,8 +44,6 @@ public sealed partial class LaterChapters
         })
         .OnEnter("Cube_penghilang_hantu_buka_pintu", (t, d, lain) => { lain.SetActive(false); t.Urutan(6); })
         .OnEnter("Cube_cari_orang_di_kantor_2", (t, d, lain) => { lain.SetActive(false); d.Kubus(0).SetActive(true); t.Urutan(10); })
-        .OnEnter("deteksi_abis_nyalain_keran", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); t.Urutan(11); })
-        .OnEnter("deteksi_keran_menyala", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); t.Urutan(12); })
         .OnEnter("deteksi_istri_palsu_pindah", (t, d, lain) => { lain.SetActive(false); d.Kubus(13).SetActive(true); })
         .OnEnter("deteksi_istri_palsu_pindah_2", (t, d, lain) =>
         {

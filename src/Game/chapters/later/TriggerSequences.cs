@@ -16,8 +16,6 @@ public sealed partial class LaterChapters
         .Sequence(8, Urutan8)
         .Sequence(9, Urutan9)
         .Sequence(10, Urutan10)
-        .Sequence(11, Urutan11)
-        .Sequence(12, Urutan12)
         .Sequence(13, Urutan13)
         .Sequence(14, Urutan14)
         .Sequence(15, Urutan15)
@@ -97,24 +95,7 @@ public sealed partial class LaterChapters
         d.Kubus(0).Tag = Tags.Benda;
     }
 
-    static IEnumerator Urutan11(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(1f);
-        d.BidikKe(d.Go(18), 2.5f);
-        yield return Wait.Seconds(1.5f);
-        d.Dialog(93);
-    }
 
-    static IEnumerator Urutan12(sc_deteksi t, sc_script_utama d)
-    {
-        (d.Go(14).GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException("gonya_lain[14] (sc_gerakan_benda)")).pintu_bergerak(0.25f, 88, 90);
-        t.Bunyi(d, 0, 25);
-        yield return Wait.Seconds(0.5f);
-        d.BidikKe(d.Go(14), 0.5f, tanganTetap: true);
-        yield return Wait.Seconds(2.5f);
-        d.Go(14).Tag = Tags.Untagged;
-        d.Dialog(9100);
-    }
 
     static IEnumerator Urutan13(sc_deteksi t, sc_script_utama d)
     {

@@ -10,6 +10,11 @@ public sealed partial class OfficeAndCctvChapter : IChapter
 
     public void Register(ChapterBook book)
     {
+        Openings(book);
+        Calls(book);
+        Lines(book);
+        book.Rows(CatalogueOffice.Add, SceneNames.scene_kantor);
+        book.OnArrive("rekan", Rekan);
         // The test conversation of the office trigger has no lines; reaching its run frees the player.
         book.After(3333, d =>
         {
@@ -24,6 +29,16 @@ public sealed partial class OfficeAndCctvChapter : IChapter
         book.After(63, d => HandOffs.Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.scene_rumah_isi));
         book.After(621, d => HandOffs.Sequence(d, 1f, 2.65f, 14, 3f, SceneNames.scene_rumah_isi));
         book.After(70, d => HandOffs.Sequence(d, 0f, 2.65f, 15, 3f, SceneNames.scene_rumah_isi_sejarah));
+    }
+
+    // The colleague has come in and stands by the desk, turned to the player.
+    static IEnumerator Rekan(sc_gerakan_orang o, sc_script_utama d)
+    {
+        o.ganti_gerakan_anim(0);
+        o.mulai_muter(0, 1f);
+        yield return Wait.Seconds(1.5f);
+        d.Go(KantorSlots.Go.Rekan).Tag = Tags.Benda;
+        d.Raycast.maxDistance = 3.5f;
     }
 
     static IEnumerator Handoff58(sc_script_utama d)

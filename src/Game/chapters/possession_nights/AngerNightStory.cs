@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 using static Game.CatalogueRows;
-using static Game.RumahIsiMalamSlots;
+using static Game.MalamKesurupanSlots;
 
 namespace Game;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using static Game.RumahIsiSlots;
+using static Game.SiangKesurupanSlots;
 
 namespace Game;
 
@@ -69,7 +69,7 @@ public sealed partial class PossessionNightsChapter
         d.Beat("tetangga", () =>
         {
             d.Kepala(Go.TetanggaTeriak, 1);
-            d.Kepala(Go.PenjagaWarung, 1);
+            d.Kepala(Go.TetanggaPerempuan, 1);
         });
     }
 
@@ -87,7 +87,7 @@ public sealed partial class PossessionNightsChapter
         yield return Wait.Seconds(0.5f);
         d.Beat("suami", () =>
         {
-            sc_script_utama.Skala(d.Go(Go.Benda29), 1f);
+            sc_script_utama.Skala(d.Go(Go.Suami), 1f);
             GlitchSingkat2(d);
         });
         yield return Wait.Seconds(1f);
@@ -97,8 +97,8 @@ public sealed partial class PossessionNightsChapter
     static IEnumerator SuamiMenoleh(sc_isi_dialog s, sc_script_utama d)
     {
         yield return Wait.Seconds(0.5f);
-        d.Beat("suami", () => d.Orang(Go.Benda29).ganti_arah_kepala_lama(3, 1.5f));
+        d.Beat("suami", () => d.Orang(Go.Suami).ganti_arah_kepala_lama(3, 1.5f));
         yield return Wait.Seconds(4f);
-        d.Beat("suami", () => d.Orang(Go.Benda29).ganti_arah_kepala_lama(4, 2.5f));
+        d.Beat("suami", () => d.Orang(Go.Suami).ganti_arah_kepala_lama(4, 2.5f));
     }
 }

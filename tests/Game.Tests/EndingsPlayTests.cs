@@ -1,0 +1,57 @@
+using Engine;
+using Game;
+
+namespace Game.Tests;
+
+/// <summary>The last chapters played from their checkpoints to their hand-offs, and both endings to their screens and back to the menu.</summary>
+public class EndingsPlayTests
+{
+    [Fact]
+    public void The_hospital_wakes_her_shows_febi_in_the_corridor_and_hands_over_to_the_second_ending()
+    {
+        using var r = new ChapterFixture(25);
+        var d = r.Host.Scene!.Find("Director")!.GetComponent<sc_script_utama>()!;
+        r.Host.RunUntil(() => d.pembukaan_selesai, 60 * 30);
+        Assert.Equal(1, d.sc_Raycast!.id_bs_gerakan_player);
+        Assert.Equal(10f, d.sc_Raycast.maxDistance);
+        Assert.Equal(Tags.TanpaE, d.gonya_lain[RumahSakitSlots.Go.PintuRS]!.Tag);
+        r.Play("hospital");
+        r.UntilHandOff(26, SceneNames.scene_rumah_isi, 10f);
+        Assert.Empty(r.Host.Errors);
+    }
+
+    [Fact]
+    public void At_the_in_laws_the_third_knock_opens_her_door_and_the_ride_home_hands_over_to_the_house_for_sale()
+    {
+        using var r = new ChapterFixture(22);
+        r.Play("in_laws");
+        Assert.Equal(3, r.Host.Scene!.Find("Director")!.GetComponent<sc_script_utama>()!.sc_Raycast!.jml_baju_co);
+        r.UntilHandOff(23, SceneNames.scene_rumah_dijual, 60f);
+        Assert.Empty(r.Host.Errors);
+    }
+
+    // The first ending stores that an ending was reached, and which, before its screen's button can be used.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_ending_stores_itself_shows_its_screen_and_goes_back_to_the_menu(bool handheld)
+    {
+        using var r = new ChapterFixture(23, handheld: handheld);
+        var d = r.Host.Scene!.Find("Director")!.GetComponent<sc_script_utama>()!;
+        r.Host.RunUntil(() => d.sc_Isi_Dialog!.id_dialog == 107 && d.Panel_dialog!.ActiveSelf, 60 * 90);
+        var tombol = d.gonya_lain[RumahDijualSlots.Go.TombolAkhir]!.GetComponent<Button>()!;
+        // the handheld next button calls what Space does on a desktop
+        if (handheld) { r.Host.RunUntil(() => d.Button_next_dialog!.ActiveSelf, 60 * 10); d.fungsi_button_next_dialog(); }
+        else r.Run(["until hint 10 @ending", "key space"]);
+        r.Host.RunUntil(() => d.Pemain.panel_game_over!.ActiveSelf, 60 * 40);
+        Assert.Equal(1, r.Host.Store.GetInt(PersistedKeys.pernah_ending));
+        Assert.Equal(1, r.Host.Store.GetInt(PersistedKeys.ending_ke));
+        Assert.False(tombol.Enabled);
+        r.Host.RunUntil(() => tombol.Enabled, 60 * 10);
+        if (handheld) r.Host.Scene.Find("Kanvas_akhir")!.GetComponent<sc_layar_akhir>()!.kembali_ke_menu();
+        else r.Run(["click 640 540"]);
+        r.Host.RunUntil(() => r.SceneNow == SceneNames.scene_menu_utama, 60 * 5);
+        Assert.Equal(23, r.Stored);
+        Assert.Empty(r.Host.Errors);
+    }
+}
