@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using static Game.CatalogueRows;
-using static Game.HariSakitSlots;
+using static Game.RumahIsiSlots;
 
 namespace Game;
 

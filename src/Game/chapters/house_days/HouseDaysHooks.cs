@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using static Game.HariSakitSlots;
+using static Game.RumahIsiSlots;
 
 namespace Game;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 using static Game.CatalogueRows;
-using static Game.MalamSuamiSlots;
+using static Game.RumahIsiMalamSlots;
 
 namespace Game;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using static Game.MalamSuamiSlots;
+using static Game.RumahIsiMalamSlots;
 
 namespace Game;
 

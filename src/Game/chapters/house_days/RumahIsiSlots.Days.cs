@@ -1,7 +1,7 @@
 namespace Game;
 
-// The sick days' slots, until they join the house's one table.
-static partial class HariSakitSlots
+// The slots the husband's sick days add to the house's table.
+public static partial class RumahIsiSlots
 {
     /// <summary>gonya_lain</summary>
     public static partial class Go

@@ -1,7 +1,7 @@
 namespace Game;
 
-// The nights' slots, until they join the house's one table.
-static partial class MalamSuamiSlots
+// The slots the husband's nights add to the house's table.
+public static partial class RumahIsiMalamSlots
 {
     /// <summary>gonya_lain</summary>
     public static partial class Go
