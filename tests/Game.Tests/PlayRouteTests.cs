@@ -19,6 +19,7 @@ public class PlayRouteTests
     [InlineData("cleaning_demo cleaning_chores", "scene_rumah_kosong", 2, true, 3)]
     [InlineData("prologue", "scene_kosan", 0, false, 1)]
     [InlineData("warung", "scene_warung_nasi_goreng", 20, false, 21)]
+    [InlineData("kantor_lagi", "scene_kantor", 16, false, 17)]
     public void The_window_script_route_plays_as_written(string route, string scene, int id, bool demo, int stored)
     {
         using var r = new ChapterFixture(id, demo, scene: scene);

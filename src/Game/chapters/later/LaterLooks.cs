@@ -11,8 +11,7 @@ public sealed partial class LaterChapters
         .OnLook("deteksi_lihat_ke_dalam", Lihat_deteksi_lihat_ke_dalam)
         .OnLook("mesin_cuci", Lihat_mesin_cuci)
         .OnLook("ember_deteksi", Lihat_mesin_cuci)
-        .OnLook("Cube_lihat_suami_tidur_mati_lampu", Lihat_Cube_lihat_suami_tidur_mati_lampu)
-        .OnLook("layar_pemuncul_arwah", Lihat_layar_pemuncul_arwah);
+        .OnLook("Cube_lihat_suami_tidur_mati_lampu", Lihat_Cube_lihat_suami_tidur_mati_lampu);
 
     static IEnumerator Lihat_deteksi_lihat_ke_dalam(sc_raycast r, sc_script_utama d)
     {
@@ -39,22 +38,6 @@ public sealed partial class LaterChapters
     {
         r.Lepas(r.nama_interact);
         yield return MatiLampu(r, d);
-    }
-
-    static IEnumerator Lihat_layar_pemuncul_arwah(sc_raycast r, sc_script_utama d)
-    {
-        r.Lepas(r.nama_interact);
-        d.Anim(14, 1);
-        r.Bunyi(12, 0);
-        yield return Wait.Seconds(0.5f);
-        d.Kepala(14, 1);
-        yield return Wait.Seconds(1.5f);
-        d.BidikKe(d.Go(16), 1.5f);
-        yield return Wait.Seconds(1.65f);
-        r.spesial_interak = true;
-        r.id_interak_spesial = 1;
-        yield return Wait.Seconds(3f);
-        r.kena_tag_spesial();
     }
 
     static IEnumerator MatiLampu(sc_raycast r, sc_script_utama d)

@@ -9,7 +9,6 @@ public sealed partial class LaterChapters
 {
     static void Specials(ChapterBook book) => book
         .OnSpecial(0, Spesial0)
-        .OnSpecial(1, Spesial1)
         .OnSpecial(2, Spesial2);
 
     static IEnumerator Spesial0(sc_raycast r, sc_script_utama d)
@@ -33,13 +32,6 @@ public sealed partial class LaterChapters
         p.lg_mau_tap = true;
         p.bg_progressbar_tap?.SetActive(true);
         p.kondisi_1 = false;
-    }
-
-    static IEnumerator Spesial1(sc_raycast r, sc_script_utama d)
-    {
-        r.crosshair?.SetActive(false);
-        d.Dialog(82);
-        yield break;
     }
 
     static IEnumerator Spesial2(sc_raycast r, sc_script_utama d)

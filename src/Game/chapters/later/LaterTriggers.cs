@@ -43,7 +43,6 @@ public sealed partial class LaterChapters
             if (d.Raycast.jml_item_1 > 2) { lain.SetActive(false); d.Gerak(0); d.BidikKe(d.Go(16), 1.5f); t.Urutan(3); }
         })
         .OnEnter("Cube_penghilang_hantu_buka_pintu", (t, d, lain) => { lain.SetActive(false); t.Urutan(6); })
-        .OnEnter("Cube_cari_orang_di_kantor_2", (t, d, lain) => { lain.SetActive(false); d.Kubus(0).SetActive(true); t.Urutan(10); })
         .OnEnter("deteksi_istri_palsu_pindah", (t, d, lain) => { lain.SetActive(false); d.Kubus(13).SetActive(true); })
         .OnEnter("deteksi_istri_palsu_pindah_2", (t, d, lain) =>
         {

@@ -15,7 +15,6 @@ public sealed partial class LaterChapters
         .Sequence(7, Urutan7)
         .Sequence(8, Urutan8)
         .Sequence(9, Urutan9)
-        .Sequence(10, Urutan10)
         .Sequence(13, Urutan13)
         .Sequence(14, Urutan14)
         .Sequence(15, Urutan15)
@@ -88,14 +87,6 @@ public sealed partial class LaterChapters
         a10.Play();
         r.jml_item_1 += 1;
     }
-
-    static IEnumerator Urutan10(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(1.5f);
-        d.Kubus(0).Tag = Tags.Benda;
-    }
-
-
 
     static IEnumerator Urutan13(sc_deteksi t, sc_script_utama d)
     {
