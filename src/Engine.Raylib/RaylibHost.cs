@@ -32,6 +32,8 @@ public sealed class RaylibHost : IDisposable
         Input = new RaylibInput(options.Handheld);
         if (options.Handheld) runtime.Application.DeviceType = DeviceType.Handheld;
         runtime.Application.UrlOpener ??= SystemBrowser.Open;
+        runtime.ReturnMemoryAfterLoad = true;
+        AudioClip.ReturnMemoryWhenMade = true;
     }
 
     /// <summary>Adds a part by hand (before <see cref="Open"/>, or after: it is initialised at once).</summary>

@@ -13,13 +13,19 @@ namespace Game.Tests;
 /// </summary>
 public sealed class ChapterFixture : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly List<string> Report = new();
+    public readonly bool Handheld;
 
-    /// <param name="fresh">An empty data folder: nothing stored, as on a first start (for the routes through the menus).</param>
+    /// <param name="fresh">Nothing written before the start: an empty data folder as on a first start (for the routes
+    /// through the menus), or the store a run before this one left in <paramref name="storePath"/>.</param>
+    /// <param name="storePath">The data folder's store file, to come back to after a quit (a fresh temporary one if null).</param>
+    /// <param name="change">Changes the scene's director after its file is read and before the chapter starts.</param>
     public ChapterFixture(int checkpoint, bool demo = false, bool handheld = false, Dictionary<string, int>? keys = null, string? scene = null,
-                          bool fresh = false)
+                          bool fresh = false, string? storePath = null, Action<sc_script_utama>? change = null)
     {
+        Host = new HeadlessHost(storePath);
+        Handheld = handheld;
         SceneLoader.RegisterAssembly(GameAssembly.Value);
         MissingSceneScreen.Install(Host.Runtime);
         if (handheld) Host.Runtime.Application.DeviceType = DeviceType.Handheld;
@@ -33,7 +39,11 @@ public sealed class ChapterFixture : IDisposable
         foreach (var s in ChapterTable.Scenes)
             if (!System.IO.File.Exists(System.IO.Path.Combine(ContentPaths.Root, "scenes", s + ".json")))
                 Host.Runtime.Scenes.Register(s, rt => rt.NewScene(s));
-        Host.Load(scene ?? ChapterTable.ContinueScene(checkpoint) ?? throw new ArgumentException($"no scene opens checkpoint {checkpoint}"));
+        scene ??= ChapterTable.ContinueScene(checkpoint) ?? throw new ArgumentException($"no scene opens checkpoint {checkpoint}");
+        if (change == null) { Host.Load(scene); return; }
+        var loaded = SceneLoader.LoadFile(Host.Runtime, System.IO.Path.Combine(ContentPaths.Root, "scenes", scene + ".json"), scene);
+        change(loaded.Objects.First(o => o.Name == "Director").GetComponent<sc_script_utama>()!);
+        Host.Activate(loaded);
     }
 
     /// <summary>The checkpoint stored now.</summary>
@@ -51,6 +61,25 @@ public sealed class ChapterFixture : IDisposable
         string active = rt.Scenes.ActiveSceneName;
         return active == SceneNames.scene_belum_dibuat && rt.TryGetSystem<MissingSceneScreen>(out var m) && m!.LastMissing != ""
             ? m.LastMissing : active;
+    }
+
+    /// <summary>
+    /// True once the chapter's opening has run its last beat and the player can do something: walk, look round,
+    /// read on, answer, tap or click.
+    /// </summary>
+    public bool PlayerCanAct =>
+        D is { pembukaan_selesai: true } d
+        && (R is { id_bs_gerakan_player: > 0 } || PlayerHands.CanLook(Host, d) || Cond("hint") || Cond("choice") || Cond("tapbar") || Cond("chore") || d.setting_Player is { ada_cursor: true });
+
+    /// <summary>Runs until <see cref="PlayerCanAct"/>, or fails saying where the game stands.</summary>
+    public void UntilPlayerCanAct(float seconds = 120f) => Until(() => PlayerCanAct, seconds, SceneNow, "the first moment the player can act");
+
+    /// <summary>Presses a button of the interface the way a player does: pointer down and up over its rectangle.</summary>
+    public void Click(string path)
+    {
+        var rect = S.FindPath(path)?.GetComponent<RectTransform>() ?? throw new Xunit.Sdk.XunitException($"no button {path} in {SceneNow}");
+        Host.Frame();
+        Host.Click(rect.ScreenRect.Center);
     }
 
     /// <summary>Plays routes of tools/play/routes (names separated by spaces), as the window script would.</summary>
@@ -78,6 +107,15 @@ public sealed class ChapterFixture : IDisposable
 
     Scene S => Host.Scene!;
     sc_script_utama? D => S.Find("Director")?.GetComponent<sc_script_utama>();
+
+    /// <summary>The running scene's director, if it has one.</summary>
+    public sc_script_utama? Director => D;
+
+    /// <summary>Warnings the game logged so far: a shipped scene in play should log none.</summary>
+    public IEnumerable<string> Warnings
+    {
+        get { lock (Host.LogLines) return Host.LogLines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList(); }
+    }
     sc_raycast? R => D?.sc_Raycast;
     GameObject? Path(string p) => S.FindPath(p);
 
@@ -85,7 +123,7 @@ public sealed class ChapterFixture : IDisposable
     {
         "prompt" => R?.text_e_to_intract is { Content.Length: > 0 },
         "crosshair" => R?.crosshair is { ActiveInHierarchy: true },
-        "hint" => Path("Kanvas/Panel_dialog") is { ActiveSelf: true } && Path("Kanvas/Panel_dialog/Text_next_dialog") is { ActiveSelf: true },
+        "hint" => Path("Kanvas/Panel_dialog") is { ActiveSelf: true } && Path(Handheld ? "Kanvas/Panel_dialog/Button_next_dialog" : "Kanvas/Panel_dialog/Text_next_dialog") is { ActiveSelf: true },
         "black" => Path("Kanvas/Panel_hitam")?.GetComponent<Image>() is { Color.A: > 0.97f },
         "bar" => R?.bg_progressbar is { ActiveInHierarchy: true },
         "choice" => Path("Kanvas_minigame/Panel_pilihan") is { ActiveInHierarchy: true },

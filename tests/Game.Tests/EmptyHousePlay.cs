@@ -8,33 +8,27 @@ namespace Game.Tests;
 /// Plays the empty house's real scene file by script, as a player would: walk up to a thing, look at it,
 /// press E (or the on-screen button on the handheld rig), wait, advance the lines, answer what is asked.
 /// The look and the pointer are the player's hands (see PlayerHands): on the handheld a finger drags the view.
+/// It starts on the chapter fixture, from the checkpoint, edition and rig asked for.
 /// </summary>
 sealed class EmptyHousePlay : IDisposable
 {
-    public readonly HeadlessHost Host;
+    public readonly ChapterFixture Chapter;
+    public HeadlessHost Host => Chapter.Host;
     readonly bool _hp;
     readonly List<string> _steps = new();
 
+    /// <param name="ubah">Changes the director where a test wants it before the chapter starts.</param>
     public EmptyHousePlay(int idSkenario, bool handheld = false, bool demo = false, Action<sc_script_utama>? ubah = null)
     {
-        Host = new HeadlessHost();
         _hp = handheld;
-        SceneLoader.RegisterAssembly(GameAssembly.Value);
-        if (handheld) Host.Runtime.Application.DeviceType = DeviceType.Handheld;
-        Host.Store.SetInt(PersistedKeys.id_bahasa, 0);
-        Host.Store.SetInt(PersistedKeys.id_skenario, idSkenario);
-        Host.Store.SetInt(PersistedKeys.lg_demo, demo ? 1 : 0);
-        // The next chapter's scene is someone else's: a stand-in records that it was asked for.
-        Host.Runtime.Scenes.Register(SceneNames.scene_rumah_isi, rt => rt.NewScene(SceneNames.scene_rumah_isi));
-        // Loaded, then changed where a test wants it, before the director starts the chapter.
-        var scene = SceneLoader.LoadFile(Host.Runtime, Path.Combine(ContentPaths.Root, "scenes", SceneNames.scene_rumah_kosong + ".json"), SceneNames.scene_rumah_kosong);
-        if (ubah != null) ubah(scene.Objects.First(o => o.Name == "Director").GetComponent<sc_script_utama>()!);
-        Host.Activate(scene);
+        // in Indonesian: the for-sale sign is the one the house shows in that language
+        Chapter = new ChapterFixture(idSkenario, demo, handheld, new() { [PersistedKeys.id_bahasa] = 0 }, SceneNames.scene_rumah_kosong, change: ubah);
         Host.Frame();
     }
 
     public Scene Scene => Host.Scene!;
-    public string Active => Host.Runtime.Scenes.ActiveSceneName;
+    /// <summary>The scene running, or the one asked for where the "not built yet" screen stands in.</summary>
+    public string Active => Chapter.SceneNow;
     public sc_script_utama D => Scene.Find("Director")!.GetComponent<sc_script_utama>()!;
     public sc_raycast R => D.sc_Raycast!;
     public setting_player Pemain => Scene.Find("Player")!.GetComponent<setting_player>()!;
@@ -42,7 +36,7 @@ sealed class EmptyHousePlay : IDisposable
     GameObject Rig => Scene.Find(_hp ? "PlayerGame_HP" : "PlayerGame_PC")!;
     GameObject Mata => R.GameObject;
     public bool KotakDialog => Scene.FindPath("Kanvas/Panel_dialog")!.ActiveSelf;
-    public string Tugas => Scene.FindPath("Kanvas/Task/Text_tasknya")!.GetComponent<Text>()!.Content;
+    public string Tugas => Scene.FindPath("Kanvas/Task/Text_tasknya")?.GetComponent<Text>()?.Content ?? "-";
 
     public GameObject Obj(string name) => Scene.Find(name) ?? throw new Xunit.Sdk.XunitException($"{Jejak}: no active object \"{name}\"");
 
@@ -155,5 +149,5 @@ sealed class EmptyHousePlay : IDisposable
 
     public void Tunggu(float s) => Host.Seconds(s);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Chapter.Dispose();
 }

@@ -176,8 +176,10 @@ public class EmptyHousePlayTests
         Melihat(p);
         BersihBersih(p, demo: false);
         Assert.Empty(p.Host.Errors);
-        // every slot the two chapters touch is in the scene: nothing was skipped on the way
-        Assert.DoesNotContain(p.Host.LogLines, l => l.Level == LogLevel.Warning && !l.Message.StartsWith("text: ", StringComparison.Ordinal));
+        // every slot the two chapters touch is in the scene: nothing was skipped on the way (the next chapter's
+        // "not built yet" screen says so in a warning of its own)
+        Assert.DoesNotContain(p.Host.LogLines, l => l.Level == LogLevel.Warning && !l.Message.StartsWith("text: ", StringComparison.Ordinal)
+                                                    && !l.Message.Contains("belum dibuat", StringComparison.Ordinal));
     }
 
     // The arrival gives no movement mode, so the rigs look with the speeds they start with: a drag or a mouse

@@ -18,6 +18,9 @@ public class PlayRouteTests
     [InlineData("arrival arrival_look", "scene_rumah_kosong", 1, true, 2)]
     [InlineData("cleaning_demo cleaning_chores", "scene_rumah_kosong", 2, true, 3)]
     [InlineData("prologue", "scene_kosan", 0, false, 1)]
+    [InlineData("office", "scene_kantor", 8, false, 9)]
+    [InlineData("office_gossip", "scene_kantor", 11, false, 11)]
+    [InlineData("office_call", "scene_kantor", 12, false, 13)]
     [InlineData("warung", "scene_warung_nasi_goreng", 20, false, 21)]
     [InlineData("kantor_lagi", "scene_kantor", 16, false, 17)]
     public void The_window_script_route_plays_as_written(string route, string scene, int id, bool demo, int stored)

@@ -10,28 +10,21 @@ namespace Game.Tests;
 /// </summary>
 public class RentedRoomPlayTests
 {
+    /// <summary>The rented room on the chapter fixture, with the hands of a player on either rig.</summary>
     internal sealed class KosanFixture : IDisposable
     {
-        public readonly HeadlessHost Host = new();
+        public readonly ChapterFixture Chapter;
+        public HeadlessHost Host => Chapter.Host;
         public readonly bool Handheld;
 
+        /// <param name="ubah">Changes the director where a test wants it before the chapter starts.</param>
         public KosanFixture(bool handheld, bool demo = false, int idSkenario = 0, Action<sc_script_utama>? ubah = null)
         {
             Handheld = handheld;
-            SceneLoader.RegisterAssembly(GameAssembly.Value);
-            if (handheld) Host.Runtime.Application.DeviceType = DeviceType.Handheld;
-            // The next chapter is someone else's scene: only its name is checked here.
-            Host.Runtime.Scenes.Register(SceneNames.scene_rumah_kosong, rt => rt.NewScene(SceneNames.scene_rumah_kosong));
-            PersistedKeys.WriteFirstRunDefaults(Host.Store, demo);
-            Host.Store.SetInt(PersistedKeys.id_skenario, idSkenario);
-            if (ubah == null) { Host.Load(SceneNames.scene_kosan); return; }
-            // Changed where a test wants it before the director starts the chapter.
-            var scene = SceneLoader.LoadFile(Host.Runtime, Path.Combine(ContentPaths.Root, "scenes", SceneNames.scene_kosan + ".json"), SceneNames.scene_kosan);
-            ubah(scene.Objects.First(o => o.Name == "Director").GetComponent<sc_script_utama>()!);
-            Host.Activate(scene);
+            Chapter = new ChapterFixture(idSkenario, demo, handheld, scene: SceneNames.scene_kosan, change: ubah);
         }
 
-        public string Active => Host.Runtime.Scenes.ActiveSceneName;
+        public string Active => Chapter.SceneNow;
         public sc_script_utama D => Host.Scene!.Find("Director")!.GetComponent<sc_script_utama>()!;
         public sc_raycast R => D.sc_Raycast!;
         public setting_player P => D.setting_Player!;
@@ -78,7 +71,7 @@ public class RentedRoomPlayTests
             Host.Seconds(wait);
         }
 
-        public void Dispose() => Host.Dispose();
+        public void Dispose() => Chapter.Dispose();
     }
 
     [Theory]

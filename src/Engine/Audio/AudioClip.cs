@@ -6,13 +6,37 @@ namespace Engine;
 /// for synthesis. Clips are immutable and shared by every runtime that names them.
 /// A clip may have several takes (the same recipe with other seeds): a one-shot of it plays one of them,
 /// never the one it played last on that source, with a small random change of pitch and level.
+/// Made samples are kept as 16 bits each over the clip's own peak (what the device plays anyway), half
+/// the memory of floats: a place's beds and takes run to tens of megabytes.
 /// </summary>
 public sealed class AudioClip
 {
     public const int DefaultSampleRate = 22050;
     public const int HighSampleRate = 44100;
 
-    readonly Lazy<float[]> _samples;
+    readonly Lazy<Pcm> _samples;
+
+    /// <summary>Samples as 16-bit steps of <see cref="Scale"/> each.</summary>
+    internal sealed class Pcm(short[] steps, float scale)
+    {
+        public readonly short[] Steps = steps;
+        public readonly float Scale = scale;
+
+        public static Pcm Of(float[] samples)
+        {
+            float peak = 1f;
+            foreach (var v in samples)
+                if (float.IsFinite(v) && MathF.Abs(v) > peak) peak = MathF.Abs(v);
+            var steps = new short[samples.Length];
+            float k = 32767f / peak;
+            for (int i = 0; i < samples.Length; i++)
+            {
+                float v = samples[i];
+                steps[i] = float.IsFinite(v) ? (short)MathF.Round(v * k) : (short)0;
+            }
+            return new Pcm(steps, peak / 32767f);
+        }
+    }
     AudioClip[] _takes;
 
     public string Name { get; }
@@ -42,7 +66,7 @@ public sealed class AudioClip
         SampleRate = sampleRate;
         Channels = channels;
         SampleCount = samples.Length / channels;
-        _samples = new Lazy<float[]>(samples);
+        _samples = new Lazy<Pcm>(Pcm.Of(samples));
         _takes = [this];
     }
 
@@ -56,11 +80,11 @@ public sealed class AudioClip
         SampleRate = sampleRate;
         Channels = channels;
         SampleCount = sampleCount;
-        _samples = new Lazy<float[]>(() =>
+        _samples = new Lazy<Pcm>(() =>
         {
             var s = render();
             if (s.Length != sampleCount * channels) Array.Resize(ref s, sampleCount * channels);
-            return s;
+            return Pcm.Of(s);
         }, LazyThreadSafetyMode.ExecutionAndPublication);
         _takes = [this];
     }
@@ -68,11 +92,20 @@ public sealed class AudioClip
     /// <summary>Makes this clip the first of a set of takes (the others are rendered as they are first played).</summary>
     internal void SetTakes(AudioClip[] takes) => _takes = takes;
 
-    /// <summary>The samples, interleaved when stereo; read only.</summary>
-    public ReadOnlySpan<float> Samples => _samples.Value;
+    /// <summary>A copy of the samples in -1..1 (beyond for a clip that peaks higher), interleaved when stereo: for checks and tools, not for each frame.</summary>
+    public ReadOnlySpan<float> Samples
+    {
+        get
+        {
+            var p = _samples.Value;
+            var f = new float[p.Steps.Length];
+            for (int i = 0; i < f.Length; i++) f[i] = p.Steps[i] * p.Scale;
+            return f;
+        }
+    }
 
-    /// <summary>The samples' own array, for the mixer (which only reads it).</summary>
-    internal float[] SampleArray => _samples.Value;
+    /// <summary>The stored samples and their step, for the mixer (which only reads them).</summary>
+    internal Pcm Stored => _samples.Value;
 
     int _preparing;
 
@@ -80,20 +113,37 @@ public sealed class AudioClip
     public void Prepare()
     {
         if (IsRendered || Interlocked.Exchange(ref _preparing, 1) == 1) return;
-        Task.Run(() => _ = _samples.Value);
+        Interlocked.Increment(ref _inFlight);
+        Task.Run(() =>
+        {
+            Makers.Wait();
+            try { _ = _samples.Value; }
+            finally
+            {
+                Makers.Release();
+                if (Interlocked.Decrement(ref _inFlight) == 0 && ReturnMemoryWhenMade)
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+        });
     }
+
+    static int _inFlight;
+    // A few clips are made at once: each leaves several times its samples in scratch while it is made.
+    static readonly SemaphoreSlim Makers = new(3);
+
+    /// <summary>
+    /// Once the last of a burst of clips is made, the room their making took is given back: a place's beds
+    /// and takes leave far more scratch than samples, which the collector would otherwise keep for the
+    /// rest of play. One full collection, a pause of a few tens of milliseconds about a second after a load.
+    /// </summary>
+    public static bool ReturnMemoryWhenMade { get; set; }
 
     /// <summary>The samples as signed 16-bit PCM, for playback devices.</summary>
     public short[] ToPcm16()
     {
-        var src = _samples.Value;
-        var pcm = new short[src.Length];
-        for (int i = 0; i < src.Length; i++)
-        {
-            float v = src[i];
-            if (float.IsNaN(v)) v = 0f;
-            pcm[i] = (short)MathF.Round(Math.Clamp(v, -1f, 1f) * 32767f);
-        }
+        var p = _samples.Value;
+        var pcm = new short[p.Steps.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(p.Steps[i] * p.Scale, -1f, 1f) * 32767f);
         return pcm;
     }
 

@@ -32,7 +32,8 @@ public sealed class Mixdown
     {
         public int Id = -1, Seek;
         public AudioClip? Clip;
-        public float[]? Samples;
+        public short[]? Samples;
+        public float Scale;
         public int Channels, Frames;
         public double Position, Step;
         public float Left, Right, Muffle, Send;                 // now
@@ -236,7 +237,9 @@ public sealed class Mixdown
         {
             // a clip not made yet is not waited for on this thread: it joins once made
             if (!clip.IsRendered) { if (!s.Live) s.Clip = null; return; }
-            s.Samples = clip.SampleArray;
+            var stored = clip.Stored;
+            s.Samples = stored.Steps;
+            s.Scale = stored.Scale;
             s.Channels = clip.Channels;
             s.Frames = clip.SampleCount;
         }
@@ -244,6 +247,7 @@ public sealed class Mixdown
         float dm = (s.ToMuffle - s.Muffle) * blockK, ds = (s.ToSend - s.Send) * blockK;
         if (!s.Running && s.Left == 0f && s.Right == 0f) return;
         var x = s.Samples;
+        float k = s.Scale;
         int ch = s.Channels, n = s.Frames;
         double pos = s.Position, step = s.Step;
         float gl = s.Left, gr = s.Right, mu = s.Muffle, se = s.Send, lowL = s.LowL, lowR = s.LowR;
@@ -261,11 +265,11 @@ public sealed class Mixdown
             float t = (float)(pos - i);
             int j = i + 1 < n ? i + 1 : s.Loop ? 0 : i;
             float l, r;
-            if (ch == 1) { l = r = x[i] + (x[j] - x[i]) * t; }
+            if (ch == 1) { l = r = (x[i] + (x[j] - x[i]) * t) * k; }
             else
             {
-                l = x[2 * i] + (x[2 * j] - x[2 * i]) * t;
-                r = x[2 * i + 1] + (x[2 * j + 1] - x[2 * i + 1]) * t;
+                l = (x[2 * i] + (x[2 * j] - x[2 * i]) * t) * k;
+                r = (x[2 * i + 1] + (x[2 * j + 1] - x[2 * i + 1]) * t) * k;
             }
             if (mu > 0.001f)
             {

@@ -217,6 +217,22 @@ public sealed class Runtime
         Input.CursorVisible = true;
     }
 
+    /// <summary>
+    /// After each load the old scene and the load's scratch go back to the system (a full, compacting
+    /// collection): the collector otherwise keeps the room a load once needed for the rest of play.
+    /// The window turns it on; headless runs load too often to pay for it.
+    /// </summary>
+    public bool ReturnMemoryAfterLoad { get; set; }
+
+    /// <summary>The end of a load, once everything had its say: what it left over goes back.</summary>
+    internal void LoadDone()
+    {
+        if (!ReturnMemoryAfterLoad) return;
+        using (LoadTimes.Measure("memory given back"))
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Clock.Restart();
+    }
+
     /// <summary>Replaces the running scene: everything of the old one ends, then the new one wakes and starts.</summary>
     internal void SwapScene(Scene next)
     {

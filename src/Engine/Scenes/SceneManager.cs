@@ -192,12 +192,12 @@ public sealed class SceneManager
     public void Activate(Scene scene)
     {
         _rt.SwapScene(scene);
-        var handlers = Loaded;
-        if (handlers == null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try { ((Action<Scene>)h)(scene); }
-            catch (Exception e) { _rt.Log.Exception("scene loaded handler", e); }
-        }
+        if (Loaded is { } handlers)
+            foreach (var h in handlers.GetInvocationList())
+            {
+                try { ((Action<Scene>)h)(scene); }
+                catch (Exception e) { _rt.Log.Exception("scene loaded handler", e); }
+            }
+        _rt.LoadDone();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using H = Game.RumahIsiSejarahSlots;
 
 namespace Game;
 
@@ -10,8 +11,19 @@ namespace Game;
 /// </summary>
 public partial class sc_script_utama
 {
-    // Censor boxes cube_deteksi[1..4], each scaled only while its guard object is present.
-    static readonly int[] PenjagaSensor = { 29, 4, 5, 16 };
+    // The options' panels and labels carry the history scene's slots, where they are shown.
+    // Its censor boxes, each scaled only while the figure it covers is present.
+    static readonly (int Kotak, int Penjaga)[] SensorSejarah =
+    {
+        (H.Kubus.SensorDikaTergeletak, H.Go.DikaTergeletak), (H.Kubus.SensorSari, H.Go.Sari),
+        (H.Kubus.SensorDika, H.Go.Dika), (H.Kubus.SensorWisnu, H.Go.Wisnu),
+    };
+
+    // Outside the history scene the censor toggle shows or hides that scene's censor object.
+    const int SensorLuarSejarah = 92;
+
+    // The skip's sounds: taken, and refused while skip is unavailable.
+    const int KlipSkip = 62, KlipSkipTakAda = 63;
 
     const int IdTeksSensor = 216, IdTeksHitamPutih = 217, IdTeksSkipTakAda = 218, IdTeksSkipAll = 219, IdTeksSkip = 220, IdTeksTakTersedia = 221;
 
@@ -29,23 +41,23 @@ public partial class sc_script_utama
         GameObject panel;
         if (PakaiHp)
         {
-            panel = Panel(7);
+            panel = Panel(H.Panel.OpsiHp);
             Munculkan(panel);
-            Hilangkan(Panel(9));
-            Munculkan(Panel(8));
-            Teks(6).Content = TanpaPenanda(TeksId(IdTeksSensor), KeyMarkers.M);
-            Teks(7).Content = TanpaPenanda(TeksId(IdTeksHitamPutih), KeyMarkers.B);
-            Teks(9).Content = TanpaPenanda(TeksId(IdTeksSkipAll), KeyMarkers.G);
+            Hilangkan(Panel(H.Panel.OpsiHpKonfirmasi));
+            Munculkan(Panel(H.Panel.OpsiHpSkipAll));
+            Teks(H.Teks.SensorHp).Content = TanpaPenanda(TeksId(IdTeksSensor), KeyMarkers.M);
+            Teks(H.Teks.HitamPutihHp).Content = TanpaPenanda(TeksId(IdTeksHitamPutih), KeyMarkers.B);
+            Teks(H.Teks.SkipAllHp).Content = TanpaPenanda(TeksId(IdTeksSkipAll), KeyMarkers.G);
         }
         else
         {
-            panel = Go(34);
+            panel = Go(H.Go.OpsiPc);
             Munculkan(panel);
-            Hilangkan(Go(36));
-            Munculkan(Go(35));
-            Teks(1).Content = TeksId(IdTeksSensor);
-            Teks(5).Content = TeksId(IdTeksHitamPutih);
-            Teks(3).Content = TeksId(IdTeksSkipAll);
+            Hilangkan(Go(H.Go.OpsiPcKonfirmasi));
+            Munculkan(Go(H.Go.OpsiPcSkipAll));
+            Teks(H.Teks.SensorPc).Content = TeksId(IdTeksSensor);
+            Teks(H.Teks.HitamPutihPc).Content = TeksId(IdTeksHitamPutih);
+            Teks(H.Teks.SkipAllPc).Content = TeksId(IdTeksSkipAll);
         }
         // The skip label shows the state in force (available), not the "unavailable" text.
         TulisLabelSkip();
@@ -63,17 +75,16 @@ public partial class sc_script_utama
         bool tampil = aktifkan_sensor;
         if (Scenes.ActiveSceneName == SceneNames.scene_rumah_isi_sejarah)
         {
-            for (int k = 1; k <= 4; k++)
+            foreach (var (kotak, penjaga) in SensorSejarah)
             {
-                int penjaga = PenjagaSensor[k - 1];
                 if (penjaga >= gonya_lain.Count || gonya_lain[penjaga] == null) continue;
-                Kubus(k).Transform.LocalScale = tampil ? new Vector3(3f) : Vector3.Zero;
+                Kubus(kotak).Transform.LocalScale = tampil ? new Vector3(3f) : Vector3.Zero;
             }
             yield return Wait.Seconds(0.25f);
         }
         else
         {
-            Go(92).SetActive(tampil);
+            Go(SensorLuarSejarah).SetActive(tampil);
             yield return Wait.Seconds(0.1f);
         }
         aktifkan_sensor = !tampil;
@@ -128,13 +139,13 @@ public partial class sc_script_utama
     {
         if (isi_Dialog_Terjemahan_Lain == null) return;
         string teks = TeksId(bs_skip ? IdTeksSkip : IdTeksTakTersedia);
-        if (text2xnya.Count > 2 && text2xnya[2] != null) text2xnya[2]!.Content = teks;
-        if (PakaiHp && text2xnya.Count > 8 && text2xnya[8] != null) text2xnya[8]!.Content = TanpaPenanda(teks, KeyMarkers.O);
+        if (text2xnya.Count > H.Teks.SkipPc && text2xnya[H.Teks.SkipPc] != null) text2xnya[H.Teks.SkipPc]!.Content = teks;
+        if (PakaiHp && text2xnya.Count > H.Teks.SkipHp && text2xnya[H.Teks.SkipHp] != null) text2xnya[H.Teks.SkipHp]!.Content = TanpaPenanda(teks, KeyMarkers.O);
     }
 
     public void fungsi_tombol_skip_1()
     {
-        Beat(nameof(fungsi_tombol_skip_1), () => SekaliBunyi(0, 62));
+        Beat(nameof(fungsi_tombol_skip_1), () => SekaliBunyi(GameplaySlots.Audio.Efek, KlipSkip));
         bs_skip = false;
         setting_Player?.munculkan_cursor_dekstop_n_hp(false);
         player_skip_1 = true;
@@ -147,7 +158,7 @@ public partial class sc_script_utama
     {
         konfirmasi_skip_all = true;
         bs_skip_all = false;
-        if (!PakaiHp) Beat(nameof(fungsi_skip_all), () => { Hilangkan(Go(35)); Munculkan(Go(36)); });
+        if (!PakaiHp) Beat(nameof(fungsi_skip_all), () => { Hilangkan(Go(H.Go.OpsiPcSkipAll)); Munculkan(Go(H.Go.OpsiPcKonfirmasi)); });
     }
 
     /// <summary>The skip-all prompt's answer: 1 yes (close the prompt and skip the chapter), anything else no.</summary>
@@ -158,8 +169,8 @@ public partial class sc_script_utama
         {
             Beat(nameof(fungsi_skip_all_yes_no), () =>
             {
-                if (PakaiHp) Hilangkan(Panel(9));
-                else Hilangkan(Go(36));
+                if (PakaiHp) Hilangkan(Panel(H.Panel.OpsiHpKonfirmasi));
+                else Hilangkan(Go(H.Go.OpsiPcKonfirmasi));
             });
             bs_skip = false;
             bs_sensor = bs_hitam_putih = false;
@@ -169,8 +180,8 @@ public partial class sc_script_utama
         bs_skip_all = true;
         Beat(nameof(fungsi_skip_all_yes_no), () =>
         {
-            if (PakaiHp) { Munculkan(Panel(8)); Hilangkan(Panel(9)); }
-            else { Munculkan(Go(35)); Hilangkan(Go(36)); }
+            if (PakaiHp) { Munculkan(Panel(H.Panel.OpsiHpSkipAll)); Hilangkan(Panel(H.Panel.OpsiHpKonfirmasi)); }
+            else { Munculkan(Go(H.Go.OpsiPcSkipAll)); Hilangkan(Go(H.Go.OpsiPcKonfirmasi)); }
         });
     }
 
@@ -198,7 +209,7 @@ public partial class sc_script_utama
         else if (input.GetKeyDown(Key.O) && isSceneSejarah)
         {
             if (bs_skip) fungsi_tombol_skip_1();
-            else Beat("tombol O", () => SekaliBunyi(11, 63));
+            else Beat("tombol O", () => SekaliBunyi(H.Audio.Bip, KlipSkipTakAda));
         }
         else if (input.GetKeyDown(Key.G) && isSceneSejarah && bs_skip_all) fungsi_skip_all();
         else if (input.GetKeyDown(Key.Y) && isSceneSejarah && konfirmasi_skip_all) fungsi_skip_all_yes_no(1);

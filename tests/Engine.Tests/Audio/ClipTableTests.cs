@@ -25,6 +25,19 @@ public class ClipTableTests
     }
 
     [Fact]
+    public void Stored_samples_keep_their_level_and_a_peak_above_full_scale_and_the_device_gets_it_clipped()
+    {
+        var clip = new AudioClip("x", [0f, 0.5f, -1f, 1.7f, float.NaN, -0.0001f]);
+        float[] back = clip.Samples.ToArray();
+        float step = 1.7f / 32767f;
+        float[] expected = [0f, 0.5f, -1f, 1.7f, 0f, -0.0001f];
+        for (int i = 0; i < expected.Length; i++) Assert.InRange(back[i], expected[i] - step, expected[i] + step);
+        short[] device = clip.ToPcm16();
+        short[] plain = [0, 16384, -32767, 32767, 0, -3];
+        for (int i = 0; i < plain.Length; i++) Assert.InRange(device[i], plain[i] - 1, plain[i] + 1);
+    }
+
+    [Fact]
     public void A_name_is_defined_once()
     {
         var lib = ClipLibrary.Parse("x click\nx beep\n", "t.clips");

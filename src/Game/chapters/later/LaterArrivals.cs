@@ -8,55 +8,12 @@ namespace Game;
 public sealed partial class LaterChapters
 {
     static void Arrivals(ChapterBook book) => book
-        .OnArrive("selingkuhan_nyingkir", SelingkuhanNyingkir)
-        .OnArrive("selingkuhan_cowok_bw_pisau", SelingkuhanCowokBwPisau)
         .OnArrive("pembeli_cowok_observasi", (o, d) => PembeliObservasi(o, d, jilbab: false))
         .OnArrive("pembeli_jilbab_observasi", (o, d) => PembeliObservasi(o, d, jilbab: true))
         .OnArrive("arwah_dijual_1", ArwahDijual1)
         .OnArrive("DDES", Ddes)
         .OnArrive("lihat_kulkas", KeLihatKulkas)
         .OnArrive("istri_misterius", IstriMisterius);
-
-    static IEnumerator SelingkuhanNyingkir(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.ganti_gerakan_anim(0); o.mulai_muter(0, 1f); o.ganti_arah_kepala(1);
-        yield break;
-    }
-
-    static IEnumerator SelingkuhanCowokBwPisau(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.Log.Info("MISKAAA");
-        o.GameObject.Name = "miskaa";
-        var g5 = OrangDi(d.Go(5));
-        var g16 = OrangDi(d.Go(16));
-        g5.ganti_gerakan_anim(0);
-        d.hilangkan_dialognya();
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-        g5.pindahkan_lokasi_2(6);
-        d.TukarKamera(16, 17);
-        g5.ganti_gerakan_anim(1);
-        d.FadeOut_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.5f);
-        d.Audio(8).Clip = d.Klip(24); d.Audio(8).Play();
-        yield return Wait.Seconds(2f);
-        d.Glitch.munculkan_glitch_singkat_berlanjut(0);
-        yield return Wait.Seconds(0.5f);
-        g5.ganti_gerakan_anim(2); g16.ganti_gerakan_anim(18);
-        d.Audio(8).Loop = false; d.Audio(8).Stop(); Dunia.Bunyi(o, d, 8, 25);
-        yield return Wait.Seconds(0.2f);
-        d.Partikel(0).Play();
-        g5.Bawaan(0).SetActive(false); g16.Bawaan(0).SetActive(true);
-        d.PenggantiMaterial(5).ganti_mat_orang_0(9);
-        d.PenggantiMaterial(16).ganti_mat_orang_1(4);
-        Dunia.Bunyi(o, d, 0, 26); d.Henti(9);
-        yield return Wait.Seconds(0.25f);
-        d.PenggantiMaterial(16).ganti_mat_orang_0(3);
-        yield return Wait.Seconds(2.3f);
-        g5.ganti_gerakan_anim(3);
-        yield return Wait.Seconds(2.5f);
-        d.Dialog(80);
-    }
 
     static IEnumerator PembeliObservasi(sc_gerakan_orang o, sc_script_utama d, bool jilbab)
     {

@@ -11,14 +11,6 @@ public sealed partial class LaterChapters
 
     static void Context(ChapterBook book)
     {
-        book.Context(SceneNames.scene_rumah_isi_sejarah, null, first: (r, d) =>
-        {
-            r.bs_hp = false;
-            d.HapusTugas();
-            d.DiTangan(0).SetActive(false);
-            r.Bunyi(1, 0);
-            r.bisa_gerakan_player(2);
-        });
         const string isi = SceneNames.scene_rumah_isi;
         book.Context(isi, r => r.jml_baju_cw, first: (r, d) => r.bs_hp = false)
             .OnContext(isi, 1, (r, d) =>

@@ -65,25 +65,6 @@ public sealed partial class LaterChapters
             lain.Name = "deteksi_di_luar_pintu_utama";
             t.StartRoutine(d.Guarded(nameof(proses_kabur_abis_bawa_HP), proses_kabur_abis_bawa_HP(t)));
         })
-        // the body-part spheres of the history scene: what hit, and the sphere this volume is
-        .OnContact(Kaki, "Sphere_deteksi_badan_selingkuhan_cowok", (t, d, lain) => { t.sekali = true; t.Bunyi(d, 0, 19); })
-        .OnContact(Tangan, "Sphere_deteksi_kepala_selingkuhan_cowok", (t, d, lain) => { t.sekali = true; t.Bunyi(d, 0, 15); })
-        .OnContact(Kaki, "Sphere_deteksi_badan_selingkuhan_cowok_loop", (t, d, lain) =>
-        {
-            t.sekali = true; t.Bunyi(d, 0, d.player_skip_1 ? 19 : 20); t.Urutan(7);
-        })
-        .OnContact(Tangan, "Sphere_deteksi_kepala_selingkuhan_cowok_loop", (t, d, lain) =>
-        {
-            t.sekali = true; t.Bunyi(d, 0, d.player_skip_1 ? 15 : 21); t.Urutan(7);
-        })
-        .OnContact("Cube_deteksi_kepala_istri", "Sphere_deteksi_kepala_selingkuhan_cewek", (t, d, lain) =>
-        {
-            t.sekali = true; lain.SetActive(false); t.Bunyi(d, 0, 28);
-            if (d.player_skip_1) t.Bunyi(d, 10, 61);
-            t.Urutan(9);
-        })
-        .OnContact(Tangan, "Sphere_deteksi_kepala_selingkuhan_cowok_palu_1", (t, d, lain) => { d.Henti(8); t.sekali = true; t.Bunyi(d, 0, 32); })
-        .OnContact(Tangan, "Sphere_deteksi_kepala_selingkuhan_cowok_loop_palu_brutal", (t, d, lain) => PukulanPalu(t, d))
         .OnStay("Cube_bikin_keluar_bini", (t, d, lain) => d.Raycast.jml_baju_co = 99)
         .OnStay("deteksi_cek_area_cari_barang_istri_palsu", (t, d, lain) =>
         {
@@ -96,39 +77,9 @@ public sealed partial class LaterChapters
         })
         .OnExit("Cube_bikin_keluar_bini", EmptyHouseChapter.KeluarRumah);
 
-    const string Kaki = "Sphere_deteksi_kaki_suami_diselingkuhi", Tangan = "Sphere_deteksi_tangan_suami_diselingkuhi";
-
     static void Area(sc_deteksi t, sc_script_utama d, GameObject lain)
     {
         lain.SetActive(false);
         if (d.Raycast.jml_item_1++ == 0) { d.Kepala(23, 0); d.Anim(23, 6); }
-    }
-
-
-    static void PukulanPalu(sc_deteksi t, sc_script_utama d)
-    {
-        t.sekali = true;
-        int c = d.Raycast.jml_baju_cw;
-        switch (c)
-        {
-            case 0: t.Bunyi(d, 0, 38); break;
-            case 1:
-                t.Bunyi(d, 0, 39);
-                d.Go(30).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(0);
-                d.Go(31).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(0);
-                d.Go(27).GetComponent<sc_gerakan_benda>()?.membesar_perlahan_scalenya(0.3f, 0.1f, 0.3f, 10f);
-                break;
-            case 2: t.Bunyi(d, 0, 39); d.Audio(0).Volume = 0.75f; break;
-            case 3:
-                t.Bunyi(d, 0, 40); d.Audio(0).Volume = 1f;
-                d.Go(30).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(1);
-                d.Go(31).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(1);
-                break;
-            case 4 or 5: t.Bunyi(d, 0, 40); d.Audio(0).Volume = 1f; break;
-        }
-        if (c is >= 0 and <= 5) t.Bunyi(d, 9, 46);
-        d.Partikel(2).Play();
-        d.Raycast.jml_baju_cw = c + 1;
-        t.Urutan(c + 1 < 6 ? 7 : 8);
     }
 }

@@ -12,9 +12,6 @@ public sealed partial class LaterChapters
         .Sequence(2, Urutan2)
         .Sequence(3, Urutan3)
         .Sequence(6, Urutan6)
-        .Sequence(7, Urutan7)
-        .Sequence(8, Urutan8)
-        .Sequence(9, Urutan9)
         .Sequence(13, Urutan13)
         .Sequence(14, Urutan14)
         .Sequence(15, Urutan15)
@@ -62,31 +59,6 @@ public sealed partial class LaterChapters
         d.Go(27).Tag = Tags.Pintu;
     }
 
-    static IEnumerator Urutan7(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(0.25f);
-        t.sekali = false;
-    }
-
-    static IEnumerator Urutan8(sc_deteksi t, sc_script_utama d)
-    {
-        foreach (var langkah in PukulanTerakhir(t, d)) yield return langkah;
-    }
-
-    static IEnumerator Urutan9(sc_deteksi t, sc_script_utama d)
-    {
-        var r = d.Raycast;
-        int j = r.jml_item_1;
-        var a10 = d.Audio(10);
-        if (j > 2) { a10.Stop(); r.jml_item_1 += 1; yield break; }
-        if (j == 1) a10.Volume = 0.75f;
-        if (r.jml_item_1 == 2) a10.Volume = 0.5f;
-        a10.Stop();
-        t.Bunyi(d, 10, 61);
-        yield return Wait.Seconds(1f);
-        a10.Play();
-        r.jml_item_1 += 1;
-    }
 
     static IEnumerator Urutan13(sc_deteksi t, sc_script_utama d)
     {
@@ -157,54 +129,6 @@ public sealed partial class LaterChapters
         d.Audio(11).Clip = d.Klip(37);
         t.StartRoutine(d.f_adein_audioscnya(d.Audio(11), 4f, 1f));
         d.Kubus(10).SetActive(true);
-    }
-
-    static IEnumerable<object?> PukulanTerakhir(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(0.35f);
-        d.Anim(16, 5); d.Anim(5, 5);
-        d.PenggantiMaterial(16).ganti_mat_orang_1(13);
-        d.PenggantiMaterial(16).ganti_mat_orang_0(14);
-        yield return Wait.Seconds(1f);
-        sc_script_utama.SkalaNol(d.Go(5));
-        d.Go(29).SetActive(true);
-        d.Orang(16).Bawaan(2, false);
-        yield return Wait.Seconds(1f);
-        GlitchLangsung(d);
-        yield return Wait.Seconds(0.5f);
-        d.TukarKamera(22, 23);
-        yield return Wait.Seconds(4f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-        var a9 = d.Audio(9);
-        a9.Clip = d.Klip(35); a9.Loop = true;
-        t.StartRoutine(d.f_adein_audioscnya(a9, 3f, 1f));
-        d.TukarKamera(23, 24);
-        d.Anim(16, 6);
-        var g1 = d.Go(1).GetComponent<sc_ganti_material>() ?? throw new MissingSlotException("gonya_lain[1] (sc_ganti_material)");
-        g1.ganti_material_ke_0(0); g1.ganti_material_ke_1(1); g1.material_menghilang_perlahan_spesifik(0.1f, 0, 0);
-        (d.Go(26).GetComponent<sc_ganti_material>() ?? throw new MissingSlotException("gonya_lain[26] (sc_ganti_material)")).material_menghilang_perlahan_spesifik(0.1f, 0, 74);
-        yield return Wait.Seconds(0.25f);
-        d.FadeOut_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.15f);
-        GlitchLangsung(d);
-        yield return Wait.Seconds(0.5f);
-        d.aktifkan_skip_scene_1(true);
-        d.id_skip = 7;
-        d.Raycast.jml_baju_co = 0;
-        var p = d.Pemain;
-        p.targetScaleX = 0f; p.id_tap = 12; p.kondisi_1 = false;
-        p.munculkan_progressbar_tap(true, d.TeksId(214));
-        p.munculkan_cursor_dekstop_n_hp(true);
-    }
-
-    /// <summary>The short glitch that carries on faintly, started straight on the overlay.</summary>
-    static void GlitchLangsung(sc_script_utama d)
-    {
-        var g = d.Glitch;
-        g.idnya = 0;
-        g.id_alpa_glith = 1;
-        g.munculkan_glitch_singkat_berlanjut(0);
     }
 
     static GameObject Anak(GameObject go, int n) =>

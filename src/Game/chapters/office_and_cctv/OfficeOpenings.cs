@@ -44,12 +44,20 @@ public sealed partial class OfficeAndCctvChapter
         d.Beat("suasana", () => Suasana(d, KantorSiang(d.Store.GetInt(PersistedKeys.id_skenario))));
     }
 
-    // The day or the night beyond the window wall; the office's own tubes light it either way.
+    // The day or the night beyond the window wall. By night half the tubes are off and the room's
+    // own light is all there is.
     static void Suasana(sc_script_utama d, bool siang)
     {
         var scene = d.GameObject.Scene!;
         if (scene.FindPath("Suasana_siang") is { } s) s.SetActive(siang);
         if (scene.FindPath("Suasana_malam") is { } m) m.SetActive(!siang);
+        if (scene.FindPath("Lampu_kantor") is { } lampu)
+            foreach (var t in lampu.Transform.Children)
+                if (t.GameObject.Name.StartsWith("Lampu_tl_siang_", StringComparison.Ordinal)) t.GameObject.SetActive(siang);
+        if (siang) return;
+        var env = SceneEnvironment.Of(scene);
+        env.AmbientColor = new Color(0.16f, 0.17f, 0.2f, 1f);
+        env.FogColor = new Color(0.05f, 0.06f, 0.08f, 1f);
     }
 
     static void Sembunyikan(sc_script_utama d, string nama, params ReadOnlySpan<int> slot)

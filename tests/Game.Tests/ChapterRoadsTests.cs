@@ -1,0 +1,146 @@
+using Engine;
+using Game;
+using Xunit.Abstractions;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The roads into a chapter from the menu: every row of the chapter select, and Continue after a quit at every
+/// checkpoint. Each runs for every chapter the chapter table no longer marks pending, so a chapter that lands
+/// is checked here without this file changing.
+/// </summary>
+public class ChapterRoadsTests(ITestOutputHelper output)
+{
+    // The chapter select's rows as the menu's design lists them: the checkpoint stored and the scene loaded.
+    static readonly (int Checkpoint, string Scene)[] SelectRows =
+    {
+        (0, "scene_kosan"), (1, "scene_rumah_kosong"), (2, "scene_rumah_kosong"), (3, "scene_rumah_isi"),
+        (4, "scene_rumah_isi_malam"), (5, "scene_rumah_isi_malam"), (6, "scene_rumah_isi_malam"), (7, "scene_rumah_isi_malam"),
+        (8, "scene_kantor"), (9, "scene_rumah_isi"), (10, "scene_rumah_isi"), (11, "scene_kantor"), (11, "scene_rumah_isi"),
+        (13, "scene_rumah_isi_malam"), (14, "scene_rumah_isi"), (15, "scene_rumah_isi_sejarah"), (16, "scene_kantor"),
+        (17, "scene_rumah_isi_malam"), (18, "scene_rumah_isi"), (19, "scene_rumah_isi_malam"), (20, "scene_warung_nasi_goreng"),
+        (21, "scene_rumah_isi_malam"), (210, "scene_rumah_dijual"), (22, "scene_rumah_mertua"), (23, "scene_rumah_dijual"),
+        (24, "scene_rumah_isi"), (25, "scene_rumah_sakit"),
+    };
+
+    // Where Continue takes each stored checkpoint.
+    static readonly Dictionary<int, string> ContinueScenes = new()
+    {
+        [0] = "scene_kosan", [1] = "scene_rumah_kosong", [2] = "scene_rumah_kosong",
+        [3] = "scene_rumah_isi", [9] = "scene_rumah_isi", [10] = "scene_rumah_isi", [14] = "scene_rumah_isi", [18] = "scene_rumah_isi",
+        [24] = "scene_rumah_isi", [26] = "scene_rumah_isi", [999] = "scene_rumah_isi",
+        [4] = "scene_rumah_isi_malam", [5] = "scene_rumah_isi_malam", [6] = "scene_rumah_isi_malam", [7] = "scene_rumah_isi_malam",
+        [13] = "scene_rumah_isi_malam", [17] = "scene_rumah_isi_malam", [19] = "scene_rumah_isi_malam", [21] = "scene_rumah_isi_malam",
+        [8] = "scene_kantor", [11] = "scene_kantor", [12] = "scene_kantor", [16] = "scene_kantor",
+        [15] = "scene_rumah_isi_sejarah", [20] = "scene_warung_nasi_goreng", [22] = "scene_rumah_mertua",
+        [23] = "scene_rumah_dijual", [210] = "scene_rumah_dijual", [25] = "scene_rumah_sakit",
+    };
+
+    // The demo edition holds the first two places only.
+    static readonly string[] DemoScenes = { SceneNames.scene_kosan, SceneNames.scene_rumah_kosong };
+
+    static bool Built(int checkpoint, string scene) => ChapterTable.Find(scene, checkpoint) is { Pending: false };
+
+    public static TheoryData<int> BuiltSelectRows()
+    {
+        var rows = new TheoryData<int>();
+        for (int i = 0; i < SelectRows.Length; i++)
+            if (Built(SelectRows[i].Checkpoint, SelectRows[i].Scene)) rows.Add(i);
+        return rows;
+    }
+
+    public static TheoryData<int, bool> BuiltCheckpoints()
+    {
+        var rows = new TheoryData<int, bool>();
+        foreach (var (id, scene) in ContinueScenes.OrderBy(c => c.Key))
+            if (Built(id, scene))
+            {
+                rows.Add(id, false);
+                if (DemoScenes.Contains(scene)) rows.Add(id, true);
+            }
+        return rows;
+    }
+
+    [Fact]
+    public void The_chapter_table_lists_the_select_rows_and_the_continue_scenes_of_the_menu()
+    {
+        Assert.Equal(SelectRows, ChapterTable.SelectRows);
+        foreach (var (id, scene) in ContinueScenes) Assert.True(ChapterTable.ContinueScene(id) == scene, $"Continue at {id}: {ChapterTable.ContinueScene(id)} instead of {scene}");
+    }
+
+    // What the player meets at the first moment they can act: the chosen scene and checkpoint, its own opening
+    // chosen, and no error on the way. A warning (a missing slot, a skipped step) is a fault of its chapter;
+    // the run names each one.
+    void AssertOpened(ChapterFixture f, int checkpoint, string scene)
+    {
+        f.UntilPlayerCanAct();
+        Assert.Equal(scene, f.SceneNow);
+        Assert.Equal(checkpoint, f.Stored);
+        Assert.Equal((scene, checkpoint), f.Director!.pembukaan_terpilih);
+        Assert.Empty(f.Host.Errors);
+        foreach (var w in f.Warnings) output.WriteLine($"{scene} {checkpoint}: warning: {w}");
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltSelectRows))]
+    public void A_chapter_select_row_opens_its_scene_and_checkpoint_and_plays_its_opening(int index)
+    {
+        var (checkpoint, scene) = SelectRows[index];
+        using var f = new ChapterFixture(0, scene: SceneNames.scene_menu_utama, keys: new() { [PersistedKeys.udah_pilih_bahasa] = 1 });
+        f.Host.Seconds(2f);
+        f.Click("Canvas/Tombol_bug");
+        f.Host.Scene!.Find("Menu")!.GetComponent<sc_main_menu>()!.dropdown_scene_bug!.Value = index;
+        f.Click("Canvas/Pilih_scene/Tombol_go");
+        f.Host.RunUntil(() => f.SceneNow != SceneNames.scene_menu_utama, 60 * 8);
+        AssertOpened(f, checkpoint, scene);
+    }
+
+    // The demo menu offers no chapter select; its rows open in the demo edition all the same when stored.
+    [Theory]
+    [MemberData(nameof(BuiltSelectRows))]
+    public void A_chapter_select_row_plays_its_opening_in_the_demo_edition(int index)
+    {
+        var (checkpoint, scene) = SelectRows[index];
+        if (!DemoScenes.Contains(scene)) return;
+        using var f = new ChapterFixture(checkpoint, demo: true, scene: scene);
+        AssertOpened(f, checkpoint, scene);
+    }
+
+    [Fact]
+    public void The_demo_menu_lists_no_chapters_to_select()
+    {
+        using var f = new ChapterFixture(0, demo: true, scene: SceneNames.scene_menu_utama_demo, keys: new() { [PersistedKeys.udah_pilih_bahasa] = 1 });
+        f.Host.Seconds(2f);
+        var menu = f.Host.Scene!.Find("Menu")!.GetComponent<sc_main_menu>()!;
+        Assert.True(menu.dropdown_scene_bug == null || menu.dropdown_scene_bug.Options.Count == 0);
+    }
+
+    // Quit at the first moment of a chapter, start the game again on the same data folder, Continue.
+    [Theory]
+    [MemberData(nameof(BuiltCheckpoints))]
+    public void Continue_after_a_quit_lands_at_the_stored_checkpoint(int checkpoint, bool demo)
+    {
+        string scene = ContinueScenes[checkpoint];
+        string dir = Path.Combine(Path.GetTempPath(), "continue-" + Guid.NewGuid().ToString("N"));
+        string store = Path.Combine(dir, "store.txt");
+        try
+        {
+            using (var first = new ChapterFixture(checkpoint, demo, scene: scene, storePath: store))
+                first.UntilPlayerCanAct();
+
+            using var back = new ChapterFixture(0, demo, scene: demo ? SceneNames.scene_menu_utama_demo : SceneNames.scene_menu_utama,
+                fresh: true, storePath: store, keys: new() { [PersistedKeys.udah_pilih_bahasa] = 1 });
+            back.Host.Seconds(2f);
+            string menu = back.SceneNow;
+            var lanjut = back.Host.Scene!.FindPath("Canvas/Panel_tombol_utama/Tombol_lanjut")!;
+            // nothing to continue before the first hand-off
+            Assert.Equal(checkpoint > 0, lanjut.ActiveInHierarchy && !lanjut.Transform.IsCollapsed);
+            if (checkpoint == 0) return;
+            back.Click("Canvas/Panel_tombol_utama/Tombol_lanjut");
+            back.Click("Canvas/Panel_lanjut/Tombol_checkpoint");
+            back.Host.RunUntil(() => back.SceneNow != menu, 60 * 15);
+            AssertOpened(back, checkpoint, scene);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+}

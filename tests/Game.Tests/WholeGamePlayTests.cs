@@ -1,0 +1,64 @@
+using Engine;
+using Game;
+using Xunit.Abstractions;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The whole game in one run, from New Game on a first start, as far as the built chapters go: every chapter
+/// that has its route is played to its hand-off, every hand-off must name a row of the chapter table, and the
+/// run ends at the first chapter still pending (the "not built yet" screen) or at a built chapter whose route
+/// is not written yet (its opening played to the first moment the player can act).
+/// </summary>
+public class WholeGamePlayTests(ITestOutputHelper output)
+{
+    // The routes of tools/play/routes that play a chapter from its opening to its hand-off, by edition and the
+    // checkpoint the chapter opens at. A chapter that lands adds its line.
+    static readonly Dictionary<(bool Demo, int Checkpoint), string> Legs = new()
+    {
+        [(false, 0)] = "prologue",
+        [(false, 1)] = "arrival arrival_look",
+        [(false, 2)] = "cleaning cleaning_chores",
+        [(true, 1)] = "arrival arrival_look",
+        [(true, 2)] = "cleaning_demo cleaning_chores",
+    };
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void From_new_game_the_story_plays_on_through_every_built_chapter(bool demo)
+    {
+        using var f = new ChapterFixture(0, demo, scene: demo ? SceneNames.splash_screen_demo : SceneNames.splash_screen, fresh: true);
+        f.Play(demo ? "menu_demo" : "menu_full");
+        f.Host.RunUntil(() => ChapterTable.OpensIn(f.SceneNow), 60 * 30);
+        var road = new List<string>();
+        for (int chapters = 0; ; chapters++)
+        {
+            Assert.True(chapters < ChapterTable.Rows.Length, "the road goes round: " + string.Join(" > ", road));
+            int at = f.Stored;
+            string scene = f.SceneNow;
+            road.Add($"{scene} {at}");
+            var row = ChapterTable.Find(scene, at);
+            Assert.True(row != null, $"a hand-off to {scene} at checkpoint {at}, which the chapter table does not list: {string.Join(" > ", road)}");
+            if (row.Pending)
+            {
+                Assert.Equal(SceneNames.scene_belum_dibuat, f.Host.Runtime.Scenes.ActiveSceneName);
+                break;
+            }
+            if (!Legs.TryGetValue((demo, at), out var leg))
+            {
+                f.UntilPlayerCanAct();
+                break;
+            }
+            var director = f.Director;
+            f.Play(leg);
+            // the hand-off: the next checkpoint stored and a new scene running (the same one loaded again, too)
+            f.Host.RunUntil(() => f.Stored != at && (f.Host.Runtime.Scenes.ActiveSceneName == SceneNames.scene_belum_dibuat
+                                                     || f.Director is { } d && !ReferenceEquals(d, director)), 60 * 30);
+        }
+        // New Game opens the rented room; the demo's opens the empty house
+        Assert.Equal(demo ? "scene_rumah_kosong 1" : "scene_kosan 0", road[0]);
+        Assert.Empty(f.Host.Errors);
+        output.WriteLine(string.Join(" > ", road));
+    }
+}
