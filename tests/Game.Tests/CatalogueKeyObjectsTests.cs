@@ -48,7 +48,18 @@ public class CatalogueKeyObjectsTests
     {
         using var host = new HeadlessHost();
         SceneLoader.RegisterAssembly(GameAssembly.Value);
-        Assert.Empty(MissingKeyObjects(Chapters.Build().Catalogue, n => LoadScene(host, n), GameCode()));
+        var cache = new Dictionary<string, Scene?>();
+        Scene? Load(string n) => cache.TryGetValue(n, out var s) ? s : cache[n] = LoadScene(host, n);
+        string code = GameCode();
+        var missing = new List<string>();
+        // A chapter still being built in a shared scene (no opening of it plays yet) brings its objects when it lands.
+        foreach (var chapter in ChapterBook.Discover())
+        {
+            var book = new ChapterBook().Add(chapter);
+            bool plays = book.Story.Openings.Any(o => ChapterTable.Find(o.Scene, o.Id) is { Pending: false });
+            missing.AddRange(MissingKeyObjects(book.Catalogue, n => plays || !ChapterTable.OpensIn(n) ? Load(n) : null, code));
+        }
+        Assert.Empty(missing);
     }
 
     [Fact]

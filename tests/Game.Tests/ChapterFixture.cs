@@ -21,10 +21,12 @@ public sealed class ChapterFixture : IDisposable
     /// through the menus), or the store a run before this one left in <paramref name="storePath"/>.</param>
     /// <param name="storePath">The data folder's store file, to come back to after a quit (a fresh temporary one if null).</param>
     /// <param name="change">Changes the scene's director after its file is read and before the chapter starts.</param>
+    /// <param name="before">Prepares the runtime before the first scene loads (a test's own content, say).</param>
     public ChapterFixture(int checkpoint, bool demo = false, bool handheld = false, Dictionary<string, int>? keys = null, string? scene = null,
-                          bool fresh = false, string? storePath = null, Action<sc_script_utama>? change = null)
+                          bool fresh = false, string? storePath = null, Action<sc_script_utama>? change = null, Action<Runtime>? before = null)
     {
         Host = new HeadlessHost(storePath);
+        before?.Invoke(Host.Runtime);
         Handheld = handheld;
         SceneLoader.RegisterAssembly(GameAssembly.Value);
         MissingSceneScreen.Install(Host.Runtime);

@@ -52,6 +52,31 @@ public class EndingsPlayTests
         else r.Run(["click 640 540"]);
         r.Host.RunUntil(() => r.SceneNow == SceneNames.scene_menu_utama, 60 * 5);
         Assert.Equal(23, r.Stored);
+        // back in the menu, the ending reached opens the road to the last choice
+        r.Host.Seconds(3f);
+        var menu = r.Host.Scene!.Find("Menu")!.GetComponent<sc_main_menu>()!;
+        menu.fungsi_tombol_try_another_ending();
+        Assert.True(menu.gonya[3]!.GetComponent<Button>()!.Enabled);
+        menu.mulai_baru_gamenya(1);
+        r.Host.RunUntil(() => r.SceneNow == SceneNames.scene_rumah_isi, 60 * 15);
+        Assert.Equal(999, r.Stored);
+        Assert.Equal(1, r.Host.Store.GetInt(PersistedKeys.lanjut_game));
+        Assert.Empty(r.Host.Errors);
+    }
+
+    [Fact]
+    public void The_house_for_sale_is_tidied_shown_to_the_buyers_and_the_viewing_hands_over_to_the_in_laws()
+    {
+        using var r = new ChapterFixture(210);
+        try
+        {
+            r.Play("sale");
+            r.UntilHandOff(22, SceneNames.scene_rumah_mertua, 60f);
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("PLAY_ROUTE_REPORT") is { Length: > 0 } file) File.WriteAllLines(file, r.Report);
+        }
         Assert.Empty(r.Host.Errors);
     }
 }

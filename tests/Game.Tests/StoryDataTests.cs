@@ -12,7 +12,8 @@ public class StoryDataTests(ITestOutputHelper output)
     {
         var table = DialogTable.Load(ContentPaths.Root);
         Assert.Empty(table.Errors);
-        var written = Chapters.Build().Lines.Lines.ToHashSet();
+        // the kit's test room brings its own conversation (see ChapterTestRoomTests)
+        var written = Chapters.Build().Lines.Lines.Where(l => l.IdDialog != TestBabChapter.Percakapan).ToHashSet();
         foreach (var (id, ke) in written)
         {
             var line = table.Find(id, ke);

@@ -8,7 +8,8 @@ namespace Game.Tests;
 /// The whole game in one run, from New Game on a first start, as far as the built chapters go: every chapter
 /// that has its route is played to its hand-off, every hand-off must name a row of the chapter table, and the
 /// run ends at the first chapter still pending (the "not built yet" screen) or at a built chapter whose route
-/// is not written yet (its opening played to the first moment the player can act).
+/// is not written yet (its opening played to the first moment the player can act). At each hand-off the store
+/// on disk is read as a start after a kill would read it.
 /// </summary>
 public class WholeGamePlayTests(ITestOutputHelper output)
 {
@@ -22,6 +23,19 @@ public class WholeGamePlayTests(ITestOutputHelper output)
         [(true, 1)] = "arrival arrival_look",
         [(true, 2)] = "cleaning_demo cleaning_chores",
     };
+
+    // A game killed between a hand-off's checkpoint and the next scene's load: the next start reads the store
+    // whole, every key as the game held it, and Continue opens the new checkpoint.
+    static void ComesBackWhole(ChapterFixture f)
+    {
+        var live = f.Host.Store;
+        var again = new Store(live.FilePath);
+        Assert.Equal(live.Keys.Order(), again.Keys.Order());
+        foreach (var k in live.Keys)
+            Assert.True((live.GetInt(k), live.GetFloat(k), live.GetString(k)) == (again.GetInt(k), again.GetFloat(k), again.GetString(k)), $"{k} read back otherwise");
+        Assert.Equal(f.Stored, ChapterTable.ContinueCheckpoint(again.GetInt(PersistedKeys.id_skenario)));
+        Assert.NotNull(ChapterTable.ContinueScene(f.Stored));
+    }
 
     [Theory]
     [InlineData(false)]
@@ -52,9 +66,11 @@ public class WholeGamePlayTests(ITestOutputHelper output)
             }
             var director = f.Director;
             f.Play(leg);
-            // the hand-off: the next checkpoint stored and a new scene running (the same one loaded again, too)
-            f.Host.RunUntil(() => f.Stored != at && (f.Host.Runtime.Scenes.ActiveSceneName == SceneNames.scene_belum_dibuat
-                                                     || f.Director is { } d && !ReferenceEquals(d, director)), 60 * 30);
+            f.Host.RunUntil(() => f.Stored != at, 60 * 30);
+            ComesBackWhole(f);
+            // the hand-off: a new scene running (the same one loaded again, too)
+            f.Host.RunUntil(() => f.Host.Runtime.Scenes.ActiveSceneName == SceneNames.scene_belum_dibuat
+                                  || f.Director is { } d && !ReferenceEquals(d, director), 60 * 30);
         }
         // New Game opens the rented room; the demo's opens the empty house
         Assert.Equal(demo ? "scene_rumah_kosong 1" : "scene_kosan 0", road[0]);

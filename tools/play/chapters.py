@@ -10,7 +10,7 @@ misses saves a screenshot named FAIL_... and stops the run with the route line t
 drifts a little with every walk, so routes walk into a wall or a corner (`bump`) before narrow ways through.
 With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_LINE.png).
 
-usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning
+usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | sale | in_laws | ending1 | hospital
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end)
        chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
 """
@@ -37,6 +37,15 @@ ROADS = {
     # shorter runs: the prologue alone, and the cleaning day from the menu's jump key (G held)
     "prologue": (["--frame-log"], ["menu_full", "prologue"]),
     "cleaning": (["--frame-log"], ["menu_jump", "cleaning", "cleaning_chores"]),
+}
+
+# The last chapters, each from its checkpoint in a fresh data folder (as from:CHECKPOINT:SCENE), with the
+# checkpoint its end stores: the house for sale, the in-laws' house, the first ending, the hospital.
+CHECKPOINT_ROADS = {
+    "sale": (210, "scene_rumah_dijual", ["sale"], "22"),
+    "in_laws": (22, "scene_rumah_mertua", ["in_laws"], "23"),
+    "ending1": (23, "scene_rumah_dijual", ["ending1"], "23"),
+    "hospital": (25, "scene_rumah_sakit", ["hospital"], "26"),
 }
 
 
@@ -570,6 +579,10 @@ def main(argv):
             print("\n".join(compile_route(r, pose)))
         return 0
     start = None
+    if len(argv) == 2 and argv[1] in CHECKPOINT_ROADS:
+        checkpoint, scene, routes, expect = CHECKPOINT_ROADS[argv[1]]
+        argv = [argv[0], f"from:{checkpoint}:{scene}"] + routes
+        os.environ["PLAY_EXPECT"] = expect
     if len(argv) >= 3 and argv[1].startswith("from:"):
         # from:CHECKPOINT:SCENE ROUTE...: a fresh data folder that has the checkpoint stored, the scene opened
         # directly, as the headless chapter fixture starts; the end checks the checkpoint the last hand-off stores

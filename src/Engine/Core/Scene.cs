@@ -22,6 +22,8 @@ public sealed class Scene
     public bool IsLoading { get; internal set; }
     /// <summary>Scene-wide settings that other systems read (fog, ambient light, ...), by key, as loaded.</summary>
     public readonly Dictionary<string, System.Text.Json.JsonElement> Settings = new();
+    /// <summary>The registry slots the scene file leaves empty on purpose ("empty_slots"), by registry field.</summary>
+    public readonly Dictionary<string, HashSet<int>> EmptySlots = new(StringComparer.Ordinal);
 
     internal Scene(string name, Runtime runtime)
     {

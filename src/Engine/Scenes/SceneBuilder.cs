@@ -249,6 +249,13 @@ public static partial class SceneLoader
             if (root is not { } r || !Enter("includes/" + n, where)) return;
             string outer = _origin;
             _origin = $" [in includes/{n}.json]";
+            // An include that one place's scenes share names its slots by that place's table, also when loaded alone.
+            string? outerTable = _slotScene;
+            if (r.TryGetProperty("slot_table", out var table))
+            {
+                if (table.ValueKind == JsonValueKind.String) _slotScene = table.GetString();
+                else Error("slot_table: expected a scene name");
+            }
             int before = parent == null ? Scene.Roots.Count : parent.ChildCount;
             CheckKeys(r, "the file");
             foreach (var p in r.EnumerateObject())
@@ -256,6 +263,8 @@ public static partial class SceneLoader
                 switch (p.Name)
                 {
                     case "settings": ReadSettings(p.Value, own: false); break;
+                    case "slot_table": break;
+                    case "empty_slots": _includedEmptySlots.Add(p.Value); break;
                     case "objects":
                         if (p.Value.ValueKind == JsonValueKind.Array) BuildList(p.Value, parent, parentPath);
                         else Error("objects: must be an array");
@@ -266,6 +275,7 @@ public static partial class SceneLoader
                 }
             }
             _origin = outer;
+            _slotScene = outerTable;
             Leave();
             if (!entry.TryGetProperty("override", out var ov)) return;
             var built = new List<GameObject>();

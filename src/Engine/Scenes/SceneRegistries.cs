@@ -24,6 +24,9 @@ public static partial class SceneLoader
     {
         readonly record struct Slot(string Field, int Index, int Component, GameObject Go, string Where);
         readonly List<Slot> _slots = new();
+        // The scene whose slot table names the slots being read: an include may name its place's table.
+        string? _slotScene;
+        readonly List<JsonElement> _includedEmptySlots = new();
 
         void DeclareSlots(GameObject go, JsonElement v, string path)
         {
@@ -54,9 +57,10 @@ public static partial class SceneLoader
             if (e.ValueKind == JsonValueKind.String)
             {
                 string name = e.GetString()!;
-                if (SlotNames?.Invoke(Scene.Name, field, name) is not { } named)
+                string table = _slotScene ?? Scene.Name;
+                if (SlotNames?.Invoke(table, field, name) is not { } named)
                 {
-                    Errors.Add($"{where}: scene \"{Scene.Name}\" has no slot named \"{name}\" in {field}");
+                    Errors.Add($"{where}: scene \"{table}\" has no slot named \"{name}\" in {field}");
                     return;
                 }
                 _slots.Add(new Slot(field, named, component, go, where));
@@ -80,6 +84,7 @@ public static partial class SceneLoader
                 list.Add(s);
             }
             var empty = EmptySlots();
+            foreach (var (field, set) in empty) Scene.EmptySlots[field] = set;
             foreach (var (field, slots) in byField)
             {
                 var holders = new List<(Component Comp, Member Member, Type Element)>();
@@ -136,25 +141,42 @@ public static partial class SceneLoader
                 try { member.Set(holder, filled); }
                 catch (LoadError e) { Errors.Add($"registry {field}: {e.Message}"); }
             }
+            // A registry may be left wholly empty on purpose, but it must be one the scene has.
             foreach (var field in empty.Keys)
-                if (!byField.ContainsKey(field)) Errors.Add($"empty_slots: no object declares a slot of \"{field}\"");
+                if (!byField.ContainsKey(field) && !HasRegistry(field)) Errors.Add($"empty_slots: no object declares a slot of \"{field}\"");
+        }
+
+        bool HasRegistry(string field)
+        {
+            foreach (var go in Scene.Objects)
+                foreach (var c in go.Components)
+                    if (MembersOf(c.GetType()).TryGetValue(field, out var m) && ElementOf(m.Type) is { } et && IsObjectType(et)) return true;
+            return false;
         }
 
         void CheckEmptySlotsAlone()
         {
-            if (_emptySlots.ValueKind != JsonValueKind.Undefined) Errors.Add("empty_slots: no object declares a registry slot");
+            if (_emptySlots.ValueKind != JsonValueKind.Undefined || _includedEmptySlots.Count > 0) Errors.Add("empty_slots: no object declares a registry slot");
         }
 
         /// <summary>"empty_slots": { "gonya_lain": [3, "20-33"] }: slots left empty on purpose.</summary>
         Dictionary<string, HashSet<int>> EmptySlots()
         {
             var result = new Dictionary<string, HashSet<int>>(StringComparer.Ordinal);
-            if (_emptySlots.ValueKind == JsonValueKind.Undefined) return result;
-            if (_emptySlots.ValueKind != JsonValueKind.Object) { Errors.Add("empty_slots: expected { \"field\": [slots] }"); return result; }
-            CheckKeys(_emptySlots, "empty_slots");
-            foreach (var p in _emptySlots.EnumerateObject())
+            ReadEmptySlots(_emptySlots, result);
+            // An include's own list: the slots it leaves to the scenes that place it.
+            foreach (var e in _includedEmptySlots) ReadEmptySlots(e, result);
+            return result;
+        }
+
+        void ReadEmptySlots(JsonElement list, Dictionary<string, HashSet<int>> result)
+        {
+            if (list.ValueKind == JsonValueKind.Undefined) return;
+            if (list.ValueKind != JsonValueKind.Object) { Errors.Add("empty_slots: expected { \"field\": [slots] }"); return; }
+            CheckKeys(list, "empty_slots");
+            foreach (var p in list.EnumerateObject())
             {
-                var set = result[p.Name] = new HashSet<int>();
+                if (!result.TryGetValue(p.Name, out var set)) result[p.Name] = set = new HashSet<int>();
                 if (p.Value.ValueKind != JsonValueKind.Array) { Errors.Add($"empty_slots.{p.Name}: expected an array"); continue; }
                 foreach (var e in p.Value.EnumerateArray())
                 {
@@ -167,7 +189,6 @@ public static partial class SceneLoader
                     else Errors.Add($"empty_slots.{p.Name}: {e.GetRawText()} is neither a slot number nor a range \"a-b\"");
                 }
             }
-            return result;
         }
 
         static Type? ElementOf(Type t) =>

@@ -32,6 +32,8 @@ public static class SceneContracts
     {
         [SceneNames.scene_kosan] = WithTable(SceneNames.scene_kosan, RentedRoom.Contract),
         [SceneNames.scene_rumah_kosong] = WithTable(SceneNames.scene_rumah_kosong, EmptyHouse.Contract),
+        [SceneNames.scene_rumah_isi] = WithTable(SceneNames.scene_rumah_isi, FurnishedHouse.ContractSiang),
+        [SceneNames.scene_rumah_isi_malam] = WithTable(SceneNames.scene_rumah_isi_malam, FurnishedHouse.ContractMalam),
         [SceneNames.scene_kantor] = WithTable(SceneNames.scene_kantor, Office.Contract),
         [SceneNames.scene_warung_nasi_goreng] = WithTable(SceneNames.scene_warung_nasi_goreng, new(["ibu_warung"], [], ["karakter"], [])),
         ["test_director"] = Gameplay.With(new(["Istri", "Suami", "CCTV"], [], [], [("gonya_lain", 2), ("lokasi2xnya", 0), ("text2xnya", 9)])),
@@ -71,6 +73,8 @@ public static class SceneContracts
         {
             var field = typeof(sc_script_utama).GetField(registry);
             if (field?.GetValue(director) is not System.Collections.IList list) { problems.Add($"the director has no registry {registry}"); continue; }
+            // A slot the scene file lists as empty on purpose belongs to a chapter not built in it yet.
+            if (scene.EmptySlots.TryGetValue(registry, out var leer) && leer.Contains(slot)) continue;
             if (slot >= list.Count || list[slot] == null) problems.Add($"{registry}[{slot}] is empty");
         }
         return problems;

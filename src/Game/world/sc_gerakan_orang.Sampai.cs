@@ -74,7 +74,8 @@ public partial class sc_gerakan_orang
         }
         if (cowok)
         {
-            var pintu = d.Go(id + 9);
+            // point id's door in the house for sale: the first point's slot (no door) and the rooms' doors after it
+            var pintu = d.Go(RumahDijualSlots.Go.TanpaPintu + id - 1);
             if (pintu.Name != "x" && id_observasi >= 2)
             {
                 pintu.Tag = Tags.Untagged;

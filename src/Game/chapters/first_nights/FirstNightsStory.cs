@@ -3,13 +3,20 @@ using Engine;
 
 namespace Game;
 
-// The first nights in the furnished house.
+// The furnished house by day and its first nights: the fifth day (3), the night the board falls (4), the evening
+// of the fried tempeh and the apparition (5), and the hand-offs to the nights after.
 public sealed partial class FirstNightsChapter : IChapter
 {
     public int Order => 2;
 
     public void Register(ChapterBook book)
     {
+        Openings(book);
+        HariKelima(book);
+        MalamPertama(book);
+        // The coffee is made by day (3, 18) and at night (7), so its keys match in both scenes.
+        book.Rows(CatalogueFirstDay.Add, SceneNames.scene_rumah_isi, SceneNames.scene_rumah_isi_malam);
+        book.Rows(CatalogueFirstNights.Add, SceneNames.scene_rumah_isi_malam);
         book.After(22, d => HandOffs.Sequence(d, 0f, 0f, 4, 3f, SceneNames.scene_rumah_isi_malam));
         book.After(37, d => HandOffs.Sequence(d, 0f, 0f, 7, 3f, SceneNames.scene_rumah_isi_malam));
         book.After(46, Handoff46);

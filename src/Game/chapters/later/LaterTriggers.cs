@@ -30,18 +30,6 @@ public sealed partial class LaterChapters
         })
         .OnEnter("deteksi_di_dalam", (t, d, lain) => { d.Gerak(0); lain.SetActive(false); t.Urutan(3); })
         .OnEnter("deteksi_suara_kamar_mandi_1", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); d.BidikKe(d.Go(65), 1f); t.Urutan(1); })
-        .OnEnter("deteksi_selesai_cari_bau", (t, d, lain) => { d.Gerak(0); d.Tempelkan(d.Go(22), 0); d.BidikKe(d.Go(22), 2f); t.Urutan(2); })
-        .OnEnter("deteksi_masak_tempe_mendoan", (t, d, lain) =>
-        {
-            lain.SetActive(false); d.Tugas(303); sc_script_utama.Persenjatai(d.Go(8), "rak_piring_tempe", Tags.Benda);
-        })
-        .OnEnter("deteksi_area_1", Area)
-        .OnEnter("deteksi_area_2", Area)
-        .OnEnter("deteksi_area_4", Area)
-        .OnEnter("deteksi_area_3", (t, d, lain) =>
-        {
-            if (d.Raycast.jml_item_1 > 2) { lain.SetActive(false); d.Gerak(0); d.BidikKe(d.Go(16), 1.5f); t.Urutan(3); }
-        })
         .OnEnter("Cube_penghilang_hantu_buka_pintu", (t, d, lain) => { lain.SetActive(false); t.Urutan(6); })
         .OnEnter("deteksi_istri_palsu_pindah", (t, d, lain) => { lain.SetActive(false); d.Kubus(13).SetActive(true); })
         .OnEnter("deteksi_istri_palsu_pindah_2", (t, d, lain) =>
@@ -76,10 +64,4 @@ public sealed partial class LaterChapters
             t.sudah_cek_area();
         })
         .OnExit("Cube_bikin_keluar_bini", EmptyHouseChapter.KeluarRumah);
-
-    static void Area(sc_deteksi t, sc_script_utama d, GameObject lain)
-    {
-        lain.SetActive(false);
-        if (d.Raycast.jml_item_1++ == 0) { d.Kepala(23, 0); d.Anim(23, 6); }
-    }
 }

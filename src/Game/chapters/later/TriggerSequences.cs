@@ -9,8 +9,6 @@ public sealed partial class LaterChapters
 {
     static void Sequences(ChapterBook book) => book
         .Sequence(1, Urutan1)
-        .Sequence(2, Urutan2)
-        .Sequence(3, Urutan3)
         .Sequence(6, Urutan6)
         .Sequence(13, Urutan13)
         .Sequence(14, Urutan14)
@@ -26,17 +24,7 @@ public sealed partial class LaterChapters
         d.Dialog(15); d.Go(14).Tag = Tags.Benda; r.maxDistance = 2.5f;
     }
 
-    static IEnumerator Urutan2(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(2.25f);
-        d.Dialog(22);
-    }
 
-    static IEnumerator Urutan3(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(2.25f);
-        d.Dialog(32);
-    }
 
     static IEnumerator Urutan6(sc_deteksi t, sc_script_utama d)
     {

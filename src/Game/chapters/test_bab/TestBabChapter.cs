@@ -6,19 +6,24 @@ namespace Game;
 
 /// <summary>
 /// The chapter kit's own check, written by the chapters README's steps: scenario 9000 in the test room. The
-/// opening frees the player; the box opens the doorway; walking into it brings the neighbour to the door;
-/// his arrival hands off to the rented room's checkpoint.
+/// opening frees the player; the box starts the room's one-line conversation, whose line opens the doorway;
+/// walking into it brings the neighbour to the door; his arrival hands off to the rented room's checkpoint.
+/// The conversation is the test room's own: the shipped dialogue table does not hold it, its play test adds it.
 /// </summary>
 public sealed class TestBabChapter : IChapter
 {
     public const string Scene = "test_bab";
     public const int Skenario = 9000;
 
+    /// <summary>The test room's conversation: one line, flagged with beats.</summary>
+    public const int Percakapan = 9000;
+
     public int Order => 1000;
 
     public void Register(ChapterBook book) => book
         .Opening(Scene, Skenario, Masuk, Bebas)
         .Rows(k => k.Exact("kotak_bab", Kotak), Scene)
+        .Line(Percakapan, 0, first: (s, d) => d.Beat("ambang", () => BukaAmbang(d)))
         .OnEnter("deteksi_bab", (t, d, ambang) => { ambang.SetActive(false); t.Urutan(Urutan); })
         .Sequence(Urutan, KeTetangga)
         .OnArrive("tetangga_bab", Sampai);
@@ -42,14 +47,18 @@ public sealed class TestBabChapter : IChapter
         yield break;
     }
 
-    // The box is used once: the doorway behind it opens.
+    // The box is used once: the conversation whose line opens the doorway behind it.
     static IEnumerator Kotak(sc_raycast r)
     {
-        var d = r.D;
         CatalogueRows.Lepas(CatalogueRows.Ini(r));
+        r.D.Dialog(Percakapan);
+        yield break;
+    }
+
+    static void BukaAmbang(sc_script_utama d)
+    {
         d.Go(Go.Ambang).SetActive(true);
         d.Log.Info("test_bab: the doorway opens");
-        yield break;
     }
 
     // One second after the doorway, the neighbour turns up at the door: his arrival plays.
