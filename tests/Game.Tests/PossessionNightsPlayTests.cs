@@ -46,6 +46,19 @@ public class PossessionNightsPlayTests
         Assert.Empty(f.Host.Errors);
     }
 
+    // The quarrel: Febi on the plastic chair, the bar held up until the slap is held back, the face washed,
+    // and the morning after stored and asked for.
+    [Fact]
+    public void The_night_of_the_quarrel_plays_from_its_checkpoint_to_the_morning_after()
+    {
+        using var f = new ChapterFixture(17);
+        f.Play("bertengkar");
+        var d = Director(f);
+        Assert.Equal(Tags.Untagged, d.Saklar(MalamKesurupanSlots.Saklar.KamarMandi).Tag);
+        f.UntilHandOff(18, SceneNames.scene_rumah_isi, seconds: 15f);
+        Assert.Empty(f.Host.Errors);
+    }
+
     // The touch rig's dialogue shows a next button instead of the Space hint; a tap on it is its method.
     static void ReadOnTouch(ChapterFixture f, sc_script_utama d, int id, int lines)
     {

@@ -8,13 +8,12 @@ public sealed partial class PossessionNightsChapter : IChapter
 {
     public int Order => 4;
 
-    static readonly bool HouseBuilt = false;
-
     public void Register(ChapterBook book)
     {
         Warung(book);
-        // the furnished house's chapters join when the house's scenes are there
-        if (HouseBuilt) { LastChoice(book); AngerNight(book); PossessionDay(book); }
+        LastChoice(book);
+        AngerNight(book);
+        PossessionDay(book);
         OfficeAgain(book);
         book.After(83, d => HandOffs.Sequence(d, 0f, 2.65f, 17, 3f, SceneNames.scene_rumah_isi_malam));
         book.After(902, Handoff902);
