@@ -53,7 +53,78 @@ public sealed partial class PossessionNightsChapter
             d.Kepala(Go.PakRT, 1);
         }))
         .Line(89, 34, first: (s, d) => d.mainkan_musik(39, 1.5f), step: SuamiMuncul)
-        .Line(89, 37, step: SuamiMenoleh);
+        .Line(89, 37, step: SuamiMenoleh)
+        .Line(891, 3, step: (s, d) => SuamiMenendang(d, 2, 3))
+        .Line(891, 6, first: (s, d) => d.Beat("suami", () => d.Material1(Go.Suami, 1)))
+        .Line(892, 1, step: (s, d) => SuamiMenendang(d, 1, 2))
+        .Line(892, 8, first: (s, d) => d.Beat("suami", () => d.Material1(Go.Suami, 1)), step: SuamiTerakhir)
+        .Line(901, 1, step: (s, d) => Tunda(d, 1.5f, "istri", () => IstriAksi(d, 9)))
+        .Line(902, 1, step: (s, d) => Tunda(d, 1.5f, "istri", () => IstriAksi(d, 9)))
+        .Line(901, 14, first: (s, d) => IstriBerubah(d))
+        .Line(902, 17, first: (s, d) => IstriBerubah(d))
+        .Line(901, 15, step: (s, d) => Tunda(d, 1.5f, "arwah", () =>
+        {
+            d.mainkan_musik(28, 2.5f);
+            d.GlitchSingkat();
+        }))
+        .Line(901, 19, first: (s, d) => d.Beat("glitch", d.GlitchSingkat))
+        .Line(901, 21, first: (s, d) => Guncang(d, 41))
+        .Line(901, 22, first: (s, d) =>
+        {
+            d.Beat("istri", () =>
+            {
+                d.Material1(Go.IstriKedua, 3);
+                IstriAksi(d, 11);
+            });
+            Guncang(d, 42);
+        })
+        .Line(901, 26, first: (s, d) => Guncang(d, 43))
+        .Line(902, 11, first: (s, d) => d.Beat("tangis", () => d.Audio(Audio.Tangis).Volume = 0.5f))
+        .Line(902, 14, first: (s, d) => d.Beat("tangis", () => d.Audio(Audio.Tangis).Volume = 0.25f))
+        .Line(902, 19, first: (s, d) => Guncang(d, 37))
+        .Line(850, 0, first: (s, d) => Guncang(d, 37));
+
+    // The view shakes for a second with a one-shot.
+    static void Guncang(sc_script_utama d, int klip) => d.Beat("guncang", () =>
+    {
+        Tetangga.Komponen<sc_camera_bergetar>(d.Pemain.Camera_utama?.GameObject, "kamera_bergetar")?.kamera_bergetar(1f);
+        d.SekaliBunyi(GameplaySlots.Audio.Efek, klip);
+    });
+
+    // Her own selector, past her character component.
+    static void IstriAksi(sc_script_utama d, int a) =>
+        (d.Go(Go.IstriKedua).GetComponentInChildren<Animator>() ?? throw new MissingSlotException("gonya_lain[1] (animator)")).SetInteger(Animator.Selector, a);
+
+    static void IstriBerubah(sc_script_utama d) => d.Beat("istri", () =>
+    {
+        d.Material1(Go.IstriKedua, 4);
+        IstriAksi(d, 10);
+    });
+
+    // He remembers: the kick, the phone taken out of his hand.
+    static IEnumerator SuamiMenendang(sc_script_utama d, int aksi1, int aksi2)
+    {
+        yield return Wait.Seconds(2.5f);
+        d.Beat("suami", () => d.Anim(Go.Suami, aksi1));
+        yield return Wait.Seconds(1f);
+        d.Beat("suami", () =>
+        {
+            d.Orang(Go.Suami).Bawaan(0, false);
+            d.Go(Go.Benda80).SetActive(true);
+        });
+        yield return Wait.Seconds(1f);
+        d.Beat("suami", () => d.Material1(Go.Suami, 2));
+        yield return Wait.Seconds(1f);
+        d.Beat("suami", () => d.Anim(Go.Suami, aksi2));
+    }
+
+    // The scene's last line is its step's to end: a press before it only shows the line again.
+    static IEnumerator SuamiTerakhir(sc_isi_dialog s, sc_script_utama d)
+    {
+        yield return Wait.Seconds(1f);
+        d.Beat("suami", () => d.Anim(Go.Suami, 3));
+        s.akhir_dialog = true;
+    }
 
     static void GlitchSingkat2(sc_script_utama d)
     {

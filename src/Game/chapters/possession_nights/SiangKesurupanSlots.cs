@@ -54,6 +54,8 @@ static class SiangKesurupanSlots
         /// <summary>The bedroom as it was, and as the possession left it.</summary>
         public const int KamarRapi = 78;
         public const int KamarBerantakan = 79;
+        /// <summary>The phone knocked out of his hand, on the floor.</summary>
+        public const int Benda80 = 80;
         public const int KunciKamar = 81;
     }
 
