@@ -31,6 +31,15 @@ public static class Shots
             new("rumah_kosong_kamar_1", new(-3.5f, 0f, 1f), new(-8.5f, 1.2f, 8f)),
             new("rumah_kosong_hall", new(-1f, 0f, 8.5f), new(-1f, 1.8f, 18f)),
         ]),
+        // the same spots five years earlier, once the flashback's opening has handed over to the player
+        new("scene_rumah_isi_sejarah", 15, 2900,
+        [
+            new("rumah_sejarah_yard", new(3f, 0f, -7f), new(3f, 2.2f, 0f)),
+            new("rumah_sejarah_living_room", new(8f, 0f, 1f), new(-2f, 1.5f, 7f)),
+            new("rumah_sejarah_kitchen", new(2f, 0f, 9f), new(9f, 1.5f, 12f)),
+            new("rumah_sejarah_kamar_1", new(-3.5f, 0f, 1f), new(-8.5f, 1.2f, 8f)),
+            new("rumah_sejarah_hall", new(-1f, 0f, 8.5f), new(-1f, 1.8f, 18f)),
+        ]),
     ];
 
     public static int Run(string folder)

@@ -16,6 +16,36 @@ public class EmptyHouseSceneTests
         Assert.Equal("", string.Join("\n", SceneContracts.Problems(scene, SceneContracts.For(SceneNames.scene_rumah_kosong))));
     }
 
+    // The cleaning things the player picks up have their own shapes: standing on the floor (the mop in the
+    // bucket, down in its water) at their real size, with the pick-up highlight on the shape itself rather
+    // than on an unseen box.
+    [Theory]
+    [InlineData("sapu_ambil", 0f, 0.9f, 1.6f)]
+    [InlineData("alat_pel_ambil", 0f, 0.9f, 1.6f)]
+    [InlineData("pengki_1_ambil", 0f, 0.1f, 0.5f)]
+    [InlineData("Pel_di_ember_kotor", 0.2f, 0.9f, 1.6f)]
+    public void What_the_player_picks_up_has_its_shape_on_the_floor(string name, float standsAt, float lowest, float highest)
+    {
+        using var host = new HeadlessHost();
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        var scene = SceneLoader.LoadFile(host.Runtime, Path.Combine(ContentPaths.Root, "scenes", "scene_rumah_kosong.json"), SceneNames.scene_rumah_kosong);
+        var thing = scene.Objects.FirstOrDefault(o => o.Name == name) ?? throw new Xunit.Sdk.XunitException($"{name} is not in the scene");
+        var shape = thing.Transform.Find("Rupa")?.GameObject ?? throw new Xunit.Sdk.XunitException($"{name} has no shape of its own");
+        Assert.Null(thing.GetComponent<MeshRenderer>());
+        var data = shape.GetComponent<MeshFilter>()!.Mesh!.Data!;
+        float bottom = float.MaxValue, top = float.MinValue;
+        foreach (var v in data.Positions)
+        {
+            float y = System.Numerics.Vector3.Transform(v, shape.Transform.LocalToWorld).Y;
+            bottom = MathF.Min(bottom, y);
+            top = MathF.Max(top, y);
+        }
+        Assert.InRange(bottom, standsAt - 0.05f, standsAt + 0.12f);
+        Assert.InRange(top - bottom, lowest, highest);
+        Assert.Equal(Layers.Default, shape.Layer);
+        if (thing.GetComponent<sc_ganti_material>() is { } highlight) Assert.Same(shape.GetComponent<MeshRenderer>(), highlight.mesh_render);
+    }
+
     // A web is drawn on its front only, the side where the duster comes: from a step in front of it the
     // web must be the first thing seen, not the wall it hangs on.
     [Fact]

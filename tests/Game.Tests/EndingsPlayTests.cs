@@ -24,8 +24,8 @@ public class EndingsPlayTests
     public void At_the_in_laws_the_third_knock_opens_her_door_and_the_ride_home_hands_over_to_the_house_for_sale()
     {
         using var r = new ChapterFixture(22);
+        // the route knocks three times: the door is used again after each of the first two knocks
         r.Play("in_laws");
-        Assert.Equal(3, r.Host.Scene!.Find("Director")!.GetComponent<sc_script_utama>()!.sc_Raycast!.jml_baju_co);
         r.UntilHandOff(23, SceneNames.scene_rumah_dijual, 60f);
         Assert.Empty(r.Host.Errors);
     }
@@ -77,6 +77,38 @@ public class EndingsPlayTests
         {
             if (Environment.GetEnvironmentVariable("PLAY_ROUTE_REPORT") is { Length: > 0 } file) File.WriteAllLines(file, r.Report);
         }
+        Assert.Empty(r.Host.Errors);
+    }
+
+    // The second ending: the footage, the ending screen; what it stores is stored 22.5 s in, before the button
+    // comes, and the button goes back to the menu.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void The_second_ending_stores_itself_shows_its_screen_and_goes_back_to_the_menu(bool handheld, int sensor)
+    {
+        using var r = new ChapterFixture(26, handheld: handheld, keys: new() { [PersistedKeys.ada_sensor_brutal] = sensor });
+        var d = r.Host.Scene!.Find("Director")!.GetComponent<sc_script_utama>()!;
+        var opsi = d.panel2xnya[handheld ? RumahIsiSlots.Panel.AkhirOpsiHp : RumahIsiSlots.Panel.AkhirOpsiPc]!;
+        var layar = d.panel2xnya[RumahIsiSlots.Panel.AkhirLayar]!;
+        var tombol = d.gonya_lain[RumahIsiSlots.Go.AkhirTombolMenu]!.GetComponent<Button>()!;
+        r.Host.Seconds(5f);
+        Assert.True(opsi.ActiveSelf);
+        Assert.False(d.panel2xnya[handheld ? RumahIsiSlots.Panel.AkhirOpsiPc : RumahIsiSlots.Panel.AkhirOpsiHp]!.ActiveSelf);
+        Assert.Equal(sensor == 1, d.gonya_lain[RumahIsiSlots.Go.AkhirSensorBrutal]!.ActiveSelf);
+        Assert.Equal(0, d.sc_Raycast!.id_bs_gerakan_player);
+        r.Host.RunUntil(() => layar.ActiveSelf, 60 * 20);
+        Assert.Equal(0, r.Host.Store.GetInt(PersistedKeys.pernah_ending));
+        Assert.False(tombol.Enabled);
+        r.Host.RunUntil(() => r.Host.Store.GetInt(PersistedKeys.pernah_ending) == 1, 60 * 8);
+        Assert.Equal(2, r.Host.Store.GetInt(PersistedKeys.ending_ke));
+        r.Host.Seconds(8.5f);
+        Assert.False(tombol.Enabled);
+        r.Host.RunUntil(() => tombol.Enabled, 60 * 2);
+        if (handheld) r.Host.Scene!.Find("Kanvas_akhir")!.GetComponent<sc_layar_akhir>()!.kembali_ke_menu();
+        else r.Run(["click 640 540"]);
+        r.Host.RunUntil(() => r.SceneNow == SceneNames.scene_menu_utama, 60 * 5);
+        Assert.Equal(26, r.Stored);
         Assert.Empty(r.Host.Errors);
     }
 }

@@ -12,7 +12,8 @@ With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_
 
 usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | hari_kelima | malam_pertama
                                                 | tempe_mendoan | sale | in_laws | ending1 | hospital
-       chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end)
+       chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
+                                                        PLAY_KEYS=key=value,... more stored integers)
        chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
 """
 import math
@@ -609,7 +610,10 @@ def main(argv):
         base = os.path.join(out, "home", ".local/share/rumah-murah")
         os.makedirs(base, exist_ok=True)
         with open(os.path.join(base, "store.txt"), "w", encoding="utf-8") as f:
-            f.write(f"store 1\ni\tid_bahasa\t1\ni\tid_skenario\t{start[0]}\nend 2\n")
+            # PLAY_KEYS=key=value,...: more stored integers (the censor options of the new-game road, for one)
+            extra = [kv.split("=", 1) for kv in os.environ.get("PLAY_KEYS", "").split(",") if "=" in kv]
+            lines = "".join(f"i\t{k}\t{v}\n" for k, v in extra)
+            f.write(f"store 1\ni\tid_bahasa\t1\ni\tid_skenario\t{start[0]}\n{lines}end {2 + len(extra)}\n")
     subprocess.run(["dotnet", "build", "src/Game.App", "-v", "q"], stdout=subprocess.DEVNULL, check=True)
     steps = []
     pose = new_pose()

@@ -24,11 +24,11 @@ public sealed class RectTransform : Component
     // Offset from anchored to local position for the parent size last seen; NaN until first seen.
     Vector2 _offset = new(float.NaN, float.NaN);
 
-    public Vector2 AnchorMin { get => _anchorMin; set => Reanchor(() => _anchorMin = value); }
-    public Vector2 AnchorMax { get => _anchorMax; set => Reanchor(() => _anchorMax = value); }
+    public Vector2 AnchorMin { get => _anchorMin; set => Reanchor(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Reanchor(ref _anchorMax, value); }
 
     /// <summary>Setting the pivot keeps the anchored position (the rectangle moves), as a layout sets it.</summary>
-    public Vector2 Pivot { get => IsCanvasRoot ? new Vector2(0.5f, 0.5f) : _pivot; set => Reanchor(() => _pivot = value); }
+    public Vector2 Pivot { get => IsCanvasRoot ? new Vector2(0.5f, 0.5f) : _pivot; set => Reanchor(ref _pivot, value); }
 
     /// <summary>Size beyond the anchors' span: equals the size when both anchors meet.</summary>
     public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
@@ -212,10 +212,11 @@ public sealed class RectTransform : Component
         _offset = now;
     }
 
-    void Reanchor(Action change)
+    // By reference, not a closure: a layout sets these every frame.
+    void Reanchor(ref Vector2 field, Vector2 value)
     {
         var anchored = AnchoredPosition;
-        change();
+        field = value;
         _offset = CurrentOffset();
         var lp = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(anchored + _offset, lp.Z);

@@ -44,7 +44,7 @@ public static class ChapterTable
         new(23, SceneNames.scene_rumah_dijual, 1f),
         new(24, SceneNames.scene_rumah_isi, 1f, Pending: Pending),
         new(25, SceneNames.scene_rumah_sakit, 2.65f),
-        new(26, SceneNames.scene_rumah_isi, 2f, Select: false, Pending: Pending),
+        new(26, SceneNames.scene_rumah_isi, 2f, Select: false),
         new(999, SceneNames.scene_rumah_isi, 1f, Select: false, Pending: Pending),
         // the chapter kit's own check, in its test room
         new(TestBabChapter.Skenario, TestBabChapter.Scene, 0.25f, Select: false, Continue: false),

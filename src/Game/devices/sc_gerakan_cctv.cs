@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+// the footage and the tracker play in the house by day: its people, doors and sound sources
+using Rumah = Game.RumahIsiSlots;
 
 namespace Game;
 
@@ -147,8 +149,8 @@ public class sc_gerakan_cctv : Behaviour
         if (id_sorot_cctv != 0 || sc_Script_Utama is not { } d) return;
         d.Beat(nameof(deteksi_tag_sorot_dan_benda), () =>
         {
-            d.Go(0).Tag = Tags.Benda;
-            d.Go(23).Tag = TagSorot;
+            d.Go(Rumah.Go.Rian).Tag = Tags.Benda;
+            d.Go(Rumah.Go.Febi).Tag = TagSorot;
         });
     }
 
@@ -184,7 +186,7 @@ public class sc_gerakan_cctv : Behaviour
     IEnumerator proses_fungsi_tombol_tracker()
     {
         var d = sc_Script_Utama;
-        if (d != null) d.Beat("cctv volume", () => d.Audio(8).Volume = 0.75f);
+        if (d != null) d.Beat("cctv volume", () => d.Audio(Rumah.Audio.Tv).Volume = 0.75f);
         deteksi_tag_sorot_dan_benda();
         track_aktif = true;
         Gambar(tombol_motion_tracker, gmbr_track_on);
@@ -193,9 +195,9 @@ public class sc_gerakan_cctv : Behaviour
         suruh_gerak = true;
         yield return Wait.Seconds(1.5f);
 
-        var istri = d.Go(23);
+        var istri = d.Go(Rumah.Go.Febi);
         istri.Name = "istri_jalan_deteksi_1";
-        var orang = d.Orang(23);
+        var orang = d.Orang(Rumah.Go.Febi);
         orang.bergerak_ke_target(4);
         orang.ganti_gerakan_anim(5);
         orang.ganti_arah_kepala(0);

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+// the footage and the tracker play in the house by day: its people, doors and sound sources
+using Rumah = Game.RumahIsiSlots;
 
 namespace Game;
 
@@ -86,8 +88,8 @@ public class sc_skenario_hantu_cctv : Behaviour
         if (tinggi is { } h) c.Height = h;
         if (pusat is { } p) c.Center = p;
     }
-    GameObject W => D.Go(23);
-    sc_gerakan_orang Orang => D.Orang(23);
+    GameObject W => D.Go(Rumah.Go.Febi);
+    sc_gerakan_orang Orang => D.Orang(Rumah.Go.Febi);
     void SemuaUntaggedYangAktif()
     {
         foreach (var g in hantu_cctv) if (g != null && g.ActiveSelf) g.Tag = Tags.Untagged;
@@ -114,20 +116,20 @@ public class sc_skenario_hantu_cctv : Behaviour
         new[]
         {
             R("sk-1", 7),
-            R("sk-2", 5, s => { s.D.Audio(8).Volume = 1f; s.Tag(0, U); s.Tag(1, S); }),
+            R("sk-2", 5, s => { s.D.Audio(Rumah.Audio.Tv).Volume = 1f; s.Tag(0, U); s.Tag(1, S); }),
             R("sk-3", 6, s => { s.Tag(1, U); s.Tag(2, G); }),
             R("sk-4", 5.5f, s => { s.Tag(1, S); s.Tag(2, U); }),
             R("sk-5", 4, s => { s.Tag(1, U); s.Tag(2, G); }),
             R("sk-8", 1, s => { s.Tag(1, P); s.Tag(2, U); s.Speed(0.8f); }),
             R("sk-9", 5.5f, s => { s.Tag(1, U); s.Tag(2, G); }),
             R(null, 3, s => { s.Tag(1, S); s.Tag(2, U); }),
-            R("sk-13", 5, s => { s.Pintu(25, 20, 3); s.Klip(62); }),
-            R("sk-14", 4, s => { s.Tag(1, U); s.Tag(2, G); s.PintuTertutup(25); }),
+            R("sk-13", 5, s => { s.Pintu(Rumah.Go.PintuKamar2, 20, 3); s.Klip(62); }),
+            R("sk-14", 4, s => { s.Tag(1, U); s.Tag(2, G); s.PintuTertutup(Rumah.Go.PintuKamar2); }),
             R("sk-15", 3, s => { s.Tag(1, S); s.Tag(2, U); }),
             R("sk-16", 6, s => { s.Speed(1.5f); s.Tag(1, U); s.Tag(3, G); }),
             R("sk-17", 5, s => { s.Restore(); s.Tag(2, G); s.Tag(3, U); }),
             R("sk-18", 2, s => { s.Tag(1, S); s.Tag(2, U); }),
-            R("sk-19", 8, s => s.Pintu(25, 70, 3)),
+            R("sk-19", 8, s => s.Pintu(Rumah.Go.PintuKamar2, 70, 3)),
             R("sk-20", 3, s => { s.Speed(1.5f); s.Tag(1, U); s.Tag(2, G); }),
             R("sk-21", 7, s => { s.Restore(); s.GeserX(2, 3, 15); }),
             R("sk-22", 1, s => { s.Speed(0.8f); s.Tag(1, G); s.Tag(2, U); }),
@@ -140,7 +142,7 @@ public class sc_skenario_hantu_cctv : Behaviour
             R("sk-29", 5, s => { s.Tag(2, U); s.Tag(3, G); }),
             R("sk-31", 3, s => { s.Tag(3, U); s.Tag(6, S); }),
             R("sk-32", 3, s => { s.Tag(6, U); s.Tag(3, G); }),
-            R("sk-33", 2, s => s.Pintu(24, 70, 0.5f)),
+            R("sk-33", 2, s => s.Pintu(Rumah.Go.PintuKamar1, 70, 0.5f)),
             R("sk-34", 4, s => { s.Tag(3, U); s.Tag(2, G); }),
             R("sk-35", 5, s => { s.Tag(2, U); s.Tag(3, G); }),
             R("sk-36", 0.25f, s =>
@@ -180,12 +182,12 @@ public class sc_skenario_hantu_cctv : Behaviour
             R(null, 7, s => s.SemuaAktifDenganLog()),
             R(null, 10, s => { s.Tag(0, U); s.Tag(1, P); }),
             R(null, 1, s => { s.Tag(1, U); s.Tag(2, S); }),
-            R(null, 3.5f, s => s.Pintu(25, 10, 3)),
+            R(null, 3.5f, s => s.Pintu(Rumah.Go.PintuKamar2, 10, 3)),
             R(null, 3.5f, s => s.Tag(2, U)),
             R(null, 4.5f, s => s.Tag(3, P)),
             R(null, 2.5f, s => s.Tag(3, U)),
             R(null, 7, s => s.Tag(2, P)),
-            R(null, 3.5f, s => { s.Tag(2, S); s.PintuTertutup(25); s.Pintu(25, 65, 3); }),
+            R(null, 3.5f, s => { s.Tag(2, S); s.PintuTertutup(Rumah.Go.PintuKamar2); s.Pintu(Rumah.Go.PintuKamar2, 65, 3); }),
             R(null, 3.5f, s => s.Tag(2, U)),
             R(null, 4.5f, s => s.Tag(3, S)),
             R(null, 3.5f, s => { s.GeserX(3, 2, 6); s.Speed(0); }),

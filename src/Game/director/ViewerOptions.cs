@@ -158,7 +158,9 @@ public partial class sc_script_utama
     {
         konfirmasi_skip_all = true;
         bs_skip_all = false;
+        // The handheld button shows its question the same way, or the answer buttons could never be reached.
         if (!PakaiHp) Beat(nameof(fungsi_skip_all), () => { Hilangkan(Go(H.Go.OpsiPcSkipAll)); Munculkan(Go(H.Go.OpsiPcKonfirmasi)); });
+        else Beat(nameof(fungsi_skip_all), () => { Hilangkan(Panel(H.Panel.OpsiHpSkipAll)); Munculkan(Panel(H.Panel.OpsiHpKonfirmasi)); });
     }
 
     /// <summary>The skip-all prompt's answer: 1 yes (close the prompt and skip the chapter), anything else no.</summary>

@@ -41,7 +41,7 @@ public sealed class Footfalls : Behaviour
     /// <summary>Footfalls played so far.</summary>
     public int Count { get; private set; }
 
-    readonly Dictionary<string, AudioClip?> _clips = new();
+    readonly Dictionary<(string Set, bool Run), AudioClip?> _clips = new();
     Vector3 _last;
     bool _walking;
     float _travel, _speed;
@@ -71,11 +71,11 @@ public sealed class Footfalls : Behaviour
 
     AudioClip? Clip(string set, bool run)
     {
-        string name = "step_" + set + (run ? "_run" : "");
-        if (!_clips.TryGetValue(name, out var clip))
+        // By set and pace, so a step makes no name to look its clip up by.
+        if (!_clips.TryGetValue((set, run), out var clip))
         {
-            clip = AudioAssets.Clip(Runtime, name) ?? AudioAssets.Clip(Runtime, "step_" + DefaultSet);
-            _clips[name] = clip;
+            clip = AudioAssets.Clip(Runtime, "step_" + set + (run ? "_run" : "")) ?? AudioAssets.Clip(Runtime, "step_" + DefaultSet);
+            _clips[(set, run)] = clip;
         }
         return clip;
     }

@@ -14,6 +14,7 @@ public sealed partial class LastDaysChapter : IChapter
     public void Register(ChapterBook book)
     {
         book.Opening(RumahSakit, 25, Buka25, Beats25);
+        Ending2(book);
         book.OnLook("tiang_infus", LihatTiangInfus);
         book.OnLook("pintu_RS", (r, d) =>
         {
