@@ -36,16 +36,20 @@ public class ChapterRoadsTests(ITestOutputHelper output)
         [23] = "scene_rumah_dijual", [210] = "scene_rumah_dijual", [25] = "scene_rumah_sakit",
     };
 
-    // The demo edition holds the first two places only.
-    static readonly string[] DemoScenes = { SceneNames.scene_kosan, SceneNames.scene_rumah_kosong };
+    // The demo edition ends in the second night in the furnished house.
+    const int DemoLast = 5;
 
     static bool Built(int checkpoint, string scene) => ChapterTable.Find(scene, checkpoint) is { Pending: false };
 
-    public static TheoryData<int> BuiltSelectRows()
+    public static TheoryData<int> BuiltSelectRows() => SelectRowsWhere(_ => true);
+
+    public static TheoryData<int> BuiltDemoSelectRows() => SelectRowsWhere(checkpoint => checkpoint <= DemoLast);
+
+    static TheoryData<int> SelectRowsWhere(Func<int, bool> keep)
     {
         var rows = new TheoryData<int>();
         for (int i = 0; i < SelectRows.Length; i++)
-            if (Built(SelectRows[i].Checkpoint, SelectRows[i].Scene)) rows.Add(i);
+            if (Built(SelectRows[i].Checkpoint, SelectRows[i].Scene) && keep(SelectRows[i].Checkpoint)) rows.Add(i);
         return rows;
     }
 
@@ -56,7 +60,7 @@ public class ChapterRoadsTests(ITestOutputHelper output)
             if (Built(id, scene))
             {
                 rows.Add(id, false);
-                if (DemoScenes.Contains(scene)) rows.Add(id, true);
+                if (id <= DemoLast) rows.Add(id, true);
             }
         return rows;
     }
@@ -97,11 +101,10 @@ public class ChapterRoadsTests(ITestOutputHelper output)
 
     // The demo menu offers no chapter select; its rows open in the demo edition all the same when stored.
     [Theory]
-    [MemberData(nameof(BuiltSelectRows))]
+    [MemberData(nameof(BuiltDemoSelectRows))]
     public void A_chapter_select_row_plays_its_opening_in_the_demo_edition(int index)
     {
         var (checkpoint, scene) = SelectRows[index];
-        if (!DemoScenes.Contains(scene)) return;
         using var f = new ChapterFixture(checkpoint, demo: true, scene: scene);
         AssertOpened(f, checkpoint, scene);
     }

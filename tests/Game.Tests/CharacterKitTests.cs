@@ -83,6 +83,32 @@ public class CharacterKitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
     }
 
+    // A goodbye wave: the hand up beside the head and swinging, not pointing ahead.
+    [Fact]
+    public void The_wave_holds_the_hand_up_beside_the_head_and_swings_it()
+    {
+        using var host = LineUp();
+        host.Frame();
+        var anim = Body(host, "suami");
+        var root = anim.Transform;
+        anim.SetInteger(GameLayers.AnimationSelector, 22);
+        host.Seconds(0.5f);
+        var head = root.Find("Tubuh/Dada/Kepala")!;
+        var elbow = root.Find("Tubuh/Dada/Bahu_Kanan/Siku_Kanan")!;
+        float lowest = float.MaxValue, left = float.MaxValue, right = float.MinValue;
+        for (int step = 0; step < 20; step++)
+        {
+            host.Seconds(0.05f);
+            var hand = head.InverseTransformPoint(elbow.TransformPoint(new Vector3(0, -0.31f, 0))) - OrangMeshes.HeadCentre;
+            lowest = MathF.Min(lowest, hand.Y);
+            left = MathF.Min(left, hand.X);
+            right = MathF.Max(right, hand.X);
+        }
+        Assert.True(lowest > -OrangMeshes.HeadRadii.Y, $"the hand drops to {lowest:0.00} below the head's middle");
+        Assert.True(left * right > 0f && MathF.Min(MathF.Abs(left), MathF.Abs(right)) > OrangMeshes.HeadRadii.X, $"the hand comes across the face ({left:0.00} to {right:0.00})");
+        Assert.True(right - left > 0.08f, $"the hand swings only {right - left:0.00}");
+    }
+
     [Fact]
     public void A_figure_sent_walking_in_a_standing_pose_strides_and_takes_the_pose_up_again_when_it_stops()
     {

@@ -167,4 +167,54 @@ public class OfficePlayTests
         k.Baca(60);
         k.F.UntilHandOff(13, SceneNames.scene_rumah_isi_malam, 15f);
     }
+
+    // Coming back to the screen again and again after correcting the number: the help is offered on the
+    // fourth such visit, and once answered never again.
+    [Fact]
+    public void The_help_with_the_number_is_offered_on_the_fourth_visit_after_a_correction_and_only_once()
+    {
+        using var k = new Kantor(8);
+        k.Baca(47);
+        k.Pakai("layar_monitor_kantor");
+        k.Klik("Excel/Baris_5/Nama");
+        k.Baca(470);
+        k.Klik("Excel/Tombol_keluar");
+        k.Pakai("pesawat_telepon");
+        k.Tekan("080");
+        k.Klik("Telepon_meja/Keypad/Tombol_11");
+        Assert.True(k.P.kondisi_1, "a correction marks the player as struggling");
+        Assert.Equal("08", k.D.Teks(Teks.LayarKeypad).Content);
+        k.Klik("Telepon_meja/Keypad/Tombol_13");
+        var tanya = k.D.Panel(Panel.TanyaBantuan);
+        for (int kunjungan = 1; kunjungan <= 5; kunjungan++)
+        {
+            k.Pakai("layar_monitor_kantor");
+            k.Host.Frames(2);
+            bool ditawarkan = tanya.ActiveInHierarchy && tanya.Transform.LocalScale.X > 0.5f;
+            Assert.True(ditawarkan == (kunjungan == 4), $"visit {kunjungan}: help offered {ditawarkan}");
+            if (ditawarkan) k.Klik("Excel/Tanya_bantuan/Tidak");
+            Assert.Equal(0f, tanya.Transform.LocalScale.X);
+            k.Klik("Excel/Tombol_keluar");
+            if (kunjungan == 4) Assert.Equal(1, k.R.jml_item_2);
+        }
+        Assert.Equal(0f, k.D.Panel(Panel.Catatan).Transform.LocalScale.X);
+    }
+
+    // The office by day on the days at work, by night on any other visit: the window's street and half the tubes.
+    [Theory]
+    [InlineData(8, true)]
+    [InlineData(11, true)]
+    [InlineData(12, true)]
+    [InlineData(13, false)]
+    public void The_window_shows_the_day_on_working_days_and_the_night_otherwise(int checkpoint, bool siang)
+    {
+        using var f = new ChapterFixture(checkpoint, scene: SceneNames.scene_kantor);
+        f.Host.Frames(3);
+        var s = f.Host.Scene!;
+        Assert.Equal(siang, s.FindPath("Suasana_siang")!.ActiveSelf);
+        Assert.Equal(!siang, s.FindPath("Suasana_malam")!.ActiveSelf);
+        var tabung = s.FindPath("Lampu_kantor")!.Transform.Children.Select(t => t.GameObject).ToList();
+        // by night: the five tubes over the middle desks and the way out, and the lobby's lamp
+        Assert.Equal(siang ? tabung.Count : 6, tabung.Count(t => t.ActiveSelf));
+    }
 }

@@ -14,18 +14,27 @@ namespace Game.Tests;
 public class WholeGamePlayTests(ITestOutputHelper output)
 {
     // The routes of tools/play/routes that play a chapter from its opening to its hand-off, by edition and the
-    // checkpoint the chapter opens at. A chapter that lands adds its line.
-    static readonly Dictionary<(bool Demo, int Checkpoint), string> Legs = new()
+    // checkpoint and scene the chapter opens at. A chapter that lands adds its line.
+    static readonly Dictionary<(bool Demo, int Checkpoint, string Scene), string> Legs = new()
     {
-        [(false, 0)] = "prologue",
-        [(false, 1)] = "arrival arrival_look",
-        [(false, 2)] = "cleaning cleaning_chores",
-        [(true, 1)] = "arrival arrival_look",
-        [(true, 2)] = "cleaning_demo cleaning_chores",
+        [(false, 0, SceneNames.scene_kosan)] = "prologue",
+        [(false, 1, SceneNames.scene_rumah_kosong)] = "arrival arrival_look",
+        [(false, 2, SceneNames.scene_rumah_kosong)] = "cleaning cleaning_chores",
+        [(true, 1, SceneNames.scene_rumah_kosong)] = "arrival arrival_look",
+        [(true, 2, SceneNames.scene_rumah_kosong)] = "cleaning_demo cleaning_chores",
+        [(false, 8, SceneNames.scene_kantor)] = "office",
+        [(false, 11, SceneNames.scene_kantor)] = "office_gossip",
+        [(false, 12, SceneNames.scene_kantor)] = "office_call",
+        [(false, 15, SceneNames.scene_rumah_isi_sejarah)] = "flashback",
+        [(false, 20, SceneNames.scene_warung_nasi_goreng)] = "warung",
+        [(false, 210, SceneNames.scene_rumah_dijual)] = "sale",
+        [(false, 22, SceneNames.scene_rumah_mertua)] = "in_laws",
+        [(false, 23, SceneNames.scene_rumah_dijual)] = "ending1",
+        [(false, 25, SceneNames.scene_rumah_sakit)] = "hospital",
     };
 
-    // A game killed between a hand-off's checkpoint and the next scene's load: the next start reads the store
-    // whole, every key as the game held it, and Continue opens the new checkpoint.
+    // A game killed at a hand-off, as the next chapter's scene starts: the next start reads the store whole,
+    // every key as the game held it, and Continue opens the new checkpoint.
     static void ComesBackWhole(ChapterFixture f)
     {
         var live = f.Host.Store;
@@ -59,18 +68,17 @@ public class WholeGamePlayTests(ITestOutputHelper output)
                 Assert.Equal(SceneNames.scene_belum_dibuat, f.Host.Runtime.Scenes.ActiveSceneName);
                 break;
             }
-            if (!Legs.TryGetValue((demo, at), out var leg))
+            if (!Legs.TryGetValue((demo, at, scene), out var leg))
             {
                 f.UntilPlayerCanAct();
                 break;
             }
             var director = f.Director;
             f.Play(leg);
-            f.Host.RunUntil(() => f.Stored != at, 60 * 30);
-            ComesBackWhole(f);
-            // the hand-off: a new scene running (the same one loaded again, too)
+            // the hand-off: a new scene running (the same one loaded again, too; a chapter may keep its checkpoint)
             f.Host.RunUntil(() => f.Host.Runtime.Scenes.ActiveSceneName == SceneNames.scene_belum_dibuat
                                   || f.Director is { } d && !ReferenceEquals(d, director), 60 * 30);
+            ComesBackWhole(f);
         }
         // New Game opens the rented room; the demo's opens the empty house
         Assert.Equal(demo ? "scene_rumah_kosong 1" : "scene_kosan 0", road[0]);

@@ -5,7 +5,8 @@
 # the empty house. Each road checks the stored keys at its end and prints its frame times per scene.
 # usage (from the repository root): bash tools/play/chapters.sh [OUTDIR] [ROAD...]
 #   ROAD: full, demo (the default: both), prologue, cleaning (a shorter run from the menu's jump key),
-#   sale, in_laws, ending1, hospital, ending2 (the last chapters, each from its checkpoint)
+#   sale, in_laws, ending1, hospital, ending2 (the last chapters, each from its checkpoint),
+#   office, office_gossip, office_call (the office chapters, each from its checkpoint)
 # Needs python3, Xvfb, xdotool and ImageMagick (apt-get install xvfb xdotool imagemagick).
 set -u
 out=${1:-/tmp/chapters}

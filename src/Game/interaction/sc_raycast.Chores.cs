@@ -14,7 +14,9 @@ public partial class sc_raycast
     /// <summary>One chore's props and timing: the hand props hidden meanwhile, the prop, the fade, the bar, its text and its sound.</summary>
     internal readonly record struct Bersih(int[] DiTangan, int Alat, float Pudar, float Bar, int Teks, int Bunyi, bool Putar = true, bool AlatDiAnak = false);
 
-    static readonly Bersih NyapuRambut = new([5, 6], 19, 2.85f, 3f, 290, 4);
+    // Sweeping the hair in the furnished house by day (its chapter calls it by name).
+    static readonly Bersih NyapuRambut = new([RumahIsiSlots.DiTangan.SapuDiTangan, RumahIsiSlots.DiTangan.PengkiDiTangan],
+        RumahIsiSlots.Go.Benda19, 2.85f, 3f, 290, RumahIsiSlots.Klip.Sapu);
 
     /// <summary>First two steps of every chore: freeze, prop to the spot, fade the spot and fill the bar.</summary>
     internal IEnumerator MulaiBersih(sc_script_utama d, Bersih c, GameObject spot)
@@ -73,6 +75,6 @@ public partial class sc_raycast
         yield return SatuSpot(d, NyapuRambut, spot);
         yield return Wait.Seconds(0.5f);
         d.Tugas(299);
-        d.Go(20).Tag = Tags.Benda;
+        d.Go(RumahIsiSlots.Go.TempatSampah).Tag = Tags.Benda;
     }
 }

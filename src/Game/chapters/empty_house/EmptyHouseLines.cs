@@ -46,7 +46,8 @@ public sealed partial class EmptyHouseChapter
         yield return Wait.Seconds(1f);
         d.Beat("suami pamit", () =>
         {
-            d.Anim(Go.Rian, 3);
+            // a wave goodbye
+            d.Anim(Go.Rian, 22);
             d.Material1(Go.Rian, 1);
         });
     }

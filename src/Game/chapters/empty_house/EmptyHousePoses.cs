@@ -5,7 +5,7 @@ public static class EmptyHousePoses
 {
     public static readonly (int Slot, int[] Poses)[] Set =
     [
-        (2, [0, 1, 2, 3]),
+        (2, [0, 1, 2, 22]),
         (3, [0, 1, 2]),
         (44, [2]),
     ];
