@@ -18,6 +18,15 @@ public sealed class EmptyHouseRenderBench : RenderBench
     protected override int Skenario => 1;
 }
 
+/// <summary>The office's first day in the real window, from its opening: the establishing shot, then his desk.</summary>
+public sealed class OfficeRenderBench : RenderBench
+{
+    public override string Name => "render office";
+    protected override string Scene => "scene_kantor";
+    protected override string Label => "office";
+    protected override int Skenario => 8;
+}
+
 /// <summary>The full game's main menu in the real window: no frame-rate goal, a smaller memory limit.</summary>
 public sealed class MenuRenderBench : RenderBench
 {

@@ -155,7 +155,7 @@ public sealed class ChapterFixture : IDisposable
     static Key KeyOf(string k) => k switch
     {
         "e" => Key.E, "t" => Key.T, "w" => Key.W, "a" => Key.A, "s" => Key.S, "d" => Key.D, "g" => Key.G,
-        "y" => Key.Y, "n" => Key.N, "h" => Key.H, "space" => Key.Space, "Shift_L" => Key.LeftShift,
+        "y" => Key.Y, "n" => Key.N, "h" => Key.H, "m" => Key.M, "b" => Key.B, "o" => Key.O, "space" => Key.Space, "Shift_L" => Key.LeftShift,
         _ => throw new Xunit.Sdk.XunitException("unknown key " + k),
     };
 
@@ -256,6 +256,21 @@ public sealed class ChapterFixture : IDisposable
                 case "look": Look(I(1), I(2)); break;
                 case "click": Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.3f); break;
                 case "clicks": for (int i = 0; i < I(3); i++) Host.Click(new Vector2(I(1), 720 - I(2))); break;
+                case "drag":
+                {
+                    // as the window script does: the button held over ten small moves
+                    var from = new Vector2(I(1), 720 - I(2));
+                    var to = new Vector2(I(3), 720 - I(4));
+                    Host.MoveMouse(from);
+                    Host.Seconds(0.3f);
+                    Host.MouseButton(MouseButton.Left, true);
+                    Host.Seconds(0.2f);
+                    for (int i = 1; i <= 10; i++) { Host.MoveMouse(Vector2.Lerp(from, to, i / 10f)); Host.Seconds(0.05f); }
+                    Host.Seconds(0.2f);
+                    Host.MouseButton(MouseButton.Left, false);
+                    Host.Frame();
+                    break;
+                }
                 case "taps":
                 {
                     int i = 0;

@@ -79,6 +79,35 @@ public class ChapterKitTests
         Assert.Matches("ChapterKitTests.cs:\\d+: sc_raycast has no routine \"proses_nyapuu\"", e.Message);
     }
 
+    // The controller runs what the chapter registered, with the id it was given; where no chapter writes the
+    // routine it says so and does nothing; without a director the step is skipped as for a missing slot.
+    [Fact]
+    public void A_named_routine_runs_its_chapter_steps_or_is_logged_and_skipped()
+    {
+        SceneLoader.RegisterAssembly(GameAssembly.Value);
+        var rt = new Runtime(new Store(Path.Combine(Path.GetTempPath(), "kit-" + Guid.NewGuid())));
+        var said = new List<string>();
+        rt.Log.Written += (level, m) => { if (level == LogLevel.Warning) said.Add(m); };
+        var scene = SceneLoader.LoadText(rt, """{ "objects": [ { "name": "Mata", "components": [ { "type": "sc_raycast" } ] } ] }""", "ruang_uji", "ruang.json");
+        var r = scene.Objects.Select(o => o.GetComponent<sc_raycast>()).First(c => c != null)!;
+        var d = new GameObject("Director").AddComponent<sc_script_utama>();
+
+        var hooks = new StoryHooks();
+        Assert.False(hooks.Run(r, d, nameof(sc_raycast.proses_nyapu)).MoveNext());
+        Assert.Contains(said, m => m.Contains("sc_raycast.proses_nyapu") && m.Contains("skipped"));
+
+        int ran = -1;
+        IEnumerator Steps(sc_raycast owner, sc_script_utama director, int id) { ran = id; yield return "step"; }
+        hooks.Named<sc_raycast>(nameof(sc_raycast.proses_nyapu), Steps);
+        var run = hooks.Run(r, d, nameof(sc_raycast.proses_nyapu), 7);
+        Assert.True(run.MoveNext());
+        // the chapter's steps run as a nested step of the controller's routine
+        var steps = Assert.IsAssignableFrom<IEnumerator>(run.Current);
+        Assert.True(steps.MoveNext());
+        Assert.Equal(("step", 7), (steps.Current, ran));
+        Assert.Throws<MissingSlotException>(() => hooks.Run(r, null, nameof(sc_raycast.proses_nyapu)).MoveNext());
+    }
+
     [Theory]
     [InlineData("KasurKosan", null)]
     [InlineData("Kasurr", "scene \"scene_kosan\" has no slot named \"Kasurr\" in gonya_lain")]

@@ -26,6 +26,16 @@ sealed class EmptyHousePlay : IDisposable
         Host.Frame();
     }
 
+    /// <summary>The hands on a run already in the empty house (the whole game's), which stays its owner's.</summary>
+    public EmptyHousePlay(ChapterFixture running)
+    {
+        Chapter = running;
+        _hp = running.Handheld;
+        _own = false;
+    }
+
+    readonly bool _own = true;
+
     public Scene Scene => Host.Scene!;
     /// <summary>The scene running, or the one asked for where the "not built yet" screen stands in.</summary>
     public string Active => Chapter.SceneNow;
@@ -149,5 +159,5 @@ sealed class EmptyHousePlay : IDisposable
 
     public void Tunggu(float s) => Host.Seconds(s);
 
-    public void Dispose() => Chapter.Dispose();
+    public void Dispose() { if (_own) Chapter.Dispose(); }
 }

@@ -7,7 +7,7 @@ namespace Game.Tests;
 public class EmptyHousePlayTests
 {
     // The house viewing: helmet, husband, owner, the look around the rooms, the price talk, the decision outside.
-    static void Melihat(EmptyHousePlay p)
+    internal static void Melihat(EmptyHousePlay p)
     {
         SampaiSuamiMenunggu(p);
         p.Pakai("suami_observasi");
@@ -77,7 +77,7 @@ public class EmptyHousePlayTests
     }
 
     // The cleaning day from the husband's bucket to the ride home.
-    static void BersihBersih(EmptyHousePlay p, bool demo)
+    internal static void BersihBersih(EmptyHousePlay p, bool demo)
     {
         p.Until(() => p.D.pembukaan_selesai, 12f, "the cleaning-day opening");
         if (!demo)

@@ -41,6 +41,29 @@ public class FlashbackPlayTests
         Assert.Empty(f.Host.Errors);
     }
 
+    [Fact]
+    public void On_the_desktop_M_B_and_O_work_on_the_fight_as_its_labels_say()
+    {
+        using var f = Sejarah();
+        f.Play("flashback");
+        var d = new Tangan(f).D;
+        var kotak = d.Kubus(RumahIsiSejarahSlots.Kubus.SensorDika);
+        Assert.Equal(System.Numerics.Vector3.Zero, kotak.Transform.LocalScale);
+        Assert.Equal(d.TeksId(220), d.Teks(RumahIsiSejarahSlots.Teks.SkipPc).Content);
+        f.Run(["key m", "wait 0.5"]);
+        Assert.Equal(new System.Numerics.Vector3(3f), kotak.Transform.LocalScale);
+        f.Run(["key b", "wait 0.5"]);
+        var kamera = d.Camera_cutscene.Where(c => c is { ActiveInHierarchy: true }).ToList();
+        Assert.NotEmpty(kamera);
+        Assert.All(kamera.Skip(kamera[0] == d.Kamera(0) ? 1 : 0), c => Assert.True(c!.GetComponent<VignetteEffect>()!.on));
+        // skip: the first blows pass behind the caption, and the next press is refused
+        f.Run(["key o"]);
+        Assert.Equal(d.TeksId(221), d.Teks(RumahIsiSejarahSlots.Teks.SkipPc).Content);
+        f.Host.RunUntil(() => d.sc_Isi_Dialog!.id_dialog == 75 && d.ada_dialog, 60 * 10);
+        Assert.Equal(d.TeksId(222), d.Pemain.Text_ket_panel_hitam!.Content);
+        Assert.Empty(f.Host.Errors);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -16,12 +16,21 @@ public class RentedRoomPlayTests
         public readonly ChapterFixture Chapter;
         public HeadlessHost Host => Chapter.Host;
         public readonly bool Handheld;
+        readonly bool _own = true;
 
         /// <param name="ubah">Changes the director where a test wants it before the chapter starts.</param>
         public KosanFixture(bool handheld, bool demo = false, int idSkenario = 0, Action<sc_script_utama>? ubah = null)
         {
             Handheld = handheld;
             Chapter = new ChapterFixture(idSkenario, demo, handheld, scene: SceneNames.scene_kosan, change: ubah);
+        }
+
+        /// <summary>The hands on a run already in the rented room (the whole game's), which stays its owner's.</summary>
+        public KosanFixture(ChapterFixture running)
+        {
+            Chapter = running;
+            Handheld = running.Handheld;
+            _own = false;
         }
 
         public string Active => Chapter.SceneNow;
@@ -71,7 +80,7 @@ public class RentedRoomPlayTests
             Host.Seconds(wait);
         }
 
-        public void Dispose() => Chapter.Dispose();
+        public void Dispose() { if (_own) Chapter.Dispose(); }
     }
 
     [Theory]
@@ -99,7 +108,7 @@ public class RentedRoomPlayTests
             Assert.Contains(k.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains(slot));
     }
 
-    static void PlayToTheMove(KosanFixture k)
+    internal static void PlayToTheMove(KosanFixture k)
     {
         bool ada(int slot) => k.D.benda_di_tangan.Count > slot && k.D.benda_di_tangan[slot] != null;
         var d = k.D;

@@ -85,4 +85,29 @@ public class WholeGamePlayTests(ITestOutputHelper output)
         Assert.Empty(f.Host.Errors);
         output.WriteLine(string.Join(" > ", road));
     }
+
+    // The handheld rig, by the touch controls: the rented room to the move, the house viewing and the cleaning
+    // day played by the same scripts as their chapters' handheld tests, then the next chapter's opening.
+    [Fact]
+    public void On_the_handheld_rig_the_story_plays_on_through_the_first_chapters()
+    {
+        using var f = new ChapterFixture(0, handheld: true, scene: SceneNames.scene_kosan);
+        var road = new List<string> { $"{f.SceneNow} {f.Stored}" };
+        RentedRoomPlayTests.PlayToTheMove(new RentedRoomPlayTests.KosanFixture(f));
+        road.Add($"{f.SceneNow} {f.Stored}");
+        ComesBackWhole(f);
+        var rumah = new EmptyHousePlay(f);
+        EmptyHousePlayTests.Melihat(rumah);
+        road.Add($"{f.SceneNow} {f.Stored}");
+        ComesBackWhole(f);
+        EmptyHousePlayTests.BersihBersih(rumah, demo: false);
+        road.Add($"{f.SceneNow} {f.Stored}");
+        ComesBackWhole(f);
+        output.WriteLine(string.Join(" > ", road));
+        foreach (var (scene, at) in road.Select(r => (r.Split(' ')[0], int.Parse(r.Split(' ')[1]))))
+            Assert.True(ChapterTable.Find(scene, at) != null, $"a hand-off to {scene} at checkpoint {at}, which the chapter table does not list");
+        if (ChapterTable.Find(f.SceneNow, f.Stored) is { Pending: false })
+            f.UntilPlayerCanAct();
+        Assert.Empty(f.Host.Errors);
+    }
 }

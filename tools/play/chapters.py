@@ -10,7 +10,7 @@ misses saves a screenshot named FAIL_... and stops the run with the route line t
 drifts a little with every walk, so routes walk into a wall or a corner (`bump`) before narrow ways through.
 With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_LINE.png).
 
-usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | sale | in_laws | ending1 | hospital | ending2 | office | office_gossip | office_call
+usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | flashback | sale | in_laws | ending1 | hospital | ending2 | office | office_gossip | office_call
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
        chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
@@ -41,8 +41,9 @@ ROADS = {
 }
 
 # The last chapters, each from its checkpoint in a fresh data folder (as from:CHECKPOINT:SCENE), with the
-# checkpoint its end stores: the house for sale, the in-laws' house, the first ending, the hospital.
+# checkpoint its end stores: the flashback, the house for sale, the in-laws' house, the first ending, the hospital.
 CHECKPOINT_ROADS = {
+    "flashback": (15, "scene_rumah_isi_sejarah", ["flashback", "flashback_fight"], "16"),
     "sale": (210, "scene_rumah_dijual", ["sale"], "22"),
     "in_laws": (22, "scene_rumah_mertua", ["in_laws"], "23"),
     "ending1": (23, "scene_rumah_dijual", ["ending1"], "23"),
@@ -111,6 +112,9 @@ def compile_route(name, pose):
             out.append(f"warp {a[0]} {a[1]}")
         elif op == "eye":
             pose["eye"] = float(a[0])
+        elif op == "speed":
+            # speed V: the walking speed the story has set (a slow walk is 1.5), for the walks that follow
+            pose["speed"] = float(a[0])
         elif op == "face":
             turn_to(float(a[0]), float(a[1]) if len(a) > 1 else None)
         elif op == "walk":
@@ -120,7 +124,7 @@ def compile_route(name, pose):
             d = math.hypot(dxw, dzw)
             if d > 0.05:
                 turn_to(math.degrees(math.atan2(dxw, dzw)))
-                out.append(f"hold w {d / WALK + START_LAG:.2f}")
+                out.append(f"hold w {d / pose.get('speed', WALK) + START_LAG:.2f}")
             pose["x"], pose["z"] = x, z
             out.append(f"pose {x:.2f} {z:.2f} {pose['h']:.1f} {where}")
         elif op == "bump":
@@ -129,7 +133,7 @@ def compile_route(name, pose):
             dxw, dzw = x - pose["x"], z - pose["z"]
             d = math.hypot(dxw, dzw)
             turn_to(math.degrees(math.atan2(dxw, dzw)))
-            out.append(f"hold w {d / WALK + START_LAG + 0.6:.2f}")
+            out.append(f"hold w {d / pose.get('speed', WALK) + START_LAG + 0.6:.2f}")
             pose["x"], pose["z"] = x, z
             out.append(f"pose {x:.2f} {z:.2f} {pose['h']:.1f} {where}")
         elif op == "aim":
@@ -142,8 +146,8 @@ def compile_route(name, pose):
             turn_to(h, p)
             out.append(f"aimed {x} {y} {z} {where}")
         elif op in ("use", "tryuse", "read", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
-                    "taps", "clicks", "mode", "mark", "where", "log"):
-            out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "look", "shot", "note") else f" @{where}"))
+                    "taps", "clicks", "drag", "mode", "mark", "where", "log"):
+            out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "drag", "look", "shot", "note") else f" @{where}"))
             if op == "look":
                 pose["h"] = (pose["h"] + int(a[0]) * DEG_PER_PX) % 360.0
                 pose["p"] += int(a[1]) * DEG_PER_PX
@@ -215,6 +219,14 @@ class Window:
     def click(self, x, y):
         self.x(["mousemove", "--window", self.win, str(x), str(y)]); time.sleep(0.3)
         self.x(["mousedown", "1"]); time.sleep(0.25); self.x(["mouseup", "1"])
+
+    def drag(self, x1, y1, x2, y2):
+        # a slider's handle taken from one point to another, in small moves with the button held
+        self.x(["mousemove", "--window", self.win, str(x1), str(y1)]); time.sleep(0.3)
+        self.x(["mousedown", "1"]); time.sleep(0.2)
+        for i in range(1, 11):
+            self.x(["mousemove", "--window", self.win, str(x1 + (x2 - x1) * i // 10), str(y1 + (y2 - y1) * i // 10)]); time.sleep(0.05)
+        time.sleep(0.2); self.x(["mouseup", "1"])
 
     def look(self, dx, dy):
         # In chunks: the pointer is put back in the middle every frame, and must not reach the screen's edge first.
@@ -443,6 +455,8 @@ class Runner:
                 self.hold(a[0], float(a[1]))
             elif op == "click":
                 self.w.click(int(a[0]), int(a[1]))
+            elif op == "drag":
+                self.w.drag(int(a[0]), int(a[1]), int(a[2]), int(a[3]))
             elif op == "look":
                 self.w.look(int(a[0]), int(a[1]))
             elif op == "shot":

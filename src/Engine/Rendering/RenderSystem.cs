@@ -25,11 +25,12 @@ public sealed class RenderSystem : EngineSystem
     readonly Dictionary<Camera, VirtualCamera> _winners = new();
     readonly List<IImageEffect> _effects = new();
     readonly Dictionary<(int, int), (RenderImage, RenderImage)> _headlessImages = new();
-    readonly List<Renderer> _renderers = new();
+    // A set, not a list: a load of thousands of renderers joins each in constant time.
+    readonly ComponentSet<Renderer> _renderers = new();
     readonly List<Light> _lights = new();
     readonly List<Component> _billboardSources = new();
 
-    internal void Add(Renderer r) { if (!_renderers.Contains(r)) _renderers.Add(r); }
+    internal void Add(Renderer r) => _renderers.Add(r);
     internal void Remove(Renderer r) => _renderers.Remove(r);
     internal void Add(Light l) { if (!_lights.Contains(l)) _lights.Add(l); LightsChanged(); }
     internal void Remove(Light l) { _lights.Remove(l); LightsChanged(); }
@@ -44,7 +45,7 @@ public sealed class RenderSystem : EngineSystem
 
     protected internal override void SceneUnloading(Scene scene)
     {
-        _renderers.RemoveAll(r => r.GameObject.Scene == scene);
+        _renderers.RemoveWhere(r => r.GameObject.Scene == scene);
         _lights.RemoveAll(l => l.GameObject.Scene == scene);
         _billboardSources.RemoveAll(c => c.GameObject.Scene == scene);
         LightsChanged();
@@ -129,8 +130,9 @@ public sealed class RenderSystem : EngineSystem
     public void VisibleRenderers(Scene scene, List<Renderer> output)
     {
         output.Clear();
-        for (int i = 0; i < _renderers.Count; i++)
-            if (_renderers[i] is { IsVisible: true } r && r.GameObject.Scene == scene) output.Add(r);
+        var renderers = _renderers.Items;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { IsVisible: true } r && r.GameObject.Scene == scene) output.Add(r);
     }
 
     public void LitLights(Scene scene, List<Light> output)

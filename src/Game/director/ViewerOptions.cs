@@ -19,8 +19,8 @@ public partial class sc_script_utama
         (H.Kubus.SensorDika, H.Go.Dika), (H.Kubus.SensorWisnu, H.Go.Wisnu),
     };
 
-    // Outside the history scene the censor toggle shows or hides that scene's censor object.
-    const int SensorLuarSejarah = 92;
+    // Outside the history scene the censor toggle shows or hides the censor object of the second ending's house.
+    const int SensorLuarSejarah = RumahIsiSlots.Go.AkhirSensorBrutal;
 
     // The skip's sounds: taken, and refused while skip is unavailable.
     const int KlipSkip = 62, KlipSkipTakAda = 63;

@@ -30,7 +30,7 @@ public sealed partial class FlashbackChapter
             2 => Skip2(d, r, p),
             3 => Skip3(d, p),
             4 => Skip4(d, p),
-            5 => Skip5(d),
+            5 => FlashbackTapChains.SariTerdiam(d, glitch: false),
             6 => Skip6(d, r),
             _ => Skip7(d, r, p),
         };
@@ -119,22 +119,6 @@ public sealed partial class FlashbackChapter
         BeatSkip(d, 5);
         p.munculkan_progressbar_tap(true, "********!!!");
         d.Kursor(true);
-    }
-
-    static IEnumerator Skip5(sc_script_utama d)
-    {
-        d.Anim(Go.Wisnu, 15);
-        d.Anim(Go.Sari, 9);
-        yield return Wait.Seconds(0.15f);
-        d.SekaliBunyi(GameplaySlots.Audio.Efek, 27);
-        d.Material1(Go.Sari, 5);
-        yield return Wait.Seconds(0.5f);
-        d.stop_musik(3f);
-        yield return Wait.Seconds(2f);
-        d.Anim(Go.Wisnu, 16);
-        yield return Wait.Seconds(2f);
-        d.Material1(Go.Wisnu, 1);
-        d.Dialog(79);
     }
 
     // The door and the rug darken at once, as after the last blow.

@@ -166,11 +166,17 @@ static class FlashbackTapChains
     {
         d.aktifkan_skip_scene_1(false);
         p.bg_progressbar_tap?.SetActive(false);
+        return SariTerdiam(d, glitch: true);
+    }
+
+    /// <summary>The end of the last choke, played by its bar or by its skip (which has no glitch): he realises, conversation 79.</summary>
+    internal static IEnumerator SariTerdiam(sc_script_utama d, bool glitch)
+    {
         d.Anim(Go.Wisnu, 15);
         d.Anim(Go.Sari, 9);
-        p.Glitch();
+        if (glitch) d.Glitch.munculkan_glitch_singkat_berlanjut(0);
         yield return Wait.Seconds(0.15f);
-        p.Bunyi(27);
+        d.SekaliBunyi(GameplaySlots.Audio.Efek, 27);
         d.Material1(Go.Sari, 5);
         yield return Wait.Seconds(0.5f);
         d.stop_musik(3f);
@@ -178,7 +184,7 @@ static class FlashbackTapChains
         d.Anim(Go.Wisnu, 16);
         yield return Wait.Seconds(2f);
         d.Material1(Go.Wisnu, 1);
-        p.Dialog(79);
+        d.Dialog(79);
     }
 
     internal static IEnumerator Tap10(setting_player p, sc_script_utama d)

@@ -12,6 +12,8 @@ public sealed partial class HouseDaysChapter
 
     static void Days(ChapterBook book)
     {
+        book.Opening(Isi, 9, Flu, FluBeats);
+        book.Opening(Isi, 11, Rekaman, RekamanBeats);
         DayLines(book);
         DayHooks(book);
         book.Rows(CatalogueHouseDays.Add, Isi);
@@ -108,7 +110,7 @@ public sealed partial class HouseDaysChapter
     static void RumahSakit(sc_script_utama d)
     {
         Sembunyi(d, Go.Benda29, Go.Benda31);
-        Tunjuk(d, Go.Benda35, Go.Benda34);
+        Tunjuk(d, Go.IndikatorKetik, Go.TombolKirim);
         d.Beat("setrika", () => Tampak(d.Go(Go.TempatSetrika), false));
     }
 

@@ -11,6 +11,7 @@ public sealed partial class HouseDaysChapter
 
     static void Nights(ChapterBook book)
     {
+        book.Opening(Malam, 7, DuaIstri, DuaIstriBeats);
         NightLines(book);
         NightHooks(book);
         book.Rows(CatalogueHouseNights.Add, Malam);

@@ -44,6 +44,7 @@ public static partial class RumahIsiMalamSlots
         public const int Gelap3 = 51;
         public const int TempatJongkok = 52;
         public const int HantuPagar = 53;
+        public const int SphereVentilasi = 54;
         public const int SenterHp = 56;
         public const int GelapPagar = 57;
         public const int SenterPagar = 58;
@@ -57,6 +58,7 @@ public static partial class RumahIsiMalamSlots
         public const int Kamar1Isi = 69;
         public const int GelapMalam = 81;
         public const int LampuTeras = 82;
+        public const int SphereVentilasi2 = 83;
         public const int Kacang = 84;
         public const int KepalaFebiPalsu = 85;
     }
@@ -157,5 +159,6 @@ public static partial class RumahIsiMalamSlots
     public static partial class Induk
     {
         public const int MejaMakan = 2;
+        public const int Jatuh = 3;
     }
 }

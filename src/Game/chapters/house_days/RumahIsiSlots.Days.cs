@@ -20,8 +20,8 @@ public static partial class RumahIsiSlots
         public const int Pagar = 28;
         public const int Benda29 = 29;
         public const int Benda31 = 31;
-        public const int Benda34 = 34;
-        public const int Benda35 = 35;
+        public const int TombolKirim = 34;
+        public const int IndikatorKetik = 35;
         public const int TempatSetrika = 36;
         public const int TempatPewangi = 37;
         public const int KeranjangKamar2 = 38;
@@ -44,6 +44,7 @@ public static partial class RumahIsiSlots
         public const int Obat55 = 55;
         public const int Obat56 = 56;
         public const int Kasur = 57;
+        public const int PaketIstri = 58;
         public const int KotakCctv = 59;
         public const int Benda69 = 69;
         public const int Benda70 = 70;
