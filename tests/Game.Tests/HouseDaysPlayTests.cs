@@ -6,6 +6,7 @@ namespace Game.Tests;
 public class HouseDaysPlayTests
 {
     [Theory]
+    [InlineData("mati_lampu", 6, SceneNames.scene_rumah_isi_malam, 7, SceneNames.scene_rumah_isi_malam)]
     [InlineData("dua_istri", 7, SceneNames.scene_rumah_isi_malam, 8, SceneNames.scene_kantor)]
     [InlineData("flu", 9, SceneNames.scene_rumah_isi, 10, SceneNames.scene_rumah_isi)]
     [InlineData("rekaman", 11, SceneNames.scene_rumah_isi, 12, SceneNames.scene_kantor)]

@@ -22,16 +22,32 @@ public class WholeGamePlayTests(ITestOutputHelper output)
         [(false, 2, SceneNames.scene_rumah_kosong)] = "cleaning cleaning_chores",
         [(true, 1, SceneNames.scene_rumah_kosong)] = "arrival arrival_look",
         [(true, 2, SceneNames.scene_rumah_kosong)] = "cleaning_demo cleaning_chores",
+        [(false, 7, SceneNames.scene_rumah_isi_malam)] = "dua_istri",
         [(false, 8, SceneNames.scene_kantor)] = "office",
+        [(false, 9, SceneNames.scene_rumah_isi)] = "flu",
         [(false, 11, SceneNames.scene_kantor)] = "office_gossip",
+        [(false, 11, SceneNames.scene_rumah_isi)] = "rekaman",
         [(false, 12, SceneNames.scene_kantor)] = "office_call",
-        [(false, 15, SceneNames.scene_rumah_isi_sejarah)] = "flashback",
+        [(false, 15, SceneNames.scene_rumah_isi_sejarah)] = "flashback flashback_fight",
         [(false, 20, SceneNames.scene_warung_nasi_goreng)] = "warung",
         [(false, 210, SceneNames.scene_rumah_dijual)] = "sale",
         [(false, 22, SceneNames.scene_rumah_mertua)] = "in_laws",
         [(false, 23, SceneNames.scene_rumah_dijual)] = "ending1",
         [(false, 25, SceneNames.scene_rumah_sakit)] = "hospital",
     };
+
+    // A leg the run has not reached yet still names a chapter of the table and routes the window script has.
+    [Fact]
+    public void Every_leg_is_a_chapter_of_the_table_played_by_routes_that_exist()
+    {
+        string routes = Path.Combine(ContentPaths.Root, "..", "tools", "play", "routes");
+        foreach (var ((_, at, scene), leg) in Legs)
+        {
+            Assert.True(ChapterTable.Find(scene, at) != null, $"a leg for {scene} at checkpoint {at}, which the chapter table does not list");
+            foreach (var route in leg.Split(' '))
+                Assert.True(File.Exists(Path.Combine(routes, route + ".route")), $"the leg for {scene} {at} names route \"{route}\", which tools/play/routes lacks");
+        }
+    }
 
     // A game killed at a hand-off, as the next chapter's scene starts: the next start reads the store whole,
     // every key as the game held it, and Continue opens the new checkpoint.

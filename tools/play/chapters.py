@@ -10,7 +10,8 @@ misses saves a screenshot named FAIL_... and stops the run with the route line t
 drifts a little with every walk, so routes walk into a wall or a corner (`bump`) before narrow ways through.
 With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_LINE.png).
 
-usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | flashback | sale | in_laws | ending1 | hospital | ending2 | office | office_gossip | office_call
+usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | hari_kelima | malam_pertama | tempe_mendoan
+                                                | flashback | sale | in_laws | ending1 | hospital | ending2 | office | office_gossip | office_call
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
        chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
@@ -33,8 +34,11 @@ EYE = 2.5                 # eye above the feet at eye height 1
 START_LAG = 0.1           # the walk speeds up over a tenth of a second and slows down faster
 
 ROADS = {
-    "full": (["--frame-log"], ["menu_full", "prologue", "arrival", "arrival_look", "cleaning", "cleaning_chores"]),
-    "demo": (["--demo", "--frame-log"], ["menu_demo", "arrival", "arrival_look", "cleaning_demo", "cleaning_chores"]),
+    "full": (["--frame-log"], ["menu_full", "prologue", "arrival", "arrival_look", "cleaning", "cleaning_chores",
+                               "hari_kelima", "malam_pertama", "tempe_mendoan", "pulang_malam"]),
+    # the demo goes on through the fifth day and the first two nights to its end panel after the apparition
+    "demo": (["--demo", "--frame-log"], ["menu_demo", "arrival", "arrival_look", "cleaning_demo", "cleaning_chores",
+                                         "hari_kelima", "malam_pertama", "tempe_mendoan"]),
     # shorter runs: the prologue alone, and the cleaning day from the menu's jump key (G held)
     "prologue": (["--frame-log"], ["menu_full", "prologue"]),
     "cleaning": (["--frame-log"], ["menu_jump", "cleaning", "cleaning_chores"]),
@@ -43,6 +47,9 @@ ROADS = {
 # The last chapters, each from its checkpoint in a fresh data folder (as from:CHECKPOINT:SCENE), with the
 # checkpoint its end stores: the flashback, the house for sale, the in-laws' house, the first ending, the hospital.
 CHECKPOINT_ROADS = {
+    "hari_kelima": (3, "scene_rumah_isi", ["hari_kelima"], "4"),
+    "malam_pertama": (4, "scene_rumah_isi_malam", ["malam_pertama"], "5"),
+    "tempe_mendoan": (5, "scene_rumah_isi_malam", ["tempe_mendoan", "pulang_malam"], "6"),
     "flashback": (15, "scene_rumah_isi_sejarah", ["flashback", "flashback_fight"], "16"),
     "sale": (210, "scene_rumah_dijual", ["sale"], "22"),
     "in_laws": (22, "scene_rumah_mertua", ["in_laws"], "23"),
@@ -651,9 +658,10 @@ def main(argv):
     for k in sorted(store):
         print(f"    {k} = {store[k]}")
     # what the hand-off at the end of the road stores (the full road's end is scenario 3's hand-off)
-    expect = {"full": "3", "demo": "3", "prologue": "1", "cleaning": "3"}.get(road, os.environ.get("PLAY_EXPECT", "3"))
+    # (the demo's end panel saves nothing after the first night's sofa)
+    expect = {"full": "6", "demo": "5", "prologue": "1", "cleaning": "3"}.get(road, os.environ.get("PLAY_EXPECT", "3"))
     if ok and store.get("id_skenario") != expect:
-        print(f"FAILED: id_skenario is {store.get('id_skenario')!r}, the hand-off to scenario 3 stores {expect}")
+        print(f"FAILED: id_skenario is {store.get('id_skenario')!r}, the road's last hand-off stores {expect}")
         ok = False
     frame_report(win.home, demo)
     with open(os.path.join(out, "game.log"), encoding="utf-8", errors="replace") as f:

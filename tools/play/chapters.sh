@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
-# Plays the first three chapters in the real window under Xvfb, as a new player would, from fresh data
-# folders: the full edition from its menu's New Game through the prologue, the arrival and the cleaning
-# day to the hand-off to the fourth chapter, then the demo edition from its own New Game to the end of
-# the empty house. Each road checks the stored keys at its end and prints its frame times per scene.
+# Plays the first chapters in the real window under Xvfb, as a new player would, from fresh data
+# folders: the full edition from its menu's New Game through the prologue, the empty house, the fifth day
+# and the first two nights to the hand-off to the seventh chapter, then the demo edition from its own New
+# Game to its end panel after the apparition. Each road checks the stored keys at its end and prints its frame times per scene.
 # usage (from the repository root): bash tools/play/chapters.sh [OUTDIR] [ROAD...]
 #   ROAD: full, demo (the default: both), prologue, cleaning (a shorter run from the menu's jump key),
+#   hari_kelima, malam_pertama, tempe_mendoan (the fifth day and the first two nights, each from its checkpoint),
 #   sale, in_laws, ending1, hospital, ending2 (the last chapters, each from its checkpoint),
 #   office, office_gossip, office_call (the office chapters, each from its checkpoint)
 # Needs python3, Xvfb, xdotool and ImageMagick (apt-get install xvfb xdotool imagemagick).

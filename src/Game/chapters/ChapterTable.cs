@@ -21,7 +21,7 @@ public static class ChapterTable
         new(3, SceneNames.scene_rumah_isi, 1f),
         new(4, SceneNames.scene_rumah_isi_malam, 1f),
         new(5, SceneNames.scene_rumah_isi_malam, 1f),
-        new(6, SceneNames.scene_rumah_isi_malam, 1f, Pending: Pending),
+        new(6, SceneNames.scene_rumah_isi_malam, 1f),
         new(7, SceneNames.scene_rumah_isi_malam, 1f),
         new(8, SceneNames.scene_kantor, 1f),
         new(9, SceneNames.scene_rumah_isi, 1f),

@@ -400,7 +400,7 @@ public static class CatalogueFirstDay
             d.Tugas(106);
             r.bisa_gerakan_player(1);
             Arm(d.Go(Go.MugKopi), "kopi_diaduk_di_depan_tv");
-            d.Go(KacangMalam).Tag = Tags.Benda;
+            d.Beat("kacang", () => d.Go(KacangMalam).Tag = Tags.Benda);
             r.maxDistance = 7f;
             yield break;
         }

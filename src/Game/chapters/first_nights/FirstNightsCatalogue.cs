@@ -646,7 +646,7 @@ public static class CatalogueFirstNights
         yield return Wait.Seconds(1.1f);
         d.Beat("glitch lama", () => d.Glitch.munculkan_glitch_lama(5));
         yield return Wait.Seconds(0.25f);
-        d.BidikKe(d.Go(Go.Hantu), 1.5f);
+        d.BidikKe(Dada(d.Go(Go.Hantu)), 1.5f);
         yield return Wait.Seconds(4f);
         d.Audio(Audio.Gorengan).Volume = 0.175f;
         d.KameraCutscene(Kamera.KameraKabur);
@@ -737,6 +737,9 @@ public static class CatalogueFirstNights
         d.Raycast.bisa_gerakan_player(2);
     }
 
+    // The view turns to a figure's chest, not to its feet.
+    static GameObject Dada(GameObject orang) => orang.Transform.Find("Rangka/Tubuh/Dada")?.GameObject ?? orang;
+
     static sc_material_menghitam Hitam(sc_script_utama d, int k) =>
         d.Go(k).GetComponent<sc_material_menghitam>() ?? throw new MissingSlotException($"gonya_lain[{k}] (sc_material_menghitam)");
 
@@ -769,7 +772,7 @@ public static class CatalogueFirstNights
         d.Go(Go.PintuKamar2).Tag = Tags.Pintu;
         d.Go(Go.PintuKamar3).Tag = Tags.Pintu;
         sc_script_utama.Persenjatai(d.Go(Go.PintuKamarMandi), "pintuuuu", Tags.Pintu);
-        d.Beat("volume 4", () => d.Kubus(4).SetActive(false));
+        if (d.cube_deteksi.Count > 4) d.Beat("volume 4", () => d.Kubus(4).SetActive(false));
         yield return Wait.Seconds(5f);
         r.bisa_gerakan_player(2);
         r.maxDistance = 3f;

@@ -11,6 +11,7 @@ public sealed partial class HouseDaysChapter
 
     static void Nights(ChapterBook book)
     {
+        book.Opening(Malam, 6, MatiLampu, MatiLampuBeats);
         book.Opening(Malam, 7, DuaIstri, DuaIstriBeats);
         NightLines(book);
         NightHooks(book);
@@ -369,7 +370,9 @@ public sealed partial class HouseDaysChapter
         d.Beat("hp muncul", () =>
         {
             Tampak(d.Go(Go.HpDiMeja), false);
-            if (d.panel_hpnya != null) Benda(d.panel_hpnya).hp_android_muncul(0);
+            // The night scene keeps the phone off to the right, where the evening chat of scenario 5 slides it in
+            // from; sliding it the other way would put it off the screen.
+            if (d.panel_hpnya != null) Benda(d.panel_hpnya).hp_android_muncul(1);
             d.Messenger.clear_chat();
         });
         d.Beku();
