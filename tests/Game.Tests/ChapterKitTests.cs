@@ -26,7 +26,7 @@ public class ChapterKitTests
 
     [Theory]
     [InlineData("scene_kosan", 77, "has no row in the chapter table")]
-    [InlineData(SceneNames.scene_rumah_isi, 999, "its chapter-table row says pending")]
+    [InlineData(SceneNames.scene_rumah_isi_malam, 19, "its chapter-table row says pending")]
     public void An_opening_the_table_does_not_expect_fails_at_start_naming_it(string scene, int id, string why)
     {
         var e = Assert.Throws<InvalidOperationException>(() => ChapterBook.Build(

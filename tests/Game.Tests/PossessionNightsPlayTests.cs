@@ -46,6 +46,64 @@ public class PossessionNightsPlayTests
         Assert.Empty(f.Host.Errors);
     }
 
+    // The quarrel: Febi on the plastic chair, the bar held up until the slap is held back, the face washed,
+    // and the morning after stored and asked for.
+    [Fact]
+    public void The_night_of_the_quarrel_plays_from_its_checkpoint_to_the_morning_after()
+    {
+        using var f = new ChapterFixture(17);
+        f.Play("bertengkar");
+        var d = Director(f);
+        Assert.Equal(Tags.Untagged, d.Saklar(MalamKesurupanSlots.Saklar.KamarMandi).Tag);
+        f.UntilHandOff(18, SceneNames.scene_rumah_isi, seconds: 15f);
+        Assert.Empty(f.Host.Errors);
+    }
+
+    // The last choice from the main menu's road to another ending: the caption says what is coming and is
+    // spent, Pak RT's advice plays from its line 29, and each answer plays its own road; either one spends
+    // both of the crying wife's keys.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_last_choice_from_another_ending_plays_both_roads(int jawaban)
+    {
+        using var f = new ChapterFixture(999, keys: new() { [PersistedKeys.lanjut_game] = 1 });
+        var d = Director(f);
+        f.Host.Seconds(2f);
+        Assert.Equal(d.TeksId(337), d.Pemain.Text_ket_panel_hitam!.Content);
+        Assert.Equal(0, f.Host.Store.GetInt(PersistedKeys.lanjut_game));
+        f.Run(["read 89 11", "until choice 5"]);
+        d.Pemain.fungsi_tombol_pilihan(jawaban);
+        int setelah = jawaban == 1 ? 891 : 892;
+        // the night watched again on the CCTV, then he wakes by her
+        f.Host.Seconds(20f);
+        if (jawaban == 1) f.Run(["read 891 8"]);
+        else
+        {
+            // 892 ends on its last line's step, a second after the line: a press before that shows the line again
+            for (int i = 0; i < 8; i++) f.Run(["until hint 25", "key space", "wait 0.6"]);
+            f.Run(["until hint 25", "wait 1.2", "key space"]);
+        }
+        f.Run(["mode 2 8"]);
+        var kubus = d.Kubus(SiangKesurupanSlots.Kubus.IstriNangis);
+        var istri = d.Go(SiangKesurupanSlots.Go.IstriKedua);
+        Assert.Equal($"istri_nangis_abis_kesurupan_{jawaban}", istri.Name);
+        f.Run([$"use istri_nangis_abis_kesurupan_{jawaban} 10"]);
+        Assert.Equal(Tags.Untagged, kubus.Tag);
+        Assert.Equal(Tags.Untagged, istri.Tag);
+        if (jawaban == 1)
+        {
+            f.Run(["read 901 27", "mode 2 5"]);
+            Assert.Equal(("pintu_kurung", Tags.Benda), (d.Go(SiangKesurupanSlots.Go.PintuKamar1).Name, d.Go(SiangKesurupanSlots.Go.PintuKamar1).Tag));
+        }
+        else
+        {
+            f.Run(["read 902 21"]);
+            f.UntilHandOff(19, SceneNames.scene_rumah_isi_malam, seconds: 15f);
+        }
+        Assert.Empty(f.Host.Errors);
+    }
+
     // The touch rig's dialogue shows a next button instead of the Space hint; a tap on it is its method.
     static void ReadOnTouch(ChapterFixture f, sc_script_utama d, int id, int lines)
     {

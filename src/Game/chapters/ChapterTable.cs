@@ -33,9 +33,9 @@ public static class ChapterTable
         new(13, SceneNames.scene_rumah_isi_malam, 1f, Pending: Pending),
         new(14, SceneNames.scene_rumah_isi, 1f, Pending: Pending),
         new(15, SceneNames.scene_rumah_isi_sejarah, 1f),
-        new(16, SceneNames.scene_kantor, 2.65f, Pending: Pending),
-        new(17, SceneNames.scene_rumah_isi_malam, 1f, Pending: Pending),
-        new(18, SceneNames.scene_rumah_isi, 1f, Pending: Pending),
+        new(16, SceneNames.scene_kantor, 2.65f),
+        new(17, SceneNames.scene_rumah_isi_malam, 1f),
+        new(18, SceneNames.scene_rumah_isi, 1f),
         new(19, SceneNames.scene_rumah_isi_malam, 0.5f, Pending: Pending),
         new(20, SceneNames.scene_warung_nasi_goreng, 0.25f),
         new(21, SceneNames.scene_rumah_isi_malam, 0.5f, Pending: Pending),
@@ -45,7 +45,7 @@ public static class ChapterTable
         new(24, SceneNames.scene_rumah_isi, 1f, Pending: Pending),
         new(25, SceneNames.scene_rumah_sakit, 2.65f),
         new(26, SceneNames.scene_rumah_isi, 2f, Select: false),
-        new(999, SceneNames.scene_rumah_isi, 1f, Select: false, Pending: Pending),
+        new(999, SceneNames.scene_rumah_isi, 1f, Select: false),
         // the chapter kit's own check, in its test room
         new(TestBabChapter.Skenario, TestBabChapter.Scene, 0.25f, Select: false, Continue: false),
     };

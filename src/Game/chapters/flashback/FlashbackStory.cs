@@ -12,6 +12,9 @@ public sealed partial class FlashbackChapter : IChapter
 
     const string Scene = SceneNames.scene_rumah_isi_sejarah;
 
+    // Dika's place inside the cupboard, after the places the story names
+    const int DikaDiLemari = 10;
+
     public void Register(ChapterBook book)
     {
         book.Opening(Scene, 15, Pembukaan, PembukaanBeats);
@@ -20,6 +23,8 @@ public sealed partial class FlashbackChapter : IChapter
             // Dika's scooter came in through the gate, which still stands open
             var pagar = d.Pemain.Scene.FindPath("Rumah/Halaman/Pagar/Daun_pagar");
             Benda(pagar!, "pintu_bergerak")?.pintu_bergerak(0.1f, 0, 85);
+            // Dika hides in the big cupboard, off the walking map, until its door opens
+            d.TaruhOrang(Go.Dika, DikaDiLemari, agenMati: true);
             // the figure that lies in the kitchen at the end keeps its pose from the start
             if (d.Go(Go.DikaTergeletak).GetComponent<sc_gerakan_orang>() is { } g) g.ganti_gerakan_anim(4);
         }));

@@ -11,15 +11,6 @@ public sealed partial class LaterChapters
 
     static void Context(ChapterBook book)
     {
-        book.Context(SceneNames.scene_kantor, null, first: (r, d) =>
-        {
-            r.bs_hp = false;
-            r.Berdiri(2);
-            d.Tugas(255);
-            Benda(d.Go(12))?.benda_geser_di_z(-0.5f, 1.5f);
-            r.bisa_gerakan_player(2);
-        });
-
         const string isi = SceneNames.scene_rumah_isi;
         book.Context(isi, r => r.jml_baju_cw, first: (r, d) => r.bs_hp = false)
             .OnContext(isi, 1, (r, d) =>

@@ -11,13 +11,7 @@ public sealed partial class LaterChapters
         .OnLook("deteksi_lihat_ke_dalam", Lihat_deteksi_lihat_ke_dalam)
         .OnLook("mesin_cuci", Lihat_mesin_cuci)
         .OnLook("ember_deteksi", Lihat_mesin_cuci)
-        .OnLook("Cube_lihat_suami_tidur_mati_lampu", Lihat_Cube_lihat_suami_tidur_mati_lampu)
-        .OnLook("layar_pemuncul_arwah", Lihat_layar_pemuncul_arwah)
-        .OnLook("Cube_deteksi_pemuncul_arwah_cewek", Lihat_Cube_deteksi_pemuncul_arwah_cewek)
-        .OnLook("Cube_deteksi_interak_arwah_cewek", Lihat_Cube_deteksi_interak_arwah_cewek)
-        .OnLook("Cube_deteksi_liat_sekitar_1", Lihat_Cube_deteksi_liat_sekitar_1)
-        .OnLook("Cube_deteksi_liat_sekitar_2", Lihat_Cube_deteksi_liat_sekitar_1);
-
+        .OnLook("Cube_lihat_suami_tidur_mati_lampu", Lihat_Cube_lihat_suami_tidur_mati_lampu);
 
     static IEnumerator Lihat_deteksi_lihat_ke_dalam(sc_raycast r, sc_script_utama d)
     {
@@ -46,51 +40,6 @@ public sealed partial class LaterChapters
         yield return MatiLampu(r, d);
     }
 
-    static IEnumerator Lihat_layar_pemuncul_arwah(sc_raycast r, sc_script_utama d)
-    {
-        r.Lepas(r.nama_interact);
-        d.Anim(14, 1);
-        r.Bunyi(12, 0);
-        yield return Wait.Seconds(0.5f);
-        d.Kepala(14, 1);
-        yield return Wait.Seconds(1.5f);
-        d.BidikKe(d.Go(16), 1.5f);
-        yield return Wait.Seconds(1.65f);
-        r.spesial_interak = true;
-        r.id_interak_spesial = 1;
-        yield return Wait.Seconds(3f);
-        r.kena_tag_spesial();
-    }
-
-    static IEnumerator Lihat_Cube_deteksi_pemuncul_arwah_cewek(sc_raycast r, sc_script_utama d)
-    {
-        r.Lepas(r.nama_interact, hilang: true);
-        d.Go(73).SetActive(true);
-        d.TaruhOrang(73, 0);
-        d.Anim(73, 9);
-        var kubus = d.Kubus(5);
-        kubus.SetActive(true);
-        r.maxDistance = 5f;
-        kubus.Tag = Tags.TanpaE;
-        yield break;
-    }
-
-    static IEnumerator Lihat_Cube_deteksi_interak_arwah_cewek(sc_raycast r, sc_script_utama d)
-    {
-        r.Bunyi(11, 0);
-        r.Lepas(r.nama_interact, hilang: true);
-        yield return ArwahCewek(r, d);
-    }
-
-    static IEnumerator Lihat_Cube_deteksi_liat_sekitar_1(sc_raycast r, sc_script_utama d)
-    {
-        r.Lepas(r.nama_interact, hilang: true);
-        if (++r.jml_baju_co == 2) d.Go(77).Tag = Tags.Benda;
-        yield break;
-    }
-
-
-
     static IEnumerator MatiLampu(sc_raycast r, sc_script_utama d)
     {
         yield return Wait.Seconds(7f);
@@ -108,31 +57,5 @@ public sealed partial class LaterChapters
         bangunin.SetActive(true);
         sc_script_utama.Persenjatai(bangunin, "Cube_lihat_suami_tidur_mati_lampu_bangunin", Tags.Benda);
         d.Go(67).SetActive(false);
-    }
-
-    static IEnumerator ArwahCewek(sc_raycast r, sc_script_utama d)
-    {
-        r.bisa_gerakan_player(0);
-        r.nilai_awal_fov = d.Pemain.Camera_utama?.FieldOfView ?? r.nilai_awal_fov;
-        d.BidikKe(d.Go(74), 2f);
-        d.Dialog(870);
-        yield return Wait.Seconds(3f);
-        d.Zoom(0, 30f, 3f);
-        yield return Wait.Seconds(2.5f);
-        d.mainkan_musik(29, 2.5f);
-        d.panel_glich?.SetActive(true);
-        d.Glitch.munculkan_glitch_singkat_berlanjut(2);
-        yield return Wait.Seconds(0.5f);
-        d.Anim(73, 1);
-        yield return Wait.Seconds(8f);
-        d.Anim(73, 2);
-        d.Pemain.ZoomOut(0, r.nilai_awal_fov, 3f);
-        yield return Wait.Seconds(3f);
-        d.Glitch.munculkan_glitch_singkat_berlanjut(2);
-        d.hilangkan_dialognya();
-        d.Dialog(871);
-        Benda(d.Kamera(0))?.putar_benda_di_z(8f, -60);
-        yield return Wait.Seconds(7.5f);
-        r.StartRoutine(r.Terjaga(nameof(r.proses_scene_tahan_leher), r.proses_scene_tahan_leher(0)));
     }
 }

@@ -8,15 +8,7 @@ namespace Game;
 public sealed partial class LaterChapters
 {
     static void Specials(ChapterBook book) => book
-        .OnSpecial(1, Spesial1)
         .OnSpecial(2, Spesial2);
-
-    static IEnumerator Spesial1(sc_raycast r, sc_script_utama d)
-    {
-        r.crosshair?.SetActive(false);
-        d.Dialog(82);
-        yield break;
-    }
 
     static IEnumerator Spesial2(sc_raycast r, sc_script_utama d)
     {

@@ -8,25 +8,9 @@ namespace Game;
 static class LaterTapChains
 {
     internal static void Add(ChapterBook book) => book
-        .OnTapDone(14, Tap14)
         .OnTapDone(16, Tap16)
         .OnTapDone(17, Tap17)
         .OnTapDone(18, Tap18);
-
-    internal static IEnumerator Tap14(setting_player p, sc_script_utama d)
-    {
-        p.munculkan_cursor_dekstop_n_hp(false);
-        p.bg_progressbar_tap?.SetActive(false);
-        d.stop_musik(12f);
-        p.Interaksi.crosshair?.SetActive(true);
-        p.lg_FPS = true;
-        p.Gerak(2);
-        d.Audio(8).Play();
-        d.Saklar(8).Tag = Tags.Untagged;
-        yield return Wait.Seconds(1f);
-        d.Tugas(229);
-        sc_script_utama.Persenjatai(p.G(71), "cuci_muka_marah", Tags.Benda);
-    }
 
     // One stroke of an ironing bar: the iron slides, the character works, and the bar waits for the next
     // stroke until the last; after the last it is left running with its panel hidden and the level at 0.

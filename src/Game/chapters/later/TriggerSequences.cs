@@ -10,7 +10,6 @@ public sealed partial class LaterChapters
     static void Sequences(ChapterBook book) => book
         .Sequence(1, Urutan1)
         .Sequence(6, Urutan6)
-        .Sequence(10, Urutan10)
         .Sequence(13, Urutan13)
         .Sequence(14, Urutan14)
         .Sequence(15, Urutan15)
@@ -47,13 +46,6 @@ public sealed partial class LaterChapters
         sc_script_utama.Persenjatai(d.Go(60), "meteran_listrik_mati_lampu_2", Tags.Benda);
         d.Go(27).Tag = Tags.Pintu;
     }
-
-    static IEnumerator Urutan10(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(1.5f);
-        d.Kubus(0).Tag = Tags.Benda;
-    }
-
 
 
     static IEnumerator Urutan13(sc_deteksi t, sc_script_utama d)
