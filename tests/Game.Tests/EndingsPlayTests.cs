@@ -106,7 +106,7 @@ public class EndingsPlayTests
         Assert.False(tombol.Enabled);
         r.Host.RunUntil(() => tombol.Enabled, 60 * 2);
         if (handheld) r.Host.Scene!.Find("Kanvas_akhir")!.GetComponent<sc_layar_akhir>()!.kembali_ke_menu();
-        else r.Run(["click 640 540"]);
+        else r.Play("ending2");
         r.Host.RunUntil(() => r.SceneNow == SceneNames.scene_menu_utama, 60 * 5);
         Assert.Equal(26, r.Stored);
         Assert.Empty(r.Host.Errors);

@@ -6,7 +6,7 @@
 # usage (from the repository root): bash tools/play/chapters.sh [OUTDIR] [ROAD...]
 #   ROAD: full, demo (the default: both), prologue, cleaning (a shorter run from the menu's jump key),
 #   hari_kelima, malam_pertama, tempe_mendoan (the fifth day and the first two nights, each from its checkpoint),
-#   sale, in_laws, ending1, hospital (the last chapters, each from its checkpoint),
+#   sale, in_laws, ending1, hospital, ending2 (the last chapters, each from its checkpoint),
 #   office, office_gossip, office_call (the office chapters, each from its checkpoint)
 # Needs python3, Xvfb, xdotool and ImageMagick (apt-get install xvfb xdotool imagemagick).
 set -u

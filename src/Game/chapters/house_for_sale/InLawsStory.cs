@@ -211,6 +211,20 @@ public sealed partial class HouseForSaleChapter
         d.Dialog(106);
     }
 
+    // A short glitch, and half a second later who sits behind him has changed: Febi's and the other's skins.
+    static IEnumerator Berganti(sc_script_utama d, string nama, (int Baju, int Kulit) febi, (int Baju, int Kulit) sosok)
+    {
+        d.Beat("glitch", d.GlitchSingkat);
+        yield return Wait.Seconds(0.5f);
+        d.Beat(nama, () =>
+        {
+            d.Material0(M.Go.Febi, febi.Baju);
+            d.Material1(M.Go.Febi, febi.Kulit);
+            d.Material0(M.Go.SosokJalan, sosok.Baju);
+            d.Material1(M.Go.SosokJalan, sosok.Kulit);
+        });
+    }
+
     // The way home from the in-laws' house: two glitches change who sits behind him, then the house for sale.
     static IEnumerator Handoff106(sc_script_utama d)
     {
@@ -234,25 +248,9 @@ public sealed partial class HouseForSaleChapter
             d.Pemain.StartFogTransition(0.135f, 6f);
         });
         yield return Wait.Seconds(7f);
-        d.Beat("glitch 1", d.GlitchSingkat);
-        yield return Wait.Seconds(0.5f);
-        d.Beat("istri berganti", () =>
-        {
-            d.Material0(M.Go.Febi, 2);
-            d.Material1(M.Go.Febi, 2);
-            d.Material0(M.Go.SosokJalan, 0);
-            d.Material1(M.Go.SosokJalan, 1);
-        });
+        yield return Berganti(d, "istri berganti", (2, 2), (0, 1));
         yield return Wait.Seconds(7f);
-        d.Beat("glitch 2", d.GlitchSingkat);
-        yield return Wait.Seconds(0.5f);
-        d.Beat("istri kembali", () =>
-        {
-            d.Material0(M.Go.Febi, 0);
-            d.Material1(M.Go.Febi, 3);
-            d.Material0(M.Go.SosokJalan, 2);
-            d.Material1(M.Go.SosokJalan, 2);
-        });
+        yield return Berganti(d, "istri kembali", (0, 3), (2, 2));
         yield return Wait.Seconds(8f);
         d.FadeIn_panel_hitam(2.5f);
         yield return Wait.Seconds(3f);

@@ -86,11 +86,6 @@ public sealed partial class LastDaysChapter
         lalu();
     }
 
-    static void Tampilkan(sc_script_utama d, bool tampak, params ReadOnlySpan<int> slot)
-    {
-        foreach (int k in slot) d.Beat(tampak ? "tampak" : "sembunyi", (d, k, tampak), static s => s.d.Go(s.k).SetActive(s.tampak));
-    }
-
     // Scenario 24: three days later, a knock on the bedroom door she cannot open.
     static void Buka24(sc_script_utama d)
     {
@@ -106,7 +101,7 @@ public sealed partial class LastDaysChapter
             p.panel_pilihan?.SetActive(false);
         });
         d.Beat("kamera", () => d.KameraCutscene(Rumah.KameraKamar));
-        Tampilkan(d, false, Rumah.Rian, Rumah.PiringKotor, Rumah.PiringDibilas);
+        Tampak(d, false, Rumah.Rian, Rumah.PiringKotor, Rumah.PiringDibilas);
         d.Beat("rak piring", () =>
         {
             var rak = d.Go(Rumah.RakPiring);
@@ -124,7 +119,7 @@ public sealed partial class LastDaysChapter
             d.Material1(Rumah.IstriKedua, 5);
         });
         d.Beat("pintu kamar mandi", () => d.Go(Rumah.PintuKamarMandi).Tag = Tags.Pintu);
-        Tampilkan(d, false, Rumah.CubeDapur, Rumah.Rambut, Rumah.AlatSapu, Rumah.Istri);
+        Tampak(d, false, Rumah.CubeDapur, Rumah.Rambut, Rumah.AlatSapu, Rumah.Istri);
         d.Beat("suami", () =>
         {
             d.Go(Rumah.Suami).SetActive(true);
@@ -135,20 +130,20 @@ public sealed partial class LastDaysChapter
             d.Material0(Rumah.Suami, 0);
             d.Material1(Rumah.Suami, 3);
         });
-        Tampilkan(d, false, Rumah.Talenan);
-        Tampilkan(d, true, Rumah.Keranjang);
-        Tampilkan(d, false, Rumah.GameSetrika);
-        Tampilkan(d, true, Rumah.Tumpukan);
-        Tampilkan(d, false, Rumah.LemariCw, Rumah.LemariCo, Rumah.Obat55);
+        Tampak(d, false, Rumah.Talenan);
+        Tampak(d, true, Rumah.Keranjang);
+        Tampak(d, false, Rumah.GameSetrika);
+        Tampak(d, true, Rumah.Tumpukan);
+        Tampak(d, false, Rumah.LemariCw, Rumah.LemariCo, Rumah.Obat55);
         d.Beat("skala", () => sc_script_utama.SkalaNol(d.Go(Rumah.Obat55)));
-        Tampilkan(d, true, Rumah.Obat56);
+        Tampak(d, true, Rumah.Obat56);
         d.Beat("kasur", () => d.Go(Rumah.Kasur).GetComponent<BoxCollider>()!.Enabled = true);
-        Tampilkan(d, false, Rumah.KotakCctv);
-        Tampilkan(d, true, Rumah.Lemari, Rumah.Jendela);
+        Tampak(d, false, Rumah.KotakCctv);
+        Tampak(d, true, Rumah.Lemari, Rumah.Jendela);
         d.Beat("jendela", () => sc_raycast.Anak(d.Go(Rumah.Jendela), 0).SetActive(true));
-        Tampilkan(d, true, Rumah.Benda69);
-        Tampilkan(d, false, Rumah.Benda70, Rumah.Bayangan71, Rumah.SosokArwah, Rumah.Pakaian78, Rumah.Pakaian79);
-        Tampilkan(d, true, Rumah.Sisa85, Rumah.Piring88);
+        Tampak(d, true, Rumah.Benda69);
+        Tampak(d, false, Rumah.Benda70, Rumah.Bayangan71, Rumah.SosokArwah, Rumah.Pakaian78, Rumah.Pakaian79);
+        Tampak(d, true, Rumah.Sisa85, Rumah.Piring88);
         d.Beat("lemari", () => { for (int i = 0; i <= 7; i++) sc_raycast.Anak(d.Go(Rumah.Lemari), i).SetActive(false); });
         d.Beat("sosok", () =>
         {
@@ -184,7 +179,7 @@ public sealed partial class LastDaysChapter
         d.FadeIn_panel_hitam(2.5f);
         yield return Wait.Seconds(2.65f);
         d.Pemain.aktifkan_camera_utama(true, Rumah.KameraKamar);
-        Tampilkan(d, false, Rumah.IstriKedua);
+        Tampak(d, false, Rumah.IstriKedua);
         d.FadeOut_panel_hitam(2.5f);
         d.LihatSaja();
         d.Pemain.Camera_utama?.GameObject.GetComponent<efek_pandangan_lemas>()?.MulaiFluktuasiTanpaBatas();

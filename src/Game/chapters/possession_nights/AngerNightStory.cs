@@ -62,7 +62,7 @@ public sealed partial class PossessionNightsChapter
         d.Beat(nama, beat);
     }
 
-    // Every shout shakes his view for a second, each with its own sound.
+    // A shout or a blow: his view shakes for a second, with its own sound.
     static void Bentak(sc_script_utama d, int klip) => d.Beat("bentak", () =>
     {
         Tetangga.Komponen<sc_camera_bergetar>(d.Pemain.Camera_utama?.GameObject, "kamera_bergetar")?.kamera_bergetar(1f);

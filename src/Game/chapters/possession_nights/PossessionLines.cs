@@ -68,7 +68,7 @@ public sealed partial class PossessionNightsChapter
             d.GlitchSingkat();
         }))
         .Line(901, 19, first: (s, d) => d.Beat("glitch", d.GlitchSingkat))
-        .Line(901, 21, first: (s, d) => Guncang(d, 41))
+        .Line(901, 21, first: (s, d) => Bentak(d, 41))
         .Line(901, 22, first: (s, d) =>
         {
             d.Beat("istri", () =>
@@ -76,20 +76,13 @@ public sealed partial class PossessionNightsChapter
                 d.Material1(Go.IstriKedua, 3);
                 IstriAksi(d, 11);
             });
-            Guncang(d, 42);
+            Bentak(d, 42);
         })
-        .Line(901, 26, first: (s, d) => Guncang(d, 43))
+        .Line(901, 26, first: (s, d) => Bentak(d, 43))
         .Line(902, 11, first: (s, d) => d.Beat("tangis", () => d.Audio(Audio.Tangis).Volume = 0.5f))
         .Line(902, 14, first: (s, d) => d.Beat("tangis", () => d.Audio(Audio.Tangis).Volume = 0.25f))
-        .Line(902, 19, first: (s, d) => Guncang(d, 37))
-        .Line(850, 0, first: (s, d) => Guncang(d, 37));
-
-    // The view shakes for a second with a one-shot.
-    static void Guncang(sc_script_utama d, int klip) => d.Beat("guncang", () =>
-    {
-        Tetangga.Komponen<sc_camera_bergetar>(d.Pemain.Camera_utama?.GameObject, "kamera_bergetar")?.kamera_bergetar(1f);
-        d.SekaliBunyi(GameplaySlots.Audio.Efek, klip);
-    });
+        .Line(902, 19, first: (s, d) => Bentak(d, 37))
+        .Line(850, 0, first: (s, d) => Bentak(d, 37));
 
     // Her own selector, past her character component.
     static void IstriAksi(sc_script_utama d, int a) =>
