@@ -176,7 +176,7 @@ public sealed partial class FirstNightsChapter
         for (int i = 0; i <= 4; i++)
             d.Beat("rak piring", (d, i), static s => sc_script_utama.Munculkan(sc_raycast.Anak(s.d.Go(RumahIsiMalamSlots.Go.RakPiring), s.i)));
         Sembunyikan(d, 9);
-        d.Beat("rambut", () => d.Go(16).Transform.Position = d.Go(RumahIsiMalamSlots.Go.Hantu).Transform.Position);
+        d.Beat("rambut", () => d.Go(RumahIsiMalamSlots.Go.RambutTegang).Transform.Position = d.Go(RumahIsiMalamSlots.Go.Hantu).Transform.Position);
         Sembunyikan(d, 19, 21);
         d.Beat("pagar", () => d.Go(RumahIsiMalamSlots.Go.Pagar).Tag = Tags.Untagged);
         SemuaBawaan(d, RumahIsiMalamSlots.Go.Rian, false);
@@ -185,7 +185,7 @@ public sealed partial class FirstNightsChapter
         SembunyikanAnak(d, RumahIsiMalamSlots.Go.StopKontak, 2, 3);
         Sembunyikan(d, 52);
         if (!Kosong(d, nameof(d.gonya_lain), 53))
-            d.Beat("agen", () => { if (d.Go(53).GetComponent<NavMeshAgent>() is { } a) a.Enabled = false; });
+            d.Beat("agen", () => { if (d.Go(RumahIsiMalamSlots.Go.HantuPagar).GetComponent<NavMeshAgent>() is { } a) a.Enabled = false; });
         Sembunyikan(d, 53, 55, 57, 58);
         SembunyikanAnak(d, 60, 0, 0);
         Sembunyikan(d, 61, 62, 63, 67, 68, 70, 73, 76, 77, 78, 79, 80, 81, 84, 86);
