@@ -30,7 +30,7 @@ public static class ChapterTable
         // the footage chapter opens checkpoint 11 in the house too; Continue takes the office
         new(11, SceneNames.scene_rumah_isi, 1f, Continue: false),
         new(12, SceneNames.scene_kantor, 2.65f, Select: false),
-        new(13, SceneNames.scene_rumah_isi_malam, 1f, Pending: Pending),
+        new(13, SceneNames.scene_rumah_isi_malam, 1f),
         new(14, SceneNames.scene_rumah_isi, 1f, Pending: Pending),
         new(15, SceneNames.scene_rumah_isi_sejarah, 1f),
         new(16, SceneNames.scene_kantor, 2.65f),

@@ -9,7 +9,6 @@ public sealed partial class LaterChapters
 {
     static void Sequences(ChapterBook book) => book
         .Sequence(1, Urutan1)
-        .Sequence(6, Urutan6)
         .Sequence(13, Urutan13)
         .Sequence(14, Urutan14)
         .Sequence(15, Urutan15)
@@ -24,28 +23,6 @@ public sealed partial class LaterChapters
         d.Dialog(15); d.Go(14).Tag = Tags.Benda; r.maxDistance = 2.5f;
     }
 
-
-
-    static IEnumerator Urutan6(sc_deteksi t, sc_script_utama d)
-    {
-        var p = d.Pemain;
-        d.ganti_tasknya("", 0); d.Gerak(0);
-        Tempel(d.Go(73), p.camera_aim);
-        d.BidikKe(Anak(d.Go(53), 5), 1.5f, tanganTetap: true);
-        t.Bunyi(d, 0, 31);
-        yield return Wait.Seconds(2.65f);
-        d.PenggantiMaterial(53).material_orang_menghilang_perlahan(2.5f);
-        t.StartRoutine(d.f_adeout_audioscnya(d.Audio(11), 2.5f));
-        yield return Wait.Seconds(2.65f);
-        d.Go(53).SetActive(false);
-        Tempel(d.Go(73), p.bagian_tangan);
-        p.kembali_aim_ke_semula(1.5f);
-        yield return Wait.Seconds(1.65f);
-        d.Tugas(213); d.Gerak(5);
-        Anak(d.Go(60), 0).SetActive(true);
-        sc_script_utama.Persenjatai(d.Go(60), "meteran_listrik_mati_lampu_2", Tags.Benda);
-        d.Go(27).Tag = Tags.Pintu;
-    }
 
 
     static IEnumerator Urutan13(sc_deteksi t, sc_script_utama d)

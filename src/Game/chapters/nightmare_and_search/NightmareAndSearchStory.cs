@@ -1,37 +1,40 @@
-using System.Collections;
 using Engine;
 
 namespace Game;
 
-// The nightmare at 02:11 (scenario 13) and the day of the clothesline and the search (scenario 14).
+// The nightmare at 02:11 and the power cut after it (scenario 13), then the day of the clothesline, the noodles and
+// the search that finds what happened in the house (scenario 14).
 public sealed partial class NightmareAndSearchChapter : IChapter
 {
     public int Order => 350;
 
     public void Register(ChapterBook book)
     {
-        book.OnTapDone(4, Tap4);
+        Nightmare(book);
+        Search(book);
     }
 
-    // The eyes open on the dark bedroom: the view glides back to the player, who can only look.
-    static IEnumerator Tap4(setting_player p, sc_script_utama d)
+    // Small words both halves share.
+    static sc_gerakan_benda Benda(GameObject go) => go.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(go.Name + " (sc_gerakan_benda)");
+    static sc_ganti_material Bahan(GameObject go) => go.GetComponent<sc_ganti_material>() ?? throw new MissingSlotException(go.Name + " (sc_ganti_material)");
+    static void Tampak(GameObject go, bool tampak) => go.SetActive(tampak);
+    static void Anak(GameObject go, int n, bool tampak) => sc_raycast.Anak(go, n).SetActive(tampak);
+
+    static void PanelDisembunyikan(sc_script_utama d)
     {
-        p.targetScaleX = 0f;
-        p.munculkan_cursor_dekstop_n_hp(false);
-        setting_player.Kelopak<KelopakMata>(d.Kamera(13))?.mata_full_kebuka(3f);
-        d.Audio(10).Play();
-        d.ganti_audiolistener(true, 5);
-        d.stop_musik(3f);
-        d.panel_glich?.SetActive(false);
-        p.Masuk(10, 10f, 0.75f);
-        yield return Wait.Seconds(3f);
-        p.pindahan_ke_kamera_utama_perlahan(13, 3f);
-        yield return Wait.Seconds(3f);
-        p.aktifkan_camera_utama(true, 13);
-        p.Gerak(1);
-        yield return Wait.Seconds(2f);
-        var kubus = d.Kubus(8);
-        kubus.SetActive(true);
-        kubus.Tag = Tags.TanpaE;
+        d.Pemain.panel_tombol_kiri_kanan?.SetActive(false);
+        d.Pemain.panel_pilihan?.SetActive(false);
+    }
+
+    static void Pemain(sc_script_utama d, int lokasi, int mata)
+    {
+        d.Pemain.pindahkan_lokasi_player(lokasi);
+        d.Pemain.ganti_tinggi_kamera(mata);
+        PanelDisembunyikan(d);
+    }
+
+    static void Sembunyikan(sc_script_utama d, params int[] slot)
+    {
+        foreach (int k in slot) d.Beat("sembunyikan", () => Tampak(d.Go(k), false));
     }
 }

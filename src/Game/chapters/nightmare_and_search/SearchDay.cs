@@ -1,0 +1,6 @@
+namespace Game;
+
+public sealed partial class NightmareAndSearchChapter
+{
+    static void Search(ChapterBook book) { }
+}
