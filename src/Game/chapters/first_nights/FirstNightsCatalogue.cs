@@ -151,9 +151,9 @@ public static class CatalogueFirstNights
         Lepas(Ini(r));
         r.bisa_gerakan_player(0);
         d.Pemain.munculkan_panel_pilihan(true, 1, 2);
-        d.Teks(Teks.PanelPilihanPertanyaan).Content = d.TeksId(96);
-        d.Teks(Teks.Pilihan1Label).Content = d.TeksId(97);
-        d.Teks(Teks.Pilihan2Label).Content = d.TeksId(98);
+        d.Teks(RumahIsiBersamaSlots.Teks.PanelPilihanPertanyaan).Content = d.TeksId(96);
+        d.Teks(RumahIsiBersamaSlots.Teks.Pilihan1Label).Content = d.TeksId(97);
+        d.Teks(RumahIsiBersamaSlots.Teks.Pilihan2Label).Content = d.TeksId(98);
         d.Kursor(true);
         d.HapusTugas();
         yield break;
