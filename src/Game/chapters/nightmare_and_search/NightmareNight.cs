@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using static Game.CatalogueRows;
 using static Game.RumahIsiMalamSlots;
+using Bersama = Game.RumahIsiBersamaSlots;
 
 namespace Game;
 
@@ -97,7 +98,7 @@ public sealed partial class NightmareAndSearchChapter
         d.Beat("kursi", () => Tampak(d.Go(Go.KursiPlastik), true));
         d.Beat("kamar 1", () => { Anak(d.Go(Go.Kamar1Isi), 0, false); Anak(d.Go(Go.Kamar1Isi), 1, false); });
         d.Beat("lampu kamar", () => sc_raycast.Mat1(d.Go(Go.LampuKamar1), 0));
-        foreach (int k in new[] { Saklar.SaklarRuangTamu, Saklar.SaklarKamar1, Saklar.SaklarKamar2, Saklar.SaklarDapur, Saklar.SaklarLoteng, Saklar.KamarMandi })
+        foreach (int k in new[] { Bersama.Saklar.SaklarRuangTamu, Bersama.Saklar.SaklarKamar1, Bersama.Saklar.SaklarKamar2, Bersama.Saklar.SaklarDapur, Bersama.Saklar.SaklarLoteng, Saklar.KamarMandi })
             d.Beat("lampu mati", () => Bahan(d.Saklar(k)).matikan_lampunya());
     }
 
@@ -185,7 +186,7 @@ public sealed partial class NightmareAndSearchChapter
         r.Lepas(r.nama_interact);
         yield return Wait.Seconds(7f);
         r.Bunyi(Klip.Meteran, 0);
-        foreach (int k in new[] { Saklar.SaklarKamar3, Saklar.SaklarTeras, Saklar.SaklarLorong, Saklar.SaklarGarasi })
+        foreach (int k in new[] { Bersama.Saklar.SaklarKamar3, Bersama.Saklar.SaklarTeras, Bersama.Saklar.SaklarLorong, Saklar.SaklarGarasi })
             d.Beat("lampu mati", () => Bahan(d.Saklar(k)).matikan_lampunya());
         d.Audio(Audio.Bisikan).Volume = 0.9f;
         yield return Wait.Seconds(0.5f);
@@ -295,7 +296,7 @@ public sealed partial class NightmareAndSearchChapter
         Lepas(meteran);
         Anak(meteran, 0, false);
         r.Bunyi(Klip.Meteran);
-        foreach (int k in new[] { Saklar.SaklarTeras, Saklar.SaklarLorong, Saklar.SaklarKamar3, Saklar.SaklarGarasi })
+        foreach (int k in new[] { Bersama.Saklar.SaklarTeras, Bersama.Saklar.SaklarLorong, Bersama.Saklar.SaklarKamar3, Saklar.SaklarGarasi })
             d.Beat("lampu nyala", () => Bahan(d.Saklar(k)).menyalakan_lampunya());
         foreach (int k in SaklarGelap)
             d.Beat("saklar", () => d.Saklar(k).Tag = Tags.Benda);
@@ -307,7 +308,7 @@ public sealed partial class NightmareAndSearchChapter
 
     // The six lamps the night began with off; after the breaker their switches can be used.
     static readonly int[] SaklarGelap =
-        { Saklar.SaklarRuangTamu, Saklar.SaklarKamar1, Saklar.SaklarKamar2, Saklar.SaklarDapur, Saklar.SaklarLoteng, Saklar.KamarMandi };
+        { Bersama.Saklar.SaklarRuangTamu, Bersama.Saklar.SaklarKamar1, Bersama.Saklar.SaklarKamar2, Bersama.Saklar.SaklarDapur, Bersama.Saklar.SaklarLoteng, Saklar.KamarMandi };
 
     // She looks up from the bed, and the talk with her can be started.
     static void IstriMenoleh(sc_script_utama d)
