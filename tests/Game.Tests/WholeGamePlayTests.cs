@@ -28,6 +28,7 @@ public static class WholeGame
         [(false, 7, SceneNames.scene_rumah_isi_malam)] = "dua_istri",
         [(false, 8, SceneNames.scene_kantor)] = "office",
         [(false, 9, SceneNames.scene_rumah_isi)] = "flu",
+        [(false, 10, SceneNames.scene_rumah_isi)] = "paket",
         [(false, 11, SceneNames.scene_kantor)] = "office_gossip",
         [(false, 11, SceneNames.scene_rumah_isi)] = "rekaman",
         [(false, 12, SceneNames.scene_kantor)] = "office_call",
