@@ -5,13 +5,14 @@ namespace Game.Tests;
 /// <summary>The nightmare at 02:11 and the day of the search after it, each played from its checkpoint to its hand-off.</summary>
 public class NightmarePlayTests
 {
-    [Fact]
-    public void The_nightmare_plays_from_its_checkpoint_through_the_power_cut_to_the_next_day()
+    [Theory]
+    [InlineData("mimpi", 13, SceneNames.scene_rumah_isi_malam, 14, SceneNames.scene_rumah_isi)]
+    [InlineData("cari_info", 14, SceneNames.scene_rumah_isi, 15, SceneNames.scene_rumah_isi_sejarah)]
+    public void A_chapter_plays_from_its_checkpoint_to_its_hand_off(string route, int checkpoint, string scene, int next, string nextScene)
     {
-        using var f = new ChapterFixture(13, scene: SceneNames.scene_rumah_isi_malam);
-        try { f.Play("mimpi"); }
-        finally { lock (f.Host.LogLines) System.IO.File.WriteAllLines("/tmp/nm/report.txt", f.Report.Concat(f.Host.LogLines.Select(l => l.Level + " " + l.Message))); }
-        f.UntilHandOff(14, SceneNames.scene_rumah_isi, seconds: 30f);
+        using var f = new ChapterFixture(checkpoint, scene: scene);
+        f.Play(route);
+        f.UntilHandOff(next, nextScene, seconds: 30f);
         Assert.Empty(f.Host.Errors);
     }
 }

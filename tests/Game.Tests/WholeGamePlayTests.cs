@@ -30,6 +30,7 @@ public class WholeGamePlayTests(ITestOutputHelper output)
         [(false, 11, SceneNames.scene_rumah_isi)] = "rekaman",
         [(false, 12, SceneNames.scene_kantor)] = "office_call",
         [(false, 13, SceneNames.scene_rumah_isi_malam)] = "mimpi",
+        [(false, 14, SceneNames.scene_rumah_isi)] = "cari_info",
         [(false, 15, SceneNames.scene_rumah_isi_sejarah)] = "flashback flashback_fight",
         [(false, 20, SceneNames.scene_warung_nasi_goreng)] = "warung",
         [(false, 210, SceneNames.scene_rumah_dijual)] = "sale",
