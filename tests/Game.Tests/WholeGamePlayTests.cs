@@ -33,6 +33,7 @@ public static class WholeGame
         [(false, 11, SceneNames.scene_rumah_isi)] = "rekaman",
         [(false, 12, SceneNames.scene_kantor)] = "office_call",
         [(false, 13, SceneNames.scene_rumah_isi_malam)] = "mimpi",
+        [(false, 14, SceneNames.scene_rumah_isi)] = "cari_info",
         [(false, 15, SceneNames.scene_rumah_isi_sejarah)] = "flashback flashback_fight",
         [(false, 16, SceneNames.scene_kantor)] = "kantor_lagi",
         [(false, 17, SceneNames.scene_rumah_isi_malam)] = "bertengkar",

@@ -12,7 +12,7 @@ With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_
 
 usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | hari_kelima | malam_pertama | tempe_mendoan
                                                 | flashback | sale | in_laws | ending1 | hospital | ending2 | office | office_gossip | office_call
-                                                | mati_lampu | dua_istri | flu | paket | rekaman | mimpi
+                                                | mati_lampu | dua_istri | flu | paket | rekaman | mimpi | cari_info
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
        chapters.py OUTDIR whole1|whole2   the whole game from New Game: to the first ending, back to the menu and on
@@ -75,6 +75,8 @@ CHECKPOINT_ROADS = {
     "rekaman": (11, "scene_rumah_isi", ["rekaman"], "12"),
     # the nightmare at 02:11 and the power cut, to the next day
     "mimpi": (13, "scene_rumah_isi_malam", ["mimpi"], "14"),
+    # five days later: the clothesline, the noodles, the search in the AI chat, to the flashback
+    "cari_info": (14, "scene_rumah_isi", ["cari_info"], "15"),
 }
 
 # The whole game from a fresh data folder, chapter by chapter as the hand-offs lead: the checkpoint a stop

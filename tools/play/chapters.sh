@@ -10,6 +10,7 @@
 #   office, office_gossip, office_call (the office chapters, each from its checkpoint)
 #   whole1, whole2 (the whole game from New Game to the first ending and on by another ending to the second, or to the second)
 #   mati_lampu, dua_istri, flu, paket, rekaman (the house's nights and sick days, each from its checkpoint)
+#   mimpi, cari_info (the nightmare and the search, each from its checkpoint)
 # Needs python3, Xvfb, xdotool and ImageMagick (apt-get install xvfb xdotool imagemagick).
 set -u
 out=${1:-/tmp/chapters}

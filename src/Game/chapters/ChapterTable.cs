@@ -31,7 +31,7 @@ public static class ChapterTable
         new(11, SceneNames.scene_rumah_isi, 1f, Continue: false),
         new(12, SceneNames.scene_kantor, 2.65f, Select: false),
         new(13, SceneNames.scene_rumah_isi_malam, 1f),
-        new(14, SceneNames.scene_rumah_isi, 1f, Pending: Pending),
+        new(14, SceneNames.scene_rumah_isi, 1f),
         new(15, SceneNames.scene_rumah_isi_sejarah, 1f),
         new(16, SceneNames.scene_kantor, 2.65f),
         new(17, SceneNames.scene_rumah_isi_malam, 1f),

@@ -18,7 +18,7 @@ public partial class sc_script_utama
     {
         [SceneNames.scene_kosan] = new(2, 11, null, null, 35, 5),
         [SceneNames.scene_rumah_isi_malam] = new(2, 11, 34, null, 35, 7),
-        [SceneNames.scene_rumah_isi] = new(8, 9, 66, 68, null, null),
+        [SceneNames.scene_rumah_isi] = new(2, 3, 66, 68, null, null),
     };
 
     // The send of the messenger scenes disables the button object of this slot (also in the prologue, whose

@@ -349,7 +349,7 @@ public sealed partial class HouseDaysChapter
     }
 
     // At the stall: she hands over what was asked for and lays the change on the counter.
-    static IEnumerator Warung(sc_script_utama d, int barang, string? uang)
+    internal static IEnumerator Warung(sc_script_utama d, int barang, string? uang)
     {
         d.LihatSaja();
         d.Beat("penjaga", () => { d.Kepala(Go.PenjagaWarung, 0); d.Anim(Go.PenjagaWarung, 1); });
