@@ -44,17 +44,13 @@ public static partial class RumahIsiSlots
         public const int AppAi = 4;
         public const int AppAiTempat = 5;
         public const int AppMsg = 7;
-        public const int AppAiTampil = 8;
         public const int StatusBar = 9;
-        public const int Artikel = 10;
     }
 
     /// <summary>text2xnya</summary>
     public static partial class Teks
     {
         public const int KolomAi = 3;
-        public const int JudulArtikel = 10;
-        public const int IsiArtikel = 11;
     }
 
     /// <summary>suara_klip</summary>

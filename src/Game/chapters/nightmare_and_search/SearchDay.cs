@@ -290,7 +290,7 @@ public sealed partial class NightmareAndSearchChapter
             m.ganti_chat_content(1);
             if (m.tombol_kirim != null) m.tombol_kirim.Interactable = false;
             Tampak(d.Panel(Panel.AppMsg), false);
-            Tampak(d.Panel(Panel.AppAiTampil), true);
+            Tampak(d.Panel(Panel.ChatAi), true);
             Tampak(d.Panel(Panel.StatusBar), false);
         });
         yield return Wait.Seconds(0.25f);
