@@ -21,6 +21,12 @@ public static class CatalogueHouseNights
         .Exact("istri_di_luar", r => Bicara(r, 36, beku: true, sesudah: true))
         .Exact("meteran_listrik", MeteranListrik)
         .Exact("istri_ajak_masuk", r => Bicara(r, r.jml_baju_co == 1 ? 363 : 364, beku: true))
+        .Exact("rak_piring_mug_suami", RakMugSuami)
+        .Exact("ngambil_sendok", AmbilSendok)
+        .Exact("taruh_mug_kopi_suami", TaruhMugSuami)
+        .Exact("tempat_kopi_suami", ToplesKopiSuami)
+        .Exact("tuang_bubuk_kopi_suami", TuangBubukSuami)
+        .Exact("ambil_mug_kopi_1_suami", AmbilMugSuami)
         .Exact("kopi_diaduk_di_depan_tv", KopiDiaduk)
         .Exact("tv_nonton_bola", NontonBola)
         .Exact("seruput_kopinya", Seruput)
@@ -165,6 +171,104 @@ public static class CatalogueHouseNights
 
 
 
+    // His coffee: the mug off the rack, a spoon, the mug on the counter, the jar, the powder, the mug on to the
+    // dispenser (the kitchen's own steps go on from "taruh_mug_seduh").
+
+    static IEnumerator RakMugSuami(sc_raycast r)
+    {
+        var d = D(r);
+        var rak = Ini(r);
+        Lepas(rak);
+        sc_raycast.Anak(rak, 7).SetActive(false);
+        var mug = d.DiTangan(DiTangan.MugKopi);
+        mug.SetActive(true);
+        sc_raycast.Anak(mug, 0).SetActive(false);
+        r.Bunyi(Klip.Ambil);
+        Arm(d.Go(Go.RakSendok), "ngambil_sendok");
+        d.Tugas(159);
+        yield break;
+    }
+
+    static IEnumerator AmbilSendok(sc_raycast r)
+    {
+        var d = D(r);
+        var tempat = Ini(r);
+        Lepas(tempat);
+        sc_raycast.Anak(tempat, 7).SetActive(false);
+        sc_raycast.Anak(d.DiTangan(DiTangan.MugKopi), 0).SetActive(true);
+        r.Bunyi(Klip.Ambil);
+        var kopi = d.Go(Go.KopiRian);
+        kopi.SetActive(true);
+        Benda(kopi).pindahkan_bendanya(0);
+        Bahan(kopi).ganti_material_indeks_ke(0, 0);
+        Arm(kopi, "taruh_mug_kopi_suami");
+        d.Tugas(160);
+        yield break;
+    }
+
+    static IEnumerator TaruhMugSuami(sc_raycast r)
+    {
+        var d = D(r);
+        var kopi = Ini(r);
+        Lepas(kopi);
+        r.Bunyi(Klip.Taruh);
+        Bahan(kopi).ganti_material_indeks_ke(1, 0);
+        sc_raycast.Anak(kopi, 1).SetActive(true);
+        Tangan(r, DiTangan.MugKopi, false);
+        Arm(d.Go(Go.ToplesKopi), "tempat_kopi_suami");
+        yield break;
+    }
+
+    static IEnumerator ToplesKopiSuami(sc_raycast r)
+    {
+        var d = D(r);
+        var toples = Ini(r);
+        Lepas(toples);
+        r.Bunyi(Klip.Ambil);
+        sc_raycast.Anak(toples, 0).SetActive(false);
+        Tangan(r, DiTangan.SendokKopi, true);
+        Arm(d.Go(Go.KopiRian), "tuang_bubuk_kopi_suami");
+        yield break;
+    }
+
+    static IEnumerator TuangBubukSuami(sc_raycast r)
+    {
+        var d = D(r);
+        var kopi = Ini(r);
+        Lepas(kopi);
+        r.bisa_gerakan_player(0);
+        Tangan(r, DiTangan.SendokKopi, false);
+        d.HapusTugas();
+        var bubuk = sc_raycast.Anak(kopi, 2);
+        bubuk.SetActive(true);
+        Bar(r, 3f, 161);
+        r.Bunyi(Klip.Tuang);
+        yield return Wait.Seconds(3f);
+        bubuk.SetActive(false);
+        Bahan(kopi).ganti_material_indeks_ke(2, 1);
+        r.bisa_gerakan_player(1);
+        yield return Wait.Seconds(1f);
+        r.bisa_gerakan_player(2);
+        Arm(kopi, "ambil_mug_kopi_1_suami");
+    }
+
+    static IEnumerator AmbilMugSuami(sc_raycast r)
+    {
+        var d = D(r);
+        var kopi = Ini(r);
+        Lepas(kopi);
+        kopi.SetActive(false);
+        Tangan(r, DiTangan.MugKopi, true);
+        r.Bunyi(Klip.Ambil);
+        yield return Wait.Seconds(0.5f);
+        kopi.SetActive(true);
+        Benda(kopi).pindahkan_bendanya(1);
+        Bahan(kopi).ganti_material_indeks_ke(0, 0);
+        Bahan(kopi).ganti_material_indeks_ke(4, 1);
+        d.Tugas(162);
+        Arm(kopi, "taruh_mug_seduh");
+    }
+
     static IEnumerator KopiDiaduk(sc_raycast r)
     {
         var d = D(r);
@@ -275,9 +379,7 @@ public static class CatalogueHouseNights
         r.bisa_gerakan_player(0);
         if (r.Store.GetInt(PersistedKeys.lg_demo) == 1)
         {
-            r.Bunyi(Klip.DemoSelesai);
-            d.Panel(Panel.DemoSelesai).SetActive(true);
-            d.Kursor(true);
+            PulangMalam.DemoSelesai(r);
             yield break;
         }
         yield return SuamiPulang(r, d);
@@ -285,19 +387,16 @@ public static class CatalogueHouseNights
 
     static IEnumerator SuamiPulang(sc_raycast r, sc_script_utama d)
     {
-        foreach (int k in new[] { Go.Gelap1, Go.Gelap2, Go.Gelap3 })
-            d.Beat("menghitam", () => (d.Go(k).GetComponent<sc_material_menghitam>() ?? throw new MissingSlotException($"gonya_lain[{k}] (sc_material_menghitam)")).FadeAllToBlack());
+        PulangMalam.Gelapkan(d, true);
         d.Go(Go.LayarGeser).SetActive(true);
         if (d.Go(Go.SenterPagar).GetComponentInChildren<Light>() is { } lampu) lampu.Intensity = 1.35f;
         d.StartRoutine(d.f_adeout_audioscnya(d.Audio(GameplaySlots.Audio.Musik), 3f));
         yield return Wait.Seconds(0.25f);
 
-        var p = d.Pemain;
-        if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = d.TeksId(237);
-        p.Text_ket_panel_hitam_FadeIn(1.5f);
+        PulangMalam.Keterangan(d, 237);
         yield return Wait.Seconds(3.5f);
 
-        p.Text_ket_panel_hitam_FadeOut(1.5f);
+        d.Pemain.Text_ket_panel_hitam_FadeOut(1.5f);
         var istri = d.Go(Go.FebiLuar);
         istri.SetActive(true);
         d.Anim(Go.FebiLuar, 4);
@@ -307,49 +406,12 @@ public static class CatalogueHouseNights
         Arm(istri, "istri_di_luar");
         yield return Wait.Seconds(1.75f);
 
-        d.FadeOut_panel_hitam(2f);
-        d.StartRoutine(d.f_adein_audioscnya(d.Audio(Audio.Luar), 3f, 1f));
-        var suami = d.Go(Go.RianPulang);
-        suami.SetActive(true);
-        d.TaruhOrang(Go.RianPulang, 3, agenMati: true);
-        d.Anim(Go.RianPulang, 4);
-        d.Kepala(Go.RianPulang, 0);
-        d.Orang(Go.RianPulang).Bawaan(0, false);
-        d.Orang(Go.RianPulang).Bawaan(1, true);
-        suami.Transform.SetParent(d.Go(Go.IndukMotorPulang).Transform, true);
-        d.KameraCutscene(Kamera.Gerbang);
-        d.ganti_audiolistener(true, 4);
-        d.TaruhOrang(Go.Febi, 6, agenMati: true);
-        d.Anim(Go.Febi, 3);
-        d.Orang(Go.Febi).stop_bergerak();
-        d.Orang(Go.Febi).Bawaan(0, true);
-        yield return Wait.Seconds(5f);
-
-        foreach (int k in new[] { Go.Gelap1, Go.Gelap2, Go.Gelap3 })
-            d.Beat("kembali", () => (d.Go(k).GetComponent<sc_material_menghitam>() ?? throw new MissingSlotException($"gonya_lain[{k}] (sc_material_menghitam)")).FadeBackToOriginal());
-        Benda(d.Go(Go.LayarGeser)).benda_geser_di_x(-64f, 15f);
+        yield return PulangMalam.Tiba(d, () => d.KameraCutscene(Kamera.Gerbang));
         yield return Wait.Seconds(8f);
 
         d.Kepala(Go.RianPulang, 2);
         yield return Wait.Seconds(1f);
-        d.StartRoutine(d.f_adeout_audioscnya(d.Audio(Audio.Luar), 2.5f));
-        yield return Wait.Seconds(1.25f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-
-        var motor = d.Go(Go.MotorGarasi);
-        motor.SetActive(true);
-        Benda(motor).pindahkan_bendanya(0);
-        d.Go(Go.LayarGeser).SetActive(false);
-        d.KameraUtama();
-        p.pindahkan_lokasi_player(Lokasi.Teras);
-        p.ganti_tinggi_kamera(0);
-        p.reset_sudut_camera(1);
-        yield return Wait.Seconds(0.25f);
-
-        d.FadeOut_panel_hitam(1.5f);
-        yield return Wait.Seconds(1.65f);
-        d.Raycast.bisa_gerakan_player(2);
+        yield return PulangMalam.KeTeras(d);
         d.Raycast.maxDistance = 2.5f;
     }
 }
