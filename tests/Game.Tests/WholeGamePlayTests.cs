@@ -164,15 +164,21 @@ public static class WholeGame
     {
         var live = f.Host.Store;
         var again = new Store(live.FilePath);
-        Assert.Equal(live.Keys.Order(), again.Keys.Order());
-        foreach (var k in live.Keys)
-            Assert.True((live.GetInt(k), live.GetFloat(k), live.GetString(k)) == (again.GetInt(k), again.GetFloat(k), again.GetString(k)), $"{k} read back otherwise");
+        ReadsBackAs(live, again);
         Assert.Equal(f.Stored, ChapterTable.ContinueCheckpoint(again.GetInt(PersistedKeys.id_skenario)));
         Assert.NotNull(ChapterTable.ContinueScene(f.Stored));
     }
 
-    public static ChapterFixture FromNewGame(bool demo) =>
-        new(0, demo, scene: demo ? SceneNames.splash_screen_demo : SceneNames.splash_screen, fresh: true);
+    /// <summary>Every key of the live store, read back from disk as the game held it.</summary>
+    public static void ReadsBackAs(Store live, Store again)
+    {
+        Assert.Equal(live.Keys.Order(), again.Keys.Order());
+        foreach (var k in live.Keys)
+            Assert.True((live.GetInt(k), live.GetFloat(k), live.GetString(k)) == (again.GetInt(k), again.GetFloat(k), again.GetString(k)), $"{k} read back otherwise");
+    }
+
+    public static ChapterFixture FromNewGame(bool demo, bool handheld = false) =>
+        new(0, demo, handheld, scene: demo ? SceneNames.splash_screen_demo : SceneNames.splash_screen, fresh: true);
 
     public static void ThroughTheMenus(ChapterFixture f, bool demo)
     {
@@ -224,13 +230,16 @@ public class WholeGameDemoAndHandheldPlayTests(ITestOutputHelper output)
         output.WriteLine(string.Join(" > ", reached));
     }
 
-    // The handheld rig, by the touch controls: the rented room to the move, the house viewing and the cleaning
-    // day played by the same scripts as their chapters' handheld tests, then the next chapter's opening.
+    // The handheld rig from New Game, the mouse standing in for the finger in the menus: the rented room to the
+    // move, the house viewing and the cleaning day played by the touch controls, by the same scripts as their
+    // chapters' handheld tests, then the next chapter's opening.
     [Fact]
-    public void On_the_handheld_rig_the_story_plays_on_through_the_first_chapters()
+    public void On_the_handheld_rig_the_story_plays_on_from_new_game_through_the_first_chapters()
     {
-        using var f = new ChapterFixture(0, handheld: true, scene: SceneNames.scene_kosan);
+        using var f = WholeGame.FromNewGame(false, handheld: true);
+        WholeGame.ThroughTheMenus(f, false);
         var road = new List<string> { $"{f.SceneNow} {f.Stored}" };
+        Assert.Equal("scene_kosan 0", road[0]);
         RentedRoomPlayTests.PlayToTheMove(new RentedRoomPlayTests.KosanFixture(f));
         road.Add($"{f.SceneNow} {f.Stored}");
         WholeGame.ComesBackWhole(f);
