@@ -15,6 +15,7 @@ public sealed partial class PossessionNightsChapter : IChapter
         AngerNight(book);
         PossessionDay(book);
         OfficeAgain(book);
+        CrouchNight(book);
         book.After(83, d => HandOffs.Sequence(d, 0f, 2.65f, 17, 3f, SceneNames.scene_rumah_isi_malam));
         book.After(902, Handoff902);
         book.After(119, Handoff119);
