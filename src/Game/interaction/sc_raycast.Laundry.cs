@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Malam = Game.RumahIsiMalamSlots;
 
 namespace Game;
 
@@ -33,93 +34,20 @@ public partial class sc_raycast
 
     public void scene_tahan_leher(int id) => Mulai(nameof(proses_scene_tahan_leher), proses_scene_tahan_leher(id));
 
-    public IEnumerator proses_scene_tahan_leher(int id)
-    {
-        var d = D;
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(0.5f);
-        var perjuangan = d.Audio(2);
-        perjuangan.Loop = true;
-        perjuangan.Clip = d.Klip(35);
-        perjuangan.Play();
-        yield return Wait.Seconds(0.5f);
-        if (jml_item_1 == 1)
-        {
-            d.mainkan_musik(29, 3f);
-            d.Audio(4).Pitch = 1f;
-        }
-        yield return Wait.Seconds(1.65f);
-        d.Go(1).SetActive(true);
-        d.TaruhOrang(1, 2, agenMati: true);
-        d.TukarKamera(jml_item_1 == 0 ? 0 : 13, 12);
-        d.Anim(1, 8);
-        BawaanMati(d, 1, 0);
-        d.Material1(1, 2);
-        d.hilangkan_dialognya();
-        d.Dialog(872);
-        d.Kepala(1, 0);
-        yield return Wait.Seconds(1.5f);
-        d.FadeOut_panel_hitam(1.5f);
-        yield return Wait.Seconds(0.25f);
-        d.Glitch.munculkan_glitch_singkat_berlanjut(2);
-        d.Anim(1, 1);
-        yield return Wait.Seconds(1.35f);
-        d.Anim(1, 2);
-        yield return Wait.Seconds(5f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-        d.hilangkan_dialognya();
-        d.Dialog(873);
-        d.Go(29).SetActive(true);
-        d.TaruhOrang(1, 3);
-        d.TaruhOrang(29, 2);
-        d.Anim(1, 3);
-        d.Anim(29, 60);
-        d.TukarKamera(12, 13);
-    }
+    /// <summary>The hold itself (its steps live with the day of the possession).</summary>
+    public IEnumerator proses_scene_tahan_leher(int id) => Hooks.Run(this, sc_Script_Utama, nameof(proses_scene_tahan_leher), id);
 
-    // A character's carried item n hidden.
-    static void BawaanMati(sc_script_utama d, int k, int n)
-    {
-        var bawaan = d.Orang(k).benda_yang_ada_di_orangnya;
-        if (n < bawaan.Count) bawaan[n]?.SetActive(false);
-    }
-
-    bool _ulangBerjalan;
+    /// <summary>True while a restart is taking the failure screen away.</summary>
+    internal bool ulang_tahan_leher_berjalan;
 
     /// <summary>The failure screen's restart: back to the pleading lines. A press while a replay runs does nothing.</summary>
     public void scene_restart_tahan_leher()
     {
-        if (_ulangBerjalan) return;
+        if (ulang_tahan_leher_berjalan) return;
         Mulai(nameof(proses_scene_restart_tahan_leher), proses_scene_restart_tahan_leher());
     }
 
-    public IEnumerator proses_scene_restart_tahan_leher()
-    {
-        var d = D;
-        _ulangBerjalan = true;
-        try
-        {
-            var layar = d.Panel(11);
-            Bahan(Anak(layar, 0))?.gambar_image_FadeTo(0f, 0.1f);
-            Bahan(layar)?.gambar_image_FadeTo(0f, 0.1f);
-            Anak(layar, 1).SetActive(false);
-            Anak(layar, 2).SetActive(false);
-            yield return Wait.Seconds(0.1f);
-            layar.SetActive(false);
-            d.Pemain.kondisi_1 = true;
-            d.FadeIn_panel_hitam(2.5f);
-        }
-        finally { _ulangBerjalan = false; }
-        yield return Wait.Seconds(2.65f);
-        d.mainkan_musik(31, 0.25f);
-        d.Putar(2);
-        d.hilangkan_dialognya();
-        d.DialogDari(873, 2);
-        d.Go(29).SetActive(true);
-        d.Anim(1, 83);
-        d.Anim(29, 60);
-    }
+    public IEnumerator proses_scene_restart_tahan_leher() => Bab(nameof(proses_scene_restart_tahan_leher));
 
     // Trigger re-arm.
 
@@ -152,15 +80,15 @@ public partial class sc_raycast
         bisa_gerakan_player(0);
         d.FadeIn_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
-        Bunyi(13, 0);
-        foreach (var kotak in d.Go(2).GetComponents<BoxCollider>()) kotak.Enabled = false;
-        d.Pemain.pindahkan_lokasi_player(Skenario == 7 ? 6 : 1);
+        Bunyi(Malam.Klip.PintasanTv, 0);
+        foreach (var kotak in d.Go(Malam.Go.TargetDapur).GetComponents<BoxCollider>()) kotak.Enabled = false;
+        d.Pemain.pindahkan_lokasi_player(Skenario == 7 ? Malam.Lokasi.Sofa : Malam.Lokasi.SofaIstri);
         d.Pemain.ganti_tinggi_kamera(2);
         maxDistance = 5f;
         d.FadeOut_panel_hitam(1f);
         yield return Wait.Seconds(1.25f);
         bisa_gerakan_player(1);
-        sc_script_utama.Persenjatai(d.Go(4), "tv_led_pemuncul_hantu", Tags.TanpaE);
+        sc_script_utama.Persenjatai(d.Go(Malam.Go.Tv), "tv_led_pemuncul_hantu", Tags.TanpaE);
     }
 
     /// <summary>Developer shortcut: the prologue's laundry straight to the ironed piles (no code starts it).</summary>
