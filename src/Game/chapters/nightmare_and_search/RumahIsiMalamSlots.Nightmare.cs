@@ -8,7 +8,6 @@ public static partial class RumahIsiMalamSlots
     public static partial class Go
     {
         public const int SosokMimpi = 67;
-        public const int KursiPlastik = 68;
         public const int SenterBidik = 73;
         public const int LampuKamar1 = 91;
     }
