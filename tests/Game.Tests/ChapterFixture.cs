@@ -320,6 +320,18 @@ public sealed class ChapterFixture : IDisposable
                     Assert.False(Cond("tapbar"), $"{where}: the tap bar was still up after {i} presses");
                     break;
                 }
+                case "tapsall":
+                    // every bar that comes up within the gap of the one before
+                    while (true)
+                    {
+                        long end = Host.Clock.FrameCount + (int)(F(4) * 60);
+                        while (!Cond("tapbar") && Host.Clock.FrameCount < end) Host.Frame();
+                        if (!Cond("tapbar")) break;
+                        int i = 0;
+                        for (; i < I(3) && Cond("tapbar"); i++) { Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.3f); }
+                        Assert.False(Cond("tapbar"), $"{where}: the tap bar was still up after {i} presses");
+                    }
+                    break;
                 case "shot": case "note": break;
                 case "where":
                     // for writing a route: where things are now (the window script skips this word)

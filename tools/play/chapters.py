@@ -202,7 +202,7 @@ def compile_route(name, pose):
             turn_to(h, p)
             out.append(f"aimed {x} {y} {z} {where}")
         elif op in ("use", "tryuse", "read", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
-                    "taps", "clicks", "drag", "mode", "mark", "where", "log"):
+                    "taps", "tapsall", "clicks", "drag", "mode", "mark", "where", "log"):
             out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "drag", "look", "shot", "note") else f" @{where}"))
             if op == "look":
                 pose["h"] = (pose["h"] + int(a[0]) * DEG_PER_PX) % 360.0
@@ -543,6 +543,23 @@ class Runner:
             elif op == "clicks":
                 for _ in range(int(a[2])):
                     self.w.click(int(a[0]), int(a[1]))
+            elif op == "tapsall":
+                # tapsall X Y MOST GAP: every tap bar that comes up within GAP seconds of the one before, each
+                # pressed as taps presses it: the end of a fight whose goes the window may count otherwise
+                while True:
+                    end = time.time() + float(a[3])
+                    while time.time() < end and not tap_bar_shown(self.w.grab()):
+                        time.sleep(0.3)
+                    if not tap_bar_shown(self.w.grab()):
+                        break
+                    for _ in range(int(a[2])):
+                        if not tap_bar_shown(self.w.grab()):
+                            time.sleep(0.3)
+                            if not tap_bar_shown(self.w.grab()):
+                                break
+                        self.w.click(int(a[0]), int(a[1]))
+                    else:
+                        self.fail(where, f"the tap bar was still up after {a[2]} presses")
             elif op == "taps":
                 # taps X Y MOST: a press at a time while the tap bar is up, at most MOST
                 for _ in range(int(a[2])):
