@@ -8,20 +8,9 @@ namespace Game;
 public sealed partial class LaterChapters
 {
     static void Arrivals(ChapterBook book) => book
-        .OnArrive("pembeli_cowok_observasi", (o, d) => PembeliObservasi(o, d, jilbab: false))
-        .OnArrive("pembeli_jilbab_observasi", (o, d) => PembeliObservasi(o, d, jilbab: true))
         .OnArrive("arwah_dijual_1", ArwahDijual1)
         .OnArrive("DDES", Ddes)
         .OnArrive("istri_misterius", IstriMisterius);
-
-    static IEnumerator PembeliObservasi(sc_gerakan_orang o, sc_script_utama d, bool jilbab)
-    {
-        if (jilbab) o.total_observasi = 5;
-        o.ganti_gerakan_anim(0);
-        o.id_observasi += 1;
-        o.StartRoutine(d.Guarded("proses_observasi_rumah_pembeli_cowok", o.proses_observasi_rumah_pembeli_cowok(o.id_observasi)));
-        yield break;
-    }
 
     static IEnumerator ArwahDijual1(sc_gerakan_orang o, sc_script_utama d)
     {
