@@ -35,7 +35,6 @@ public static partial class RumahIsiSlots
         public const int ArwahDepan = 9;
         public const int Sendiri = 10;
         public const int Bangun = 11;
-        public const int LeherIstri = 12;
         public const int Leher = 13;
         public const int TetanggaMasuk = 14;
         public const int MataRT = 15;
@@ -58,13 +57,6 @@ public static partial class RumahIsiSlots
         public const int LihatSekitar1 = 6;
         public const int LihatSekitar2 = 7;
         public const int IstriNangis = 8;
-    }
-
-    /// <summary>panel2xnya</summary>
-    public static partial class Panel
-    {
-        /// <summary>The failed neck hold's screen: its dark picture, its message and the restart button.</summary>
-        public const int GagalLeher = 11;
     }
 
     /// <summary>audio_scnya</summary>
