@@ -50,6 +50,9 @@ ROADS = {
     # shorter runs: the prologue alone, and the cleaning day from the menu's jump key (G held)
     "prologue": (["--frame-log"], ["menu_full", "prologue"]),
     "cleaning": (["--frame-log"], ["menu_jump", "cleaning", "cleaning_chores"]),
+    # the handheld rig from a fresh data folder: the menus by the mouse as the finger, to the rented room (the
+    # chapters' routes walk by keys, which the touch rig does not take)
+    "menu_hp": (["--handheld", "--frame-log"], ["menu_full", "kosan_pembukaan"]),
 }
 
 # The last chapters, each from its checkpoint in a fresh data folder (as from:CHECKPOINT:SCENE), with the
@@ -285,14 +288,25 @@ class Window:
 
     def look(self, dx, dy):
         # In chunks: the pointer is put back in the middle every frame, and must not reach the screen's edge first.
+        # Under load a frame can outlast several chunks, so each chunk waits for the pointer to be back in the middle.
         steps = max(1, math.ceil(max(abs(dx) / 250, abs(dy) / 150)))
         done_x = done_y = 0
         for i in range(1, steps + 1):
             sx, sy = round(dx * i / steps) - done_x, round(dy * i / steps) - done_y
             done_x += sx; done_y += sy
             self.x(["mousemove_relative", "--", str(sx), str(sy)])
-            time.sleep(0.12)
+            time.sleep(0.05)
+            self.recentred()
         time.sleep(0.15)
+
+    def recentred(self, limit=1.5):
+        # the game takes the pointer back to the middle of the window when its frame reads the motion
+        end = time.time() + limit
+        while time.time() < end:
+            loc = dict(kv.split(":") for kv in self.x(["getmouselocation"], check=False).split() if ":" in kv)
+            if abs(int(loc.get("x", -99)) - W // 2) <= 2 and abs(int(loc.get("y", -99)) - H // 2) <= 2:
+                return
+            time.sleep(0.03)
 
     # the screen
     def grab(self):
@@ -744,7 +758,7 @@ def main(argv):
         print(f"    {k} = {store[k]}")
     # what the hand-off at the end of the road stores (the full road's end is scenario 3's hand-off)
     # (the demo's end panel saves nothing after the first night's sofa)
-    expect = {"full": "6", "demo": "5", "prologue": "1", "cleaning": "3"}.get(road, os.environ.get("PLAY_EXPECT", "3"))
+    expect = {"full": "6", "demo": "5", "prologue": "1", "cleaning": "3", "menu_hp": "0"}.get(road, os.environ.get("PLAY_EXPECT", "3"))
     if ok and store.get("id_skenario") != expect:
         print(f"FAILED: id_skenario is {store.get('id_skenario')!r}, the road's last hand-off stores {expect}")
         ok = False
