@@ -64,10 +64,7 @@ public static class WholeGame
     // a warning of any other chapter. A chapter that fills its scene takes its line out.
     public static readonly Dictionary<(string Scene, int Checkpoint), string> WarnsInPlay = new()
     {
-        [(SceneNames.scene_kosan, 0)] = "the chat starts a routine on the phone panel while it is still hidden",
-        [(SceneNames.scene_rumah_isi_malam, 5)] = "cube_deteksi[4] is not in the night house",
         [(SceneNames.scene_rumah_isi_malam, 6)] = "the number plate has one material slot, the gate ghost no sc_gerakan_benda; routines start on the hidden gate ghost and Rian_kedua; Febi_kedua, istri_ajak_masuk and Rian carry no item 0",
-        [(SceneNames.scene_rumah_isi_malam, 7)] = "the falling figure's animator has no parameter \"aksi\"",
     };
 
     public static readonly Dictionary<(string Scene, int Checkpoint), string> StillWarns = new()
