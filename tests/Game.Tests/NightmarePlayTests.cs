@@ -64,8 +64,8 @@ public class NightmareRowsTests
         f.Host.Seconds(12f);
         var d = f.Director!;
         var r = d.Raycast;
-        var keranjang = d.Go(RumahIsiSlots.Go.KeranjangJemur);
-        var jemuran = d.Go(RumahIsiSlots.Go.Jemuran);
+        var keranjang = d.Go(RumahIsiSlots.Go.Jemuran);
+        var jemuran = d.Go(RumahIsiSlots.Go.TaliJemuran);
         var tangan = d.DiTangan(RumahIsiSlots.DiTangan.BajuJemur);
         Press(f, keranjang);
         for (int i = 0; i < 8; i++)

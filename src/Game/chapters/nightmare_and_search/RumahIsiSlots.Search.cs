@@ -6,16 +6,13 @@ public static partial class RumahIsiSlots
     /// <summary>gonya_lain</summary>
     public static partial class Go
     {
-        public const int Jemuran = 60;
-        public const int KeranjangJemur = 61;
+        public const int TaliJemuran = 60;
         public const int KardusMi = 62;
         public const int MiWarung = 63;
         public const int TempatMiDapur = 64;
-        public const int TempatHpDapur = 65;
         public const int TombolKirimAi = 66;
         public const int IndikatorAi = 67;
         public const int ChatAi = 68;
-        public const int EmberCucian = 71;
     }
 
     /// <summary>Camera_cutscene</summary>

@@ -82,17 +82,17 @@ public sealed partial class NightmareAndSearchChapter
         Sembunyikan(d, Go.LemariSpotCw, Go.LemariSpotCo, Go.KotakCctv);
         d.Beat("hp dapur", () =>
         {
-            Tampak(d.Go(Go.TempatHpDapur), true);
-            Anak(d.Go(Go.TempatHpDapur), 0, true);
+            Tampak(d.Go(Go.Benda65), true);
+            Anak(d.Go(Go.Benda65), 0, true);
         });
-        d.Beat("keranjang jemur", () => Tampak(d.Go(Go.KeranjangJemur), true));
-        d.Beat("ember", () => Anak(d.Go(Go.EmberCucian), 0, false));
-        d.Beat("baju di keranjang", () => { for (int i = 0; i <= 7; i++) Anak(d.Go(Go.KeranjangJemur), i, false); });
+        d.Beat("keranjang jemur", () => Tampak(d.Go(Go.Jemuran), true));
+        d.Beat("ember", () => Anak(d.Go(Go.Benda71), 0, false));
+        d.Beat("baju di keranjang", () => { for (int i = 0; i <= 7; i++) Anak(d.Go(Go.Jemuran), i, false); });
         d.Beat("layar tv", () => Bahan(d.Go(Go.Tv)).ganti_layar_tv(45, 52, 3f, 1));
         d.Beat("suara", () => d.Audio(Audio.Rumah).Clip = d.Klip(Klip.SiangJemur));
         d.Beat("tempat keranjang", () =>
         {
-            var keranjang = d.Go(Go.KeranjangJemur);
+            var keranjang = d.Go(Go.Jemuran);
             sc_raycast.Mat0(keranjang, 1);
             keranjang.Tag = Tags.Benda;
         });
@@ -155,7 +155,7 @@ public sealed partial class NightmareAndSearchChapter
         r.Samakan_material_objek(diTangan, baju);
         r.Bunyi(Klip.Ambil);
         yield return Wait.Seconds(0.25f);
-        sc_script_utama.Persenjatai(d.Go(Go.Jemuran), "taroh_jemuran", Tags.Benda);
+        sc_script_utama.Persenjatai(d.Go(Go.TaliJemuran), "taroh_jemuran", Tags.Benda);
     }
 
     static IEnumerator JemurBaju(sc_raycast r)
@@ -166,7 +166,7 @@ public sealed partial class NightmareAndSearchChapter
         r.bisa_gerakan_player(0);
         r.munculkan_progressbar(1f, d.TeksId(194), 999);
         yield return Wait.Seconds(1.15f);
-        Anak(d.Go(Go.Jemuran), r.jml_baju_co, true);
+        Anak(d.Go(Go.TaliJemuran), r.jml_baju_co, true);
         r.Bunyi(Klip.Taruh);
         yield return Wait.Seconds(0.25f);
         r.jml_baju_co++;
@@ -174,7 +174,7 @@ public sealed partial class NightmareAndSearchChapter
         if (r.jml_baju_co < JumlahBaju)
         {
             d.Tugas(193);
-            d.Go(Go.KeranjangJemur).Tag = Tags.Benda;
+            d.Go(Go.Jemuran).Tag = Tags.Benda;
             yield break;
         }
         // the last one: the latch is free while she stands a moment, and nothing can be aimed at until she speaks
@@ -242,7 +242,7 @@ public sealed partial class NightmareAndSearchChapter
         sc_raycast.Mat0(tempat, 0);
         r.Bunyi(Klip.Taruh);
         r.bisa_gerakan_player(0);
-        sc_script_utama.Persenjatai(sc_raycast.Anak(d.Go(Go.TempatHpDapur), 0), "hp_cari_info", Tags.Benda);
+        sc_script_utama.Persenjatai(sc_raycast.Anak(d.Go(Go.Benda65), 0), "hp_cari_info", Tags.Benda);
         yield return Wait.Seconds(1f);
         d.Dialog(68);
     }
@@ -251,7 +251,7 @@ public sealed partial class NightmareAndSearchChapter
     static IEnumerator CariInfo(sc_raycast r)
     {
         var d = r.D;
-        Anak(d.Go(Go.TempatHpDapur), 0, false);
+        Anak(d.Go(Go.Benda65), 0, false);
         Ini(r).SetActive(false);
         var hp = d.DiTangan(DiTangan.Hp);
         hp.SetActive(true);
