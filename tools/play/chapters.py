@@ -12,6 +12,7 @@ With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_
 
 usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | hari_kelima | malam_pertama | tempe_mendoan
                                                 | flashback | sale | in_laws | ending1 | hospital | ending2 | office | office_gossip | office_call
+                                                | kantor_lagi | bertengkar | warung | pilihan
                                                 | mati_lampu | dua_istri | flu | paket | rekaman
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
@@ -70,6 +71,11 @@ CHECKPOINT_ROADS = {
     "office": (8, "scene_kantor", ["office"], "9"),
     "office_gossip": (11, "scene_kantor", ["office_gossip"], "11"),
     "office_call": (12, "scene_kantor", ["office_call"], "13"),
+    # the possession: the office again, the quarrel, the stall, and the last choice's panel from "another ending"
+    "kantor_lagi": (16, "scene_kantor", ["kantor_lagi"], "17"),
+    "bertengkar": (17, "scene_rumah_isi_malam", ["bertengkar"], "18"),
+    "warung": (20, "scene_warung_nasi_goreng", ["warung"], "21"),
+    "pilihan": (999, "scene_rumah_isi", ["pilihan"], "999"),
     # the house's nights and sick days: the power cut, the two wives, the flu, the parcel and the knife, the footage
     "mati_lampu": (6, "scene_rumah_isi_malam", ["mati_lampu"], "7"),
     "dua_istri": (7, "scene_rumah_isi_malam", ["dua_istri"], "8"),
@@ -197,7 +203,7 @@ def compile_route(name, pose):
             p = math.degrees(math.atan2(pose["eye"] - y, flat))
             turn_to(h, p)
             out.append(f"aimed {x} {y} {z} {where}")
-        elif op in ("use", "tryuse", "read", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
+        elif op in ("use", "tryuse", "read", "tryread", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
                     "taps", "clicks", "drag", "mode", "mark", "where", "log"):
             out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "drag", "look", "shot", "note") else f" @{where}"))
             if op == "look":
@@ -532,6 +538,13 @@ class Runner:
                 self.use(where, float(a[1]) if len(a) > 1 else 3, optional=True)
             elif op == "read":
                 self.read(where, int(a[1]))
+            elif op == "tryread":
+                # tryread ID LINES SECONDS: a conversation the story may or may not open (a race it does not fix)
+                end = time.time() + float(a[2])
+                while time.time() < end and not next_hint_shown(self.w.grab()):
+                    time.sleep(0.25)
+                if next_hint_shown(self.w.grab()):
+                    self.read(where, int(a[1]))
             elif op == "until":
                 self.wait_for(a[0], float(a[1]), where, f"\"{a[0]}\" not on screen within {a[1]} s")
             elif op == "gone":
