@@ -1,0 +1,93 @@
+namespace Game;
+
+// The slots the locked-in days add to the furnished house by day: the bedroom she is locked in, the bathroom,
+// the glass on the dish rack, the cameras and places of those days, the sources and clips they sound on.
+public static partial class RumahIsiSlots
+{
+    /// <summary>gonya_lain</summary>
+    public static partial class Go
+    {
+        /// <summary>The spirit's figure (the possession's, and the one in the bathroom).</summary>
+        public const int Arwah = 72;
+        /// <summary>The key left in the bedroom door once he has locked it.</summary>
+        public const int KunciKamar = 81;
+        /// <summary>Her phone, on the dressing table until he takes it.</summary>
+        public const int HpIstri = 84;
+        /// <summary>The three dishes he left on the dressing table.</summary>
+        public const int HidanganMejaRias = 85;
+        /// <summary>The fried rice, one of the three: its lid, its box and the rice as it goes.</summary>
+        public const int NasiGoreng = 86;
+        /// <summary>Where she is sick, on the bedroom floor.</summary>
+        public const int LihatMuntah = 87;
+        public const int EmberCebok = 89;
+        /// <summary>The glass on the dish rack she reaches for (child 0), and where she looks.</summary>
+        public const int GelasRak = 90;
+        /// <summary>The scoop in the bathroom bucket.</summary>
+        public const int Gayung = 96;
+    }
+
+    /// <summary>Camera_cutscene</summary>
+    public static partial class Kamera
+    {
+        public const int KamarTerkunci = 18;
+        public const int KamarMandiStres = 19;
+        public const int SosokDekat1 = 20;
+        public const int SosokDekat2 = 21;
+        public const int SosokDekat3 = 22;
+    }
+
+    /// <summary>benda_di_tangan</summary>
+    public static partial class DiTangan
+    {
+        public const int GelasStres = 26;
+    }
+
+    /// <summary>lokasi2xnya</summary>
+    public static partial class Lokasi
+    {
+        public const int KamarTerkunci = 10;
+        public const int KamarMandiStres = 11;
+    }
+
+    /// <summary>panel2xnya</summary>
+    public static partial class Panel
+    {
+        /// <summary>The left-right panel, as the dish rack's choice of where to look.</summary>
+        public const int PilihanLihat = 6;
+    }
+
+    /// <summary>text2xnya: the left-right panel's two captions.</summary>
+    public static partial class Teks
+    {
+        public const int PilihanKanan = 0;
+        public const int PilihanKiri = 1;
+    }
+
+    /// <summary>audio_scnya</summary>
+    public static partial class Audio
+    {
+        public const int Dengung = 10;
+        public const int SekaliAkhir = 14;
+    }
+
+    /// <summary>suara_klip</summary>
+    public static partial class Klip
+    {
+        public const int MusikArwah = 27;
+        public const int Teriak = 43;
+        public const int BukaKunci = 44;
+        public const int Kunyah = 48;
+        public const int Muntah = 49;
+        public const int Ketuk = 50;
+        public const int Ember = 51;
+        public const int MusikRak = 52;
+        public const int MusikTertangkap = 53;
+        public const int Tertangkap = 54;
+        public const int Rubuh = 55;
+        public const int Dengung = 58;
+        public const int BukaMakanan = 66;
+        public const int Bentak = 69;
+        public const int MusikAkhir = 71;
+        public const int BisikanAkhir = 72;
+    }
+}
