@@ -142,6 +142,19 @@ public class ChapterKitTests
     }
 
     [Theory]
+    [InlineData(SceneNames.scene_rumah_isi)]
+    [InlineData(SceneNames.scene_rumah_isi_malam)]
+    public void A_table_an_include_fills_in_several_scenes_names_its_slots_in_each(string scene)
+    {
+        var contract = SceneContracts.For(scene);
+        Assert.Contains(("saklar2xnya", RumahIsiBersamaSlots.Saklar.SaklarDapur), contract.Slots);
+        Assert.Contains(("text2xnya", RumahIsiBersamaSlots.Teks.Pilihan1Label), contract.Slots);
+        Assert.Equal(contract.Slots.Length, contract.Slots.Distinct().Count());
+        Assert.Equal(RumahIsiBersamaSlots.Saklar.SaklarDapur, SlotTables.Find(scene, "saklar2xnya", "SaklarDapur"));
+        Assert.Null(SlotTables.Find(SceneNames.scene_kosan, "saklar2xnya", "SaklarDapur"));
+    }
+
+    [Theory]
     [InlineData("pintu_depan", "rumah_a", "a")]   // its own place's substring key
     [InlineData("pintu_depan", "rumah_b", "b")]   // its own place's exact key, though a's substring key comes first in the chain
     [InlineData("pintu_belakang", "rumah_b", null)] // a's substring key never fires in b

@@ -6,79 +6,119 @@ namespace Game.Tests;
 
 /// <summary>
 /// The whole game in one run, from New Game on a first start, as far as the built chapters go: every chapter
-/// that has its route is played to its hand-off, every hand-off must name a row of the chapter table, and the
-/// run ends at the first chapter still pending (the "not built yet" screen) or at a built chapter whose route
-/// is not written yet (its opening played to the first moment the player can act). At each hand-off the store
-/// on disk is read as a start after a kill would read it.
+/// that has its route is played to its hand-off, and every stop on the way must be the next one of the story's
+/// road and a row of the chapter table. The run ends at the first chapter still pending (the "not built yet"
+/// screen), at a built chapter whose route is not written yet (its opening played to the first moment the
+/// player can act), or back in the menu after the ending it was heading for. At each hand-off the store on disk
+/// is read as a start after a kill would read it.
 /// </summary>
-public class WholeGamePlayTests(ITestOutputHelper output)
+public static class WholeGame
 {
     // The routes of tools/play/routes that play a chapter from its opening to its hand-off, by edition and the
     // checkpoint and scene the chapter opens at. A chapter that lands adds its line.
-    static readonly Dictionary<(bool Demo, int Checkpoint, string Scene), string> Legs = new()
+    public static readonly Dictionary<(bool Demo, int Checkpoint, string Scene), string> Legs = new()
     {
         [(false, 0, SceneNames.scene_kosan)] = "prologue",
         [(false, 1, SceneNames.scene_rumah_kosong)] = "arrival arrival_look",
         [(false, 2, SceneNames.scene_rumah_kosong)] = "cleaning cleaning_chores",
-        [(true, 1, SceneNames.scene_rumah_kosong)] = "arrival arrival_look",
-        [(true, 2, SceneNames.scene_rumah_kosong)] = "cleaning_demo cleaning_chores",
+        [(false, 3, SceneNames.scene_rumah_isi)] = "hari_kelima",
+        [(false, 4, SceneNames.scene_rumah_isi_malam)] = "malam_pertama",
+        [(false, 5, SceneNames.scene_rumah_isi_malam)] = "tempe_mendoan pulang_malam",
+        [(false, 6, SceneNames.scene_rumah_isi_malam)] = "mati_lampu",
         [(false, 7, SceneNames.scene_rumah_isi_malam)] = "dua_istri",
         [(false, 8, SceneNames.scene_kantor)] = "office",
         [(false, 9, SceneNames.scene_rumah_isi)] = "flu",
+        [(false, 10, SceneNames.scene_rumah_isi)] = "paket",
         [(false, 11, SceneNames.scene_kantor)] = "office_gossip",
         [(false, 11, SceneNames.scene_rumah_isi)] = "rekaman",
         [(false, 12, SceneNames.scene_kantor)] = "office_call",
         [(false, 15, SceneNames.scene_rumah_isi_sejarah)] = "flashback flashback_fight",
+        [(false, 16, SceneNames.scene_kantor)] = "kantor_lagi",
+        [(false, 17, SceneNames.scene_rumah_isi_malam)] = "bertengkar",
+        // the last choice, answered by the road the run is on (see Answers)
+        [(false, 999, SceneNames.scene_rumah_isi)] = "pilihan",
         [(false, 20, SceneNames.scene_warung_nasi_goreng)] = "warung",
         [(false, 210, SceneNames.scene_rumah_dijual)] = "sale",
         [(false, 22, SceneNames.scene_rumah_mertua)] = "in_laws",
         [(false, 23, SceneNames.scene_rumah_dijual)] = "ending1",
         [(false, 25, SceneNames.scene_rumah_sakit)] = "hospital",
+        [(false, 26, SceneNames.scene_rumah_isi)] = "ending2",
+        [(true, 1, SceneNames.scene_rumah_kosong)] = "arrival arrival_look",
+        [(true, 2, SceneNames.scene_rumah_kosong)] = "cleaning_demo cleaning_chores",
+        [(true, 3, SceneNames.scene_rumah_isi)] = "hari_kelima",
+        [(true, 4, SceneNames.scene_rumah_isi_malam)] = "malam_pertama",
+        [(true, 5, SceneNames.scene_rumah_isi_malam)] = "tempe_mendoan",
     };
 
-    // A leg the run has not reached yet still names a chapter of the table and routes the window script has.
-    [Fact]
-    public void Every_leg_is_a_chapter_of_the_table_played_by_routes_that_exist()
-    {
-        string routes = Path.Combine(ContentPaths.Root, "..", "tools", "play", "routes");
-        foreach (var ((_, at, scene), leg) in Legs)
-        {
-            Assert.True(ChapterTable.Find(scene, at) != null, $"a leg for {scene} at checkpoint {at}, which the chapter table does not list");
-            foreach (var route in leg.Split(' '))
-                Assert.True(File.Exists(Path.Combine(routes, route + ".route")), $"the leg for {scene} {at} names route \"{route}\", which tools/play/routes lacks");
-        }
-    }
+    // The chapters that end on the last choice, and the answer each road gives there. The stay road's answer
+    // ends at the locked door, whose chapter is still to come; its route grows with it.
+    public static readonly int[] ChoiceChapters = { 18, 999 };
+    public const string MoveOut = "pilih_pindah", Stay = "pilih_tinggal";
+    static readonly HashSet<string> AnswersThatHandOff = new() { MoveOut };
 
-    // A game killed at a hand-off, as the next chapter's scene starts: the next start reads the store whole,
-    // every key as the game held it, and Continue opens the new checkpoint.
-    static void ComesBackWhole(ChapterFixture f)
-    {
-        var live = f.Host.Store;
-        var again = new Store(live.FilePath);
-        Assert.Equal(live.Keys.Order(), again.Keys.Order());
-        foreach (var k in live.Keys)
-            Assert.True((live.GetInt(k), live.GetFloat(k), live.GetString(k)) == (again.GetInt(k), again.GetFloat(k), again.GetString(k)), $"{k} read back otherwise");
-        Assert.Equal(f.Stored, ChapterTable.ContinueCheckpoint(again.GetInt(PersistedKeys.id_skenario)));
-        Assert.NotNull(ChapterTable.ContinueScene(f.Stored));
-    }
+    public const string Menu = "menu";
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void From_new_game_the_story_plays_on_through_every_built_chapter(bool demo)
+    // The story's road from New Game, stop by stop (checkpoint and scene), as the chapters' hand-offs lead.
+    static readonly (int, string)[] ToTheChoice =
     {
-        using var f = new ChapterFixture(0, demo, scene: demo ? SceneNames.splash_screen_demo : SceneNames.splash_screen, fresh: true);
-        f.Play(demo ? "menu_demo" : "menu_full");
-        f.Host.RunUntil(() => ChapterTable.OpensIn(f.SceneNow), 60 * 30);
-        var road = new List<string>();
-        for (int chapters = 0; ; chapters++)
+        (0, SceneNames.scene_kosan), (1, SceneNames.scene_rumah_kosong), (2, SceneNames.scene_rumah_kosong), (3, SceneNames.scene_rumah_isi),
+        (4, SceneNames.scene_rumah_isi_malam), (5, SceneNames.scene_rumah_isi_malam), (6, SceneNames.scene_rumah_isi_malam),
+        (7, SceneNames.scene_rumah_isi_malam), (8, SceneNames.scene_kantor), (9, SceneNames.scene_rumah_isi), (10, SceneNames.scene_rumah_isi),
+        (11, SceneNames.scene_kantor), (11, SceneNames.scene_rumah_isi), (12, SceneNames.scene_kantor), (13, SceneNames.scene_rumah_isi_malam),
+        (14, SceneNames.scene_rumah_isi), (15, SceneNames.scene_rumah_isi_sejarah), (16, SceneNames.scene_kantor),
+        (17, SceneNames.scene_rumah_isi_malam), (18, SceneNames.scene_rumah_isi),
+    };
+    static readonly (int, string)[] MovingOut =
+    {
+        (19, SceneNames.scene_rumah_isi_malam), (20, SceneNames.scene_warung_nasi_goreng), (21, SceneNames.scene_rumah_isi_malam),
+        (210, SceneNames.scene_rumah_dijual), (22, SceneNames.scene_rumah_mertua), (23, SceneNames.scene_rumah_dijual), (23, Menu),
+    };
+    static readonly (int, string)[] Staying =
+    {
+        (24, SceneNames.scene_rumah_isi), (25, SceneNames.scene_rumah_sakit), (26, SceneNames.scene_rumah_isi), (26, Menu),
+    };
+
+    /// <summary>
+    /// The road of a run: to the first ending by moving out, then the menu's road to another ending, the last
+    /// choice again and the stay road to the second ending; or to the second ending by staying; or the demo.
+    /// </summary>
+    public static (int Checkpoint, string Scene)[] Road(bool demo, int ending) => demo
+        ? new (int, string)[] { (1, SceneNames.scene_rumah_kosong), (2, SceneNames.scene_rumah_kosong), (3, SceneNames.scene_rumah_isi),
+                                (4, SceneNames.scene_rumah_isi_malam), (5, SceneNames.scene_rumah_isi_malam) }
+        : ending == 1
+            ? ToTheChoice.Concat(MovingOut).Append((999, SceneNames.scene_rumah_isi)).Concat(Staying).ToArray()
+            : ToTheChoice.Concat(Staying).ToArray();
+
+    // The demo's last chapter ends on its end panel, with nothing handed off.
+    const int DemoLast = 5;
+
+    /// <summary>
+    /// Plays the road from the first chapter the fixture has open, returns the stops it reached. Each stop must
+    /// be the road's next one; the run ends where the road does or where the built chapters end.
+    /// </summary>
+    public static List<string> Play(ChapterFixture f, bool demo, int ending)
+    {
+        var road = Road(demo, ending);
+        var reached = new List<string>();
+        string menu = demo ? SceneNames.scene_menu_utama_demo : SceneNames.scene_menu_utama;
+        for (int i = 0; ; i++)
         {
-            Assert.True(chapters < ChapterTable.Rows.Length, "the road goes round: " + string.Join(" > ", road));
             int at = f.Stored;
-            string scene = f.SceneNow;
-            road.Add($"{scene} {at}");
+            string scene = f.SceneNow == menu ? Menu : f.SceneNow;
+            reached.Add($"{scene} {at}");
+            string trail = string.Join(" > ", reached);
+            Assert.True(i < road.Length, "the road goes on past its end: " + trail);
+            Assert.True(road[i] == (at, scene), $"stop {i}: {scene} at checkpoint {at} instead of {road[i].Scene} at {road[i].Checkpoint}: {trail}");
+            if (scene == Menu)
+            {
+                if (i == road.Length - 1) break;
+                // back in the menu after the first ending: its road to another ending opens the last choice
+                f.Play("ending_lain");
+                f.Host.RunUntil(() => f.SceneNow != menu, 60 * 15);
+                continue;
+            }
             var row = ChapterTable.Find(scene, at);
-            Assert.True(row != null, $"a hand-off to {scene} at checkpoint {at}, which the chapter table does not list: {string.Join(" > ", road)}");
+            Assert.True(row != null, $"a hand-off to {scene} at checkpoint {at}, which the chapter table does not list: {trail}");
             if (row.Pending)
             {
                 Assert.Equal(SceneNames.scene_belum_dibuat, f.Host.Runtime.Scenes.ActiveSceneName);
@@ -89,17 +129,99 @@ public class WholeGamePlayTests(ITestOutputHelper output)
                 f.UntilPlayerCanAct();
                 break;
             }
+            string? answer = null;
+            if (!demo && ChoiceChapters.Contains(at))
+            {
+                // the first ending's run moves out at the first choice and stays at the one another ending opens
+                answer = ending == 1 && at != 999 ? MoveOut : Stay;
+                leg += " " + answer;
+            }
             var director = f.Director;
             f.Play(leg);
+            if (demo && at == DemoLast)
+            {
+                f.Host.RunUntil(() => f.Director!.Panel(RumahIsiMalamSlots.Panel.DemoSelesai).ActiveSelf, 60 * 20);
+                break;
+            }
+            if (answer != null && !AnswersThatHandOff.Contains(answer))
+            {
+                // the answer's road is written as far as the chapters after it are built
+                f.UntilPlayerCanAct();
+                break;
+            }
             // the hand-off: a new scene running (the same one loaded again, too; a chapter may keep its checkpoint)
-            f.Host.RunUntil(() => f.Host.Runtime.Scenes.ActiveSceneName == SceneNames.scene_belum_dibuat
+            f.Host.RunUntil(() => f.Host.Runtime.Scenes.ActiveSceneName is SceneNames.scene_belum_dibuat or SceneNames.scene_menu_utama
                                   || f.Director is { } d && !ReferenceEquals(d, director), 60 * 30);
             ComesBackWhole(f);
         }
-        // New Game opens the rented room; the demo's opens the empty house
-        Assert.Equal(demo ? "scene_rumah_kosong 1" : "scene_kosan 0", road[0]);
         Assert.Empty(f.Host.Errors);
-        output.WriteLine(string.Join(" > ", road));
+        return reached;
+    }
+
+    // A game killed at a hand-off, as the next chapter's scene starts: the next start reads the store whole,
+    // every key as the game held it, and Continue opens the new checkpoint.
+    public static void ComesBackWhole(ChapterFixture f)
+    {
+        var live = f.Host.Store;
+        var again = new Store(live.FilePath);
+        Assert.Equal(live.Keys.Order(), again.Keys.Order());
+        foreach (var k in live.Keys)
+            Assert.True((live.GetInt(k), live.GetFloat(k), live.GetString(k)) == (again.GetInt(k), again.GetFloat(k), again.GetString(k)), $"{k} read back otherwise");
+        Assert.Equal(f.Stored, ChapterTable.ContinueCheckpoint(again.GetInt(PersistedKeys.id_skenario)));
+        Assert.NotNull(ChapterTable.ContinueScene(f.Stored));
+    }
+
+    public static ChapterFixture FromNewGame(bool demo) =>
+        new(0, demo, scene: demo ? SceneNames.splash_screen_demo : SceneNames.splash_screen, fresh: true);
+
+    public static void ThroughTheMenus(ChapterFixture f, bool demo)
+    {
+        f.Play(demo ? "menu_demo" : "menu_full");
+        f.Host.RunUntil(() => ChapterTable.OpensIn(f.SceneNow), 60 * 30);
+    }
+}
+
+public class WholeGamePlayTests(ITestOutputHelper output)
+{
+    // A leg the run has not reached yet still names a chapter of the table and routes the window script has, and
+    // every chapter of both roads and the demo that is built has its leg.
+    [Fact]
+    public void Every_leg_is_a_chapter_of_the_table_played_by_routes_that_exist()
+    {
+        string routes = Path.Combine(ContentPaths.Root, "..", "tools", "play", "routes");
+        foreach (var ((_, at, scene), leg) in WholeGame.Legs)
+        {
+            Assert.True(ChapterTable.Find(scene, at) != null, $"a leg for {scene} at checkpoint {at}, which the chapter table does not list");
+            foreach (var route in leg.Split(' ').Append(WholeGame.MoveOut).Append(WholeGame.Stay).Append("ending_lain"))
+                Assert.True(File.Exists(Path.Combine(routes, route + ".route")), $"the leg for {scene} {at} names route \"{route}\", which tools/play/routes lacks");
+        }
+        foreach (var (demo, ending) in new[] { (false, 1), (false, 2), (true, 0) })
+            foreach (var (at, scene) in WholeGame.Road(demo, ending).Where(s => s.Scene != WholeGame.Menu))
+                Assert.True(ChapterTable.Find(scene, at) != null, $"the road passes {scene} at checkpoint {at}, which the chapter table does not list");
+    }
+
+    // The first ending by moving out, then another ending from the menu: the whole game in one run.
+    [Fact]
+    public void From_new_game_the_story_plays_on_to_the_first_ending_and_then_another_ending()
+    {
+        using var f = WholeGame.FromNewGame(false);
+        WholeGame.ThroughTheMenus(f, false);
+        var reached = WholeGame.Play(f, false, ending: 1);
+        output.WriteLine(string.Join(" > ", reached));
+    }
+}
+
+/// <summary>The demo and the handheld rig, in a class of their own so they run beside the long runs.</summary>
+public class WholeGameDemoAndHandheldPlayTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_demo_plays_from_its_new_game_to_its_end_panel()
+    {
+        using var f = WholeGame.FromNewGame(true);
+        WholeGame.ThroughTheMenus(f, true);
+        var reached = WholeGame.Play(f, true, ending: 0);
+        Assert.Equal("scene_rumah_kosong 1", reached[0]);
+        output.WriteLine(string.Join(" > ", reached));
     }
 
     // The handheld rig, by the touch controls: the rented room to the move, the house viewing and the cleaning
@@ -111,19 +233,33 @@ public class WholeGamePlayTests(ITestOutputHelper output)
         var road = new List<string> { $"{f.SceneNow} {f.Stored}" };
         RentedRoomPlayTests.PlayToTheMove(new RentedRoomPlayTests.KosanFixture(f));
         road.Add($"{f.SceneNow} {f.Stored}");
-        ComesBackWhole(f);
+        WholeGame.ComesBackWhole(f);
         var rumah = new EmptyHousePlay(f);
         EmptyHousePlayTests.Melihat(rumah);
         road.Add($"{f.SceneNow} {f.Stored}");
-        ComesBackWhole(f);
+        WholeGame.ComesBackWhole(f);
         EmptyHousePlayTests.BersihBersih(rumah, demo: false);
         road.Add($"{f.SceneNow} {f.Stored}");
-        ComesBackWhole(f);
+        WholeGame.ComesBackWhole(f);
         output.WriteLine(string.Join(" > ", road));
         foreach (var (scene, at) in road.Select(r => (r.Split(' ')[0], int.Parse(r.Split(' ')[1]))))
             Assert.True(ChapterTable.Find(scene, at) != null, $"a hand-off to {scene} at checkpoint {at}, which the chapter table does not list");
         if (ChapterTable.Find(f.SceneNow, f.Stored) is { Pending: false })
             f.UntilPlayerCanAct();
         Assert.Empty(f.Host.Errors);
+    }
+}
+
+/// <summary>The second ending by staying at the last choice, in a run of its own beside the first.</summary>
+public class WholeGameSecondEndingPlayTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void From_new_game_the_story_plays_on_to_the_second_ending()
+    {
+        using var f = WholeGame.FromNewGame(false);
+        WholeGame.ThroughTheMenus(f, false);
+        var reached = WholeGame.Play(f, false, ending: 2);
+        Assert.Equal("scene_kosan 0", reached[0]);
+        output.WriteLine(string.Join(" > ", reached));
     }
 }

@@ -25,7 +25,7 @@ public static class ChapterTable
         new(7, SceneNames.scene_rumah_isi_malam, 1f),
         new(8, SceneNames.scene_kantor, 1f),
         new(9, SceneNames.scene_rumah_isi, 1f),
-        new(10, SceneNames.scene_rumah_isi, 1f, Pending: Pending),
+        new(10, SceneNames.scene_rumah_isi, 1f),
         new(11, SceneNames.scene_kantor, 1f),
         // the footage chapter opens checkpoint 11 in the house too; Continue takes the office
         new(11, SceneNames.scene_rumah_isi, 1f, Continue: false),

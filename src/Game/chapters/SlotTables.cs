@@ -4,11 +4,15 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Marks the static class that names one scene's director slots (null: the slots every gameplay scene shares).</summary>
+/// <summary>
+/// Marks the static class that names one scene's director slots (null: the slots every gameplay scene shares). A
+/// table naming several scenes holds what one include fills in each of them; each scene keeps one table of its own.
+/// </summary>
 [AttributeUsage(AttributeTargets.Class)]
-public sealed class SlotTableAttribute(string? scene) : Attribute
+public sealed class SlotTableAttribute(string? scene, params string[] more) : Attribute
 {
     public string? Scene { get; } = scene;
+    public string[] More { get; } = more;
 }
 
 /// <summary>
@@ -29,7 +33,11 @@ public static class SlotTables
         ["Partikel"] = nameof(sc_script_utama.particlenya), ["Induk"] = nameof(sc_script_utama.parent2xnya),
     };
 
-    sealed record Table(string? Scene, Type Type, Dictionary<string, Dictionary<string, int>> Slots);
+    sealed record Table(string? Scene, string[] More, Type Type, Dictionary<string, Dictionary<string, int>> Slots)
+    {
+        public bool Shared => Scene == null || More.Length > 0;
+        public bool Names(string scene) => Scene == null || Scene == scene || More.Contains(scene);
+    }
 
     static readonly Lazy<List<Table>> _tables = new(Discover);
 
@@ -57,30 +65,29 @@ public static class SlotTables
                 }
                 slots[registry] = named;
             }
-            tables.Add(new Table(mark.Scene, t, slots));
+            tables.Add(new Table(mark.Scene, mark.More, t, slots));
         }
-        var twice = tables.GroupBy(x => x.Scene).FirstOrDefault(g => g.Count() > 1);
+        var twice = tables.Where(x => x.More.Length == 0).GroupBy(x => x.Scene).FirstOrDefault(g => g.Count() > 1);
         if (twice != null) throw new InvalidOperationException($"{string.Join(" and ", twice.Select(x => x.Type.Name))} both name the slots of {twice.Key ?? "every scene"}");
         return tables;
     }
 
-    static IEnumerable<Table> For(string scene) =>
-        _tables.Value.Where(t => t.Scene == null || string.Equals(t.Scene, scene, StringComparison.Ordinal));
+    static IEnumerable<Table> For(string scene) => _tables.Value.Where(t => t.Names(scene));
 
-    /// <summary>The number of a named slot in a scene (its own table first, then the shared one), or null.</summary>
+    /// <summary>The number of a named slot in a scene (its own table first, then an include's, then the shared one), or null.</summary>
     public static int? Find(string scene, string registry, string name)
     {
-        foreach (var t in For(scene).OrderBy(t => t.Scene == null))
+        foreach (var t in For(scene).OrderBy(t => t.Scene == null ? 2 : t.Shared ? 1 : 0))
             if (t.Slots.TryGetValue(registry, out var named) && named.TryGetValue(name, out int n)) return n;
         return null;
     }
 
     /// <summary>Every named slot of a scene: what its contract expects filled.</summary>
     public static (string Registry, int Slot)[] Slots(string scene) =>
-        For(scene).SelectMany(t => t.Slots.SelectMany(r => r.Value.Values.Order().Select(n => (r.Key, n)))).ToArray();
+        For(scene).SelectMany(t => t.Slots.SelectMany(r => r.Value.Values.Order().Select(n => (r.Key, n)))).Distinct().ToArray();
 
     /// <summary>True when the scene has a table of its own.</summary>
-    public static bool Has(string scene) => _tables.Value.Any(t => t.Scene == scene);
+    public static bool Has(string scene) => _tables.Value.Any(t => t.Scene == scene && t.More.Length == 0);
 
     // Scene files name their slots; the loader asks here. Set before any scene file of the game is read.
 #pragma warning disable CA2255 // a library initializer on purpose: scene loading runs it

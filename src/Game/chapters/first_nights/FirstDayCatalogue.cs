@@ -44,13 +44,6 @@ public static class CatalogueFirstDay
     const int Kopi7 = RumahIsiMalamSlots.DiTangan.MugKopi, SofaMalam = RumahIsiMalamSlots.Lokasi.Sofa, KacangMalam = RumahIsiMalamSlots.Go.Kacang;
 
     static int Skenario(sc_raycast r) => r.Store.GetInt(PersistedKeys.id_skenario);
-    static void Tangan(sc_raycast r, int k, bool tampak) => r.D.DiTangan(k).SetActive(tampak);
-    static void Bar(sc_raycast r, float t, int teks) => r.munculkan_progressbar(t, r.D.TeksId(teks), 999);
-    static void Mat(GameObject go, int slot, int m) => Bahan(go).ganti_material_indeks_ke(m, slot);
-    static void Tempat(GameObject go, int k) => Benda(go).pindahkan_bendanya(k);
-    static sc_gerakan_benda Benda(GameObject go) => go.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(go.Name + " (sc_gerakan_benda)");
-    static sc_ganti_material Bahan(GameObject go) => go.GetComponent<sc_ganti_material>() ?? throw new MissingSlotException(go.Name + " (sc_ganti_material)");
-    static void Arm(GameObject go, string nama) => sc_script_utama.Persenjatai(go, nama, Tags.Benda);
     static void Air(sc_raycast r, int k, bool main) { var p = r.D.Partikel(k); if (main) p.Play(); else p.Stop(); }
 
     static void Bicara(sc_raycast r, int id)

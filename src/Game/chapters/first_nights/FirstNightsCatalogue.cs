@@ -58,13 +58,6 @@ public static class CatalogueFirstNights
         .Exact("tempat_sampah_buang_rambut_malam", BuangRontokan)
         .Exact("motor_matic_garasi", MotorMaticGarasi);
 
-    static void Tangan(sc_raycast r, int k, bool tampak) => r.D.DiTangan(k).SetActive(tampak);
-    static void Bar(sc_raycast r, float t, int teks) => r.munculkan_progressbar(t, r.D.TeksId(teks), 999);
-    static void Mat(GameObject go, int slot, int m) => Bahan(go).ganti_material_indeks_ke(m, slot);
-    static void Tempat(GameObject go, int k) => Benda(go).pindahkan_bendanya(k);
-    static sc_gerakan_benda Benda(GameObject go) => go.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(go.Name + " (sc_gerakan_benda)");
-    static sc_ganti_material Bahan(GameObject go) => go.GetComponent<sc_ganti_material>() ?? throw new MissingSlotException(go.Name + " (sc_ganti_material)");
-    static void Arm(GameObject go, string nama) => sc_script_utama.Persenjatai(go, nama, Tags.Benda);
     static GameObject Anak(GameObject go, int n) => sc_raycast.Anak(go, n);
 
     static void Bicara(sc_raycast r, int id)
@@ -151,9 +144,9 @@ public static class CatalogueFirstNights
         Lepas(Ini(r));
         r.bisa_gerakan_player(0);
         d.Pemain.munculkan_panel_pilihan(true, 1, 2);
-        d.Teks(Teks.PanelPilihanPertanyaan).Content = d.TeksId(96);
-        d.Teks(Teks.Pilihan1Label).Content = d.TeksId(97);
-        d.Teks(Teks.Pilihan2Label).Content = d.TeksId(98);
+        d.Teks(RumahIsiBersamaSlots.Teks.PanelPilihanPertanyaan).Content = d.TeksId(96);
+        d.Teks(RumahIsiBersamaSlots.Teks.Pilihan1Label).Content = d.TeksId(97);
+        d.Teks(RumahIsiBersamaSlots.Teks.Pilihan2Label).Content = d.TeksId(98);
         d.Kursor(true);
         d.HapusTugas();
         yield break;
@@ -670,9 +663,7 @@ public static class CatalogueFirstNights
         if (r.Store.GetInt(PersistedKeys.lg_demo) == 1)
         {
             yield return Wait.Seconds(3.5f);
-            r.Bunyi(Klip.DemoSelesai);
-            d.Panel(Panel.DemoSelesai).SetActive(true);
-            d.Kursor(true);
+            PulangMalam.DemoSelesai(r);
             yield break;
         }
         yield return Wait.Seconds(2.25f);
@@ -688,60 +679,24 @@ public static class CatalogueFirstNights
         pintu.Name = "pintu_buka_lagi_dikit";
         Benda(pintu).buka_pintu = false;
         d.Audio(Audio.Gorengan).Volume = 0f;
-        foreach (int k in new[] { Go.Gelap1, Go.Gelap2, Go.Gelap3 }) Hitam(d, k).FadeAllToBlack();
-        var p = d.Pemain;
-        if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = d.TeksId(126);
-        p.Text_ket_panel_hitam_FadeIn(1.5f);
+        PulangMalam.Gelapkan(d, true);
+        PulangMalam.Keterangan(d, 126);
         d.Go(Go.Hantu).SetActive(false);
         yield return Wait.Seconds(3.5f);
-        p.Text_ket_panel_hitam_FadeOut(1.5f);
+        d.Pemain.Text_ket_panel_hitam_FadeOut(1.5f);
         yield return Wait.Seconds(1.75f);
-        d.FadeOut_panel_hitam(2f);
-        d.StartRoutine(d.f_adein_audioscnya(d.Audio(Audio.Luar), 3f, 1f));
-        var suami = d.Go(Go.RianPulang);
-        suami.SetActive(true);
-        d.TaruhOrang(Go.RianPulang, 3, agenMati: true);
-        d.Anim(Go.RianPulang, 4);
-        d.Kepala(Go.RianPulang, 0);
-        d.Orang(Go.RianPulang).Bawaan(0, false);
-        d.Orang(Go.RianPulang).Bawaan(1, true);
-        suami.Transform.SetParent(d.Go(Go.IndukMotorPulang).Transform, true);
         // the fleeing cut-scene's camera is the one showing, so the cut is from it
-        d.TukarKamera(Kamera.KameraKabur, Kamera.Gerbang);
-        d.ganti_audiolistener(true, 4);
-        d.TaruhOrang(Go.Febi, 6, agenMati: true);
-        d.Anim(Go.Febi, 3);
-        d.Orang(Go.Febi).stop_bergerak();
-        d.Orang(Go.Febi).Bawaan(0, true);
-        yield return Wait.Seconds(5f);
-        foreach (int k in new[] { Go.Gelap1, Go.Gelap2, Go.Gelap3 }) Hitam(d, k).FadeBackToOriginal();
-        Benda(d.Go(Go.LayarGeser)).benda_geser_di_x(-64f, 15f);
+        yield return PulangMalam.Tiba(d, () => d.TukarKamera(Kamera.KameraKabur, Kamera.Gerbang));
         yield return Wait.Seconds(9f);
-        d.StartRoutine(d.f_adeout_audioscnya(d.Audio(Audio.Luar), 2.5f));
-        yield return Wait.Seconds(1.25f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-        var motor = d.Go(Go.MotorGarasi);
-        motor.SetActive(true);
-        Tempat(motor, 0);
-        d.Go(Go.LayarGeser).SetActive(false);
-        d.KameraUtama();
-        p.pindahkan_lokasi_player(Lokasi.Teras);
-        p.ganti_tinggi_kamera(0);
-        p.reset_sudut_camera(1);
-        d.Go(Go.Pagar).Tag = Tags.Pintu;
-        Arm(d.Go(Go.Febi), "istri_jongkok_1");
-        yield return Wait.Seconds(0.25f);
-        d.FadeOut_panel_hitam(1.5f);
-        yield return Wait.Seconds(1.65f);
-        d.Raycast.bisa_gerakan_player(2);
+        yield return PulangMalam.KeTeras(d, () =>
+        {
+            d.Go(Go.Pagar).Tag = Tags.Pintu;
+            Arm(d.Go(Go.Febi), "istri_jongkok_1");
+        });
     }
 
     // The view turns to a figure's chest, not to its feet.
     static GameObject Dada(GameObject orang) => orang.Transform.Find("Rangka/Tubuh/Dada")?.GameObject ?? orang;
-
-    static sc_material_menghitam Hitam(sc_script_utama d, int k) =>
-        d.Go(k).GetComponent<sc_material_menghitam>() ?? throw new MissingSlotException($"gonya_lain[{k}] (sc_material_menghitam)");
 
     // ---- the husband's return ----------------------------------------------------------------
 

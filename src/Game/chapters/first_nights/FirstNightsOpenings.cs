@@ -1,5 +1,7 @@
 using System.Collections;
 using Engine;
+using Siang = Game.RumahIsiSlots;
+using Malam = Game.RumahIsiMalamSlots;
 
 namespace Game;
 
@@ -80,9 +82,9 @@ public sealed partial class FirstNightsChapter
     static void SetUpSiang(sc_script_utama d)
     {
         d.Raycast.maxDistance = 2.5f;
-        foreach (int k in new[] { 2, 3 })
+        foreach (int k in new[] { Siang.Kubus.PulangWarung, Siang.Kubus.SuamiTidur })
             if (!Kosong(d, nameof(d.cube_deteksi), k)) d.Beat("volume", () => d.Kubus(k).SetActive(false));
-        foreach (int k in new[] { 0, 23, 29 }) SemuaBawaan(d, k, false);
+        foreach (int k in new[] { Siang.Go.Rian, Siang.Go.Febi, Siang.Go.Benda29 }) SemuaBawaan(d, k, false);
         d.Beat("hantu cctv", () => { foreach (var h in d.HantuCctv.hantu_cctv) h?.SetActive(false); });
         d.Beat("konsol cctv", () =>
         {
@@ -91,20 +93,24 @@ public sealed partial class FirstNightsChapter
             if (c.tombol_menu != null) c.tombol_menu.Interactable = false;
             if (c.tombol_motion_tracker != null) c.tombol_motion_tracker.Interactable = false;
         });
-        Sembunyikan(d, 0, 1, 9, 21);
-        d.Beat("bawaan istri", () => d.Orang(23).Bawaan(0, false));
-        Sembunyikan(d, 29, 34, 35, 49, 52, 53, 54, 55, 56);
-        SembunyikanAnak(d, 57, 2, 3);
+        Sembunyikan(d, Siang.Go.Rian, Siang.Go.IstriKedua, Siang.Go.MugKopi, Siang.Go.DeteksiLanjut);
+        d.Beat("bawaan istri", () => d.Orang(Siang.Go.Febi).Bawaan(0, false));
+        Sembunyikan(d,
+            Siang.Go.Benda29, Siang.Go.TombolKirim, Siang.Go.IndikatorKetik, Siang.Go.TumpukanTampak,
+            Siang.Go.PenjagaWarung, Siang.Go.ObatFlu, Siang.Go.TempatUang, Siang.Go.Obat55, Siang.Go.Obat56);
+        SembunyikanAnak(d, Siang.Go.Kasur, 2, 3);
         SembunyikanAnak(d, 60, 0, 7);
-        Sembunyikan(d, 61, 63, 64, 65, 72, 73, 75, 76, 78, 79, 80, 81, 82, 83, 84, 85, 88, 91, 92, 94, 95);
-        SembunyikanPanel(d, 1);
+        Sembunyikan(d,
+            61, 63, 64, 65, 72, 73, 75, 76, 78, 79, 80, 81, 82, 83, 84, 85, 88, Siang.Go.AkhirArwahCctv,
+            Siang.Go.AkhirSensorBrutal, Siang.Go.AkhirBercak, 95);
+        SembunyikanPanel(d, Siang.Panel.Pisau);
         if (!Kosong(d, nameof(d.panel2xnya), 11))
             d.Beat("panel anak", () =>
             {
                 sc_raycast.Anak(d.Panel(11), 1).SetActive(false);
                 sc_raycast.Anak(d.Panel(11), 2).SetActive(false);
             });
-        SembunyikanPanel(d, 11, 12, 13);
+        SembunyikanPanel(d, 11, Siang.Panel.AkhirOpsiPc, Siang.Panel.AkhirLayar);
         d.Beat("efek mata", () =>
         {
             var kamera = d.Pemain.Camera_utama?.GameObject ?? throw new MissingSlotException("setting_player.Camera_utama");
@@ -117,30 +123,30 @@ public sealed partial class FirstNightsChapter
     static void Pembukaan3(sc_script_utama d)
     {
         d.Gerak(0);
-        Pemain(d, RumahIsiSlots.Lokasi.LokasiDapur, 1);
-        d.KameraCutscene(RumahIsiSlots.Kamera.KameraPagi);
-        Sembunyikan(d, RumahIsiSlots.Go.Benda7, RumahIsiSlots.Go.MugKopi);
-        SembunyikanAnak(d, RumahIsiSlots.Go.MugKopi, 0, 2);
-        d.Beat("dispenser", () => { if (d.Go(RumahIsiSlots.Go.Dispenser).GetComponent<BoxCollider>() is { } c) c.Enabled = false; });
+        Pemain(d, Siang.Lokasi.LokasiDapur, 1);
+        d.KameraCutscene(Siang.Kamera.KameraPagi);
+        Sembunyikan(d, Siang.Go.Benda7, Siang.Go.MugKopi);
+        SembunyikanAnak(d, Siang.Go.MugKopi, 0, 2);
+        d.Beat("dispenser", () => { if (d.Go(Siang.Go.Dispenser).GetComponent<BoxCollider>() is { } c) c.Enabled = false; });
         d.Raycast.total_baju = 2;
-        d.Beat("pintu kamar mandi", () => d.Go(RumahIsiSlots.Go.PintuKamarMandi).Tag = Tags.Untagged);
-        Sembunyikan(d, RumahIsiSlots.Go.Benda15);
-        d.Beat("alat sapu", () => sc_script_utama.SkalaNol(d.Go(RumahIsiSlots.Go.Benda19)));
+        d.Beat("pintu kamar mandi", () => d.Go(Siang.Go.PintuKamarMandi).Tag = Tags.Untagged);
+        Sembunyikan(d, Siang.Go.Benda15);
+        d.Beat("alat sapu", () => sc_script_utama.SkalaNol(d.Go(Siang.Go.Benda19)));
         d.Beat("istri", () =>
         {
-            sc_script_utama.Munculkan(d.Go(RumahIsiSlots.Go.Febi));
-            d.TaruhOrang(RumahIsiSlots.Go.Febi, 0);
-            d.Anim(RumahIsiSlots.Go.Febi, 1);
-            d.Kepala(RumahIsiSlots.Go.Febi, 0);
+            sc_script_utama.Munculkan(d.Go(Siang.Go.Febi));
+            d.TaruhOrang(Siang.Go.Febi, 0);
+            d.Anim(Siang.Go.Febi, 1);
+            d.Kepala(Siang.Go.Febi, 0);
         });
         d.Beat("talenan", () =>
         {
-            var talenan = d.Go(RumahIsiSlots.Go.Benda31);
+            var talenan = d.Go(Siang.Go.Benda31);
             Properti(d, talenan, 0);
             Properti(d, sc_raycast.Anak(talenan, 0), 0);
         });
-        Sembunyikan(d, 90, 97);
-        SembunyikanAnak(d, RumahIsiSlots.Go.RakPiring, 0, 4);
+        Sembunyikan(d, 90, Siang.Go.PisauTampak);
+        SembunyikanAnak(d, Siang.Go.RakPiring, 0, 4);
     }
 
     static IEnumerator Pembukaan3Beats(sc_script_utama d)
@@ -148,16 +154,16 @@ public sealed partial class FirstNightsChapter
         yield return d.KartuJudul(80);
         d.FadeOut_panel_hitam(1.5f);
         yield return Wait.Seconds(2.25f);
-        d.Beat("kamera pagi", () => d.Aksi(d.Kamera(RumahIsiSlots.Kamera.KameraPagi), 1));
+        d.Beat("kamera pagi", () => d.Aksi(d.Kamera(Siang.Kamera.KameraPagi), 1));
         yield return Wait.Seconds(13f);
         d.FadeIn_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
-        Sembunyikan(d, RumahIsiSlots.Go.Febi);
-        d.Beat("kamera utama", () => d.Pemain.aktifkan_camera_utama(true, RumahIsiSlots.Kamera.KameraPagi));
+        Sembunyikan(d, Siang.Go.Febi);
+        d.Beat("kamera utama", () => d.Pemain.aktifkan_camera_utama(true, Siang.Kamera.KameraPagi));
         d.FadeOut_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
         d.Gerak(1);
-        d.Beat("keran", () => d.Go(RumahIsiSlots.Go.KeranWastafelDapur).Tag = Tags.Benda);
+        d.Beat("keran", () => d.Go(Siang.Go.KeranWastafelDapur).Tag = Tags.Benda);
         d.Raycast.total_baju = 5;
         d.Raycast.jml_item_1 = 0;
     }
@@ -167,28 +173,30 @@ public sealed partial class FirstNightsChapter
     static void SetUpMalam(sc_script_utama d)
     {
         d.Raycast.maxDistance = 2.5f;
-        SembunyikanPanel(d, RumahIsiMalamSlots.Panel.DemoSelesai);
-        Sembunyikan(d, 0, 1, 6, 7);
+        SembunyikanPanel(d, Malam.Panel.DemoSelesai);
+        Sembunyikan(d, Malam.Go.RianPulang, Malam.Go.FebiLuar, 6, Malam.Go.GelasSore);
         d.Beat("kedip", () =>
         {
             if (d.Kamera(0).GetComponent<sc_efek_kedip_mata>() is { } kedip) kedip.aktif = false;
         });
         for (int i = 0; i <= 4; i++)
-            d.Beat("rak piring", (d, i), static s => sc_script_utama.Munculkan(sc_raycast.Anak(s.d.Go(RumahIsiMalamSlots.Go.RakPiring), s.i)));
-        Sembunyikan(d, 9);
-        d.Beat("rambut", () => d.Go(RumahIsiMalamSlots.Go.RambutTegang).Transform.Position = d.Go(RumahIsiMalamSlots.Go.Hantu).Transform.Position);
-        Sembunyikan(d, 19, 21);
-        d.Beat("pagar", () => d.Go(RumahIsiMalamSlots.Go.Pagar).Tag = Tags.Untagged);
-        SemuaBawaan(d, RumahIsiMalamSlots.Go.Rian, false);
-        SembunyikanAnak(d, RumahIsiMalamSlots.Go.Talenan, 1, 2);
-        Sembunyikan(d, 36, 40, 42, 44);
-        SembunyikanAnak(d, RumahIsiMalamSlots.Go.StopKontak, 2, 3);
-        Sembunyikan(d, 52);
-        if (!Kosong(d, nameof(d.gonya_lain), 53))
-            d.Beat("agen", () => { if (d.Go(RumahIsiMalamSlots.Go.HantuPagar).GetComponent<NavMeshAgent>() is { } a) a.Enabled = false; });
-        Sembunyikan(d, 53, 55, 57, 58);
-        SembunyikanAnak(d, 60, 0, 0);
-        Sembunyikan(d, 61, 62, 63, 67, 68, 70, 73, 76, 77, 78, 79, 80, 81, 84, 86);
+            d.Beat("rak piring", (d, i), static s => sc_script_utama.Munculkan(sc_raycast.Anak(s.d.Go(Malam.Go.RakPiring), s.i)));
+        Sembunyikan(d, Malam.Go.KopiRian);
+        d.Beat("rambut", () => d.Go(Malam.Go.RambutTegang).Transform.Position = d.Go(Malam.Go.Hantu).Transform.Position);
+        Sembunyikan(d, Malam.Go.Sapu, Malam.Go.DeteksiMasakTempe);
+        d.Beat("pagar", () => d.Go(Malam.Go.Pagar).Tag = Tags.Untagged);
+        SemuaBawaan(d, Malam.Go.Rian, false);
+        SembunyikanAnak(d, Malam.Go.Talenan, 1, 2);
+        Sembunyikan(d, Malam.Go.Hantu, Malam.Go.PanelPisau, Malam.Go.PiringTempe, Malam.Go.LayarGeser);
+        SembunyikanAnak(d, Malam.Go.StopKontak, 2, 3);
+        Sembunyikan(d, Malam.Go.TempatJongkok);
+        if (!Kosong(d, nameof(d.gonya_lain), Malam.Go.HantuPagar))
+            d.Beat("agen", () => { if (d.Go(Malam.Go.HantuPagar).GetComponent<NavMeshAgent>() is { } a) a.Enabled = false; });
+        Sembunyikan(d, Malam.Go.HantuPagar, 55, Malam.Go.GelapPagar, Malam.Go.SenterPagar);
+        SembunyikanAnak(d, Malam.Go.Meteran, 0, 0);
+        Sembunyikan(d,
+            61, Malam.Go.FebiPalsu, Malam.Go.SosokKamar, 67, 68, 70, 73, 76, 77, 78, 79, 80, Malam.Go.GelapMalam,
+            Malam.Go.Kacang, 86);
     }
 
     // 20:17: the couple in front of the TV; the programme talks to itself, then the kitchen answers.
@@ -260,7 +268,7 @@ public sealed partial class FirstNightsChapter
             d.Material0(f, 7);
             d.Orang(f).Bawaan(0, true);
         });
-        foreach (int k in new[] { 24, 25, 26, 27 }) d.Beat("pintu", () => d.Go(k).Tag = Tags.Untagged);
+        foreach (int k in new[] { RumahIsiMalamSlots.Go.PintuKamar1, RumahIsiMalamSlots.Go.PintuKamar2, RumahIsiMalamSlots.Go.PintuKamar3, RumahIsiMalamSlots.Go.PintuUtama }) d.Beat("pintu", () => d.Go(k).Tag = Tags.Untagged);
         Sembunyikan(d, RumahIsiMalamSlots.Go.Rian, RumahIsiMalamSlots.Go.MotorGarasi, RumahIsiMalamSlots.Go.PiringMakan);
         d.Beat("talenan", () => Properti(d, d.Go(RumahIsiMalamSlots.Go.Talenan), 0));
         d.Beat("pisau", () => Properti(d, d.Go(RumahIsiMalamSlots.Go.Pisau), 2));
@@ -271,7 +279,7 @@ public sealed partial class FirstNightsChapter
             tempe.SetActive(false);
         });
         Sembunyikan(d, RumahIsiMalamSlots.Go.PotonganTempe, RumahIsiMalamSlots.Go.PanelPisau);
-        SembunyikanAnak(d, 69, 0, 1);
+        SembunyikanAnak(d, RumahIsiMalamSlots.Go.Kamar1Isi, 0, 1);
         d.Beat("pisau slider", () =>
         {
             var s = d.Pemain.slider_pisau;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using static Game.CatalogueRows;
 using static Game.RumahIsiMalamSlots;
 
 namespace Game;
@@ -162,7 +163,6 @@ public sealed partial class FirstNightsChapter
         d.Dialog(24);
     }
 
-    static sc_gerakan_benda Benda(GameObject go) => go.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(go.Name + " (sc_gerakan_benda)");
     static Rigidbody Badan(GameObject go) => go.GetComponent<Rigidbody>() ?? throw new MissingSlotException(go.Name + " (Rigidbody)");
 
     // He goes to see: the board and the knife lie on the kitchen floor.

@@ -91,29 +91,6 @@ public static partial class RumahIsiSlots
         public const int AirDispenser = 2;
     }
 
-    /// <summary>text2xnya: the chat's input line and the choice panel's labels.</summary>
-    public static partial class Teks
-    {
-        public const int KolomTeks = 2;
-        public const int PanelPilihanPertanyaan = 7;
-        public const int Pilihan1Label = 8;
-        public const int Pilihan2Label = 9;
-    }
-
-    /// <summary>saklar2xnya: a switch and its lamp in every room.</summary>
-    public static partial class Saklar
-    {
-        public const int SaklarRuangTamu = 0;
-        public const int SaklarTeras = 1;
-        public const int SaklarLorong = 2;
-        public const int SaklarKamar1 = 3;
-        public const int SaklarKamar2 = 4;
-        public const int SaklarKamar3 = 5;
-        public const int SaklarDapur = 6;
-        public const int SaklarLoteng = 7;
-        public const int SaklarKamarMandi = 8;
-    }
-
     /// <summary>parent2xnya</summary>
     public static partial class Induk
     {

@@ -13,6 +13,7 @@ public sealed partial class HouseDaysChapter
     static void Days(ChapterBook book)
     {
         book.Opening(Isi, 9, Flu, FluBeats);
+        book.Opening(Isi, 10, Paket, PaketBeats);
         book.Opening(Isi, 11, Rekaman, RekamanBeats);
         DayLines(book);
         DayHooks(book);
@@ -93,7 +94,9 @@ public sealed partial class HouseDaysChapter
     {
         var tombol = menu ? d.Cctv.tombol_menu : d.Cctv.tombol_motion_tracker;
         if (tombol == null) throw new MissingSlotException("sc_gerakan_cctv." + (menu ? "tombol_menu" : "tombol_motion_tracker"));
+        // the day's set-up greys them out; usable means clickable again
         tombol.Enabled = true;
+        tombol.Interactable = true;
     }
 
     static void Sembunyi(sc_script_utama d, params ReadOnlySpan<int> slot)

@@ -275,9 +275,7 @@ public static class CatalogueHouseNights
         r.bisa_gerakan_player(0);
         if (r.Store.GetInt(PersistedKeys.lg_demo) == 1)
         {
-            r.Bunyi(Klip.DemoSelesai);
-            d.Panel(Panel.DemoSelesai).SetActive(true);
-            d.Kursor(true);
+            PulangMalam.DemoSelesai(r);
             yield break;
         }
         yield return SuamiPulang(r, d);
@@ -285,19 +283,16 @@ public static class CatalogueHouseNights
 
     static IEnumerator SuamiPulang(sc_raycast r, sc_script_utama d)
     {
-        foreach (int k in new[] { Go.Gelap1, Go.Gelap2, Go.Gelap3 })
-            d.Beat("menghitam", () => (d.Go(k).GetComponent<sc_material_menghitam>() ?? throw new MissingSlotException($"gonya_lain[{k}] (sc_material_menghitam)")).FadeAllToBlack());
+        PulangMalam.Gelapkan(d, true);
         d.Go(Go.LayarGeser).SetActive(true);
         if (d.Go(Go.SenterPagar).GetComponentInChildren<Light>() is { } lampu) lampu.Intensity = 1.35f;
         d.StartRoutine(d.f_adeout_audioscnya(d.Audio(GameplaySlots.Audio.Musik), 3f));
         yield return Wait.Seconds(0.25f);
 
-        var p = d.Pemain;
-        if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = d.TeksId(237);
-        p.Text_ket_panel_hitam_FadeIn(1.5f);
+        PulangMalam.Keterangan(d, 237);
         yield return Wait.Seconds(3.5f);
 
-        p.Text_ket_panel_hitam_FadeOut(1.5f);
+        d.Pemain.Text_ket_panel_hitam_FadeOut(1.5f);
         var istri = d.Go(Go.FebiLuar);
         istri.SetActive(true);
         d.Anim(Go.FebiLuar, 4);
@@ -307,49 +302,12 @@ public static class CatalogueHouseNights
         Arm(istri, "istri_di_luar");
         yield return Wait.Seconds(1.75f);
 
-        d.FadeOut_panel_hitam(2f);
-        d.StartRoutine(d.f_adein_audioscnya(d.Audio(Audio.Luar), 3f, 1f));
-        var suami = d.Go(Go.RianPulang);
-        suami.SetActive(true);
-        d.TaruhOrang(Go.RianPulang, 3, agenMati: true);
-        d.Anim(Go.RianPulang, 4);
-        d.Kepala(Go.RianPulang, 0);
-        d.Orang(Go.RianPulang).Bawaan(0, false);
-        d.Orang(Go.RianPulang).Bawaan(1, true);
-        suami.Transform.SetParent(d.Go(Go.IndukMotorPulang).Transform, true);
-        d.KameraCutscene(Kamera.Gerbang);
-        d.ganti_audiolistener(true, 4);
-        d.TaruhOrang(Go.Febi, 6, agenMati: true);
-        d.Anim(Go.Febi, 3);
-        d.Orang(Go.Febi).stop_bergerak();
-        d.Orang(Go.Febi).Bawaan(0, true);
-        yield return Wait.Seconds(5f);
-
-        foreach (int k in new[] { Go.Gelap1, Go.Gelap2, Go.Gelap3 })
-            d.Beat("kembali", () => (d.Go(k).GetComponent<sc_material_menghitam>() ?? throw new MissingSlotException($"gonya_lain[{k}] (sc_material_menghitam)")).FadeBackToOriginal());
-        Benda(d.Go(Go.LayarGeser)).benda_geser_di_x(-64f, 15f);
+        yield return PulangMalam.Tiba(d, () => d.KameraCutscene(Kamera.Gerbang));
         yield return Wait.Seconds(8f);
 
         d.Kepala(Go.RianPulang, 2);
         yield return Wait.Seconds(1f);
-        d.StartRoutine(d.f_adeout_audioscnya(d.Audio(Audio.Luar), 2.5f));
-        yield return Wait.Seconds(1.25f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-
-        var motor = d.Go(Go.MotorGarasi);
-        motor.SetActive(true);
-        Benda(motor).pindahkan_bendanya(0);
-        d.Go(Go.LayarGeser).SetActive(false);
-        d.KameraUtama();
-        p.pindahkan_lokasi_player(Lokasi.Teras);
-        p.ganti_tinggi_kamera(0);
-        p.reset_sudut_camera(1);
-        yield return Wait.Seconds(0.25f);
-
-        d.FadeOut_panel_hitam(1.5f);
-        yield return Wait.Seconds(1.65f);
-        d.Raycast.bisa_gerakan_player(2);
+        yield return PulangMalam.KeTeras(d);
         d.Raycast.maxDistance = 2.5f;
     }
 }
