@@ -72,9 +72,20 @@ public class ChapterRoadsTests(ITestOutputHelper output)
         foreach (var (id, scene) in ContinueScenes) Assert.True(ChapterTable.ContinueScene(id) == scene, $"Continue at {id}: {ChapterTable.ContinueScene(id)} instead of {scene}");
     }
 
+    // Openings that still log warnings, each with what its scene lacks; every other opening must log none.
+    // A chapter that fills its scene takes its line out.
+    static readonly Dictionary<(string Scene, int Checkpoint), string> StillWarns = new()
+    {
+        [("scene_rumah_isi", 9)] = "audioListeners[3], the listener the ironing's camera takes, is not in the day house",
+        [("scene_rumah_isi_malam", 17)] = "the wife on the plastic chair lacks material slots 11 and 15 and her carried item 1",
+        [("scene_rumah_isi", 18)] = "gonya_lain 61, 65 and 71 are not in the day house yet; Febi_kedua lacks material slot 6",
+        [("scene_rumah_isi", 999)] = "gonya_lain 61, 65 and 71 are not in the day house yet; the stall keeper's set-up finds no place 0 nor material 1",
+        [("scene_rumah_isi", 26)] = "the second ending's footage: gonya_lain 61, 65, 71, 85 and 88, audio 10 and 14, clip 71 and place 10 are not in the day house yet, nor a collider on 57",
+        [("scene_rumah_dijual", 23)] = "audioListeners[2], the orbit camera's listener: the shared player include sets the list, so a scene cannot add to it",
+    };
+
     // What the player meets at the first moment they can act: the chosen scene and checkpoint, its own opening
-    // chosen, and no error on the way. A warning (a missing slot, a skipped step) is a fault of its chapter;
-    // the run names each one.
+    // chosen, and no error or warning on the way (a missing slot, a skipped step: a fault of its chapter).
     void AssertOpened(ChapterFixture f, int checkpoint, string scene)
     {
         f.UntilPlayerCanAct();
@@ -82,7 +93,14 @@ public class ChapterRoadsTests(ITestOutputHelper output)
         Assert.Equal(checkpoint, f.Stored);
         Assert.Equal((scene, checkpoint), f.Director!.pembukaan_terpilih);
         Assert.Empty(f.Host.Errors);
-        foreach (var w in f.Warnings) output.WriteLine($"{scene} {checkpoint}: warning: {w}");
+        var warnings = f.Warnings.ToList();
+        foreach (var w in warnings) output.WriteLine($"{scene} {checkpoint}: warning: {w}");
+        if (StillWarns.TryGetValue((scene, checkpoint), out var why))
+        {
+            if (warnings.Count == 0) output.WriteLine($"{scene} {checkpoint} no longer warns: its line in {nameof(StillWarns)} can go ({why})");
+            return;
+        }
+        Assert.True(warnings.Count == 0, $"{scene} {checkpoint} warned: {string.Join("; ", warnings)}");
     }
 
     [Theory]
@@ -116,6 +134,66 @@ public class ChapterRoadsTests(ITestOutputHelper output)
         f.Host.Seconds(2f);
         var menu = f.Host.Scene!.Find("Menu")!.GetComponent<sc_main_menu>()!;
         Assert.True(menu.dropdown_scene_bug == null || menu.dropdown_scene_bug.Options.Count == 0);
+    }
+
+    // The chapters' hand-offs (the chapter that hands off, the checkpoint stored, the scene loaded after the wait).
+    static readonly (int From, string FromScene, int To, string ToScene, float Wait)[] HandOffRows =
+    {
+        (1, "scene_rumah_kosong", 2, "scene_rumah_kosong", 3f), (3, "scene_rumah_isi", 4, "scene_rumah_isi_malam", 3f),
+        (6, "scene_rumah_isi_malam", 7, "scene_rumah_isi_malam", 3f), (7, "scene_rumah_isi_malam", 8, "scene_kantor", 6.5f),
+        (8, "scene_kantor", 9, "scene_rumah_isi", 3f), (9, "scene_rumah_isi", 10, "scene_rumah_isi", 3f),
+        (10, "scene_rumah_isi", 11, "scene_kantor", 3f), (12, "scene_kantor", 13, "scene_rumah_isi_malam", 3f),
+        (13, "scene_rumah_isi_malam", 14, "scene_rumah_isi", 3f), (14, "scene_rumah_isi", 15, "scene_rumah_isi_sejarah", 3f),
+        (16, "scene_kantor", 17, "scene_rumah_isi_malam", 3f), (17, "scene_rumah_isi_malam", 18, "scene_rumah_isi", 5f),
+        (18, "scene_rumah_isi", 19, "scene_rumah_isi_malam", 3f), (20, "scene_warung_nasi_goreng", 21, "scene_rumah_isi_malam", 3f),
+        (22, "scene_rumah_mertua", 23, "scene_rumah_dijual", 6.5f), (24, "scene_rumah_isi", 25, "scene_rumah_sakit", 7f),
+        (25, "scene_rumah_sakit", 26, "scene_rumah_isi", 6f),
+    };
+
+    public static TheoryData<int> BuiltHandOffs()
+    {
+        var rows = new TheoryData<int>();
+        for (int i = 0; i < HandOffRows.Length; i++)
+            if (Built(HandOffRows[i].From, HandOffRows[i].FromScene) && Built(HandOffRows[i].To, HandOffRows[i].ToScene)) rows.Add(i);
+        return rows;
+    }
+
+    // Killed during a hand-off's wait, after the checkpoint is stored and before the next scene loads: the data
+    // folder as the kill left it reads back whole and Continue opens the new chapter.
+    [Theory]
+    [MemberData(nameof(BuiltHandOffs))]
+    public void Continue_after_a_kill_during_a_hand_off_opens_the_new_chapter(int index)
+    {
+        var (from, fromScene, to, toScene, wait) = HandOffRows[index];
+        string dir = Path.Combine(Path.GetTempPath(), "killed-" + Guid.NewGuid().ToString("N"));
+        string store = Path.Combine(dir, "store.txt"), left = Path.Combine(dir, "left", "store.txt");
+        try
+        {
+            using (var first = new ChapterFixture(from, scene: fromScene, storePath: store))
+            {
+                first.UntilPlayerCanAct();
+                var d = first.Director!;
+                d.StartRoutine(d.Handoff(to, wait, toScene));
+                first.Host.Seconds(wait / 2);
+                Assert.Equal(fromScene, first.SceneNow);
+                // what is on disk at the kill: the game never gets to close its store
+                Directory.CreateDirectory(Path.GetDirectoryName(left)!);
+                File.Copy(store, left);
+                var live = first.Host.Store;
+                var again = new Store(left);
+                foreach (var k in live.Keys)
+                    Assert.True((live.GetInt(k), live.GetFloat(k), live.GetString(k)) == (again.GetInt(k), again.GetFloat(k), again.GetString(k)), $"{k} read back otherwise");
+                Assert.Equal(live.Keys.Order(), again.Keys.Order());
+            }
+
+            using var back = new ChapterFixture(0, scene: SceneNames.scene_menu_utama, fresh: true, storePath: left, keys: new() { [PersistedKeys.udah_pilih_bahasa] = 1 });
+            back.Host.Seconds(2f);
+            back.Click("Canvas/Panel_tombol_utama/Tombol_lanjut");
+            back.Click("Canvas/Panel_lanjut/Tombol_checkpoint");
+            back.Host.RunUntil(() => back.SceneNow != SceneNames.scene_menu_utama, 60 * 15);
+            AssertOpened(back, to, toScene);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 
     // Quit at the first moment of a chapter, start the game again on the same data folder, Continue.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Game;
 
 namespace Game.Tests;
@@ -38,5 +39,46 @@ public class HouseDaysPlayTests
         istri.bergerak_ke_target(0);
         f.Host.Seconds(6f);
         Assert.True(Vector3.Distance(feet, rig.Transform.Position) < 0.01f, $"the husband was moved from {feet} to {rig.Transform.Position}");
+    }
+
+    // His own coffee at night, from the cup rack (nothing on the road names the rack; here it is armed): each use
+    // hands on to the next thing, the spoon goes from the holder into his mug, and the mug goes on to the kitchen's
+    // dispenser as the night's coffee does.
+    [Fact]
+    public void His_coffee_goes_from_the_cup_rack_to_the_dispenser()
+    {
+        using var f = new ChapterFixture(7, scene: SceneNames.scene_rumah_isi_malam);
+        f.UntilPlayerCanAct();
+        var d = f.Director!;
+        var r = d.sc_Raycast!;
+        var scene = f.Host.Scene!;
+        void Pakai(string name)
+        {
+            f.Host.RunUntil(() => scene.Find(name) is { Tag: Tags.Benda } && !r.sekali_aksi && r.id_bs_gerakan_player > 0, 60 * 20);
+            r.nama_interact = name;
+            r.fungsi_tombol_interak();
+            f.Host.Frames(2);
+        }
+        var rak = scene.Find("rak_piring_mug_suami")!;
+        var mug = d.DiTangan(RumahIsiMalamSlots.DiTangan.MugKopi);
+        var kopi = d.Go(RumahIsiMalamSlots.Go.KopiRian);
+        d.Gerak(2);
+        sc_script_utama.Persenjatai(rak, "rak_piring_mug_suami", Tags.Benda);
+
+        Pakai("rak_piring_mug_suami");
+        Assert.True(mug.ActiveSelf);
+        Assert.False(mug.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(rak.Transform.GetChild(7).GameObject.ActiveSelf);
+        Pakai("ngambil_sendok");
+        Assert.True(mug.Transform.GetChild(0).GameObject.ActiveSelf);
+        foreach (var k in new[] { "taruh_mug_kopi_suami", "tempat_kopi_suami", "tuang_bubuk_kopi_suami", "ambil_mug_kopi_1_suami" })
+            Pakai(k);
+        f.Host.RunUntil(() => kopi.Name == "taruh_mug_seduh" && kopi.Tag == Tags.Benda, 60 * 5);
+        Assert.True(mug.ActiveSelf);
+        Pakai("taruh_mug_seduh");
+        Assert.False(mug.ActiveSelf);
+        Assert.Equal("dispenser_taruh_mug", d.Go(RumahIsiMalamSlots.Go.Galon).Name);
+        Assert.Empty(f.Host.Errors);
+        Assert.Empty(f.Warnings);
     }
 }

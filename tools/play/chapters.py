@@ -15,15 +15,21 @@ usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleanin
                                                 | mati_lampu | dua_istri | flu | paket | rekaman
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
+       chapters.py OUTDIR whole1|whole2   the whole game from New Game: to the first ending, back to the menu and on
+                                          by another ending to the second; or to the second by staying (up to the
+                                          first chapter without a route); a screenshot first_NN_... at each chapter's
+                                          first moment, the game's log and frame log in OUTDIR/log
        chapters.py --compile ROUTE...     prints the low-level steps (what the headless replay test plays)
 """
 import math
 import os
+import re
 import signal
 import shutil
 import statistics
 import subprocess
 import sys
+import threading
 import time
 
 HERE = os.path.dirname(os.path.abspath(__file__))
@@ -69,6 +75,35 @@ CHECKPOINT_ROADS = {
     "paket": (10, "scene_rumah_isi", ["paket"], "11"),
     "rekaman": (11, "scene_rumah_isi", ["rekaman"], "12"),
 }
+
+# The whole game from a fresh data folder, chapter by chapter as the hand-offs lead: the checkpoint a stop
+# opens at and the routes that play it to its hand-off. None: a chapter whose route is not written yet; the
+# road plays up to it and stops there. The first ending's road goes back to the menu, takes its road to
+# another ending and plays the last choice again, staying; the second ending's road stays at the first choice.
+WHOLE_TO_THE_CHOICE = [
+    (0, ["menu_full", "prologue"]), (1, ["arrival", "arrival_look"]), (2, ["cleaning", "cleaning_chores"]),
+    (3, ["hari_kelima"]), (4, ["malam_pertama"]), (5, ["tempe_mendoan", "pulang_malam"]), (6, ["mati_lampu"]),
+    (7, ["dua_istri"]), (8, ["office"]), (9, ["flu"]), (10, ["paket"]), (11, ["office_gossip"]), (11, ["rekaman"]),
+    (12, ["office_call"]), (13, None), (14, None), (15, ["flashback", "flashback_fight"]), (16, ["kantor_lagi"]),
+    (17, ["bertengkar"]), (18, None),
+]
+WHOLE_STAYING = [(18, ["pilih_tinggal"]), (24, None), (25, ["hospital"]), (26, ["ending2"])]
+WHOLE_ROADS = {
+    "whole1": WHOLE_TO_THE_CHOICE + [(18, ["pilih_pindah"]), (19, None), (20, ["warung"]), (21, None), (210, ["sale"]),
+                                     (22, ["in_laws"]), (23, ["ending1"]), (999, ["ending_lain", "pilihan"])] + WHOLE_STAYING,
+    "whole2": WHOLE_TO_THE_CHOICE + WHOLE_STAYING,
+}
+
+
+def whole_road(name):
+    """The routes of a whole-game road up to its first chapter without a route, and the checkpoint stored there."""
+    routes = []
+    for at, legs in WHOLE_ROADS[name]:
+        if legs is None:
+            print(f"  the road stops at checkpoint {at}: its chapter has no route yet", flush=True)
+            return routes, str(at)
+        routes += legs
+    return routes, str(WHOLE_ROADS[name][-1][0])
 
 
 # Looks tried around an aim that shows no prompt, in pixels (a tenth of a degree each): near ones first,
@@ -574,6 +609,32 @@ class Runner:
         self.fail(where, f"the game log never said \"{text}\"")
 
 
+class FirstMoments:
+    """A screenshot of every chapter's first moment: the game logs the end of each opening."""
+
+    def __init__(self, win, out):
+        self.w, self.out, self.done = win, out, threading.Event()
+        self.seen = 0
+        self.thread = threading.Thread(target=self.watch, daemon=True)
+        self.thread.start()
+
+    def watch(self):
+        path = os.path.join(self.out, "game.log")
+        while not self.done.wait(0.3):
+            try:
+                with open(path, "rb") as f:
+                    found = re.findall(rb"pembukaan (\S+) (\d+) selesai", f.read())
+            except OSError:
+                continue
+            for scene, at in found[self.seen:]:
+                self.seen += 1
+                self.w.shot(f"first_{self.seen:02}_{at.decode()}_{scene.decode()}")
+
+    def stop(self):
+        self.done.set()
+        self.thread.join(2)
+
+
 # ---------------------------------------------------------------- after the run
 
 def read_store(home, demo):
@@ -625,6 +686,11 @@ def main(argv):
         start = (int(checkpoint), scene)
         out, road = argv[0], argv[1]
         ROADS[road] = (["--frame-log", "--scene", scene], argv[2:])
+    elif len(argv) == 2 and argv[1] in WHOLE_ROADS:
+        out, road = argv
+        routes, expect = whole_road(road)
+        os.environ["PLAY_EXPECT"] = expect
+        ROADS[road] = (["--frame-log"], routes)
     elif len(argv) != 2 or argv[1] not in ROADS:
         print(__doc__)
         return 2
@@ -651,6 +717,7 @@ def main(argv):
     signal.signal(signal.SIGTERM, lambda *_: (_ for _ in ()).throw(Fail("stopped from outside")))
     win = Window(out, app_args)
     runner = Runner(win, out)
+    firsts = FirstMoments(win, out)
     ok = True
     try:
         runner.run(steps)
@@ -659,7 +726,12 @@ def main(argv):
         print("FAILED: " + str(e))
         ok = False
     finally:
+        firsts.stop()
         win.close()
+    # the game's own log and frame log, kept beside the screenshots as a player would attach them
+    data_log = os.path.join(win.home, ".local/share/rumah-murah/log")
+    if os.path.isdir(data_log):
+        shutil.copytree(data_log, os.path.join(out, "log"), dirs_exist_ok=True)
     demo = "--demo" in app_args
     path, store = read_store(win.home, demo)
     print(f"  stored keys ({path}):")

@@ -290,10 +290,11 @@ public class sc_messenger : Behaviour
     public IEnumerator proses_fungsi_tombol_link_ai()
     {
         if (sc_Script_Utama is not { } d) yield break;
-        d.Panel(8).SetActive(false);
-        d.Panel(10).SetActive(true);
-        d.Teks(10).Content = d.TeksId(IdJudulArtikel);
-        d.Teks(11).Content = d.TeksId(IdIsiArtikel);
+        // only the day house's chat posts the link
+        d.Panel(RumahIsiSlots.Panel.ChatAi).SetActive(false);
+        d.Panel(RumahIsiSlots.Panel.ArtikelAi).SetActive(true);
+        d.Teks(RumahIsiSlots.Teks.JudulArtikel).Content = d.TeksId(IdJudulArtikel);
+        d.Teks(RumahIsiSlots.Teks.IsiArtikel).Content = d.TeksId(IdIsiArtikel);
         yield return Wait.Seconds(8f);
         d.Kursor(false);
         d.Dialog(70);

@@ -123,7 +123,7 @@ public class sc_skenario_hantu_cctv : Behaviour
             R("sk-8", 1, s => { s.Tag(1, P); s.Tag(2, U); s.Speed(0.8f); }),
             R("sk-9", 5.5f, s => { s.Tag(1, U); s.Tag(2, G); }),
             R(null, 3, s => { s.Tag(1, S); s.Tag(2, U); }),
-            R("sk-13", 5, s => { s.Pintu(Rumah.Go.PintuKamar2, 20, 3); s.Klip(62); }),
+            R("sk-13", 5, s => { s.Pintu(Rumah.Go.PintuKamar2, 20, 3); s.Klip(Rumah.Klip.RekamanLantaiBerderit); }),
             R("sk-14", 4, s => { s.Tag(1, U); s.Tag(2, G); s.PintuTertutup(Rumah.Go.PintuKamar2); }),
             R("sk-15", 3, s => { s.Tag(1, S); s.Tag(2, U); }),
             R("sk-16", 6, s => { s.Speed(1.5f); s.Tag(1, U); s.Tag(3, G); }),
@@ -155,7 +155,7 @@ public class sc_skenario_hantu_cctv : Behaviour
                 s.Tag(3, U);
                 s.Tag(7, S);
             }),
-            R("sk-37", 2.75f, s => s.Klip(26)),
+            R("sk-37", 2.75f, s => s.Klip(Rumah.Klip.RekamanSunyi)),
             R("sk-38", 4.5f, s => { s.Restore(); s.Orang.ganti_arah_kepala(7); }),
             R(null, 1, s => s.Orang.ganti_arah_kepala(0)),
             R("sk-39", 1.5f, s => { s.Tag(7, U); s.Speed(2.5f); s.Tag(5, S); }),

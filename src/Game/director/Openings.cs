@@ -48,6 +48,8 @@ public partial class sc_script_utama
         if (isi?.Beats is { } beats) yield return beats(this);
         yield return Wait.Seconds(0.25f);
         pembukaan_selesai = true;
+        // the window roads take their picture of a chapter's first moment on this line
+        Log.Info($"proses_awal_game: pembukaan {scene} {id} selesai");
     }
 
     // Puts away what the scene's authoring may still show, then the player goes to marker 0 with its own listener.

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Malam = Game.RumahIsiMalamSlots;
 
 namespace Game;
 
@@ -152,15 +153,15 @@ public partial class sc_raycast
         bisa_gerakan_player(0);
         d.FadeIn_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
-        Bunyi(13, 0);
-        foreach (var kotak in d.Go(2).GetComponents<BoxCollider>()) kotak.Enabled = false;
-        d.Pemain.pindahkan_lokasi_player(Skenario == 7 ? 6 : 1);
+        Bunyi(Malam.Klip.PintasanTv, 0);
+        foreach (var kotak in d.Go(Malam.Go.TargetDapur).GetComponents<BoxCollider>()) kotak.Enabled = false;
+        d.Pemain.pindahkan_lokasi_player(Skenario == 7 ? Malam.Lokasi.Sofa : Malam.Lokasi.SofaIstri);
         d.Pemain.ganti_tinggi_kamera(2);
         maxDistance = 5f;
         d.FadeOut_panel_hitam(1f);
         yield return Wait.Seconds(1.25f);
         bisa_gerakan_player(1);
-        sc_script_utama.Persenjatai(d.Go(4), "tv_led_pemuncul_hantu", Tags.TanpaE);
+        sc_script_utama.Persenjatai(d.Go(Malam.Go.Tv), "tv_led_pemuncul_hantu", Tags.TanpaE);
     }
 
     /// <summary>Developer shortcut: the prologue's laundry straight to the ironed piles (no code starts it).</summary>

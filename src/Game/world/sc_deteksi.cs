@@ -99,7 +99,7 @@ public partial class sc_deteksi : Behaviour
     public void sudah_cek_area()
     {
         if (sc_Script_Utama is not { } d) return;
-        d.Beat(nameof(sudah_cek_area), () => { d.Kubus(14).SetActive(false); d.Gerak(1); Urutan(14); });
+        d.Beat(nameof(sudah_cek_area), () => { d.Kubus(RumahIsiMalamSlots.Kubus.CariKoper).SetActive(false); d.Gerak(1); Urutan(14); });
     }
 
     public void mau_potong_rantai() => Urutan(2);

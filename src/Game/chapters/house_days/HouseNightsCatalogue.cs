@@ -21,6 +21,12 @@ public static class CatalogueHouseNights
         .Exact("istri_di_luar", r => Bicara(r, 36, beku: true, sesudah: true))
         .Exact("meteran_listrik", MeteranListrik)
         .Exact("istri_ajak_masuk", r => Bicara(r, r.jml_baju_co == 1 ? 363 : 364, beku: true))
+        .Exact("rak_piring_mug_suami", RakMugSuami)
+        .Exact("ngambil_sendok", AmbilSendok)
+        .Exact("taruh_mug_kopi_suami", TaruhMugSuami)
+        .Exact("tempat_kopi_suami", ToplesKopiSuami)
+        .Exact("tuang_bubuk_kopi_suami", TuangBubukSuami)
+        .Exact("ambil_mug_kopi_1_suami", AmbilMugSuami)
         .Exact("kopi_diaduk_di_depan_tv", KopiDiaduk)
         .Exact("tv_nonton_bola", NontonBola)
         .Exact("seruput_kopinya", Seruput)
@@ -164,6 +170,104 @@ public static class CatalogueHouseNights
 
 
 
+
+    // His coffee: the mug off the rack, a spoon, the mug on the counter, the jar, the powder, the mug on to the
+    // dispenser (the kitchen's own steps go on from "taruh_mug_seduh").
+
+    static IEnumerator RakMugSuami(sc_raycast r)
+    {
+        var d = D(r);
+        var rak = Ini(r);
+        Lepas(rak);
+        sc_raycast.Anak(rak, 7).SetActive(false);
+        var mug = d.DiTangan(DiTangan.MugKopi);
+        mug.SetActive(true);
+        sc_raycast.Anak(mug, 0).SetActive(false);
+        r.Bunyi(Klip.Ambil);
+        Arm(d.Go(Go.RakSendok), "ngambil_sendok");
+        d.Tugas(159);
+        yield break;
+    }
+
+    static IEnumerator AmbilSendok(sc_raycast r)
+    {
+        var d = D(r);
+        var tempat = Ini(r);
+        Lepas(tempat);
+        sc_raycast.Anak(tempat, 7).SetActive(false);
+        sc_raycast.Anak(d.DiTangan(DiTangan.MugKopi), 0).SetActive(true);
+        r.Bunyi(Klip.Ambil);
+        var kopi = d.Go(Go.KopiRian);
+        kopi.SetActive(true);
+        Benda(kopi).pindahkan_bendanya(0);
+        Bahan(kopi).ganti_material_indeks_ke(0, 0);
+        Arm(kopi, "taruh_mug_kopi_suami");
+        d.Tugas(160);
+        yield break;
+    }
+
+    static IEnumerator TaruhMugSuami(sc_raycast r)
+    {
+        var d = D(r);
+        var kopi = Ini(r);
+        Lepas(kopi);
+        r.Bunyi(Klip.Taruh);
+        Bahan(kopi).ganti_material_indeks_ke(1, 0);
+        sc_raycast.Anak(kopi, 1).SetActive(true);
+        Tangan(r, DiTangan.MugKopi, false);
+        Arm(d.Go(Go.ToplesKopi), "tempat_kopi_suami");
+        yield break;
+    }
+
+    static IEnumerator ToplesKopiSuami(sc_raycast r)
+    {
+        var d = D(r);
+        var toples = Ini(r);
+        Lepas(toples);
+        r.Bunyi(Klip.Ambil);
+        sc_raycast.Anak(toples, 0).SetActive(false);
+        Tangan(r, DiTangan.SendokKopi, true);
+        Arm(d.Go(Go.KopiRian), "tuang_bubuk_kopi_suami");
+        yield break;
+    }
+
+    static IEnumerator TuangBubukSuami(sc_raycast r)
+    {
+        var d = D(r);
+        var kopi = Ini(r);
+        Lepas(kopi);
+        r.bisa_gerakan_player(0);
+        Tangan(r, DiTangan.SendokKopi, false);
+        d.HapusTugas();
+        var bubuk = sc_raycast.Anak(kopi, 2);
+        bubuk.SetActive(true);
+        Bar(r, 3f, 161);
+        r.Bunyi(Klip.Tuang);
+        yield return Wait.Seconds(3f);
+        bubuk.SetActive(false);
+        Bahan(kopi).ganti_material_indeks_ke(2, 1);
+        r.bisa_gerakan_player(1);
+        yield return Wait.Seconds(1f);
+        r.bisa_gerakan_player(2);
+        Arm(kopi, "ambil_mug_kopi_1_suami");
+    }
+
+    static IEnumerator AmbilMugSuami(sc_raycast r)
+    {
+        var d = D(r);
+        var kopi = Ini(r);
+        Lepas(kopi);
+        kopi.SetActive(false);
+        Tangan(r, DiTangan.MugKopi, true);
+        r.Bunyi(Klip.Ambil);
+        yield return Wait.Seconds(0.5f);
+        kopi.SetActive(true);
+        Benda(kopi).pindahkan_bendanya(1);
+        Bahan(kopi).ganti_material_indeks_ke(0, 0);
+        Bahan(kopi).ganti_material_indeks_ke(4, 1);
+        d.Tugas(162);
+        Arm(kopi, "taruh_mug_seduh");
+    }
 
     static IEnumerator KopiDiaduk(sc_raycast r)
     {

@@ -1,0 +1,35 @@
+namespace Game;
+
+// The day house's slots that shared controllers use: the chat app's AI link, the CCTV console's pointer and
+// the sounds of the house's footage.
+public static partial class RumahIsiSlots
+{
+    /// <summary>gonya_lain</summary>
+    public static partial class Go
+    {
+        /// <summary>The console's pointer, hidden once the third watch area is found.</summary>
+        public const int PenunjukCctv = 89;
+    }
+
+    /// <summary>panel2xnya</summary>
+    public static partial class Panel
+    {
+        /// <summary>The AI chat, and the article its link opens.</summary>
+        public const int ChatAi = 8;
+        public const int ArtikelAi = 10;
+    }
+
+    /// <summary>text2xnya</summary>
+    public static partial class Teks
+    {
+        public const int JudulArtikel = 10;
+        public const int IsiArtikel = 11;
+    }
+
+    /// <summary>suara_klip</summary>
+    public static partial class Klip
+    {
+        public const int RekamanSunyi = 26;
+        public const int RekamanLantaiBerderit = 62;
+    }
+}
