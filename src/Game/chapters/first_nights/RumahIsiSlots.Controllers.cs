@@ -1,16 +1,9 @@
 namespace Game;
 
-// The day house's slots that shared controllers use: the chat app's AI link, the CCTV console's pointer and
+// The day house's slots that shared controllers use: the chat app's AI link and
 // the sounds of the house's footage.
 public static partial class RumahIsiSlots
 {
-    /// <summary>gonya_lain</summary>
-    public static partial class Go
-    {
-        /// <summary>The console's pointer, hidden once the third watch area is found.</summary>
-        public const int PenunjukCctv = 89;
-    }
-
     /// <summary>panel2xnya</summary>
     public static partial class Panel
     {
