@@ -9,7 +9,9 @@ namespace Game.Tests;
 /// Plays a chapter headless from any checkpoint: the edition, the rig and the stored keys it starts with, a
 /// script of aims, uses, waits and lines (the window script's routes, compiled by tools/play/chapters.py, or
 /// the same steps written in a test), and what the run stored and asked for at its end. Scenes of chapters
-/// not built yet load as empty stand-ins, so a hand-off to one shows as the scene requested.
+/// not built yet load as empty stand-ins, so a hand-off to one shows as the scene requested. On the handheld rig a
+/// route's walks put the player on their end points and its aims drag the touch field, and the keys it presses
+/// are the on-screen buttons.
 /// </summary>
 public sealed class ChapterFixture : IDisposable
 {
@@ -144,10 +146,23 @@ public sealed class ChapterFixture : IDisposable
     {
         get
         {
-            var rig = S.Find("PlayerGame_PC");
+            var rig = S.Find(Rig);
             var yaw = rig == null ? 0 : Euler.ToEuler(rig.Transform.Rotation).Y;
             return $"scene {Host.Runtime.Scenes.ActiveSceneName}, dialog {D?.sc_Isi_Dialog?.id_dialog}, mode {R?.id_bs_gerakan_player}, aimed \"{R?.nama_interact}\", feet {rig?.Transform.Position}, yaw {yaw:0.0}";
         }
+    }
+
+    string Rig => Handheld ? "PlayerGame_HP" : "PlayerGame_PC";
+
+    // Puts the rig's feet at a point with its capsule off for the move.
+    void Warp(float x, float z)
+    {
+        var rig = S.Find(Rig)!;
+        var cc = rig.GetComponent<CharacterController>()!;
+        cc.Enabled = false;
+        rig.Transform.Position = new Vector3(x, 0.2f, z);
+        cc.Enabled = true;
+        Host.Frame();
     }
 
     string Where(int k) => D?.gonya_lain.Count > k && D.gonya_lain[k] is { } g ? $"{g.Name} ({g.Tag}) at {g.Transform.Position}" : "-";
@@ -161,14 +176,39 @@ public sealed class ChapterFixture : IDisposable
 
     void Tap(Key k, float hold)
     {
+        if (Handheld) { Press(k); return; }
         Host.Hold(k);
         Host.Seconds(hold);
         Host.Release(k);
         Host.Frame();
     }
 
+    // The handheld's buttons for the keys a route presses.
+    void Press(Key k)
+    {
+        var button = k switch
+        {
+            Key.E => R?.Button_interact,
+            Key.T => R?.Button_tombol_T,
+            Key.Space => Path("Kanvas/Panel_dialog/Button_next_dialog"),
+            _ => throw new Xunit.Sdk.XunitException($"the handheld has no button for {k}"),
+        };
+        if (button is not { ActiveInHierarchy: true }) throw new Xunit.Sdk.XunitException($"no {k} button shown on the handheld ({State})");
+        PlayerHands.Click(Host, button);
+        Host.Frame();
+    }
+
     void Look(int dx, int dy)
     {
+        if (Handheld)
+        {
+            // a finger's stroke across the touch field, by the same tenth of a degree a pixel
+            var p = D!.setting_Player!;
+            var field = p.TouchScreen!.GetComponent<FixedTouchField>()!;
+            if (PlayerHands.CanLook(Host, D)) PlayerHands.Drag(Host, p, field.rotationY + dx * 0.1f, field.rotationX + dy * 0.1f);
+            Host.Seconds(0.15f);
+            return;
+        }
         // the window reports screen pixels with y down; the engine's mouse has y up
         Host.Input.MouseDelta += new Vector2(dx, -dy);
         Host.Frame();
@@ -246,7 +286,9 @@ public sealed class ChapterFixture : IDisposable
             if (where != "") w.RemoveAt(w.Count - 1);
             float F(int i) => float.Parse(w[i], System.Globalization.CultureInfo.InvariantCulture);
             int I(int i) => int.Parse(w[i], System.Globalization.CultureInfo.InvariantCulture);
-            if (w[0] is "look" or "hold" or "use" or "tryuse") PayOwed(where);
+            if (!Handheld && w[0] is "look" or "hold" or "use" or "tryuse") PayOwed(where);
+            if (Handheld && w[0] is "hold" && w[1] == "w") continue;   // the walk's end point follows as its pose
+            if (Handheld && w[0] is "look") continue;                   // the aim that follows drags the view there
             switch (w[0])
             {
                 case "reset": _owed = (0, 0); break;
@@ -284,16 +326,7 @@ public sealed class ChapterFixture : IDisposable
                     foreach (var n in w.Skip(1))
                         Report.Add($"{where}: {n} " + (S.Find(n) is { } g ? $"{g.Tag} at {(g.GetComponent<Collider>() is { } c ? c.Bounds.Center + " size " + c.Bounds.Size : g.Transform.Position.ToString())}" : "not active"));
                     break;
-                case "warp":
-                {
-                    var rig = S.Find("PlayerGame_PC")!;
-                    var cc = rig.GetComponent<CharacterController>()!;
-                    cc.Enabled = false;
-                    rig.Transform.Position = new Vector3(F(1), 0.2f, F(2));
-                    cc.Enabled = true;
-                    Host.Frame();
-                    break;
-                }
+                case "warp": Warp(F(1), F(2)); break;
                 case "mark": lock (Host.LogLines) _mark = Host.LogLines.Count; break;
                 case "mode":
                 case "log":
@@ -312,7 +345,8 @@ public sealed class ChapterFixture : IDisposable
                 }
                 case "pose":
                 {
-                    var rig = S.Find("PlayerGame_PC")!;
+                    if (Handheld) Warp(F(1), F(2));
+                    var rig = S.Find(Rig)!;
                     var want = new Vector2(F(1), F(2));
                     var got = new Vector2(rig.Transform.Position.X, rig.Transform.Position.Z);
                     string blok = "";
@@ -326,10 +360,12 @@ public sealed class ChapterFixture : IDisposable
                 }
                 case "aimed":
                 {
+                    // as on the desktop, an aim while the story holds the view turns nothing
+                    if (Handheld && PlayerHands.CanLook(Host, D!)) PlayerHands.Aim(Host, D!, new Vector3(F(1), F(2), F(3)));
                     Host.Frame();
                     var eye = R!.Transform;
                     string kena = Host.Runtime.GetSystem<PhysicsWorld>().Raycast(eye.Position, eye.Forward, out var hit, 10f) ? $"{hit.Collider.GameObject.Path} ({hit.Collider.GameObject.Tag}) at {hit.Distance:0.00}" : "nothing";
-                    Report.Add($"{w[4]}: aimed at {w[1]} {w[2]} {w[3]}: \"{R.nama_interact}\", the ray hits {kena}, reach {R.maxDistance}; {State}; husband {Where(2)}");
+                    Report.Add($"{w[4]}: aimed at {w[1]} {w[2]} {w[3]}: \"{R.nama_interact}\", the ray hits {kena} from {eye.Position}, reach {R.maxDistance}; {State}; husband {Where(2)}");
                     break;
                 }
                 case "use":

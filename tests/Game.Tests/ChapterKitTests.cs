@@ -24,9 +24,16 @@ public class ChapterKitTests
         Assert.Equal(27, ChapterTable.SelectRows.Length);
     }
 
+    // A row no opening may fill, and any chapter still pending (they go as chapters are built).
+    public static IEnumerable<object[]> UnexpectedOpenings()
+    {
+        yield return new object[] { "scene_kosan", 77, "has no row in the chapter table" };
+        if (ChapterTable.Rows.FirstOrDefault(r => r.Pending) is { } pending)
+            yield return new object[] { pending.Scene, pending.Id, "its chapter-table row says pending" };
+    }
+
     [Theory]
-    [InlineData("scene_kosan", 77, "has no row in the chapter table")]
-    [InlineData(SceneNames.scene_rumah_isi_malam, 19, "its chapter-table row says pending")]
+    [MemberData(nameof(UnexpectedOpenings))]
     public void An_opening_the_table_does_not_expect_fails_at_start_naming_it(string scene, int id, string why)
     {
         var e = Assert.Throws<InvalidOperationException>(() => ChapterBook.Build(

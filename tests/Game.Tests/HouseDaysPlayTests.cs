@@ -21,6 +21,23 @@ public class HouseDaysPlayTests
         Assert.Empty(f.Host.Errors);
     }
 
+    // The same roads on the touch rig: the walks end where they would, the aims drag the view, the on-screen buttons
+    // stand in for E, T and Space.
+    [Theory]
+    [InlineData("mati_lampu", 6, SceneNames.scene_rumah_isi_malam, 7, SceneNames.scene_rumah_isi_malam)]
+    [InlineData("paket", 10, SceneNames.scene_rumah_isi, 11, SceneNames.scene_kantor)]
+    public void A_chapter_plays_to_its_hand_off_on_the_handheld(string route, int checkpoint, string scene, int next, string nextScene)
+    {
+        using var f = new ChapterFixture(checkpoint, handheld: true, scene: scene);
+        try { f.Play(route); }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("PLAY_ROUTE_REPORT") is { Length: > 0 } file) File.WriteAllLines(file, f.Report);
+        }
+        f.UntilHandOff(next, nextScene, seconds: 30f);
+        Assert.Empty(f.Host.Errors);
+    }
+
     // The parcel and the knife his wife holds out can be aimed at from where he stands, and neither shoves him:
     // he stays put on the spot the opening gave him, frozen or not, while she stands or walks by with them.
     [Fact]

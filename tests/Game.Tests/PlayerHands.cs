@@ -54,6 +54,8 @@ static class PlayerHands
             if (MathF.Abs(turn) < 0.05f && MathF.Abs(tilt) < 0.05f) return;
             // Degrees per pixel at the stored sensitivity; a drag up looks up.
             float k = field.sensitivity * p.characterControl_HP!.lookSpeed / (setting_player.SensitivitasAwal / 100f);
+            // the view reaching what it was turned to may have let the story take it over (a look-at trigger)
+            if (k <= 0 && stroke > 0) return;
             Assert.True(k > 0, "the touch field does not turn the view in this movement mode");
             var start = rect.Center;
             var end = Vector2.Clamp(start + new Vector2(turn / k, -tilt / k), rect.Min + Vector2.One, rect.Max - Vector2.One);

@@ -54,7 +54,7 @@ public class PossessionNightsPlayTests
         using var f = new ChapterFixture(17);
         f.Play("bertengkar");
         var d = Director(f);
-        Assert.Equal(Tags.Untagged, d.Saklar(MalamKesurupanSlots.Saklar.KamarMandi).Tag);
+        Assert.Equal(Tags.Untagged, d.Saklar(RumahIsiMalamSlots.Saklar.KamarMandi).Tag);
         f.UntilHandOff(18, SceneNames.scene_rumah_isi, seconds: 15f);
         Assert.Empty(f.Host.Errors);
     }

@@ -280,14 +280,25 @@ class Window:
 
     def look(self, dx, dy):
         # In chunks: the pointer is put back in the middle every frame, and must not reach the screen's edge first.
+        # Under load a frame can outlast several chunks, so each chunk waits for the pointer to be back in the middle.
         steps = max(1, math.ceil(max(abs(dx) / 250, abs(dy) / 150)))
         done_x = done_y = 0
         for i in range(1, steps + 1):
             sx, sy = round(dx * i / steps) - done_x, round(dy * i / steps) - done_y
             done_x += sx; done_y += sy
             self.x(["mousemove_relative", "--", str(sx), str(sy)])
-            time.sleep(0.12)
+            time.sleep(0.05)
+            self.recentred()
         time.sleep(0.15)
+
+    def recentred(self, limit=1.5):
+        # the game takes the pointer back to the middle of the window when its frame reads the motion
+        end = time.time() + limit
+        while time.time() < end:
+            loc = dict(kv.split(":") for kv in self.x(["getmouselocation"], check=False).split() if ":" in kv)
+            if abs(int(loc.get("x", -99)) - W // 2) <= 2 and abs(int(loc.get("y", -99)) - H // 2) <= 2:
+                return
+            time.sleep(0.03)
 
     # the screen
     def grab(self):

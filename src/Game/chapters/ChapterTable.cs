@@ -36,7 +36,7 @@ public static class ChapterTable
         new(16, SceneNames.scene_kantor, 2.65f),
         new(17, SceneNames.scene_rumah_isi_malam, 1f),
         new(18, SceneNames.scene_rumah_isi, 1f),
-        new(19, SceneNames.scene_rumah_isi_malam, 0.5f, Pending: Pending),
+        new(19, SceneNames.scene_rumah_isi_malam, 0.5f),
         new(20, SceneNames.scene_warung_nasi_goreng, 0.25f),
         new(21, SceneNames.scene_rumah_isi_malam, 0.5f, Pending: Pending),
         new(210, SceneNames.scene_rumah_dijual, 1f),

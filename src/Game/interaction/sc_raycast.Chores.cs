@@ -14,10 +14,6 @@ public partial class sc_raycast
     /// <summary>One chore's props and timing: the hand props hidden meanwhile, the prop, the fade, the bar, its text and its sound.</summary>
     internal readonly record struct Bersih(int[] DiTangan, int Alat, float Pudar, float Bar, int Teks, int Bunyi, bool Putar = true, bool AlatDiAnak = false);
 
-    // Sweeping the hair in the furnished house by day (its chapter calls it by name).
-    static readonly Bersih NyapuRambut = new([RumahIsiSlots.DiTangan.SapuDiTangan, RumahIsiSlots.DiTangan.PengkiDiTangan],
-        RumahIsiSlots.Go.Benda19, 2.85f, 3f, 290, RumahIsiSlots.Klip.Sapu);
-
     /// <summary>First two steps of every chore: freeze, prop to the spot, fade the spot and fill the bar.</summary>
     internal IEnumerator MulaiBersih(sc_script_utama d, Bersih c, GameObject spot)
     {
@@ -68,13 +64,5 @@ public partial class sc_raycast
 
     public IEnumerator proses_ngemoceng() => Bab(nameof(proses_ngemoceng));
 
-    public IEnumerator proses_nyapu_rambut()
-    {
-        var d = D;
-        var spot = Spot;
-        yield return SatuSpot(d, NyapuRambut, spot);
-        yield return Wait.Seconds(0.5f);
-        d.Tugas(299);
-        d.Go(RumahIsiSlots.Go.TempatSampah).Tag = Tags.Benda;
-    }
+    public IEnumerator proses_nyapu_rambut() => Bab(nameof(proses_nyapu_rambut));
 }

@@ -34,93 +34,20 @@ public partial class sc_raycast
 
     public void scene_tahan_leher(int id) => Mulai(nameof(proses_scene_tahan_leher), proses_scene_tahan_leher(id));
 
-    public IEnumerator proses_scene_tahan_leher(int id)
-    {
-        var d = D;
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(0.5f);
-        var perjuangan = d.Audio(2);
-        perjuangan.Loop = true;
-        perjuangan.Clip = d.Klip(35);
-        perjuangan.Play();
-        yield return Wait.Seconds(0.5f);
-        if (jml_item_1 == 1)
-        {
-            d.mainkan_musik(29, 3f);
-            d.Audio(4).Pitch = 1f;
-        }
-        yield return Wait.Seconds(1.65f);
-        d.Go(1).SetActive(true);
-        d.TaruhOrang(1, 2, agenMati: true);
-        d.TukarKamera(jml_item_1 == 0 ? 0 : 13, 12);
-        d.Anim(1, 8);
-        BawaanMati(d, 1, 0);
-        d.Material1(1, 2);
-        d.hilangkan_dialognya();
-        d.Dialog(872);
-        d.Kepala(1, 0);
-        yield return Wait.Seconds(1.5f);
-        d.FadeOut_panel_hitam(1.5f);
-        yield return Wait.Seconds(0.25f);
-        d.Glitch.munculkan_glitch_singkat_berlanjut(2);
-        d.Anim(1, 1);
-        yield return Wait.Seconds(1.35f);
-        d.Anim(1, 2);
-        yield return Wait.Seconds(5f);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-        d.hilangkan_dialognya();
-        d.Dialog(873);
-        d.Go(29).SetActive(true);
-        d.TaruhOrang(1, 3);
-        d.TaruhOrang(29, 2);
-        d.Anim(1, 3);
-        d.Anim(29, 60);
-        d.TukarKamera(12, 13);
-    }
+    /// <summary>The hold itself (its steps live with the day of the possession).</summary>
+    public IEnumerator proses_scene_tahan_leher(int id) => Hooks.Run(this, sc_Script_Utama, nameof(proses_scene_tahan_leher), id);
 
-    // A character's carried item n hidden.
-    static void BawaanMati(sc_script_utama d, int k, int n)
-    {
-        var bawaan = d.Orang(k).benda_yang_ada_di_orangnya;
-        if (n < bawaan.Count) bawaan[n]?.SetActive(false);
-    }
-
-    bool _ulangBerjalan;
+    /// <summary>True while a restart is taking the failure screen away.</summary>
+    internal bool ulang_tahan_leher_berjalan;
 
     /// <summary>The failure screen's restart: back to the pleading lines. A press while a replay runs does nothing.</summary>
     public void scene_restart_tahan_leher()
     {
-        if (_ulangBerjalan) return;
+        if (ulang_tahan_leher_berjalan) return;
         Mulai(nameof(proses_scene_restart_tahan_leher), proses_scene_restart_tahan_leher());
     }
 
-    public IEnumerator proses_scene_restart_tahan_leher()
-    {
-        var d = D;
-        _ulangBerjalan = true;
-        try
-        {
-            var layar = d.Panel(11);
-            Bahan(Anak(layar, 0))?.gambar_image_FadeTo(0f, 0.1f);
-            Bahan(layar)?.gambar_image_FadeTo(0f, 0.1f);
-            Anak(layar, 1).SetActive(false);
-            Anak(layar, 2).SetActive(false);
-            yield return Wait.Seconds(0.1f);
-            layar.SetActive(false);
-            d.Pemain.kondisi_1 = true;
-            d.FadeIn_panel_hitam(2.5f);
-        }
-        finally { _ulangBerjalan = false; }
-        yield return Wait.Seconds(2.65f);
-        d.mainkan_musik(31, 0.25f);
-        d.Putar(2);
-        d.hilangkan_dialognya();
-        d.DialogDari(873, 2);
-        d.Go(29).SetActive(true);
-        d.Anim(1, 83);
-        d.Anim(29, 60);
-    }
+    public IEnumerator proses_scene_restart_tahan_leher() => Bab(nameof(proses_scene_restart_tahan_leher));
 
     // Trigger re-arm.
 

@@ -18,31 +18,8 @@ public partial class setting_player
     /// </summary>
     public Routine? timer_tahan_leher;
 
-    public IEnumerator proses_gagal_tap_leher()
-    {
-        var d = Sutradara;
-        Interaksi.jml_item_1 = 1;
-        munculkan_progressbar_tap(false, "");
-        d.stop_musik(3.5f);
-        d.Glitch.munculkan_glitch_singkat_berlanjut(0);
-        yield return Wait.Seconds(0.5f);
-        d.Anim(1, 4);
-        d.Anim(29, 1);
-        yield return Wait.Seconds(0.35f);
-        Bunyi(30);
-        d.Audio(2).Stop();
-        yield return Wait.Seconds(2.5f);
-        var panel = d.Panel(11);
-        panel.SetActive(true);
-        // Half-dark: the scene stays faintly visible behind the message.
-        FadeGambar(AnakKe(panel, 0), 125f, 1.5f);
-        FadeGambar(panel, 125f, 1.5f);
-        yield return Wait.Seconds(0.5f);
-        Bunyi(32);
-        yield return Wait.Seconds(1.5f);
-        AnakKe(panel, 1).SetActive(true);
-        AnakKe(panel, 2).SetActive(true);
-    }
+    /// <summary>The failed hold's screen (its steps live with the day of the possession).</summary>
+    public IEnumerator proses_gagal_tap_leher() => Hooks.Run(this, sc_Script_Utama, nameof(proses_gagal_tap_leher));
 
     /// <summary>The failure screen's restart button; acts once per failure.</summary>
     public void fungsi_tombol_restart_failed()

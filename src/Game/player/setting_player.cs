@@ -119,6 +119,8 @@ public partial class setting_player : Behaviour
             }
             PlayerGame_PC?.SetActive(false);
             Camera_PC?.SetActive(false);
+            // The scenes name the desktop camera as what characters turn to and look at; it follows this rig's view.
+            if (virtualCamera != null && Camera_HP != null) virtualCamera.Follow = Camera_HP.Transform;
             foreach (var o in new[] { PlayerGame_HP, Camera_HP, TouchScreen, analog, Button_run, Button_pause }) o?.SetActive(true);
             Camera_utama = Camera_HP?.GetComponent<Camera>() ?? Camera_utama;
             sc_Raycast = sc_Raycast_HP;

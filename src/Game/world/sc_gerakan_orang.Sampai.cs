@@ -48,53 +48,8 @@ public partial class sc_gerakan_orang
     /// <summary>The husband's inspection, one point per arrival (its steps live with the house viewing).</summary>
     public IEnumerator proses_observasi_rumah(int id) => Hooks.Run(this, sc_Script_Utama, nameof(proses_observasi_rumah), id);
 
-    /// <summary>A buyer's inspection (the male buyer opens doors and asks about the water at the end).</summary>
-    public IEnumerator proses_observasi_rumah_pembeli_cowok(int id)
-    {
-        var d = sc_Script_Utama ?? throw new MissingSlotException(nameof(sc_Script_Utama));
-        int T = total_observasi;
-        bool cowok = GameObject.Name == "pembeli_cowok_observasi";
-        Log.Info("nilai observasi:" + id_observasi);
-        if (id > T) yield break;
-        if (id == T) Log.Info("Beresss cek keran");
-        mulai_muter(id - 1, 1f);
-        yield return Wait.Seconds(1.5f);
-        if (id == T)
-        {
-            d.sudah_observasi_suami = true;
-            if (!cowok) yield break;
-            Log.Info("Beresss cek keran");
-            yield return Wait.Seconds(2.5f);
-            mulai_muter(6, 1f);
-            yield return Wait.Seconds(1f);
-            GameObject.Name = "nanya_air_mati";
-            GameObject.Tag = Tags.Benda;
-            ganti_arah_kepala(1);
-            yield break;
-        }
-        if (cowok)
-        {
-            // point id's door in the house for sale: the first point's slot (no door) and the rooms' doors after it
-            var pintu = d.Go(RumahDijualSlots.Go.TanpaPintu + id - 1);
-            if (pintu.Name != "x" && id_observasi >= 2)
-            {
-                pintu.Tag = Tags.Untagged;
-                Pintu(pintu, 1f, 1, 85);
-            }
-        }
-        yield return Wait.Seconds(5f);
-        if (cowok)
-        {
-            ganti_gerakan_anim(1);
-            yield return Wait.Seconds(0.25f);
-        }
-        else
-        {
-            yield return Wait.Seconds(2.5f);
-            ganti_gerakan_anim(1);
-        }
-        bergerak_ke_target(id);
-    }
+    /// <summary>A buyer's inspection, one point per arrival (its steps live with the house for sale).</summary>
+    public IEnumerator proses_observasi_rumah_pembeli_cowok(int id) => Hooks.Run(this, sc_Script_Utama, nameof(proses_observasi_rumah_pembeli_cowok), id);
 
     public void istri_datang_bawa_pisau() => StartRoutine(proses_istri_datang_bawa_pisau());
 

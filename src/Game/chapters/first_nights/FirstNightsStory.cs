@@ -14,6 +14,7 @@ public sealed partial class FirstNightsChapter : IChapter
         Openings(book);
         HariKelima(book);
         MalamPertama(book);
+        Rambut(book);
         // The coffee is made by day (3, 18) and at night (7), so its keys match in both scenes.
         book.Rows(CatalogueFirstDay.Add, SceneNames.scene_rumah_isi, SceneNames.scene_rumah_isi_malam);
         book.Rows(CatalogueFirstNights.Add, SceneNames.scene_rumah_isi_malam);

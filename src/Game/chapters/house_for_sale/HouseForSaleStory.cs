@@ -16,6 +16,7 @@ public sealed partial class HouseForSaleChapter : IChapter
         Lines(book);
         Catalogue(book);
         Triggers(book);
+        Inspection(book);
         InLaws(book);
         book.SceneSetup(Dijual, SetelanRumahDijual);
         book.Opening(Dijual, 210, Buka210, Beats210);

@@ -27,11 +27,6 @@ public sealed partial class LaterChapters
         })
         .OnEnter("deteksi_pemuncul_hantu_selingkuhan_cowok_pintu", (t, d, lain) => { lain.Name = "afdskjl"; t.Urutan(18); })
         .OnEnter("Cube_test_kantor", (t, d, lain) => { lain.Name = "afdskjl"; d.Gerak(0); d.Dialog(3333); })
-        .OnEnter("kabur_abis_ambil_hp", (t, d, lain) =>
-        {
-            lain.Name = "deteksi_di_luar_pintu_utama";
-            t.StartRoutine(d.Guarded(nameof(proses_kabur_abis_bawa_HP), proses_kabur_abis_bawa_HP(t)));
-        })
         .OnStay("Cube_bikin_keluar_bini", (t, d, lain) => d.Raycast.jml_baju_co = 99)
         .OnStay("deteksi_cek_area_cari_barang_istri_palsu", (t, d, lain) =>
         {

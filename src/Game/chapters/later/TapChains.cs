@@ -8,12 +8,11 @@ namespace Game;
 static class LaterTapChains
 {
     internal static void Add(ChapterBook book) => book
-        .OnTapDone(16, Tap16)
         .OnTapDone(18, Tap18);
 
     // One stroke of an ironing bar: the iron slides, the character works, and the bar waits for the next
     // stroke until the last; after the last it is left running with its panel hidden and the level at 0.
-    static IEnumerator Goresan(this setting_player p, int mode, int setrika, float jarak, int orang, int aksiGores, int aksiDiam, int klip, int goresan)
+    internal static IEnumerator Goresan(this setting_player p, int mode, int setrika, float jarak, int orang, int aksiGores, int aksiDiam, int klip, int goresan)
     {
         p.id_mondar_mandir_setrikaan += 1;
         p.bg_progressbar_tap?.SetActive(false);
@@ -28,38 +27,6 @@ static class LaterTapChains
         if (p.id_mondar_mandir_setrikaan >= goresan) yield break;
         p.id_tap = mode;
         p.bg_progressbar_tap?.SetActive(true);
-    }
-
-    internal static IEnumerator Tap16(setting_player p, sc_script_utama d)
-    {
-        var gores = p.Goresan(16, 2, -1.35f, 29, 3, 2, 49, 3);
-        while (gores.MoveNext()) yield return gores.Current;
-        if (p.id_mondar_mandir_setrikaan < 3) yield break;
-        p.munculkan_cursor_dekstop_n_hp(false);
-        d.FadeIn_panel_hitam(2.5f);
-        yield return Wait.Seconds(2.65f);
-        var kubus = d.Kubus(17);
-        kubus.SetActive(true);
-        p.pindahkan_lokasi_player(14);
-        p.reset_sudut_camera(3);
-        p.aktifkan_camera_utama(true, 16);
-        p.player_cuma_bs_nunduk();
-        sc_script_utama.SkalaNol(p.G(29));
-        d.FadeOut_panel_hitam(1.5f);
-        yield return Wait.Seconds(1.65f);
-        p.Gerak(2);
-        var pintu = p.G(27);
-        if (setting_player.Benda(pintu)?.buka_pintu == true)
-        {
-            d.Tugas(247);
-            sc_script_utama.Persenjatai(pintu, "pintu_utama_bobo_sofa", Tags.Benda);
-        }
-        else
-        {
-            pintu.Tag = Tags.Untagged;
-            d.Tugas(243);
-            kubus.Tag = Tags.Benda;
-        }
     }
 
     internal static IEnumerator Tap18(setting_player p, sc_script_utama d)

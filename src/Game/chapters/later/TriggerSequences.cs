@@ -129,47 +129,4 @@ public sealed partial class LaterChapters
         go.Transform.SetParent(induk.Transform, Vector3.Zero, Quaternion.Identity);
     }
 
-    /// <summary>The flight after the phone is taken: the view closes in, black, and the husband waits outside.</summary>
-    static IEnumerator proses_kabur_abis_bawa_HP(sc_deteksi t)
-    {
-        var d = t.sc_Script_Utama ?? throw new MissingSlotException(nameof(t.sc_Script_Utama));
-        var p = d.Pemain;
-        var kedip = sc_raycast.Komponen<sc_efek_kedip_mata>(p.Camera_utama?.GameObject);
-        if (kedip != null)
-        {
-            kedip.aktif = true;
-            kedip.MulaiTransisiVignette(1.5f, 0.75f, 1.5f);
-        }
-        d.ganti_tasknya("", 0); d.Gerak(0);
-        if (p.ini_lagi_pakai_hp)
-        {
-            p.aktifkan_analog_touchscreen(0);
-            p.Button_run?.SetActive(false);
-        }
-        yield return Wait.Seconds(1.5f);
-        d.FadeIn_panel_hitam(2.5f);
-        d.stop_musik(2f);
-        d.Go(79).SetActive(false);
-        t.StartRoutine(d.f_adeout_audioscnya(d.Audio(2), 2f));
-        yield return Wait.Seconds(2.5f);
-        kedip?.HentikanTransisiLama();
-        d.Glitch.hilangkan_glitch();
-        yield return Wait.Seconds(2.5f);
-        if (d.Go(27).GetComponent<sc_gerakan_benda>() is { buka_pintu: true } pintu) pintu.pintu_bergerak(0.1f, 99, 90);
-        var suami = d.Go(29);
-        suami.Transform.LocalScale = Vector3.One;
-        d.Anim(29, 1);
-        d.Orang(29).Bawaan(1, true);
-        d.Kepala(29, 5);
-        p.aktifkan_camera_utama(false, 15);
-        d.DiTangan(11).SetActive(false);
-        p.Text_ket_panel_hitam_FadeIn(1.5f);
-        if (p.Text_ket_panel_hitam != null) p.Text_ket_panel_hitam.Content = d.TeksId(245);
-        yield return Wait.Seconds(3.5f);
-        p.Text_ket_panel_hitam_FadeOut(1.5f);
-        yield return Wait.Seconds(1.75f);
-        d.FadeOut_panel_hitam(2f);
-        yield return Wait.Seconds(2.75f);
-        d.Dialog(103);
-    }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 using static Game.CatalogueRows;
-using static Game.MalamKesurupanSlots;
+using static Game.RumahIsiMalamSlots;
 
 namespace Game;
 
@@ -81,7 +81,7 @@ public sealed partial class PossessionNightsChapter
         d.Beat("listener", () => d.ganti_audiolistener(false, 0));
         d.tutup_semua_pintu();
         d.Raycast.maxDistance = 2f;
-        d.Beat("benda 70", () => d.Go(Go.Benda70).SetActive(true));
+        d.Beat("tas istri", () => d.Go(Go.TasIstri).SetActive(true));
         d.Beat("istri di kursi", () =>
         {
             var febi = d.Go(Go.Febi);
@@ -104,9 +104,9 @@ public sealed partial class PossessionNightsChapter
         d.Beat("tampak", () =>
         {
             d.Go(Go.MotorGarasi).SetActive(true);
-            d.Go(Go.Benda68).SetActive(true);
+            d.Go(Go.KursiPlastik).SetActive(true);
         });
-        d.Beat("benda 87", () => Bahan(d.Go(Go.Benda87)).ganti_material_ke_0(1));
+        d.Beat("cermin", () => Bahan(d.Go(Go.CerminWastafel)).ganti_material_ke_0(1));
         d.Beat("tv", () =>
         {
             var tv = d.Audio(Audio.Tv);
