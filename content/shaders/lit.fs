@@ -1,10 +1,10 @@
 // world
 #version 330
 // Lit surface: colour (with alpha) times texture, point, spot and directional lights, fog; with
-// _Surface 1 self-lit (screens, lamp bulbs: no lights, fog only); with _Surface 2 the censor mosaic.
-// One program for all three: a software GL builds each program again for every drawing state it
-// meets, so every extra program adds its own builds to a scene load. They differ by selects, not
-// branches, which the software GL pays masks for.
+// _Surface 1 self-lit (no lights, fog only); with _Surface 2 the censor mosaic. A software GL builds
+// each program again for every drawing state it meets, so a rare look shares this program; they
+// differ by selects, not branches, which the software GL pays masks for. Screens, bulbs and the sky
+// cover too many pixels for that and draw with unlit.fs, a program of their own.
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;

@@ -25,10 +25,11 @@ public class ShaderLibraryTests
             using (var lib = new ShaderLibrary(dir))
             {
                 lib.LoadAll();
-                Assert.Same(lib.Get("lit"), lib.Get("unlit"));
                 Assert.Same(lib.Get("lit"), lib.Get("mosaic"));
-                Assert.Single(lib.WorldEntries);
-                Assert.Equal((0, 1, 2), (lib.SurfaceOf("lit"), lib.SurfaceOf("unlit"), lib.SurfaceOf("mosaic")));
+                // Self-lit surfaces (the sky, screens) cover too much of the picture to pay for lit's lamps: a program of their own.
+                Assert.NotSame(lib.Get("lit"), lib.Get("unlit"));
+                Assert.Equal(2, lib.WorldEntries.Count);
+                Assert.Equal((0, 0, 2), (lib.SurfaceOf("lit"), lib.SurfaceOf("unlit"), lib.SurfaceOf("mosaic")));
                 Assert.True(lib.TakesLamps("lit"));
                 Assert.True(lib.TakesLamps("mosaic"));
                 Assert.False(lib.TakesLamps("unlit"));

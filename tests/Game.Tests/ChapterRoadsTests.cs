@@ -72,18 +72,6 @@ public class ChapterRoadsTests(ITestOutputHelper output)
         foreach (var (id, scene) in ContinueScenes) Assert.True(ChapterTable.ContinueScene(id) == scene, $"Continue at {id}: {ChapterTable.ContinueScene(id)} instead of {scene}");
     }
 
-    // Openings that still log warnings, each with what its scene lacks; every other opening must log none.
-    // A chapter that fills its scene takes its line out.
-    static readonly Dictionary<(string Scene, int Checkpoint), string> StillWarns = new()
-    {
-        [("scene_rumah_isi", 9)] = "audioListeners[3], the listener the ironing's camera takes, is not in the day house",
-        [("scene_rumah_isi_malam", 17)] = "the wife on the plastic chair lacks material slots 11 and 15 and her carried item 1",
-        [("scene_rumah_isi", 18)] = "gonya_lain 61, 65 and 71 are not in the day house yet; Febi_kedua lacks material slot 6",
-        [("scene_rumah_isi", 999)] = "gonya_lain 61, 65 and 71 are not in the day house yet; the stall keeper's set-up finds no place 0 nor material 1",
-        [("scene_rumah_isi", 26)] = "the second ending's footage: gonya_lain 61, 65, 71, 85 and 88, audio 10 and 14, clip 71 and place 10 are not in the day house yet, nor a collider on 57",
-        [("scene_rumah_dijual", 23)] = "audioListeners[2], the orbit camera's listener: the shared player include sets the list, so a scene cannot add to it",
-    };
-
     // What the player meets at the first moment they can act: the chosen scene and checkpoint, its own opening
     // chosen, and no error or warning on the way (a missing slot, a skipped step: a fault of its chapter).
     void AssertOpened(ChapterFixture f, int checkpoint, string scene)
@@ -95,9 +83,9 @@ public class ChapterRoadsTests(ITestOutputHelper output)
         Assert.Empty(f.Host.Errors);
         var warnings = f.Warnings.ToList();
         foreach (var w in warnings) output.WriteLine($"{scene} {checkpoint}: warning: {w}");
-        if (StillWarns.TryGetValue((scene, checkpoint), out var why))
+        if (WholeGame.StillWarns.TryGetValue((scene, checkpoint), out var why))
         {
-            if (warnings.Count == 0) output.WriteLine($"{scene} {checkpoint} no longer warns: its line in {nameof(StillWarns)} can go ({why})");
+            if (warnings.Count == 0) output.WriteLine($"{scene} {checkpoint} no longer warns: its line in {nameof(WholeGame.StillWarns)} can go ({why})");
             return;
         }
         Assert.True(warnings.Count == 0, $"{scene} {checkpoint} warned: {string.Join("; ", warnings)}");
@@ -179,11 +167,7 @@ public class ChapterRoadsTests(ITestOutputHelper output)
                 // what is on disk at the kill: the game never gets to close its store
                 Directory.CreateDirectory(Path.GetDirectoryName(left)!);
                 File.Copy(store, left);
-                var live = first.Host.Store;
-                var again = new Store(left);
-                foreach (var k in live.Keys)
-                    Assert.True((live.GetInt(k), live.GetFloat(k), live.GetString(k)) == (again.GetInt(k), again.GetFloat(k), again.GetString(k)), $"{k} read back otherwise");
-                Assert.Equal(live.Keys.Order(), again.Keys.Order());
+                WholeGame.ReadsBackAs(first.Host.Store, new Store(left));
             }
 
             using var back = new ChapterFixture(0, scene: SceneNames.scene_menu_utama, fresh: true, storePath: left, keys: new() { [PersistedKeys.udah_pilih_bahasa] = 1 });

@@ -58,6 +58,26 @@ public static class WholeGame
 
     public const string Menu = "menu";
 
+    // Chapters that still log warnings, each with what its scene lacks; every other chapter must log none, in its
+    // opening (the chapter-select and Continue tables) and on the road. A chapter that fills its scene takes its line out.
+    // Chapters whose play, past a clean opening, still logs warnings, each with what is missing; the road fails on
+    // a warning of any other chapter. A chapter that fills its scene takes its line out.
+    public static readonly Dictionary<(string Scene, int Checkpoint), string> WarnsInPlay = new()
+    {
+        [(SceneNames.scene_kosan, 0)] = "the chat starts a routine on the phone panel while it is still hidden",
+        [(SceneNames.scene_rumah_isi_malam, 5)] = "cube_deteksi[4] is not in the night house",
+        [(SceneNames.scene_rumah_isi_malam, 6)] = "the number plate has one material slot, the gate ghost no sc_gerakan_benda; routines start on the hidden gate ghost and Rian_kedua; Febi_kedua, istri_ajak_masuk and Rian carry no item 0",
+        [(SceneNames.scene_rumah_isi_malam, 7)] = "the falling figure's animator has no parameter \"aksi\"",
+    };
+
+    public static readonly Dictionary<(string Scene, int Checkpoint), string> StillWarns = new()
+    {
+        [("scene_rumah_isi_malam", 17)] = "the wife on the plastic chair lacks material slots 11 and 15 and her carried item 1",
+        [("scene_rumah_isi", 18)] = "gonya_lain 61, 65 and 71 are not in the day house yet; Febi_kedua lacks material slot 6",
+        [("scene_rumah_isi", 999)] = "gonya_lain 61, 65 and 71 are not in the day house yet; the stall keeper's set-up finds no place 0 nor material 1",
+        [("scene_rumah_isi", 26)] = "the second ending's footage: gonya_lain 61, 65, 71, 85 and 88, audio 10 and 14, clip 71 and place 10 are not in the day house yet, nor a collider on 57",
+    };
+
     // The story's road from New Game, stop by stop (checkpoint and scene), as the chapters' hand-offs lead.
     static readonly (int, string)[] ToTheChoice =
     {
@@ -101,10 +121,23 @@ public static class WholeGame
         var road = Road(demo, ending);
         var reached = new List<string>();
         string menu = demo ? SceneNames.scene_menu_utama_demo : SceneNames.scene_menu_utama;
+        var warned = new List<string>();
+        int seen = 0;
+        // what a chapter logged while it ran: none, unless its opening is one still listed as warning
+        void Clean(string scene, int at)
+        {
+            var now = f.Warnings.ToList();
+            // the hand-off into a chapter not built yet says so, as it should
+            var these = now.Skip(seen).Where(w => !w.Contains("belum dibuat")).ToList();
+            seen = now.Count;
+            if (these.Count > 0 && !StillWarns.ContainsKey((scene, at)) && !WarnsInPlay.ContainsKey((scene, at)))
+                warned.Add($"{scene} {at}: {string.Join("; ", these)}");
+        }
         for (int i = 0; ; i++)
         {
             int at = f.Stored;
             string scene = f.SceneNow == menu ? Menu : f.SceneNow;
+            if (i > 0) Clean(reached[^1].Split(' ')[0], int.Parse(reached[^1].Split(' ')[1]));
             reached.Add($"{scene} {at}");
             string trail = string.Join(" > ", reached);
             Assert.True(i < road.Length, "the road goes on past its end: " + trail);
@@ -154,7 +187,9 @@ public static class WholeGame
                                   || f.Director is { } d && !ReferenceEquals(d, director), 60 * 30);
             ComesBackWhole(f);
         }
+        Clean(reached[^1].Split(' ')[0], int.Parse(reached[^1].Split(' ')[1]));
         Assert.Empty(f.Host.Errors);
+        Assert.True(warned.Count == 0, "warnings on the road: " + string.Join(" | ", warned));
         return reached;
     }
 
@@ -164,15 +199,21 @@ public static class WholeGame
     {
         var live = f.Host.Store;
         var again = new Store(live.FilePath);
-        Assert.Equal(live.Keys.Order(), again.Keys.Order());
-        foreach (var k in live.Keys)
-            Assert.True((live.GetInt(k), live.GetFloat(k), live.GetString(k)) == (again.GetInt(k), again.GetFloat(k), again.GetString(k)), $"{k} read back otherwise");
+        ReadsBackAs(live, again);
         Assert.Equal(f.Stored, ChapterTable.ContinueCheckpoint(again.GetInt(PersistedKeys.id_skenario)));
         Assert.NotNull(ChapterTable.ContinueScene(f.Stored));
     }
 
-    public static ChapterFixture FromNewGame(bool demo) =>
-        new(0, demo, scene: demo ? SceneNames.splash_screen_demo : SceneNames.splash_screen, fresh: true);
+    /// <summary>Every key of the live store, read back from disk as the game held it.</summary>
+    public static void ReadsBackAs(Store live, Store again)
+    {
+        Assert.Equal(live.Keys.Order(), again.Keys.Order());
+        foreach (var k in live.Keys)
+            Assert.True((live.GetInt(k), live.GetFloat(k), live.GetString(k)) == (again.GetInt(k), again.GetFloat(k), again.GetString(k)), $"{k} read back otherwise");
+    }
+
+    public static ChapterFixture FromNewGame(bool demo, bool handheld = false) =>
+        new(0, demo, handheld, scene: demo ? SceneNames.splash_screen_demo : SceneNames.splash_screen, fresh: true);
 
     public static void ThroughTheMenus(ChapterFixture f, bool demo)
     {
@@ -224,13 +265,16 @@ public class WholeGameDemoAndHandheldPlayTests(ITestOutputHelper output)
         output.WriteLine(string.Join(" > ", reached));
     }
 
-    // The handheld rig, by the touch controls: the rented room to the move, the house viewing and the cleaning
-    // day played by the same scripts as their chapters' handheld tests, then the next chapter's opening.
+    // The handheld rig from New Game, the mouse standing in for the finger in the menus: the rented room to the
+    // move, the house viewing and the cleaning day played by the touch controls, by the same scripts as their
+    // chapters' handheld tests, then the next chapter's opening.
     [Fact]
-    public void On_the_handheld_rig_the_story_plays_on_through_the_first_chapters()
+    public void On_the_handheld_rig_the_story_plays_on_from_new_game_through_the_first_chapters()
     {
-        using var f = new ChapterFixture(0, handheld: true, scene: SceneNames.scene_kosan);
+        using var f = WholeGame.FromNewGame(false, handheld: true);
+        WholeGame.ThroughTheMenus(f, false);
         var road = new List<string> { $"{f.SceneNow} {f.Stored}" };
+        Assert.Equal("scene_kosan 0", road[0]);
         RentedRoomPlayTests.PlayToTheMove(new RentedRoomPlayTests.KosanFixture(f));
         road.Add($"{f.SceneNow} {f.Stored}");
         WholeGame.ComesBackWhole(f);

@@ -49,6 +49,9 @@ ROADS = {
     # shorter runs: the prologue alone, and the cleaning day from the menu's jump key (G held)
     "prologue": (["--frame-log"], ["menu_full", "prologue"]),
     "cleaning": (["--frame-log"], ["menu_jump", "cleaning", "cleaning_chores"]),
+    # the handheld rig from a fresh data folder: the menus by the mouse as the finger, to the rented room (the
+    # chapters' routes walk by keys, which the touch rig does not take)
+    "menu_hp": (["--handheld", "--frame-log"], ["menu_full", "kosan_pembukaan"]),
 }
 
 # The last chapters, each from its checkpoint in a fresh data folder (as from:CHECKPOINT:SCENE), with the
@@ -750,7 +753,7 @@ def main(argv):
         print(f"    {k} = {store[k]}")
     # what the hand-off at the end of the road stores (the full road's end is scenario 3's hand-off)
     # (the demo's end panel saves nothing after the first night's sofa)
-    expect = {"full": "6", "demo": "5", "prologue": "1", "cleaning": "3"}.get(road, os.environ.get("PLAY_EXPECT", "3"))
+    expect = {"full": "6", "demo": "5", "prologue": "1", "cleaning": "3", "menu_hp": "0"}.get(road, os.environ.get("PLAY_EXPECT", "3"))
     if ok and store.get("id_skenario") != expect:
         print(f"FAILED: id_skenario is {store.get('id_skenario')!r}, the road's last hand-off stores {expect}")
         ok = False

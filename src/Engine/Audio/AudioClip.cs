@@ -123,11 +123,27 @@ public sealed class AudioClip
                 Makers.Release();
                 if (Interlocked.Decrement(ref _inFlight) == 0 && ReturnMemoryWhenMade)
                     GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                else if (ReturnMemoryWhenMade) SweepScratch();
             }
         });
     }
 
     static int _inFlight;
+    static long _sweptAt;
+    // Scratch allocated between sweeps while a burst of clips is made.
+    const long SweepBytes = 16L << 20;
+
+    /// <summary>
+    /// A clip's scratch is mostly large arrays, which only a full collection frees: left to the end of
+    /// the burst, every clip's scratch is held at once (80 MB over the settled figure in a house). A full
+    /// collection in the background now and then lets it go as the burst goes, without stopping a frame.
+    /// </summary>
+    static void SweepScratch()
+    {
+        long now = GC.GetTotalAllocatedBytes(false), last = Interlocked.Read(ref _sweptAt);
+        if (now - last < SweepBytes || Interlocked.CompareExchange(ref _sweptAt, now, last) != last) return;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+    }
     // A few clips are made at once: each leaves several times its samples in scratch while it is made.
     static readonly SemaphoreSlim Makers = new(3);
 

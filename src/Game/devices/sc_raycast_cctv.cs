@@ -81,7 +81,7 @@ public class sc_raycast_cctv : Behaviour
         d.sc_Gerakan_Cctv?.aktifkan_tombol_arah_cctv(false);
         d.setting_Player?.munculkan_cursor_dekstop_n_hp(false);
         // A scene without the pointer still goes on to the conversation.
-        d.Beat(nameof(proses_udah_deteksi_cctv), () => d.Go(RumahIsiSlots.Go.Benda89).SetActive(false));
+        d.Beat(nameof(proses_udah_deteksi_cctv), () => d.Go(RumahIsiMalamSlots.Go.PenunjukCctv).SetActive(false));
         d.Dialog(1030);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Kantor = Game.KantorSlots;
 
 namespace Game;
 
@@ -53,8 +54,8 @@ public partial class setting_player
         ubah_warna_alpha(65, 65, 65, 0, id + 29);
         if (r.jml_item_1 == 0) Dialog(470);
         else if (r.jml_item_1 == 1) Dialog(471);
-        G(2).Tag = Tags.Benda;
-        d.Teks(12).Content = d.TeksId(333);
+        G(Kantor.Go.PesawatTelepon).Tag = Tags.Benda;
+        d.Teks(Kantor.Teks.NomorNasabah).Content = d.TeksId(333);
     });
 
     static void AturTombol(GameObject go, bool aktif)
@@ -80,7 +81,7 @@ public partial class setting_player
     public IEnumerator proses_fungsi_tombol_angka_pesawat_telepon(int id)
     {
         var d = Sutradara;
-        var layar = d.Teks(6);
+        var layar = d.Teks(Kantor.Teks.LayarKeypad);
         switch (id)
         {
             case <= 9:
@@ -97,11 +98,11 @@ public partial class setting_player
                     Interaksi.jml_jemuran = 0;
                     kondisi_1 = false;
                     layar.Content = "";
-                    GeserX(G(5), 580f, 0.5f);
+                    GeserX(G(Kantor.Go.TeleponMeja), 580f, 0.5f);
                     yield return Wait.Seconds(0.65f);
-                    G(4).SetActive(false);
+                    G(Kantor.Go.Keypad).SetActive(false);
                     var p = Panggilan[Math.Clamp(Interaksi.jml_item_1, 0, Panggilan.Length - 1)];
-                    var dering = d.Audio(5);
+                    var dering = d.Audio(Kantor.Audio.Dering);
                     dering.Play();
                     yield return Wait.Seconds(p.Dering);
                     dering.Stop();
@@ -123,13 +124,13 @@ public partial class setting_player
             case 13:
                 Bunyi(5);
                 munculkan_cursor_dekstop_n_hp(false);
-                GeserX(G(5), 580f, 1f);
+                GeserX(G(Kantor.Go.TeleponMeja), 580f, 1f);
                 kondisi_1 = true;
                 yield return Wait.Seconds(1.1f);
-                G(4).SetActive(false);
+                G(Kantor.Go.Keypad).SetActive(false);
                 Gerak(1);
                 yield return Wait.Seconds(1f);
-                G(2).Tag = Tags.Benda;
+                G(Kantor.Go.PesawatTelepon).Tag = Tags.Benda;
                 break;
         }
     }
@@ -154,16 +155,16 @@ public partial class setting_player
         r.jml_item_1 += 1;
         if (d.Text_tasknya != null) d.Text_tasknya.Content = d.TeksId(172);
         Bunyi(10);
-        G(2).Tag = Tags.Untagged;
+        G(Kantor.Go.PesawatTelepon).Tag = Tags.Untagged;
         nama_nasabah = "";
         hp_nasabah = "";
         // The row is closed; a second change of its dropdowns must not count the call again.
         id_mondar_mandir_setrikaan = 0;
         if (r.jml_item_1 > 2)
         {
-            G(6).Tag = Tags.Untagged;
-            G(2).Tag = Tags.Untagged;
-            G(7).SetActive(false);
+            G(Kantor.Go.LayarMonitorKantor).Tag = Tags.Untagged;
+            G(Kantor.Go.PesawatTelepon).Tag = Tags.Untagged;
+            G(Kantor.Go.Excel).SetActive(false);
             rekan_datang();
             Gerak(1);
             r.maxDistance = 3.5f;
@@ -190,20 +191,20 @@ public partial class setting_player
         var d = Sutradara;
         KlikPanel();
         Interaksi.jml_item_2 = 1;
-        sc_script_utama.SkalaNol(d.Panel(0));
-        if (id == 1) sc_script_utama.Skala(d.Panel(1), 1f);
+        sc_script_utama.SkalaNol(d.Panel(Kantor.Panel.TanyaBantuan));
+        if (id == 1) sc_script_utama.Skala(d.Panel(Kantor.Panel.Catatan), 1f);
     });
 
     public void fungsi_tombol_exit_excel() => Mulai(nameof(proses_fungsi_tombol_exit_excel), proses_fungsi_tombol_exit_excel());
 
     public IEnumerator proses_fungsi_tombol_exit_excel()
     {
-        G(7).SetActive(false);
+        G(Kantor.Go.Excel).SetActive(false);
         KlikPanel();
         munculkan_cursor_dekstop_n_hp(false);
         Gerak(1);
         yield return Wait.Seconds(0.5f);
-        G(6).Tag = Tags.Benda;
+        G(Kantor.Go.LayarMonitorKantor).Tag = Tags.Benda;
     }
 
     public void rekan_datang() => Mulai(nameof(proses_rekan_datang), proses_rekan_datang());
@@ -211,14 +212,14 @@ public partial class setting_player
     public IEnumerator proses_rekan_datang()
     {
         var d = Sutradara;
-        d.Kepala(1, 0);
+        d.Kepala(Kantor.Go.Rekan, 0);
         yield return Wait.Seconds(1.5f);
-        Pintu(G(10), 1.5f, 1, 85f);
+        Pintu(G(Kantor.Go.PintuKantor), 1.5f, 1, 85f);
         Bunyi(3);
         yield return Wait.Seconds(1f);
-        d.Kepala(1, 1);
+        d.Kepala(Kantor.Go.Rekan, 1);
         yield return Wait.Seconds(1f);
         d.JalanKe(1, 0);
-        d.Anim(1, 2);
+        d.Anim(Kantor.Go.Rekan, 2);
     }
 }

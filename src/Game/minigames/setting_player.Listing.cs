@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Kosan = Game.KosanSlots;
 
 namespace Game;
 
@@ -23,9 +24,9 @@ public partial class setting_player
     {
         var d = Sutradara;
         KlikPanel();
-        G(28).SetActive(false);
-        G(29).SetActive(true);
-        for (int i = 0; i < 4; i++) d.Teks(12 + i).Content = d.TeksId(326 + i);
+        G(Kosan.Go.PanelHandphoneLayar).SetActive(false);
+        G(Kosan.Go.HpListing).SetActive(true);
+        for (int i = 0; i < 4; i++) d.Teks(Kosan.Teks.HalamanListingStatus + i).Content = d.TeksId(326 + i);
     });
 
     public void fungsi_tombol_next_foto_rumah() => Langkah(nameof(fungsi_tombol_next_foto_rumah), () =>
@@ -36,12 +37,12 @@ public partial class setting_player
             KlikPanel();
         }
         TampilkanFoto();
-        G(32).SetActive(true);
+        G(Kosan.Go.TombolPrev).SetActive(true);
         if (id_img_foto_rumah != FotoTerakhir) return;
-        G(31).SetActive(false);
-        G(33).SetActive(true);
+        G(Kosan.Go.TombolNext).SetActive(false);
+        G(Kosan.Go.TandaHabis).SetActive(true);
         id_tombol_back_hp = 1;
-        G(39).SetActive(true);
+        G(Kosan.Go.TombolKembali).SetActive(true);
     });
 
     public void fungsi_tombol_prev_foto_rumah() => Langkah(nameof(fungsi_tombol_prev_foto_rumah), () =>
@@ -52,13 +53,13 @@ public partial class setting_player
             KlikPanel();
         }
         TampilkanFoto();
-        G(31).SetActive(true);
-        if (id_img_foto_rumah == 0) G(32).SetActive(false);
+        G(Kosan.Go.TombolNext).SetActive(true);
+        if (id_img_foto_rumah == 0) G(Kosan.Go.TombolPrev).SetActive(false);
     });
 
     void TampilkanFoto()
     {
-        var foto = G(30).GetComponent<Image>() ?? throw new MissingSlotException("gonya_lain[30] tanpa Image");
+        var foto = G(Kosan.Go.HalamanListingFoto).GetComponent<Image>() ?? throw new MissingSlotException($"gonya_lain[{Kosan.Go.HalamanListingFoto}] tanpa Image");
         foto.Sprite = Entri(sprite_img, id_img_foto_rumah);
     }
 
@@ -74,8 +75,8 @@ public partial class setting_player
         switch (id_tombol_back_hp)
         {
             case 1:
-                G(29).SetActive(false);
-                G(28).SetActive(true);
+                G(Kosan.Go.HpListing).SetActive(false);
+                G(Kosan.Go.PanelHandphoneLayar).SetActive(true);
                 elemen = 0;
                 teks = 22;
                 break;

@@ -14,18 +14,21 @@ public partial class setting_player
     /// <summary>The fill; its horizontal scale is the level.</summary>
     public Image? barnya_progressbar_tap;
     public Text? Text_progressbar_tap;
-    /// <summary>The bar is running: the per-frame rules act only while it is set.</summary>
-    public bool lg_mau_tap;
-    /// <summary>The mode, 0 to 18.</summary>
-    public int id_tap;
-    /// <summary>The level, 0 (empty) to 1 (full).</summary>
-    public float targetScaleX;
-    public float kec_bar_kenaikan, kec_bar_lepas;
-    /// <summary>The button is up, so the bar falls.</summary>
-    public bool lepas_tombol_tap;
-    /// <summary>Presses since the bar was last opened or closed.</summary>
-    public int jml_klik_tap;
-    public float timerLepas, targetFOV, speedLerp;
+
+    /// <summary>The bar's own state; the names below are the ones story code and scenes use.</summary>
+    public TapBarState BarTap { get; } = new();
+
+    public bool lg_mau_tap { get => BarTap.Berjalan; set => BarTap.Berjalan = value; }
+    public int id_tap { get => BarTap.Mode; set => BarTap.Mode = value; }
+    public float targetScaleX { get => BarTap.Level; set => BarTap.Level = value; }
+    public float kec_bar_kenaikan { get => BarTap.Naik; set => BarTap.Naik = value; }
+    public float kec_bar_lepas { get => BarTap.Turun; set => BarTap.Turun = value; }
+    public bool lepas_tombol_tap { get => BarTap.TombolLepas; set => BarTap.TombolLepas = value; }
+    public int jml_klik_tap { get => BarTap.Klik; set => BarTap.Klik = value; }
+    public float timerLepas { get => BarTap.TimerLepas; set => BarTap.TimerLepas = value; }
+    public float targetFOV { get => BarTap.TargetFov; set => BarTap.TargetFov = value; }
+    public float speedLerp { get => BarTap.LajuZoom; set => BarTap.LajuZoom = value; }
+
     /// <summary>One-shot latch of the mode reactions; the success chains, the neck hold and story code use it too.</summary>
     public bool kondisi_1;
     /// <summary>A second step flag some story steps keep; the mini-games only write it.</summary>

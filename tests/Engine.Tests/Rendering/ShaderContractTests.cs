@@ -35,7 +35,7 @@ public class ShaderContractTests
         { "faint_vision", "_IntensitasLemas:float _UkuranPandangan:float _KecepatanDenyut:float _KekuatanBerbayang:float _KekuatanBlur:float _Desaturasi:float" },
         { "mosaic", "_PixelSize:float _Color:vec4 _Exposure:float" },
         { "lit", "_Color:vec4 _Exposure:float" },
-        { "unlit", "_Color:vec4 _Exposure:float" },
+        { "unlit", "_Color:vec4 _Exposure:float _FlipV:int" },
     };
 
     [Theory]
@@ -64,17 +64,15 @@ public class ShaderContractTests
     }
 
     [Fact]
-    public void Self_lit_and_mosaic_surfaces_are_drawn_by_the_lit_program_which_takes_all_their_properties()
+    public void Mosaic_surfaces_are_drawn_by_the_lit_program_which_takes_all_their_properties()
     {
         var lit = Catalog.Get("lit")!;
         Assert.Null(lit.DrawnBy);
-        foreach (var (name, surface) in new[] { ("unlit", 1), ("mosaic", 2) })
-        {
-            var drawn = Catalog.Get(name)!;
-            Assert.Equal(("lit", surface), (drawn.DrawnBy, drawn.Surface));
-            foreach (var (uniform, type) in drawn.Uniforms)
-                Assert.True(lit.Uniforms.TryGetValue(uniform, out var t) && t == type, $"lit.fs does not declare {type} {uniform}, which {name}.fs materials set");
-        }
+        Assert.Null(Catalog.Get("unlit")!.DrawnBy);
+        var mosaic = Catalog.Get("mosaic")!;
+        Assert.Equal(("lit", 2), (mosaic.DrawnBy, mosaic.Surface));
+        foreach (var (uniform, type) in mosaic.Uniforms)
+            Assert.True(lit.Uniforms.TryGetValue(uniform, out var t) && t == type, $"lit.fs does not declare {type} {uniform}, which mosaic.fs materials set");
         Assert.Equal("int", lit.Uniforms["_Surface"]);
         // Only the second line names the program; a comment elsewhere is a comment.
         Assert.Null(ShaderCatalog.Parse("x", "x.fs", "// world\n// Self-lit.\n// drawn by lit with _Surface 1\n").DrawnBy);

@@ -1,7 +1,6 @@
 namespace Game;
 
-// The day house's slots that shared controllers use: the chat app's AI link and
-// the sounds of the house's footage.
+// The day house's slots that shared controllers use: the chat app's AI link and the sounds of the house's footage.
 public static partial class RumahIsiSlots
 {
     /// <summary>panel2xnya</summary>

@@ -458,6 +458,6 @@ public sealed partial class LastDaysChapter
         d.Raycast.maxDistance = 2.25f;
         d.LihatSaja();
         yield return Wait.Seconds(2.5f);
-        d.Beat("ember", () => d.Go(Go.Benda89).Tag = Tags.Benda);
+        d.Beat("ember", () => d.Go(Go.EmberCebok).Tag = Tags.Benda);
     }
 }

@@ -19,8 +19,8 @@ public static partial class RumahIsiSlots
         public const int NasiGoreng = 86;
         /// <summary>Where she is sick, on the bedroom floor.</summary>
         public const int LihatMuntah = 87;
-        /// <summary>The bathroom bucket on the locked-in days; the CCTV scan hides the same slot at its end.</summary>
-        public const int Benda89 = 89;
+        /// <summary>The bathroom bucket, usable once the spirit has gone.</summary>
+        public const int EmberCebok = 89;
         /// <summary>The glass on the dish rack she reaches for (child 0), and where she looks.</summary>
         public const int GelasRak = 90;
         /// <summary>The scoop in the bathroom bucket.</summary>
