@@ -80,6 +80,25 @@ public class AnimatorTests
         Assert.Equal(TrackTarget.Alpha, track.Target);
     }
 
+    // A story step may pose a figure before it is first shown: the selector is taken without a warning and its
+    // state plays once the figure shows.
+    [Fact]
+    public void An_animator_not_shown_yet_takes_the_selector_and_plays_its_state_when_shown()
+    {
+        Animator.DefineSelector("aksi");
+        using var host = new HeadlessHost();
+        var scene = host.LoadText(DoorScene.Replace("\"name\": \"pintu_kamar\",", "\"name\": \"pintu_kamar\", \"active\": false,"));
+        var door = scene.Objects.First(o => o.Name == "pintu_kamar");
+        Assert.False(door.ActiveSelf);
+        var anim = door.GetComponent<Animator>()!;
+        anim.SetInteger("aksi", 1);
+        Assert.Equal(1, anim.GetInteger("aksi"));
+        Assert.DoesNotContain(host.LogLines, l => l.Level == LogLevel.Warning);
+        door.SetActive(true);
+        host.Seconds(1f);
+        Assert.Equal(360f - 45f, door.Transform.LocalEulerAngles.Y, 0);
+    }
+
     [Fact]
     public void Idle_loop_wraps_disabled_holds_the_pose_and_unknown_parameters_log()
     {

@@ -377,6 +377,11 @@ public sealed class ChapterFixture : IDisposable
                 case "tryuse":
                     Report.Add(Use(F(2), optional: true) ? $"{where}: use {_used} (for {w[1]})" : $"{where}: nothing to use for {w[1]}, went on");
                     break;
+                case "tryread":
+                    // a conversation the story may or may not open (a race it does not fix): read when it opens in time
+                    try { Host.RunUntil(() => Cond("hint"), (int)(F(3) * 60)); }
+                    catch (TimeoutException) { Report.Add($"{where}: conversation {I(1)} did not open, went on"); break; }
+                    goto case "read";
                 case "read":
                 {
                     int id = I(1), lines = I(2);

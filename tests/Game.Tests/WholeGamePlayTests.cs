@@ -64,10 +64,7 @@ public static class WholeGame
     // a warning of any other chapter. A chapter that fills its scene takes its line out.
     public static readonly Dictionary<(string Scene, int Checkpoint), string> WarnsInPlay = new()
     {
-        [(SceneNames.scene_kosan, 0)] = "the chat starts a routine on the phone panel while it is still hidden",
-        [(SceneNames.scene_rumah_isi_malam, 5)] = "cube_deteksi[4] is not in the night house",
         [(SceneNames.scene_rumah_isi_malam, 6)] = "the number plate has one material slot, the gate ghost no sc_gerakan_benda; routines start on the hidden gate ghost and Rian_kedua; Febi_kedua, istri_ajak_masuk and Rian carry no item 0",
-        [(SceneNames.scene_rumah_isi_malam, 7)] = "the falling figure's animator has no parameter \"aksi\"",
     };
 
     public static readonly Dictionary<(string Scene, int Checkpoint), string> StillWarns = new()
@@ -133,11 +130,14 @@ public static class WholeGame
             if (these.Count > 0 && !StillWarns.ContainsKey((scene, at)) && !WarnsInPlay.ContainsKey((scene, at)))
                 warned.Add($"{scene} {at}: {string.Join("; ", these)}");
         }
-        for (int i = 0; ; i++)
+        // a run may have played its first chapters otherwise (the touch rig's scripts): the road goes on from there
+        int first = Array.IndexOf(road, (f.Stored, f.SceneNow));
+        Assert.True(first >= 0, $"{f.SceneNow} at checkpoint {f.Stored} is not on the road");
+        for (int i = first; ; i++)
         {
             int at = f.Stored;
             string scene = f.SceneNow == menu ? Menu : f.SceneNow;
-            if (i > 0) Clean(reached[^1].Split(' ')[0], int.Parse(reached[^1].Split(' ')[1]));
+            if (i > first) Clean(reached[^1].Split(' ')[0], int.Parse(reached[^1].Split(' ')[1]));
             reached.Add($"{scene} {at}");
             string trail = string.Join(" > ", reached);
             Assert.True(i < road.Length, "the road goes on past its end: " + trail);
@@ -269,7 +269,7 @@ public class WholeGameDemoAndHandheldPlayTests(ITestOutputHelper output)
     // move, the house viewing and the cleaning day played by the touch controls, by the same scripts as their
     // chapters' handheld tests, then the next chapter's opening.
     [Fact]
-    public void On_the_handheld_rig_the_story_plays_on_from_new_game_through_the_first_chapters()
+    public void On_the_handheld_rig_the_story_plays_on_from_new_game()
     {
         using var f = WholeGame.FromNewGame(false, handheld: true);
         WholeGame.ThroughTheMenus(f, false);
@@ -283,14 +283,14 @@ public class WholeGameDemoAndHandheldPlayTests(ITestOutputHelper output)
         road.Add($"{f.SceneNow} {f.Stored}");
         WholeGame.ComesBackWhole(f);
         EmptyHousePlayTests.BersihBersih(rumah, demo: false);
-        road.Add($"{f.SceneNow} {f.Stored}");
         WholeGame.ComesBackWhole(f);
+        road.Add($"{f.SceneNow} {f.Stored}");
         output.WriteLine(string.Join(" > ", road));
-        foreach (var (scene, at) in road.Select(r => (r.Split(' ')[0], int.Parse(r.Split(' ')[1]))))
-            Assert.True(ChapterTable.Find(scene, at) != null, $"a hand-off to {scene} at checkpoint {at}, which the chapter table does not list");
-        if (ChapterTable.Find(f.SceneNow, f.Stored) is { Pending: false })
-            f.UntilPlayerCanAct();
+        Assert.Equal(["scene_kosan 0", "scene_rumah_kosong 1", "scene_rumah_kosong 2", "scene_rumah_isi 3"], road);
+        // the fifth day's route does not play on the touch rig yet (its first use finds no prompt): its opening
+        f.UntilPlayerCanAct();
         Assert.Empty(f.Host.Errors);
+        Assert.Empty(f.Warnings);
     }
 }
 

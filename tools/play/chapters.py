@@ -198,7 +198,7 @@ def compile_route(name, pose):
             p = math.degrees(math.atan2(pose["eye"] - y, flat))
             turn_to(h, p)
             out.append(f"aimed {x} {y} {z} {where}")
-        elif op in ("use", "tryuse", "read", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
+        elif op in ("use", "tryuse", "read", "tryread", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
                     "taps", "clicks", "drag", "mode", "mark", "where", "log"):
             out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "drag", "look", "shot", "note") else f" @{where}"))
             if op == "look":
@@ -533,6 +533,13 @@ class Runner:
                 self.use(where, float(a[1]) if len(a) > 1 else 3, optional=True)
             elif op == "read":
                 self.read(where, int(a[1]))
+            elif op == "tryread":
+                # tryread ID LINES SECONDS: a conversation the story may or may not open (a race it does not fix)
+                end = time.time() + float(a[2])
+                while time.time() < end and not next_hint_shown(self.w.grab()):
+                    time.sleep(0.25)
+                if next_hint_shown(self.w.grab()):
+                    self.read(where, int(a[1]))
             elif op == "until":
                 self.wait_for(a[0], float(a[1]), where, f"\"{a[0]}\" not on screen within {a[1]} s")
             elif op == "gone":

@@ -90,7 +90,7 @@ public sealed class Animator : Component
     public int GetInteger(string name)
     {
         if (_values.TryGetValue(name, out var v)) return v;
-        if (Parameters.Contains(name)) return 0;
+        if (HasParameter(name)) return 0;
         LogUnknown(name);
         return 0;
     }
@@ -99,7 +99,8 @@ public sealed class Animator : Component
     {
         if (!_values.ContainsKey(name))
         {
-            if (!Parameters.Contains(name)) { LogUnknown(name); return; }
+            // an object not shown yet has not woken: its values are not filled in, the selector is still known
+            if (!HasParameter(name)) { LogUnknown(name); return; }
             _values[name] = 0;
         }
         if (_values[name] == value) return;

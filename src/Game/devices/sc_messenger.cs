@@ -119,7 +119,15 @@ public class sc_messenger : Behaviour
             PasKeTeks(bubble, teks, ukuran);
         }
         BangunUlang();
-        if (paksa) StartRoutine(ScrollKeBawah_paksa());
+        KeBawah(paksa);
+    }
+
+    // A message may arrive while the phone is put away: then the chat is put at its end at once, since a hidden
+    // panel runs no routine.
+    void KeBawah(bool paksa = false)
+    {
+        if (!GameObject.ActiveInHierarchy) SnapKeBawah();
+        else if (paksa) StartRoutine(ScrollKeBawah_paksa());
         else StartRoutine(ScrollKeBawah());
     }
 
@@ -137,7 +145,7 @@ public class sc_messenger : Behaviour
         BangunUlang();
         if (link) Log.Info("Tinggi Content Sekarang: " + TextServices.Invariant(chat_content?.Size.Y ?? 0f));
         sudahDiBawah = false;
-        StartRoutine(ScrollKeBawah());
+        KeBawah();
     }
 
     GameObject? Buat(GameObject? template)

@@ -727,7 +727,8 @@ public static class CatalogueFirstNights
         d.Go(Go.PintuKamar2).Tag = Tags.Pintu;
         d.Go(Go.PintuKamar3).Tag = Tags.Pintu;
         sc_script_utama.Persenjatai(d.Go(Go.PintuKamarMandi), "pintuuuu", Tags.Pintu);
-        if (d.cube_deteksi.Count > 4) d.Beat("volume 4", () => d.Kubus(4).SetActive(false));
+        // the night house leaves volume 4 empty
+        if (!FirstNightsChapter.Kosong(d, nameof(d.cube_deteksi), 4)) d.Beat("volume 4", () => d.Kubus(4).SetActive(false));
         yield return Wait.Seconds(5f);
         r.bisa_gerakan_player(2);
         r.maxDistance = 3f;

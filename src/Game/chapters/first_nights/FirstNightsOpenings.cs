@@ -22,7 +22,7 @@ public sealed partial class FirstNightsChapter
     static bool Kosong<T>(sc_script_utama d, List<T?> registry, string nama, int k) where T : class =>
         (k >= registry.Count || registry[k] == null) && d.Scene?.EmptySlots.TryGetValue(nama, out var leer) == true && leer.Contains(k);
 
-    static bool Kosong(sc_script_utama d, string nama, int k) => nama switch
+    internal static bool Kosong(sc_script_utama d, string nama, int k) => nama switch
     {
         nameof(d.panel2xnya) => Kosong(d, d.panel2xnya, nama, k),
         nameof(d.cube_deteksi) => Kosong(d, d.cube_deteksi, nama, k),
