@@ -20,6 +20,17 @@ public class EndingsPlayTests
         Assert.Empty(r.Host.Errors);
     }
 
+    // The stay road after the last choice: the first turn of her key starts the food run; the noodles through
+    // her door, the mug of water, her phone; the second turn, once the spirit has had its way, ends the chapter.
+    [Fact]
+    public void Staying_he_locks_her_in_rides_out_for_food_and_the_second_turn_of_the_key_hands_over_to_the_locked_in_days()
+    {
+        using var r = new ChapterFixture(999);
+        r.Play("pilihan pilih_tinggal jajan");
+        r.UntilHandOff(24, SceneNames.scene_rumah_isi, 40f);
+        Assert.Empty(r.Host.Errors);
+    }
+
     // Locked in the bedroom: the dishes, the fried rice, the knock, the bathroom, the dish rack, then the
     // collapse that hands over to the hospital. The opening leaves her unable to reach anything, at a weak walk.
     [Fact]

@@ -11,7 +11,7 @@ drifts a little with every walk, so routes walk into a wall or a corner (`bump`)
 With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_LINE.png).
 
 usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | hari_kelima | malam_pertama | tempe_mendoan
-                                                | flashback | sale | in_laws | ending1 | terkunci | hospital | ending2 | office | office_gossip | office_call
+                                                | flashback | sale | in_laws | ending1 | jajan | terkunci | hospital | ending2 | office | office_gossip | office_call
                                                 | mati_lampu | dua_istri | flu | paket | rekaman
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
@@ -64,6 +64,7 @@ CHECKPOINT_ROADS = {
     "sale": (210, "scene_rumah_dijual", ["sale"], "22"),
     "in_laws": (22, "scene_rumah_mertua", ["in_laws"], "23"),
     "ending1": (23, "scene_rumah_dijual", ["ending1"], "23"),
+    "jajan": (999, "scene_rumah_isi", ["pilihan", "pilih_tinggal", "jajan"], "24"),
     "terkunci": (24, "scene_rumah_isi", ["terkunci"], "25"),
     "hospital": (25, "scene_rumah_sakit", ["hospital"], "26"),
     "ending2": (26, "scene_rumah_isi", ["ending2"], "26"),

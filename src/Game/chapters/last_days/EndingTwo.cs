@@ -11,8 +11,7 @@ public sealed partial class LastDaysChapter
     // Objects of the last days' openings that the house does not hold yet: their steps skip with a log line.
     static class Belum
     {
-        public const int Lemari = 61, Jendela = 65, Bayangan71 = 71, Pakaian78 = 78, Pakaian79 = 79, Jemuran88 = 88, Kresek = 82;
-        public const int KunciDiTangan = 23, KlipKunciPintu = 45;
+        public const int Lemari = 61, Jendela = 65, Bayangan71 = 71, Pakaian78 = 78, Pakaian79 = 79, Jemuran88 = 88;
     }
 
     const int TinggiAkhir = 9;

@@ -30,25 +30,44 @@ public sealed partial class LastDaysChapter
             d.Beat("suara rumah", () => d.Putar(Audio.Rumah));
         }));
 
+        // The spirit's two talks with him: a glitch on its first word, his view turned to her.
+        book.Line(109, 0, first: (s, d) =>
+            {
+                d.Beat("suara rumah", () => d.Jeda(Audio.Rumah));
+                d.Beat("glitch", () => sc_script_utama.Munculkan(d.panel_glich ?? throw new MissingSlotException("panel_glich kosong di scene ini")));
+                GlitchBerlanjut(d);
+                d.mainkan_musik(Klip.MusikArwah, 3f);
+            })
+            .Line(109, 3, step: (s, d) => Sesudah(d, 1.5f, "bidik", () => d.Pemain.auto_aim_ke_target(1.5f, d.Go(Go.IstriKedua), 1)))
+            .Line(109, 8, first: (s, d) => GlitchBerlanjut(d))
+            .Line(110, 0, first: (s, d) => GlitchBerlanjut(d))
+            .Line(110, 5, first: (s, d) => GlitchBerlanjut(d))
+            .Line(110, 9, first: (s, d) =>
+            {
+                d.Beat("getar", () => d.Pemain.camera_aim?.GetComponent<sc_camera_bergetar>()?.kamera_bergetar(1f));
+                d.SekaliBunyi(GameplaySlots.Audio.Efek, Klip.Bentak);
+            });
+        FoodRunRows(book);
+
         book.Context(isi, r => r.jml_baju_cw, first: (r, d) => r.bs_hp = false)
             .OnContext(isi, 1, (r, d) =>
             {
-                d.Beat("kunci", () => d.DiTangan(Belum.KunciDiTangan).SetActive(false));
-                r.Bunyi(Belum.KlipKunciPintu, 0);
+                d.Beat("kunci", () => d.DiTangan(DiTangan.KunciRumah).SetActive(false));
+                r.Bunyi(Klip.Kunci, 0);
                 r.bisa_gerakan_player(2);
                 d.Tugas(275);
-                d.Beat("motor", () => sc_script_utama.Persenjatai(d.Go(Go.Obat56), "motor_jajan", Tags.Benda));
+                d.Beat("motor", () => d.Go(Go.MotorJajan).Tag = Tags.Benda);
             })
             .OnContext(isi, 2, (r, d) => r.Mulai(nameof(proses_buka_pintu_utama_bawa_mie_ayam), proses_buka_pintu_utama_bawa_mie_ayam(r)))
             .OnContext(isi, 3, (r, d) =>
             {
-                d.Beat("kunci", () => d.DiTangan(Belum.KunciDiTangan).SetActive(false));
-                r.Bunyi(Belum.KlipKunciPintu, 0);
+                d.Beat("kunci", () => d.DiTangan(DiTangan.KunciRumah).SetActive(false));
+                r.Bunyi(Klip.Kunci, 0);
                 r.bisa_gerakan_player(2);
                 d.HapusTugas();
                 d.Beat("kresek", () =>
                 {
-                    var kresek = d.Go(Belum.Kresek);
+                    var kresek = d.Go(Go.KresekMie);
                     kresek.SetActive(true);
                     sc_raycast.Anak(kresek, 0).SetActive(false);
                     sc_raycast.Anak(kresek, 1).SetActive(false);
@@ -78,7 +97,7 @@ public sealed partial class LastDaysChapter
     internal static IEnumerator proses_buka_pintu_utama_bawa_mie_ayam(sc_raycast r)
     {
         var d = r.D;
-        d.Beat("kunci", () => d.DiTangan(Belum.KunciDiTangan).SetActive(false));
+        d.Beat("kunci", () => d.DiTangan(DiTangan.KunciRumah).SetActive(false));
         d.HapusTugas();
         r.munculkan_progressbar(3.5f, d.TeksId(76), 999);
         r.Bunyi(Klip.BukaKunci, 0);

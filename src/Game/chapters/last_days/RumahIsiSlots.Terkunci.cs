@@ -11,7 +11,11 @@ public static partial class RumahIsiSlots
         public const int Arwah = 72;
         /// <summary>The key left in the bedroom door once he has locked it.</summary>
         public const int KunciKamar = 81;
-        /// <summary>Her phone, on the dressing table until he takes it.</summary>
+        /// <summary>The bag of noodles he brings home (its box and her bowl inside).</summary>
+        public const int KresekMie = 82;
+        /// <summary>Her bowl of noodles, set down inside her door.</summary>
+        public const int MangkukIstri = 83;
+        /// <summary>Her phone, on the bed until he takes it.</summary>
         public const int HpIstri = 84;
         /// <summary>The three dishes he left on the dressing table.</summary>
         public const int HidanganMejaRias = 85;
@@ -25,6 +29,8 @@ public static partial class RumahIsiSlots
         public const int GelasRak = 90;
         /// <summary>The scoop in the bathroom bucket.</summary>
         public const int Gayung = 96;
+        /// <summary>His motorbike in the carport, for the food runs (slot 56 is the glass by her bed in this house).</summary>
+        public const int MotorJajan = 98;
     }
 
     /// <summary>Camera_cutscene</summary>
@@ -40,14 +46,24 @@ public static partial class RumahIsiSlots
     /// <summary>benda_di_tangan</summary>
     public static partial class DiTangan
     {
+        public const int KunciRumah = 23;
+        public const int KresekMie = 24;
+        public const int MangkukMie = 25;
         public const int GelasStres = 26;
     }
 
     /// <summary>lokasi2xnya</summary>
     public static partial class Lokasi
     {
+        public const int PulangJajan = 9;
         public const int KamarTerkunci = 10;
         public const int KamarMandiStres = 11;
+    }
+
+    /// <summary>particlenya</summary>
+    public static partial class Partikel
+    {
+        public const int AliranDispenser = 4;
     }
 
     /// <summary>panel2xnya</summary>
@@ -67,6 +83,7 @@ public static partial class RumahIsiSlots
     /// <summary>audio_scnya</summary>
     public static partial class Audio
     {
+        public const int Tangis = 9;
         public const int Dengung = 10;
         public const int SekaliAkhir = 14;
     }
@@ -77,6 +94,9 @@ public static partial class RumahIsiSlots
         public const int MusikArwah = 27;
         public const int Teriak = 43;
         public const int BukaKunci = 44;
+        public const int Kunci = 45;
+        public const int Motor = 46;
+        public const int MotorDatang = 47;
         public const int Kunyah = 48;
         public const int Muntah = 49;
         public const int Ketuk = 50;
@@ -86,6 +106,7 @@ public static partial class RumahIsiSlots
         public const int Tertangkap = 54;
         public const int Rubuh = 55;
         public const int Dengung = 58;
+        public const int MalamRumah = 65;
         public const int BukaMakanan = 66;
         public const int Bentak = 69;
         public const int MusikAkhir = 71;
