@@ -44,6 +44,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         public int DeclaredW, DeclaredH;
         public bool Drawn;
         public float ShownHeight;
+        /// <summary>Whether the picture was shown anywhere last frame (on the interface or a surface).</summary>
+        public bool ShownLastFrame;
     }
     readonly Dictionary<Engine.RenderTexture, CameraTarget> _cameraTargets = new();
     long _frameIndex;
@@ -431,6 +433,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         {
             float shown = t.ShownHeight;
             t.ShownHeight = 0;
+            t.ShownLastFrame = shown > 0;
             if (shown <= 0 || t.DeclaredH <= 0) continue;
             int want = NotPowerOfTwo(Math.Clamp(((int)MathF.Ceiling(shown) + 7) / 8 * 8, Math.Min(32, t.DeclaredH), t.DeclaredH), t.DeclaredH);
             int have = t.Image.Height;
@@ -583,8 +586,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
             var target = ct != null ? ct.Back : onWindow ? _window! : _screen!;
             if (ct != null)
             {
-                // A feed that refreshes every few frames keeps its last picture in between.
+                // A feed that refreshes every few frames keeps its last picture in between; one that no
+                // surface or panel showed last frame keeps it too (a house's security camera would
+                // otherwise draw the whole house again every third frame for no one).
                 if (ct.Drawn && cam.RefreshEvery > 1 && (_frameIndex + ci) % cam.RefreshEvery != 0) continue;
+                if (ct.Drawn && !ct.ShownLastFrame && !Warming) continue;
                 ct.Drawn = true;
             }
             DrawCamera(cam, target, env);
@@ -974,6 +980,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         bool blended = Blends(mat), solid = !blended && !_opaquePass;
         if (blended) Rlgl.DisableDepthMask();
         if (solid) Rlgl.DisableColorBlend();
+        if (mat.MainTexture is Engine.RenderTexture shown) NoteShownOnSurface(shown, r.Transform.Position, r.DrawnMesh!.Extents * 2f * scale);
         var rotation = r.Transform.Rotation;
         var model = DrawSpace.ModelMatrix(Matrix4x4.Identity, world);
         bool lamps = Shaders.TakesLamps(mat.ShaderName);

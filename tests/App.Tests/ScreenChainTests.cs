@@ -140,4 +140,52 @@ public class ScreenChainTests
             }
         }
     }
+    /// <summary>A feed that nothing showed last frame keeps its last picture instead of drawing the scene again; shown again, it draws again.</summary>
+    [NeedsVirtualDisplayFact]
+    public void A_feed_shown_nowhere_is_not_drawn_until_something_shows_it_again()
+    {
+        using var window = new VirtualDisplay(W, H);
+        Camera feed = null!;
+        GameObject monitor = null!;
+        window.Runtime.Scenes.Register("feed_unseen", rt =>
+        {
+            var scene = rt.NewScene("feed_unseen");
+            var eye = scene.CreateObject("eye");
+            eye.Transform.Position = new Vector3(0f, 0f, -2f);
+            eye.AddComponent<Camera>().BackgroundColor = Color.Black;
+            var cctv = scene.CreateObject("cctv");
+            cctv.Transform.Position = new Vector3(0f, 0f, 5f);
+            feed = cctv.AddComponent<Camera>();
+            feed.TargetTexture = new RenderTexture("feed", 64, 36);
+            monitor = scene.CreateObject("monitor");
+            monitor.Transform.LocalScale = new Vector3(1.6f, 0.9f, 1f);
+            monitor.AddComponent<MeshFilter>().Mesh = Mesh.Get(PrimitiveType.Quad);
+            monitor.AddComponent<MeshRenderer>().SharedMaterials = [new Material("unlit", "screen") { MainTexture = feed.TargetTexture }];
+            return scene;
+        });
+        Assert.True(window.Runtime.Scenes.LoadNow("feed_unseen"));
+        window.Frames(2);
+        var profile = new Engine.RaylibBackend.FrameProfile { WaitForGpu = () => { } };
+        window.Host.Renderer.Profile = profile;
+        bool FeedDrawn()
+        {
+            window.Frames(1);
+            return profile.Cameras.Take(profile.CameraCount).Contains(feed);
+        }
+
+        Assert.True(FeedDrawn());
+        monitor.SetActive(false);
+        FeedDrawn(); // the monitor was still shown the frame before
+        Assert.False(FeedDrawn());
+        Assert.False(FeedDrawn());
+
+        monitor.SetActive(true);
+        feed.BackgroundColor = new Color(0f, 0f, 1f, 1f);
+        FeedDrawn();
+        Assert.True(FeedDrawn());
+        window.Host.Renderer.Profile = null;
+        window.Frames(1);
+        var m = window.Shot().At(W / 2, H / 2);
+        Assert.True(m.B > 200 && m.R < 40 && m.G < 40, $"the monitor shows {m}, not the feed's new blue");
+    }
 }

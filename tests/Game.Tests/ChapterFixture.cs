@@ -345,7 +345,12 @@ public sealed class ChapterFixture : IDisposable
                 }
                 case "pose":
                 {
-                    if (Handheld) Warp(F(1), F(2));
+                    if (Handheld)
+                    {
+                        // stand there a moment, as a walk's end would, so the volumes there see the player
+                        Warp(F(1), F(2));
+                        Host.Seconds(0.25f);
+                    }
                     var rig = S.Find(Rig)!;
                     var want = new Vector2(F(1), F(2));
                     var got = new Vector2(rig.Transform.Position.X, rig.Transform.Position.Z);

@@ -85,8 +85,8 @@ public class PossessionNightsPlayTests
             f.Run(["until hint 25", "wait 1.2", "key space"]);
         }
         f.Run(["mode 2 8"]);
-        var kubus = d.Kubus(SiangKesurupanSlots.Kubus.IstriNangis);
-        var istri = d.Go(SiangKesurupanSlots.Go.IstriKedua);
+        var kubus = d.Kubus(RumahIsiSlots.Kubus.IstriNangis);
+        var istri = d.Go(RumahIsiSlots.Go.IstriKedua);
         Assert.Equal($"istri_nangis_abis_kesurupan_{jawaban}", istri.Name);
         f.Run([$"use istri_nangis_abis_kesurupan_{jawaban} 10"]);
         Assert.Equal(Tags.Untagged, kubus.Tag);
@@ -94,7 +94,7 @@ public class PossessionNightsPlayTests
         if (jawaban == 1)
         {
             f.Run(["read 901 27", "mode 2 5"]);
-            Assert.Equal(("pintu_kurung", Tags.Benda), (d.Go(SiangKesurupanSlots.Go.PintuKamar1).Name, d.Go(SiangKesurupanSlots.Go.PintuKamar1).Tag));
+            Assert.Equal(("pintu_kurung", Tags.Benda), (d.Go(RumahIsiSlots.Go.PintuKamar1).Name, d.Go(RumahIsiSlots.Go.PintuKamar1).Tag));
         }
         else
         {

@@ -12,6 +12,7 @@ With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_
 
 usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | hari_kelima | malam_pertama | tempe_mendoan
                                                 | flashback | sale | in_laws | ending1 | jajan | terkunci | hospital | ending2 | office | office_gossip | office_call
+                                                | kantor_lagi | bertengkar | warung | pilihan
                                                 | mati_lampu | dua_istri | flu | paket | rekaman
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
@@ -72,6 +73,11 @@ CHECKPOINT_ROADS = {
     "office": (8, "scene_kantor", ["office"], "9"),
     "office_gossip": (11, "scene_kantor", ["office_gossip"], "11"),
     "office_call": (12, "scene_kantor", ["office_call"], "13"),
+    # the possession: the office again, the quarrel, the stall, and the last choice's panel from "another ending"
+    "kantor_lagi": (16, "scene_kantor", ["kantor_lagi"], "17"),
+    "bertengkar": (17, "scene_rumah_isi_malam", ["bertengkar"], "18"),
+    "warung": (20, "scene_warung_nasi_goreng", ["warung"], "21"),
+    "pilihan": (999, "scene_rumah_isi", ["pilihan"], "999"),
     # the house's nights and sick days: the power cut, the two wives, the flu, the parcel and the knife, the footage
     "mati_lampu": (6, "scene_rumah_isi_malam", ["mati_lampu"], "7"),
     "dua_istri": (7, "scene_rumah_isi_malam", ["dua_istri"], "8"),

@@ -9,6 +9,7 @@
 #   sale, in_laws, ending1, hospital, ending2 (the last chapters, each from its checkpoint),
 #   office, office_gossip, office_call (the office chapters, each from its checkpoint)
 #   whole1, whole2 (the whole game from New Game to the first ending and on by another ending to the second, or to the second)
+#   menu_hp (the menus on the handheld rig, to the rented room)
 #   mati_lampu, dua_istri, flu, paket, rekaman (the house's nights and sick days, each from its checkpoint)
 # Needs python3, Xvfb, xdotool and ImageMagick (apt-get install xvfb xdotool imagemagick).
 set -u

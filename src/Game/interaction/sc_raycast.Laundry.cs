@@ -51,7 +51,7 @@ public partial class sc_raycast
 
     // Trigger re-arm.
 
-    /// <summary>Re-arms the once-only latches of the trigger volumes on story objects 19, 20 and 22: id 0 after 0.5 s, any other at once.</summary>
+    /// <summary>Re-arms the once-only latches of the flashback's three touch volumes: id 0 after 0.5 s, any other at once.</summary>
     public void mereset_var_sekali_sc_deteksi(int id)
     {
         if (id == 0) Mulai(nameof(proses_mereset_var_sekali_sc_deteksi), proses_mereset_var_sekali_sc_deteksi());
@@ -64,7 +64,8 @@ public partial class sc_raycast
         LepasKunciDeteksi(D);
     }
 
-    static readonly int[] KunciDeteksi = { 19, 20, 22 };
+    // the flashback is the one place that re-arms them
+    static readonly int[] KunciDeteksi = [RumahIsiSejarahSlots.Go.BolaKepalaDika, RumahIsiSejarahSlots.Go.BolaBadanDika, RumahIsiSejarahSlots.Go.BolaKepalaSari];
 
     static void LepasKunciDeteksi(sc_script_utama d)
     {

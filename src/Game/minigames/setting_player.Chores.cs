@@ -10,12 +10,13 @@ namespace Game;
 /// </summary>
 public partial class setting_player
 {
-    /// <summary>The chore the two buttons serve, 1 to 7; any other value makes a press only click.</summary>
-    public int id_tombol_kanan_kiri;
+    /// <summary>The two buttons' own state; the names below are the ones story code and scenes use.</summary>
+    public ChoreButtonsState TombolKananKiri { get; } = new();
+
+    public int id_tombol_kanan_kiri { get => TombolKananKiri.Tugas; set => TombolKananKiri.Tugas = value; }
     /// <summary>The panel of the mop chores (the others use the director's panels 0 and 6).</summary>
     public GameObject? panel_tombol_kiri_kanan;
-    /// <summary>The mop is wet: set by wetting or rinsing, read by wringing. Its own flag, not the tap bar's latch.</summary>
-    public bool lg_pel_basah;
+    public bool lg_pel_basah { get => TombolKananKiri.PelBasah; set => TombolKananKiri.PelBasah = value; }
 
     public void fungsi_tombol_kanan() => Mulai(nameof(proses_fungsi_tombol_kanan), proses_fungsi_tombol_kanan());
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using Engine;
+using Siang = Game.RumahIsiSlots;
+using Malam = Game.RumahIsiMalamSlots;
 
 namespace Game;
 
@@ -50,7 +52,7 @@ public partial class setting_player
             KunciSlider(1);
             Bunyi(21);
             yield return Wait.Seconds(0.25f);
-            d.Panel(1).SetActive(false);
+            d.Panel(Siang.Panel.Pisau).SetActive(false);
             yield return Wait.Seconds(0.25f);
             id_tap = 3;
             munculkan_progressbar_tap(true, d.TeksId(180));
@@ -70,14 +72,14 @@ public partial class setting_player
             case 1:
                 KunciSlider(5);
                 Bunyi(16);
-                G(40).SetActive(false);
+                G(Malam.Go.PanelPisau).SetActive(false);
                 d.FadeIn_panel_hitam(1f);
                 d.ganti_tasknya("", 0);
                 yield return Wait.Seconds(1.25f);
-                Bahan(G(41))?.ganti_meshnya(1);
-                PropSlot0(G(41), 2);
+                Bahan(G(Malam.Go.DaunBawang))?.ganti_meshnya(1);
+                PropSlot0(G(Malam.Go.DaunBawang), 2);
                 TaruhPisauLagi("pisau_taruh_daun");
-                d.DiTangan(1).SetActive(true);
+                d.DiTangan(Malam.DiTangan.PisauDiTangan).SetActive(true);
                 d.FadeOut_panel_hitam(1f);
                 yield return Wait.Seconds(1.25f);
                 Gerak(2);
@@ -85,12 +87,12 @@ public partial class setting_player
                 break;
             case 2:
                 KunciSlider(5);
-                G(40).SetActive(false);
+                G(Malam.Go.PanelPisau).SetActive(false);
                 d.FadeIn_panel_hitam(1f);
                 yield return Wait.Seconds(1.25f);
                 TaruhPisauLagi("pisau_taruh_tempe");
-                G(39).SetActive(true);
-                d.DiTangan(1).SetActive(true);
+                G(Malam.Go.PotonganTempe).SetActive(true);
+                d.DiTangan(Malam.DiTangan.PisauDiTangan).SetActive(true);
                 r.jml_item_2 = 6;
                 d.FadeOut_panel_hitam(1f);
                 yield return Wait.Seconds(1.25f);
@@ -103,8 +105,8 @@ public partial class setting_player
     void TaruhPisauLagi(string nama)
     {
         aktifkan_camera_utama(true, 3);
-        AnakKe(G(31), 1).SetActive(false);
-        var tempat = G(33);
+        AnakKe(G(Malam.Go.Talenan), 1).SetActive(false);
+        var tempat = G(Malam.Go.Pisau);
         tempat.SetActive(true);
         PropSlot0(tempat, 1);
         sc_script_utama.Persenjatai(tempat, nama, Tags.Benda);

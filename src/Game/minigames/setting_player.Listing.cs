@@ -10,12 +10,13 @@ namespace Game;
 /// </summary>
 public partial class setting_player
 {
-    /// <summary>The photo shown, 0 to 5.</summary>
-    public int id_img_foto_rumah;
+    /// <summary>The listing's own state; the names below are the ones story code and scenes use.</summary>
+    public ListingState Listing { get; } = new();
+
+    public int id_img_foto_rumah { get => Listing.Foto; set => Listing.Foto = value; }
     /// <summary>Pictures of the scene's panels: the listing's six photos, or the knife sliders' two states.</summary>
     public List<Sprite?> sprite_img = new();
-    /// <summary>What leaving the listing does: 0 nothing, 1 back to the chat and reply, 2 type the chosen reply.</summary>
-    public int id_tombol_back_hp;
+    public int id_tombol_back_hp { get => Listing.TombolKembali; set => Listing.TombolKembali = value; }
 
     const int FotoTerakhir = 5;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Malam = Game.RumahIsiMalamSlots;
 
 namespace Game;
 
@@ -42,10 +43,10 @@ public partial class setting_player
     public IEnumerator proses_jatuh_pingsan()
     {
         var d = Sutradara;
-        var hantu = G(63);
+        var hantu = G(Malam.Go.SosokKamar);
         auto_aim_ke_target(0.75f, AnakKe(hantu, 3), 0);
         yield return Wait.Seconds(0.5f);
-        d.Audio(0).Volume = 1f;
+        d.Audio(GameplaySlots.Audio.Efek).Volume = 1f;
         Bunyi(32);
         if (camera_aim?.GetComponent<sc_camera_bergetar>() is { } getar)
         {
@@ -55,11 +56,11 @@ public partial class setting_player
         yield return Wait.Seconds(1f);
         Dialog(45);
         yield return Wait.Seconds(1f);
-        d.Material1(63, 2);
+        d.Material1(Malam.Go.SosokKamar, 2);
         yield return Wait.Seconds(0.2f);
-        d.Material1(63, 3);
+        d.Material1(Malam.Go.SosokKamar, 3);
         yield return Wait.Seconds(0.2f);
-        d.Material1(63, 4);
+        d.Material1(Malam.Go.SosokKamar, 4);
         Bunyi(33, 2);
         yield return Wait.Seconds(0.5f);
         if (Kelopak<sc_efek_kedip_mata>(camera_aim) is { } kedip)
@@ -70,8 +71,8 @@ public partial class setting_player
         yield return Wait.Seconds(0.25f);
         d.Jalankan(nameof(d.proses_jatuh_lihat_hantu_3), d.proses_jatuh_lihat_hantu_3());
         yield return Wait.Seconds(7.5f);
-        d.Audio(5).Stop();
-        d.Audio(8).Stop();
+        d.Audio(Malam.Audio.Kamar).Stop();
+        d.Audio(Malam.Audio.Tv).Stop();
         d.hilangkan_dialognya();
         yield return Wait.Seconds(2.5f);
         d.Glitch.munculkan_glitch_lama(6);
@@ -84,16 +85,16 @@ public partial class setting_player
         yield return Wait.Seconds(3.5f);
         aktifkan_camera_utama(false, 10);
         Text_ket_panel_hitam_FadeOut(1f);
-        d.Anim(23, 2);
-        d.TaruhOrang(23, 8, agenMati: true);
-        d.Kepala(23, 5);
-        d.Material1(23, 3);
-        G(29).SetActive(true);
-        d.Anim(29, 4);
-        d.TaruhOrang(29, 4, agenMati: true);
-        d.Material1(29, 3);
-        d.Kepala(29, 0);
-        G(62).SetActive(false);
+        d.Anim(Malam.Go.Febi, 2);
+        d.TaruhOrang(Malam.Go.Febi, 8, agenMati: true);
+        d.Kepala(Malam.Go.Febi, 5);
+        d.Material1(Malam.Go.Febi, 3);
+        G(Malam.Go.Rian).SetActive(true);
+        d.Anim(Malam.Go.Rian, 4);
+        d.TaruhOrang(Malam.Go.Rian, 4, agenMati: true);
+        d.Material1(Malam.Go.Rian, 3);
+        d.Kepala(Malam.Go.Rian, 0);
+        G(Malam.Go.FebiPalsu).SetActive(false);
         hantu.SetActive(false);
         yield return Wait.Seconds(3f);
         Dialog(46);

@@ -7,10 +7,6 @@ public static partial class RumahIsiSlots
     /// <summary>gonya_lain</summary>
     public static partial class Go
     {
-        /// <summary>The spirit's figure (the possession's, and the one in the bathroom).</summary>
-        public const int Arwah = 72;
-        /// <summary>The key left in the bedroom door once he has locked it.</summary>
-        public const int KunciKamar = 81;
         /// <summary>The bag of noodles he brings home (its box and her bowl inside).</summary>
         public const int KresekMie = 82;
         /// <summary>Her bowl of noodles, set down inside her door.</summary>
@@ -83,7 +79,6 @@ public static partial class RumahIsiSlots
     /// <summary>audio_scnya</summary>
     public static partial class Audio
     {
-        public const int Tangis = 9;
         public const int Dengung = 10;
         public const int SekaliAkhir = 14;
     }

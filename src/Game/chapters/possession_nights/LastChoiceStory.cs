@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using static Game.CatalogueRows;
-using static Game.SiangKesurupanSlots;
+using static Game.RumahIsiSlots;
 
 namespace Game;
 
@@ -72,7 +72,7 @@ public sealed partial class PossessionNightsChapter
             p.reset_sudut_camera(0);
             p.aktifkan_camera_utama(true, Kamera.Bangun);
         });
-        d.Beat("suami", () => sc_script_utama.Hilangkan(d.Go(Go.Suami)));
+        d.Beat("suami", () => sc_script_utama.Hilangkan(d.Go(Go.Benda29)));
         d.FadeOut_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
         d.Beat("sesak", () =>
@@ -145,8 +145,8 @@ public sealed partial class PossessionNightsChapter
         RumahHariItu(d);
         d.Beat("suami", () =>
         {
-            d.Go(Go.Suami).SetActive(true);
-            d.Anim(Go.Suami, 61);
+            d.Go(Go.Benda29).SetActive(true);
+            d.Anim(Go.Benda29, 61);
         });
     }
 
@@ -198,17 +198,17 @@ public sealed partial class PossessionNightsChapter
         });
         d.Beat("suami", () =>
         {
-            d.Anim(Go.Suami, 61);
-            d.TaruhOrang(Go.Suami, 3, agenMati: true);
-            sc_script_utama.SkalaNol(d.Go(Go.Suami));
+            d.Anim(Go.Benda29, 61);
+            d.TaruhOrang(Go.Benda29, 3, agenMati: true);
+            sc_script_utama.SkalaNol(d.Go(Go.Benda29));
         });
         d.Beat("tetangga perempuan", () =>
         {
-            d.Go(Go.TetanggaPerempuan).SetActive(true);
-            d.Anim(Go.TetanggaPerempuan, 3);
-            d.TaruhOrang(Go.TetanggaPerempuan, 0, agenMati: true);
-            d.Kepala(Go.TetanggaPerempuan, 0);
-            d.Material0(Go.TetanggaPerempuan, 1);
+            d.Go(Go.PenjagaWarung).SetActive(true);
+            d.Anim(Go.PenjagaWarung, 3);
+            d.TaruhOrang(Go.PenjagaWarung, 0, agenMati: true);
+            d.Kepala(Go.PenjagaWarung, 0);
+            d.Material0(Go.PenjagaWarung, 1);
         });
         Tampak(d, true, Go.Benda69);
         Tampak(d, false, Go.Benda70);

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using static Game.CatalogueRows;
-using static Game.SiangKesurupanSlots;
+using static Game.RumahIsiSlots;
 
 namespace Game;
 
@@ -53,8 +53,8 @@ public sealed partial class PossessionNightsChapter
         Tampak(d, false, Go.Benda15, Go.Benda16, Go.Benda19, Go.Febi);
         d.Beat("suami", () =>
         {
-            d.Orang(Go.Suami).Bawaan(0, false);
-            d.Material0(Go.Suami, 0);
+            d.Orang(Go.Benda29).Bawaan(0, false);
+            d.Material0(Go.Benda29, 0);
         });
         Tampak(d, false, Go.Benda31);
         Tampak(d, true, Go.KeranjangKamar2);
@@ -104,7 +104,7 @@ public sealed partial class PossessionNightsChapter
         });
         d.Beat("pintu kamar 1", () => Benda(d.Go(Go.PintuKamar1)).pintu_bergerak(0.1f, 0, 90));
         RumahHariItu(d);
-        d.Beat("suami", () => d.Go(Go.Suami).SetActive(false));
+        d.Beat("suami", () => d.Go(Go.Benda29).SetActive(false));
     }
 
     static IEnumerator HariKesurupanBeats(sc_script_utama d)
@@ -218,7 +218,7 @@ public sealed partial class PossessionNightsChapter
             d.Anim(Go.TetanggaTeriak, 1);
             d.Orang(Go.TetanggaTeriak).Bawaan(0, false);
             d.Anim(Go.IstriKedua, 5);
-            d.Anim(Go.Suami, 2);
+            d.Anim(Go.Benda29, 2);
             d.Material1(Go.TetanggaTeriak, 2);
         });
         yield return Wait.Seconds(0.25f);
@@ -242,7 +242,7 @@ public sealed partial class PossessionNightsChapter
         {
             d.Anim(Go.TetanggaTeriak, 2);
             d.Anim(Go.IstriKedua, 6);
-            d.Anim(Go.Suami, 3);
+            d.Anim(Go.Benda29, 3);
             d.Putar(GameplaySlots.Audio.EfekKedua2);
         });
         yield return Wait.Seconds(0.15f);
@@ -312,14 +312,14 @@ public sealed partial class PossessionNightsChapter
         d.TaruhOrang(Go.TetanggaTeriak, 2, agenMati: true);
         d.Orang(Go.TetanggaTeriak).Bawaan(0, true);
         d.Material1(Go.TetanggaTeriak, 0);
-        d.Anim(Go.Suami, 4);
-        d.TaruhOrang(Go.Suami, 3, agenMati: true);
-        d.Go(Go.TetanggaPerempuan).SetActive(true);
-        d.Anim(Go.TetanggaPerempuan, 3);
-        d.TaruhOrang(Go.TetanggaPerempuan, 0, agenMati: true);
-        d.Kepala(Go.TetanggaPerempuan, 0);
-        d.Material0(Go.TetanggaPerempuan, 1);
-        sc_script_utama.SkalaNol(d.Go(Go.Suami));
+        d.Anim(Go.Benda29, 4);
+        d.TaruhOrang(Go.Benda29, 3, agenMati: true);
+        d.Go(Go.PenjagaWarung).SetActive(true);
+        d.Anim(Go.PenjagaWarung, 3);
+        d.TaruhOrang(Go.PenjagaWarung, 0, agenMati: true);
+        d.Kepala(Go.PenjagaWarung, 0);
+        d.Material0(Go.PenjagaWarung, 1);
+        sc_script_utama.SkalaNol(d.Go(Go.Benda29));
         d.Go(Go.Benda69).SetActive(true);
         d.Go(Go.Benda70).SetActive(false);
     }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using static Game.SiangKesurupanSlots;
+using static Game.RumahIsiSlots;
 
 namespace Game;
 
@@ -16,14 +16,14 @@ public sealed partial class PossessionNightsChapter
             {
                 GlitchSingkat2(d);
                 sc_script_utama.Skala(d.Go(Go.Arwah), 1f);
-                d.TukarKamera(8, 9);
+                d.TukarKamera(Kamera.ArwahBelakang, Kamera.ArwahDepan);
                 d.Jeda(Audio.Rumah);
             });
         })
         .Line(85, 12, step: (s, d) => Tunda(d, 0.5f, "arwah", () =>
         {
             GlitchSingkat2(d);
-            d.TukarKamera(9, 10);
+            d.TukarKamera(Kamera.ArwahDepan, Kamera.Sendiri);
             d.TaruhOrang(Go.Arwah, 1);
             d.Anim(Go.Arwah, 1);
             d.Kepala(Go.Arwah, 1);
@@ -32,7 +32,7 @@ public sealed partial class PossessionNightsChapter
               step: (s, d) => Tunda(d, 0.5f, "arwah", () =>
               {
                   GlitchSingkat2(d);
-                  d.TukarKamera(10, 8);
+                  d.TukarKamera(Kamera.Sendiri, Kamera.ArwahBelakang);
                   d.TaruhOrang(Go.Arwah, 2);
                   d.Anim(Go.Arwah, 2);
                   d.Kepala(Go.Arwah, 0);
@@ -55,9 +55,9 @@ public sealed partial class PossessionNightsChapter
         .Line(89, 34, first: (s, d) => d.mainkan_musik(39, 1.5f), step: SuamiMuncul)
         .Line(89, 37, step: SuamiMenoleh)
         .Line(891, 3, step: (s, d) => SuamiMenendang(d, 2, 3))
-        .Line(891, 6, first: (s, d) => d.Beat("suami", () => d.Material1(Go.Suami, 1)))
+        .Line(891, 6, first: (s, d) => d.Beat("suami", () => d.Material1(Go.Benda29, 1)))
         .Line(892, 1, step: (s, d) => SuamiMenendang(d, 1, 2))
-        .Line(892, 8, first: (s, d) => d.Beat("suami", () => d.Material1(Go.Suami, 1)), step: SuamiTerakhir)
+        .Line(892, 8, first: (s, d) => d.Beat("suami", () => d.Material1(Go.Benda29, 1)), step: SuamiTerakhir)
         .Line(901, 1, step: (s, d) => Tunda(d, 1.5f, "istri", () => IstriAksi(d, 9)))
         .Line(902, 1, step: (s, d) => Tunda(d, 1.5f, "istri", () => IstriAksi(d, 9)))
         .Line(901, 14, first: (s, d) => IstriBerubah(d))
@@ -98,24 +98,24 @@ public sealed partial class PossessionNightsChapter
     static IEnumerator SuamiMenendang(sc_script_utama d, int aksi1, int aksi2)
     {
         yield return Wait.Seconds(2.5f);
-        d.Beat("suami", () => d.Anim(Go.Suami, aksi1));
+        d.Beat("suami", () => d.Anim(Go.Benda29, aksi1));
         yield return Wait.Seconds(1f);
         d.Beat("suami", () =>
         {
-            d.Orang(Go.Suami).Bawaan(0, false);
+            d.Orang(Go.Benda29).Bawaan(0, false);
             d.Go(Go.Benda80).SetActive(true);
         });
         yield return Wait.Seconds(1f);
-        d.Beat("suami", () => d.Material1(Go.Suami, 2));
+        d.Beat("suami", () => d.Material1(Go.Benda29, 2));
         yield return Wait.Seconds(1f);
-        d.Beat("suami", () => d.Anim(Go.Suami, aksi2));
+        d.Beat("suami", () => d.Anim(Go.Benda29, aksi2));
     }
 
     // The scene's last line is its step's to end: a press before it only shows the line again.
     static IEnumerator SuamiTerakhir(sc_isi_dialog s, sc_script_utama d)
     {
         yield return Wait.Seconds(1f);
-        d.Beat("suami", () => d.Anim(Go.Suami, 3));
+        d.Beat("suami", () => d.Anim(Go.Benda29, 3));
         s.akhir_dialog = true;
     }
 
@@ -133,7 +133,7 @@ public sealed partial class PossessionNightsChapter
         d.Beat("tetangga", () =>
         {
             d.Kepala(Go.TetanggaTeriak, 1);
-            d.Kepala(Go.TetanggaPerempuan, 1);
+            d.Kepala(Go.PenjagaWarung, 1);
         });
     }
 
@@ -151,7 +151,7 @@ public sealed partial class PossessionNightsChapter
         yield return Wait.Seconds(0.5f);
         d.Beat("suami", () =>
         {
-            sc_script_utama.Skala(d.Go(Go.Suami), 1f);
+            sc_script_utama.Skala(d.Go(Go.Benda29), 1f);
             GlitchSingkat2(d);
         });
         yield return Wait.Seconds(1f);
@@ -161,8 +161,8 @@ public sealed partial class PossessionNightsChapter
     static IEnumerator SuamiMenoleh(sc_isi_dialog s, sc_script_utama d)
     {
         yield return Wait.Seconds(0.5f);
-        d.Beat("suami", () => d.Orang(Go.Suami).ganti_arah_kepala_lama(3, 1.5f));
+        d.Beat("suami", () => d.Orang(Go.Benda29).ganti_arah_kepala_lama(3, 1.5f));
         yield return Wait.Seconds(4f);
-        d.Beat("suami", () => d.Orang(Go.Suami).ganti_arah_kepala_lama(4, 2.5f));
+        d.Beat("suami", () => d.Orang(Go.Benda29).ganti_arah_kepala_lama(4, 2.5f));
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using static Game.RumahIsiSlots;
-using Siang = Game.SiangKesurupanSlots;
 
 namespace Game;
 
@@ -31,7 +30,7 @@ public sealed partial class PossessionNightsChapter
         yield return Wait.Seconds(1.65f);
         d.Go(Go.IstriKedua).SetActive(true);
         d.TaruhOrang(Go.IstriKedua, 2, agenMati: true);
-        d.TukarKamera(r.jml_item_1 == 0 ? GameplaySlots.Kamera.Aim : Siang.Kamera.Leher, Kamera.TahanLeher);
+        d.TukarKamera(r.jml_item_1 == 0 ? GameplaySlots.Kamera.Aim : Kamera.Leher, Kamera.TahanLeher);
         d.Anim(Go.IstriKedua, 8);
         var bawaan = d.Orang(Go.IstriKedua).benda_yang_ada_di_orangnya;
         if (bawaan.Count > 0) bawaan[0]?.SetActive(false);
@@ -56,7 +55,7 @@ public sealed partial class PossessionNightsChapter
         d.TaruhOrang(Go.Benda29, 2);
         d.Anim(Go.IstriKedua, 3);
         d.Anim(Go.Benda29, 60);
-        d.TukarKamera(Kamera.TahanLeher, Siang.Kamera.Leher);
+        d.TukarKamera(Kamera.TahanLeher, Kamera.Leher);
     }
 
     // The failure screen's restart: back to the pleading lines. The controller ignores a second press while the
@@ -78,7 +77,7 @@ public sealed partial class PossessionNightsChapter
         }
         finally { r.ulang_tahan_leher_berjalan = false; }
         yield return Wait.Seconds(2.65f);
-        d.mainkan_musik(Siang.Klip.MusikLeher, 0.25f);
+        d.mainkan_musik(Klip.MusikLeher, 0.25f);
         d.Putar(GameplaySlots.Audio.EfekKedua2);
         d.hilangkan_dialognya();
         d.DialogDari(873, 2);

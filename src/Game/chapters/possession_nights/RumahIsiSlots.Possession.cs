@@ -1,45 +1,13 @@
 namespace Game;
 
-// The slots the day of the possession and the last choice use in the furnished house by day, until they join
-// the house's one table.
-static class SiangKesurupanSlots
+// The slots the day of the possession and the last choice add to the house's table by day.
+public static partial class RumahIsiSlots
 {
     /// <summary>gonya_lain</summary>
-    public static class Go
+    public static partial class Go
     {
-        public const int Rian = 0;
-        /// <summary>Febi at home on the husband's days (g[23] is Febi coming in from outside).</summary>
-        public const int IstriKedua = 1;
-        public const int Tv = 4;
-        public const int Benda6 = 6;
-        public const int Benda7 = 7;
-        public const int RakPiring = 8;
-        public const int MugKopi = 9;
-        public const int PintuKamarMandi = 13;
-        public const int Benda15 = 15;
-        public const int Benda16 = 16;
-        public const int Benda19 = 19;
-        public const int Febi = 23;
-        public const int PintuKamar1 = 24;
-        public const int PintuUtama = 27;
-        /// <summary>The husband's own figure, seen from the cut-scene cameras.</summary>
-        public const int Suami = 29;
-        public const int Benda31 = 31;
-        public const int KeranjangKamar2 = 38;
-        public const int GameSetrika = 40;
-        public const int TumpukanCewek = 43;
-        public const int LemariSpotCw = 45;
-        public const int LemariSpotCo = 46;
-        /// <summary>The neighbour's wife (the stall keeper of the sick days in another blouse).</summary>
-        public const int TetanggaPerempuan = 52;
-        public const int Obat55 = 55;
-        public const int Obat56 = 56;
-        public const int Kasur = 57;
-        public const int KotakCctv = 59;
         public const int Jemuran = 61;
         public const int Benda65 = 65;
-        public const int Benda69 = 69;
-        public const int Benda70 = 70;
         public const int Benda71 = 71;
         /// <summary>The spirit's figure.</summary>
         public const int Arwah = 72;
@@ -60,8 +28,11 @@ static class SiangKesurupanSlots
     }
 
     /// <summary>Camera_cutscene</summary>
-    public static class Kamera
+    public static partial class Kamera
     {
+        /// <summary>The spirit's lines in the bedroom: over his shoulder, and his face.</summary>
+        public const int ArwahBelakang = 8;
+        public const int ArwahDepan = 9;
         public const int Sendiri = 10;
         public const int Bangun = 11;
         public const int Leher = 13;
@@ -70,23 +41,16 @@ static class SiangKesurupanSlots
         public const int Arwah = 16;
     }
 
-    /// <summary>benda_di_tangan</summary>
-    public static class DiTangan
-    {
-        public const int Hp = 17;
-    }
-
     /// <summary>lokasi2xnya</summary>
-    public static class Lokasi
+    public static partial class Lokasi
     {
         public const int Lorong = 3;
-        public const int Kasur = 5;
         public const int DepanRT = 7;
         public const int BangunKesurupan = 8;
     }
 
     /// <summary>cube_deteksi</summary>
-    public static class Kubus
+    public static partial class Kubus
     {
         public const int AromaKopi = 4;
         public const int ArwahDekat = 5;
@@ -96,16 +60,13 @@ static class SiangKesurupanSlots
     }
 
     /// <summary>audio_scnya</summary>
-    public static class Audio
+    public static partial class Audio
     {
-        public const int Rekaman = 7;
         public const int Tangis = 9;
-        public const int Rumah = 12;
-        public const int Hp = 13;
     }
 
     /// <summary>suara_klip</summary>
-    public static class Klip
+    public static partial class Klip
     {
         public const int MusikLeher = 31;
         public const int Jatuh = 33;

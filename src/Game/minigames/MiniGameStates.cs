@@ -21,3 +21,21 @@ public sealed class TapBarState
     /// <summary>Mode 0's zoom: time since the last press, the field of view it heads for and how fast.</summary>
     public float TimerLepas, TargetFov, LajuZoom;
 }
+
+/// <summary>What the left and right buttons hold between presses (shown as <c>id_tombol_kanan_kiri</c> and <c>lg_pel_basah</c>).</summary>
+public sealed class ChoreButtonsState
+{
+    /// <summary>The chore the two buttons serve, 1 to 7; any other value makes a press only click.</summary>
+    public int Tugas;
+    /// <summary>The mop is wet: set by wetting or rinsing, read by wringing. Its own flag, not the tap bar's latch.</summary>
+    public bool PelBasah;
+}
+
+/// <summary>What the house listing on the phone holds (shown as <c>id_img_foto_rumah</c> and <c>id_tombol_back_hp</c>).</summary>
+public sealed class ListingState
+{
+    /// <summary>The photo shown, 0 to 5.</summary>
+    public int Foto;
+    /// <summary>What leaving the listing does: 0 nothing, 1 back to the chat and reply, 2 type the chosen reply.</summary>
+    public int TombolKembali;
+}
