@@ -91,6 +91,36 @@ public class ScreenChainTests
                 }
     }
 
+    sealed record FeedRig(Camera Feed, ShaderImageEffect Effect, GameObject Monitor);
+
+    /// <summary>An eye looking at a monitor that shows a feed camera's picture (through a posterize effect), the feed at <paramref name="cctvZ"/>.</summary>
+    static FeedRig LoadFeedScene(VirtualDisplay window, string name, float cctvZ)
+    {
+        FeedRig rig = null!;
+        window.Runtime.Scenes.Register(name, rt =>
+        {
+            var scene = rt.NewScene(name);
+            var eye = scene.CreateObject("eye");
+            eye.Transform.Position = new Vector3(0f, 0f, -2f);
+            eye.AddComponent<Camera>().BackgroundColor = Color.Black;
+            var cctv = scene.CreateObject("cctv");
+            cctv.Transform.Position = new Vector3(0f, 0f, cctvZ);
+            var feed = cctv.AddComponent<Camera>();
+            feed.TargetTexture = new RenderTexture("feed", 64, 36);
+            var fx = cctv.AddComponent<ShaderImageEffect>();
+            fx.Material = new Material("posterize", "steps");
+            fx.Material.SetFloat("_Level", 64f);
+            var monitor = scene.CreateObject("monitor");
+            monitor.Transform.LocalScale = new Vector3(1.6f, 0.9f, 1f);
+            monitor.AddComponent<MeshFilter>().Mesh = Mesh.Get(PrimitiveType.Quad);
+            monitor.AddComponent<MeshRenderer>().SharedMaterials = [new Material("unlit", "screen") { MainTexture = feed.TargetTexture }];
+            rig = new FeedRig(feed, fx, monitor);
+            return scene;
+        });
+        Assert.True(window.Runtime.Scenes.LoadNow(name));
+        return rig;
+    }
+
     /// <summary>
     /// A feed camera films the monitor that shows its own picture, through an effect or without one,
     /// refreshing every frame or every other: the monitor always shows the feed's latest colour.
@@ -99,28 +129,8 @@ public class ScreenChainTests
     public void A_feed_that_films_its_own_monitor_shows_its_latest_picture_there()
     {
         using var window = new VirtualDisplay(W, H);
-        Camera feed = null!;
-        ShaderImageEffect fx = null!;
-        window.Runtime.Scenes.Register("feed_loop", rt =>
-        {
-            var scene = rt.NewScene("feed_loop");
-            var eye = scene.CreateObject("eye");
-            eye.Transform.Position = new Vector3(0f, 0f, -2f);
-            eye.AddComponent<Camera>().BackgroundColor = Color.Black;
-            var cctv = scene.CreateObject("cctv");
-            cctv.Transform.Position = new Vector3(0f, 0f, -1.5f);
-            feed = cctv.AddComponent<Camera>();
-            feed.TargetTexture = new RenderTexture("feed", 64, 36);
-            fx = cctv.AddComponent<ShaderImageEffect>();
-            fx.Material = new Material("posterize", "steps");
-            fx.Material.SetFloat("_Level", 64f);
-            var monitor = scene.CreateObject("monitor");
-            monitor.Transform.LocalScale = new Vector3(1.6f, 0.9f, 1f);
-            monitor.AddComponent<MeshFilter>().Mesh = Mesh.Get(PrimitiveType.Quad);
-            monitor.AddComponent<MeshRenderer>().SharedMaterials = [new Material("unlit", "screen") { MainTexture = feed.TargetTexture }];
-            return scene;
-        });
-        Assert.True(window.Runtime.Scenes.LoadNow("feed_loop"));
+        var rig = LoadFeedScene(window, "feed_loop", cctvZ: -1.5f);
+        var (feed, fx) = (rig.Feed, rig.Effect);
 
         var colours = new[] { new Color(1f, 0f, 0f, 1f), new Color(0f, 0f, 1f, 1f), new Color(0f, 1f, 0f, 1f), new Color(1f, 1f, 0f, 1f) };
         foreach (var (effect, every) in new[] { (true, 1), (false, 1), (true, 2), (false, 2) })
@@ -145,25 +155,9 @@ public class ScreenChainTests
     public void A_feed_shown_nowhere_is_not_drawn_until_something_shows_it_again()
     {
         using var window = new VirtualDisplay(W, H);
-        Camera feed = null!;
-        GameObject monitor = null!;
-        window.Runtime.Scenes.Register("feed_unseen", rt =>
-        {
-            var scene = rt.NewScene("feed_unseen");
-            var eye = scene.CreateObject("eye");
-            eye.Transform.Position = new Vector3(0f, 0f, -2f);
-            eye.AddComponent<Camera>().BackgroundColor = Color.Black;
-            var cctv = scene.CreateObject("cctv");
-            cctv.Transform.Position = new Vector3(0f, 0f, 5f);
-            feed = cctv.AddComponent<Camera>();
-            feed.TargetTexture = new RenderTexture("feed", 64, 36);
-            monitor = scene.CreateObject("monitor");
-            monitor.Transform.LocalScale = new Vector3(1.6f, 0.9f, 1f);
-            monitor.AddComponent<MeshFilter>().Mesh = Mesh.Get(PrimitiveType.Quad);
-            monitor.AddComponent<MeshRenderer>().SharedMaterials = [new Material("unlit", "screen") { MainTexture = feed.TargetTexture }];
-            return scene;
-        });
-        Assert.True(window.Runtime.Scenes.LoadNow("feed_unseen"));
+        var rig = LoadFeedScene(window, "feed_unseen", cctvZ: 5f);
+        var (feed, monitor) = (rig.Feed, rig.Monitor);
+        rig.Effect.On = false;
         window.Frames(2);
         var profile = new Engine.RaylibBackend.FrameProfile { WaitForGpu = () => { } };
         window.Host.Renderer.Profile = profile;

@@ -79,6 +79,21 @@ public sealed class ChapterFixture : IDisposable
     public void UntilPlayerCanAct(float seconds = 120f) => Until(() => PlayerCanAct, seconds, SceneNow, "the first moment the player can act");
 
     /// <summary>Presses a button of the interface the way a player does: pointer down and up over its rectangle.</summary>
+    /// <summary>Turns the view to a point as the mouse would, in the window's pixels (a tenth of a degree each).</summary>
+    public void Aim(Vector3 point)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            var eye = R!.Transform;
+            var to = point - eye.Position;
+            var fwd = eye.Forward;
+            static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+            static float Pitch(Vector3 v) => MathF.Atan2(-v.Y, new Vector2(v.X, v.Z).Length()) * 180f / MathF.PI;
+            float dh = (Yaw(to) - Yaw(fwd) + 540f) % 360f - 180f;
+            Look((int)MathF.Round(dh * 10), (int)MathF.Round((Pitch(to) - Pitch(fwd)) * 10));
+        }
+    }
+
     public void Click(string path)
     {
         var rect = S.FindPath(path)?.GetComponent<RectTransform>() ?? throw new Xunit.Sdk.XunitException($"no button {path} in {SceneNow}");

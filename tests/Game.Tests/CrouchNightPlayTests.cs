@@ -8,22 +8,6 @@ namespace Game.Tests;
 /// <summary>The night he creeps back into his own house, played on the chapter fixture from its checkpoint to the stall.</summary>
 public class CrouchNightPlayTests
 {
-    // Turns the view to a point as the mouse would (a tenth of a degree a pixel; down is positive).
-    static void Aim(ChapterFixture f, Vector3 point)
-    {
-        for (int i = 0; i < 2; i++)
-        {
-            var eye = f.Director!.sc_Raycast!.Transform;
-            var fwd = eye.Forward;
-            var to = point - eye.Position;
-            float yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
-            float pitch(Vector3 v) => MathF.Atan2(-v.Y, MathF.Sqrt(v.X * v.X + v.Z * v.Z)) * 180f / MathF.PI;
-            float dh = (yaw(to) - yaw(fwd) + 540f) % 360f - 180f;
-            float dp = pitch(to) - pitch(fwd);
-            f.Run([$"look {(int)MathF.Round(dh * 10)} {(int)MathF.Round(dp * 10)}"]);
-        }
-    }
-
     static void WalkTo(ChapterFixture f, float x, float z)
     {
         f.Run([$"warp {x.ToString(System.Globalization.CultureInfo.InvariantCulture)} {z.ToString(System.Globalization.CultureInfo.InvariantCulture)}"]);
@@ -78,7 +62,7 @@ public class CrouchNightPlayTests
         var pintu = d.Go(Go.PintuUtama);
         Assert.Equal(("pintu_utama_nunduk", Tags.Benda), (pintu.Name, pintu.Tag));
         WalkTo(f, 3.2f, -0.6f);
-        Aim(f, new Vector3(3.3f, 0.4f, 0f));
+        f.Aim(new Vector3(3.3f, 0.4f, 0f));
         f.Run(["use pintu_utama_nunduk 4", "mode 2 6"]);
 
         var hp = d.Go(Go.HpNunduk).Transform.Position;
@@ -86,10 +70,10 @@ public class CrouchNightPlayTests
         Assert.Contains(tempat, t => Vector3.Distance(t, hp) < 0.01f);
         var dekat = new Vector2(hp.X, hp.Z) + Vector2.Normalize(new Vector2(3.5f - hp.X, 5.5f - hp.Z)) * 0.7f;
         WalkTo(f, dekat.X, dekat.Y);
-        Aim(f, hp);
+        f.Aim(hp);
         f.Run(["use hp_android_1_cari_nunduk 4"]);
         WalkTo(f, 3f, 1.2f);
-        Aim(f, new Vector3(3f, 0.2f, -2f));
+        f.Aim(new Vector3(3f, 0.2f, -2f));
         f.Run(["hold w 1.5"]);
         f.Host.RunUntil(() => d.IsiDialog.id_dialog == 103 && d.Panel_dialog is { ActiveSelf: true }, 60 * 30);
         f.Run(["read 103 6"]);
@@ -100,21 +84,21 @@ public class CrouchNightPlayTests
         f.Run(["read 1030 3"]);
         Squint(f);
         WalkTo(f, 3.2f, -0.6f);
-        Aim(f, new Vector3(3.3f, 0.4f, 0f));
+        f.Aim(new Vector3(3.3f, 0.4f, 0f));
         f.Run(["use pintu_utama_nunduk 4", "mode 2 6"]);
         f.Host.Seconds(1f);
         Assert.Equal(Tags.Pintu, pintu.Tag);
 
         WalkTo(f, 2.0f, 4.1f);
-        Aim(f, new Vector3(1.6f, 1.1f, 3.5f));
+        f.Aim(new Vector3(1.6f, 1.1f, 3.5f));
         f.Run(["use geser_sofa_cokelat 4", "read 104 4", "until tapbar 15", "taps 640 635 40", "wait 5", "taps 640 635 40", "wait 5", "taps 640 635 40", "mode 2 10"]);
         var sofa = d.Go(Go.TargetDapur).Transform.Position;
         Assert.True(Vector3.Distance(sofa, new Vector3(3.05f, 0f, 2.4f)) < 0.05f, $"the sofa stands at {sofa}, not before the door");
         WalkTo(f, 4.3f, 0.9f);
-        Aim(f, new Vector3(3.75f, 0.6f, 0.75f));
+        f.Aim(new Vector3(3.75f, 0.6f, 0.75f));
         f.Run(["use pintu_utama_bobo_sofa 4", "mode 2 4"]);
         WalkTo(f, 3.0f, 1.4f);
-        Aim(f, new Vector3(3.05f, 1.2f, 2.4f));
+        f.Aim(new Vector3(3.05f, 1.2f, 2.4f));
         f.Run(["use deteksi_bobo_di_kasur 4"]);
         f.UntilHandOff(20, SceneNames.scene_warung_nasi_goreng, seconds: 45f);
         Assert.Empty(f.Warnings);

@@ -9,21 +9,6 @@ namespace Game.Tests;
 /// <summary>The day the spirit takes him (18), played on the chapter fixture from its checkpoint to the last choice.</summary>
 public class PossessionDayPlayTests
 {
-    // As the mouse turns the view: a tenth of a degree a pixel, down positive.
-    static void Aim(ChapterFixture f, Vector3 point)
-    {
-        for (int i = 0; i < 2; i++)
-        {
-            var eye = f.Director!.sc_Raycast!.Transform;
-            var to = point - eye.Position;
-            var fwd = eye.Forward;
-            static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
-            static float Pitch(Vector3 v) => MathF.Atan2(-v.Y, new Vector2(v.X, v.Z).Length()) * 180f / MathF.PI;
-            float dh = (Yaw(to) - Yaw(fwd) + 540f) % 360f - 180f;
-            f.Run([$"look {(int)MathF.Round(dh * 10)} {(int)MathF.Round((Pitch(to) - Pitch(fwd)) * 10)}"]);
-        }
-    }
-
     static string N(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     // The object that carries the name now, used from a step away on the side of the given point.
@@ -35,7 +20,7 @@ public class PossessionDayPlayTests
         var stand = new Vector2(c.X, c.Z) + Vector2.Normalize(from - new Vector2(c.X, c.Z)) * away;
         f.Run([$"warp {N(stand.X)} {N(stand.Y)}"]);
         f.Host.Seconds(0.3f);
-        Aim(f, c);
+        f.Aim(c);
         f.Run([$"use {name} 6"]);
     }
 
@@ -84,10 +69,10 @@ public class PossessionDayPlayTests
         f.Host.RunUntil(() => d.IsiDialog.id_dialog == 85 && d.Panel_dialog is { ActiveSelf: true }, 60 * 15);
         f.Run(["read 85 19", "read 86 6"]);
         // her side: the smell at the bedroom door, the spirit behind it, and its scene
-        Aim(f, d.Kubus(Kubus.AromaKopi).Transform.Position);
+        f.Aim(d.Kubus(Kubus.AromaKopi).Transform.Position);
         f.Host.Seconds(1f);
         Assert.True(d.Go(Go.ArwahCewek).ActiveSelf);
-        if (d.Kubus(Kubus.ArwahDekat).ActiveSelf) Aim(f, d.Kubus(Kubus.ArwahDekat).Transform.Position);
+        if (d.Kubus(Kubus.ArwahDekat).ActiveSelf) f.Aim(d.Kubus(Kubus.ArwahDekat).Transform.Position);
         f.Host.RunUntil(() => d.IsiDialog.id_dialog == 873 && d.Panel_dialog is { ActiveSelf: true }, 60 * 60);
         f.Run(["read 873 5", "until tapbar 10"]);
         // the hold: pressed on until the neighbour comes in
@@ -99,11 +84,11 @@ public class PossessionDayPlayTests
         f.Host.RunUntil(() => d.Kubus(Kubus.LihatSekitar1).ActiveSelf && d.sc_Raycast!.id_bs_gerakan_player == 1, 60 * 40);
         foreach (int k in new[] { Kubus.LihatSekitar1, Kubus.LihatSekitar2 })
         {
-            Aim(f, d.Kubus(k).Transform.Position);
+            f.Aim(d.Kubus(k).Transform.Position);
             f.Host.Seconds(0.5f);
         }
         Assert.Equal(Tags.Benda, d.Go(Go.BicaraPakRT).Tag);
-        Aim(f, d.Go(Go.BicaraPakRT).GetComponent<Collider>()!.Bounds.Center);
+        f.Aim(d.Go(Go.BicaraPakRT).GetComponent<Collider>()!.Bounds.Center);
         f.Run(["use bicara_pak_RT 6", "read 89 40", "until choice 10"]);
         Assert.Empty(f.Host.Errors);
     }

@@ -379,7 +379,9 @@ def tap_bar_shown(img):
         return max(c) < 40 and abs(c[0] - c[2]) < 14
     left, tot = count(img, 320, 600, 480, 680, panel, 4)
     right, _ = count(img, 800, 600, 960, 680, panel, 4)
-    return left >= tot * 0.9 and right >= tot * 0.9 and not black_screen(img)
+    # and its caption's light letters above the fill: a dark room alone (the power cut) looks like the panel
+    caption, _ = count(img, 330, 488, 950, 546, lambda c: min(c) > 200, 2)
+    return left >= tot * 0.9 and right >= tot * 0.9 and caption >= 12 and not black_screen(img)
 
 
 def grey_button(c):
