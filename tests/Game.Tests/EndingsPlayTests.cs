@@ -20,6 +20,33 @@ public class EndingsPlayTests
         Assert.Empty(r.Host.Errors);
     }
 
+    // The stay road after the last choice: the first turn of her key starts the food run; the noodles through
+    // her door, the mug of water, her phone; the second turn, once the spirit has had its way, ends the chapter.
+    [Fact]
+    public void Staying_he_locks_her_in_rides_out_for_food_and_the_second_turn_of_the_key_hands_over_to_the_locked_in_days()
+    {
+        using var r = new ChapterFixture(999);
+        r.Play("pilihan pilih_tinggal jajan");
+        r.UntilHandOff(24, SceneNames.scene_rumah_isi, 40f);
+        Assert.Empty(r.Host.Errors);
+    }
+
+    // Locked in the bedroom: the dishes, the fried rice, the knock, the bathroom, the dish rack, then the
+    // collapse that hands over to the hospital. The opening leaves her unable to reach anything, at a weak walk.
+    [Fact]
+    public void Locked_in_she_eats_is_sick_knocks_sees_the_spirit_and_her_collapse_hands_over_to_the_hospital()
+    {
+        using var r = new ChapterFixture(24);
+        var d = r.Host.Scene!.Find("Director")!.GetComponent<sc_script_utama>()!;
+        r.Host.RunUntil(() => d.sc_Isi_Dialog!.id_dialog == 111 && d.Panel_dialog!.ActiveSelf, 60 * 40);
+        Assert.Equal(0f, d.sc_Raycast!.maxDistance);
+        Assert.Equal(0.85f, d.Pemain.kecepatan_player_walk_awal);
+        Assert.Equal(0.85f, d.Pemain.kecepatan_player_sprint_awal);
+        r.Play("terkunci");
+        r.UntilHandOff(25, SceneNames.scene_rumah_sakit, 40f);
+        Assert.Empty(r.Host.Errors);
+    }
+
     [Fact]
     public void At_the_in_laws_the_third_knock_opens_her_door_and_the_ride_home_hands_over_to_the_house_for_sale()
     {

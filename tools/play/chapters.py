@@ -11,7 +11,7 @@ drifts a little with every walk, so routes walk into a wall or a corner (`bump`)
 With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_LINE.png).
 
 usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | hari_kelima | malam_pertama | tempe_mendoan
-                                                | flashback | sale | in_laws | ending1 | hospital | ending2 | office | office_gossip | office_call
+                                                | flashback | sale | in_laws | ending1 | jajan | terkunci | hospital | ending2 | office | office_gossip | office_call
                                                 | kantor_lagi | bertengkar | warung | pilihan
                                                 | mati_lampu | dua_istri | flu | paket | rekaman | mimpi | cari_info
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
@@ -65,6 +65,8 @@ CHECKPOINT_ROADS = {
     "sale": (210, "scene_rumah_dijual", ["sale"], "22"),
     "in_laws": (22, "scene_rumah_mertua", ["in_laws"], "23"),
     "ending1": (23, "scene_rumah_dijual", ["ending1"], "23"),
+    "jajan": (999, "scene_rumah_isi", ["pilihan", "pilih_tinggal", "jajan"], "24"),
+    "terkunci": (24, "scene_rumah_isi", ["terkunci"], "25"),
     "hospital": (25, "scene_rumah_sakit", ["hospital"], "26"),
     "ending2": (26, "scene_rumah_isi", ["ending2"], "26"),
     # the office: the first day's calls, the gossip that sends him home to the footage, the wife's call
@@ -381,7 +383,9 @@ def tap_bar_shown(img):
         return max(c) < 40 and abs(c[0] - c[2]) < 14
     left, tot = count(img, 320, 600, 480, 680, panel, 4)
     right, _ = count(img, 800, 600, 960, 680, panel, 4)
-    return left >= tot * 0.9 and right >= tot * 0.9 and not black_screen(img)
+    # and its caption's light letters above the fill: a dark room alone (the power cut) looks like the panel
+    caption, _ = count(img, 330, 488, 950, 546, lambda c: min(c) > 200, 2)
+    return left >= tot * 0.9 and right >= tot * 0.9 and caption >= 12 and not black_screen(img)
 
 
 def grey_button(c):

@@ -42,7 +42,7 @@ public static class ChapterTable
         new(210, SceneNames.scene_rumah_dijual, 1f),
         new(22, SceneNames.scene_rumah_mertua, 1f),
         new(23, SceneNames.scene_rumah_dijual, 1f),
-        new(24, SceneNames.scene_rumah_isi, 1f, Pending: Pending),
+        new(24, SceneNames.scene_rumah_isi, 1f),
         new(25, SceneNames.scene_rumah_sakit, 2.65f),
         new(26, SceneNames.scene_rumah_isi, 2f, Select: false),
         new(999, SceneNames.scene_rumah_isi, 1f, Select: false),

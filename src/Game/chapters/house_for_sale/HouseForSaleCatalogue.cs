@@ -25,7 +25,10 @@ public sealed partial class HouseForSaleChapter
             .Exact("pintu_dijual_kabur", PintuDijualKabur)
             .Exact("motor_matic_sendiri", MotorMaticSendiri)
             .Exact("keran_dijual", KeranDijual)
-            .Exact("sofa_didorong_rumah_dijual", SofaDidorong), Dijual);
+            .Exact("sofa_didorong_rumah_dijual", SofaDidorong)
+            // the small bed left in room 2 and its mattress: a press only latches and releases
+            .Exact("kasur_kecil_kasurnya", r => HandOffs.Selesai())
+            .Exact("kasur_kecil_kamar_2_pasang", r => HandOffs.Selesai()), Dijual);
 
         book.Context(Dijual, r => r.jml_baju_cw, first: (r, d) => r.bs_hp = false)
             .OnContext(Dijual, 2, (r, d) =>

@@ -8,12 +8,10 @@ namespace Game;
 // options offered, then the ending screen; what it stores comes before its button is usable.
 public sealed partial class LastDaysChapter
 {
-    // Objects of the opening that the house does not hold (yet): their steps skip with a log line.
+    // Objects of the last days' openings that the house does not hold yet: their steps skip with a log line.
     static class Belum
     {
-        public const int IstriKedua = 1, RakPiring = 8, PintuKamarMandi = 13, Talenan = 31, Lemari = 61, Jendela = 65, Bayangan71 = 71,
-            SosokArwah = 72, Pakaian78 = 78, Pakaian79 = 79, Noda85 = 85, Noda88 = 88;
-        public const int LokasiAkhir = 10, SumberDengung = 10, SumberSekali = 14, KlipDengung = 58, KlipMusikAkhir = 71, KlipBisikan = 72;
+        public const int Lemari = 61, Jendela = 65, Bayangan71 = 71, Pakaian78 = 78, Pakaian79 = 79, Jemuran88 = 88;
     }
 
     const int TinggiAkhir = 9;
@@ -23,7 +21,7 @@ public sealed partial class LastDaysChapter
     static void Buka26(sc_script_utama d)
     {
         d.Beku();
-        d.mainkan_musik(Belum.KlipMusikAkhir, 3f);
+        d.mainkan_musik(Klip.MusikAkhir, 3f);
         d.Beat("nada naik", () => d.StartPitchTransition(GameplaySlots.Audio.Musik, 0.85f, 1.35f, 18f));
     }
 
@@ -45,7 +43,7 @@ public sealed partial class LastDaysChapter
         Kolider(d, Go.Kasur, false);
         d.Beat("pemain", () =>
         {
-            p.pindahkan_lokasi_player(Belum.LokasiAkhir);
+            p.pindahkan_lokasi_player(Lokasi.KamarTerkunci);
             p.ganti_tinggi_kamera(TinggiAkhir);
             p.reset_sudut_camera(2);
             p.panel_tombol_kiri_kanan?.SetActive(false);
@@ -56,12 +54,12 @@ public sealed partial class LastDaysChapter
         Tampak(d, false, Go.Rian, Go.Benda6, Go.Benda7);
         d.Beat("rak piring", () =>
         {
-            var rak = d.Go(Belum.RakPiring);
+            var rak = d.Go(Go.RakPiring);
             foreach (var anak in rak.Transform.Children) anak.GameObject.SetActive(false);
             foreach (int i in new[] { 0, 1, 6 }) sc_raycast.Anak(rak, i).SetActive(true);
         });
-        Tampak(d, false, Belum.IstriKedua);
-        d.Beat("pintu kamar mandi", () => d.Go(Belum.PintuKamarMandi).Tag = Tags.Pintu);
+        Tampak(d, false, Go.IstriKedua);
+        d.Beat("pintu kamar mandi", () => d.Go(Go.PintuKamarMandi).Tag = Tags.Pintu);
         Tampak(d, false, Go.Benda15, Go.Benda16, Go.Benda19, Go.Febi);
         d.Beat("suami", () =>
         {
@@ -78,13 +76,13 @@ public sealed partial class LastDaysChapter
         });
         d.Beat("dengung", () =>
         {
-            var s = d.Audio(Belum.SumberDengung);
-            s.Clip = d.Klip(Belum.KlipDengung);
+            var s = d.Audio(Audio.Dengung);
+            s.Clip = d.Klip(Klip.Dengung);
             s.Loop = true;
             s.Volume = 0f;
             d.StartRoutine(d.f_adein_audioscnya(s, 3f, 1f));
         });
-        Tampak(d, false, Belum.Talenan);
+        Tampak(d, false, Go.Benda31);
         Tampak(d, true, Go.KeranjangKamar2);
         Tampak(d, false, Go.GameSetrika);
         Tampak(d, true, Go.TumpukanCewek);
@@ -94,12 +92,12 @@ public sealed partial class LastDaysChapter
         Kolider(d, Go.Kasur, true);
         Tampak(d, false, Go.KotakCctv);
         Tampak(d, true, Go.Benda69);
-        Tampak(d, false, Go.Benda70, Belum.Bayangan71, Belum.SosokArwah);
+        Tampak(d, false, Go.Benda70, Belum.Bayangan71, Go.Arwah);
         Tampak(d, true, Belum.Jendela);
         d.Beat("jendela", () => sc_raycast.Anak(d.Go(Belum.Jendela), 0).SetActive(true));
         Tampak(d, true, Belum.Lemari);
         Tampak(d, false, Belum.Pakaian78, Belum.Pakaian79);
-        Tampak(d, true, Belum.Noda85, Belum.Noda88, Go.AkhirArwahCctv, Go.AkhirBercak);
+        Tampak(d, true, Go.HidanganMejaRias, Belum.Jemuran88, Go.AkhirArwahCctv, Go.AkhirBercak);
         d.Beat("arwah", () =>
         {
             d.Anim(Go.AkhirArwahCctv, 2);
@@ -146,7 +144,7 @@ public sealed partial class LastDaysChapter
         yield return Wait.Seconds(2f);
         d.FadeOut_panel_hitam(2.5f);
         yield return Wait.Seconds(1f);
-        d.Beat("bisikan", () => d.SekaliBunyi(Belum.SumberSekali, Belum.KlipBisikan));
+        d.Beat("bisikan", () => d.SekaliBunyi(Audio.SekaliAkhir, Klip.BisikanAkhir));
         yield return Wait.Seconds(2f);
         d.Beat("suami", () => d.Anim(Go.Benda29, 10));
         yield return Wait.Seconds(5f);
@@ -155,7 +153,7 @@ public sealed partial class LastDaysChapter
         d.stop_musik(5f);
         d.Beat("redup", () =>
         {
-            d.StartRoutine(d.f_adeout_audioscnya(d.Audio(Belum.SumberDengung), 3f));
+            d.StartRoutine(d.f_adeout_audioscnya(d.Audio(Audio.Dengung), 3f));
             d.StartRoutine(d.f_adeout_audioscnya(d.Audio(Audio.Rekaman), 5f));
         });
         d.Beat("layar akhir", () =>

@@ -15,6 +15,8 @@ public sealed partial class LastDaysChapter : IChapter
     {
         book.Opening(RumahSakit, 25, Buka25, Beats25);
         Ending2(book);
+        FoodRun(book);
+        LockedIn(book);
         book.OnLook("tiang_infus", LihatTiangInfus);
         book.OnLook("pintu_RS", (r, d) =>
         {
@@ -79,13 +81,13 @@ public sealed partial class LastDaysChapter : IChapter
     {
         d.Beat("suami mendekat", () =>
         {
-            var orang = d.Orang(29);
+            var orang = d.Orang(RumahIsiSlots.Go.Benda29);
             var badan = d.Pemain.Player_utama ?? throw new MissingSlotException("setting_player.Player_utama kosong di scene ini");
             if (orang.targetnya.Count == 0) orang.targetnya.Add(badan);
             else orang.targetnya[0] = badan;
             orang.bergerak_ke_target(0);
-            d.Anim(29, 4);
-            d.Audio(10).PlayOneShot(d.Klip(54));
+            d.Anim(RumahIsiSlots.Go.Benda29, 4);
+            d.SekaliBunyi(RumahIsiSlots.Audio.Dengung, RumahIsiSlots.Klip.Tertangkap);
         });
         yield return Wait.Seconds(0.25f);
         d.FadeIn_panel_hitam(2f);
@@ -94,7 +96,7 @@ public sealed partial class LastDaysChapter : IChapter
         d.Beat("glitch", () => d.Glitch.munculkan_glitch_singkat_berlanjut(3));
         yield return Wait.Seconds(0.5f);
         yield return Wait.Seconds(5f);
-        d.Beat("one-shot 55", () => d.SekaliBunyi(0, 55));
+        d.Beat("rubuh", () => d.SekaliBunyi(GameplaySlots.Audio.Efek, RumahIsiSlots.Klip.Rubuh));
         yield return Wait.Seconds(10.5f);
         HandOffs.Musik(d, 3f);
         yield return d.Handoff(25, 7f, SceneNames.scene_rumah_sakit);

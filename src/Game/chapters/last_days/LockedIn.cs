@@ -1,54 +1,26 @@
 using System.Collections;
 using Engine;
 using static Game.CatalogueRows;
+using static Game.RumahIsiSlots;
 
 namespace Game;
 
-// The stay road in the furnished house: he brings her food and takes her phone (108 to 110); locked in the
-// bedroom (scenario 24) she struggles with the food, the door, the bathroom and her sight until she tries to
-// flee (111 to 117).
+// Locked in the bedroom (scenario 24), she struggles with the food, the door, the bathroom and her sight until
+// she tries to flee (111 to 117).
 public sealed partial class LastDaysChapter
 {
-    // The house's slots these steps use, by their numbers in the furnished house.
-    static class Rumah
-    {
-        public const int Rian = 0, IstriKedua = 1, PiringKotor = 6, PiringDibilas = 7, RakPiring = 8, MugAir = 9, Dispenser = 11,
-            PintuKamarMandi = 13, CubeDapur = 15, Rambut = 16, AlatSapu = 19, Istri = 23, PintuKamar1 = 24, PintuUtama = 27,
-            Suami = 29, Talenan = 31, Keranjang = 38, GameSetrika = 40, Tumpukan = 43, LemariCw = 45, LemariCo = 46, Obat55 = 55,
-            Obat56 = 56, Kasur = 57, Piring81 = 81, KotakCctv = 59, Lemari = 61, Jendela = 65, Benda69 = 69, Benda70 = 70, Bayangan71 = 71,
-            SosokArwah = 72, Pakaian78 = 78, Pakaian79 = 79, HpIstri = 84, Sisa85 = 85, NasiGoreng = 86, LihatMuntah = 87,
-            Piring88 = 88, EmberCebok = 89, LihatRak = 90, Ember96 = 96;
-        public const int LokasiKamar = 10, LokasiKamarMandi = 11, TinggiLemas = 9, TinggiDuduk = 3, KameraKamar = 18, KameraKamarMandi = 19;
-        public const int SumberRumah = 12, KlipKetuk = 50, KlipEmber = 51, KlipMakan = 66, KlipMarah = 69, KlipTeriak = 43, KlipPintu = 44;
-    }
+    // eye heights: weak, sitting on the bed; crouched on the bathroom floor
+    const int TinggiLemas = 9, TinggiJongkok = 3;
 
     internal static void LockedIn(ChapterBook book)
     {
         const string isi = SceneNames.scene_rumah_isi;
         book.Opening(isi, 24, Buka24, Beats24);
-        book.After(108, d => LihatLagiLalu(d, 1.65f, () =>
-        {
-            d.Tugas(281);
-            d.Beat("rak piring", () => sc_script_utama.Persenjatai(d.Go(Rumah.RakPiring), "rak_piring_mug_air", Tags.Benda));
-        }));
-        book.After(109, d => LihatLagiLalu(d, 1.75f, () =>
-        {
-            d.Tugas(282);
-            d.Beat("hp istri", () => d.Go(Rumah.HpIstri).Tag = Tags.Benda);
-        }));
-        book.After(110, d => LihatLagiLalu(d, 1.75f, () =>
-        {
-            d.Tugas(283);
-            d.Beat("pintu kurung", () => sc_script_utama.Persenjatai(d.Go(Rumah.PintuKamar1), "pintu_kurung", Tags.Benda));
-            d.Beat("piring", () => d.Go(Rumah.Piring81).SetActive(true));
-            d.Raycast.jml_baju_disetrika = 142;
-            d.Beat("suara rumah", () => d.Putar(Rumah.SumberRumah));
-        }));
         book.After(111, After111);
         book.After(112, d =>
         {
             d.Tugas(285);
-            d.Beat("nasi goreng", () => sc_script_utama.Persenjatai(d.Go(Rumah.NasiGoreng), "makan_nasgornya", Tags.Benda));
+            d.Beat("nasi goreng", () => sc_script_utama.Persenjatai(d.Go(Go.NasiGoreng), "makan_nasgornya", Tags.Benda));
             d.Raycast.maxDistance = 1.75f;
             d.LihatSaja();
             return HandOffs.Selesai();
@@ -58,25 +30,37 @@ public sealed partial class LastDaysChapter
         book.After(116, After116);
         book.Line(113, 2, first: (s, d) =>
         {
-            d.BidikKe(d.Go(Rumah.LihatMuntah), 1.5f);
+            d.BidikKe(d.Go(Go.LihatMuntah), 1.5f);
             d.Beat("lemas", () => d.Kamera(GameplaySlots.Kamera.Aim).GetComponent<efek_pandangan_lemas>()?.MulaiFluktuasiTanpaBatas());
-            d.Beat("piring", () => d.Go(Rumah.Piring81).SetActive(true));
+            d.Beat("kunci", () => d.Go(Go.KunciKamar).SetActive(true));
             d.Raycast.jml_baju_disetrika = 922;
         })
             .Line(113, 3, first: (s, d) => d.Pemain.kembali_aim_ke_semula(1f))
-            .Line(114, 0, first: (s, d) => d.Beat("suami", () => d.Material1(Rumah.Suami, 6)))
+            .Line(114, 0, first: (s, d) => d.Beat("suami", () => d.Material1(Go.Benda29, 6)))
             .Line(117, 2, first: (s, d) =>
             {
                 d.Beat("getar", () => d.Pemain.camera_aim?.GetComponent<sc_camera_bergetar>()?.kamera_bergetar(1f));
-                d.SekaliBunyi(GameplaySlots.Audio.Efek, Rumah.KlipTeriak);
+                d.SekaliBunyi(GameplaySlots.Audio.Efek, Klip.Teriak);
             });
+        SpiritInTheBathroom(book);
         book.Rows(k => k
             .Exact("mie_ayam_meja_rias", r => MakanHidangan(r, 1, 90))
             .Exact("nasi_goreng_meja_rias", r => MakanHidangan(r, 0, -90))
             .Exact("bubur_ayam_meja_rias", r => MakanHidangan(r, 1, 90))
             .Exact("makan_nasgornya", MakanNasgor)
             .Exact("pintu_ketok", PintuKetok)
-            .Exact("ember_cebok", EmberCebok), isi);
+            .Exact("pintu_kmr_mandi_stres_1", PintuKamarMandiStres)
+            .Exact("ember_cebok", EmberCebok)
+            .Exact("rak_piring_stress", RakPiringStres), isi);
+        book.OnTapDone(17, Tap17);
+        book.OnSpecial(2, Tertangkap);
+        book.OnEnter("deteksi_di_dalam_pintu_kamar_1", (t, d, lain) =>
+        {
+            if (d.Raycast.jml_baju_disetrika != 922) return;
+            d.Raycast.jml_baju_disetrika = 0;
+            d.Gerak(1);
+            d.Raycast.maxDistance = 2.5f;
+        });
     }
 
     static IEnumerator LihatLagiLalu(sc_script_utama d, float tunggu, Action lalu)
@@ -91,70 +75,73 @@ public sealed partial class LastDaysChapter
     {
         var p = d.Pemain;
         d.Beku();
-        d.Beat("kasur", () => (d.Go(Rumah.Kasur).GetComponent<BoxCollider>() ?? throw new MissingSlotException("kasur (BoxCollider)")).Enabled = false);
+        Kolider(d, Go.Kasur, false);
         d.Beat("pemain", () =>
         {
-            p.pindahkan_lokasi_player(Rumah.LokasiKamar);
-            p.ganti_tinggi_kamera(Rumah.TinggiLemas);
+            p.pindahkan_lokasi_player(Lokasi.KamarTerkunci);
+            p.ganti_tinggi_kamera(TinggiLemas);
             p.reset_sudut_camera(2);
             p.panel_tombol_kiri_kanan?.SetActive(false);
             p.panel_pilihan?.SetActive(false);
         });
-        d.Beat("kamera", () => d.KameraCutscene(Rumah.KameraKamar));
-        Tampak(d, false, Rumah.Rian, Rumah.PiringKotor, Rumah.PiringDibilas);
-        d.Beat("rak piring", () =>
-        {
-            var rak = d.Go(Rumah.RakPiring);
-            foreach (var anak in rak.Transform.Children) anak.GameObject.SetActive(false);
-            foreach (int i in new[] { 0, 1, 6 }) sc_raycast.Anak(rak, i).SetActive(true);
-        });
+        d.Beat("kamera", () => d.KameraCutscene(Kamera.KamarTerkunci));
+        Tampak(d, false, Go.Rian, Go.Benda6, Go.Benda7);
+        RakSebagian(d);
         d.Beat("istri", () =>
         {
-            d.Go(Rumah.IstriKedua).SetActive(true);
-            d.TaruhOrang(Rumah.IstriKedua, 4, agenMati: true);
-            d.Anim(Rumah.IstriKedua, 12);
-            d.Orang(Rumah.IstriKedua).Bawaan(0, false);
-            d.Kepala(Rumah.IstriKedua, 2);
-            d.Material0(Rumah.IstriKedua, 0);
-            d.Material1(Rumah.IstriKedua, 5);
+            d.Go(Go.IstriKedua).SetActive(true);
+            d.TaruhOrang(Go.IstriKedua, 4, agenMati: true);
+            d.Anim(Go.IstriKedua, 12);
+            d.Orang(Go.IstriKedua).Bawaan(0, false);
+            d.Kepala(Go.IstriKedua, 2);
+            d.Material0(Go.IstriKedua, 0);
+            d.Material1(Go.IstriKedua, 5);
         });
-        d.Beat("pintu kamar mandi", () => d.Go(Rumah.PintuKamarMandi).Tag = Tags.Pintu);
-        Tampak(d, false, Rumah.CubeDapur, Rumah.Rambut, Rumah.AlatSapu, Rumah.Istri);
+        d.Beat("pintu kamar mandi", () => d.Go(Go.PintuKamarMandi).Tag = Tags.Pintu);
+        Tampak(d, false, Go.Benda15, Go.Benda16, Go.Benda19, Go.Febi);
         d.Beat("suami", () =>
         {
-            d.Go(Rumah.Suami).SetActive(true);
-            d.Orang(Rumah.Suami).Bawaan(0, false);
-            d.Anim(Rumah.Suami, 9);
-            d.TaruhOrang(Rumah.Suami, 6, agenMati: true);
-            d.Kepala(Rumah.Suami, 0);
-            d.Material0(Rumah.Suami, 0);
-            d.Material1(Rumah.Suami, 3);
+            d.Go(Go.Benda29).SetActive(true);
+            d.Orang(Go.Benda29).Bawaan(0, false);
+            d.Anim(Go.Benda29, 9);
+            d.TaruhOrang(Go.Benda29, 6, agenMati: true);
+            d.Kepala(Go.Benda29, 0);
+            d.Material0(Go.Benda29, 0);
+            d.Material1(Go.Benda29, 3);
         });
-        Tampak(d, false, Rumah.Talenan);
-        Tampak(d, true, Rumah.Keranjang);
-        Tampak(d, false, Rumah.GameSetrika);
-        Tampak(d, true, Rumah.Tumpukan);
-        Tampak(d, false, Rumah.LemariCw, Rumah.LemariCo, Rumah.Obat55);
-        d.Beat("skala", () => sc_script_utama.SkalaNol(d.Go(Rumah.Obat55)));
-        Tampak(d, true, Rumah.Obat56);
-        d.Beat("kasur", () => d.Go(Rumah.Kasur).GetComponent<BoxCollider>()!.Enabled = true);
-        Tampak(d, false, Rumah.KotakCctv);
-        Tampak(d, true, Rumah.Lemari, Rumah.Jendela);
-        d.Beat("jendela", () => sc_raycast.Anak(d.Go(Rumah.Jendela), 0).SetActive(true));
-        Tampak(d, true, Rumah.Benda69);
-        Tampak(d, false, Rumah.Benda70, Rumah.Bayangan71, Rumah.SosokArwah, Rumah.Pakaian78, Rumah.Pakaian79);
-        Tampak(d, true, Rumah.Sisa85, Rumah.Piring88);
-        d.Beat("lemari", () => { for (int i = 0; i <= 7; i++) sc_raycast.Anak(d.Go(Rumah.Lemari), i).SetActive(false); });
+        Tampak(d, false, Go.Benda31);
+        Tampak(d, true, Go.KeranjangKamar2);
+        Tampak(d, false, Go.GameSetrika);
+        Tampak(d, true, Go.TumpukanCewek);
+        Tampak(d, false, Go.LemariSpotCw, Go.LemariSpotCo, Go.Obat55);
+        d.Beat("skala", () => sc_script_utama.SkalaNol(d.Go(Go.Obat55)));
+        Tampak(d, true, Go.Obat56);
+        Kolider(d, Go.Kasur, true);
+        Tampak(d, false, Go.KotakCctv);
+        Tampak(d, true, Belum.Lemari, Belum.Jendela);
+        d.Beat("jendela", () => sc_raycast.Anak(d.Go(Belum.Jendela), 0).SetActive(true));
+        Tampak(d, true, Go.Benda69);
+        Tampak(d, false, Go.Benda70, Belum.Bayangan71, Go.Arwah, Belum.Pakaian78, Belum.Pakaian79);
+        Tampak(d, true, Go.HidanganMejaRias, Belum.Jemuran88);
+        Anak(d, Belum.Lemari, 0, 7, false);
         d.Beat("sosok", () =>
         {
-            var sosok = d.Go(Rumah.SosokArwah);
+            var sosok = d.Go(Go.Arwah);
             sosok.SetActive(true);
             sc_script_utama.SkalaNol(sosok);
-            d.TaruhOrang(Rumah.SosokArwah, 0);
-            d.Kepala(Rumah.SosokArwah, 2);
-            d.Anim(Rumah.SosokArwah, 1);
+            d.TaruhOrang(Go.Arwah, 0);
+            d.Kepala(Go.Arwah, 2);
+            d.Anim(Go.Arwah, 1);
         });
     }
+
+    // The dish rack as the last days leave it: only its first two children and the seventh.
+    static void RakSebagian(sc_script_utama d) => d.Beat("rak piring", () =>
+    {
+        var rak = d.Go(Go.RakPiring);
+        foreach (var anak in rak.Transform.Children) anak.GameObject.SetActive(false);
+        foreach (int i in new[] { 0, 1, 6 }) sc_raycast.Anak(rak, i).SetActive(true);
+    });
 
     static IEnumerator Beats24(sc_script_utama d)
     {
@@ -166,20 +153,20 @@ public sealed partial class LastDaysChapter
         yield return Wait.Seconds(2.65f);
         d.Beat("pintu", () =>
         {
-            d.Go(Rumah.PintuKamar1).Name = "pintu_ketok";
-            d.Go(Rumah.PintuUtama).Tag = Tags.Untagged;
-            d.Go(Rumah.PintuKamar1).Tag = Tags.Untagged;
-            sc_script_utama.Persenjatai(d.Go(Rumah.PintuKamarMandi), "pintu_kmr_mandi_stres_1", Tags.Benda);
+            d.Go(Go.PintuKamar1).Name = "pintu_ketok";
+            d.Go(Go.PintuUtama).Tag = Tags.Untagged;
+            d.Go(Go.PintuKamar1).Tag = Tags.Untagged;
+            sc_script_utama.Persenjatai(d.Go(Go.PintuKamarMandi), "pintu_kmr_mandi_stres_1", Tags.Benda);
         });
         yield return Wait.Seconds(2.5f);
-        d.Beat("kamera", () => d.Aksi(d.Kamera(Rumah.KameraKamar), 1));
+        d.Beat("kamera", () => d.Aksi(d.Kamera(Kamera.KamarTerkunci), 1));
         yield return Wait.Seconds(17f);
-        d.Beat("istri", () => d.Anim(Rumah.IstriKedua, 13));
+        d.Beat("istri", () => d.Anim(Go.IstriKedua, 13));
         yield return Wait.Seconds(0.25f);
         d.FadeIn_panel_hitam(2.5f);
         yield return Wait.Seconds(2.65f);
-        d.Pemain.aktifkan_camera_utama(true, Rumah.KameraKamar);
-        Tampak(d, false, Rumah.IstriKedua);
+        d.Pemain.aktifkan_camera_utama(true, Kamera.KamarTerkunci);
+        Tampak(d, false, Go.IstriKedua);
         d.FadeOut_panel_hitam(2.5f);
         d.LihatSaja();
         d.Pemain.Camera_utama?.GameObject.GetComponent<efek_pandangan_lemas>()?.MulaiFluktuasiTanpaBatas();
@@ -197,7 +184,7 @@ public sealed partial class LastDaysChapter
     static IEnumerator After113(sc_script_utama d)
     {
         yield return Wait.Seconds(0.5f);
-        d.Beat("pintu", () => d.Go(Rumah.PintuKamar1).Tag = Tags.Benda);
+        d.Beat("pintu", () => d.Go(Go.PintuKamar1).Tag = Tags.Benda);
         d.Tugas(286);
         d.Bebas();
     }
@@ -208,13 +195,13 @@ public sealed partial class LastDaysChapter
         yield return Wait.Seconds(1.5f);
         d.Beat("suami", () =>
         {
-            d.TaruhOrang(Rumah.Suami, 7, agenMati: true);
-            d.Anim(Rumah.Suami, 0);
-            d.Kepala(Rumah.Suami, 5);
+            d.TaruhOrang(Go.Benda29, 7, agenMati: true);
+            d.Anim(Go.Benda29, 0);
+            d.Kepala(Go.Benda29, 5);
         });
-        d.SekaliBunyi(GameplaySlots.Audio.Efek, Rumah.KlipPintu);
+        d.SekaliBunyi(GameplaySlots.Audio.Efek, Klip.BukaKunci);
         yield return Wait.Seconds(4f);
-        d.Beat("pintu", () => Tetangga.Komponen<sc_gerakan_benda>(d.Go(Rumah.PintuKamar1), "pintu_bergerak")?.pintu_bergerak(1f, 88, 90));
+        d.Beat("pintu", () => Tetangga.Komponen<sc_gerakan_benda>(d.Go(Go.PintuKamar1), "pintu_bergerak")?.pintu_bergerak(1f, 88, 90));
         d.Beat("glitch", d.GlitchSingkat);
         yield return Wait.Seconds(1.75f);
         d.Bebas();
@@ -224,8 +211,8 @@ public sealed partial class LastDaysChapter
     static IEnumerator After116(sc_script_utama d)
     {
         yield return Wait.Seconds(0.5f);
-        d.Beat("pintu kamar mandi", () => d.Go(Rumah.PintuKamarMandi).Tag = Tags.Pintu);
-        d.Beat("rak piring", () => sc_script_utama.Persenjatai(d.Go(Rumah.RakPiring), "rak_piring_stress", Tags.Benda));
+        d.Beat("pintu kamar mandi", () => d.Go(Go.PintuKamarMandi).Tag = Tags.Pintu);
+        d.Beat("rak piring", () => sc_script_utama.Persenjatai(d.Go(Go.RakPiring), "rak_piring_stress", Tags.Benda));
         d.Tugas(287);
         d.Bebas();
     }
@@ -237,7 +224,7 @@ public sealed partial class LastDaysChapter
         r.bisa_gerakan_player(0);
         Lepas(ini);
         Tetangga.Komponen<sc_gerakan_benda>(sc_raycast.Anak(ini, anak), "putar_benda_di_x")?.putar_benda_di_x(1.5f, sudut);
-        r.Bunyi(Rumah.KlipMakan, 0);
+        r.Bunyi(Klip.BukaMakanan, 0);
         int sebelum = r.jml_baju_co++;
         yield return Wait.Seconds(1.5f);
         if (sebelum == 2) r.D.Dialog(112);
@@ -258,14 +245,66 @@ public sealed partial class LastDaysChapter
         yield break;
     }
 
+    // Each full bar is a mouthful: the rice goes down a stage, and the bar comes back until she is sick
+    // (the bar's own check at the third mouthful).
+    static IEnumerator Tap17(setting_player p, sc_script_utama d)
+    {
+        var r = p.Interaksi;
+        p.bg_progressbar_tap?.SetActive(false);
+        r.jml_baju_cw += 1;
+        if (r.jml_baju_cw >= 4)
+        {
+            p.kondisi_1 = false;
+            yield break;
+        }
+        yield return Wait.Seconds(0.15f);
+        p.Bunyi(Klip.Kunyah);
+        yield return Wait.Seconds(3.15f);
+        var piring = d.Go(Go.NasiGoreng);
+        setting_player.AnakKe(piring, r.jml_baju_cw + 1).SetActive(false);
+        setting_player.AnakKe(piring, r.jml_baju_cw + 2).SetActive(true);
+        yield return Wait.Seconds(1f);
+        p.targetScaleX = 0f;
+        p.lg_mau_tap = true;
+        p.bg_progressbar_tap?.SetActive(true);
+    }
+
     static IEnumerator PintuKetok(sc_raycast r)
     {
         r.jml_baju_cw = 0;
         r.bisa_gerakan_player(1);
         Lepas(Ini(r));
-        r.Bunyi(Rumah.KlipKetuk, 0);
+        r.Bunyi(Klip.Ketuk, 0);
         yield return Wait.Seconds(1.5f);
         r.D.Dialog(114);
+    }
+
+    // The bathroom: he waits outside; on the floor she sees the spirit (conversation 115).
+    static IEnumerator PintuKamarMandiStres(sc_raycast r)
+    {
+        var d = r.D;
+        var p = d.Pemain;
+        r.bisa_gerakan_player(0);
+        Lepas(Ini(r));
+        d.FadeIn_panel_hitam(2.5f);
+        d.HapusTugas();
+        yield return Wait.Seconds(2.65f);
+        d.Beat("suami", () =>
+        {
+            d.Anim(Go.Benda29, 91);
+            d.TaruhOrang(Go.Benda29, 8, agenMati: true);
+            d.Material1(Go.Benda29, 3);
+        });
+        d.Beat("kamera", () => d.KameraCutscene(Kamera.KamarMandiStres));
+        d.Beat("pemain", () =>
+        {
+            p.pindahkan_lokasi_player(Lokasi.KamarMandiStres);
+            p.ganti_tinggi_kamera(TinggiJongkok);
+            p.reset_sudut_camera(2);
+        });
+        d.FadeOut_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.65f);
+        d.Dialog(115);
     }
 
     static IEnumerator EmberCebok(sc_raycast r)
@@ -273,13 +312,152 @@ public sealed partial class LastDaysChapter
         var d = r.D;
         Lepas(Ini(r));
         r.bisa_gerakan_player(1);
-        d.Beat("ember", () => d.Go(Rumah.Ember96).SetActive(false));
+        d.Beat("gayung", () => d.Go(Go.Gayung).SetActive(false));
         r.munculkan_progressbar(2.25f, d.TeksId(289), 999);
-        r.Bunyi(Rumah.KlipEmber, 0);
+        r.Bunyi(Klip.Ember, 0);
         yield return Wait.Seconds(2.75f);
-        d.Beat("ember", () => d.Go(Rumah.Ember96).SetActive(true));
+        d.Beat("gayung", () => d.Go(Go.Gayung).SetActive(true));
         d.TawarkanT(284, 0);
         r.jml_baju_cw = 6;
         r.bs_hp = true;
+    }
+
+    // At the dish rack her sight swims; the left-right panel (its id 6) has her look right, then left, where he is.
+    static IEnumerator RakPiringStres(sc_raycast r)
+    {
+        var d = r.D;
+        var p = d.Pemain;
+        Lepas(Ini(r));
+        r.bisa_gerakan_player(0);
+        d.HapusTugas();
+        yield return Wait.Seconds(2f);
+        r.jml_item_2 = 0;
+        d.mainkan_musik(Klip.MusikRak, 5f);
+        p.id_tombol_kanan_kiri = 6;
+        d.Beat("gelas", () => d.BidikKe(sc_raycast.Anak(d.Go(Go.GelasRak), 0), 2.5f));
+        d.Beat("lemas", () =>
+        {
+            var lemas = d.Kamera(GameplaySlots.Kamera.Aim).GetComponent<efek_pandangan_lemas>() ?? throw new MissingSlotException("Camera_cutscene[0] (efek_pandangan_lemas)");
+            lemas.maxLemas = 0.75f;
+            lemas.minLemas = 0.45f;
+            lemas.MulaiFluktuasiTanpaBatas();
+        });
+        d.Beat("glitch", () =>
+        {
+            sc_script_utama.Munculkan(d.panel_glich ?? throw new MissingSlotException("panel_glich kosong di scene ini"));
+            d.Glitch.munculkan_glitch(2);
+        });
+        yield return Wait.Seconds(3.5f);
+        d.Beat("pilihan", () => d.Panel(Panel.PilihanLihat).SetActive(true));
+        Gambar(d, PilihanKanan, p.sprite_img, 3);
+        Gambar(d, PilihanKiri, p.sprite_img, 2);
+        d.Beat("label", () =>
+        {
+            d.Teks(Teks.PilihanKanan).Content = "Right";
+            d.Teks(Teks.PilihanKiri).Content = "Left";
+        });
+        d.Beat("pilihan", () =>
+        {
+            d.Go(PilihanKanan).SetActive(true);
+            d.Go(PilihanKiri).SetActive(false);
+        });
+        d.Kursor(true);
+    }
+
+    // The two sides of the left-right choice are the house's ironing hints, whose slots the chores share.
+    const int PilihanKanan = Go.GameSetrikaDiam, PilihanKiri = Go.GameSetrikaGosok;
+
+    static void Gambar(sc_script_utama d, int k, IReadOnlyList<Sprite?> sprite, int i) => d.Beat("gambar pilihan", () =>
+    {
+        var img = d.Go(k).GetComponent<Image>() ?? throw new MissingSlotException($"gonya_lain[{k}] (Image)");
+        if (i < sprite.Count) img.Sprite = sprite[i];
+    });
+
+    // He catches her at the dish rack.
+    static IEnumerator Tertangkap(sc_raycast r, sc_script_utama d)
+    {
+        d.mainkan_musik(Klip.MusikTertangkap, 3f);
+        d.Beat("gelas", () => sc_raycast.Anak(d.Go(Go.GelasRak), 0).SetActive(false));
+        d.Beat("gelas di tangan", () => d.DiTangan(DiTangan.GelasStres).SetActive(true));
+        r.Bunyi(RumahIsiSlots.Klip.Ambil, 0);
+        d.Beat("suami", () =>
+        {
+            d.Anim(Go.Benda29, 3);
+            d.TaruhOrang(Go.Benda29, 9);
+            d.Kepala(Go.Benda29, 5);
+        });
+        d.Pemain.panel_tombol_kiri_kanan?.SetActive(false);
+        yield return Wait.Seconds(1f);
+        d.Beat("bidik", () => d.Pemain.lanjut_aim_ke_target_lain(1.5f, d.Go(Go.Benda29), null));
+        yield return Wait.Seconds(0.25f);
+        d.Dialog(117);
+        d.Beat("suami", () => d.Material1(Go.Benda29, 7));
+    }
+}
+
+public sealed partial class LastDaysChapter
+{
+    // Conversation 115: on the bathroom floor the spirit comes nearer at each cut, then the view is hers again.
+    static void SpiritInTheBathroom(ChapterBook book) => book
+        .Line(115, 3, first: (s, d) => d.Beat("kamera", () => d.Aksi(d.Kamera(Kamera.KamarMandiStres), 1)))
+        .Line(115, 4, first: (s, d) => d.Beat("suami", () => d.Kepala(Go.Benda29, 0)))
+        .Line(115, 5, step: (s, d) => Sesudah(d, 1.75f, "suami", () => d.Anim(Go.Benda29, 2)))
+        .Line(115, 7, first: (s, d) =>
+        {
+            d.Beat("glitch", () => sc_script_utama.Munculkan(d.panel_glich ?? throw new MissingSlotException("panel_glich kosong di scene ini")));
+            GlitchBerlanjut(d);
+            d.mainkan_musik(Klip.MusikArwah, 3f);
+            d.Beat("sosok", () => sc_script_utama.Skala(d.Go(Go.Arwah), 1f));
+        }, step: (s, d) => Sesudah(d, 0.25f, "sosok", () => d.TaruhOrang(Go.Arwah, 3, agenMati: true)))
+        .Line(115, 12, first: (s, d) => SosokMendekat(d, 4, Kamera.KamarMandiStres, Kamera.SosokDekat1))
+        .Line(115, 15, first: (s, d) => SosokMendekat(d, 5, Kamera.SosokDekat1, Kamera.SosokDekat2))
+        .Line(115, 16, first: (s, d) => d.Beat("sosok", () => d.Kepala(Go.Arwah, 3)))
+        .Line(115, 17, first: (s, d) => d.Beat("sosok", () => d.Kepala(Go.Arwah, 0)))
+        .Line(115, 18, first: (s, d) =>
+        {
+            d.Beat("sosok", () => d.Anim(Go.Arwah, 3));
+            SosokMendekat(d, 6, Kamera.SosokDekat2, Kamera.SosokDekat3);
+        })
+        .Line(115, 21, step: (s, d) => SosokPergi(d));
+
+    static IEnumerator Sesudah(sc_script_utama d, float tunggu, string nama, Action beat)
+    {
+        yield return Wait.Seconds(tunggu);
+        d.Beat(nama, beat);
+    }
+
+    static void GlitchBerlanjut(sc_script_utama d) => d.Beat("glitch", () => d.Glitch.munculkan_glitch_singkat_berlanjut(2));
+
+    static void SosokMendekat(sc_script_utama d, int tempat, int kameraLama, int kameraBaru)
+    {
+        d.Beat("sosok", () => d.TaruhOrang(Go.Arwah, tempat, agenMati: true));
+        d.Beat("kamera", () => d.TukarKamera(kameraLama, kameraBaru));
+        GlitchBerlanjut(d);
+    }
+
+    // The end of the spirit's talk: the line has no next button; this step closes it.
+    static IEnumerator SosokPergi(sc_script_utama d)
+    {
+        var p = d.Pemain;
+        yield return Wait.Seconds(3.5f);
+        d.stop_musik(3f);
+        d.FadeIn_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.65f);
+        d.hilangkan_dialognya();
+        d.Beat("glitch", () => d.Glitch.hilangkan_glitch());
+        Tampak(d, false, Go.Arwah);
+        p.reset_sudut_camera(0);
+        d.Beat("kamera", () => { d.Kamera(Kamera.SosokDekat3); p.aktifkan_camera_utama(true, Kamera.SosokDekat3); });
+        if (p.Camera_utama?.GameObject.GetComponent<efek_pandangan_lemas>() is { } lemas)
+        {
+            lemas.maxLemas = 0.75f;
+            lemas.minLemas = 0.45f;
+        }
+        d.FadeOut_panel_hitam(2.5f);
+        yield return Wait.Seconds(2.65f);
+        d.Raycast.maxDistance = 2.25f;
+        d.LihatSaja();
+        yield return Wait.Seconds(2.5f);
+        d.Beat("ember", () => d.Go(Go.EmberCebok).Tag = Tags.Benda);
     }
 }

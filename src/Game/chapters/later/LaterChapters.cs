@@ -11,7 +11,6 @@ public sealed partial class LaterChapters : IChapter
     public void Register(ChapterBook book)
     {
         Context(book);
-        Specials(book);
         Looks(book);
         Triggers(book);
         Sequences(book);

@@ -7,27 +7,6 @@ namespace Game;
 public sealed partial class LaterChapters
 {
     static void Triggers(ChapterBook book) => book
-        .OnEnter("deteksi_di_dalam_pintu_utama", (t, d, lain) =>
-        {
-            if (d.Raycast.jml_baju_disetrika != 939) return;
-            d.Tugas(304);
-            d.Raycast.jml_baju_disetrika = 0;
-            sc_script_utama.Persenjatai(d.Go(27), "pintu_utama_konci_bawa_mie", Tags.Benda);
-        })
-        .OnEnter("deteksi_di_luar_pintu_kamar_1", (t, d, lain) =>
-        {
-            if (d.Raycast.jml_baju_disetrika != 929) return;
-            d.Gerak(0);
-            d.Raycast.jml_baju_disetrika = 0;
-            d.Dialog(109);
-        })
-        .OnEnter("deteksi_di_dalam_pintu_kamar_1", (t, d, lain) =>
-        {
-            if (d.Raycast.jml_baju_disetrika != 922) return;
-            d.Raycast.jml_baju_disetrika = 0;
-            d.Gerak(1);
-            d.Raycast.maxDistance = 2.5f;
-        })
         .OnEnter("deteksi_di_dalam", (t, d, lain) => { d.Gerak(0); lain.SetActive(false); t.Urutan(3); })
         .OnEnter("deteksi_suara_kamar_mandi_1", (t, d, lain) => { lain.SetActive(false); d.Gerak(0); d.BidikKe(d.Go(65), 1f); t.Urutan(1); })
         .OnEnter("deteksi_istri_palsu_pindah", (t, d, lain) => { lain.SetActive(false); d.Kubus(13).SetActive(true); })

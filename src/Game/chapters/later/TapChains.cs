@@ -8,7 +8,6 @@ namespace Game;
 static class LaterTapChains
 {
     internal static void Add(ChapterBook book) => book
-        .OnTapDone(17, Tap17)
         .OnTapDone(18, Tap18);
 
     // One stroke of an ironing bar: the iron slides, the character works, and the bar waits for the next
@@ -27,28 +26,6 @@ static class LaterTapChains
         p.lg_mau_tap = true;
         if (p.id_mondar_mandir_setrikaan >= goresan) yield break;
         p.id_tap = mode;
-        p.bg_progressbar_tap?.SetActive(true);
-    }
-
-    internal static IEnumerator Tap17(setting_player p, sc_script_utama d)
-    {
-        var r = p.Interaksi;
-        p.bg_progressbar_tap?.SetActive(false);
-        r.jml_baju_cw += 1;
-        if (r.jml_baju_cw >= 4)
-        {
-            p.kondisi_1 = false;
-            yield break;
-        }
-        yield return Wait.Seconds(0.15f);
-        p.Bunyi(48);
-        yield return Wait.Seconds(3.15f);
-        var piring = p.G(86);
-        setting_player.AnakKe(piring, r.jml_baju_cw + 1).SetActive(false);
-        setting_player.AnakKe(piring, r.jml_baju_cw + 2).SetActive(true);
-        yield return Wait.Seconds(1f);
-        p.targetScaleX = 0f;
-        p.lg_mau_tap = true;
         p.bg_progressbar_tap?.SetActive(true);
     }
 
