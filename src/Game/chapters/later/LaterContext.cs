@@ -15,7 +15,7 @@ public sealed partial class LaterChapters
         book.OnContext(malam, 1, (r, d) =>
         {
             r.bs_hp = false;
-            d.Go(73).SetActive(true);
+            d.Go(RumahIsiMalamSlots.Go.SenterBidik).SetActive(true);
             r.Bunyi(0, 0);
             r.bisa_gerakan_player(2);
             d.HapusTugas();
