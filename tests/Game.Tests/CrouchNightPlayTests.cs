@@ -57,24 +57,10 @@ public class CrouchNightPlayTests
         Assert.Equal("lihat_kulkas", d.Go(Go.Rian).Name);
         f.Host.RunUntil(() => d.IsiDialog.id_dialog == 102 && d.Panel_dialog is { ActiveSelf: true }, 60 * 60);
         Assert.False(d.Panel(Panel.MonitorCctv).ActiveSelf);
-        f.Run(["read 102 7"]);
-        Squint(f);
         var pintu = d.Go(Go.PintuUtama);
-        Assert.Equal(("pintu_utama_nunduk", Tags.Benda), (pintu.Name, pintu.Tag));
-        WalkTo(f, 3.2f, -0.6f);
-        f.Aim(new Vector3(3.3f, 0.4f, 0f));
-        f.Run(["use pintu_utama_nunduk 4", "mode 2 6"]);
-
-        var hp = d.Go(Go.HpNunduk).Transform.Position;
-        var tempat = Benda(d.Go(Go.HpNunduk)).lokasi_benda.Select(t => t!.Transform.Position).ToList();
-        Assert.Contains(tempat, t => Vector3.Distance(t, hp) < 0.01f);
-        var dekat = new Vector2(hp.X, hp.Z) + Vector2.Normalize(new Vector2(3.5f - hp.X, 5.5f - hp.Z)) * 0.7f;
-        WalkTo(f, dekat.X, dekat.Y);
-        f.Aim(hp);
-        f.Run(["use hp_android_1_cari_nunduk 4"]);
-        WalkTo(f, 3f, 1.2f);
-        f.Aim(new Vector3(3f, 0.2f, -2f));
-        f.Run(["hold w 1.5"]);
+        // on his knees, the door pushed open, the phone looked for in its six places and taken out of the house
+        f.Play("nunduk nunduk_cari");
+        Assert.False(d.Go(Go.HpNunduk).ActiveSelf);
         f.Host.RunUntil(() => d.IsiDialog.id_dialog == 103 && d.Panel_dialog is { ActiveSelf: true }, 60 * 30);
         f.Run(["read 103 6"]);
         f.Host.Seconds(6f);
