@@ -60,6 +60,9 @@ public sealed class RoomPlan
         public Box Box;
         public int A, B;
         public GameObject? Leaf;
+        // The way's thin axis, and on which side of its middle room A lies (+1 or -1); B is on the other.
+        public int Axis;
+        public float SideOfA;
         public bool Shut => Leaf is { ActiveInHierarchy: true } leaf && leaf.Transform.LocalRotation.W is > 0.99996f or < -0.99996f;
     }
 
@@ -106,11 +109,24 @@ public sealed class RoomPlan
     {
         int a = IndexOf(from, add: false), b = IndexOf(to, add: false);
         if (a < 0 || b < 0 || a == b) return false;
-        var way = new Way { Box = new Box(Vector3.Min(min, max), Vector3.Max(min, max)), A = a, B = b, Leaf = leaf };
+        var box = new Box(Vector3.Min(min, max), Vector3.Max(min, max));
+        var size = box.Max - box.Min;
+        int axis = size.X <= size.Y && size.X <= size.Z ? 0 : size.Y <= size.Z ? 1 : 2;
+        var way = new Way { Box = box, A = a, B = b, Leaf = leaf, Axis = axis, SideOfA = SideOf(a == MaxRooms ? b : a, box, axis) * (a == MaxRooms ? -1f : 1f) };
         _ways.Add(way);
         WaysOf(a).Add(way);
         WaysOf(b).Add(way);
         return true;
+    }
+
+    /// <summary>On which side of a way's middle, along its thin axis, a room's boxes that meet it lie.</summary>
+    float SideOf(int room, Box way, int axis)
+    {
+        float mid = (way.Min[axis] + way.Max[axis]) * 0.5f, side = 0f;
+        foreach (var (box, r) in _boxes)
+            if (r == room && box.Overlaps(way.Min - new Vector3(0.01f), way.Max + new Vector3(0.01f)))
+                side += (box.Min[axis] + box.Max[axis]) * 0.5f - mid;
+        return side >= 0f ? 1f : -1f;
     }
 
     /// <summary>
@@ -200,12 +216,25 @@ public sealed class RoomPlan
             var way = ways[i];
             int next = way.A == room ? way.B : way.A;
             ulong bit = 1UL << next;
-            if ((path & bit) != 0 || way.Shut) continue;
+            if ((path & bit) != 0 || way.Shut || !FromSideOf(way, room)) continue;
             if (depth >= MaxDepth) { _seen |= bit; continue; }
             var area = Project(way.Box).Cut(through);
             if (area.IsEmpty) continue;
             Walk(next, area, path | bit, depth + 1);
         }
+    }
+
+    /// <summary>
+    /// Whether the eye is on this room's side of the way (or in its thickness): a way is looked through
+    /// from the room it leads out of. From outside, a window in the far wall of the house is seen from
+    /// its inner side, through the house, which hides it.
+    /// </summary>
+    bool FromSideOf(Way way, int room)
+    {
+        float mid = (way.Box.Min[way.Axis] + way.Box.Max[way.Axis]) * 0.5f;
+        float half = (way.Box.Max[way.Axis] - way.Box.Min[way.Axis]) * 0.5f;
+        float side = room == way.A ? way.SideOfA : -way.SideOfA;
+        return (_eye[way.Axis] - mid) * side >= -half;
     }
 
     /// <summary>
