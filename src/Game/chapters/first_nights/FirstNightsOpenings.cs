@@ -96,7 +96,7 @@ public sealed partial class FirstNightsChapter
         Sembunyikan(d, Siang.Go.Rian, Siang.Go.IstriKedua, Siang.Go.MugKopi, Siang.Go.DeteksiLanjut);
         d.Beat("bawaan istri", () => d.Orang(Siang.Go.Febi).Bawaan(0, false));
         Sembunyikan(d,
-            Siang.Go.Benda29, Siang.Go.TombolKirim, Siang.Go.IndikatorKetik, Siang.Go.TumpukanTampak,
+            Siang.Go.Benda29, RumahIsiBersamaSlots.Go.TombolKirim, Siang.Go.IndikatorKetik, Siang.Go.TumpukanTampak,
             Siang.Go.PenjagaWarung, Siang.Go.ObatFlu, Siang.Go.TempatUang, Siang.Go.Obat55, Siang.Go.Obat56);
         SembunyikanAnak(d, Siang.Go.Kasur, 2, 3);
         SembunyikanAnak(d, 60, 0, 7);
@@ -163,7 +163,7 @@ public sealed partial class FirstNightsChapter
         d.FadeOut_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
         d.Gerak(1);
-        d.Beat("keran", () => d.Go(Siang.Go.KeranWastafelDapur).Tag = Tags.Benda);
+        d.Beat("keran", () => d.Go(RumahIsiBersamaSlots.Go.KeranWastafelDapur).Tag = Tags.Benda);
         d.Raycast.total_baju = 5;
         d.Raycast.jml_item_1 = 0;
     }
@@ -269,7 +269,7 @@ public sealed partial class FirstNightsChapter
             d.Orang(f).Bawaan(0, true);
         });
         foreach (int k in new[] { RumahIsiMalamSlots.Go.PintuKamar1, RumahIsiMalamSlots.Go.PintuKamar2, RumahIsiMalamSlots.Go.PintuKamar3, RumahIsiMalamSlots.Go.PintuUtama }) d.Beat("pintu", () => d.Go(k).Tag = Tags.Untagged);
-        Sembunyikan(d, RumahIsiMalamSlots.Go.Rian, RumahIsiMalamSlots.Go.MotorGarasi, RumahIsiMalamSlots.Go.PiringMakan);
+        Sembunyikan(d, RumahIsiMalamSlots.Go.Rian, RumahIsiMalamSlots.Go.MotorGarasi, RumahIsiBersamaSlots.Go.PiringMakan);
         d.Beat("talenan", () => Properti(d, d.Go(RumahIsiMalamSlots.Go.Talenan), 0));
         d.Beat("pisau", () => Properti(d, d.Go(RumahIsiMalamSlots.Go.Pisau), 2));
         d.Beat("tempe di talenan", () =>
