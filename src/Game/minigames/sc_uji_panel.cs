@@ -49,7 +49,7 @@ public class sc_uji_panel : Behaviour
     static readonly (string, int, string)[] Jemuran =
     {
         ("panel2xnya", Malam.Panel.PanggilIstri, "Kanvas_minigame/Panel_kiri_kanan"), ("gonya_lain", Malam.Go.TombolKanan, "Kanvas_minigame/Panel_kiri_kanan/Kanan"),
-        ("gonya_lain", Malam.Go.TombolKiri, "Kanvas_minigame/Panel_kiri_kanan/Kiri"), ("gonya_lain", Malam.Go.TaliJemuran, "Jemuran"),
+        ("gonya_lain", Malam.Go.TombolKiri, "Kanvas_minigame/Panel_kiri_kanan/Kiri"), ("gonya_lain", Malam.Go.SekelilingPingsan, "Jemuran"),
     };
 
     static readonly (string, int, string)[] Tahan =

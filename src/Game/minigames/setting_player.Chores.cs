@@ -292,7 +292,7 @@ public partial class setting_player
         r.jml_jemuran += 1;
         G(Malam.Go.TombolKanan).SetActive(false);
         G(Malam.Go.TombolKiri).SetActive(false);
-        var tali = G(Malam.Go.TaliJemuran);
+        var tali = G(Malam.Go.SekelilingPingsan);
         Menoleh(AnakKe(tali, kanan ? 0 : 1), 2.5f, kanan ? 0 : 1);
         yield return Wait.Seconds(4f);
         if (r.jml_jemuran == 1)

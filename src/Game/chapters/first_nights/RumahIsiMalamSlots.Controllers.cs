@@ -1,7 +1,7 @@
 namespace Game;
 
 // The night house's slots that shared controllers use: the area check on the porch, the TV-ghost shortcut, and the
-// chore panel's two buttons with the clothesline they hang the washing on.
+// chore panel's two buttons.
 public static partial class RumahIsiMalamSlots
 {
     /// <summary>gonya_lain</summary>
@@ -10,8 +10,6 @@ public static partial class RumahIsiMalamSlots
         /// <summary>The chore panel's right and left buttons: calling out to her turns one way and then the other.</summary>
         public const int TombolKanan = 64;
         public const int TombolKiri = 65;
-        /// <summary>The clothesline; its children 0 and 1 are the two items, 2 the last look along it.</summary>
-        public const int TaliJemuran = 88;
     }
 
     /// <summary>cube_deteksi</summary>
