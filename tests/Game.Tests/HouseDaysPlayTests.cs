@@ -103,4 +103,31 @@ public class HouseDaysPlayTests
         Assert.Empty(f.Host.Errors);
         Assert.Empty(f.Warnings);
     }
+
+    // Calling out to her in the dark bedroom, one side at a time: after his first call only the left button is
+    // there; it turns him to the other one, and only then does the right button come back.
+    [Fact]
+    public void Calling_out_to_her_offers_one_side_at_a_time()
+    {
+        using var f = new ChapterFixture(7, scene: SceneNames.scene_rumah_isi_malam);
+        f.UntilPlayerCanAct();
+        var d = f.Director!;
+        var scene = f.Host.Scene!;
+        var kanan = scene.FindPath("Kanvas_minigame/Panel_kiri_kanan/Kanan")!;
+        var kiri = scene.FindPath("Kanvas_minigame/Panel_kiri_kanan/Kiri")!;
+        d.Pemain.id_tombol_kanan_kiri = 4;
+        d.sc_Raycast!.jml_baju_cw = 6;
+        d.Dialog(44);
+        f.Run(new[] { "read 44 5" });
+        f.Host.Seconds(1f);
+        Assert.True(d.Panel(RumahIsiMalamSlots.Panel.PanggilIstri).ActiveSelf);
+        Assert.False(kanan.ActiveSelf);
+        Assert.True(kiri.ActiveSelf);
+
+        f.Click("Kanvas_minigame/Panel_kiri_kanan/Kiri");
+        f.Host.Seconds(3.5f);
+        Assert.True(kanan.ActiveSelf);
+        Assert.False(kiri.ActiveSelf);
+        Assert.Empty(f.Host.Errors);
+    }
 }
