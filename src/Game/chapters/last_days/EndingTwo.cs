@@ -8,12 +8,6 @@ namespace Game;
 // options offered, then the ending screen; what it stores comes before its button is usable.
 public sealed partial class LastDaysChapter
 {
-    // Objects of the last days' openings that the house does not hold yet: their steps skip with a log line.
-    static class Belum
-    {
-        public const int Lemari = 61, Jendela = 65, Bayangan71 = 71, Pakaian78 = 78, Pakaian79 = 79, Jemuran88 = 88;
-    }
-
     const int TinggiAkhir = 9;
 
     internal static void Ending2(ChapterBook book) => book.Opening(SceneNames.scene_rumah_isi, 26, Buka26, Beats26);
@@ -92,18 +86,18 @@ public sealed partial class LastDaysChapter
         Kolider(d, Go.Kasur, true);
         Tampak(d, false, Go.KotakCctv);
         Tampak(d, true, Go.Benda69);
-        Tampak(d, false, Go.Benda70, Belum.Bayangan71, Go.Arwah);
-        Tampak(d, true, Belum.Jendela);
-        d.Beat("jendela", () => sc_raycast.Anak(d.Go(Belum.Jendela), 0).SetActive(true));
-        Tampak(d, true, Belum.Lemari);
-        Tampak(d, false, Belum.Pakaian78, Belum.Pakaian79);
-        Tampak(d, true, Go.HidanganMejaRias, Belum.Jemuran88, Go.AkhirArwahCctv, Go.AkhirBercak);
+        Tampak(d, false, Go.Benda70, Go.Benda71, Go.Arwah);
+        Tampak(d, true, Go.Benda65);
+        d.Beat("jendela", () => sc_raycast.Anak(d.Go(Go.Benda65), 0).SetActive(true));
+        Tampak(d, true, Go.Jemuran);
+        Tampak(d, false, Go.KamarRapi, Go.KamarBerantakan);
+        Tampak(d, true, Go.HidanganMejaRias, Go.JemuranLama, Go.AkhirArwahCctv, Go.AkhirBercak);
         d.Beat("arwah", () =>
         {
             d.Anim(Go.AkhirArwahCctv, 2);
             d.TaruhOrang(Go.AkhirArwahCctv, 0, agenMati: true);
         });
-        Anak(d, Belum.Lemari, 0, 7, false);
+        Anak(d, Go.Jemuran, 0, 7, false);
         // the footage
         d.Beat("cctv", () =>
         {
