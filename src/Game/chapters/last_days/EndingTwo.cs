@@ -8,8 +8,6 @@ namespace Game;
 // options offered, then the ending screen; what it stores comes before its button is usable.
 public sealed partial class LastDaysChapter
 {
-    const int TinggiAkhir = 9;
-
     internal static void Ending2(ChapterBook book) => book.Opening(SceneNames.scene_rumah_isi, 26, Buka26, Beats26);
 
     static void Buka26(sc_script_utama d)
@@ -34,24 +32,10 @@ public sealed partial class LastDaysChapter
     {
         var p = d.Pemain;
         // the house as the security camera sees it
-        Kolider(d, Go.Kasur, false);
-        d.Beat("pemain", () =>
-        {
-            p.pindahkan_lokasi_player(Lokasi.KamarTerkunci);
-            p.ganti_tinggi_kamera(TinggiAkhir);
-            p.reset_sudut_camera(2);
-            p.panel_tombol_kiri_kanan?.SetActive(false);
-            p.panel_pilihan?.SetActive(false);
-        });
-        d.Beat("kamera cctv", () => d.KameraCutscene(Kamera.Cctv));
+        DiKamarTerkunci(d, Kamera.Cctv);
         d.Beat("opsi", () => d.Panel(Panel.AkhirOpsiPc).SetActive(true));
         Tampak(d, false, Go.Rian, Go.Benda6, Go.Benda7);
-        d.Beat("rak piring", () =>
-        {
-            var rak = d.Go(Go.RakPiring);
-            foreach (var anak in rak.Transform.Children) anak.GameObject.SetActive(false);
-            foreach (int i in new[] { 0, 1, 6 }) sc_raycast.Anak(rak, i).SetActive(true);
-        });
+        RakSebagian(d);
         Tampak(d, false, Go.IstriKedua);
         d.Beat("pintu kamar mandi", () => d.Go(Go.PintuKamarMandi).Tag = Tags.Pintu);
         Tampak(d, false, Go.Benda15, Go.Benda16, Go.Benda19, Go.Febi);

@@ -77,18 +77,8 @@ public sealed partial class LastDaysChapter
     // Scenario 24: three days later, a knock on the bedroom door she cannot open.
     static void Buka24(sc_script_utama d)
     {
-        var p = d.Pemain;
         d.Beku();
-        Kolider(d, Go.Kasur, false);
-        d.Beat("pemain", () =>
-        {
-            p.pindahkan_lokasi_player(Lokasi.KamarTerkunci);
-            p.ganti_tinggi_kamera(TinggiLemas);
-            p.reset_sudut_camera(2);
-            p.panel_tombol_kiri_kanan?.SetActive(false);
-            p.panel_pilihan?.SetActive(false);
-        });
-        d.Beat("kamera", () => d.KameraCutscene(Kamera.KamarTerkunci));
+        DiKamarTerkunci(d, Kamera.KamarTerkunci);
         Tampak(d, false, Go.Rian, Go.Benda6, Go.Benda7);
         RakSebagian(d);
         d.Beat("istri", () =>
@@ -137,6 +127,23 @@ public sealed partial class LastDaysChapter
             d.Kepala(Go.Arwah, 2);
             d.Anim(Go.Arwah, 1);
         });
+    }
+
+    // Both last mornings open on her in the locked bedroom, weak on the bed's edge, seen through a camera of
+    // their own; the bed gives way while she is placed.
+    static void DiKamarTerkunci(sc_script_utama d, int kamera)
+    {
+        var p = d.Pemain;
+        Kolider(d, Go.Kasur, false);
+        d.Beat("pemain", () =>
+        {
+            p.pindahkan_lokasi_player(Lokasi.KamarTerkunci);
+            p.ganti_tinggi_kamera(TinggiLemas);
+            p.reset_sudut_camera(2);
+            p.panel_tombol_kiri_kanan?.SetActive(false);
+            p.panel_pilihan?.SetActive(false);
+        });
+        d.Beat("kamera", () => d.KameraCutscene(kamera));
     }
 
     // The dish rack as the last days leave it: only its first two children and the seventh.
