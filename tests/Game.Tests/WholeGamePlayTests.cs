@@ -67,8 +67,6 @@ public static class WholeGame
     // a warning of any other chapter. A chapter that fills its scene takes its line out.
     public static readonly Dictionary<(string Scene, int Checkpoint), string> WarnsInPlay = new()
     {
-        [(SceneNames.scene_rumah_isi_malam, 13)] = "a material change of the nightmare's set-up reaches a figure's Rangka, which has no sc_ganti_material",
-        [(SceneNames.scene_rumah_isi, 14)] = "a routine of the search starts on Rian_kedua while he is hidden",
         [(SceneNames.scene_rumah_isi_malam, 6)] = "the number plate has one material slot, the gate ghost no sc_gerakan_benda; routines start on the hidden gate ghost and Rian_kedua; Febi_kedua, istri_ajak_masuk and Rian carry no item 0",
     };
 

@@ -62,8 +62,11 @@ public class WorldLookTests
         Assert.False(s.menghilang);
     }
 
-    [Fact]
-    public void A_character_fades_out_and_its_body_swaps_show_on_every_part()
+    // the plain fade on a figure's switcher, which has no renderer of its own, fades the body as well
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_character_fades_out_and_its_body_swaps_show_on_every_part(bool asCharacter)
     {
         using var y = new WorldYard();
         y.Host.Frame();
@@ -75,7 +78,8 @@ public class WorldLookTests
         y.Host.Frame();
         Assert.Same(mata, y.Obj("Halaman/hantu/Rangka/Tubuh/Dada/Kepala/Wajah").GetComponent<Renderer>()!.GetSharedMaterial(0));
 
-        s.material_orang_menghilang_perlahan(1f);
+        if (asCharacter) s.material_orang_menghilang_perlahan(1f);
+        else s.material_menghilang_perlahan(1f);
         y.Host.Seconds(1.05f);
         var badan = s.skinnedMeshRenderer!;
         Assert.All(badan.Materials, m => Assert.Equal(0f, m!.Color.A));

@@ -38,7 +38,7 @@ public static class ChapterTable
         new(18, SceneNames.scene_rumah_isi, 1f),
         new(19, SceneNames.scene_rumah_isi_malam, 0.5f),
         new(20, SceneNames.scene_warung_nasi_goreng, 0.25f),
-        new(21, SceneNames.scene_rumah_isi_malam, 0.5f, Pending: Pending),
+        new(21, SceneNames.scene_rumah_isi_malam, 0.5f),
         new(210, SceneNames.scene_rumah_dijual, 1f),
         new(22, SceneNames.scene_rumah_mertua, 1f),
         new(23, SceneNames.scene_rumah_dijual, 1f),

@@ -131,6 +131,8 @@ public partial class sc_ganti_material : Behaviour
     public void material_menghilang_perlahan(float durasi)
     {
         Log.Info("material_menghilang_perlahan(float durasi)");
+        // a figure's switcher has no renderer of its own: its body fades instead
+        if (renderer == null && Badan != null) { material_orang_menghilang_perlahan(durasi); return; }
         if (menghilang || renderer?.Material is not { } m) return;
         menghilang = true;
         StartRoutine(Pudar(m, durasi));

@@ -42,9 +42,10 @@ static class PulangMalam
 
     /// <summary>
     /// The black lifts on the gate: he rides in, seen from the gate's camera (<paramref name="kamera"/> cuts to
-    /// it), she crouches there; the corners come back and the sliding screen moves off.
+    /// it), she crouches there (or <paramref name="istri"/> places her); the corners come back and the sliding
+    /// screen moves off.
     /// </summary>
-    public static IEnumerator Tiba(sc_script_utama d, Action kamera)
+    public static IEnumerator Tiba(sc_script_utama d, Action kamera, Action? istri = null)
     {
         d.FadeOut_panel_hitam(2f);
         d.StartRoutine(d.f_adein_audioscnya(d.Audio(Audio.Luar), 3f, 1f));
@@ -58,10 +59,14 @@ static class PulangMalam
         suami.Transform.SetParent(d.Go(Go.IndukMotorPulang).Transform, true);
         kamera();
         d.ganti_audiolistener(true, 4);
-        d.TaruhOrang(Go.Febi, 6, agenMati: true);
-        d.Anim(Go.Febi, 3);
-        d.Orang(Go.Febi).stop_bergerak();
-        d.Orang(Go.Febi).Bawaan(0, true);
+        if (istri != null) istri();
+        else
+        {
+            d.TaruhOrang(Go.Febi, 6, agenMati: true);
+            d.Anim(Go.Febi, 3);
+            d.Orang(Go.Febi).stop_bergerak();
+            d.Orang(Go.Febi).Bawaan(0, true);
+        }
         yield return Wait.Seconds(5f);
         Gelapkan(d, false);
         Benda(d.Go(Go.LayarGeser)).benda_geser_di_x(-64f, 15f);

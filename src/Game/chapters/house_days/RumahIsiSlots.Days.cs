@@ -20,7 +20,6 @@ public static partial class RumahIsiSlots
         public const int Pagar = 28;
         public const int Benda29 = 29;
         public const int Benda31 = 31;
-        public const int TombolKirim = 34;
         public const int IndikatorKetik = 35;
         public const int TempatSetrika = 36;
         public const int TempatPewangi = 37;

@@ -9,19 +9,11 @@ public sealed partial class LaterChapters
 {
     static void Arrivals(ChapterBook book) => book
         .OnArrive("arwah_dijual_1", ArwahDijual1)
-        .OnArrive("DDES", Ddes)
         .OnArrive("istri_misterius", IstriMisterius);
 
     static IEnumerator ArwahDijual1(sc_gerakan_orang o, sc_script_utama d)
     {
         o.bergerak_ke_target(1); o.GameObject.Name = "du_ambil_pisau1";
-        yield break;
-    }
-
-    static IEnumerator Ddes(sc_gerakan_orang o, sc_script_utama d)
-    {
-        o.Transform.LocalScale = System.Numerics.Vector3.Zero;
-        d.Henti(12);
         yield break;
     }
 

@@ -10,7 +10,6 @@ public sealed partial class LaterChapters : IChapter
 
     public void Register(ChapterBook book)
     {
-        Context(book);
         Looks(book);
         Triggers(book);
         Sequences(book);

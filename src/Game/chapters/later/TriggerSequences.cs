@@ -9,10 +9,6 @@ public sealed partial class LaterChapters
 {
     static void Sequences(ChapterBook book) => book
         .Sequence(1, Urutan1)
-        .Sequence(13, Urutan13)
-        .Sequence(14, Urutan14)
-        .Sequence(15, Urutan15)
-        .Sequence(16, Urutan16)
         .Sequence(17, Urutan17)
         .Sequence(18, Urutan18);
 
@@ -24,39 +20,6 @@ public sealed partial class LaterChapters
     }
 
 
-
-    static IEnumerator Urutan13(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(1f);
-        d.BidikKe(d.Go(74), 2.5f);
-        yield return Wait.Seconds(1.5f);
-        d.Dialog(98);
-    }
-
-    static IEnumerator Urutan14(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(1f);
-        d.Dialog(99);
-    }
-
-    static IEnumerator Urutan15(sc_deteksi t, sc_script_utama d)
-    {
-        d.ganti_tasknya("", 0);
-        Tempel(d.Kamera(0), d.Induk(5));
-        yield return Wait.Seconds(1f);
-        d.BidikKe(d.Go(74), 2.5f);
-        yield return Wait.Seconds(1.5f);
-        d.Dialog(100);
-    }
-
-    static IEnumerator Urutan16(sc_deteksi t, sc_script_utama d)
-    {
-        yield return Wait.Seconds(0.25f);
-        if (d.Pemain.ini_lagi_pakai_hp) Tempel(d.Pemain.camera_aim ?? throw new MissingSlotException("camera_aim"), d.Induk(5));
-        d.BidikKe(d.Go(37), 2.5f);
-        yield return Wait.Seconds(2.5f);
-        d.Dialog(101);
-    }
 
     static IEnumerator Urutan17(sc_deteksi t, sc_script_utama d)
     {
@@ -95,15 +58,4 @@ public sealed partial class LaterChapters
         t.StartRoutine(d.f_adein_audioscnya(d.Audio(11), 4f, 1f));
         d.Kubus(10).SetActive(true);
     }
-
-    static GameObject Anak(GameObject go, int n) =>
-        n < go.Transform.ChildCount ? go.Transform.GetChild(n).GameObject : throw new MissingSlotException($"{go.Name}: anak {n}");
-
-    /// <summary>Re-parents with zero local position and no local turn.</summary>
-    static void Tempel(GameObject go, GameObject? induk)
-    {
-        if (induk == null) throw new MissingSlotException($"induk untuk {go.Name}");
-        go.Transform.SetParent(induk.Transform, Vector3.Zero, Quaternion.Identity);
-    }
-
 }

@@ -203,7 +203,7 @@ public sealed partial class NightmareAndSearchChapter
     }
 
     // The dish rack's first five pieces take the kitchen's light or its dark.
-    static void RakPiring(sc_script_utama d, int m)
+    internal static void RakPiring(sc_script_utama d, int m)
     {
         for (int i = 0; i <= 4; i++) sc_raycast.Anak(d.Go(Go.RakPiring), i).GetComponent<sc_ganti_material>()?.ganti_material_ke_0(m);
     }
@@ -333,7 +333,8 @@ public sealed partial class NightmareAndSearchChapter
         yield break;
     }
 
-    // Any switch: its lamp on; at 02:11 the lamps are counted until the house is lit.
+    // Any switch: its lamp on; at 02:11, and on the night the false wife waits, the lamps are counted until the
+    // house is lit.
     static IEnumerator SaklarLampu(sc_raycast r)
     {
         var d = r.D;
@@ -341,7 +342,13 @@ public sealed partial class NightmareAndSearchChapter
         Lepas(saklar);
         Bahan(saklar).menyalakan_lampunya();
         r.Bunyi(Klip.Saklar);
-        if (r.Store.GetInt(PersistedKeys.id_skenario) != 13) yield break;
+        int skenario = r.Store.GetInt(PersistedKeys.id_skenario);
+        if (skenario == 21)
+        {
+            LampuIstriPalsu(r, saklar);
+            yield break;
+        }
+        if (skenario != 13) yield break;
         r.jml_baju_co++;
         d.Tugas(189);
         if (r.jml_baju_co > 5)
@@ -356,5 +363,43 @@ public sealed partial class NightmareAndSearchChapter
             RakPiring(d, 1);
             sc_raycast.Mat1(d.Go(Go.LampuDapur), 0);
         }
+    }
+
+    // The night of the false wife: ten lamps light the house. Bedroom 2's switch sends her to the dark bedroom, and
+    // while bedroom 1 is still unlit it lights bedroom 3 with it and opens bedroom 1's door by itself.
+    static void LampuIstriPalsu(sc_raycast r, GameObject saklar)
+    {
+        var d = r.D;
+        r.jml_baju_co++;
+        d.Tugas(250);
+        switch (saklar.Name)
+        {
+            case "saklar_lampu_kamar_1":
+                r.jml_baju_disetrika = 999;
+                break;
+            case "saklar_lampu_dapur":
+                RakPiring(d, 1);
+                sc_raycast.Mat1(d.Go(Go.LampuDapur), 0);
+                break;
+            case "saklar_lampu_kamar_2":
+                d.Pemain.kondisi_1 = true;
+                d.TaruhOrang(Go.Febi, 11);
+                d.Anim(Go.Febi, 4);
+                if (r.jml_baju_disetrika != 997) break;
+                r.jml_baju_co++;
+                d.Tugas(250);
+                var kamar3 = d.Saklar(Bersama.Saklar.SaklarKamar3);
+                Bahan(kamar3).menyalakan_lampunya();
+                Lepas(kamar3);
+                var pintu = d.Go(Go.PintuKamar1);
+                if (Benda(pintu).buka_pintu) break;
+                Benda(pintu).pintu_bergerak(0.1f, 0, 90);
+                Lepas(pintu);
+                break;
+        }
+        if (r.jml_baju_co <= 9) return;
+        d.Kubus(Kubus.IstriPalsuPindah).SetActive(true);
+        d.HapusTugas();
+        d.DiTangan(DiTangan.SenterHpTangan).SetActive(false);
     }
 }

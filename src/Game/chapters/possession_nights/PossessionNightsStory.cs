@@ -17,6 +17,7 @@ public sealed partial class PossessionNightsChapter : IChapter
         NeckHold(book);
         OfficeAgain(book);
         CrouchNight(book);
+        FalseWifeNight(book);
         book.After(83, d => HandOffs.Sequence(d, 0f, 2.65f, 17, 3f, SceneNames.scene_rumah_isi_malam));
         book.After(902, Handoff902);
         book.After(119, Handoff119);
