@@ -318,6 +318,15 @@ public sealed class ChapterFixture : IDisposable
                 case "look": Look(I(1), I(2)); break;
                 case "click": Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.3f); break;
                 case "clicks": for (int i = 0; i < I(3); i++) Host.Click(new Vector2(I(1), 720 - I(2))); break;
+                case "press":
+                    // as the window script does: the pointer over the button, held down, let go
+                    Host.MoveMouse(new Vector2(I(1), 720 - I(2)));
+                    Host.Seconds(0.3f);
+                    Host.MouseButton(MouseButton.Left, true);
+                    Host.Seconds(F(3));
+                    Host.MouseButton(MouseButton.Left, false);
+                    Host.Seconds(0.3f);
+                    break;
                 case "drag":
                 {
                     // as the window script does: the button held over ten small moves

@@ -38,6 +38,7 @@ public static class WholeGame
         [(false, 16, SceneNames.scene_kantor)] = "kantor_lagi",
         [(false, 17, SceneNames.scene_rumah_isi_malam)] = "bertengkar",
         [(false, 18, SceneNames.scene_rumah_isi)] = "hari_kesurupan",
+        [(false, 19, SceneNames.scene_rumah_isi_malam)] = "nunduk nunduk_cari nunduk_cctv",
         // the last choice, answered by the road the run is on (see Answers)
         [(false, 999, SceneNames.scene_rumah_isi)] = "pilihan",
         [(false, 20, SceneNames.scene_warung_nasi_goreng)] = "warung",
@@ -67,6 +68,7 @@ public static class WholeGame
     // a warning of any other chapter. A chapter that fills its scene takes its line out.
     public static readonly Dictionary<(string Scene, int Checkpoint), string> WarnsInPlay = new()
     {
+        [(SceneNames.scene_rumah_isi, 18)] = "the coffee's mug in hand has two material slots and the coffee step sets a third; the stall keeper among the neighbours finds no place 0 in the day house",
         [(SceneNames.scene_rumah_isi_malam, 6)] = "the number plate has one material slot, the gate ghost no sc_gerakan_benda; routines start on the hidden gate ghost and Rian_kedua; Febi_kedua, istri_ajak_masuk and Rian carry no item 0",
     };
 

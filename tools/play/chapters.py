@@ -14,6 +14,7 @@ usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleanin
                                                 | flashback | sale | in_laws | ending1 | jajan | terkunci | hospital | ending2 | office | office_gossip | office_call
                                                 | kantor_lagi | bertengkar | warung | pilihan
                                                 | mati_lampu | dua_istri | flu | paket | rekaman | mimpi | cari_info | istri_palsu
+                                                | hari_kesurupan | nunduk
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
        chapters.py OUTDIR whole1|whole2   the whole game from New Game: to the first ending, back to the menu and on
@@ -77,6 +78,7 @@ CHECKPOINT_ROADS = {
     "kantor_lagi": (16, "scene_kantor", ["kantor_lagi"], "17"),
     "bertengkar": (17, "scene_rumah_isi_malam", ["bertengkar"], "18"),
     "hari_kesurupan": (18, "scene_rumah_isi", ["hari_kesurupan"], "18"),
+    "nunduk": (19, "scene_rumah_isi_malam", ["nunduk", "nunduk_cari", "nunduk_cctv"], "20"),
     "warung": (20, "scene_warung_nasi_goreng", ["warung"], "21"),
     # the night of the false wife, from the ride home to the sofa that stores the house for sale
     "istri_palsu": (21, "scene_rumah_isi_malam", ["istri_palsu"], "210"),
@@ -106,7 +108,7 @@ WHOLE_TO_THE_CHOICE = [
 ]
 WHOLE_STAYING = [(18, ["pilih_tinggal", "jajan"]), (24, ["terkunci"]), (25, ["hospital"]), (26, ["ending2"])]
 WHOLE_ROADS = {
-    "whole1": WHOLE_TO_THE_CHOICE + [(18, ["pilih_pindah"]), (19, None), (20, ["warung"]), (21, None), (210, ["sale"]),
+    "whole1": WHOLE_TO_THE_CHOICE + [(18, ["pilih_pindah"]), (19, ["nunduk", "nunduk_cari", "nunduk_cctv"]), (20, ["warung"]), (21, None), (210, ["sale"]),
                                      (22, ["in_laws"]), (23, ["ending1"]), (999, ["ending_lain", "pilihan"])] + WHOLE_STAYING,
     "whole2": WHOLE_TO_THE_CHOICE + WHOLE_STAYING,
 }
@@ -240,8 +242,8 @@ def compile_route(name, pose):
             turn_to(h, p)
             out.append(f"aimed {x} {y} {z} {where}")
         elif op in ("use", "tryuse", "read", "tryread", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
-                    "taps", "tapsall", "mash", "clicks", "drag", "mode", "mark", "where", "log"):
-            out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "drag", "look", "shot", "note") else f" @{where}"))
+                    "taps", "tapsall", "mash", "press", "clicks", "drag", "mode", "mark", "where", "log"):
+            out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "press", "drag", "look", "shot", "note") else f" @{where}"))
             if op == "look":
                 pose["h"] = (pose["h"] + int(a[0]) * DEG_PER_PX) % 360.0
                 pose["p"] += int(a[1]) * DEG_PER_PX
@@ -586,6 +588,10 @@ class Runner:
                 self.w.click(int(a[0]), int(a[1]))
             elif op == "drag":
                 self.w.drag(int(a[0]), int(a[1]), int(a[2]), int(a[3]))
+            elif op == "press":
+                # press X Y SECONDS: the button there held down so long (the CCTV's arrows turn it while held)
+                self.w.x(["mousemove", "--window", self.w.win, a[0], a[1]]); time.sleep(0.3)
+                self.w.x(["mousedown", "1"]); time.sleep(float(a[2])); self.w.x(["mouseup", "1"]); time.sleep(0.3)
             elif op == "look":
                 self.w.look(int(a[0]), int(a[1]))
             elif op == "shot":
