@@ -168,7 +168,7 @@ public class FirstNightsStepTests
             Assert.Equal("kopi_diaduk_di_depan_tv", h.D.Go(RumahIsiSlots.Go.MugKopi).Name);
             Assert.Equal(7f, h.R.maxDistance);
         }
-        else Assert.Equal(Tags.Benda, h.D.Go(RumahIsiSlots.Go.RemoteTv).Tag);
+        else Assert.Equal(Tags.Benda, h.D.Go(RumahIsiBersamaSlots.Go.RemoteTv).Tag);
         Assert.Empty(h.Host.Errors);
     }
 

@@ -16,7 +16,11 @@ public class HouseDaysPlayTests
     public void A_chapter_plays_from_its_checkpoint_to_its_hand_off(string route, int checkpoint, string scene, int next, string nextScene)
     {
         using var f = new ChapterFixture(checkpoint, scene: scene);
-        f.Play(route);
+        try { f.Play(route); }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("PLAY_ROUTE_REPORT") is { Length: > 0 } file) File.WriteAllLines(file, f.Report);
+        }
         f.UntilHandOff(next, nextScene, seconds: 30f);
         Assert.Empty(f.Host.Errors);
     }
@@ -25,6 +29,7 @@ public class HouseDaysPlayTests
     // stand in for E, T and Space.
     [Theory]
     [InlineData("mati_lampu", 6, SceneNames.scene_rumah_isi_malam, 7, SceneNames.scene_rumah_isi_malam)]
+    [InlineData("flu", 9, SceneNames.scene_rumah_isi, 10, SceneNames.scene_rumah_isi)]
     [InlineData("paket", 10, SceneNames.scene_rumah_isi, 11, SceneNames.scene_kantor)]
     public void A_chapter_plays_to_its_hand_off_on_the_handheld(string route, int checkpoint, string scene, int next, string nextScene)
     {
@@ -97,5 +102,32 @@ public class HouseDaysPlayTests
         Assert.Equal("dispenser_taruh_mug", d.Go(RumahIsiMalamSlots.Go.Galon).Name);
         Assert.Empty(f.Host.Errors);
         Assert.Empty(f.Warnings);
+    }
+
+    // Calling out to her in the dark bedroom, one side at a time: after his first call only the left button is
+    // there; it turns him to the other one, and only then does the right button come back.
+    [Fact]
+    public void Calling_out_to_her_offers_one_side_at_a_time()
+    {
+        using var f = new ChapterFixture(7, scene: SceneNames.scene_rumah_isi_malam);
+        f.UntilPlayerCanAct();
+        var d = f.Director!;
+        var scene = f.Host.Scene!;
+        var kanan = scene.FindPath("Kanvas_minigame/Panel_kiri_kanan/Kanan")!;
+        var kiri = scene.FindPath("Kanvas_minigame/Panel_kiri_kanan/Kiri")!;
+        d.Pemain.id_tombol_kanan_kiri = 4;
+        d.sc_Raycast!.jml_baju_cw = 6;
+        d.Dialog(44);
+        f.Run(new[] { "read 44 5" });
+        f.Host.Seconds(1f);
+        Assert.True(d.Panel(RumahIsiMalamSlots.Panel.PanggilIstri).ActiveSelf);
+        Assert.False(kanan.ActiveSelf);
+        Assert.True(kiri.ActiveSelf);
+
+        f.Click("Kanvas_minigame/Panel_kiri_kanan/Kiri");
+        f.Host.Seconds(3.5f);
+        Assert.True(kanan.ActiveSelf);
+        Assert.False(kiri.ActiveSelf);
+        Assert.Empty(f.Host.Errors);
     }
 }

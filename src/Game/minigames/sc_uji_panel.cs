@@ -1,4 +1,8 @@
 using Engine;
+using Kosan = Game.KosanSlots;
+using Kantor = Game.KantorSlots;
+using Siang = Game.RumahIsiSlots;
+using Malam = Game.RumahIsiMalamSlots;
 
 namespace Game;
 
@@ -15,47 +19,47 @@ public class sc_uji_panel : Behaviour
     public List<Sprite?> foto_listing = new();
     public List<Sprite?> gambar_pisau = new();
 
-    // Registry entries per game: (registry, index, object path in this room).
+    // Registry entries per game: (registry, slot in the scene the game runs in, object path in this room).
     static readonly (string Registri, int Indeks, string Jalur)[] Listing =
     {
-        ("gonya_lain", 28, "Kanvas_minigame/Hp_listing/Halaman_chat"), ("gonya_lain", 29, "Kanvas_minigame/Hp_listing/Halaman_listing"),
-        ("gonya_lain", 30, "Kanvas_minigame/Hp_listing/Halaman_listing/Foto"), ("gonya_lain", 31, "Kanvas_minigame/Hp_listing/Halaman_listing/Tombol_next"),
-        ("gonya_lain", 32, "Kanvas_minigame/Hp_listing/Halaman_listing/Tombol_prev"), ("gonya_lain", 33, "Kanvas_minigame/Hp_listing/Halaman_listing/Tombol_kembali"),
-        ("gonya_lain", 39, "Kanvas_minigame/Hp_listing/Halaman_listing/Tanda_habis"),
-        ("text2xnya", 12, "Kanvas_minigame/Hp_listing/Halaman_listing/Status"), ("text2xnya", 13, "Kanvas_minigame/Hp_listing/Halaman_listing/Judul"),
-        ("text2xnya", 14, "Kanvas_minigame/Hp_listing/Halaman_listing/Lokasi"), ("text2xnya", 15, "Kanvas_minigame/Hp_listing/Halaman_listing/Deskripsi"),
+        ("gonya_lain", Kosan.Go.PanelHandphoneLayar, "Kanvas_minigame/Hp_listing/Halaman_chat"), ("gonya_lain", Kosan.Go.HpListing, "Kanvas_minigame/Hp_listing/Halaman_listing"),
+        ("gonya_lain", Kosan.Go.HalamanListingFoto, "Kanvas_minigame/Hp_listing/Halaman_listing/Foto"), ("gonya_lain", Kosan.Go.TombolNext, "Kanvas_minigame/Hp_listing/Halaman_listing/Tombol_next"),
+        ("gonya_lain", Kosan.Go.TombolPrev, "Kanvas_minigame/Hp_listing/Halaman_listing/Tombol_prev"), ("gonya_lain", Kosan.Go.TombolKembali, "Kanvas_minigame/Hp_listing/Halaman_listing/Tombol_kembali"),
+        ("gonya_lain", Kosan.Go.TandaHabis, "Kanvas_minigame/Hp_listing/Halaman_listing/Tanda_habis"),
+        ("text2xnya", Kosan.Teks.HalamanListingStatus, "Kanvas_minigame/Hp_listing/Halaman_listing/Status"), ("text2xnya", Kosan.Teks.HalamanListingJudul, "Kanvas_minigame/Hp_listing/Halaman_listing/Judul"),
+        ("text2xnya", Kosan.Teks.HalamanListingLokasi, "Kanvas_minigame/Hp_listing/Halaman_listing/Lokasi"), ("text2xnya", Kosan.Teks.HalamanListingDeskripsi, "Kanvas_minigame/Hp_listing/Halaman_listing/Deskripsi"),
     };
 
-    static readonly (string, int, string)[] Kantor =
+    static readonly (string, int, string)[] DiKantor =
     {
-        ("gonya_lain", 1, "Rekan"), ("gonya_lain", 2, "Meja/Pesawat_telepon"), ("gonya_lain", 4, "Kanvas_minigame/Telepon_meja/Keypad"),
-        ("gonya_lain", 5, "Kanvas_minigame/Telepon_meja"), ("gonya_lain", 6, "Meja/Monitor"), ("gonya_lain", 7, "Kanvas_minigame/Excel"),
-        ("gonya_lain", 10, "Pintu_kantor"), ("text2xnya", 6, "Kanvas_minigame/Telepon_meja/Keypad/Layar"),
-        ("text2xnya", 12, "Kanvas_minigame/Excel/Nomor"), ("panel2xnya", 0, "Kanvas_minigame/Excel/Tanya_bantuan"),
-        ("panel2xnya", 1, "Kanvas_minigame/Telepon_meja/Catatan"),
+        ("gonya_lain", Kantor.Go.Rekan, "Rekan"), ("gonya_lain", Kantor.Go.PesawatTelepon, "Meja/Pesawat_telepon"), ("gonya_lain", Kantor.Go.Keypad, "Kanvas_minigame/Telepon_meja/Keypad"),
+        ("gonya_lain", Kantor.Go.TeleponMeja, "Kanvas_minigame/Telepon_meja"), ("gonya_lain", Kantor.Go.LayarMonitorKantor, "Meja/Monitor"), ("gonya_lain", Kantor.Go.Excel, "Kanvas_minigame/Excel"),
+        ("gonya_lain", Kantor.Go.PintuKantor, "Pintu_kantor"), ("text2xnya", Kantor.Teks.LayarKeypad, "Kanvas_minigame/Telepon_meja/Keypad/Layar"),
+        ("text2xnya", Kantor.Teks.NomorNasabah, "Kanvas_minigame/Excel/Nomor"), ("panel2xnya", Kantor.Panel.TanyaBantuan, "Kanvas_minigame/Excel/Tanya_bantuan"),
+        ("panel2xnya", Kantor.Panel.Catatan, "Kanvas_minigame/Telepon_meja/Catatan"),
     };
 
     static readonly (string, int, string)[] Pisau =
     {
-        ("gonya_lain", 40, "Kanvas_minigame/Panel_pisau"), ("gonya_lain", 41, "Meja/Daun_bawang"), ("gonya_lain", 39, "Meja/Tempe_potong"),
-        ("gonya_lain", 31, "Meja/Talenan"), ("gonya_lain", 33, "Meja/Tempat_pisau"),
-        ("benda_di_tangan", 1, "Meja/Pisau"),
+        ("gonya_lain", Malam.Go.PanelPisau, "Kanvas_minigame/Panel_pisau"), ("gonya_lain", Malam.Go.DaunBawang, "Meja/Daun_bawang"), ("gonya_lain", Malam.Go.PotonganTempe, "Meja/Tempe_potong"),
+        ("gonya_lain", Malam.Go.Talenan, "Meja/Talenan"), ("gonya_lain", Malam.Go.Pisau, "Meja/Tempat_pisau"),
+        ("benda_di_tangan", Malam.DiTangan.PisauDiTangan, "Meja/Pisau"),
     };
 
     static readonly (string, int, string)[] Jemuran =
     {
-        ("panel2xnya", 6, "Kanvas_minigame/Panel_kiri_kanan"), ("gonya_lain", 64, "Kanvas_minigame/Panel_kiri_kanan/Kanan"),
-        ("gonya_lain", 65, "Kanvas_minigame/Panel_kiri_kanan/Kiri"), ("gonya_lain", 88, "Jemuran"),
+        ("panel2xnya", Malam.Panel.PanggilIstri, "Kanvas_minigame/Panel_kiri_kanan"), ("gonya_lain", Malam.Go.TombolKanan, "Kanvas_minigame/Panel_kiri_kanan/Kanan"),
+        ("gonya_lain", Malam.Go.TombolKiri, "Kanvas_minigame/Panel_kiri_kanan/Kiri"), ("gonya_lain", Malam.Go.SekelilingPingsan, "Jemuran"),
     };
 
     static readonly (string, int, string)[] Tahan =
     {
-        ("gonya_lain", 1, "Istri"), ("gonya_lain", 29, "Hantu"), ("panel2xnya", 11, "Kanvas_minigame/Panel_gagal"),
+        ("gonya_lain", Siang.Go.IstriKedua, "Istri"), ("gonya_lain", Siang.Go.Benda29, "Hantu"), ("panel2xnya", Siang.Panel.GagalLeher, "Kanvas_minigame/Panel_gagal"),
     };
 
     static readonly (string, int, string)[] Paket =
     {
-        ("gonya_lain", 57, "Meja/Paket"), ("gonya_lain", 59, "Meja/Isi_paket"),
+        ("gonya_lain", Siang.Go.Kasur, "Meja/Paket"), ("gonya_lain", Siang.Go.KotakCctv, "Meja/Isi_paket"),
     };
 
     System.Numerics.Vector3 _teleponAwal;
@@ -86,13 +90,13 @@ public class sc_uji_panel : Behaviour
     void LangkahKantor()
     {
         var d = sc_Script_Utama;
-        if (d == null || setting_Player == null || d.gonya_lain.Count <= 7) return;
-        var excel = d.gonya_lain[7];
-        var keypad = d.gonya_lain[4];
+        if (d == null || setting_Player == null || d.gonya_lain.Count <= Kantor.Go.Excel) return;
+        var excel = d.gonya_lain[Kantor.Go.Excel];
+        var keypad = d.gonya_lain[Kantor.Go.Keypad];
         if (excel == null || keypad == null || excel.ActiveSelf || keypad.ActiveSelf || setting_Player.hp_nasabah.Length == 0) return;
         _kantor = false;
         keypad.SetActive(true);
-        if (d.gonya_lain[5] is { } geser) sc_raycast.Benda(geser)?.benda_geser_di_x(-580f, 0.5f);
+        if (d.gonya_lain[Kantor.Go.TeleponMeja] is { } geser) sc_raycast.Benda(geser)?.benda_geser_di_x(-580f, 0.5f);
     }
 
     void Pasang((string Registri, int Indeks, string Jalur)[] daftar)
@@ -179,9 +183,9 @@ public class sc_uji_panel : Behaviour
                 Pasang(Jemuran);
                 if (r != null) r.jml_jemuran = 0;
                 p.id_tombol_kanan_kiri = 7;
-                d.panel2xnya[6]?.SetActive(true);
-                d.gonya_lain[64]?.SetActive(true);
-                d.gonya_lain[65]?.SetActive(true);
+                d.panel2xnya[Malam.Panel.PanggilIstri]?.SetActive(true);
+                d.gonya_lain[Malam.Go.TombolKanan]?.SetActive(true);
+                d.gonya_lain[Malam.Go.TombolKiri]?.SetActive(true);
                 break;
             case 6:
                 Pasang(Listing);
@@ -190,18 +194,18 @@ public class sc_uji_panel : Behaviour
                 p.fungsi_tombol_menuju_link(1);
                 break;
             case 7:
-                Pasang(Kantor);
+                Pasang(DiKantor);
                 for (int k = 1; k <= 15; k++)
                 {
                     string baris = $"Kanvas_minigame/Excel/Baris_{k}/";
-                    Isi(d.saklar2xnya, k - 1, Scene?.FindPath(baris + "Ditelepon"));
-                    Isi(d.saklar2xnya, k + 14, Scene?.FindPath(baris + "Diangkat"));
-                    Isi(d.saklar2xnya, k + 29, Scene?.FindPath(baris + "Nama"));
+                    Isi(d.saklar2xnya, Kantor.Saklar.DiteleponBaris1 + k - 1, Scene?.FindPath(baris + "Ditelepon"));
+                    Isi(d.saklar2xnya, Kantor.Saklar.DiangkatBaris1 + k - 1, Scene?.FindPath(baris + "Diangkat"));
+                    Isi(d.saklar2xnya, Kantor.Saklar.NamaBaris1 + k - 1, Scene?.FindPath(baris + "Nama"));
                 }
                 // Stands in for what the story records after a call nobody picked up.
                 d.id_ketik_msg = 2;
                 d.id_content_hp = 1;
-                d.gonya_lain[7]?.SetActive(true);
+                d.gonya_lain[Kantor.Go.Excel]?.SetActive(true);
                 _kantor = true;
                 break;
             case 8:
@@ -215,7 +219,7 @@ public class sc_uji_panel : Behaviour
                     s.Interactable = i == 0;
                     if (i < p.image_go.Count && p.image_go[i] is { } img) img.Sprite = p.sprite_img[i == 0 ? 0 : 1];
                 }
-                d.gonya_lain[40]?.SetActive(true);
+                d.gonya_lain[Malam.Go.PanelPisau]?.SetActive(true);
                 break;
         }
         p.munculkan_cursor_dekstop_n_hp(true);

@@ -1,5 +1,8 @@
 using System.Collections;
 using Engine;
+using Kosong = Game.RumahKosongSlots;
+using Siang = Game.RumahIsiSlots;
+using Malam = Game.RumahIsiMalamSlots;
 
 namespace Game;
 
@@ -80,19 +83,19 @@ public partial class setting_player
     IEnumerator PilihanRumahKosong(int jawaban)
     {
         var d = Sutradara;
-        var pintu = AnakKe(G(65), 0);
+        var pintu = AnakKe(G(Kosong.Go.PintuKamarMandi), 0);
         if (jawaban == 2)
         {
             Pintu(pintu, 1f, 99, 5f);
             pintu.Tag = Tags.Untagged;
             yield return Wait.Seconds(0.25f);
-            Bunyi(16);
-            LepasTag(55, 61);
+            Bunyi(Kosong.Klip.KosongPintuBanting);
+            LepasTag(Kosong.Go.JaringLabaLaba1, Kosong.Go.JaringLabaLaba7);
             yield return Wait.Seconds(1f);
             Gerak(2);
-            sc_script_utama.Persenjatai(G(67), "meteran_air_pulang", Tags.Benda);
+            sc_script_utama.Persenjatai(G(Kosong.Go.MeteranAir), "meteran_air_pulang", Tags.Benda);
             d.Tugas(79);
-            G(72).SetActive(true);
+            G(Kosong.Go.PetunjukMeteran).SetActive(true);
             yield break;
         }
         if (jawaban != 1) yield break;
@@ -100,9 +103,9 @@ public partial class setting_player
         yield return Wait.Seconds(1.25f);
         Pintu(pintu, 3f, 99, 80f);
         yield return Wait.Seconds(3f);
-        LepasTag(55, 61);
+        LepasTag(Kosong.Go.JaringLabaLaba1, Kosong.Go.JaringLabaLaba7);
         d.Tugas(78);
-        sc_script_utama.Persenjatai(G(47), "keran_matikan", Tags.Benda);
+        sc_script_utama.Persenjatai(G(Kosong.Go.KeranKamarMandi), "keran_matikan", Tags.Benda);
         Gerak(2);
     }
 
@@ -112,9 +115,9 @@ public partial class setting_player
         switch (id_pilihan, jawaban)
         {
             case (1, 2):
-                d.DiTangan(17).SetActive(true);
-                Bunyi(1);
-                sc_script_utama.Persenjatai(G(23), "istri_celana_pendek_kasih_rambut", Tags.Benda);
+                d.DiTangan(Malam.DiTangan.RambutDiTangan).SetActive(true);
+                Bunyi(Malam.Klip.Ambil);
+                sc_script_utama.Persenjatai(G(Malam.Go.Febi), "istri_celana_pendek_kasih_rambut", Tags.Benda);
                 Interaksi.maxDistance = 4f;
                 Gerak(2);
                 break;
@@ -138,22 +141,22 @@ public partial class setting_player
                 yield return Wait.Seconds(2.65f);
                 Gerak(0);
                 kembali_aim_ke_semula(0.25f);
-                pindahkan_lokasi_player(9);
+                pindahkan_lokasi_player(Malam.Lokasi.DekatStopKontak);
                 ganti_tinggi_kamera(0);
                 reset_sudut_camera(1);
-                var lampu = G(58);
+                var lampu = G(Malam.Go.SenterPagar);
                 lampu.SetActive(true);
-                lampu.Transform.SetParent(d.Induk(4).Transform, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+                lampu.Transform.SetParent(d.Induk(Malam.Induk.SenterBangun).Transform, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
                 if (lampu.GetComponent<Light>() is { } cahaya) cahaya.Range = 0f;
                 ChangeLightRange(lampu, 4.75f, 3f);
-                G(29).SetActive(false);
-                G(1).SetActive(true);
-                var istri = O(1);
+                G(Malam.Go.Rian).SetActive(false);
+                G(Malam.Go.FebiLuar).SetActive(true);
+                var istri = O(Malam.Go.FebiLuar);
                 istri.pindahkan_lokasi_2(4);
                 istri.ganti_gerakan_anim(6);
                 istri.ganti_arah_kepala(0);
                 d.FadeOut_panel_hitam(2.5f);
-                sc_script_utama.Persenjatai(AnakKe(G(48), 3), "ambil_hp_mati_lampu", Tags.Benda);
+                sc_script_utama.Persenjatai(AnakKe(G(Malam.Go.StopKontak), 3), "ambil_hp_mati_lampu", Tags.Benda);
                 yield return Wait.Seconds(2.65f);
                 Gerak(1);
                 d.Tugas(197);
@@ -170,23 +173,23 @@ public partial class setting_player
         if (tinggal) d.stop_musik(3f);
         yield return Wait.Seconds(2.65f);
 
-        G(9).SetActive(false);
+        G(Siang.Go.MugKopi).SetActive(false);
         if (!tinggal) d.stop_musik(3f);
-        d.TukarKamera(16, 5);
-        if (tinggal) d.Audio(8).Play();
+        d.TukarKamera(Siang.Kamera.Arwah, Siang.Kamera.Cctv);
+        if (tinggal) d.Audio(Siang.Audio.Tv).Play();
         d.panel_glich?.SetActive(false);
         AturUlangRumah();
         yield return Wait.Seconds(0.5f);
 
-        G(1).SetActive(true);
-        G(29).SetActive(true);
-        d.TaruhOrang(1, 3, agenMati: true);
-        d.TaruhOrang(29, 2, agenMati: true);
-        d.Anim(1, 83);
-        d.Anim(29, 60);
-        d.Kepala(1, tinggal ? 0 : 1);
-        d.Kepala(29, 0);
-        if (tinggal) d.Material1(1, 3);
+        G(Siang.Go.IstriKedua).SetActive(true);
+        G(Siang.Go.Benda29).SetActive(true);
+        d.TaruhOrang(Siang.Go.IstriKedua, 3, agenMati: true);
+        d.TaruhOrang(Siang.Go.Benda29, 2, agenMati: true);
+        d.Anim(Siang.Go.IstriKedua, 83);
+        d.Anim(Siang.Go.Benda29, 60);
+        d.Kepala(Siang.Go.IstriKedua, tinggal ? 0 : 1);
+        d.Kepala(Siang.Go.Benda29, 0);
+        if (tinggal) d.Material1(Siang.Go.IstriKedua, 3);
         MulaiCctv(tinggal ? 2 : 3);
         yield return Wait.Seconds(1f);
 
@@ -197,77 +200,77 @@ public partial class setting_player
         yield return Wait.Seconds(1.75f);
         d.FadeOut_panel_hitam(2.5f);
         yield return Wait.Seconds(1.65f);
-        d.Audio(7).Play();
-        d.Audio(8).Volume = 1f;
+        d.Audio(Siang.Audio.Rekaman).Play();
+        d.Audio(Siang.Audio.Tv).Volume = 1f;
         yield return Wait.Seconds(tinggal ? 6.35f : 10.35f);
 
         if (tinggal)
         {
-            var tamu = O(75);
-            G(75).SetActive(true);
-            Dibawa(75, 0).SetActive(false);
+            var tamu = O(Siang.Go.TetanggaTeriak);
+            G(Siang.Go.TetanggaTeriak).SetActive(true);
+            Dibawa(Siang.Go.TetanggaTeriak, 0).SetActive(false);
             tamu.pindahkan_lokasi(0);
             tamu.ganti_arah_kepala(0);
-            Pintu(G(27), 3.5f, 0, 90f);
+            Pintu(G(Siang.Go.PintuUtama), 3.5f, 0, 90f);
             yield return Wait.Seconds(6f);
             tamu.pindahkan_lokasi(1);
             tamu.ganti_gerakan_anim(1);
-            Dibawa(75, 0).SetActive(false);
-            d.Material1(75, 2);
-            d.Anim(1, 5);
-            d.Anim(29, 2);
+            Dibawa(Siang.Go.TetanggaTeriak, 0).SetActive(false);
+            d.Material1(Siang.Go.TetanggaTeriak, 2);
+            d.Anim(Siang.Go.IstriKedua, 5);
+            d.Anim(Siang.Go.Benda29, 2);
             yield return Wait.Seconds(1.15f);
-            d.Anim(75, 2);
-            d.Anim(1, 6);
-            d.Anim(29, 3);
+            d.Anim(Siang.Go.TetanggaTeriak, 2);
+            d.Anim(Siang.Go.IstriKedua, 6);
+            d.Anim(Siang.Go.Benda29, 3);
             yield return Wait.Seconds(2f);
         }
 
         d.FadeIn_panel_hitam(2.5f);
         yield return Wait.Seconds(2.65f);
-        d.Audio(7).Stop();
-        d.TaruhOrang(29, 1, agenMati: true);
-        d.Anim(29, 5);
-        d.Kepala(29, 0);
-        Dibawa(29, 0).SetActive(true);
-        d.TaruhOrang(1, 4, agenMati: true);
-        d.Anim(1, 8);
-        d.Kepala(1, 0);
-        Dibawa(1, 0).SetActive(false);
-        G(75).SetActive(false);
+        d.Audio(Siang.Audio.Rekaman).Stop();
+        d.TaruhOrang(Siang.Go.Benda29, 1, agenMati: true);
+        d.Anim(Siang.Go.Benda29, 5);
+        d.Kepala(Siang.Go.Benda29, 0);
+        Dibawa(Siang.Go.Benda29, 0).SetActive(true);
+        d.TaruhOrang(Siang.Go.IstriKedua, 4, agenMati: true);
+        d.Anim(Siang.Go.IstriKedua, 8);
+        d.Kepala(Siang.Go.IstriKedua, 0);
+        Dibawa(Siang.Go.IstriKedua, 0).SetActive(false);
+        G(Siang.Go.TetanggaTeriak).SetActive(false);
         d.HantuCctv.hilangkan_hantunya_semua();
-        d.Panel(2).SetActive(false);
-        d.TukarKamera(5, 11);
+        d.Panel(Siang.Panel.Cctv).SetActive(false);
+        d.TukarKamera(Siang.Kamera.Cctv, Siang.Kamera.Bangun);
         yield return Wait.Seconds(0.25f);
         d.FadeOut_panel_hitam(2.5f);
         yield return Wait.Seconds(2.5f);
 
-        if (tinggal) Pintu(G(27), 0.15f, 0, 90f);
-        var tangis = d.Audio(9);
-        tangis.Clip = d.Klip(40);
+        if (tinggal) Pintu(G(Siang.Go.PintuUtama), 0.15f, 0, 90f);
+        var tangis = d.Audio(Siang.Audio.Tangis);
+        tangis.Clip = d.Klip(Siang.Klip.Tangis);
         tangis.Loop = true;
         d.audio_setTo3D(tangis, 1.75f, 8f);
         tangis.Play();
         Dialog(tinggal ? 891 : 892);
-        sc_script_utama.Persenjatai(d.Kubus(8), tinggal ? "istri_nangis_abis_kesurupan_1" : "istri_nangis_abis_kesurupan_2", Tags.Benda);
-        d.Kubus(8).SetActive(true);
-        G(78).SetActive(false);
-        G(79).SetActive(true);
+        sc_script_utama.Persenjatai(d.Kubus(Siang.Kubus.IstriNangis), tinggal ? "istri_nangis_abis_kesurupan_1" : "istri_nangis_abis_kesurupan_2", Tags.Benda);
+        d.Kubus(Siang.Kubus.IstriNangis).SetActive(true);
+        G(Siang.Go.KamarRapi).SetActive(false);
+        G(Siang.Go.KamarBerantakan).SetActive(true);
     }
 
     void AturUlangRumah()
     {
-        foreach (int k in new[] { 52, 72, 73, 75, 76 }) G(k).SetActive(false);
-        Pintu(G(27), 0.15f, 0, 90f);
-        G(78).SetActive(true);
-        G(79).SetActive(false);
-        G(84).SetActive(true);
+        foreach (int k in new[] { Siang.Go.PenjagaWarung, Siang.Go.Arwah, Siang.Go.ArwahCewek, Siang.Go.TetanggaTeriak, Siang.Go.PakRT }) G(k).SetActive(false);
+        Pintu(G(Siang.Go.PintuUtama), 0.15f, 0, 90f);
+        G(Siang.Go.KamarRapi).SetActive(true);
+        G(Siang.Go.KamarBerantakan).SetActive(false);
+        G(Siang.Go.HpIstri).SetActive(true);
     }
 
     void MulaiCctv(int rekaman)
     {
         var d = Sutradara;
-        var layar = d.Panel(2);
+        var layar = d.Panel(Siang.Panel.Cctv);
         layar.SetActive(true);
         AnakKe(layar, 2).SetActive(false);
         AnakKe(layar, 3).SetActive(true);

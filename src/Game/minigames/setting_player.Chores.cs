@@ -1,5 +1,9 @@
 using System.Collections;
 using Engine;
+using Kosan = Game.KosanSlots;
+using Kosong = Game.RumahKosongSlots;
+using Siang = Game.RumahIsiSlots;
+using Malam = Game.RumahIsiMalamSlots;
 
 namespace Game;
 
@@ -28,7 +32,7 @@ public partial class setting_player
         yield return Wait.NextFrame;
         IEnumerator? langkah = id_tombol_kanan_kiri switch
         {
-            1 => Setrika(kanan: true, setrika: 19, petunjukKanan: 21, petunjukKiri: 20),
+            1 => Setrika(kanan: true),
             2 => PerasPel(bilas: false),
             3 => PerasPel(bilas: true),
             4 => PanggilKanan(),
@@ -47,7 +51,7 @@ public partial class setting_player
         yield return Wait.NextFrame;
         IEnumerator? langkah = id_tombol_kanan_kiri switch
         {
-            1 => Setrika(kanan: false, setrika: 19, petunjukKanan: 21, petunjukKiri: 20),
+            1 => Setrika(kanan: false),
             2 => BasahiPel(bilas: false),
             3 => BasahiPel(bilas: true),
             4 => PanggilKiri(),
@@ -61,28 +65,28 @@ public partial class setting_player
     }
 
     // Ironing in the rented room: two strokes in any order; after the first only the pressed side's hint returns.
-    IEnumerator Setrika(bool kanan, int setrika, int petunjukKanan, int petunjukKiri)
+    IEnumerator Setrika(bool kanan)
     {
         id_mondar_mandir_setrikaan += 1;
-        G(petunjukKiri).SetActive(false);
-        G(petunjukKanan).SetActive(false);
-        Benda(G(setrika))?.setrika_geser(kanan ? 1 : 2);
-        Bunyi(10);
+        G(Kosan.Go.PanelKiriKananKiri).SetActive(false);
+        G(Kosan.Go.PanelKiriKananKanan).SetActive(false);
+        Benda(G(Kosan.Go.SetrikaGosok))?.setrika_geser(kanan ? 1 : 2);
+        Bunyi(Kosan.Klip.KosanSetrika);
         yield return Wait.Seconds(1.75f);
         if (id_mondar_mandir_setrikaan == 2)
         {
-            var s = SelesaiSetrika(setrika, 5, 16, "taruh_setrikaan");
+            var s = SelesaiSetrika(Kosan.Go.SetrikaGosok, Kosan.DiTangan.SetrikaDiTangan5, Kosan.Go.TempatSetrikaanSetrika, "taruh_setrikaan", Kosan.Klip.KosanAmbil);
             while (s.MoveNext()) yield return s.Current;
         }
-        else if (id_mondar_mandir_setrikaan == 1) G(kanan ? petunjukKanan : petunjukKiri).SetActive(true);
+        else if (id_mondar_mandir_setrikaan == 1) G(kanan ? Kosan.Go.PanelKiriKananKanan : Kosan.Go.PanelKiriKananKiri).SetActive(true);
     }
 
-    IEnumerator SelesaiSetrika(int setrika, int diTangan, int tempat, string nama)
+    IEnumerator SelesaiSetrika(int setrika, int diTangan, int tempat, string nama, int ambil)
     {
         munculkan_cursor_dekstop_n_hp(false);
         sc_script_utama.SkalaNol(G(setrika));
         Sutradara.DiTangan(diTangan).SetActive(true);
-        Bunyi(1);
+        Bunyi(ambil);
         yield return Wait.Seconds(0.25f);
         Gerak(1);
         var taruh = G(tempat);
@@ -95,17 +99,17 @@ public partial class setting_player
     IEnumerator SetrikaKamar2(bool kanan)
     {
         id_mondar_mandir_setrikaan += 1;
-        G(41).SetActive(false);
-        G(42).SetActive(false);
-        Benda(G(40))?.setrika_geser(kanan ? 4 : 3);
-        Bunyi(20);
+        G(Siang.Go.TombolKanan).SetActive(false);
+        G(Siang.Go.TombolKiri).SetActive(false);
+        Benda(G(Siang.Go.GameSetrika))?.setrika_geser(kanan ? 4 : 3);
+        Bunyi(Siang.Klip.SetrikaKamar2);
         yield return Wait.Seconds(1.75f);
         if (kanan || id_mondar_mandir_setrikaan == 2)
         {
-            var s = SelesaiSetrika(40, 13, 36, "taruh_setrikaan_kamar_2");
+            var s = SelesaiSetrika(Siang.Go.GameSetrika, Siang.DiTangan.SetrikaSelesai, Siang.Go.TempatSetrika, "taruh_setrikaan_kamar_2", Siang.Klip.Ambil);
             while (s.MoveNext()) yield return s.Current;
         }
-        else if (id_mondar_mandir_setrikaan == 1) G(41).SetActive(true);
+        else if (id_mondar_mandir_setrikaan == 1) G(Siang.Go.TombolKanan).SetActive(true);
     }
 
     /// <summary>A 3 s progress bar with interface text t as its caption and no after-action.</summary>
@@ -114,8 +118,8 @@ public partial class setting_player
     void PelKeTangan(bool keTangan)
     {
         var d = Sutradara;
-        d.DiTangan(3).SetActive(keTangan);
-        G(48).SetActive(!keTangan);
+        d.DiTangan(Kosong.DiTangan.PelDiTangan).SetActive(keTangan);
+        G(Kosong.Go.PelDiEmber).SetActive(!keTangan);
     }
 
     // Left of the mop chores: wet (or rinse) the mop in the bucket.
@@ -125,31 +129,31 @@ public partial class setting_player
         panel_tombol_kiri_kanan?.SetActive(false);
         lg_pel_basah = true;
         kondisi_2 = false;
-        d.DiTangan(3).SetActive(false);
-        Bunyi(2);
-        var pel = G(48);
-        pel.Transform.Position = G(40).Transform.Position;
+        d.DiTangan(Kosong.DiTangan.PelDiTangan).SetActive(false);
+        Bunyi(Kosong.Klip.KosongTaruh);
+        var pel = G(Kosong.Go.PelDiEmber);
+        pel.Transform.Position = G(Kosong.Go.TitikCelup).Transform.Position;
         pel.SetActive(true);
-        if (bilas) PropSlot0(G(50), Interaksi.jml_item_2 == 3 ? 1 : 0);
+        if (bilas) PropSlot0(G(Kosong.Go.AirBilas), Interaksi.jml_item_2 == 3 ? 1 : 0);
         yield return Wait.Seconds(0.5f);
         BarPel(bilas ? 75 : 307);
-        Bunyi(10);
-        d.Aksi(G(38), 1);
+        Bunyi(Kosong.Klip.KosongSunyi10);
+        d.Aksi(G(Kosong.Go.BadanEmber), 1);
         yield return Wait.Seconds(3.25f);
         if (bilas)
         {
-            PropSlot0(G(50), 0);
-            PropSlot1(G(42), 3);
+            PropSlot0(G(Kosong.Go.AirBilas), 0);
+            PropSlot1(G(Kosong.Go.AirEmberCuci), 3);
             yield return Wait.Seconds(1f);
             Interaksi.jml_item_2 = 0;
         }
-        d.Aksi(G(38), 0);
-        Bunyi(1);
+        d.Aksi(G(Kosong.Go.BadanEmber), 0);
+        Bunyi(Kosong.Klip.KosongAmbil);
         PelKeTangan(true);
         if (!bilas) yield return Wait.Seconds(0.25f);
         panel_tombol_kiri_kanan?.SetActive(true);
-        G(71).SetActive(false);
-        G(70).SetActive(true);
+        G(Kosong.Go.PelDiEmberBersih).SetActive(false);
+        G(Kosong.Go.PelDiEmberKotor).SetActive(true);
     }
 
     // Right of the mop chores: wring. Only a wet mop finishes the chore; a dry wring just gives movement back.
@@ -158,20 +162,20 @@ public partial class setting_player
         var d = Sutradara;
         panel_tombol_kiri_kanan?.SetActive(false);
         kondisi_2 = true;
-        d.DiTangan(3).SetActive(false);
-        Bunyi(2);
-        var pel = G(48);
-        pel.Transform.Position = G(39).Transform.Position;
+        d.DiTangan(Kosong.DiTangan.PelDiTangan).SetActive(false);
+        Bunyi(Kosong.Klip.KosongTaruh);
+        var pel = G(Kosong.Go.PelDiEmber);
+        pel.Transform.Position = G(Kosong.Go.TitikPeras).Transform.Position;
         pel.SetActive(true);
         yield return Wait.Seconds(0.5f);
         BarPel(72);
-        Bunyi(11);
-        d.Aksi(G(38), 1);
-        d.Aksi(G(41), 1);
+        Bunyi(Kosong.Klip.KosongSunyi11);
+        d.Aksi(G(Kosong.Go.BadanEmber), 1);
+        d.Aksi(G(Kosong.Go.TuasPemeras), 1);
         yield return Wait.Seconds(3.25f);
-        d.Aksi(G(38), 0);
-        d.Aksi(G(41), 0);
-        Bunyi(1);
+        d.Aksi(G(Kosong.Go.BadanEmber), 0);
+        d.Aksi(G(Kosong.Go.TuasPemeras), 0);
+        Bunyi(Kosong.Klip.KosongAmbil);
         PelKeTangan(true);
         if (bilas)
         {
@@ -185,7 +189,7 @@ public partial class setting_player
             Gerak(2);
             munculkan_cursor_dekstop_n_hp(false);
             d.Tugas(74);
-            var taruh = G(51);
+            var taruh = G(Kosong.Go.TempatPel);
             taruh.SetActive(true);
             sc_script_utama.Persenjatai(taruh, "alat_pel_ambil_dalam_taruh", Tags.Benda);
             PropSlot0(AnakKe(taruh, 0), 1);
@@ -198,7 +202,7 @@ public partial class setting_player
             lg_pel_basah = false;
             Gerak(2);
             d.Tugas(73);
-            for (int k = 23; k <= 29; k++)
+            for (int k = Kosong.Go.PasirNoda1; k <= Kosong.Go.PasirNoda7; k++)
                 if (Entri(d.gonya_lain, k) is { ActiveSelf: true } noda) noda.Tag = Tags.Benda;
             munculkan_cursor_dekstop_n_hp(false);
             yield break;
@@ -218,9 +222,9 @@ public partial class setting_player
         var r = Interaksi;
         r.jml_item_2 += 1;
         r.jml_baju_disetrika += 1;
-        G(64).SetActive(false);
-        d.Panel(6).SetActive(false);
-        Menoleh(G(23), 2f, 0);
+        G(Malam.Go.TombolKanan).SetActive(false);
+        d.Panel(Malam.Panel.PanggilIstri).SetActive(false);
+        Menoleh(G(Malam.Go.Febi), 2f, 0);
         if (r.jml_item_2 < r.jml_baju_cw)
         {
             yield return Wait.Seconds(2.65f);
@@ -236,17 +240,17 @@ public partial class setting_player
         var d = Sutradara;
         var r = Interaksi;
         r.jml_item_2 += 1;
-        G(65).SetActive(false);
-        d.Panel(6).SetActive(false);
+        G(Malam.Go.TombolKiri).SetActive(false);
+        d.Panel(Malam.Panel.PanggilIstri).SetActive(false);
         if (r.jml_item_2 >= r.jml_baju_cw)
         {
             Mulai(nameof(proses_jatuh_pingsan), proses_jatuh_pingsan());
             yield break;
         }
-        Menoleh(G(62), 2f, 1);
+        Menoleh(G(Malam.Go.FebiPalsu), 2f, 1);
         yield return Wait.Seconds(2.65f);
-        d.Panel(6).SetActive(true);
-        G(64).SetActive(true);
+        d.Panel(Malam.Panel.PanggilIstri).SetActive(true);
+        G(Malam.Go.TombolKanan).SetActive(true);
     }
 
     // Looking right and then left; the special interaction is armed only by a left press that is the second press.
@@ -286,18 +290,18 @@ public partial class setting_player
         var d = Sutradara;
         var r = Interaksi;
         r.jml_jemuran += 1;
-        G(64).SetActive(false);
-        G(65).SetActive(false);
-        var tali = G(88);
+        G(Malam.Go.TombolKanan).SetActive(false);
+        G(Malam.Go.TombolKiri).SetActive(false);
+        var tali = G(Malam.Go.SekelilingPingsan);
         Menoleh(AnakKe(tali, kanan ? 0 : 1), 2.5f, kanan ? 0 : 1);
         yield return Wait.Seconds(4f);
         if (r.jml_jemuran == 1)
         {
-            G(kanan ? 65 : 64).SetActive(true);
+            G(kanan ? Malam.Go.TombolKiri : Malam.Go.TombolKanan).SetActive(true);
             yield break;
         }
         if (r.jml_jemuran != 2) yield break;
-        d.Panel(6).SetActive(false);
+        d.Panel(Malam.Panel.PanggilIstri).SetActive(false);
         munculkan_cursor_dekstop_n_hp(false);
         Menoleh(AnakKe(tali, 2), 2.5f, kanan ? 1 : 0);
         yield return Wait.Seconds(3f);

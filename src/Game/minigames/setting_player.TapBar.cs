@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine;
+using Kosong = Game.RumahKosongSlots;
+using Malam = Game.RumahIsiMalamSlots;
+using Sejarah = Game.RumahIsiSejarahSlots;
 
 namespace Game;
 
@@ -88,7 +91,7 @@ public partial class setting_player
         // In the parcel scene the fifteenth press ends the bar, whatever the level: it cannot be filled.
         if (id_tap == 2 && jml_klik_tap >= 15 && Store.GetInt(PersistedKeys.id_skenario) == 10)
         {
-            Langkah(nameof(fungsi_tombol_tap2x), () => Bunyi(22));
+            Langkah(nameof(fungsi_tombol_tap2x), () => Bunyi(RumahIsiSlots.Klip.TapPaketAkhir));
             munculkan_progressbar_tap(false, "");
             munculkan_cursor_dekstop_n_hp(false);
             Langkah(nameof(fungsi_tombol_tap2x), () => Dialog(551));
@@ -122,21 +125,21 @@ public partial class setting_player
         }
         else if (targetScaleX < 0.4f)
         {
-            if (id_tap == 5) AksiOrang(16, 2);
-            else if (id_tap == 0) AksiOrang(2, 1);
+            if (id_tap == 5) AksiOrang(Sejarah.Go.Wisnu, 2);
+            else if (id_tap == 0) AksiOrang(Kosong.Go.Rian, 1);
         }
         else if (targetScaleX < 0.85f)
         {
             if (id_tap == 1 && !kondisi_1)
             {
                 kondisi_1 = true;
-                if (sc_Script_Utama != null && Entri(sc_Script_Utama.gonya_lain, 53) is { } pagar) GeserY(pagar, -0.5f, 1.5f);
+                if (sc_Script_Utama != null && Entri(sc_Script_Utama.gonya_lain, Malam.Go.HantuPagar) is { } pagar) GeserY(pagar, -0.5f, 1.5f);
             }
-            else if (id_tap == 0) AksiOrang(2, 2);
+            else if (id_tap == 0) AksiOrang(Kosong.Go.Rian, 2);
         }
         else if (targetScaleX < 1f)
         {
-            if (id_tap == 0) AksiOrang(2, 3);
+            if (id_tap == 0) AksiOrang(Kosong.Go.Rian, 3);
         }
         else
         {
@@ -174,7 +177,7 @@ public partial class setting_player
             targetFOV = 65f;
             if (targetScaleX > 0f) targetScaleX -= kec_bar_lepas * dt;
         }
-        if (sc_Script_Utama != null && Entri(sc_Script_Utama.Camera_cutscene, 2)?.GetComponent<Camera>() is { } cam)
+        if (sc_Script_Utama != null && Entri(sc_Script_Utama.Camera_cutscene, Kosong.Kamera.KameraPeluk)?.GetComponent<Camera>() is { } cam)
             cam.FieldOfView += (targetFOV - cam.FieldOfView) * Math.Clamp(dt * speedLerp, 0f, 1f);
     }
 
@@ -190,19 +193,19 @@ public partial class setting_player
         switch (id_tap)
         {
             case 4:
-                if (sc_Script_Utama != null && Entri(sc_Script_Utama.Camera_cutscene, 13) is { } cam13)
+                if (sc_Script_Utama != null && Entri(sc_Script_Utama.Camera_cutscene, Malam.Kamera.Bangun) is { } cam13)
                     KedipRadius(cam13, level >= 0.3f ? level - 0.3f : 0f);
                 if (level >= 0.65f && !kondisi_1)
                 {
                     kondisi_1 = true;
-                    if (sc_Script_Utama != null && Entri(sc_Script_Utama.gonya_lain, 67) is { } induk)
+                    if (sc_Script_Utama != null && Entri(sc_Script_Utama.gonya_lain, Malam.Go.SosokMimpi) is { } induk)
                         foreach (var anak in induk.Transform.Children) Bahan(anak.GameObject)?.material_menghilang_perlahan(6f);
                 }
                 break;
-            case 5 when !kondisi_1 && pita >= 0: AksiOrang(16, Mode5[pita]); break;
-            case 6 when !kondisi_1 && pita >= 0: AksiOrang(16, Mode6[pita]); break;
-            case 8 when !kondisi_1 && pita >= 0: AksiOrang(16, Mode8a[pita]); AksiOrang(4, Mode8b[pita]); break;
-            case 11 when !kondisi_1 && pita >= 0: AksiOrang(16, Mode11[pita]); break;
+            case 5 when !kondisi_1 && pita >= 0: AksiOrang(Sejarah.Go.Wisnu, Mode5[pita]); break;
+            case 6 when !kondisi_1 && pita >= 0: AksiOrang(Sejarah.Go.Wisnu, Mode6[pita]); break;
+            case 8 when !kondisi_1 && pita >= 0: AksiOrang(Sejarah.Go.Wisnu, Mode8a[pita]); AksiOrang(Sejarah.Go.Sari, Mode8b[pita]); break;
+            case 11 when !kondisi_1 && pita >= 0: AksiOrang(Sejarah.Go.Wisnu, Mode11[pita]); break;
             case 9 when !kondisi_1 && level > 0.5f:
                 kondisi_1 = true;
                 lg_mau_tap = false;
@@ -212,10 +215,10 @@ public partial class setting_player
                 r12.jml_item_1 = 1;
                 Langkah("tap 12", () =>
                 {
-                    var s = Sutradara.Audio(9);
+                    var s = Sutradara.Audio(Sejarah.Audio.Loop2);
                     s.Stop();
                     s.Loop = false;
-                    s.Clip = Sutradara.Klip(47);
+                    s.Clip = Sutradara.Klip(Sejarah.Klip.PintuDibuka);
                     s.Play();
                 });
                 break;

@@ -62,7 +62,7 @@ public partial class setting_player
         d?.ganti_tasknya("", 0);
         yield return Wait.Seconds(7f);
         if (d == null) yield break;
-        foreach (int k in new[] { 54, 83 })
+        foreach (int k in new[] { RumahIsiMalamSlots.Go.SphereVentilasi, RumahIsiMalamSlots.Go.SphereVentilasi2 })
             if (k < d.gonya_lain.Count && d.gonya_lain[k] is { } g) g.Tag = Tags.TanpaE;
             else Log.Warning($"setting_player: gonya_lain[{k}] tidak ada");
         if (d.sc_Raycast != null) d.sc_Raycast.maxDistance = 5f;
@@ -101,13 +101,14 @@ public partial class setting_player
             var d = sc_Script_Utama;
             d?.ganti_tasknya("", 0);
             yield return Wait.Seconds(2f);
-            if (d != null && d.gonya_lain.Count > 58 && d.gonya_lain[58] is { } g)
+            const int paket = RumahIsiSlots.Go.PaketIstri;
+            if (d != null && d.gonya_lain.Count > paket && d.gonya_lain[paket] is { } g)
             {
                 var box = g.GetComponent<BoxCollider>();
                 if (box != null) box.Enabled = true;
                 g.Tag = Tags.Benda;
             }
-            else Log.Warning("setting_player: gonya_lain[58] tidak ada");
+            else Log.Warning($"setting_player: gonya_lain[{paket}] tidak ada");
         }
         GeserAim(rise);
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using static Game.CatalogueRows;
 using static Game.RumahIsiSlots;
+using Bersama = Game.RumahIsiBersamaSlots;
 
 namespace Game;
 
@@ -56,23 +57,23 @@ public static class CatalogueFirstDay
     internal static IEnumerator KeranNyala(sc_raycast r)
     {
         var d = r.D;
-        Benda(sc_raycast.Anak(d.Go(Go.KeranWastafelDapur), 1)).putar_keran(1f, 1);
+        Benda(sc_raycast.Anak(d.Go(Bersama.Go.KeranWastafelDapur), 1)).putar_keran(1f, 1);
         yield return Wait.Seconds(0.5f);
         r.Bunyi(Klip.KeranPutar);
         yield return Wait.Seconds(0.25f);
-        Air(r, Partikel.AirWastafel, true);
+        Air(r, Bersama.Partikel.AirWastafel, true);
         yield return Wait.Seconds(0.25f);
-        d.Putar(Audio.AirWastafel);
+        d.Putar(Bersama.Audio.AirWastafel);
     }
 
     internal static IEnumerator KeranMatikan(sc_raycast r)
     {
         var d = r.D;
         r.Bunyi(Klip.KeranPutar);
-        Benda(sc_raycast.Anak(d.Go(Go.KeranWastafelDapur), 1)).putar_keran(0.5f, 0);
+        Benda(sc_raycast.Anak(d.Go(Bersama.Go.KeranWastafelDapur), 1)).putar_keran(0.5f, 0);
         yield return Wait.Seconds(0.25f);
-        Air(r, Partikel.AirWastafel, false);
-        d.Henti(Audio.AirWastafel);
+        Air(r, Bersama.Partikel.AirWastafel, false);
+        d.Henti(Bersama.Audio.AirWastafel);
         yield return Wait.Seconds(0.5f);
     }
 
@@ -100,7 +101,7 @@ public static class CatalogueFirstDay
         yield return Wait.Seconds(0.25f);
         Tangan(r, DiTangan.PiringDiTangan, false);
         Bar(r, 3f, 82);
-        var air = d.Partikel(Partikel.AirWastafel);
+        var air = d.Partikel(Bersama.Partikel.AirWastafel);
         air.StartLifetime = 0.25f;
         d.Go(Go.Benda7).SetActive(true);
         yield return Wait.Seconds(3f);
@@ -125,7 +126,7 @@ public static class CatalogueFirstDay
         if (r.jml_item_1 >= r.total_baju)
         {
             d.Tugas(83);
-            Arm(d.Go(Go.KeranWastafelDapur), "keran_wastafel_dapur_mati");
+            Arm(d.Go(Bersama.Go.KeranWastafelDapur), "keran_wastafel_dapur_mati");
         }
         else
         {
@@ -249,7 +250,7 @@ public static class CatalogueFirstDay
         yield return Wait.Seconds(0.5f);
         Bar(r, 4.5f, 87);
         r.Bunyi(Klip.AirDispenser);
-        Air(r, Partikel.AirDispenser, true);
+        Air(r, Bersama.Partikel.AirDispenser, true);
         yield return Wait.Seconds(4.5f);
         var mug = d.Go(Go.MugKopi);
         Mat(mug, 2, 3);
@@ -399,7 +400,7 @@ public static class CatalogueFirstDay
         }
         d.Tugas(107);
         r.bisa_gerakan_player(1);
-        d.Go(Go.RemoteTv).Tag = Tags.Benda;
+        d.Go(Bersama.Go.RemoteTv).Tag = Tags.Benda;
     }
 
     static IEnumerator RemoteTv(sc_raycast r)
@@ -430,7 +431,7 @@ public static class CatalogueFirstDay
         d.Go(Go.MugKopi).Name = "mug_sruput";
         yield return Wait.Seconds(0.5f);
         Tangan(r, DiTangan.RemoteDiTangan, false);
-        d.Go(Go.RemoteTv).SetActive(true);
+        d.Go(Bersama.Go.RemoteTv).SetActive(true);
         yield return Wait.Seconds(4f);
         Mat(tv, 1, 1);
         yield return Wait.Seconds(4.5f);
@@ -533,7 +534,7 @@ public static class CatalogueFirstDay
         d.BidikKe(d.Go(Go.Benda16), 1.5f);
         r.Bunyi(Klip.KagetRambut);
         yield return Wait.Seconds(2.5f);
-        d.Go(Go.TempatSampah).Name = "tempat_sampah";
+        d.Go(Bersama.Go.TempatSampah).Name = "tempat_sampah";
         Bicara(r, 21);
         d.mainkan_musik(Klip.MusikRambut, 2.5f);
     }
@@ -556,8 +557,8 @@ public static class CatalogueFirstDay
         Bar(r, 2f, 102);
         yield return Wait.Seconds(2f);
         Tangan(r, DiTangan.PengkiDiTangan, true);
-        var sapu = d.Go(Go.SapuAmbil);
-        var pengki = d.Go(Go.Pengki1Ambil);
+        var sapu = d.Go(Bersama.Go.SapuAmbil);
+        var pengki = d.Go(Bersama.Go.Pengki1Ambil);
         sapu.SetActive(true);
         pengki.SetActive(true);
         sc_raycast.Mat0(sapu, 1);

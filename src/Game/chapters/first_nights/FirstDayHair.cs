@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using static Game.RumahIsiSlots;
+using Bersama = Game.RumahIsiBersamaSlots;
 
 namespace Game;
 
@@ -17,6 +18,6 @@ public sealed partial class FirstNightsChapter
         yield return r.SatuSpot(d, NyapuRambut, spot);
         yield return Wait.Seconds(0.5f);
         d.Tugas(299);
-        d.Go(Go.TempatSampah).Tag = Tags.Benda;
+        d.Go(Bersama.Go.TempatSampah).Tag = Tags.Benda;
     }
 }

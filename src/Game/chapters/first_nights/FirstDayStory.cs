@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using static Game.RumahIsiSlots;
+using Bersama = Game.RumahIsiBersamaSlots;
 
 namespace Game;
 
@@ -39,8 +40,8 @@ public sealed partial class FirstNightsChapter
         book.OnEnter("deteksi_selesai_cari_bau", (t, d, lain) =>
         {
             d.Gerak(0);
-            d.Tempelkan(d.Go(Go.LihatLoteng), Induk.KepalaTangga);
-            d.BidikKe(d.Go(Go.LihatLoteng), 2f);
+            d.Tempelkan(d.Go(Bersama.Go.LihatLoteng), Induk.KepalaTangga);
+            d.BidikKe(d.Go(Bersama.Go.LihatLoteng), 2f);
             t.Urutan(2);
         });
         book.Sequence(2, BauDariAtas);
@@ -75,7 +76,7 @@ public sealed partial class FirstNightsChapter
             var dapur = d.Go(Go.Benda15);
             dapur.SetActive(true);
             dapur.Tag = Tags.Benda;
-            d.Go(Go.TempatSampah).Tag = Tags.Benda;
+            d.Go(Bersama.Go.TempatSampah).Tag = Tags.Benda;
         });
     }
 
@@ -87,8 +88,8 @@ public sealed partial class FirstNightsChapter
         d.Beat("Free", d.Bebas);
         d.Beat("sapu", () =>
         {
-            d.Go(Go.SapuAmbil).Tag = Tags.Benda;
-            d.Go(Go.Pengki1Ambil).Tag = Tags.Benda;
+            d.Go(Bersama.Go.SapuAmbil).Tag = Tags.Benda;
+            d.Go(Bersama.Go.Pengki1Ambil).Tag = Tags.Benda;
         });
     }
 

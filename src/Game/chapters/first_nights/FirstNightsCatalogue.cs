@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using static Game.CatalogueRows;
 using static Game.RumahIsiMalamSlots;
+using Bersama = Game.RumahIsiBersamaSlots;
 
 namespace Game;
 
@@ -170,7 +171,7 @@ public static class CatalogueFirstNights
         Lepas(Ini(r));
         Tangan(r, DiTangan.RambutDiTangan, false);
         r.Bunyi(Klip.Taruh);
-        Arm(d.Go(Go.KeranWastafelDapur), "keran_wastafel_cuci_tangan");
+        Arm(d.Go(Bersama.Go.KeranWastafelDapur), "keran_wastafel_cuci_tangan");
         d.Anim(Go.Febi, 2);
         d.Kepala(Go.Febi, 3);
         d.Material1(Go.Febi, 5);
@@ -624,7 +625,7 @@ public static class CatalogueFirstNights
         Lepas(pintu);
         d.Go(Go.Hantu).SetActive(true);
         r.bisa_gerakan_player(0);
-        r.Bunyi(Klip.PintuBuka);
+        r.Bunyi(Bersama.Klip.PintuBuka);
         Benda(pintu).pintu_bergerak(7f, 0, 50);
         d.mainkan_musik(Klip.MusikPenampakan, 3f);
         yield return Wait.Seconds(1f);
@@ -719,7 +720,7 @@ public static class CatalogueFirstNights
         r.bisa_gerakan_player(0);
         Lepas(Ini(r));
         Benda(d.Go(Go.PintuUtama)).pintu_bergerak(5f, 0, 80);
-        r.Bunyi(Klip.PintuBuka);
+        r.Bunyi(Bersama.Klip.PintuBuka);
         var rontokan = d.Go(Go.RambutTegang);
         rontokan.SetActive(true);
         rontokan.Tag = Tags.Untagged;

@@ -96,21 +96,23 @@ public sealed partial class FirstNightsChapter
         Sembunyikan(d, Siang.Go.Rian, Siang.Go.IstriKedua, Siang.Go.MugKopi, Siang.Go.DeteksiLanjut);
         d.Beat("bawaan istri", () => d.Orang(Siang.Go.Febi).Bawaan(0, false));
         Sembunyikan(d,
-            Siang.Go.Benda29, Siang.Go.TombolKirim, Siang.Go.IndikatorKetik, Siang.Go.TumpukanTampak,
+            Siang.Go.Benda29, RumahIsiBersamaSlots.Go.TombolKirim, Siang.Go.IndikatorKetik, Siang.Go.TumpukanTampak,
             Siang.Go.PenjagaWarung, Siang.Go.ObatFlu, Siang.Go.TempatUang, Siang.Go.Obat55, Siang.Go.Obat56);
         SembunyikanAnak(d, Siang.Go.Kasur, 2, 3);
-        SembunyikanAnak(d, 60, 0, 7);
+        SembunyikanAnak(d, Siang.Go.TaliJemuran, 0, 7);
         Sembunyikan(d,
-            61, 63, 64, 65, 72, 73, 75, 76, 78, 79, 80, 81, 82, 83, 84, 85, 88, Siang.Go.AkhirArwahCctv,
+            Siang.Go.Jemuran, Siang.Go.MiWarung, Siang.Go.TempatMiDapur, Siang.Go.Benda65, Siang.Go.Arwah, Siang.Go.ArwahCewek,
+            Siang.Go.TetanggaTeriak, Siang.Go.PakRT, Siang.Go.KamarRapi, Siang.Go.KamarBerantakan, Siang.Go.Benda80, Siang.Go.KunciKamar,
+            Siang.Go.KresekMie, Siang.Go.MangkukIstri, Siang.Go.HpIstri, Siang.Go.HidanganMejaRias, 88, Siang.Go.AkhirArwahCctv,
             Siang.Go.AkhirSensorBrutal, Siang.Go.AkhirBercak, 95);
         SembunyikanPanel(d, Siang.Panel.Pisau);
-        if (!Kosong(d, nameof(d.panel2xnya), 11))
+        if (!Kosong(d, nameof(d.panel2xnya), Siang.Panel.GagalLeher))
             d.Beat("panel anak", () =>
             {
-                sc_raycast.Anak(d.Panel(11), 1).SetActive(false);
-                sc_raycast.Anak(d.Panel(11), 2).SetActive(false);
+                sc_raycast.Anak(d.Panel(Siang.Panel.GagalLeher), 1).SetActive(false);
+                sc_raycast.Anak(d.Panel(Siang.Panel.GagalLeher), 2).SetActive(false);
             });
-        SembunyikanPanel(d, 11, Siang.Panel.AkhirOpsiPc, Siang.Panel.AkhirLayar);
+        SembunyikanPanel(d, Siang.Panel.GagalLeher, Siang.Panel.AkhirOpsiPc, Siang.Panel.AkhirLayar);
         d.Beat("efek mata", () =>
         {
             var kamera = d.Pemain.Camera_utama?.GameObject ?? throw new MissingSlotException("setting_player.Camera_utama");
@@ -145,7 +147,7 @@ public sealed partial class FirstNightsChapter
             Properti(d, talenan, 0);
             Properti(d, sc_raycast.Anak(talenan, 0), 0);
         });
-        Sembunyikan(d, 90, Siang.Go.PisauTampak);
+        Sembunyikan(d, Siang.Go.GelasRak, Siang.Go.PisauTampak);
         SembunyikanAnak(d, Siang.Go.RakPiring, 0, 4);
     }
 
@@ -163,7 +165,7 @@ public sealed partial class FirstNightsChapter
         d.FadeOut_panel_hitam(1.5f);
         yield return Wait.Seconds(1.65f);
         d.Gerak(1);
-        d.Beat("keran", () => d.Go(Siang.Go.KeranWastafelDapur).Tag = Tags.Benda);
+        d.Beat("keran", () => d.Go(RumahIsiBersamaSlots.Go.KeranWastafelDapur).Tag = Tags.Benda);
         d.Raycast.total_baju = 5;
         d.Raycast.jml_item_1 = 0;
     }
@@ -195,8 +197,9 @@ public sealed partial class FirstNightsChapter
         Sembunyikan(d, Malam.Go.HantuPagar, 55, Malam.Go.GelapPagar, Malam.Go.SenterPagar);
         SembunyikanAnak(d, Malam.Go.Meteran, 0, 0);
         Sembunyikan(d,
-            61, Malam.Go.FebiPalsu, Malam.Go.SosokKamar, 67, 68, 70, 73, 76, 77, 78, 79, 80, Malam.Go.GelapMalam,
-            Malam.Go.Kacang, 86);
+            61, Malam.Go.FebiPalsu, Malam.Go.SosokKamar, Malam.Go.SosokMimpi, Malam.Go.KursiPlastik, Malam.Go.TasIstri,
+            Malam.Go.SenterBidik, Malam.Go.HpNunduk, Malam.Go.BangkuNunduk, Malam.Go.SelimutSofa, Malam.Go.KepalaKulkas, 80,
+            Malam.Go.GelapMalam, Malam.Go.Kacang, 86);
     }
 
     // 20:17: the couple in front of the TV; the programme talks to itself, then the kitchen answers.
@@ -214,7 +217,7 @@ public sealed partial class FirstNightsChapter
         d.KameraCutscene(RumahIsiMalamSlots.Kamera.KameraNontonTv);
         d.Beat("pendengar", () => d.ganti_audiolistener(true, 3));
         d.Beat("kamera awal", () => d.Aksi(d.Kamera(RumahIsiMalamSlots.Kamera.KameraNontonTv), 2));
-        Sembunyikan(d, 6, 7, 15, 16);
+        Sembunyikan(d, 6, RumahIsiMalamSlots.Go.GelasSore, RumahIsiMalamSlots.Go.Kain15, RumahIsiMalamSlots.Go.RambutTegang);
         d.Beat("istri", () => sc_script_utama.Munculkan(d.Go(RumahIsiMalamSlots.Go.Febi)));
         d.Beat("suami", () =>
         {
@@ -256,7 +259,7 @@ public sealed partial class FirstNightsChapter
         d.KameraCutscene(RumahIsiMalamSlots.Kamera.KameraSofaMalam);
         d.Beat("pendengar", () => d.ganti_audiolistener(true, 9));
         d.Beat("suara tv", () => d.Putar(RumahIsiMalamSlots.Audio.Tv));
-        Sembunyikan(d, 6, 7, 15, 16);
+        Sembunyikan(d, 6, RumahIsiMalamSlots.Go.GelasSore, RumahIsiMalamSlots.Go.Kain15, RumahIsiMalamSlots.Go.RambutTegang);
         d.Beat("deteksi masak", () => sc_script_utama.Munculkan(d.Go(RumahIsiMalamSlots.Go.DeteksiMasakTempe)));
         d.Beat("istri", () =>
         {
@@ -269,7 +272,7 @@ public sealed partial class FirstNightsChapter
             d.Orang(f).Bawaan(0, true);
         });
         foreach (int k in new[] { RumahIsiMalamSlots.Go.PintuKamar1, RumahIsiMalamSlots.Go.PintuKamar2, RumahIsiMalamSlots.Go.PintuKamar3, RumahIsiMalamSlots.Go.PintuUtama }) d.Beat("pintu", () => d.Go(k).Tag = Tags.Untagged);
-        Sembunyikan(d, RumahIsiMalamSlots.Go.Rian, RumahIsiMalamSlots.Go.MotorGarasi, RumahIsiMalamSlots.Go.PiringMakan);
+        Sembunyikan(d, RumahIsiMalamSlots.Go.Rian, RumahIsiMalamSlots.Go.MotorGarasi, RumahIsiBersamaSlots.Go.PiringMakan);
         d.Beat("talenan", () => Properti(d, d.Go(RumahIsiMalamSlots.Go.Talenan), 0));
         d.Beat("pisau", () => Properti(d, d.Go(RumahIsiMalamSlots.Go.Pisau), 2));
         d.Beat("tempe di talenan", () =>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using static Game.CatalogueRows;
 using static Game.RumahIsiMalamSlots;
+using Bersama = Game.RumahIsiBersamaSlots;
 
 namespace Game;
 
@@ -28,7 +29,7 @@ public sealed partial class FirstNightsChapter
         book.After(26, d =>
         {
             d.Beat("Task 94", () => d.Tugas(94));
-            d.Beat("tempat sampah", () => sc_script_utama.Persenjatai(d.Go(Go.TempatSampah), "tempat_sampah_cek_rambut", Tags.Benda));
+            d.Beat("tempat sampah", () => sc_script_utama.Persenjatai(d.Go(Bersama.Go.TempatSampah), "tempat_sampah_cek_rambut", Tags.Benda));
             d.Beat("Free", d.Bebas);
             return HandOffs.Selesai();
         });
@@ -40,7 +41,7 @@ public sealed partial class FirstNightsChapter
         });
         book.After(28, d =>
         {
-            d.Beat("tempat sampah", () => sc_script_utama.Persenjatai(d.Go(Go.TempatSampah), "tempat_sampah_buang_rambut_2", Tags.Benda));
+            d.Beat("tempat sampah", () => sc_script_utama.Persenjatai(d.Go(Bersama.Go.TempatSampah), "tempat_sampah_buang_rambut_2", Tags.Benda));
             d.Beat("Task 95", () => d.Tugas(95));
             d.Raycast.maxDistance = 2.5f;
             d.Beat("Free", d.Bebas);
@@ -180,7 +181,7 @@ public sealed partial class FirstNightsChapter
             d.ganti_audiolistener(false, 3);
         });
         d.Beat("pintu kamar mandi", () => sc_script_utama.Persenjatai(d.Go(Go.PintuKamarMandi), "pintu_kamar_mandi", Tags.Pintu));
-        Sembunyikan(d, Go.PiringMakan, Go.Rian);
+        Sembunyikan(d, Bersama.Go.PiringMakan, Go.Rian);
         d.Beat("di lantai", () =>
         {
             foreach (int k in new[] { Go.Talenan, Go.Pisau })
@@ -207,7 +208,7 @@ public sealed partial class FirstNightsChapter
         yield return Wait.Seconds(1.5f);
         d.Beat("Free", d.Bebas);
         d.Beat("Task 129", () => d.Tugas(129));
-        d.Beat("remote", () => sc_script_utama.Persenjatai(d.Go(Go.RemoteTv), "remote_tv_mati", Tags.Benda));
+        d.Beat("remote", () => sc_script_utama.Persenjatai(d.Go(Bersama.Go.RemoteTv), "remote_tv_mati", Tags.Benda));
         foreach (int k in new[] { Go.PintuKamar1, Go.PintuKamar2, Go.PintuKamar3 }) d.Beat("pintu", () => d.Go(k).Tag = Tags.Untagged);
     }
 
@@ -255,7 +256,7 @@ public sealed partial class FirstNightsChapter
         });
         yield return d.PandanganKembali(1.5f, 1.65f);
         d.Beat("Free", d.Bebas);
-        d.Beat("tempat sampah", () => sc_script_utama.Persenjatai(d.Go(Go.TempatSampah), "tempat_sampah_buang_rambut_malam", Tags.Benda));
+        d.Beat("tempat sampah", () => sc_script_utama.Persenjatai(d.Go(Bersama.Go.TempatSampah), "tempat_sampah_buang_rambut_malam", Tags.Benda));
         d.Beat("Task 133", () => d.Tugas(133));
     }
 

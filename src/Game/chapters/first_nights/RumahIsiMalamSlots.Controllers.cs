@@ -1,8 +1,17 @@
 namespace Game;
 
-// The night house's slots that shared controllers use: the area check on the porch and the TV-ghost shortcut.
+// The night house's slots that shared controllers use: the area check on the porch, the TV-ghost shortcut, and the
+// chore panel's two buttons.
 public static partial class RumahIsiMalamSlots
 {
+    /// <summary>gonya_lain</summary>
+    public static partial class Go
+    {
+        /// <summary>The chore panel's right and left buttons: calling out to her turns one way and then the other.</summary>
+        public const int TombolKanan = 64;
+        public const int TombolKiri = 65;
+    }
+
     /// <summary>cube_deteksi</summary>
     public static partial class Kubus
     {

@@ -11,15 +11,7 @@ public static partial class RumahIsiMalamSlots
     /// <summary>gonya_lain</summary>
     public static partial class Go
     {
-        public const int RemoteTv = 3;
-        public const int KeranWastafelDapur = 5;
-        public const int SapuAmbil = 17;
-        public const int Pengki1Ambil = 18;
-        public const int TempatSampah = 20;
         public const int DeteksiMasakTempe = 21;
-        public const int LihatLoteng = 22;
-        public const int PiringMakan = 32;
-        public const int TombolKirim = 34;
         public const int Hantu = 36;
         public const int PanelPisau = 40;
         public const int DaunBawang = 41;
@@ -64,15 +56,12 @@ public static partial class RumahIsiMalamSlots
     /// <summary>audio_scnya</summary>
     public static partial class Audio
     {
-        public const int AirWastafel = 6;
         public const int Gorengan = 7;
     }
 
     /// <summary>suara_klip: the director's clip list in the scene file.</summary>
     public static partial class Klip
     {
-        public const int Sunyi = 0;
-        public const int PintuBuka = 3;
         public const int Ketik = 7;
         public const int MusikPenampakan = 12;
         public const int IrisPisau = 16;
@@ -91,9 +80,6 @@ public static partial class RumahIsiMalamSlots
     /// <summary>particlenya</summary>
     public static partial class Partikel
     {
-        public const int Uap = 0;
-        public const int AirWastafel = 1;
-        public const int AirDispenser = 2;
         public const int AirAdonan = 3;
     }
 

@@ -1,6 +1,7 @@
 namespace Game;
 
-// The day house's slots that shared controllers use: the chat app's AI link and the sounds of the house's footage.
+// The day house's slots that shared controllers use: the chat app's AI link, the sounds of the house's footage, of the
+// iron in bedroom 2 and of the parcel's tap bar.
 public static partial class RumahIsiSlots
 {
     /// <summary>panel2xnya</summary>
@@ -23,5 +24,9 @@ public static partial class RumahIsiSlots
     {
         public const int RekamanSunyi = 26;
         public const int RekamanLantaiBerderit = 62;
+        /// <summary>A stroke of the iron in bedroom 2.</summary>
+        public const int SetrikaKamar2 = 20;
+        /// <summary>The parcel's tap bar, ended by its fifteenth press.</summary>
+        public const int TapPaketAkhir = 22;
     }
 }

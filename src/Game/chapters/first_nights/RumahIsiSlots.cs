@@ -14,8 +14,6 @@ public static partial class RumahIsiSlots
     {
         public const int IstriKedua = 1;
         public const int SofaCokelat = 2;
-        public const int RemoteTv = 3;
-        public const int KeranWastafelDapur = 5;
         public const int RakPiring = 8;
         public const int MugKopi = 9;
         public const int TempatKopi = 10;
@@ -23,14 +21,9 @@ public static partial class RumahIsiSlots
         public const int TempatSendok = 12;
         public const int PintuKamarMandi = 13;
         public const int PintuKulkas = 14;
-        public const int SapuAmbil = 17;
-        public const int Pengki1Ambil = 18;
-        public const int TempatSampah = 20;
         public const int DeteksiLanjut = 21;
-        public const int LihatLoteng = 22;
         public const int PintuKamar3 = 26;
         public const int Wajan = 30;
-        public const int PiringMakan = 32;
         public const int Pisau = 33;
     }
 
@@ -59,17 +52,9 @@ public static partial class RumahIsiSlots
         public const int LokasiRuangTamu = 2;
     }
 
-    /// <summary>audio_scnya</summary>
-    public static partial class Audio
-    {
-        public const int AirWastafel = 6;
-    }
-
     /// <summary>suara_klip: the director's clip list in the scene file.</summary>
     public static partial class Klip
     {
-        public const int Sunyi = 0;
-        public const int PintuBuka = 3;
         public const int Sapu = 4;
         public const int KeranPutar = 6;
         public const int BubukKopi = 7;
@@ -81,14 +66,6 @@ public static partial class RumahIsiSlots
         public const int Duduk = 13;
         public const int TvNyala = 14;
         public const int Sruput = 15;
-    }
-
-    /// <summary>particlenya</summary>
-    public static partial class Partikel
-    {
-        public const int Uap = 0;
-        public const int AirWastafel = 1;
-        public const int AirDispenser = 2;
     }
 
     /// <summary>parent2xnya</summary>

@@ -136,4 +136,10 @@ public static class RumahIsiSejarahSlots
         public const int Jatuh = 3;
         public const int AirWastafel = 4;
     }
+
+    /// <summary>suara_klip: what the tap bar plays as the fight's bar rises.</summary>
+    public static class Klip
+    {
+        public const int PintuDibuka = 47;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using static Game.RumahIsiSlots;
+using Bersama = Game.RumahIsiBersamaSlots;
 
 namespace Game;
 
@@ -113,7 +114,7 @@ public sealed partial class HouseDaysChapter
     static void RumahSakit(sc_script_utama d)
     {
         Sembunyi(d, Go.Benda29, Go.Benda31);
-        Tunjuk(d, Go.IndikatorKetik, Go.TombolKirim);
+        Tunjuk(d, Go.IndikatorKetik, Bersama.Go.TombolKirim);
         d.Beat("setrika", () => Tampak(d.Go(Go.TempatSetrika), false));
     }
 

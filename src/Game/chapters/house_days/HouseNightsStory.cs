@@ -50,7 +50,7 @@ public sealed partial class HouseDaysChapter
             book.After(id, d =>
             {
                 d.Beat("panel panggil", () => Tampak(d.Panel(Panel.PanggilIstri), true));
-                d.Beat("istri", () => Tampak(d.Go(Go.FebiPanggil), true));
+                d.Beat("tombol kiri", () => Tampak(d.Go(Go.TombolKiri), true));
                 return HandOffs.Selesai();
             });
     }
@@ -441,7 +441,7 @@ public sealed partial class HouseDaysChapter
         d.Beku();
         yield return Wait.Seconds(0.5f);
         d.Beat("panel panggil", () => Tampak(d.Panel(Panel.PanggilIstri), true));
-        d.Beat("istri", () => Tampak(d.Go(Go.FebiPalsuKamar), false));
+        d.Beat("tombol kanan", () => Tampak(d.Go(Go.TombolKanan), false));
         d.Kursor(true);
     }
 }

@@ -52,8 +52,6 @@ public static partial class RumahIsiMalamSlots
         public const int Meteran = 60;
         public const int FebiPalsu = 62;
         public const int SosokKamar = 63;
-        public const int FebiPalsuKamar = 64;
-        public const int FebiPanggil = 65;
         public const int SosokJatuh = 66;
         public const int Kamar1Isi = 69;
         public const int GelapMalam = 81;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using static Game.CatalogueRows;
 using static Game.RumahIsiMalamSlots;
+using Bersama = Game.RumahIsiBersamaSlots;
 
 namespace Game;
 
@@ -485,7 +486,7 @@ public sealed partial class PossessionNightsChapter
         var pintu = Ini(r);
         Lepas(pintu);
         Benda(d.Go(Go.PintuUtama)).pintu_bergerak(1f, 88, 90);
-        r.Bunyi(Klip.PintuBuka);
+        r.Bunyi(Bersama.Klip.PintuBuka);
         yield return Wait.Seconds(1f);
         d.Kubus(Kubus.BoboDiSofa).Tag = Tags.Benda;
         r.bisa_gerakan_player(2);
