@@ -40,6 +40,22 @@ public static class Shots
             new("rumah_sejarah_kamar_1", new(-3.5f, 0f, 1f), new(-8.5f, 1.2f, 8f)),
             new("rumah_sejarah_hall", new(-1f, 0f, 8.5f), new(-1f, 1.8f, 18f)),
         ]),
+        // the furnished house by day and at night, where doorways hide most of the house
+        new("scene_rumah_isi", 3, 900, FurnishedSpots("rumah_isi")),
+        // at night the first night's opening still holds its own camera on the living room
+        new("scene_rumah_isi_malam", 4, 900, [new("rumah_isi_malam_opening", new(float.NaN, 0, 0), default)]),
+    ];
+
+    static Spot[] FurnishedSpots(string prefix) =>
+    [
+        new(prefix + "_yard", new(3f, 0f, -7f), new(3f, 2.2f, 0f)),
+        new(prefix + "_living_room", new(8f, 0f, 1f), new(-2f, 1.5f, 7f)),
+        new(prefix + "_kitchen", new(2f, 0f, 9f), new(9f, 1.5f, 12f)),
+        new(prefix + "_kamar_1", new(-3.5f, 0f, 1f), new(-8.5f, 1.2f, 8f)),
+        new(prefix + "_hall", new(-1f, 0f, 8.5f), new(-1f, 1.8f, 18f)),
+        new(prefix + "_hall_back", new(-1f, 0f, 17f), new(2f, 1.5f, 2f)),
+        new(prefix + "_bathroom_door", new(4f, 0f, 10f), new(7f, 1.6f, 16f)),
+        new(prefix + "_stairs_up", new(-1.8f, 0f, 9.2f), new(-2.2f, 5.5f, 15f)),
     ];
 
     public static int Run(string folder)

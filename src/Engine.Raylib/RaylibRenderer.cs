@@ -59,6 +59,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
 
     readonly List<Renderer> _renderers = new();
     readonly StaticBatches _batches = new();
+    RoomPlan _plan = new();
     /// <summary>Static groups drawn as one mesh each, their members, how often they were made, and how many have their light baked.</summary>
     public (int Groups, int Members, int Builds, long BuildBytes, int Baked) StaticGroups => (_batches.Batches.Count, _batches.MemberCount, _batches.Builds, _batches.BuildBytes, _batches.BakedCount);
     static readonly Matrix4x4 WorldModel = DrawSpace.ModelMatrix(Matrix4x4.Identity, Matrix4x4.Identity);
@@ -553,6 +554,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         else _walkers.Clear();
         var env = scene.Environment();
         PrepareLights(env);
+        _plan = RoomPlan.Of(scene);
+        _batches.Rooms = _plan;
         _batches.Update(_renderers, CollectionsMarshal.AsSpan(_lampReach), _bakeLight, _partsOf ??= PartsOf);
 
         // Black where no camera draws; skipped when the first screen camera clears anyway. A scene
@@ -681,11 +684,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         _transparent.Clear();
         _opaque.Clear();
         var frustum = new ViewVolume(cam);
+        // The rooms this camera sees through open doorways; a warm-up frame draws everything, to build every state.
+        ulong rooms = Warming || _plan.IsEmpty ? RoomPlan.Everything : _plan.Visible(camPos, cam.Transform.Rotation, cam.FieldOfView, cam.Aspect, cam.NearClip);
         foreach (var r in _renderers)
         {
             if (!cam.DrawsLayer(r.GameObject.Layer) || _batches.IsBatched(r)) continue;
             var mesh = r.DrawnMesh!;
-            if (!frustum.Touches(r.Transform.Position, (mesh.Extents * Abs(r.Transform.LossyScale)).Length())) continue;
+            float radius = (mesh.Extents * Abs(r.Transform.LossyScale)).Length();
+            if (!frustum.Touches(r.Transform.Position, radius)) continue;
+            // A sky round the camera is seen only where the outside is.
+            if (rooms != RoomPlan.Everything && ((r.Backdrop ? RoomPlan.Outside : _plan.RoomsOf(r.Transform.Position, new Vector3(radius))) & rooms) == 0) continue;
             float dist = Vector3.DistanceSquared(camPos, r.Transform.Position);
             if (HasTransparentSlot(r)) _transparent.Add((r, dist));
             // After everything else opaque: only what no nearer surface covered gets shaded.
@@ -695,7 +703,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IImageBlitter, IDisp
         for (int i = 0; i < groups.Count; i++)
         {
             var g = groups[i];
-            if (!cam.DrawsLayer(g.Layer) || !frustum.Touches(g.Center, g.Half.Length())) continue;
+            if (!cam.DrawsLayer(g.Layer) || (g.Rooms & rooms) == 0 || !frustum.Touches(g.Center, g.Half.Length())) continue;
             // A group can fill a room: how near it comes, not where its middle is.
             var nearest = Vector3.Clamp(camPos, g.Center - g.Half, g.Center + g.Half);
             _opaque.Add((null, g, Vector3.DistanceSquared(camPos, nearest)));

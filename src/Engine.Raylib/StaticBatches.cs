@@ -108,13 +108,15 @@ sealed unsafe class StaticBatches : IDisposable
         public bool[] Solid = [];
     }
 
-    internal readonly record struct GroupKey(string Look, int Layer, ulong Lamps, bool Baked);
+    internal readonly record struct GroupKey(string Look, int Layer, ulong Lamps, bool Baked, ulong Rooms);
 
     public sealed class Group
     {
         public required Material DrawMaterial;
         public required int Layer;
         public required ulong Lamps;
+        /// <summary>The rooms its parts stand in: drawn when a camera sees one of them.</summary>
+        public ulong Rooms = RoomPlan.Everything;
         /// <summary>Light is in the vertices: drawn by the baked program, with no lamps.</summary>
         public bool Baked;
         internal required GroupKey Key;
@@ -151,6 +153,8 @@ sealed unsafe class StaticBatches : IDisposable
     byte[] _lightMap = [];
 
     public IReadOnlyList<Group> Batches => _groupList;
+    /// <summary>The scene's rooms, which groups are split by.</summary>
+    public RoomPlan Rooms { get; set; } = new();
     public bool IsBatched(Renderer r) => _seen.TryGetValue(r, out var s) && s.In != null;
     public int MemberCount => _members.Count;
     public int BakedCount
@@ -402,7 +406,8 @@ sealed unsafe class StaticBatches : IDisposable
             s.Solid[i] = part.Bakeable;
             s.AnyBaked |= baked;
             s.AllBaked &= baked;
-            var key = new GroupKey(look, r.GameObject.Layer, baked ? BakedCell(part.Center) : part.Lamps, baked);
+            // Parts of one room group apart from the next room's, so a room out of sight is not sent at all.
+            var key = new GroupKey(look, r.GameObject.Layer, baked ? BakedCell(part.Center) : part.Lamps, baked, Rooms.RoomsOf(part.Center, part.Half));
             if (!_groups.TryGetValue(key, out var g))
             {
                 var drawn = new Material(part.Material) { Name = part.Material.Name + " (group)" };
@@ -410,7 +415,7 @@ sealed unsafe class StaticBatches : IDisposable
                 if (tinted) drawn.Color = Color.White;
                 drawn.SetVector(Material.TilingProperty, new Vector4(1f, 1f, 0f, 0f));
                 drawn.TileMetres = 0f;
-                _groups[key] = g = new Group { DrawMaterial = drawn, Layer = key.Layer, Lamps = baked ? 0 : key.Lamps, Baked = baked, Key = key };
+                _groups[key] = g = new Group { DrawMaterial = drawn, Layer = key.Layer, Lamps = baked ? 0 : key.Lamps, Baked = baked, Key = key, Rooms = key.Rooms };
                 _groupList.Add(g);
             }
             g.Parts.Add((r, part));
@@ -764,7 +769,7 @@ sealed unsafe class StaticBatches : IDisposable
         var (look, tinted) = LookOf(part.Material);
         var drawn = new Material(part.Material);
         if (tinted) drawn.Color = Color.White;
-        var g = new Group { DrawMaterial = drawn, Layer = 0, Lamps = part.Lamps, Key = new GroupKey(look, 0, part.Lamps, false) };
+        var g = new Group { DrawMaterial = drawn, Layer = 0, Lamps = part.Lamps, Key = new GroupKey(look, 0, part.Lamps, false, RoomPlan.Everything) };
         g.Parts.Add((null!, part));
         int builds = Builds;
         Rebuild(g);

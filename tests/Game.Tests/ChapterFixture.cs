@@ -112,7 +112,7 @@ public sealed class ChapterFixture : IDisposable
 
     static string Repo => System.IO.Path.GetFullPath(System.IO.Path.Combine(ContentPaths.Root, ".."));
 
-    static List<string> Compile(string route)
+    internal static List<string> Compile(string route)
     {
         var psi = new ProcessStartInfo("python3", $"tools/play/chapters.py --compile {route}")
         { WorkingDirectory = Repo, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -163,7 +163,7 @@ public sealed class ChapterFixture : IDisposable
         {
             var rig = S.Find(Rig);
             var yaw = rig == null ? 0 : Euler.ToEuler(rig.Transform.Rotation).Y;
-            return $"scene {Host.Runtime.Scenes.ActiveSceneName}, dialog {D?.sc_Isi_Dialog?.id_dialog}, mode {R?.id_bs_gerakan_player}, aimed \"{R?.nama_interact}\", feet {rig?.Transform.Position}, yaw {yaw:0.0}";
+            return $"scene {Host.Runtime.Scenes.ActiveSceneName}, dialog {D?.sc_Isi_Dialog?.id_dialog}, mode {R?.id_bs_gerakan_player}, aimed \"{R?.nama_interact}\", feet {rig?.Transform.Position}, yaw {yaw:0.0}, cursor {(Host.Input.CursorLocked ? "locked" : "free")}";
         }
     }
 
@@ -191,7 +191,8 @@ public sealed class ChapterFixture : IDisposable
 
     void Tap(Key k, float hold)
     {
-        if (Handheld) { Press(k); return; }
+        // a finger on a button takes as long as a key press: a press that comes sooner can meet the last use still running
+        if (Handheld) { Press(k); Host.Seconds(hold); return; }
         Host.Hold(k);
         Host.Seconds(hold);
         Host.Release(k);

@@ -16,7 +16,11 @@ public class HouseDaysPlayTests
     public void A_chapter_plays_from_its_checkpoint_to_its_hand_off(string route, int checkpoint, string scene, int next, string nextScene)
     {
         using var f = new ChapterFixture(checkpoint, scene: scene);
-        f.Play(route);
+        try { f.Play(route); }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("PLAY_ROUTE_REPORT") is { Length: > 0 } file) File.WriteAllLines(file, f.Report);
+        }
         f.UntilHandOff(next, nextScene, seconds: 30f);
         Assert.Empty(f.Host.Errors);
     }
@@ -25,6 +29,7 @@ public class HouseDaysPlayTests
     // stand in for E, T and Space.
     [Theory]
     [InlineData("mati_lampu", 6, SceneNames.scene_rumah_isi_malam, 7, SceneNames.scene_rumah_isi_malam)]
+    [InlineData("flu", 9, SceneNames.scene_rumah_isi, 10, SceneNames.scene_rumah_isi)]
     [InlineData("paket", 10, SceneNames.scene_rumah_isi, 11, SceneNames.scene_kantor)]
     public void A_chapter_plays_to_its_hand_off_on_the_handheld(string route, int checkpoint, string scene, int next, string nextScene)
     {

@@ -13,7 +13,7 @@ With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_
 usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | hari_kelima | malam_pertama | tempe_mendoan
                                                 | flashback | sale | in_laws | ending1 | jajan | terkunci | hospital | ending2 | office | office_gossip | office_call
                                                 | kantor_lagi | bertengkar | warung | pilihan
-                                                | mati_lampu | dua_istri | flu | paket | rekaman | mimpi | cari_info
+                                                | mati_lampu | dua_istri | flu | paket | rekaman | mimpi | cari_info | istri_palsu
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
        chapters.py OUTDIR whole1|whole2   the whole game from New Game: to the first ending, back to the menu and on
@@ -77,6 +77,8 @@ CHECKPOINT_ROADS = {
     "kantor_lagi": (16, "scene_kantor", ["kantor_lagi"], "17"),
     "bertengkar": (17, "scene_rumah_isi_malam", ["bertengkar"], "18"),
     "warung": (20, "scene_warung_nasi_goreng", ["warung"], "21"),
+    # the night of the false wife, from the ride home to the sofa that stores the house for sale
+    "istri_palsu": (21, "scene_rumah_isi_malam", ["istri_palsu"], "210"),
     "pilihan": (999, "scene_rumah_isi", ["pilihan"], "999"),
     # the house's nights and sick days: the power cut, the two wives, the flu, the parcel and the knife, the footage
     "mati_lampu": (6, "scene_rumah_isi_malam", ["mati_lampu"], "7"),
@@ -383,9 +385,14 @@ def tap_bar_shown(img):
         return max(c) < 40 and abs(c[0] - c[2]) < 14
     left, tot = count(img, 320, 600, 480, 680, panel, 4)
     right, _ = count(img, 800, 600, 960, 680, panel, 4)
-    # and its caption's light letters above the fill: a dark room alone (the power cut) looks like the panel
+    # and its caption's light letters above the fill: a dark room alone (the power cut) looks like the panel;
+    # a bar whose caption is empty in the language played (the flashback's last ones) shows its button's
+    # grey face and the letters on it instead
     caption, _ = count(img, 330, 488, 950, 546, lambda c: min(c) > 200, 2)
-    return left >= tot * 0.9 and right >= tot * 0.9 and caption >= 12 and not black_screen(img)
+    face, faces = count(img, 506, 600, 556, 670, grey_button, 4)
+    letters, _ = count(img, 560, 612, 720, 658, lambda c: min(c) > 200, 2)
+    labelled = caption >= 12 or (face >= faces * 0.9 and letters >= 12)
+    return left >= tot * 0.9 and right >= tot * 0.9 and labelled and not black_screen(img)
 
 
 def grey_button(c):
@@ -437,7 +444,22 @@ class Runner:
                 self.fail(where, what)
             time.sleep(0.25)
 
-    def use(self, where, timeout, optional=False):
+    def aimed(self):
+        # the name the game last said its prompt was for ("dibidik NAME"); None from a game that does not say
+        data = self.log_since(0)
+        i = data.rfind(b"dibidik ")
+        if i < 0:
+            return None
+        return data[i + len(b"dibidik "):].split(b"\n", 1)[0].strip().decode(errors="replace")
+
+    def prompt_for(self, name):
+        # the prompt is up, and for the thing the route means: after a drifted walk it can be the door beside it
+        if not prompt_shown(self.w.grab()):
+            return False
+        got = self.aimed()
+        return name is None or got is None or got == name
+
+    def use(self, where, name, timeout, optional=False):
         # The look may be a little off after a walk: looks around the aim, near ones first, each undone.
         # a use that may find nothing (a door someone else opened) only looks close by
         offsets = SEARCH[:9] if optional else SEARCH
@@ -446,10 +468,10 @@ class Runner:
             for dx, dy in offsets:
                 if (dx, dy) != (0, 0):
                     self.w.look(dx, dy)
-                ok = prompt_shown(self.w.grab())
+                ok = self.prompt_for(name)
                 if not ok:
                     time.sleep(0.2)
-                    ok = prompt_shown(self.w.grab())
+                    ok = self.prompt_for(name)
                 if ok:
                     before = self.log_size()
                     self.w.key("e")
@@ -463,7 +485,7 @@ class Runner:
             if time.time() > end:
                 if optional:
                     return
-                self.fail(where, f"nothing to use under the crosshair, after looks out to 45 degrees either side of the aim")
+                self.fail(where, f"no prompt for \"{name}\" under the crosshair (the last one was for \"{self.aimed()}\"), after looks out to 45 degrees either side of the aim")
             time.sleep(0.5)
 
     def undo_look(self, dx, dy, log_before):
@@ -541,9 +563,10 @@ class Runner:
             elif op == "note":
                 print("  " + " ".join(a), flush=True)
             elif op == "use":
-                self.use(where, float(a[1]) if len(a) > 1 else 8)
+                self.use(where, a[0], float(a[1]) if len(a) > 1 else 8)
             elif op == "tryuse":
-                self.use(where, float(a[1]) if len(a) > 1 else 3, optional=True)
+                # as the headless replay does, any prompt close by will do (the door may bear another name by then)
+                self.use(where, None, float(a[1]) if len(a) > 1 else 3, optional=True)
             elif op == "read":
                 self.read(where, int(a[1]))
             elif op == "tryread":

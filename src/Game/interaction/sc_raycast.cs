@@ -142,7 +142,15 @@ public partial class sc_raycast : Behaviour
         crosshair?.SetActive(false);
         TulisLabel(nama_interact, sekali_aksi, null);
         TampilkanPrompt();
+        // told once each time it changes: a play script that sees only the prompt can tell which thing it shows
+        if (nama_interact != _dibidik)
+        {
+            _dibidik = nama_interact;
+            Log.Info("dibidik " + nama_interact);
+        }
     }
+
+    string? _dibidik;
 
     /// <summary>Arms a special interaction's prompt; the crosshair and the id stay as they are.</summary>
     public void kena_tag_spesial()
