@@ -104,6 +104,61 @@ public sealed class SceneKitTests : IDisposable
         Assert.Contains("gonya_lain=[pintu_kamar/daun_kamar/Gagang, Kosong, pintu_kamar/daun_kamar]", shortForm);
     }
 
+    // A list field written by its slots' names: each entry lands on its number, the slots left out stay empty, and a
+    // name the table lacks or two names for one slot fail the load with the name.
+    [Fact]
+    public void A_list_written_by_slot_names_puts_each_entry_at_its_number()
+    {
+        var before = SceneLoader.SlotNames;
+        SceneLoader.SlotNames = (scene, field, name) => (scene, field, name) switch
+        {
+            ("bernama", "lokasi2xnya", "Jendela") => 0,
+            ("bernama", "lokasi2xnya", "Pintu" or "Pintu_lagi") => 3,
+            _ => null,
+        };
+        try
+        {
+            string Scene(string names) => $$"""
+                { "objects": [ { "name": "A" }, { "name": "B" },
+                  { "name": "D", "components": [ { "type": "KitHolder", "lokasi2xnya": { {{names}} } } ] } ] }
+                """;
+            var d = _host.LoadText(Scene("\"Pintu\": \"A\", \"Jendela\": \"B\""), "bernama").Find("D")!.GetComponent<KitHolder>()!;
+            Assert.Equal(new[] { "B", null, null, "A" }, d.lokasi2xnya.Select(t => t?.GameObject.Name));
+            Assert.DoesNotContain(_host.LogLines, l => l.Level != LogLevel.Info);
+
+            var unknown = Assert.Throws<SceneLoadException>(() => _host.LoadText(Scene("\"Pintu\": \"A\", \"Atap\": \"B\""), "bernama"));
+            Assert.Contains("no slot named \"Atap\" in lokasi2xnya", unknown.Message);
+            var twice = Assert.Throws<SceneLoadException>(() => _host.LoadText(Scene("\"Pintu\": \"A\", \"Pintu_lagi\": \"B\""), "bernama"));
+            Assert.Contains("\"Pintu\" and \"Pintu_lagi\" are both slot 3", twice.Message);
+        }
+        finally { SceneLoader.SlotNames = before; }
+    }
+
+    // An include names a group of its objects once; one override key reaches every member (and the same child of each).
+    [Fact]
+    public void An_override_of_a_group_reaches_each_of_its_members()
+    {
+        Write("includes/dua_rig.json", """
+            { "groups": { "Rig": ["Rig_a", "Rig_b/Badan"] },
+              "objects": [ { "name": "Rig_a", "children": [ { "name": "Mata" } ] },
+                           { "name": "Rig_b", "children": [ { "name": "Badan", "children": [ { "name": "Mata" } ] } ] } ] }
+            """);
+        var scene = _host.LoadText("""
+            { "objects": [ { "include": "dua_rig", "override": {
+                "*Rig": { "tag": "panel" }, "*Rig/Mata": { "tag": "benda", "children": [ { "name": "Lensa" } ] } } } ] }
+            """, "dua");
+        Assert.Equal("panel", scene.FindPath("Rig_a")!.Tag);
+        Assert.Equal("panel", scene.FindPath("Rig_b/Badan")!.Tag);
+        Assert.Equal("Untagged", scene.FindPath("Rig_b")!.Tag);
+        Assert.NotNull(scene.FindPath("Rig_a/Mata/Lensa"));
+        Assert.NotNull(scene.FindPath("Rig_b/Badan/Mata/Lensa"));
+
+        var e = Assert.Throws<SceneLoadException>(() => _host.LoadText("""
+            { "objects": [ { "include": "dua_rig", "override": { "*Rigs": { "tag": "panel" } } } ] }
+            """, "dua"));
+        Assert.Contains("no include names a group \"Rigs\"", e.Message);
+    }
+
     [Fact]
     public void A_slot_nobody_fills_is_warned_unless_listed_as_empty()
     {

@@ -265,6 +265,7 @@ public static partial class SceneLoader
                     case "settings": ReadSettings(p.Value, own: false); break;
                     case "slot_table": break;
                     case "empty_slots": _includedEmptySlots.Add(p.Value); break;
+                    case "groups": ReadGroups(p.Value); break;
                     case "objects":
                         if (p.Value.ValueKind == JsonValueKind.Array) BuildList(p.Value, parent, parentPath);
                         else Error("objects: must be an array");
@@ -289,6 +290,36 @@ public static partial class SceneLoader
             });
         }
 
+        // Groups an include names (its two player rigs, say): an override key "*Name" or "*Name/Child" reaches each member.
+        readonly Dictionary<string, string[]> _groups = new(StringComparer.Ordinal);
+
+        /// <summary>"groups": { "Kamera_pemain": ["MainCamera_PC", "PlayerGame_HP/Camera_HP"] }, paths from the include's roots.</summary>
+        void ReadGroups(JsonElement v)
+        {
+            if (v.ValueKind != JsonValueKind.Object) { Error("groups: expected { \"name\": [paths] }"); return; }
+            CheckKeys(v, "groups");
+            foreach (var g in v.EnumerateObject())
+            {
+                if (g.Name.StartsWith('_')) continue;
+                if (g.Value.ValueKind != JsonValueKind.Array || g.Value.GetArrayLength() == 0 || g.Value.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.String))
+                { Error($"groups.{g.Name}: expected a list of object paths"); continue; }
+                var members = g.Value.EnumerateArray().Select(e => e.GetString()!).ToArray();
+                if (_groups.TryGetValue(g.Name, out var had) && !had.SequenceEqual(members)) { Error($"groups.{g.Name}: named twice, with other members"); continue; }
+                _groups[g.Name] = members;
+            }
+        }
+
+        /// <summary>The paths an override key stands for: itself, or each member of the group it starts with.</summary>
+        IEnumerable<string> OverridePaths(string key, string basePath)
+        {
+            if (!key.StartsWith('*')) return new[] { key };
+            int slash = key.IndexOf('/');
+            string name = slash < 0 ? key[1..] : key[1..slash], rest = slash < 0 ? "" : key[slash..];
+            if (_groups.TryGetValue(name, out var members)) return members.Select(m => m + rest);
+            Error($"{Show(basePath)}: override \"{key}\": no include names a group \"{name}\"");
+            return Array.Empty<string>();
+        }
+
         /// <summary>
         /// "override": { "Child/Path": { "name": ..., "tag": ..., "set": { "Type.Field": ... }, ... } }. Every
         /// target is found by its original name before any of them is renamed.
@@ -300,10 +331,13 @@ public static partial class SceneLoader
             var targets = new List<(GameObject Go, JsonElement Json, string Path)>();
             foreach (var t in ov.EnumerateObject())
             {
-                var target = find(t.Name);
-                if (target == null) { Error($"{Show(basePath)}: override \"{t.Name}\": {what} has no such object"); continue; }
                 if (t.Value.ValueKind != JsonValueKind.Object) { Error($"{Join(basePath, t.Name)}: override: expected an object"); continue; }
-                targets.Add((target.GameObject, t.Value, target.GameObject.Path));
+                foreach (var path in OverridePaths(t.Name, basePath))
+                {
+                    var target = find(path);
+                    if (target == null) { Error($"{Show(basePath)}: override \"{path}\": {what} has no such object"); continue; }
+                    targets.Add((target.GameObject, t.Value, target.GameObject.Path));
+                }
             }
             foreach (var (target, json, tpath) in targets)
             {
@@ -364,7 +398,8 @@ public static partial class SceneLoader
                 if (comp == null) { Error($"{path}: set \"{p.Name}\": the object has no {typePart}{(index > 0 ? $" number {index}" : "")}"); continue; }
                 var value = p.Value;
                 string origin = _origin;
-                _pending.Add(() => SetField(comp, field, value, path, origin));
+                string table = _slotScene ?? Scene.Name;
+                _pending.Add(() => SetField(comp, field, value, path, origin, table));
             }
         }
 
@@ -483,6 +518,7 @@ public static partial class SceneLoader
             catch (Exception e) { Error($"{objPath}: cannot create {typeName}: {e.InnerException?.Message ?? e.Message}"); return; }
             go.AddComponent(comp);
             string origin = _origin;
+            string table = _slotScene ?? Scene.Name;
             _pending.Add(() =>
             {
                 var seen = RentKeys();
@@ -491,13 +527,13 @@ public static partial class SceneLoader
                     string key = p.Name;
                     if (!seen.Add(key)) { Errors.Add($"{objPath}: {type.Name}: the key \"{key}\" is given twice{origin}"); continue; }
                     if (key == "type" || key.StartsWith('_')) continue;
-                    SetField(comp, key, p.Value, objPath, origin);
+                    SetField(comp, key, p.Value, objPath, origin, table);
                 }
                 ReturnKeys(seen);
             });
         }
 
-        void SetField(Component comp, string field, JsonElement value, string objPath, string origin)
+        void SetField(Component comp, string field, JsonElement value, string objPath, string origin, string table)
         {
             string where = $"{objPath}: {comp.GetType().Name}.{field}";
             if (field == "enabled")
@@ -507,7 +543,12 @@ public static partial class SceneLoader
                 return;
             }
             if (!MembersOf(comp.GetType()).TryGetValue(field, out var m)) { Errors.Add($"{where}: unknown field{origin}"); return; }
-            if (!TryConvert(value, m.Type, where, origin, out var v, comp.GameObject)) return;
+            object? v;
+            if (value.ValueKind == JsonValueKind.Object && ElementOf(m.Type) is { IsValueType: false } element)
+            {
+                if (!TryNamedList(value, m.Type, element, field, table, where, origin, comp.GameObject, out v)) return;
+            }
+            else if (!TryConvert(value, m.Type, where, origin, out v, comp.GameObject)) return;
             try
             {
                 m.Set(comp, v);
@@ -535,6 +576,53 @@ public static partial class SceneLoader
                 Errors.Add($"{where}: expected {Describe(type)}, found {v.ValueKind}: {v.GetRawText()}{origin}");
                 return false;
             }
+        }
+
+        /// <summary>
+        /// A list written by its slots' names, <c>{ "PintuBuka": "door_open", "Ketik": "typing" }</c>: each entry goes to the
+        /// number the scene's slot table gives that name in this field, and the slots no entry names stay empty, so
+        /// a list needs no filler to reach its later entries.
+        /// </summary>
+        bool TryNamedList(JsonElement v, Type listType, Type element, string field, string table, string where, string origin, GameObject owner, out object? value)
+        {
+            value = null;
+            var entries = new SortedDictionary<int, (string Name, JsonElement Value)>();
+            bool ok = true;
+            foreach (var p in v.EnumerateObject())
+            {
+                if (p.Name.StartsWith('_')) continue;
+                if (SlotNames?.Invoke(table, field, p.Name) is not { } k)
+                {
+                    Errors.Add($"{where}: scene \"{table}\" has no slot named \"{p.Name}\" in {field}{origin}");
+                    ok = false;
+                }
+                else if (entries.TryGetValue(k, out var first))
+                {
+                    Errors.Add($"{where}: \"{first.Name}\" and \"{p.Name}\" are both slot {k}{origin}");
+                    ok = false;
+                }
+                else entries[k] = (p.Name, p.Value);
+            }
+            if (!ok) return false;
+            int length = entries.Count == 0 ? 0 : entries.Keys.Max() + 1;
+            var values = new object?[length];
+            foreach (var (k, (name, e)) in entries)
+                if (TryConvert(e, element, $"{where}.{name}", origin, out var one, owner)) values[k] = one;
+                else ok = false;
+            if (!ok) return false;
+            if (listType.IsArray)
+            {
+                var arr = Array.CreateInstance(element, length);
+                for (int i = 0; i < length; i++) arr.SetValue(values[i], i);
+                value = arr;
+            }
+            else
+            {
+                var list = (IList)Activator.CreateInstance(listType)!;
+                foreach (var one in values) list.Add(one);
+                value = list;
+            }
+            return true;
         }
 
         /// <summary>The prefab or include of the value being converted, for the warnings that do not fail the load.</summary>

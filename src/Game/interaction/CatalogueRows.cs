@@ -17,6 +17,9 @@ public static class CatalogueRows
     /// <summary>A held prop (<c>benda_di_tangan[k]</c>) shown or hidden.</summary>
     public static void Tangan(sc_raycast r, int k, bool tampak) => r.D.DiTangan(k).SetActive(tampak);
 
+    /// <summary>The same as a beat: a scene without the held prop logs it and goes on.</summary>
+    public static void Tangan(sc_script_utama d, int k, bool tampak) => d.Beat("benda di tangan", () => d.DiTangan(k).SetActive(tampak));
+
     /// <summary>The progress bar over <paramref name="t"/> seconds with interface text <paramref name="teks"/>, no after-action.</summary>
     public static void Bar(sc_raycast r, float t, int teks) => r.munculkan_progressbar(t, r.D.TeksId(teks), 999);
 

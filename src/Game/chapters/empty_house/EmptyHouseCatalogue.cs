@@ -71,13 +71,11 @@ public static class CatalogueEmptyHouse
     }
 
     // What only shows (a prop in the hands, a look) must not cost the story its next step when the scene lacks it.
-    static void Tangan(sc_script_utama d, int k, bool tampak) => d.Beat("benda_di_tangan", () => d.DiTangan(k).SetActive(tampak));
     static void Tampilan(sc_script_utama d, string nama, Action langkah) => d.Beat(nama, langkah);
     static void Pintu(GameObject go, float t, int id, int sudut) => Tetangga.Komponen<sc_gerakan_benda>(go, "pintu_bergerak")?.pintu_bergerak(t, id, sudut);
     static void Keran(GameObject go, float t, bool nyala) => Tetangga.Komponen<sc_gerakan_benda>(go, "putar_keran")?.putar_keran(t, nyala ? 1 : 0);
     static void AnimAnak(GameObject go, int aksi) =>
         (sc_raycast.Anak(go, 0).GetComponent<Animator>() ?? throw new MissingSlotException(go.Name + " (animator anak 0)")).SetInteger("aksi", aksi);
-    static void Bar(sc_raycast r, float t, int teks) => r.munculkan_progressbar(t, r.D.TeksId(teks), 999);
     static bool RumahKosong(sc_raycast r) => r.Scene.Name == SceneNames.scene_rumah_kosong;
 
     // A chore sequence runs on by itself; the row releases at once.

@@ -35,7 +35,7 @@ public static class CatalogueHouseDays
         .Exact("meja_rias_kosan_rak", RakMejaRias)
         .Exact("kotak_obat_tutup", KotakObat)
         .Exact("penjaga_warung", PenjagaWarung)
-        .Exact("uang_4_ribu_taruh", TaruhUang)
+        .Exact("uang_4_ribu_taruh", r => TaruhUang(r, Go.ObatFlu))
         .Exact("obat_flu_ambil", AmbilObat)
         .Exact("suami_beneran", SuamiBeneran)
         .Exact("istri_bawa_paket", r => Bicara(r, 55))
@@ -47,9 +47,6 @@ public static class CatalogueHouseDays
         .Exact("udah_dibuka", SudahDibuka);
 
     static sc_script_utama D(sc_raycast r) => r.D;
-    static void Arm(GameObject go, string nama) => sc_script_utama.Persenjatai(go, nama, Tags.Benda);
-    static void Tangan(sc_raycast r, int k, bool tampak) => r.D.DiTangan(k).SetActive(tampak);
-    static sc_gerakan_benda Benda(GameObject go) => go.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(go.Name + " (sc_gerakan_benda)");
     static GameObject Anak(GameObject go, int n) => sc_raycast.Anak(go, n);
     static GameObject Paket(sc_script_utama d) => Anak(d.Go(Go.Kasur), 3);
 
@@ -326,7 +323,8 @@ public static class CatalogueHouseDays
         yield break;
     }
 
-    static IEnumerator TaruhUang(sc_raycast r)
+    /// <summary>The money on the stall's counter; a second later what it buys (<paramref name="barang"/>) can be taken.</summary>
+    internal static IEnumerator TaruhUang(sc_raycast r, int barang)
     {
         var d = D(r);
         Lepas(Ini(r));
@@ -334,7 +332,7 @@ public static class CatalogueHouseDays
         Tangan(r, DiTangan.Uang, false);
         r.Bunyi(Klip.Taruh);
         yield return Wait.Seconds(1f);
-        d.Go(Go.ObatFlu).Tag = Tags.Benda;
+        d.Go(barang).Tag = Tags.Benda;
     }
 
     static IEnumerator AmbilObat(sc_raycast r)

@@ -1,4 +1,5 @@
 using Engine;
+using static Game.CatalogueRows;
 
 namespace Game;
 
@@ -19,8 +20,6 @@ public sealed partial class HouseDaysChapter : IChapter
     static void Tampak(GameObject go, bool tampak) => go.SetActive(tampak);
     static void Pintu(GameObject go, float t, int id, int sudut) =>
         (go.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(go.Name + " (sc_gerakan_benda)")).pintu_bergerak(t, id, sudut);
-    static sc_gerakan_benda Benda(GameObject go) => go.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(go.Name + " (sc_gerakan_benda)");
-    static sc_ganti_material Bahan(GameObject go) => go.GetComponent<sc_ganti_material>() ?? throw new MissingSlotException(go.Name + " (sc_ganti_material)");
     static bool Terbuka(GameObject pintu) => Benda(pintu).buka_pintu;
 
     static void Kotak(GameObject go, bool nyala)
@@ -61,6 +60,4 @@ public sealed partial class HouseDaysChapter : IChapter
         r.D.IsiDialog.id_dialog = id;
         r.memunculkan_dialog();
     }
-
-    static void Bar(sc_raycast r, float t, int teks) => r.munculkan_progressbar(t, r.D.TeksId(teks), 999);
 }

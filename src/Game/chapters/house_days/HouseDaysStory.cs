@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using static Game.CatalogueRows;
 using static Game.RumahIsiSlots;
 using Bersama = Game.RumahIsiBersamaSlots;
 
@@ -335,8 +336,17 @@ public sealed partial class HouseDaysChapter
     {
         yield return Wait.Seconds(1f);
         yield return d.PandanganKembali(2f, 2.5f);
+        KeWarung(d, 178, penjaga => penjaga.Tag = Tags.Benda);
+    }
+
+    /// <summary>
+    /// The way out to the stall: the front door opens to him, task <paramref name="tugas"/>, the porch lets him by, and
+    /// the keeper stands at her counter looking his way, made ready by <paramref name="siapkan"/>.
+    /// </summary>
+    internal static void KeWarung(sc_script_utama d, int tugas, Action<GameObject> siapkan)
+    {
         d.Beat("pintu", () => d.Go(Go.PintuUtama).Tag = Tags.Pintu);
-        d.Tugas(178);
+        d.Tugas(tugas);
         d.Beat("volume", () => { Tampak(d.Kubus(Kubus.Depan0), false); Tampak(d.Kubus(Kubus.Depan1), false); });
         d.Bebas();
         d.Raycast.maxDistance = 2.5f;
@@ -345,7 +355,7 @@ public sealed partial class HouseDaysChapter
             var penjaga = d.Go(Go.PenjagaWarung);
             Tampak(penjaga, true);
             d.Kepala(Go.PenjagaWarung, 1);
-            penjaga.Tag = Tags.Benda;
+            siapkan(penjaga);
         });
     }
 

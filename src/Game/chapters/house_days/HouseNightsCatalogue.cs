@@ -35,12 +35,6 @@ public static class CatalogueHouseNights
         .Door("pintu_pagar_jongkok", PagarJongkok);
 
     static sc_script_utama D(sc_raycast r) => r.D;
-    static void Arm(GameObject go, string nama) => sc_script_utama.Persenjatai(go, nama, Tags.Benda);
-    static void Tangan(sc_raycast r, int k, bool tampak) => r.D.DiTangan(k).SetActive(tampak);
-    static sc_gerakan_benda Benda(GameObject go) => go.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(go.Name + " (sc_gerakan_benda)");
-    static sc_ganti_material Bahan(GameObject go) => go.GetComponent<sc_ganti_material>() ?? throw new MissingSlotException(go.Name + " (sc_ganti_material)");
-
-    static void Bar(sc_raycast r, float t, int teks) => r.munculkan_progressbar(t, r.D.TeksId(teks), 999);
 
     static IEnumerator Bicara(sc_raycast r, int id, bool beku, bool sesudah = false)
     {

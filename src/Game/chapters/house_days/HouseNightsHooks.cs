@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using static Game.CatalogueRows;
 using static Game.RumahIsiMalamSlots;
 
 namespace Game;

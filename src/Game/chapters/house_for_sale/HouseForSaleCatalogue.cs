@@ -51,8 +51,6 @@ public sealed partial class HouseForSaleChapter
     static void Pintu(GameObject go, float t, int id, int sudut) => Tetangga.Komponen<sc_gerakan_benda>(go, "pintu_bergerak")?.pintu_bergerak(t, id, sudut);
     static void Keran(sc_script_utama d, float t, bool nyala) =>
         Tetangga.Komponen<sc_gerakan_benda>(sc_raycast.Anak(d.Go(Go.Keran), 1), "putar_keran")?.putar_keran(t, nyala ? 1 : 0);
-    static void Bar(sc_raycast r, float t, int teks) => r.munculkan_progressbar(t, r.D.TeksId(teks), 999);
-    static void Tangan(sc_script_utama d, int k, bool tampak) => d.Beat("benda_di_tangan", () => d.DiTangan(k).SetActive(tampak));
 
     static IEnumerator EmberAmbil(sc_raycast r)
     {

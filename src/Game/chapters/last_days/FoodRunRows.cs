@@ -173,7 +173,6 @@ public sealed partial class LastDaysChapter
         d.Beat("pintu depan", () => sc_script_utama.Persenjatai(d.Go(Go.PintuUtama), "pintu_bawa_mie_ayam_1", Tags.Benda));
     }
 
-    static void Tangan(sc_script_utama d, int k, bool tampak) => d.Beat("benda di tangan", () => d.DiTangan(k).SetActive(tampak));
 
     static IEnumerator PintuBawaMie(sc_raycast r)
     {

@@ -23,16 +23,8 @@ public sealed partial class NightmareAndSearchChapter
         });
         book.After(65, d =>
         {
-            d.Beat("pintu", () => d.Go(Go.PintuUtama).Tag = Tags.Pintu);
-            d.Tugas(196);
-            d.Beat("volume", () => { Tampak(d.Kubus(Kubus.Depan0), false); Tampak(d.Kubus(Kubus.Depan1), false); });
-            d.Bebas();
-            d.Raycast.maxDistance = 2.5f;
-            d.Beat("penjaga", () =>
+            HouseDaysChapter.KeWarung(d, 196, penjaga =>
             {
-                var penjaga = d.Go(Go.PenjagaWarung);
-                Tampak(penjaga, true);
-                d.Kepala(Go.PenjagaWarung, 1);
                 d.Material0(Go.PenjagaWarung, 2);
                 sc_script_utama.Persenjatai(penjaga, "penjaga_beli_mi", Tags.Benda);
             });
@@ -118,7 +110,7 @@ public sealed partial class NightmareAndSearchChapter
         .Exact("taroh_jemuran", JemurBaju)
         .Exact("kardus_mi_laper", KardusMi)
         .Exact("penjaga_beli_mi", r => Bicara(r, 66, tugasHapus: true))
-        .Exact("uang_4_ribu_taruh_mi", TaruhUangMi)
+        .Exact("uang_4_ribu_taruh_mi", r => CatalogueHouseDays.TaruhUang(r, Go.MiWarung))
         .Exact("bungkus_mie_instan_ambil", AmbilMi)
         .Exact("penjaga_warung_gosip", r => Bicara(r, 67, tugasHapus: false))
         .Exact("bungkus_mie_instan_dapur", MiDiDapur)
@@ -208,17 +200,6 @@ public sealed partial class NightmareAndSearchChapter
         r.bisa_gerakan_player(0);
         r.D.Dialog(id);
         yield break;
-    }
-
-    static IEnumerator TaruhUangMi(sc_raycast r)
-    {
-        var d = r.D;
-        Lepas(Ini(r));
-        sc_raycast.Mat0(d.Go(Go.TempatUang), 0);
-        d.DiTangan(DiTangan.Uang).SetActive(false);
-        r.Bunyi(Klip.Taruh);
-        yield return Wait.Seconds(1f);
-        d.Go(Go.MiWarung).Tag = Tags.Benda;
     }
 
     static IEnumerator AmbilMi(sc_raycast r)

@@ -235,6 +235,4 @@ public sealed partial class PossessionNightsChapter
         if (go.GetComponent<BoxCollider>() is { } kotak) kotak.Enabled = nyala;
     }
 
-    static sc_gerakan_benda Benda(GameObject go) => go.GetComponent<sc_gerakan_benda>() ?? throw new MissingSlotException(go.Name + " (sc_gerakan_benda)");
-    static sc_ganti_material Bahan(GameObject go) => go.GetComponent<sc_ganti_material>() ?? throw new MissingSlotException(go.Name + " (sc_ganti_material)");
 }

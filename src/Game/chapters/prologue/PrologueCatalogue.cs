@@ -51,7 +51,6 @@ public static class CatalogueRentedRoom
         .Exact("kasur_kosan_santai", Kasur);
 
     // Shared words of these rows.
-    static void Arm(GameObject go, string nama) => sc_script_utama.Persenjatai(go, nama, Tags.Benda);
     static void Mat(GameObject go, int m) => sc_raycast.Mat0(go, m);
     static void Kotak(GameObject go, bool nyala)
     {
