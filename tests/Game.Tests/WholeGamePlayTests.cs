@@ -42,6 +42,7 @@ public static class WholeGame
         // the last choice, answered by the road the run is on (see Answers)
         [(false, 999, SceneNames.scene_rumah_isi)] = "pilihan",
         [(false, 20, SceneNames.scene_warung_nasi_goreng)] = "warung",
+        [(false, 21, SceneNames.scene_rumah_isi_malam)] = "istri_palsu",
         [(false, 210, SceneNames.scene_rumah_dijual)] = "sale",
         [(false, 22, SceneNames.scene_rumah_mertua)] = "in_laws",
         [(false, 23, SceneNames.scene_rumah_dijual)] = "ending1",
@@ -69,6 +70,7 @@ public static class WholeGame
     public static readonly Dictionary<(string Scene, int Checkpoint), string> WarnsInPlay = new()
     {
         [(SceneNames.scene_rumah_isi, 18)] = "the coffee's mug in hand has two material slots and the coffee step sets a third; the stall keeper among the neighbours finds no place 0 in the day house",
+        [(SceneNames.scene_rumah_dijual, 210)] = "the buyers' walks name targets 5 and 6 (pembeli_jilbab_observasi, nanya_air_mati), which the house for sale does not place",
         [(SceneNames.scene_rumah_isi_malam, 6)] = "the number plate has one material slot, the gate ghost no sc_gerakan_benda; routines start on the hidden gate ghost and Rian_kedua; Febi_kedua, istri_ajak_masuk and Rian carry no item 0",
     };
 

@@ -108,7 +108,7 @@ WHOLE_TO_THE_CHOICE = [
 ]
 WHOLE_STAYING = [(18, ["pilih_tinggal", "jajan"]), (24, ["terkunci"]), (25, ["hospital"]), (26, ["ending2"])]
 WHOLE_ROADS = {
-    "whole1": WHOLE_TO_THE_CHOICE + [(18, ["pilih_pindah"]), (19, ["nunduk", "nunduk_cari", "nunduk_cctv"]), (20, ["warung"]), (21, None), (210, ["sale"]),
+    "whole1": WHOLE_TO_THE_CHOICE + [(18, ["pilih_pindah"]), (19, ["nunduk", "nunduk_cari", "nunduk_cctv"]), (20, ["warung"]), (21, ["istri_palsu"]), (210, ["sale"]),
                                      (22, ["in_laws"]), (23, ["ending1"]), (999, ["ending_lain", "pilihan"])] + WHOLE_STAYING,
     "whole2": WHOLE_TO_THE_CHOICE + WHOLE_STAYING,
 }
