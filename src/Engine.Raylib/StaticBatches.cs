@@ -251,10 +251,13 @@ sealed unsafe class StaticBatches : IDisposable
             Leave(_members[i], s);
             changed = true;
         }
+        bool loaded = _loading;
         _loading = false;
         if (!changed) return;
         for (int i = _groupList.Count - 1; i >= 0; i--)
             if (_groupList[i].Dirty) Rebuild(_groupList[i]);
+        // A load bakes the whole place at once: its scratch, grown to the largest group, goes with the load's.
+        if (loaded) DropScratch();
         BuildBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
@@ -662,6 +665,23 @@ sealed unsafe class StaticBatches : IDisposable
         return sum;
     }
 
+    void DropScratch()
+    {
+        ClearScratch();
+        _patches.TrimExcess();
+        _texels.TrimExcess();
+        _pos.TrimExcess();
+        _nrm.TrimExcess();
+        _uv.TrimExcess();
+        _col.TrimExcess();
+        _idx.TrimExcess();
+        _lightMap = [];
+        _occluders.Clear();
+        _occluders.TrimExcess();
+        _occludersFrame = -1;
+        _near.TrimExcess();
+    }
+
     void ClearScratch()
     {
         _patches.Clear();
@@ -696,6 +716,11 @@ sealed unsafe class StaticBatches : IDisposable
         CollectionsMarshal.AsSpan(_col).CopyTo(c);
         CollectionsMarshal.AsSpan(_idx).CopyTo(ix);
         Raylib.UploadMesh(ref mesh, false);
+        // The GL keeps its own copy; ours is not read again. The indices stay: drawing asks whether there are any.
+        Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
+        Raylib.MemFree(mesh.Normals); mesh.Normals = null;
+        Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
+        Raylib.MemFree(mesh.Colors); mesh.Colors = null;
         g.Meshes.Add(mesh);
         ClearScratch();
     }
