@@ -22,6 +22,7 @@ public class PlayRouteTests
     [InlineData("office_gossip", "scene_kantor", 11, false, 11)]
     [InlineData("office_call", "scene_kantor", 12, false, 13)]
     [InlineData("warung", "scene_warung_nasi_goreng", 20, false, 21)]
+    [InlineData("istri_palsu", "scene_rumah_isi_malam", 21, false, 210)]
     [InlineData("kantor_lagi", "scene_kantor", 16, false, 17)]
     [InlineData("pilihan", "scene_rumah_isi", 999, false, 999)]
     public void The_window_script_route_plays_as_written(string route, string scene, int id, bool demo, int stored)

@@ -13,7 +13,7 @@ With PLAY_TRACE=1 it also saves a screenshot at every planned stop (trace_ROUTE_
 usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleaning | hari_kelima | malam_pertama | tempe_mendoan
                                                 | flashback | sale | in_laws | ending1 | jajan | terkunci | hospital | ending2 | office | office_gossip | office_call
                                                 | kantor_lagi | bertengkar | warung | pilihan
-                                                | mati_lampu | dua_istri | flu | paket | rekaman | mimpi | cari_info
+                                                | mati_lampu | dua_istri | flu | paket | rekaman | mimpi | cari_info | istri_palsu
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
        chapters.py OUTDIR whole1|whole2   the whole game from New Game: to the first ending, back to the menu and on
@@ -77,6 +77,8 @@ CHECKPOINT_ROADS = {
     "kantor_lagi": (16, "scene_kantor", ["kantor_lagi"], "17"),
     "bertengkar": (17, "scene_rumah_isi_malam", ["bertengkar"], "18"),
     "warung": (20, "scene_warung_nasi_goreng", ["warung"], "21"),
+    # the night of the false wife, from the ride home to the sofa that stores the house for sale
+    "istri_palsu": (21, "scene_rumah_isi_malam", ["istri_palsu"], "210"),
     "pilihan": (999, "scene_rumah_isi", ["pilihan"], "999"),
     # the house's nights and sick days: the power cut, the two wives, the flu, the parcel and the knife, the footage
     "mati_lampu": (6, "scene_rumah_isi_malam", ["mati_lampu"], "7"),
