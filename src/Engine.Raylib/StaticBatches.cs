@@ -409,8 +409,10 @@ sealed unsafe class StaticBatches : IDisposable
             s.Solid[i] = part.Bakeable;
             s.AnyBaked |= baked;
             s.AllBaked &= baked;
-            // Parts of one room group apart from the next room's, so a room out of sight is not sent at all.
-            var key = new GroupKey(look, r.GameObject.Layer, baked ? BakedCell(part.Center) : part.Lamps, baked, Rooms.RoomsOf(part.Center, part.Half));
+            // Parts of one room group apart from the next room's, so a room out of sight is not sent at all;
+            // the rooms then keep a lamp's rebuilds near it, and only what stands outside is cut in stretches.
+            ulong rooms = Rooms.RoomsOf(part.Center, part.Half);
+            var key = new GroupKey(look, r.GameObject.Layer, baked ? (rooms & ~RoomPlan.Outside) != 0 ? 0 : BakedCell(part.Center) : part.Lamps, baked, rooms);
             if (!_groups.TryGetValue(key, out var g))
             {
                 var drawn = new Material(part.Material) { Name = part.Material.Name + " (group)" };
