@@ -112,7 +112,7 @@ public sealed class ChapterFixture : IDisposable
 
     static string Repo => System.IO.Path.GetFullPath(System.IO.Path.Combine(ContentPaths.Root, ".."));
 
-    static List<string> Compile(string route)
+    internal static List<string> Compile(string route)
     {
         var psi = new ProcessStartInfo("python3", $"tools/play/chapters.py --compile {route}")
         { WorkingDirectory = Repo, RedirectStandardOutput = true, RedirectStandardError = true };

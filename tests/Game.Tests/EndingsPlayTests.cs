@@ -47,6 +47,36 @@ public class EndingsPlayTests
         Assert.Empty(r.Host.Errors);
     }
 
+    // At the dish rack she may only look right first: the left button comes once she has, so no order of
+    // presses leaves her with the panel gone and nothing to use.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_the_dish_rack_pressing_either_side_first_still_leads_to_him_and_the_hospital(bool leftFirst)
+    {
+        using var r = new ChapterFixture(24);
+        var steps = ChapterFixture.Compile("terkunci");
+        int rak = steps.FindIndex(s => s.StartsWith("use rak_piring_stress", StringComparison.Ordinal));
+        r.Run(steps.Take(rak + 2));
+        var d = r.Director!;
+        var kanan = d.gonya_lain[RumahIsiSlots.Go.TombolKanan]!;
+        var kiri = d.gonya_lain[RumahIsiSlots.Go.TombolKiri]!;
+        var panel = d.panel2xnya[RumahIsiSlots.Panel.PilihanLihat]!;
+        Assert.True(panel.ActiveSelf);
+        Assert.True(kanan.ActiveSelf);
+        Assert.False(kiri.ActiveSelf);
+        if (leftFirst)
+        {
+            r.Run(["click 453 623", "wait 1"]);
+            Assert.True(panel.ActiveSelf);
+            Assert.True(kanan.ActiveSelf);
+            Assert.Equal(0, d.sc_Raycast!.jml_item_2);
+        }
+        r.Run(["click 827 623", "wait 5", "until chore 10", "click 453 623", "wait 3.5", "key e", "read 117 3"]);
+        r.UntilHandOff(25, SceneNames.scene_rumah_sakit, 40f);
+        Assert.Empty(r.Host.Errors);
+    }
+
     [Fact]
     public void At_the_in_laws_the_third_knock_opens_her_door_and_the_ride_home_hands_over_to_the_house_for_sale()
     {
@@ -138,4 +168,40 @@ public class EndingsPlayTests
         Assert.Equal(26, r.Stored);
         Assert.Empty(r.Host.Errors);
     }
+
+    // The second ending's footage: the recorded view with its clock running from the day's time, the REC mark
+    // instead of the live one, the tracker boxing the figure footage 5 lights, the viewer options as stored,
+    // then black and the ending screen over it.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void The_second_endings_footage_shows_its_clock_rec_mark_and_tracking_box_then_the_ending_screen(int sensor, int hitamPutih)
+    {
+        using var r = new ChapterFixture(26, keys: new() { [PersistedKeys.ada_sensor_brutal] = sensor, [PersistedKeys.ada_sensor_hitam_putih] = hitamPutih });
+        var d = r.Director!;
+        var layar = d.panel2xnya[RumahIsiSlots.Panel.Cctv]!;
+        var jam = layar.GetComponent<sc_timer_cctv>()!;
+        var hantu = d.HantuCctv.hantu_cctv;
+        r.Host.RunUntil(() => layar.ActiveInHierarchy, 60 * 10);
+        Assert.False(sc_raycast.Anak(layar, 2).ActiveSelf);
+        Assert.True(sc_raycast.Anak(layar, 3).ActiveSelf);
+        Assert.True(d.Cctv.track_aktif);
+        Assert.StartsWith("10/23/2025 01:55:", jam.text_timer_cctv!.Content);
+        Assert.Equal(sensor == 1, d.gonya_lain[RumahIsiSlots.Go.AkhirSensorBrutal]!.ActiveSelf);
+        Assert.Equal(hitamPutih == 1, d.lg_hitam_putih);
+        // footage 5: a moment on the bait, then the figure boxed
+        Assert.Equal(Tags.Pancing, hantu[0]!.Tag);
+        r.Host.Seconds(2f);
+        Assert.Equal(Tags.Benda, hantu[0]!.Tag);
+        Assert.Equal(sc_gerakan_cctv.TagSorot, hantu[12]!.Tag);
+        r.Host.Seconds(1f);
+        Assert.Contains(hantu[12]!, d.Cctv.detectedObjects);
+        Assert.Contains(d.Cctv.uiBoxes, b => b.ActiveSelf);
+        Assert.True(jam.cctvDateTime > new DateTime(2025, 10, 23, 13, 55, 2));
+        var akhir = d.panel2xnya[RumahIsiSlots.Panel.AkhirLayar]!;
+        Assert.False(akhir.ActiveSelf);
+        r.Host.RunUntil(() => akhir.ActiveSelf, 60 * 20);
+        Assert.Empty(r.Host.Errors);
+    }
 }
+

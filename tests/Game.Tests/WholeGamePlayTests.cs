@@ -73,10 +73,7 @@ public static class WholeGame
     public static readonly Dictionary<(string Scene, int Checkpoint), string> StillWarns = new()
     {
         [("scene_rumah_isi_malam", 17)] = "the wife on the plastic chair lacks material slots 11 and 15 and her carried item 1",
-        [("scene_rumah_isi", 18)] = "gonya_lain 61, 65 and 71 are not in the day house yet; Febi_kedua lacks material slot 6",
-        [("scene_rumah_isi", 999)] = "gonya_lain 61, 65 and 71 are not in the day house yet; the stall keeper's set-up finds no place 0 nor material 1",
-        [("scene_rumah_isi", 24)] = "gonya_lain 61, 65, 71 and 88 are not in the day house yet, nor a collider on 57; Febi_kedua lacks material slot 5",
-        [("scene_rumah_isi", 26)] = "the second ending's footage: gonya_lain 61, 65, 71 and 88 are not in the day house yet, nor a collider on 57",
+        [("scene_rumah_isi", 999)] = "the stall keeper's set-up finds no place 0 nor material 1",
     };
 
     // The story's road from New Game, stop by stop (checkpoint and scene), as the chapters' hand-offs lead.

@@ -385,9 +385,14 @@ def tap_bar_shown(img):
         return max(c) < 40 and abs(c[0] - c[2]) < 14
     left, tot = count(img, 320, 600, 480, 680, panel, 4)
     right, _ = count(img, 800, 600, 960, 680, panel, 4)
-    # and its caption's light letters above the fill: a dark room alone (the power cut) looks like the panel
+    # and its caption's light letters above the fill: a dark room alone (the power cut) looks like the panel;
+    # a bar whose caption is empty in the language played (the flashback's last ones) shows its button's
+    # grey face and the letters on it instead
     caption, _ = count(img, 330, 488, 950, 546, lambda c: min(c) > 200, 2)
-    return left >= tot * 0.9 and right >= tot * 0.9 and caption >= 12 and not black_screen(img)
+    face, faces = count(img, 506, 600, 556, 670, grey_button, 4)
+    letters, _ = count(img, 560, 612, 720, 658, lambda c: min(c) > 200, 2)
+    labelled = caption >= 12 or (face >= faces * 0.9 and letters >= 12)
+    return left >= tot * 0.9 and right >= tot * 0.9 and labelled and not black_screen(img)
 
 
 def grey_button(c):

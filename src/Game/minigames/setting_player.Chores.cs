@@ -99,8 +99,8 @@ public partial class setting_player
     IEnumerator SetrikaKamar2(bool kanan)
     {
         id_mondar_mandir_setrikaan += 1;
-        G(Siang.Go.GameSetrikaDiam).SetActive(false);
-        G(Siang.Go.GameSetrikaGosok).SetActive(false);
+        G(Siang.Go.TombolKanan).SetActive(false);
+        G(Siang.Go.TombolKiri).SetActive(false);
         Benda(G(Siang.Go.GameSetrika))?.setrika_geser(kanan ? 4 : 3);
         Bunyi(Siang.Klip.SetrikaKamar2);
         yield return Wait.Seconds(1.75f);
@@ -109,7 +109,7 @@ public partial class setting_player
             var s = SelesaiSetrika(Siang.Go.GameSetrika, Siang.DiTangan.SetrikaSelesai, Siang.Go.TempatSetrika, "taruh_setrikaan_kamar_2", Siang.Klip.Ambil);
             while (s.MoveNext()) yield return s.Current;
         }
-        else if (id_mondar_mandir_setrikaan == 1) G(Siang.Go.GameSetrikaDiam).SetActive(true);
+        else if (id_mondar_mandir_setrikaan == 1) G(Siang.Go.TombolKanan).SetActive(true);
     }
 
     /// <summary>A 3 s progress bar with interface text t as its caption and no after-action.</summary>

@@ -166,8 +166,8 @@ public static class CatalogueHouseDays
         game.Transform.Rotation = Euler.FromEuler(-90f, 0f, 0f);
         game.Transform.LocalScale = Vector3.One;
         d.Panel(Panel.GameSetrika).SetActive(true);
-        d.Go(Go.GameSetrikaGosok).SetActive(true);
-        d.Go(Go.GameSetrikaDiam).SetActive(false);
+        d.Go(Go.TombolKiri).SetActive(true);
+        d.Go(Go.TombolKanan).SetActive(false);
         d.Kursor(true);
         r.bisa_gerakan_player(0);
         yield break;

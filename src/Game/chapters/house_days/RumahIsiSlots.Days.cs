@@ -26,8 +26,10 @@ public static partial class RumahIsiSlots
         public const int KeranjangKamar2 = 38;
         public const int BajuDiPapan = 39;
         public const int GameSetrika = 40;
-        public const int GameSetrikaDiam = 41;
-        public const int GameSetrikaGosok = 42;
+        /// <summary>The chore panel's right button: the ironing's right-stroke hint, the dish rack's look right.</summary>
+        public const int TombolKanan = 41;
+        /// <summary>The chore panel's left button: the ironing's left-stroke hint, the dish rack's look left.</summary>
+        public const int TombolKiri = 42;
         public const int TumpukanCewek = 43;
         public const int TumpukanCowok = 44;
         public const int LemariSpotCw = 45;

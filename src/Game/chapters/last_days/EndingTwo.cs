@@ -8,14 +8,6 @@ namespace Game;
 // options offered, then the ending screen; what it stores comes before its button is usable.
 public sealed partial class LastDaysChapter
 {
-    // Objects of the last days' openings that the house does not hold yet: their steps skip with a log line.
-    static class Belum
-    {
-        public const int Lemari = 61, Jendela = 65, Bayangan71 = 71, Pakaian78 = 78, Pakaian79 = 79, Jemuran88 = 88;
-    }
-
-    const int TinggiAkhir = 9;
-
     internal static void Ending2(ChapterBook book) => book.Opening(SceneNames.scene_rumah_isi, 26, Buka26, Beats26);
 
     static void Buka26(sc_script_utama d)
@@ -40,24 +32,10 @@ public sealed partial class LastDaysChapter
     {
         var p = d.Pemain;
         // the house as the security camera sees it
-        Kolider(d, Go.Kasur, false);
-        d.Beat("pemain", () =>
-        {
-            p.pindahkan_lokasi_player(Lokasi.KamarTerkunci);
-            p.ganti_tinggi_kamera(TinggiAkhir);
-            p.reset_sudut_camera(2);
-            p.panel_tombol_kiri_kanan?.SetActive(false);
-            p.panel_pilihan?.SetActive(false);
-        });
-        d.Beat("kamera cctv", () => d.KameraCutscene(Kamera.Cctv));
+        DiKamarTerkunci(d, Kamera.Cctv);
         d.Beat("opsi", () => d.Panel(Panel.AkhirOpsiPc).SetActive(true));
         Tampak(d, false, Go.Rian, Go.Benda6, Go.Benda7);
-        d.Beat("rak piring", () =>
-        {
-            var rak = d.Go(Go.RakPiring);
-            foreach (var anak in rak.Transform.Children) anak.GameObject.SetActive(false);
-            foreach (int i in new[] { 0, 1, 6 }) sc_raycast.Anak(rak, i).SetActive(true);
-        });
+        RakSebagian(d);
         Tampak(d, false, Go.IstriKedua);
         d.Beat("pintu kamar mandi", () => d.Go(Go.PintuKamarMandi).Tag = Tags.Pintu);
         Tampak(d, false, Go.Benda15, Go.Benda16, Go.Benda19, Go.Febi);
@@ -92,18 +70,18 @@ public sealed partial class LastDaysChapter
         Kolider(d, Go.Kasur, true);
         Tampak(d, false, Go.KotakCctv);
         Tampak(d, true, Go.Benda69);
-        Tampak(d, false, Go.Benda70, Belum.Bayangan71, Go.Arwah);
-        Tampak(d, true, Belum.Jendela);
-        d.Beat("jendela", () => sc_raycast.Anak(d.Go(Belum.Jendela), 0).SetActive(true));
-        Tampak(d, true, Belum.Lemari);
-        Tampak(d, false, Belum.Pakaian78, Belum.Pakaian79);
-        Tampak(d, true, Go.HidanganMejaRias, Belum.Jemuran88, Go.AkhirArwahCctv, Go.AkhirBercak);
+        Tampak(d, false, Go.Benda70, Go.Benda71, Go.Arwah);
+        Tampak(d, true, Go.Benda65);
+        d.Beat("jendela", () => sc_raycast.Anak(d.Go(Go.Benda65), 0).SetActive(true));
+        Tampak(d, true, Go.Jemuran);
+        Tampak(d, false, Go.KamarRapi, Go.KamarBerantakan);
+        Tampak(d, true, Go.HidanganMejaRias, Go.JemuranLama, Go.AkhirArwahCctv, Go.AkhirBercak);
         d.Beat("arwah", () =>
         {
             d.Anim(Go.AkhirArwahCctv, 2);
             d.TaruhOrang(Go.AkhirArwahCctv, 0, agenMati: true);
         });
-        Anak(d, Belum.Lemari, 0, 7, false);
+        Anak(d, Go.Jemuran, 0, 7, false);
         // the footage
         d.Beat("cctv", () =>
         {

@@ -12,6 +12,10 @@ public sealed partial class LastDaysChapter
     // eye heights: weak, sitting on the bed; crouched on the bathroom floor
     const int TinggiLemas = 9, TinggiJongkok = 3;
 
+    // Her place in the locked bedroom. Her fourth place in this house is the living-room floor the possession
+    // leaves her on, so the bedroom has a place of its own after it.
+    const int IstriTerkunci = 5;
+
     internal static void LockedIn(ChapterBook book)
     {
         const string isi = SceneNames.scene_rumah_isi;
@@ -73,24 +77,14 @@ public sealed partial class LastDaysChapter
     // Scenario 24: three days later, a knock on the bedroom door she cannot open.
     static void Buka24(sc_script_utama d)
     {
-        var p = d.Pemain;
         d.Beku();
-        Kolider(d, Go.Kasur, false);
-        d.Beat("pemain", () =>
-        {
-            p.pindahkan_lokasi_player(Lokasi.KamarTerkunci);
-            p.ganti_tinggi_kamera(TinggiLemas);
-            p.reset_sudut_camera(2);
-            p.panel_tombol_kiri_kanan?.SetActive(false);
-            p.panel_pilihan?.SetActive(false);
-        });
-        d.Beat("kamera", () => d.KameraCutscene(Kamera.KamarTerkunci));
+        DiKamarTerkunci(d, Kamera.KamarTerkunci);
         Tampak(d, false, Go.Rian, Go.Benda6, Go.Benda7);
         RakSebagian(d);
         d.Beat("istri", () =>
         {
             d.Go(Go.IstriKedua).SetActive(true);
-            d.TaruhOrang(Go.IstriKedua, 4, agenMati: true);
+            d.TaruhOrang(Go.IstriKedua, IstriTerkunci, agenMati: true);
             d.Anim(Go.IstriKedua, 12);
             d.Orang(Go.IstriKedua).Bawaan(0, false);
             d.Kepala(Go.IstriKedua, 2);
@@ -118,12 +112,12 @@ public sealed partial class LastDaysChapter
         Tampak(d, true, Go.Obat56);
         Kolider(d, Go.Kasur, true);
         Tampak(d, false, Go.KotakCctv);
-        Tampak(d, true, Belum.Lemari, Belum.Jendela);
-        d.Beat("jendela", () => sc_raycast.Anak(d.Go(Belum.Jendela), 0).SetActive(true));
+        Tampak(d, true, Go.Jemuran, Go.Benda65);
+        d.Beat("jendela", () => sc_raycast.Anak(d.Go(Go.Benda65), 0).SetActive(true));
         Tampak(d, true, Go.Benda69);
-        Tampak(d, false, Go.Benda70, Belum.Bayangan71, Go.Arwah, Belum.Pakaian78, Belum.Pakaian79);
-        Tampak(d, true, Go.HidanganMejaRias, Belum.Jemuran88);
-        Anak(d, Belum.Lemari, 0, 7, false);
+        Tampak(d, false, Go.Benda70, Go.Benda71, Go.Arwah, Go.KamarRapi, Go.KamarBerantakan);
+        Tampak(d, true, Go.HidanganMejaRias, Go.JemuranLama);
+        Anak(d, Go.Jemuran, 0, 7, false);
         d.Beat("sosok", () =>
         {
             var sosok = d.Go(Go.Arwah);
@@ -133,6 +127,23 @@ public sealed partial class LastDaysChapter
             d.Kepala(Go.Arwah, 2);
             d.Anim(Go.Arwah, 1);
         });
+    }
+
+    // Both last mornings open on her in the locked bedroom, weak on the bed's edge, seen through a camera of
+    // their own; the bed gives way while she is placed.
+    static void DiKamarTerkunci(sc_script_utama d, int kamera)
+    {
+        var p = d.Pemain;
+        Kolider(d, Go.Kasur, false);
+        d.Beat("pemain", () =>
+        {
+            p.pindahkan_lokasi_player(Lokasi.KamarTerkunci);
+            p.ganti_tinggi_kamera(TinggiLemas);
+            p.reset_sudut_camera(2);
+            p.panel_tombol_kiri_kanan?.SetActive(false);
+            p.panel_pilihan?.SetActive(false);
+        });
+        d.Beat("kamera", () => d.KameraCutscene(kamera));
     }
 
     // The dish rack as the last days leave it: only its first two children and the seventh.
@@ -349,8 +360,8 @@ public sealed partial class LastDaysChapter
         });
         yield return Wait.Seconds(3.5f);
         d.Beat("pilihan", () => d.Panel(Panel.PilihanLihat).SetActive(true));
-        Gambar(d, PilihanKanan, p.sprite_img, 3);
-        Gambar(d, PilihanKiri, p.sprite_img, 2);
+        Gambar(d, Go.TombolKanan, p.sprite_img, 3);
+        Gambar(d, Go.TombolKiri, p.sprite_img, 2);
         d.Beat("label", () =>
         {
             d.Teks(Teks.PilihanKanan).Content = "Right";
@@ -358,14 +369,11 @@ public sealed partial class LastDaysChapter
         });
         d.Beat("pilihan", () =>
         {
-            d.Go(PilihanKanan).SetActive(true);
-            d.Go(PilihanKiri).SetActive(false);
+            d.Go(Go.TombolKanan).SetActive(true);
+            d.Go(Go.TombolKiri).SetActive(false);
         });
         d.Kursor(true);
     }
-
-    // The two sides of the left-right choice are the house's ironing hints, whose slots the chores share.
-    const int PilihanKanan = Go.GameSetrikaDiam, PilihanKiri = Go.GameSetrikaGosok;
 
     static void Gambar(sc_script_utama d, int k, IReadOnlyList<Sprite?> sprite, int i) => d.Beat("gambar pilihan", () =>
     {

@@ -21,6 +21,8 @@ public static partial class RumahIsiSlots
         public const int LihatMuntah = 87;
         /// <summary>The bathroom bucket, usable once the spirit has gone.</summary>
         public const int EmberCebok = 89;
+        /// <summary>The washing left on the yard line since she was locked in.</summary>
+        public const int JemuranLama = 88;
         /// <summary>The glass on the dish rack she reaches for (child 0), and where she looks.</summary>
         public const int GelasRak = 90;
         /// <summary>The scoop in the bathroom bucket.</summary>
