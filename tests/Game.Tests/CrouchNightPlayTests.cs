@@ -37,6 +37,15 @@ public class CrouchNightPlayTests
         Assert.True(seen(), $"the CCTV never looked at {spot.Name}: it sees {hit.Collider?.GameObject.Path}");
     }
 
+    // On his knees the desktop view looks 70 to 90 degrees down; the touch look stays at 70, so on the touch rig
+    // only the heading toward the point is dragged.
+    static void AimDown(ChapterFixture f, Vector3 point)
+    {
+        if (!f.Handheld) { f.Aim(point); return; }
+        var eye = f.Director!.Raycast.Transform.Position;
+        PlayerHands.Drag(f.Host, f.Director.Pemain, MathF.Atan2(point.X - eye.X, point.Z - eye.Z) * 180f / MathF.PI, 70f);
+    }
+
     static void Squint(ChapterFixture f)
     {
         f.Host.RunUntil(() => f.Director!.sc_Raycast!.bs_hp, 60 * 10);
@@ -46,10 +55,12 @@ public class CrouchNightPlayTests
     // The whole night: the footage from the kitchen, the phone fetched on his knees from wherever it fell, the
     // three spots watched empty on the CCTV, the door gone through plainly the second time, the sofa pushed
     // against it on the tap bar, the door shut, and the sleep on the sofa that stores the stall's evening.
-    [Fact]
-    public void The_night_of_the_crouch_plays_from_its_checkpoint_to_the_stall()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_night_of_the_crouch_plays_from_its_checkpoint_to_the_stall(bool handheld)
     {
-        using var f = new ChapterFixture(19);
+        using var f = new ChapterFixture(19, handheld: handheld);
         var d = f.Director!;
         f.Host.Seconds(2f);
         Assert.True(d.Kamera(Kamera.Cctv).ActiveSelf);
@@ -62,19 +73,28 @@ public class CrouchNightPlayTests
         var pintu = d.Go(Go.PintuUtama);
         Assert.Equal(("pintu_utama_nunduk", Tags.Benda), (pintu.Name, pintu.Tag));
         WalkTo(f, 3.2f, -0.6f);
-        f.Aim(new Vector3(3.3f, 0.4f, 0f));
+        AimDown(f, new Vector3(3.3f, 0.4f, 0f));
         f.Run(["use pintu_utama_nunduk 4", "mode 2 6"]);
 
         var hp = d.Go(Go.HpNunduk).Transform.Position;
         var tempat = Benda(d.Go(Go.HpNunduk)).lokasi_benda.Select(t => t!.Transform.Position).ToList();
         Assert.Contains(tempat, t => Vector3.Distance(t, hp) < 0.01f);
-        var dekat = new Vector2(hp.X, hp.Z) + Vector2.Normalize(new Vector2(3.5f - hp.X, 5.5f - hp.Z)) * 0.7f;
+        // near enough to look down on it, from the room's open side (the table's from the west): on the touch rig,
+        // just where the fixed 70 degrees meet it
+        var arah = tempat.FindIndex(t => Vector3.Distance(t, hp) < 0.01f) == 0 ? -Vector2.UnitX : Vector2.Normalize(new Vector2(3.5f - hp.X, 5.5f - hp.Z));
+        var dekat = new Vector2(hp.X, hp.Z) + arah * 0.7f;
         WalkTo(f, dekat.X, dekat.Y);
-        f.Aim(hp);
+        if (handheld)
+        {
+            dekat = new Vector2(hp.X, hp.Z) + arah * ((d.Raycast.Transform.Position.Y - hp.Y) / MathF.Tan(70f * MathF.PI / 180f));
+            WalkTo(f, dekat.X, dekat.Y);
+        }
+        AimDown(f, hp);
         f.Run(["use hp_android_1_cari_nunduk 4"]);
         WalkTo(f, 3f, 1.2f);
-        f.Aim(new Vector3(3f, 0.2f, -2f));
-        f.Run(["hold w 1.5"]);
+        AimDown(f, new Vector3(3f, 0.2f, -2f));
+        if (handheld) WalkTo(f, 3f, -0.9f);
+        else f.Run(["hold w 1.5"]);
         f.Host.RunUntil(() => d.IsiDialog.id_dialog == 103 && d.Panel_dialog is { ActiveSelf: true }, 60 * 30);
         f.Run(["read 103 6"]);
         f.Host.Seconds(6f);
@@ -84,21 +104,21 @@ public class CrouchNightPlayTests
         f.Run(["read 1030 3"]);
         Squint(f);
         WalkTo(f, 3.2f, -0.6f);
-        f.Aim(new Vector3(3.3f, 0.4f, 0f));
+        AimDown(f, new Vector3(3.3f, 0.4f, 0f));
         f.Run(["use pintu_utama_nunduk 4", "mode 2 6"]);
         f.Host.Seconds(1f);
         Assert.Equal(Tags.Pintu, pintu.Tag);
 
         WalkTo(f, 2.0f, 4.1f);
-        f.Aim(new Vector3(1.6f, 1.1f, 3.5f));
+        AimDown(f, new Vector3(1.6f, 1.1f, 3.5f));
         f.Run(["use geser_sofa_cokelat 4", "read 104 4", "until tapbar 15", "taps 640 635 40", "wait 5", "taps 640 635 40", "wait 5", "taps 640 635 40", "mode 2 10"]);
         var sofa = d.Go(Go.TargetDapur).Transform.Position;
         Assert.True(Vector3.Distance(sofa, new Vector3(3.05f, 0f, 2.4f)) < 0.05f, $"the sofa stands at {sofa}, not before the door");
         WalkTo(f, 4.3f, 0.9f);
-        f.Aim(new Vector3(3.75f, 0.6f, 0.75f));
+        AimDown(f, new Vector3(3.75f, 0.6f, 0.75f));
         f.Run(["use pintu_utama_bobo_sofa 4", "mode 2 4"]);
         WalkTo(f, 3.0f, 1.4f);
-        f.Aim(new Vector3(3.05f, 1.2f, 2.4f));
+        AimDown(f, new Vector3(3.05f, 1.2f, 2.4f));
         f.Run(["use deteksi_bobo_di_kasur 4"]);
         f.UntilHandOff(20, SceneNames.scene_warung_nasi_goreng, seconds: 45f);
         Assert.Empty(f.Warnings);

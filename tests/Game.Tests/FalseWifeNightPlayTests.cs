@@ -14,7 +14,8 @@ public class FalseWifeNightPlayTests
     // Stands the player at (x, y, z): the loft's floor is above the hall, where a plain warp cannot reach.
     static void StandAt(ChapterFixture f, float x, float y, float z)
     {
-        var rig = f.Director!.Pemain.PlayerGame_PC!;
+        var p = f.Director!.Pemain;
+        var rig = (f.Handheld ? p.PlayerGame_HP : p.PlayerGame_PC)!;
         var cc = rig.GetComponent<CharacterController>()!;
         cc.Enabled = false;
         rig.Transform.Position = new Vector3(x, y, z);
@@ -89,11 +90,13 @@ public class FalseWifeNightPlayTests
     // The whole night: the gate, the flashlight, his wife slumped on the porch, the key, ten lamps (the second
     // bedroom's lights the third with it and opens the first by itself), her face in the bedroom door, the empty
     // porch, the faint and the look round when he comes to, the bike in the carport and the sofa, which stores the
-    // house for sale.
-    [Fact]
-    public void The_night_of_the_false_wife_plays_from_its_checkpoint_to_the_house_for_sale()
+    // house for sale. On the touch rig the aims drag the view and the on-screen buttons stand in for E, T and Space.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_night_of_the_false_wife_plays_from_its_checkpoint_to_the_house_for_sale(bool handheld)
     {
-        using var f = new ChapterFixture(21);
+        using var f = new ChapterFixture(21, handheld: handheld);
         var d = f.Director!;
         IntoTheDarkHouse(f);
         var febi = d.Go(Go.Febi);

@@ -275,7 +275,7 @@ public sealed partial class PossessionNightsChapter
         d.Pemain.atur_kecepatan_player(1, 0.5f);
     }
 
-    // In the bedroom door: the view stays where he stands while he looks her in the face.
+    // In the bedroom door: the view rides his body's eyes, which go down with him when he faints.
     static IEnumerator Berhadapan(sc_deteksi t, sc_script_utama d)
     {
         d.HapusTugas();

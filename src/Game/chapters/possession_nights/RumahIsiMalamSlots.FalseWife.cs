@@ -54,7 +54,7 @@ public static partial class RumahIsiMalamSlots
     /// <summary>parent2xnya</summary>
     public static partial class Induk
     {
-        /// <summary>Where the view stays while he faints in the bedroom door.</summary>
+        /// <summary>His body's eyes: the view rides them down to the floor when he faints.</summary>
         public const int PandanganPingsan = 5;
     }
 }
