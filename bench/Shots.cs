@@ -44,6 +44,12 @@ public static class Shots
         new("scene_rumah_isi", 3, 900, FurnishedSpots("rumah_isi")),
         // at night the first night's opening still holds its own camera on the living room
         new("scene_rumah_isi_malam", 4, 900, [new("rumah_isi_malam_opening", new(float.NaN, 0, 0), default)]),
+        // the in-laws' house, sealed from the road home that the same scene holds
+        new("scene_rumah_mertua", 22, 240, [new("rumah_mertua_opening", new(float.NaN, 0, 0), default)]),
+        new("scene_rumah_mertua", 22, 1500, [new("rumah_mertua_later", new(float.NaN, 0, 0), default)]),
+        // the hospital's ward, whose door shows the corridor
+        new("scene_rumah_sakit", 25, 240, [new("rumah_sakit_opening", new(float.NaN, 0, 0), default)]),
+        new("scene_rumah_sakit", 25, 1500, [new("rumah_sakit_later", new(float.NaN, 0, 0), default)]),
     ];
 
     static Spot[] FurnishedSpots(string prefix) =>
@@ -58,7 +64,7 @@ public static class Shots
         new(prefix + "_stairs_up", new(-1.8f, 0f, 9.2f), new(-2.2f, 5.5f, 15f)),
     ];
 
-    public static int Run(string folder)
+    public static int Run(string folder, string only = "")
     {
         Directory.CreateDirectory(folder);
         SceneLoader.RegisterAssembly(typeof(Runtime).Assembly);
@@ -73,6 +79,7 @@ public static class Shots
         host.Open();
         foreach (var place in Places)
         {
+            if (!place.Scene.Contains(only, StringComparison.Ordinal)) continue;
             if (place.Skenario >= 0) rt.Store.SetInt(Game.PersistedKeys.id_skenario, place.Skenario);
             if (!rt.Scenes.LoadNow(place.Scene)) { Console.Error.WriteLine($"{place.Scene} did not load"); return 1; }
             for (int i = 0; i < place.Frames; i++) host.RunOneFrame(1f / 60f);

@@ -251,10 +251,13 @@ sealed unsafe class StaticBatches : IDisposable
             Leave(_members[i], s);
             changed = true;
         }
+        bool loaded = _loading;
         _loading = false;
         if (!changed) return;
         for (int i = _groupList.Count - 1; i >= 0; i--)
             if (_groupList[i].Dirty) Rebuild(_groupList[i]);
+        // A load bakes the whole place at once: its scratch, grown to the largest group, goes with the load's.
+        if (loaded) DropScratch();
         BuildBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
@@ -406,8 +409,10 @@ sealed unsafe class StaticBatches : IDisposable
             s.Solid[i] = part.Bakeable;
             s.AnyBaked |= baked;
             s.AllBaked &= baked;
-            // Parts of one room group apart from the next room's, so a room out of sight is not sent at all.
-            var key = new GroupKey(look, r.GameObject.Layer, baked ? BakedCell(part.Center) : part.Lamps, baked, Rooms.RoomsOf(part.Center, part.Half));
+            // Parts of one room group apart from the next room's, so a room out of sight is not sent at all;
+            // the rooms then keep a lamp's rebuilds near it, and only what stands outside is cut in stretches.
+            ulong rooms = Rooms.RoomsOf(part.Center, part.Half);
+            var key = new GroupKey(look, r.GameObject.Layer, baked ? (rooms & ~RoomPlan.Outside) != 0 ? 0 : BakedCell(part.Center) : part.Lamps, baked, rooms);
             if (!_groups.TryGetValue(key, out var g))
             {
                 var drawn = new Material(part.Material) { Name = part.Material.Name + " (group)" };
@@ -662,6 +667,23 @@ sealed unsafe class StaticBatches : IDisposable
         return sum;
     }
 
+    void DropScratch()
+    {
+        ClearScratch();
+        _patches.TrimExcess();
+        _texels.TrimExcess();
+        _pos.TrimExcess();
+        _nrm.TrimExcess();
+        _uv.TrimExcess();
+        _col.TrimExcess();
+        _idx.TrimExcess();
+        _lightMap = [];
+        _occluders.Clear();
+        _occluders.TrimExcess();
+        _occludersFrame = -1;
+        _near.TrimExcess();
+    }
+
     void ClearScratch()
     {
         _patches.Clear();
@@ -696,6 +718,11 @@ sealed unsafe class StaticBatches : IDisposable
         CollectionsMarshal.AsSpan(_col).CopyTo(c);
         CollectionsMarshal.AsSpan(_idx).CopyTo(ix);
         Raylib.UploadMesh(ref mesh, false);
+        // The GL keeps its own copy; ours is not read again. The indices stay: drawing asks whether there are any.
+        Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
+        Raylib.MemFree(mesh.Normals); mesh.Normals = null;
+        Raylib.MemFree(mesh.TexCoords); mesh.TexCoords = null;
+        Raylib.MemFree(mesh.Colors); mesh.Colors = null;
         g.Meshes.Add(mesh);
         ClearScratch();
     }

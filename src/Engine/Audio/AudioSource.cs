@@ -149,7 +149,9 @@ public sealed class AudioSource : Component
         float scale = Math.Clamp(float.IsNaN(volumeScale) ? 0f : volumeScale, 0f, 1f), pitch = 1f;
         if (clip.LevelVariation > 0f) scale *= MathF.Pow(10f, (float)(rng.NextDouble() * 2 - 1) * clip.LevelVariation / 20f);
         if (clip.PitchVariation > 0f) pitch = MathF.Pow(2f, (float)(rng.NextDouble() * 2 - 1) * clip.PitchVariation / 12f);
-        var v = new AudioVoice(this, take, oneShot: true, Math.Min(scale, 1f), 0) { PitchScale = pitch, Pan = Math.Clamp(float.IsNaN(pan) ? 0f : pan, -1f, 1f) };
+        var v = _system!.OneShot(this, take, Math.Min(scale, 1f));
+        v.PitchScale = pitch;
+        v.Pan = Math.Clamp(float.IsNaN(pan) ? 0f : pan, -1f, 1f);
         _oneShots.Add(v);
         _system!.AddVoice(v);
     }

@@ -145,6 +145,17 @@ public sealed class AudioSystem : EngineSystem
 
     internal void AddVoice(AudioVoice v) => _voices.Add(v);
 
+    // One-shots that ended a frame ago or more, to be played again: a steady frame makes no new voices.
+    readonly Stack<AudioVoice> _spare = new();
+    readonly List<AudioVoice> _endedLastFrame = new();
+
+    internal AudioVoice OneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        if (!_spare.TryPop(out var v)) return new AudioVoice(source, clip, oneShot: true, volumeScale, 0);
+        v.Reuse(source, clip, volumeScale);
+        return v;
+    }
+
     /// <summary>Moves every running voice on by dt seconds of real time.</summary>
     public void Advance(float dt)
     {
@@ -159,8 +170,20 @@ public sealed class AudioSystem : EngineSystem
             if (v.Loop && len > 0) v.Position %= len;
             else v.Source.VoiceFinished(v);
         }
-        _voices.RemoveAll(static v => v.Ended);
+        // Ended one-shots wait a frame before they are played again, so whoever looked at them this frame sees them end.
+        foreach (var v in _endedLastFrame) _spare.Push(v);
+        _endedLastFrame.Clear();
+        int kept = 0;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            if (!v.Ended) _voices[kept++] = v;
+            else if (v.IsOneShot && _spare.Count + _endedLastFrame.Count < SpareVoices) _endedLastFrame.Add(v);
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
     }
+
+    const int SpareVoices = 64;
 
     /// <summary>Volume (group gain, ducking and walls included), pan (-1 left .. 1 right), pitch, muffling and reverb send for a voice now.</summary>
     public VoiceOutput OutputOf(AudioVoice v)

@@ -283,9 +283,9 @@ public partial class sc_script_utama
                 break;
             case Op.PanelPilihan:
                 Munculkan(Ref(Pemain.panel_pilihan, nameof(setting_player.panel_pilihan)));
-                Teks(7).Content = TeksId(25);
-                Teks(8).Content = TeksId(26);
-                Teks(9).Content = TeksId(27);
+                Teks(KosanSlots.Teks.PanelPilihanPertanyaan).Content = TeksId(25);
+                Teks(KosanSlots.Teks.Pilihan1Label).Content = TeksId(26);
+                Teks(KosanSlots.Teks.Pilihan2Label).Content = TeksId(27);
                 break;
         }
     }
@@ -304,15 +304,15 @@ public partial class sc_script_utama
         StartRoutine(proses_FadeIn_panel_hitam(1.5f));
         yield return Wait.Seconds(1.65f);
         var p = Pemain;
-        p.pindahkan_lokasi_player(2);
+        p.pindahkan_lokasi_player(RumahIsiMalamSlots.Lokasi.DepanDapur);
         p.reset_sudut_camera(2);
         p.ganti_tinggi_kamera(1);
-        foreach (var c in Go(2).GetComponents<BoxCollider>()) c.Enabled = true;
+        foreach (var c in Go(RumahIsiMalamSlots.Go.TargetDapur).GetComponents<BoxCollider>()) c.Enabled = true;
         Hilangkan(Ref(Panel_handphone, nameof(Panel_handphone)));
-        p.aktifkan_camera_utama(true, 19);
+        p.aktifkan_camera_utama(true, RumahIsiMalamSlots.Kamera.KameraSofaMalam);
         ganti_audiolistener(false, 9);
         Kursor(false);
-        var istri = Orang(23);
+        var istri = Orang(RumahIsiMalamSlots.Go.Febi);
         if (istri.benda_yang_ada_di_orangnya.Count > 0) istri.benda_yang_ada_di_orangnya[0]?.SetActive(false);
         istri.pindahkan_lokasi(4);
         istri.ganti_gerakan_anim(1);

@@ -86,7 +86,7 @@ public partial class setting_player
         {
             case <= 9:
                 layar.Content += (char)('0' + id);
-                Bunyi(8);
+                Bunyi(Kantor.Klip.TombolAngka);
                 string isi = layar.Content;
                 if (isi.Length < hp_nasabah.Length || hp_nasabah.Length == 0) yield break;
                 munculkan_cursor_dekstop_n_hp(false);
@@ -113,16 +113,16 @@ public partial class setting_player
                 finally { _sedangMenelepon = false; }
                 break;
             case 11:
-                Bunyi(5);
+                Bunyi(Kantor.Klip.KlikTombol);
                 kondisi_1 = true;
                 if (layar.Content.Length > 0) layar.Content = layar.Content[..^1];
                 break;
             case 12:
-                Bunyi(5);
+                Bunyi(Kantor.Klip.KlikTombol);
                 layar.Content = "";
                 break;
             case 13:
-                Bunyi(5);
+                Bunyi(Kantor.Klip.KlikTombol);
                 munculkan_cursor_dekstop_n_hp(false);
                 GeserX(G(Kantor.Go.TeleponMeja), 580f, 1f);
                 kondisi_1 = true;
@@ -154,7 +154,7 @@ public partial class setting_player
         AturPilihan(d.Saklar(baris + 14), false);
         r.jml_item_1 += 1;
         if (d.Text_tasknya != null) d.Text_tasknya.Content = d.TeksId(172);
-        Bunyi(10);
+        Bunyi(Kantor.Klip.CatatanTersimpan);
         G(Kantor.Go.PesawatTelepon).Tag = Tags.Untagged;
         nama_nasabah = "";
         hp_nasabah = "";
@@ -215,7 +215,7 @@ public partial class setting_player
         d.Kepala(Kantor.Go.Rekan, 0);
         yield return Wait.Seconds(1.5f);
         Pintu(G(Kantor.Go.PintuKantor), 1.5f, 1, 85f);
-        Bunyi(3);
+        Bunyi(Kantor.Klip.PintuBuka);
         yield return Wait.Seconds(1f);
         d.Kepala(Kantor.Go.Rekan, 1);
         yield return Wait.Seconds(1f);

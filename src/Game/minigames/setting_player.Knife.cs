@@ -47,10 +47,10 @@ public partial class setting_player
         var d = Sutradara;
         if (Store.GetInt(PersistedKeys.id_skenario) == 10)
         {
-            if (id == 0) LangkahBuka(0, 21);
+            if (id == 0) LangkahBuka(0, Siang.Klip.PisauPaket);
             if (id != 1 || !SampaiUjung(1)) yield break;
             KunciSlider(1);
-            Bunyi(21);
+            Bunyi(Siang.Klip.PisauPaket);
             yield return Wait.Seconds(0.25f);
             d.Panel(Siang.Panel.Pisau).SetActive(false);
             yield return Wait.Seconds(0.25f);
@@ -62,7 +62,7 @@ public partial class setting_player
 
         if (id is >= 0 and <= 4)
         {
-            LangkahBuka(id, 16);
+            LangkahBuka(id, Malam.Klip.IrisPisau);
             yield break;
         }
         if (id != 5 || !SampaiUjung(5)) yield break;
@@ -71,7 +71,7 @@ public partial class setting_player
         {
             case 1:
                 KunciSlider(5);
-                Bunyi(16);
+                Bunyi(Malam.Klip.IrisPisau);
                 G(Malam.Go.PanelPisau).SetActive(false);
                 d.FadeIn_panel_hitam(1f);
                 d.ganti_tasknya("", 0);

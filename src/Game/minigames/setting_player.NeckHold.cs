@@ -47,7 +47,7 @@ public partial class setting_player
         auto_aim_ke_target(0.75f, AnakKe(hantu, 3), 0);
         yield return Wait.Seconds(0.5f);
         d.Audio(GameplaySlots.Audio.Efek).Volume = 1f;
-        Bunyi(32);
+        Bunyi(Malam.Klip.SengatPingsan);
         if (camera_aim?.GetComponent<sc_camera_bergetar>() is { } getar)
         {
             getar.shakeAmount = 0.35f;
@@ -61,7 +61,7 @@ public partial class setting_player
         d.Material1(Malam.Go.SosokKamar, 3);
         yield return Wait.Seconds(0.2f);
         d.Material1(Malam.Go.SosokKamar, 4);
-        Bunyi(33, 2);
+        Bunyi(Malam.Klip.DetakPingsan, GameplaySlots.Audio.EfekKedua2);
         yield return Wait.Seconds(0.5f);
         if (Kelopak<sc_efek_kedip_mata>(camera_aim) is { } kedip)
         {
@@ -104,7 +104,7 @@ public partial class setting_player
     {
         munculkan_cursor_dekstop_n_hp(false);
         bg_progressbar_tap?.SetActive(false);
-        Bunyi(49);
+        Bunyi(RumahIsiSlots.Klip.Muntah);
         yield return Wait.Seconds(2f);
         Dialog(113);
         Sutradara.ganti_tasknya("", 0);

@@ -44,6 +44,26 @@ public class AudioSourceRulesTests
     }
 
     [Fact]
+    public void One_shots_played_over_and_over_take_up_ended_voices_with_new_ids_and_allocate_nothing()
+    {
+        using var r = new Rig();
+        var ids = new HashSet<int>();
+        long bytes = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            r.Source.PlayOneShot(Blip, 0.5f, 0.25f);
+            if (i >= 6) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            var v = r.Audio.Voices[^1];
+            Assert.True(ids.Add(v.Id));
+            Assert.Equal((Blip, 0.5f, 0.25f, 0.0, false), (v.Clip, v.VolumeScale, v.Pan, v.Position, v.Ended));
+            r.Host.Frames(20);
+        }
+        Assert.Equal(0, bytes);
+        Assert.True(r.Audio.Voices.Count <= 2);
+    }
+
+    [Fact]
     public void A_looping_source_wraps_and_a_loop_switched_off_plays_out_once()
     {
         using var r = new Rig(loop: true);

@@ -1,7 +1,7 @@
 namespace Game;
 
-// The night house's slots that shared controllers use: the area check on the porch, the TV-ghost shortcut, and the
-// chore panel's two buttons.
+// The night house's slots that shared controllers use: the area check on the porch, the TV-ghost shortcut, the
+// chore panel's two buttons and the sounds of the faint.
 public static partial class RumahIsiMalamSlots
 {
     /// <summary>gonya_lain</summary>
@@ -23,5 +23,8 @@ public static partial class RumahIsiMalamSlots
     public static partial class Klip
     {
         public const int PintasanTv = 13;
+        /// <summary>The faint after the last call: the sting as the figure turns, the heartbeat as the eyes close.</summary>
+        public const int SengatPingsan = 32;
+        public const int DetakPingsan = 33;
     }
 }

@@ -1,7 +1,7 @@
 namespace Game;
 
 // The day house's slots that shared controllers use: the chat app's AI link, the sounds of the house's footage, of the
-// iron in bedroom 2 and of the parcel's tap bar.
+// iron in bedroom 2, of the knife through the parcel's tape and of its tap bar.
 public static partial class RumahIsiSlots
 {
     /// <summary>panel2xnya</summary>
@@ -26,6 +26,8 @@ public static partial class RumahIsiSlots
         public const int RekamanLantaiBerderit = 62;
         /// <summary>A stroke of the iron in bedroom 2.</summary>
         public const int SetrikaKamar2 = 20;
+        /// <summary>The knife's first stroke through the parcel's tape.</summary>
+        public const int PisauPaket = 21;
         /// <summary>The parcel's tap bar, ended by its fifteenth press.</summary>
         public const int TapPaketAkhir = 22;
     }
