@@ -37,4 +37,21 @@ public class TetanggaTests
         Assert.Null(Tetangga.Panggil(go, "Pasang", "bukan angka"));
         Assert.Equal("nyala", p.Terakhir);
     }
+
+    [Fact]
+    public void A_missing_member_is_told_once_in_each_game_not_once_in_the_process()
+    {
+        int Heard()
+        {
+            using var host = new HeadlessHost();
+            int warnings = 0;
+            host.Runtime.Log.Written += (level, m) => { if (level == LogLevel.Warning && m.Contains("tidak ada Hilang")) warnings++; };
+            var go = host.Runtime.NewScene("tetangga").CreateObject("lemari_sepi");
+            Tetangga.Panggil(go, "Hilang");
+            Tetangga.Panggil(go, "Hilang");
+            return warnings;
+        }
+        Assert.Equal(1, Heard());
+        Assert.Equal(1, Heard());
+    }
 }

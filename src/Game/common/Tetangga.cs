@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game;
@@ -15,7 +16,8 @@ public static class Tetangga
 {
     static readonly ConcurrentDictionary<(Type, string, int), (MethodInfo Method, Type[] Parameters)?> Methods = new();
     static readonly ConcurrentDictionary<(Type, string), MemberInfo?> Fields = new();
-    static readonly ConcurrentDictionary<string, byte> Warned = new();
+    // Once per log, not per process: a second game in the same process (a test, a restart) still hears it.
+    static readonly ConditionalWeakTable<Log, ConcurrentDictionary<string, byte>> Warned = new();
 
     /// <summary>Calls the method on the first component of the object that has it; returns what it returned.</summary>
     public static object? Panggil(GameObject? go, string method, params object?[] args)
@@ -124,7 +126,8 @@ public static class Tetangga
 
     static void Warn(GameObject go, string owner, string member)
     {
-        if (!Warned.TryAdd(owner + "." + member, 0)) return;
-        go.Scene?.Runtime.Log.Warning($"{owner}: tidak ada {member}; langkah ini dilewati");
+        if (go.Scene?.Runtime.Log is not { } log) return;
+        if (!Warned.GetOrCreateValue(log).TryAdd(owner + "." + member, 0)) return;
+        log.Warning($"{owner}: tidak ada {member}; langkah ini dilewati");
     }
 }
