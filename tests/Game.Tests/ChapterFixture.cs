@@ -293,10 +293,14 @@ public sealed class ChapterFixture : IDisposable
         Look(dx, dy);
     }
 
+    bool _found;
+
     public void Run(IEnumerable<string> steps)
     {
-        foreach (var s in steps)
+        var all = steps.ToList();
+        for (int at = 0; at < all.Count; at++)
         {
+            string s = all[at];
             var w = s.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
             string where = w[^1].StartsWith('@') ? w[^1][1..] : "";
             if (where != "") w.RemoveAt(w.Count - 1);
@@ -314,6 +318,15 @@ public sealed class ChapterFixture : IDisposable
                 case "look": Look(I(1), I(2)); break;
                 case "click": Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.3f); break;
                 case "clicks": for (int i = 0; i < I(3); i++) Host.Click(new Vector2(I(1), 720 - I(2))); break;
+                case "press":
+                    // as the window script does: the pointer over the button, held down, let go
+                    Host.MoveMouse(new Vector2(I(1), 720 - I(2)));
+                    Host.Seconds(0.3f);
+                    Host.MouseButton(MouseButton.Left, true);
+                    Host.Seconds(F(3));
+                    Host.MouseButton(MouseButton.Left, false);
+                    Host.Seconds(0.3f);
+                    break;
                 case "drag":
                 {
                     // as the window script does: the button held over ten small moves
@@ -334,6 +347,14 @@ public sealed class ChapterFixture : IDisposable
                     int i = 0;
                     for (; i < I(3) && Cond("tapbar"); i++) { Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.3f); }
                     Assert.False(Cond("tapbar"), $"{where}: the tap bar was still up after {i} presses");
+                    break;
+                }
+                case "mash":
+                {
+                    // as fast as a player presses, while the bar is up
+                    long end = Host.Clock.FrameCount + (int)(F(3) * 60);
+                    while (Cond("tapbar") && Host.Clock.FrameCount < end) { Host.Click(new Vector2(I(1), 720 - I(2))); Host.Seconds(0.08f); }
+                    Assert.False(Cond("tapbar"), $"{where}: the tap bar was still up after {w[3]} s of presses");
                     break;
                 }
                 case "tapsall":
@@ -368,7 +389,8 @@ public sealed class ChapterFixture : IDisposable
                                 if (Host.LogLines[i].Message.Contains(text)) { found = i; return true; }
                         return false;
                     }, F(w[0] == "mode" ? 2 : 1), where, $"\"{text}\" in the log");
-                    _mark = found + 1;
+                    // as the window script does: the line a log step found stays for the next log step
+                    _mark = w[0] == "log" ? found : found + 1;
                     break;
                 }
                 case "pose":
@@ -408,7 +430,13 @@ public sealed class ChapterFixture : IDisposable
                     Report.Add($"{where}: use {w[1]}");
                     break;
                 case "tryuse":
-                    Report.Add(Use(F(2), optional: true) ? $"{where}: use {_used} (for {w[1]})" : $"{where}: nothing to use for {w[1]}, went on");
+                    _found = Use(F(2), optional: true);
+                    Report.Add(_found ? $"{where}: use {_used} (for {w[1]})" : $"{where}: nothing to use for {w[1]}, went on");
+                    break;
+                case "found":
+                    // as the window script does: the block after a tryuse that used something, then past the rest of its route
+                    if (_found) all.RemoveRange(at + 1 + I(1), I(2));
+                    else at += I(1);
                     break;
                 case "tryread":
                     // a conversation the story may or may not open (a race it does not fix): read when it opens in time

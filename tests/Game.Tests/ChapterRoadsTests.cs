@@ -134,6 +134,7 @@ public class ChapterRoadsTests(ITestOutputHelper output)
         (13, "scene_rumah_isi_malam", 14, "scene_rumah_isi", 3f), (14, "scene_rumah_isi", 15, "scene_rumah_isi_sejarah", 3f),
         (16, "scene_kantor", 17, "scene_rumah_isi_malam", 3f), (17, "scene_rumah_isi_malam", 18, "scene_rumah_isi", 5f),
         (18, "scene_rumah_isi", 19, "scene_rumah_isi_malam", 3f), (20, "scene_warung_nasi_goreng", 21, "scene_rumah_isi_malam", 3f),
+        (21, "scene_rumah_isi_malam", 210, "scene_rumah_dijual", 3f),
         (22, "scene_rumah_mertua", 23, "scene_rumah_dijual", 6.5f), (24, "scene_rumah_isi", 25, "scene_rumah_sakit", 7f),
         (25, "scene_rumah_sakit", 26, "scene_rumah_isi", 6f),
     };

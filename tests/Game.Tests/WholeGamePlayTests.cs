@@ -37,9 +37,12 @@ public static class WholeGame
         [(false, 15, SceneNames.scene_rumah_isi_sejarah)] = "flashback flashback_fight",
         [(false, 16, SceneNames.scene_kantor)] = "kantor_lagi",
         [(false, 17, SceneNames.scene_rumah_isi_malam)] = "bertengkar",
+        [(false, 18, SceneNames.scene_rumah_isi)] = "hari_kesurupan",
+        [(false, 19, SceneNames.scene_rumah_isi_malam)] = "nunduk nunduk_cari nunduk_cctv",
         // the last choice, answered by the road the run is on (see Answers)
         [(false, 999, SceneNames.scene_rumah_isi)] = "pilihan",
         [(false, 20, SceneNames.scene_warung_nasi_goreng)] = "warung",
+        [(false, 21, SceneNames.scene_rumah_isi_malam)] = "istri_palsu",
         [(false, 210, SceneNames.scene_rumah_dijual)] = "sale",
         [(false, 22, SceneNames.scene_rumah_mertua)] = "in_laws",
         [(false, 23, SceneNames.scene_rumah_dijual)] = "ending1",
@@ -53,11 +56,10 @@ public static class WholeGame
         [(true, 5, SceneNames.scene_rumah_isi_malam)] = "tempe_mendoan",
     };
 
-    // The chapters that end on the last choice, and the answer each road gives there. The stay road's answer
-    // ends at the locked door, whose chapter is still to come; its route grows with it.
+    // The chapters that end on the last choice, and the routes each road's answer plays to its hand-off: the
+    // move-out night alone, or the stay answer's night and the food run that locks her in.
     public static readonly int[] ChoiceChapters = { 18, 999 };
-    public const string MoveOut = "pilih_pindah", Stay = "pilih_tinggal";
-    static readonly HashSet<string> AnswersThatHandOff = new() { MoveOut };
+    public const string MoveOut = "pilih_pindah", Stay = "pilih_tinggal jajan";
 
     public const string Menu = "menu";
 
@@ -67,6 +69,8 @@ public static class WholeGame
     // a warning of any other chapter. A chapter that fills its scene takes its line out.
     public static readonly Dictionary<(string Scene, int Checkpoint), string> WarnsInPlay = new()
     {
+        [(SceneNames.scene_rumah_isi, 18)] = "the coffee's mug in hand has two material slots and the coffee step sets a third; the stall keeper among the neighbours finds no place 0 in the day house",
+        [(SceneNames.scene_rumah_dijual, 210)] = "the buyers' walks name targets 5 and 6 (pembeli_jilbab_observasi, nanya_air_mati), which the house for sale does not place",
         [(SceneNames.scene_rumah_isi_malam, 6)] = "the number plate has one material slot, the gate ghost no sc_gerakan_benda; routines start on the hidden gate ghost and Rian_kedua; Febi_kedua, istri_ajak_masuk and Rian carry no item 0",
     };
 
@@ -177,12 +181,6 @@ public static class WholeGame
                 f.Host.RunUntil(() => f.Director!.Panel(RumahIsiMalamSlots.Panel.DemoSelesai).ActiveSelf, 60 * 20);
                 break;
             }
-            if (answer != null && !AnswersThatHandOff.Contains(answer))
-            {
-                // the answer's road is written as far as the chapters after it are built
-                f.UntilPlayerCanAct();
-                break;
-            }
             // the hand-off: a new scene running (the same one loaded again, too; a chapter may keep its checkpoint)
             f.Host.RunUntil(() => f.Host.Runtime.Scenes.ActiveSceneName is SceneNames.scene_belum_dibuat or SceneNames.scene_menu_utama
                                   || f.Director is { } d && !ReferenceEquals(d, director), 60 * 30);
@@ -234,7 +232,7 @@ public class WholeGamePlayTests(ITestOutputHelper output)
         foreach (var ((_, at, scene), leg) in WholeGame.Legs)
         {
             Assert.True(ChapterTable.Find(scene, at) != null, $"a leg for {scene} at checkpoint {at}, which the chapter table does not list");
-            foreach (var route in leg.Split(' ').Append(WholeGame.MoveOut).Append(WholeGame.Stay).Append("ending_lain"))
+            foreach (var route in $"{leg} {WholeGame.MoveOut} {WholeGame.Stay} ending_lain".Split(' '))
                 Assert.True(File.Exists(Path.Combine(routes, route + ".route")), $"the leg for {scene} {at} names route \"{route}\", which tools/play/routes lacks");
         }
         foreach (var (demo, ending) in new[] { (false, 1), (false, 2), (true, 0) })
@@ -268,7 +266,7 @@ public class WholeGameDemoAndHandheldPlayTests(ITestOutputHelper output)
 
     // The handheld rig from New Game, the mouse standing in for the finger in the menus: the rented room to the
     // move, the house viewing and the cleaning day played by the touch controls, by the same scripts as their
-    // chapters' handheld tests, then the next chapter's opening.
+    // chapters' handheld tests, then the fifth day by its route on the touch controls, to the first night's opening.
     [Fact]
     public void On_the_handheld_rig_the_story_plays_on_from_new_game()
     {
@@ -286,9 +284,16 @@ public class WholeGameDemoAndHandheldPlayTests(ITestOutputHelper output)
         EmptyHousePlayTests.BersihBersih(rumah, demo: false);
         WholeGame.ComesBackWhole(f);
         road.Add($"{f.SceneNow} {f.Stored}");
+        // the scripts before read no movement mode from the log: the route's waits for one start from here
+        f.Run(["mark"]);
+        var director = f.Director;
+        f.Play(WholeGame.Legs[(false, 3, SceneNames.scene_rumah_isi)]);
+        f.Host.RunUntil(() => f.Director is { } d && !ReferenceEquals(d, director), 60 * 30);
+        WholeGame.ComesBackWhole(f);
+        road.Add($"{f.SceneNow} {f.Stored}");
         output.WriteLine(string.Join(" > ", road));
-        Assert.Equal(["scene_kosan 0", "scene_rumah_kosong 1", "scene_rumah_kosong 2", "scene_rumah_isi 3"], road);
-        // the fifth day's route does not play on the touch rig yet (its first use finds no prompt): its opening
+        Assert.Equal(["scene_kosan 0", "scene_rumah_kosong 1", "scene_rumah_kosong 2", "scene_rumah_isi 3", "scene_rumah_isi_malam 4"], road);
+        // the first night's route does not play on the touch rig yet (a use in the kitchen takes the thing used before it): its opening
         f.UntilPlayerCanAct();
         Assert.Empty(f.Host.Errors);
         Assert.Empty(f.Warnings);

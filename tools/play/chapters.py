@@ -14,6 +14,7 @@ usage: chapters.py OUTDIR ROAD            ROAD: full | demo | prologue | cleanin
                                                 | flashback | sale | in_laws | ending1 | jajan | terkunci | hospital | ending2 | office | office_gossip | office_call
                                                 | kantor_lagi | bertengkar | warung | pilihan
                                                 | mati_lampu | dua_istri | flu | paket | rekaman | mimpi | cari_info | istri_palsu
+                                                | hari_kesurupan | nunduk
        chapters.py OUTDIR from:CHECKPOINT:SCENE ROUTE...   (a data folder with the checkpoint stored; PLAY_EXPECT=id at the end,
                                                         PLAY_KEYS=key=value,... more stored integers)
        chapters.py OUTDIR whole1|whole2   the whole game from New Game: to the first ending, back to the menu and on
@@ -76,6 +77,8 @@ CHECKPOINT_ROADS = {
     # the possession: the office again, the quarrel, the stall, and the last choice's panel from "another ending"
     "kantor_lagi": (16, "scene_kantor", ["kantor_lagi"], "17"),
     "bertengkar": (17, "scene_rumah_isi_malam", ["bertengkar"], "18"),
+    "hari_kesurupan": (18, "scene_rumah_isi", ["hari_kesurupan"], "18"),
+    "nunduk": (19, "scene_rumah_isi_malam", ["nunduk", "nunduk_cari", "nunduk_cctv"], "20"),
     "warung": (20, "scene_warung_nasi_goreng", ["warung"], "21"),
     # the night of the false wife, from the ride home to the sofa that stores the house for sale
     "istri_palsu": (21, "scene_rumah_isi_malam", ["istri_palsu"], "210"),
@@ -100,12 +103,12 @@ WHOLE_TO_THE_CHOICE = [
     (0, ["menu_full", "prologue"]), (1, ["arrival", "arrival_look"]), (2, ["cleaning", "cleaning_chores"]),
     (3, ["hari_kelima"]), (4, ["malam_pertama"]), (5, ["tempe_mendoan", "pulang_malam"]), (6, ["mati_lampu"]),
     (7, ["dua_istri"]), (8, ["office"]), (9, ["flu"]), (10, ["paket"]), (11, ["office_gossip"]), (11, ["rekaman"]),
-    (12, ["office_call"]), (13, None), (14, None), (15, ["flashback", "flashback_fight"]), (16, ["kantor_lagi"]),
-    (17, ["bertengkar"]), (18, None),
+    (12, ["office_call"]), (13, ["mimpi"]), (14, ["cari_info"]), (15, ["flashback", "flashback_fight"]), (16, ["kantor_lagi"]),
+    (17, ["bertengkar"]), (18, ["hari_kesurupan"]),
 ]
-WHOLE_STAYING = [(18, ["pilih_tinggal"]), (24, None), (25, ["hospital"]), (26, ["ending2"])]
+WHOLE_STAYING = [(18, ["pilih_tinggal", "jajan"]), (24, ["terkunci"]), (25, ["hospital"]), (26, ["ending2"])]
 WHOLE_ROADS = {
-    "whole1": WHOLE_TO_THE_CHOICE + [(18, ["pilih_pindah"]), (19, None), (20, ["warung"]), (21, None), (210, ["sale"]),
+    "whole1": WHOLE_TO_THE_CHOICE + [(18, ["pilih_pindah"]), (19, ["nunduk", "nunduk_cari", "nunduk_cctv"]), (20, ["warung"]), (21, ["istri_palsu"]), (210, ["sale"]),
                                      (22, ["in_laws"]), (23, ["ending1"]), (999, ["ending_lain", "pilihan"])] + WHOLE_STAYING,
     "whole2": WHOLE_TO_THE_CHOICE + WHOLE_STAYING,
 }
@@ -152,12 +155,16 @@ def compile_route(name, pose):
     def turn_to(h, p=None):
         dh = (h - pose["h"] + 540.0) % 360.0 - 180.0
         dx = round(dh / DEG_PER_PX)
+        if p is not None and "tilt" in pose:
+            # the game holds the pitch within its limits: a look past them is lost
+            p = min(max(p, pose["tilt"][0]), pose["tilt"][1])
         dy = 0 if p is None else round((p - pose["p"]) / DEG_PER_PX)
         pose["h"] = (pose["h"] + dx * DEG_PER_PX) % 360.0
         pose["p"] += dy * DEG_PER_PX
         if dx or dy:
             out.append(f"look {dx} {dy}")
 
+    blocks = []       # found blocks: (index of their first step, pose before them)
     for n, raw in enumerate(lines, 1):
         line = raw.split("#", 1)[0].strip()
         if not line:
@@ -165,6 +172,19 @@ def compile_route(name, pose):
         where = f"{name}.route:{n}"
         w = line.split()
         op, a = w[0], w[1:]
+        if op == "found":
+            # found ... end: played from where the tryuse before them stood, only when it found something to use;
+            # the rest of the route is skipped after them (a thing the story puts in one of several places)
+            blocks.append([len(out), dict(pose), where])
+            out.append("")
+            continue
+        if op == "end":
+            start, before, at = blocks[-1]
+            blocks[-1][1] = len(out)
+            out[start] = (start, at)
+            pose.clear()
+            pose.update(before)
+            continue
         if op == "at":
             # at X Z [HEADING [PITCH]]: where the game has put the player (a heading only when it turned the view)
             pose["x"], pose["z"] = float(a[0]), float(a[1])
@@ -178,6 +198,12 @@ def compile_route(name, pose):
             out.append(f"warp {a[0]} {a[1]}")
         elif op == "eye":
             pose["eye"] = float(a[0])
+        elif op == "tilt":
+            # tilt MIN MAX: the story holds the view's pitch between MIN and MAX (on his knees); tilt alone: free again
+            if a:
+                pose["tilt"] = (float(a[0]), float(a[1]))
+            else:
+                pose.pop("tilt", None)
         elif op == "speed":
             # speed V: the walking speed the story has set (a slow walk is 1.5), for the walks that follow
             pose["speed"] = float(a[0])
@@ -205,6 +231,10 @@ def compile_route(name, pose):
         elif op == "aim":
             # aim X Y Z: the eye turns to the point
             x, y, z = float(a[0]), float(a[1]), float(a[2])
+            if "tilt" in pose:
+                # first up against the top limit, which a search's looks at the limits may have moved the pitch from
+                out.append(f"look 0 {-round((pose['p'] - pose['tilt'][0] + 25) / DEG_PER_PX)}")
+                pose["p"] = pose["tilt"][0]
             dxw, dzw = x - pose["x"], z - pose["z"]
             flat = math.hypot(dxw, dzw)
             h = math.degrees(math.atan2(dxw, dzw)) if flat > 1e-3 else pose["h"]
@@ -212,13 +242,16 @@ def compile_route(name, pose):
             turn_to(h, p)
             out.append(f"aimed {x} {y} {z} {where}")
         elif op in ("use", "tryuse", "read", "tryread", "until", "gone", "tap", "shot", "wait", "key", "hold", "click", "look", "note",
-                    "taps", "tapsall", "clicks", "drag", "mode", "mark", "where", "log"):
-            out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "drag", "look", "shot", "note") else f" @{where}"))
+                    "taps", "tapsall", "mash", "press", "clicks", "drag", "mode", "mark", "where", "log"):
+            out.append(" ".join(w) + ("" if op in ("wait", "key", "hold", "click", "press", "drag", "look", "shot", "note") else f" @{where}"))
             if op == "look":
                 pose["h"] = (pose["h"] + int(a[0]) * DEG_PER_PX) % 360.0
                 pose["p"] += int(a[1]) * DEG_PER_PX
         else:
             raise SystemExit(f"{where}: unknown word \"{op}\"")
+    # each found step says how many steps its block has and how many follow it to the route's end
+    for start, stop, at in blocks:
+        out[start] = f"found {stop - start - 1} {len(out) - stop} @{at}"
     return out
 
 
@@ -479,12 +512,12 @@ class Runner:
                         self.undo_look(dx, dy, before)
                     else:
                         time.sleep(0.2)
-                    return
+                    return True
                 if (dx, dy) != (0, 0):
                     self.w.look(-dx, -dy)
             if time.time() > end:
                 if optional:
-                    return
+                    return False
                 self.fail(where, f"no prompt for \"{name}\" under the crosshair (the last one was for \"{self.aimed()}\"), after looks out to 45 degrees either side of the aim")
             time.sleep(0.5)
 
@@ -535,7 +568,11 @@ class Runner:
             time.sleep(0.6)
 
     def run(self, steps):
-        for s in steps:
+        steps = list(steps)
+        i = -1
+        while i + 1 < len(steps):
+            i += 1
+            s = steps[i]
             w = s.split()
             where = w[-1] if w[-1].startswith("@") else ""
             if where:
@@ -556,6 +593,10 @@ class Runner:
                 self.w.click(int(a[0]), int(a[1]))
             elif op == "drag":
                 self.w.drag(int(a[0]), int(a[1]), int(a[2]), int(a[3]))
+            elif op == "press":
+                # press X Y SECONDS: the button there held down so long (the CCTV's arrows turn it while held)
+                self.w.x(["mousemove", "--window", self.w.win, a[0], a[1]]); time.sleep(0.3)
+                self.w.x(["mousedown", "1"]); time.sleep(float(a[2])); self.w.x(["mouseup", "1"]); time.sleep(0.3)
             elif op == "look":
                 self.w.look(int(a[0]), int(a[1]))
             elif op == "shot":
@@ -566,7 +607,13 @@ class Runner:
                 self.use(where, a[0], float(a[1]) if len(a) > 1 else 8)
             elif op == "tryuse":
                 # as the headless replay does, any prompt close by will do (the door may bear another name by then)
-                self.use(where, None, float(a[1]) if len(a) > 1 else 3, optional=True)
+                self.found = self.use(where, None, float(a[1]) if len(a) > 1 else 3, optional=True)
+            elif op == "found":
+                # the block when the tryuse before it used something, then past the rest of its route; else past the block
+                if getattr(self, "found", False):
+                    del steps[i + 1 + int(a[0]):i + 1 + int(a[0]) + int(a[1])]
+                else:
+                    i += int(a[0])
             elif op == "read":
                 self.read(where, int(a[1]))
             elif op == "tryread":
@@ -600,6 +647,18 @@ class Runner:
                         self.w.click(int(a[0]), int(a[1]))
                     else:
                         self.fail(where, f"the tap bar was still up after {a[2]} presses")
+            elif op == "mash":
+                # mash X Y MOST: the bar's button pressed as fast as a player can while the bar is up, for at most
+                # MOST seconds: a bar that falls while the button is up and must be held up to its end
+                self.w.x(["mousemove", "--window", self.w.win, a[0], a[1]]); time.sleep(0.2)
+                end = time.time() + float(a[2])
+                while True:
+                    for _ in range(12):
+                        self.w.x(["mousedown", "1"]); time.sleep(0.04); self.w.x(["mouseup", "1"]); time.sleep(0.04)
+                    if not tap_bar_shown(self.w.grab()) and not tap_bar_shown(self.w.grab()):
+                        break
+                    if time.time() > end:
+                        self.fail(where, f"the tap bar was still up after {a[2]} s of presses")
             elif op == "taps":
                 # taps X Y MOST: a press at a time while the tap bar is up, at most MOST
                 for _ in range(int(a[2])):
@@ -614,7 +673,9 @@ class Runner:
             elif op == "mark":
                 self.mark = self.log_size()
             elif op == "log":
-                self.wait_log(where, " ".join(a[1:]), float(a[0]))
+                # the line found stays for the next log step: a route that ends on the next chapter's start and
+                # that chapter's route, which starts by waiting for it, wait for the same line
+                self.wait_log(where, " ".join(a[1:]), float(a[0]), keep=True)
             elif op == "mode":
                 self.wait_log(where, "bisa_gerakan_player:" + a[0], float(a[1]))
             elif op in ("pose", "aimed") and TRACE:
@@ -668,7 +729,7 @@ class Runner:
         with open(os.path.join(self.out, "game.log"), "rb") as f:
             return len(f.read())
 
-    def wait_log(self, where, text, timeout):
+    def wait_log(self, where, text, timeout, keep=False):
         # Movement modes are told in the game's log: a mode given since the last mark (or the last mode seen).
         end = time.time() + timeout
         path = os.path.join(self.out, "game.log")
@@ -677,7 +738,7 @@ class Runner:
                 data = f.read()
             i = data.find(text.encode(), self.mark)
             if i >= 0:
-                self.mark = i + len(text)
+                self.mark = i if keep else i + len(text)
                 return
             time.sleep(0.3)
         self.fail(where, f"the game log never said \"{text}\"")

@@ -12,6 +12,7 @@
 #   menu_hp (the menus on the handheld rig, to the rented room)
 #   mati_lampu, dua_istri, flu, paket, rekaman (the house's nights and sick days, each from its checkpoint)
 #   mimpi, cari_info (the nightmare and the search, each from its checkpoint)
+#   hari_kesurupan, nunduk (the spirit's day to the last choice and the crouch night, each from its checkpoint)
 #   istri_palsu (the night of the false wife, from its checkpoint to the house for sale)
 # Needs python3, Xvfb, xdotool and ImageMagick (apt-get install xvfb xdotool imagemagick).
 set -u
