@@ -57,11 +57,12 @@ public class EndingsPlayTests
         using var r = new ChapterFixture(24);
         var steps = ChapterFixture.Compile("terkunci");
         int rak = steps.FindIndex(s => s.StartsWith("use rak_piring_stress", StringComparison.Ordinal));
-        r.Run(steps.Take(rak + 2));
+        r.Run(steps.Take(rak + 1));
         var d = r.Director!;
         var kanan = d.gonya_lain[RumahIsiSlots.Go.TombolKanan]!;
         var kiri = d.gonya_lain[RumahIsiSlots.Go.TombolKiri]!;
         var panel = d.panel2xnya[RumahIsiSlots.Panel.PilihanLihat]!;
+        r.Host.RunUntil(() => panel.ActiveSelf, 60 * 10);
         Assert.True(panel.ActiveSelf);
         Assert.True(kanan.ActiveSelf);
         Assert.False(kiri.ActiveSelf);

@@ -434,12 +434,12 @@ def grey_button(c):
 
 
 def chore_panel_shown(img):
-    # The left and right buttons of a chore, low on either side of the middle: some chores offer one side first.
+    # The left and right buttons of a chore, low on either side of the middle.
     def near(c):
         return grey_button(c)
     left, tot = count(img, 330, 600, 460, 615, near, 3)
     right, _ = count(img, 820, 600, 950, 615, near, 3)
-    return left >= tot * 0.6 or right >= tot * 0.6
+    return left >= tot * 0.6 and right >= tot * 0.6
 
 
 def choice_shown(img):
