@@ -60,15 +60,7 @@ public sealed partial class LastDaysChapter
             s.Volume = 0f;
             d.StartRoutine(d.f_adein_audioscnya(s, 3f, 1f));
         });
-        Tampak(d, false, Go.Benda31);
-        Tampak(d, true, Go.KeranjangKamar2);
-        Tampak(d, false, Go.GameSetrika);
-        Tampak(d, true, Go.TumpukanCewek);
-        Tampak(d, false, Go.LemariSpotCw, Go.LemariSpotCo, Go.Obat55);
-        d.Beat("skala", () => sc_script_utama.SkalaNol(d.Go(Go.Obat55)));
-        Tampak(d, true, Go.Obat56);
-        Kolider(d, Go.Kasur, true);
-        Tampak(d, false, Go.KotakCctv);
+        RumahHariTerakhir(d);
         Tampak(d, true, Go.Benda69);
         Tampak(d, false, Go.Benda70, Go.Benda71, Go.Arwah);
         Tampak(d, true, Go.Benda65);

@@ -103,15 +103,7 @@ public sealed partial class LastDaysChapter
             d.Material0(Go.Benda29, 0);
             d.Material1(Go.Benda29, 3);
         });
-        Tampak(d, false, Go.Benda31);
-        Tampak(d, true, Go.KeranjangKamar2);
-        Tampak(d, false, Go.GameSetrika);
-        Tampak(d, true, Go.TumpukanCewek);
-        Tampak(d, false, Go.LemariSpotCw, Go.LemariSpotCo, Go.Obat55);
-        d.Beat("skala", () => sc_script_utama.SkalaNol(d.Go(Go.Obat55)));
-        Tampak(d, true, Go.Obat56);
-        Kolider(d, Go.Kasur, true);
-        Tampak(d, false, Go.KotakCctv);
+        RumahHariTerakhir(d);
         Tampak(d, true, Go.Jemuran, Go.Benda65);
         d.Beat("jendela", () => sc_raycast.Anak(d.Go(Go.Benda65), 0).SetActive(true));
         Tampak(d, true, Go.Benda69);
@@ -144,6 +136,20 @@ public sealed partial class LastDaysChapter
             p.panel_pilihan?.SetActive(false);
         });
         d.Beat("kamera", () => d.KameraCutscene(kamera));
+    }
+
+    // The house as both last days find it: the ironing put away, her medicine moved, the CCTV box gone.
+    static void RumahHariTerakhir(sc_script_utama d)
+    {
+        Tampak(d, false, Go.Benda31);
+        Tampak(d, true, Go.KeranjangKamar2);
+        Tampak(d, false, Go.GameSetrika);
+        Tampak(d, true, Go.TumpukanCewek);
+        Tampak(d, false, Go.LemariSpotCw, Go.LemariSpotCo, Go.Obat55);
+        d.Beat("skala", () => sc_script_utama.SkalaNol(d.Go(Go.Obat55)));
+        Tampak(d, true, Go.Obat56);
+        Kolider(d, Go.Kasur, true);
+        Tampak(d, false, Go.KotakCctv);
     }
 
     // The dish rack as the last days leave it: only its first two children and the seventh.
